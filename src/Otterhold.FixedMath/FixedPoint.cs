@@ -1,0 +1,141 @@
+using System.Globalization;
+
+namespace Otterhold.FixedMath;
+
+/// <summary>A signed number with 32 integer and 32 fraction bits. Results that do not fit wrap around.</summary>
+public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoint>, IFormattable
+{
+    public const int FractionBits = 32;
+
+    private const long RawOne = 1L << FractionBits;
+
+    private FixedPoint(long raw) => Raw = raw;
+
+    public static FixedPoint Zero => default;
+    public static FixedPoint One => new(RawOne);
+    public static FixedPoint Half => new(RawOne / 2);
+    public static FixedPoint Epsilon => new(1);
+    public static FixedPoint MinValue => new(long.MinValue);
+    public static FixedPoint MaxValue => new(long.MaxValue);
+
+    /// <summary>The value times 2^32.</summary>
+    public long Raw { get; }
+
+    public static FixedPoint FromRaw(long raw) => new(raw);
+
+    public static implicit operator FixedPoint(int value) => new((long)value << FractionBits);
+
+    public static explicit operator FixedPoint(long value) => new(value << FractionBits);
+
+    /// <summary>Truncates toward zero.</summary>
+    public static explicit operator FixedPoint(float value) => (FixedPoint)(double)value;
+
+    /// <summary>Truncates toward zero.</summary>
+    public static explicit operator FixedPoint(double value) => new((long)(value * RawOne));
+
+    /// <summary>Rounds down, so -0.5 gives -1.</summary>
+    public static explicit operator int(FixedPoint value) => (int)(value.Raw >> FractionBits);
+
+    public static explicit operator float(FixedPoint value) => value.Raw * (1f / RawOne);
+
+    public static explicit operator double(FixedPoint value) => value.Raw * (1d / RawOne);
+
+    public static FixedPoint operator +(FixedPoint a, FixedPoint b) => new(a.Raw + b.Raw);
+
+    public static FixedPoint operator -(FixedPoint a, FixedPoint b) => new(a.Raw - b.Raw);
+
+    public static FixedPoint operator -(FixedPoint a) => new(-a.Raw);
+
+    /// <summary>The exact product, rounded down.</summary>
+    public static FixedPoint operator *(FixedPoint a, FixedPoint b)
+    {
+        long high = Math.BigMul(a.Raw, b.Raw, out long low);
+        return new((high << FractionBits) | (low >>> FractionBits));
+    }
+
+    /// <summary>The exact quotient, rounded to the nearest value (halves away from zero). x / 0 is -1.</summary>
+    public static FixedPoint operator /(FixedPoint a, FixedPoint b)
+    {
+        if (b.Raw == 0)
+            return -One;
+
+        ulong divisor = b.RawMagnitude;
+        long quotient = (long)((((UInt128)a.RawMagnitude << FractionBits) + divisor / 2) / divisor);
+        return new((a.Raw ^ b.Raw) < 0 ? -quotient : quotient);
+    }
+
+    public static bool operator ==(FixedPoint a, FixedPoint b) => a.Raw == b.Raw;
+
+    public static bool operator !=(FixedPoint a, FixedPoint b) => a.Raw != b.Raw;
+
+    public static bool operator <(FixedPoint a, FixedPoint b) => a.Raw < b.Raw;
+
+    public static bool operator >(FixedPoint a, FixedPoint b) => a.Raw > b.Raw;
+
+    public static bool operator <=(FixedPoint a, FixedPoint b) => a.Raw <= b.Raw;
+
+    public static bool operator >=(FixedPoint a, FixedPoint b) => a.Raw >= b.Raw;
+
+    public static FixedPoint Abs(FixedPoint value) => value.Raw < 0 ? -value : value;
+
+    public static int Sign(FixedPoint value) => Math.Sign(value.Raw);
+
+    public static FixedPoint Min(FixedPoint a, FixedPoint b) => a < b ? a : b;
+
+    public static FixedPoint Max(FixedPoint a, FixedPoint b) => a > b ? a : b;
+
+    public static FixedPoint Clamp(FixedPoint value, FixedPoint min, FixedPoint max) => Min(Max(value, min), max);
+
+    public static FixedPoint Floor(FixedPoint value) => new(value.Raw & -RawOne);
+
+    public static FixedPoint Ceiling(FixedPoint value) => -Floor(-value);
+
+    /// <summary>The nearest whole number; halves go up.</summary>
+    public static FixedPoint Round(FixedPoint value) => Floor(value + Half);
+
+    /// <summary>The square root, rounded down.</summary>
+    public static FixedPoint Sqrt(FixedPoint value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(value.Raw, nameof(value));
+        return new(IntegerRoot((UInt128)value.Raw << FractionBits));
+    }
+
+    /// <summary>The length of (x, y, z), rounded down. Tiny and huge parts lose nothing by being squared.</summary>
+    public static FixedPoint Length(FixedPoint x, FixedPoint y, FixedPoint z) =>
+        new(IntegerRoot(x.RawSquare + y.RawSquare + z.RawSquare));
+
+    public bool Equals(FixedPoint other) => Raw == other.Raw;
+
+    public override bool Equals(object? obj) => obj is FixedPoint other && Equals(other);
+
+    public override int GetHashCode() => Raw.GetHashCode();
+
+    public int CompareTo(FixedPoint other) => Raw.CompareTo(other.Raw);
+
+    /// <summary>Decimal text with at most six places, which hides the error of converting a decimal constant.</summary>
+    public override string ToString() => ToString(null, null);
+
+    public string ToString(string? format, IFormatProvider? formatProvider = null) =>
+        ((decimal)Raw / RawOne).ToString(format ?? "0.######", formatProvider ?? CultureInfo.InvariantCulture);
+
+    private ulong RawMagnitude => (ulong)(Raw < 0 ? -Raw : Raw);
+
+    private UInt128 RawSquare => Math.BigMul(RawMagnitude, RawMagnitude);
+
+    // Newton's method from a guess that is too large: it falls to the root and then stops falling.
+    private static long IntegerRoot(UInt128 square)
+    {
+        if (square == 0)
+            return 0;
+
+        UInt128 root = UInt128.One << ((int)UInt128.Log2(square) / 2 + 1);
+        while (true)
+        {
+            UInt128 next = (root + square / root) >> 1;
+            if (next >= root)
+                return (long)root;
+
+            root = next;
+        }
+    }
+}
