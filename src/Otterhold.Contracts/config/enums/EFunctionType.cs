@@ -1,0 +1,36 @@
+namespace Quillfern.Common.Config;
+
+/// <summary>The features that can be locked; each value is the id of the feature's unlock row.</summary>
+public enum EFunctionType
+{
+    EFT_None = 0,
+    EFT_Shop = 1,
+    EFT_SevenDayReward = 2,
+    EFT_CombatUI = 3,
+    EFT_SkillDeck = 4,
+    EFT_CardIndex = 5,
+    EFT_BaseIndex = 6,
+    EFT_CombatUI2 = 7,
+    EFT_CombatUI3 = 8,
+    EFT_GoldCard = 9,
+    EFT_QQ = 10,
+    EFT_Survey = 11,
+    EFT_LevelAdReward = 12,
+    EFT_Afk = 13,
+    EFT_Sweep = 14,
+    EFT_Title = 15,
+    EFT_DIY = 16,
+    EFT_SkillBox = 17,
+    EFT_EquipBox = 18,
+    EFT_BattlePass = 19,
+    EFT_Loterry = 21,
+    EFT_Activity = 22,
+    EFT_QRCode = 23,
+    EFT_Ombrel = 24,
+    EFT_CloseCombatUIGuide = 25,
+    EFT_Rank = 26,
+    EFT_CardAwake = 27,
+    EFT_LimitCard = 28,
+    EFT_HeroRoad = 29,
+    EFT_OperationActivity = 30,
+}
