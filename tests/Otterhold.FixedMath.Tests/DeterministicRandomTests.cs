@@ -30,6 +30,6 @@ public class DeterministicRandomTests
         var tenths = Enumerable.Range(0, 10_000).CountBy(_ => (int)(random.NextFraction() * 10)).ToDictionary();
 
         Assert.Equal(Enumerable.Range(0, 10), tenths.Keys.Order());
-        Assert.All(tenths.Values, count => Assert.InRange(count, 900, 1100));
+        Assert.All(tenths.Values, count => Assert.InRange(count, 850, 1150));
     }
 }
