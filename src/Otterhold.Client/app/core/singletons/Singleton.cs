@@ -1,0 +1,17 @@
+namespace Otterhold.Core;
+
+/// <summary>A plain object created on first use and kept for the life of the process.</summary>
+public class Singleton<T> where T : class, new()
+{
+    private static readonly Lock Gate = new();
+    private static T? _instance;
+
+    public static T Instance
+    {
+        get
+        {
+            lock (Gate)
+                return _instance ??= new T();
+        }
+    }
+}
