@@ -1,0 +1,66 @@
+namespace Otterhold.Engine;
+
+public enum Reachability
+{
+    None,
+    Carrier,
+    Lan,
+}
+
+/// <summary>What the game is, where its files lie, and the few things it may ask of the system.</summary>
+public static class Application
+{
+    private static Host? _host;
+
+    public static string ProductName => Host.Info.ProductName;
+    public static string Identifier => Host.Info.Identifier;
+    public static string Version => Host.Info.Version;
+
+    /// <summary>The writable folder that is kept between runs.</summary>
+    public static string DataFolder => Host.Info.DataFolder;
+
+    /// <summary>The read-only folder of the content that came with the program.</summary>
+    public static string ShippedFolder => Host.Info.ShippedFolder;
+
+    /// <summary>Answers <see cref="Reachability"/>; the device supplies it.</summary>
+    public static Func<Reachability> ReachabilitySource { get; set; } = () => Reachability.Lan;
+
+    public static Reachability Reachability => ReachabilitySource();
+
+    /// <summary>Whether the game was asked to end; the host stops after the current frame.</summary>
+    public static bool IsQuitting { get; private set; }
+
+    public static bool IsPaused { get; private set; }
+
+    public static string Clipboard => Host.ReadClipboard();
+
+    internal static Host Host
+    {
+        get => _host ?? throw new InvalidOperationException("No host has been started.");
+        set => _host = value;
+    }
+
+    public static void Quit() => IsQuitting = true;
+
+    /// <summary>Opens a web address in the browser. Anything but http and https is refused with a warning.</summary>
+    public static bool OpenUrl(string? address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https"))
+        {
+            Log.Warning($"\"{address}\" is not a web address, and was not opened.");
+            return false;
+        }
+
+        Host.OpenBrowser(url);
+        return true;
+    }
+
+    internal static void SetPaused(bool paused)
+    {
+        if (paused == IsPaused)
+            return;
+
+        IsPaused = paused;
+        Stage.Broadcast(Hook.Pause);
+    }
+}

@@ -1,0 +1,22 @@
+namespace Otterhold.Engine;
+
+/// <summary>Runs the game without a window, on a manual clock, as fast as the processor allows.</summary>
+public sealed class HeadlessHost(ProgramInfo info) : Host(info)
+{
+    /// <summary>The time that each frame stands for.</summary>
+    public float FrameSeconds { get; set; } = 1 / 60f;
+
+    public string Clipboard { get; set; } = "";
+
+    /// <summary>The addresses that a browser would have been given.</summary>
+    public List<Uri> OpenedUrls { get; } = [];
+
+    public override void Step() => FrameLoop.Step(FrameSeconds);
+
+    /// <summary>Acts as if the window were put away or brought back.</summary>
+    public void Pause(bool paused) => SetPaused(paused);
+
+    protected internal override void OpenBrowser(Uri url) => OpenedUrls.Add(url);
+
+    protected internal override string ReadClipboard() => Clipboard;
+}

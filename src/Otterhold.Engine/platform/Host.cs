@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
+namespace Otterhold.Engine;
+
+/// <summary>What a host tells the engine about the program it runs.</summary>
+public sealed record ProgramInfo(
+    string ProductName, string Identifier, string Version, string DataFolder, string ShippedFolder);
+
+/// <summary>Drives the frame loop and stands between it and the system. There is one to a process.</summary>
+public abstract class Host : IDisposable
+{
+    /// <summary>How long <see cref="RunUntil"/> gives other threads, once its game time is used up.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    private bool _disposed;
+
+    protected Host(ProgramInfo info)
+    {
+        Info = info;
+        Directory.CreateDirectory(info.DataFolder);
+        Application.Host = this;
+    }
+
+    public ProgramInfo Info { get; }
+
+    /// <summary>Runs one frame.</summary>
+    public abstract void Step();
+
+    /// <summary>Runs frames for that much unscaled time.</summary>
+    public void Run(float seconds)
+    {
+        var end = Clock.UnscaledTime + seconds;
+        while (Clock.UnscaledTime < end)
+            Step();
+    }
+
+    /// <summary>Runs frames until the condition holds, and throws a <see cref="TimeoutException"/> if it never does.</summary>
+    public void RunUntil(
+        Func<bool> condition,
+        float seconds = 10,
+        [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var end = Clock.UnscaledTime + seconds;
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (Clock.UnscaledTime >= end)
+            {
+                if (watch.Elapsed > Patience)
+                    throw new TimeoutException($"Waited in vain for {what}");
+
+                Thread.Sleep(TimeSpan.FromSeconds(Clock.UnscaledDelta));
+            }
+
+            Step();
+        }
+    }
+
+    /// <summary>Ends the game as closing its window does.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+
+        _disposed = true;
+        FrameLoop.Shutdown();
+        Close();
+        GC.SuppressFinalize(this);
+    }
+
+    protected internal abstract void OpenBrowser(Uri url);
+
+    protected internal abstract string ReadClipboard();
+
+    /// <summary>Releases what the host holds, after the game has ended.</summary>
+    protected virtual void Close()
+    {
+    }
+
+    protected static void SetPaused(bool paused) => Application.SetPaused(paused);
+}

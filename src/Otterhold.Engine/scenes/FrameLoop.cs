@@ -1,0 +1,31 @@
+namespace Otterhold.Engine;
+
+/// <summary>The order of one frame. A host calls it with the time that has passed, and then draws if it has a window.</summary>
+public static class FrameLoop
+{
+    public static void Step(float elapsedSeconds)
+    {
+        Clock.BeginFrame(elapsedSeconds);
+        Stage.Advance();
+        MainThread.Drain();
+
+        while (Clock.NextFixedStep())
+            HookList.FixedStep.Run();
+
+        Input.BeginFrame();
+        HookList.Frame.Run();
+        DelayedCalls.Run();
+        Routines.Resume(endOfFrame: false);
+        HookList.LateFrame.Run();
+        Routines.Resume(endOfFrame: true);
+        Disposal.Run();
+    }
+
+    /// <summary>Ends the game: raises quit, then destroys everything, the lasting objects too.</summary>
+    public static void Shutdown()
+    {
+        Application.Quit();
+        Stage.Broadcast(Hook.Quit);
+        Stage.Clear();
+    }
+}

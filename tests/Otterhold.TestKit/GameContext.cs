@@ -1,0 +1,78 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.Loader;
+
+namespace Otterhold.TestKit;
+
+/// <summary>A load context with its own copy of the game's assemblies, and so of every static manager.</summary>
+public sealed class GameContext() : AssemblyLoadContext(isCollectible: true)
+{
+    private const BindingFlags Members =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    /// <summary>The twin, inside this context, of a type from outside it.</summary>
+    public Type Twin(Type type)
+    {
+        if (type.IsArray)
+            return Twin(type.GetElementType()!).MakeArrayType();
+
+        if (type.IsConstructedGenericType)
+            return Twin(type.GetGenericTypeDefinition()).MakeGenericType([.. type.GenericTypeArguments.Select(Twin)]);
+
+        var name = type.Assembly.GetName();
+        return IsOwn(name) ? LoadFromAssemblyName(name).GetType(type.FullName!, throwOnError: true)! : type;
+    }
+
+    /// <summary>
+    /// Carries a value into this context. Values of the game's types, lambdas and what they capture are copied;
+    /// anything else is shared.
+    /// </summary>
+    public object? Carry(object? value) =>
+        Carry(value, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
+
+    protected override Assembly? Load(AssemblyName name) =>
+        IsOwn(name) ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll")) : null;
+
+    // The serialiser keeps every type it has met, so a shared copy would keep every context alive.
+    private static bool IsOwn(AssemblyName name) =>
+        name.Name is { } text && (text.StartsWith("Otterhold.") || text.StartsWith("protobuf-net"));
+
+    private object? Carry(object? value, Dictionary<object, object> copies)
+    {
+        if (value is null)
+            return null;
+
+        if (copies.TryGetValue(value, out var known))
+            return known;
+
+        var type = value.GetType();
+        var twin = Twin(type);
+        if (value is Delegate { Method.DeclaringType: { } owner } lambda && Twin(owner) != owner)
+        {
+            var method = Twin(owner).GetMethods(Members | BindingFlags.Static)
+                .Single(candidate => candidate.MetadataToken == lambda.Method.MetadataToken);
+            return method.CreateDelegate(twin, Carry(lambda.Target, copies));
+        }
+
+        if (twin == type)
+            return value;
+
+        if (value is Array array)
+        {
+            var items = Array.CreateInstanceFromArrayType(twin, array.Length);
+            for (var i = 0; i < array.Length; i++)
+                items.SetValue(Carry(array.GetValue(i), copies), i);
+
+            return items;
+        }
+
+        var copy = copies[value] = RuntimeHelpers.GetUninitializedObject(twin);
+        for (var level = type; level is not null; level = level.BaseType)
+        {
+            foreach (var field in level.GetFields(Members))
+                Twin(level).GetField(field.Name, Members)!.SetValue(copy, Carry(field.GetValue(value), copies));
+        }
+
+        return copy;
+    }
+}
