@@ -1,0 +1,23 @@
+using Quillfern.Common.Config;
+
+namespace Otterhold.Contracts.Tables;
+
+/// <summary>The type table of one file: the record class behind each type index.</summary>
+public sealed class GroupTypeFinder
+{
+    private string[] _typeNames = [];
+    private Type?[] _types = [];
+
+    public int Count => _typeNames.Length;
+
+    public void SetTypes(string[] typeNames)
+    {
+        _typeNames = typeNames;
+        _types = new Type?[typeNames.Length];
+    }
+
+    /// <summary>Null when the name is not that of a record class.</summary>
+    public Type? GetType(int index) => _types[index] ??= RecordCatalogue.Find(_typeNames[index]);
+
+    public string GetTypeName(int index) => _typeNames.ElementAtOrDefault(index) ?? "";
+}
