@@ -32,6 +32,8 @@ public static class RecordCatalogue
     public static IReadOnlyList<Type> SheetRows { get; } =
         [.. Classes.Where(typeof(IPBBaseTemplete).IsAssignableFrom).Except(Tables.Select(table => table.Row))];
 
+    public static TableKind TableOf<TRow>() => Tables.First(table => table.Row == typeof(TRow));
+
     /// <summary>The class that a table file names, if it is one of ours.</summary>
     public static Type? Find(string fullName) => Array.Find(Classes, type => type.FullName == fullName);
 

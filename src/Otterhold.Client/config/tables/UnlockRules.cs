@@ -1,0 +1,37 @@
+using Otterhold.Engine;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Config;
+
+/// <summary>Tests the unlock rule of a feature against the player's progress. A malformed rule is never met.</summary>
+internal static class UnlockRules
+{
+    public static bool IsMet(PBFunctionUnlock rule)
+    {
+        foreach (var condition in rule.conditionType.Select(kind => (EUnlockCondition)kind))
+        {
+            if (condition == EUnlockCondition.CardAwakeOpen)
+                return false;
+
+            if (!Holds(condition, rule))
+                return false;
+        }
+
+        return true;
+    }
+
+    private static bool Holds(EUnlockCondition condition, PBFunctionUnlock rule) => condition switch
+    {
+        EUnlockCondition.LevelPassed => HasValue(rule),
+        EUnlockCondition.GuideFinished => HasValue(rule),
+        _ => true,
+    };
+
+    private static bool HasValue(PBFunctionUnlock rule)
+    {
+        if (rule.conditionValue1.Count == 0)
+            Log.Error($"functionUnlock Info {rule.gid} conditionValue1 error {rule.conditionValue1}");
+
+        return rule.conditionValue1.Count > 0;
+    }
+}
