@@ -1,0 +1,15 @@
+namespace Otterhold.Engine.Rendering;
+
+/// <summary>
+/// A component that shows something. In the world it is sorted by <see cref="SortingOrder"/>, then from far to near;
+/// under a canvas it is drawn in the order of the tree.
+/// </summary>
+public abstract class Drawable : Component
+{
+    [Bind] public int SortingOrder { get; set; }
+    [Bind] public Material? Material { get; set; }
+
+    internal void DrawWith(Painter painter) => Draw(painter);
+
+    protected abstract void Draw(Painter painter);
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Otterhold.Engine.UI;
+
+namespace Otterhold.Engine.Rendering;
+
+/// <summary>Turns the stage into a draw list: cameras with targets, then the other cameras, then screen canvases.</summary>
+public sealed class FrameComposer
+{
+    private static readonly Matrix4x4 InterfaceView = Matrix4x4.CreateTranslation(new Vector3(Screen.Centre, 0));
+
+    private readonly DrawList _list = new();
+    private readonly Painter _painter;
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Drawable> _world = [];
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Sorted> _sorted = [];
+
+    public FrameComposer() => _painter = new Painter(_list);
+
+    /// <summary>The list is valid until the next call.</summary>
+    /// <param name="density">The window's own pixels to one pixel of the <see cref="Screen"/>.</param>
+    public DrawList Compose(float density)
+    {
+        _list.Clear();
+        CollectWorld();
+
+        _cameras.Clear();
+        _cameras.AddRange(Camera.Running);
+        _cameras.Sort(static (a, b) => (a.Target is null, a.Order).CompareTo((b.Target is null, b.Order)));
+        _list.Background = _cameras.Find(static camera => camera.Target is null)?.Background ?? Colour.Black;
+        foreach (var camera in _cameras)
+            Film(camera, density);
+
+        _painter.BeginPass(InterfaceView, 1, density, filter: null, new Destination(null, Screen.Area));
+        Canvas.CollectScreenCanvases(_canvases);
+        foreach (var canvas in _canvases)
+            _painter.Paint(canvas);
+
+        return _list;
+    }
+
+    private void CollectWorld()
+    {
+        _world.Clear();
+        for (var i = 0; i < Stage.Scenes.Count; i++)
+            Collect(Stage.Scenes[i].Roots);
+
+        Collect(Stage.Lasting.Roots);
+        foreach (var canvas in Canvas.Running)
+        {
+            if (canvas.IsSortedAlone && !canvas.IsOnScreen)
+                _world.Add(canvas);
+        }
+    }
+
+    private void Collect(IReadOnlyList<SceneObject> nodes)
+    {
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var node = nodes[i];
+            if (!node.ActiveSelf || node.Get<Canvas>() is not null)
+                continue;
+
+            for (var c = 0; c < node.Components.Count; c++)
+            {
+                if (node.Components[c] is Drawable { IsRunning: true } drawable)
+                    _world.Add(drawable);
+            }
+
+            Collect(node.Children);
+        }
+    }
+
+    private void Film(Camera camera, float density)
+    {
+        var view = camera.View;
+        _sorted.Clear();
+        for (var i = 0; i < _world.Count; i++)
+        {
+            if ((_world[i].Object.Layer & camera.Layers) != 0)
+                _sorted.Add(new Sorted(_world[i].SortingOrder, Vector3.Transform(_world[i].Transform.Position, view).Z, i));
+        }
+
+        _sorted.Sort();
+        if (camera.Target is { } target)
+        {
+            _list.AddTarget(target);
+            density = 1;
+        }
+
+        var destination = new Destination(camera.Target, new Rect(Vector2.Zero, camera.PixelSize));
+        _painter.BeginPass(view, camera.PixelsPerUnit, density, camera.Filter, destination);
+        foreach (var item in _sorted)
+            _painter.Paint(_world[item.Index]);
+    }
+
+    private readonly record struct Sorted(int Order, float Distance, int Index) : IComparable<Sorted>
+    {
+        public int CompareTo(Sorted other) =>
+            (Order, other.Distance, Index).CompareTo((other.Order, Distance, other.Index));
+    }
+}

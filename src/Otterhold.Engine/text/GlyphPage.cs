@@ -1,0 +1,92 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Otterhold.Engine.Rendering;
+using SkiaSharp;
+
+namespace Otterhold.Engine.Text;
+
+/// <summary>A character as white pixels; <paramref name="Area"/> is measured from the pen on the baseline.</summary>
+internal readonly record struct Glyph(GlyphPage Page, Rect Area, Rect Uv);
+
+/// <summary>A texture that fills with glyphs as they are first shown. When it is full, a new page takes over.</summary>
+public sealed class GlyphPage : Texture
+{
+    private const int Side = 2048;
+    private const int Padding = 1;
+
+    private static GlyphPage? _current;
+
+    private readonly Dictionary<(Rune, int, int), Glyph> _glyphs = [];
+    private readonly SKBitmap _bitmap = new();
+    private readonly SKCanvas _canvas;
+    private SKPointI _shelf;
+    private int _shelfHeight;
+    private (int Top, int Bottom) _changed = (Side, 0);
+
+    private GlyphPage(byte[] pixels)
+        : base("glyphs", Side, Side, () => pixels)
+    {
+        var format = new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul);
+        _bitmap.InstallPixels(format, Marshal.UnsafeAddrOfPinnedArrayElement(pixels, 0));
+        _canvas = new SKCanvas(_bitmap);
+    }
+
+    /// <summary>The rows that have been drawn on since the last call, for the host to upload again.</summary>
+    public (int First, int Count) TakeChangedRows()
+    {
+        var (top, bottom) = _changed;
+        _changed = (Side, 0);
+        return (top, Math.Max(bottom - top, 0));
+    }
+
+    /// <summary>The glyph at a size in pixels, grown on all sides by a number of quarter pixels.</summary>
+    internal static Glyph Get(Rune character, int size, int growthInQuarters)
+    {
+        var key = (character, size, growthInQuarters);
+        if (_current is not null && _current._glyphs.TryGetValue(key, out var known))
+            return known;
+
+        Glyph? glyph;
+        while ((glyph = _current?.Rasterise(character, size, growthInQuarters / 4f)) is null)
+            _current = new GlyphPage(GC.AllocateArray<byte>(Side * Side * 4, pinned: true));
+
+        return _current!._glyphs[key] = glyph.Value;
+    }
+
+    private Glyph? Rasterise(Rune character, int size, float growth)
+    {
+        using var font = SystemFont.FontFor(character, size);
+        var text = character.ToString();
+        font.MeasureText(text, out var ink);
+        ink.Inflate(growth + Padding, growth + Padding);
+        var box = SKRectI.Ceiling(ink, outwards: true);
+        if (Reserve(box.Width, box.Height) is not { } at)
+            return null;
+
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        if (growth > 0)
+            (paint.Style, paint.StrokeWidth, paint.StrokeJoin) = (SKPaintStyle.StrokeAndFill, 2 * growth, SKStrokeJoin.Round);
+
+        _canvas.DrawText(text, at.X - box.Left, at.Y - box.Top, SKTextAlign.Left, font, paint);
+        _changed = (Math.Min(_changed.Top, at.Y), Math.Max(_changed.Bottom, at.Y + box.Height));
+        const float Texel = 1f / Side;
+        return new Glyph(
+            this,
+            new Rect(box.Left, -box.Bottom, box.Width, box.Height),
+            new Rect(at.X * Texel, (at.Y + box.Height) * Texel, box.Width * Texel, -box.Height * Texel));
+    }
+
+    private SKPointI? Reserve(int width, int height)
+    {
+        if (_shelf.X + width > Side)
+            (_shelf, _shelfHeight) = (new SKPointI(0, _shelf.Y + _shelfHeight), 0);
+
+        if (_shelf.Y + height > Side)
+            return null;
+
+        var at = _shelf;
+        _shelf.X += width;
+        _shelfHeight = Math.Max(_shelfHeight, height);
+        return at;
+    }
+}

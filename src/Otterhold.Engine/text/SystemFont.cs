@@ -1,0 +1,50 @@
+using System.Text;
+using SkiaSharp;
+
+namespace Otterhold.Engine.Text;
+
+/// <summary>The one typeface of the game: a bold system font with Chinese glyphs.</summary>
+public static class SystemFont
+{
+    private const int MeasuringSize = 100;
+    private const char Sample = '獭';
+
+    private static readonly string[] Families = ["Noto Sans CJK SC", "Microsoft YaHei", "PingFang SC"];
+    private static readonly Lazy<SKTypeface?> Preferred = new(FindPreferred);
+    private static readonly Dictionary<Rune, (SKTypeface Face, float Advance)> Known = [];
+
+    /// <summary>Whether the system has a font that can show Chinese.</summary>
+    public static bool IsAvailable => Preferred.Value is not null;
+
+    /// <summary>How far the pen moves for a character, at size 1.</summary>
+    public static float Advance(Rune character) => Lookup(character).Advance;
+
+    internal static SKFont FontFor(Rune character, float size) => NewFont(Lookup(character).Face, size);
+
+    private static SKFont NewFont(SKTypeface face, float size) =>
+        new(face, size) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
+
+    private static (SKTypeface Face, float Advance) Lookup(Rune character)
+    {
+        if (Known.TryGetValue(character, out var known))
+            return known;
+
+        var face = Preferred.Value is { } preferred && Has(preferred, character.Value)
+            ? preferred
+            : SKFontManager.Default.MatchCharacter(character.Value) ?? Preferred.Value ?? SKTypeface.Default;
+        using var font = NewFont(face, MeasuringSize);
+        return Known[character] = (face, font.MeasureText(character.ToString()) / MeasuringSize);
+    }
+
+    private static SKTypeface? FindPreferred() =>
+        Families
+            .Select(family => SKFontManager.Default.MatchFamily(family, SKFontStyle.Bold))
+            .FirstOrDefault(face => face is not null && Has(face, Sample))
+        ?? SKFontManager.Default.MatchCharacter(null, SKFontStyle.Bold, ["zh-Hans"], Sample);
+
+    private static bool Has(SKTypeface face, int codePoint)
+    {
+        using var font = new SKFont(face);
+        return font.ContainsGlyph(codePoint);
+    }
+}
