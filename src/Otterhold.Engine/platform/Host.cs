@@ -39,6 +39,7 @@ public abstract class Host : IDisposable
     public void RunUntil(
         Func<bool> condition,
         float seconds = 10,
+        TimeSpan? patience = null,
         [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         var end = Clock.UnscaledTime + seconds;
@@ -47,7 +48,7 @@ public abstract class Host : IDisposable
         {
             if (Clock.UnscaledTime >= end)
             {
-                if (watch.Elapsed > Patience)
+                if (watch.Elapsed > (patience ?? Patience))
                     throw new TimeoutException($"Waited in vain for {what}");
 
                 Thread.Sleep(TimeSpan.FromSeconds(Clock.UnscaledDelta));

@@ -62,6 +62,8 @@ public static class Input
     /// <summary>Whether the touch was taken away in this frame, as when the window loses the focus.</summary>
     public static bool WasCancelled => _change?.Kind == Kind.Cancel;
 
+    internal static bool ButtonChanged => _change is not null;
+
     public static bool IsHeld(PointerButton button = PointerButton.Left) => Held[(int)button];
 
     public static bool WentDown(PointerButton button = PointerButton.Left) =>

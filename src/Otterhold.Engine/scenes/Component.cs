@@ -122,7 +122,7 @@ public abstract class Component
     {
     }
 
-    /// <summary>Called on a running component when a child comes, goes, changes place or is switched on or off.</summary>
+    /// <summary>Called on a running component when a child comes, goes, changes place or size, or is switched.</summary>
     protected virtual void OnChildrenChanged()
     {
     }

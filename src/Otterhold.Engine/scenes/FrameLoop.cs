@@ -1,3 +1,5 @@
+using Otterhold.Engine.UI;
+
 namespace Otterhold.Engine;
 
 /// <summary>The order of one frame. A host calls it with the time that has passed, and then draws if it has a window.</summary>
@@ -13,12 +15,15 @@ public static class FrameLoop
             HookList.FixedStep.Run();
 
         Input.BeginFrame();
+        PointerEvents.Step();
         HookList.Frame.Run();
         DelayedCalls.Run();
         Routines.Resume(endOfFrame: false);
         HookList.LateFrame.Run();
+        Layout.Flush();
         Routines.Resume(endOfFrame: true);
         Disposal.Run();
+        Layout.Flush();
     }
 
     /// <summary>Ends the game: raises quit, then destroys everything, the lasting objects too.</summary>

@@ -185,6 +185,7 @@ public sealed class Transform
             Object.Child(i).Transform.Reflow();
 
         Object.Raise(Hook.Resized);
+        Object.Parent?.Raise(Hook.ChildrenChanged);
     }
 
     private void Shape(ref Vector2 term, Vector2 value)

@@ -18,7 +18,7 @@ public enum Alignment
 }
 
 /// <summary>Text on a canvas, with colour mark-up and an outline, rasterised at the size at which it is shown.</summary>
-public sealed class Label : Graphic
+public sealed class Label : Graphic, IMeasurable
 {
     private const float LineHeight = 1.25f;
 
@@ -38,11 +38,11 @@ public sealed class Label : Graphic
     public string Text
     {
         get;
-        set => field = value ?? "";
+        set => this.Reshape(ref field, value ?? "");
     } = "";
 
     /// <summary>The height of a Chinese character, in reference pixels.</summary>
-    [Bind] public float Size { get; set; } = 36;
+    [Bind] public float Size { get; set => this.Reshape(ref field, value); } = 36;
 
     [Bind] public Alignment Align { get; set; } = Alignment.Center;
     [Bind] public bool Wrap { get; set; }
@@ -68,6 +68,8 @@ public sealed class Label : Graphic
 
     /// <summary>The height that the text needs at the rectangle's present width.</summary>
     public float PreferredHeight => HeightAt(Transform.Size.X);
+
+    public float Measure(Axis axis) => MathF.Ceiling(axis == Axis.Horizontal ? PreferredWidth : PreferredHeight);
 
     public float HeightAt(float width) => Lay(width, Size).Lines.Length * Size * LineHeight * LineSpacing;
 

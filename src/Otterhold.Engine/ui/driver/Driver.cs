@@ -1,0 +1,240 @@
+using System.Numerics;
+
+namespace Otterhold.Engine.UI;
+
+/// <summary>
+/// Plays the game as a player does, on any host: it moves the pointer and presses it, and the real hit tests decide
+/// what happens. Each step waits a while for its target, and then says what stood in the way. For paths, see
+/// <see cref="ObjectPath"/>.
+/// </summary>
+public sealed class Driver(Host host)
+{
+    private const int SettleFrames = 2;
+    private const int MostWheelTurns = 200;
+
+    /// <summary>The most that a target may move in a frame, in pixels, and still be aimed at.</summary>
+    private const float SlowEnough = 4;
+
+    /// <summary>Where an object is tried, as shares of its rectangle: the centre first.</summary>
+    private static readonly Vector2[] Spots =
+    [
+        .. from y in (float[])[0.5f, 0.25f, 0.75f, 0.05f, 0.95f]
+           from x in (float[])[0.5f, 0.25f, 0.75f, 0.05f, 0.95f]
+           select new Vector2(x, y),
+    ];
+
+    public Host Host => host;
+
+    /// <summary>How long a step waits for its target to appear and come free.</summary>
+    public float PatienceSeconds { get; set; } = 5;
+
+    /// <summary>Whether the path names anything active now.</summary>
+    public bool IsShown(string path) => ObjectPath.Resolve(path).Count > 0;
+
+    /// <summary>The equally shallow objects that the path names now.</summary>
+    public IReadOnlyList<SceneObject> FindAll(string path) => ObjectPath.Resolve(path);
+
+    public SceneObject Find(string path)
+    {
+        WaitFor(path, PatienceSeconds);
+        return ObjectPath.Resolve(path) switch
+        {
+            [var only] => only,
+            var several => throw new DriverException($"\"{path}\" could be any of {string.Join(", ", several)}"),
+        };
+    }
+
+    /// <summary>The text of the first label at or below the object.</summary>
+    public string TextAt(string path) =>
+        Find(path).GetInChildren<Label>()?.Text ?? throw new DriverException($"\"{path}\" shows no text");
+
+    /// <summary>The texts of all labels that show at or below the object, in tree order.</summary>
+    public List<string> TextsAt(string path) =>
+        [.. Find(path).GetAllInChildren<Label>().Where(label => label.IsRunning).Select(label => label.Text)];
+
+    public Driver WaitFor(string path, float seconds = 10) =>
+        Await(() => IsShown(path), seconds, () => $"\"{path}\" is hidden or does not exist");
+
+    public Driver WaitUntilGone(string path, float seconds = 10) =>
+        Await(() => !IsShown(path), seconds, () => $"\"{path}\" is still shown");
+
+    public Driver Wait(float seconds)
+    {
+        host.Run(seconds);
+        return this;
+    }
+
+    public Driver Tap(string path) => Tap(Find(path));
+
+    public Driver Tap(SceneObject target) => Tap(Reach(target));
+
+    public Driver Tap(Vector2 screenPoint) => Press(screenPoint).Release();
+
+    public Driver LongPress(string path, float seconds = 1.2f) => Press(Reach(Find(path))).Wait(seconds).Release();
+
+    public Driver Drag(string path, Vector2 distance, float seconds = 0.3f)
+    {
+        var start = Reach(Find(path));
+        return Press(start).MoveTo(start + distance, seconds).Release();
+    }
+
+    /// <summary>Taps the field, and replaces what it holds.</summary>
+    public Driver Type(string path, string text)
+    {
+        Tap(path);
+        var input = PointerEvents.Focused?.Get<TextInput>() ?? throw new DriverException($"\"{path}\" takes no text");
+        Input.ReportKey(Key.End);
+        foreach (var _ in input.Text)
+            Input.ReportKey(Key.Backspace);
+
+        Settle();
+        Input.ReportText(text);
+        return Settle();
+    }
+
+    public Driver PressKey(Key key)
+    {
+        Input.ReportKey(key);
+        return Settle();
+    }
+
+    public Driver Press(Vector2 screenPoint)
+    {
+        Input.ReportMove(screenPoint);
+        Input.ReportPress();
+        return Settle();
+    }
+
+    public Driver MoveTo(Vector2 screenPoint, float seconds = 0.3f)
+    {
+        var (from, start) = (Input.Position, Clock.UnscaledTime);
+        for (var share = 0f; share < 1; host.Step())
+        {
+            share = seconds > 0 ? Math.Min(1, (Clock.UnscaledTime - start) / seconds) : 1;
+            Input.ReportMove(Vector2.Lerp(from, screenPoint, share));
+        }
+
+        return this;
+    }
+
+    public Driver Release()
+    {
+        Input.ReportRelease();
+        return Settle();
+    }
+
+    public Driver Scroll(Vector2 screenPoint, float notches)
+    {
+        Input.ReportMove(screenPoint);
+        Input.ReportScroll(notches);
+        return Settle();
+    }
+
+    /// <summary>Scrolls the target into view if need be, and finds a point at which a press gets to it.</summary>
+    public Vector2 Reach(SceneObject target)
+    {
+        Settle();
+        ScrollTo(target);
+        Vector2? spot = null;
+        Await(IsFree, PatienceSeconds, () => Obstacle(target));
+        return spot!.Value;
+
+        // A player does not aim at something that is flying by.
+        bool IsFree()
+        {
+            (var before, spot) = (spot, FreeSpot(target));
+            return (spot - before)?.Length() < SlowEnough;
+        }
+    }
+
+    private static Vector2 CentreOf(SceneObject node) => node.Transform.ScreenPointAt(Spots[0]);
+
+    private static Vector2? FreeSpot(SceneObject target)
+    {
+        foreach (var share in Spots)
+        {
+            var point = target.Transform.ScreenPointAt(share);
+            if (target.ActiveInTree && HitAt(point, target) is { } hit && GetsTo(hit, target))
+                return point;
+        }
+
+        return null;
+    }
+
+    private static SceneObject? HitAt(Vector2 point, SceneObject target)
+    {
+        var hits = new List<SceneObject>();
+        HitTest.All(point, hits);
+        return hits.Find(hit => hit == target || hit.Get<IPassThrough>() is null);
+    }
+
+    /// <summary>A press on a part of the target counts, unless that part is a button of its own.</summary>
+    private static bool GetsTo(SceneObject hit, SceneObject target)
+    {
+        var handler = Handlers.Nearest<IClickHandler>(hit);
+        if (hit.IsWithin(target))
+            return handler == target || Handlers.Nearest<IClickHandler>(target) != target;
+
+        // A caption stands for the button that it is written on.
+        return handler is not null && target.IsWithin(handler) && Handlers.Nearest<IClickHandler>(target) == handler;
+    }
+
+    private static string Obstacle(SceneObject target)
+    {
+        if (!target.ActiveInTree)
+            return $"{target} is hidden";
+
+        if (!Screen.Area.Contains(CentreOf(target)))
+            return $"{target} is off the screen";
+
+        return HitAt(CentreOf(target), target) is { } hit && !target.IsWithin(hit)
+            ? $"{target} is covered by {hit}"
+            : $"{target} is masked, keeps moving or does not catch the pointer";
+    }
+
+    private void ScrollTo(SceneObject target)
+    {
+        if (target.Parent?.GetInParent<ScrollView>() is not { IsRunning: true } view)
+            return;
+
+        ScrollTo(view.Object);
+        var axis = view.Vertical ? 1 : 0;
+        var spot = 0;
+        for (var turn = 0; turn < MostWheelTurns && spot < Spots.Length && target.ActiveInTree; turn++)
+        {
+            var window = view.Viewport.ScreenRect().Intersect(Screen.Area);
+            var offset = (CentreOf(target) - window.Centre)[axis];
+            if (Math.Abs(offset) < window.Size[axis] / 2 && FreeSpot(target) is not null)
+                return;
+
+            var before = CentreOf(target);
+            Scroll(window.Min + window.Size * Spots[spot], view.Vertical ? Math.Sign(offset) : -Math.Sign(offset));
+            Await(() => !view.IsMoving, PatienceSeconds, () => $"{view.Object} does not come to rest");
+
+            // Something that lies over the list may swallow the wheel; a player tries another place.
+            if (CentreOf(target) == before)
+                spot++;
+        }
+    }
+
+    private Driver Settle()
+    {
+        for (var frame = 0; frame < SettleFrames; frame++)
+            host.Step();
+
+        return this;
+    }
+
+    private Driver Await(Func<bool> condition, float seconds, Func<string> complaint)
+    {
+        try
+        {
+            host.RunUntil(condition, seconds, patience: TimeSpan.FromSeconds(seconds));
+            return this;
+        }
+        catch (TimeoutException)
+        {
+            throw new DriverException(complaint());
+        }
+    }
+}
