@@ -13,8 +13,7 @@ public sealed class BuildCache(string folder)
     /// <param name="make">The slow work.</param>
     public byte[] GetOrMake(string input, Func<byte[]> make)
     {
-        var file = Path.Combine(folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(input))));
-        _used[file] = true;
+        var file = Claim(input);
         if (File.Exists(file))
             return File.ReadAllBytes(file);
 
@@ -26,6 +25,13 @@ public sealed class BuildCache(string folder)
         return result;
     }
 
+    /// <summary>As <see cref="GetOrMake"/>, for a result that may not be needed: one that is there is not read.</summary>
+    public void Ensure(string input, Func<byte[]> make)
+    {
+        if (!File.Exists(Claim(input)))
+            GetOrMake(input, make);
+    }
+
     /// <summary>Deletes the results that this build did not ask for.</summary>
     public void Prune()
     {
@@ -34,5 +40,12 @@ public sealed class BuildCache(string folder)
 
         foreach (var file in Directory.GetFiles(folder).Where(file => !_used.ContainsKey(file)))
             File.Delete(file);
+    }
+
+    private string Claim(string input)
+    {
+        var file = Path.Combine(folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(input))));
+        _used[file] = true;
+        return file;
     }
 }

@@ -1,10 +1,21 @@
+using System.Reflection;
+using Otterhold.ContentBuilder.Art;
+using Otterhold.ContentBuilder.Binding;
+using Otterhold.ContentBuilder.Templates;
+
 namespace Otterhold.ContentBuilder;
 
 /// <summary>The compilers of a build. References are checked after all have run, so their order is free.</summary>
 public static class Compilers
 {
+    /// <summary>The assemblies whose classes content may name.</summary>
+    public static IReadOnlyList<Assembly> Game { get; } =
+        [Assembly.Load("Otterhold.Engine"), Assembly.Load("Otterhold.Client"), Assembly.Load("Otterhold.Device")];
+
     public static IEnumerable<IContentCompiler> All()
     {
-        yield break;
+        yield return new ArtCompiler();
+        yield return new TemplateCompiler();
+        yield return new DataCompiler(Game);
     }
 }

@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using Otterhold.Engine;
+using Otterhold.Engine.Rendering;
 
 namespace Otterhold.ContentBuilder;
 
@@ -8,8 +10,15 @@ public readonly record struct SourceFile(string Path, string Name)
     public SourceLocation Location => new(Path);
 }
 
-/// <summary>An asset to pack: an object of its type, or the YAML that describes one.</summary>
-public sealed record AssetSource(string Path, Type Type, object Value, SourceLocation Location);
+/// <summary>An asset to pack: an object of its type, or the YAML or SVG that describes one.</summary>
+public sealed record AssetSource(string Path, Type Type, object Value, SourceLocation Location)
+{
+    /// <summary>A scene's path is its name.</summary>
+    public bool IsScene { get; init; }
+
+    /// <summary>A built-in asset's path is the name by which the game asks for it.</summary>
+    public bool IsBuiltIn { get; init; }
+}
 
 /// <summary>A mention of an asset, which must exist when all compilers have run.</summary>
 public sealed record AssetDemand(string Path, SourceLocation Location);
@@ -74,7 +83,10 @@ public sealed class ContentBuild(string sourceFolder, string cacheFolder)
 
     /// <summary>Adds a picture, to be drawn into an atlas like those of "content/art".</summary>
     public void AddPicture(string path, string svg, SourceLocation location) =>
-        AddAsset(path, new SvgPicture(svg), location);
+        Add(new AssetSource(path, typeof(Sprite), new SvgPicture(svg), location));
+
+    /// <summary>Adds a template, written as those of "content/templates" are.</summary>
+    public void AddTemplate(string path, SourceNode root) => AddAsset<SceneObject>(path, root);
 
     /// <summary>Adds a loose file of the installed content folder, such as "Bytes/conf/data_dat/card.dat".</summary>
     public void AddFile(string path, byte[] bytes) => _files.Add(path, bytes);
@@ -100,7 +112,7 @@ public sealed class ContentBuild(string sourceFolder, string cacheFolder)
     /// <summary>What a result of <see cref="Reference"/> stands for. Null for any other object.</summary>
     public AssetDemand? Referenced(object value) => _standIns.GetValueOrDefault(value);
 
-    private void Add(AssetSource asset)
+    public void Add(AssetSource asset)
     {
         if (!_assets.TryAdd(asset.Path, asset))
             Errors.Add(asset.Location, $"'{asset.Path}' is also made by {_assets[asset.Path].Location}");

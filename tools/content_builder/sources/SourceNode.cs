@@ -73,6 +73,17 @@ public sealed class SourceNode
         ? [.. Items.Select(item => item.Float)]
         : throw Error($"expected a list of {count} numbers");
 
+    /// <summary>The value of an enumeration's member, named in any case, or of a list of flags.</summary>
+    public long Enum(Type type)
+    {
+        if (Kind == SourceKind.List)
+            return Items.Aggregate(0L, (flags, item) => flags | item.Enum(type));
+
+        return System.Enum.TryParse(type, Text.Replace("-", ""), ignoreCase: true, out var value)
+            ? Convert.ToInt64(value, CultureInfo.InvariantCulture)
+            : throw Error($"'{Text}' is none of {string.Join(", ", type.GetEnumNames())}");
+    }
+
     /// <summary>Refuses a map that has any other key than these.</summary>
     public void AllowOnly(params IReadOnlyCollection<string> keys)
     {

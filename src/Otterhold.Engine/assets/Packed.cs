@@ -1,0 +1,26 @@
+using System.IO.Compression;
+
+namespace Otterhold.Engine.Assets;
+
+/// <summary>Compression for bulky data that is unpacked only when it is needed, such as texels.</summary>
+public static class Packed
+{
+    public static byte[] Pack(ReadOnlySpan<byte> bytes)
+    {
+        using var packed = new MemoryStream();
+        packed.Write(BitConverter.GetBytes(bytes.Length));
+        using (var deflate = new DeflateStream(packed, new ZLibCompressionOptions { CompressionLevel = 3 }, true))
+            deflate.Write(bytes);
+
+        return packed.ToArray();
+    }
+
+    public static byte[] Unpack(byte[] packed)
+    {
+        var bytes = GC.AllocateUninitializedArray<byte>(BitConverter.ToInt32(packed));
+        using var source = new MemoryStream(packed, sizeof(int), packed.Length - sizeof(int));
+        using var inflate = new DeflateStream(source, CompressionMode.Decompress);
+        inflate.ReadExactly(bytes);
+        return bytes;
+    }
+}
