@@ -8,42 +8,47 @@ internal static class ObjectFinder
     /// <summary>Searches below the holder, then ever further out. Only a wildcard gives several.</summary>
     public static IReadOnlyList<ObjectSource> Around(ObjectSource holder, string path, SourceLocation location)
     {
-        var wholeScene = path.StartsWith('/');
         var steps = path.TrimStart('/').Split('/');
-        var scope = holder;
-        while (true)
-        {
-            var found = Walk(scope, steps, location);
-            if (found.Count > 0)
-                return Single(found, path, location);
+        List<ObjectSource> scopes = [holder];
+        while (scopes[^1].Parent is { } parent && (path.StartsWith('/') || !scopes[^1].RootOf.Contains(location.File)))
+            scopes.Add(parent);
 
-            var atFileRoot = scope.RootOf.Contains(location.File) && !wholeScene;
-            if (scope.Parent is null || atFileRoot || steps[0] is "." or "..")
-                break;
-
-            scope = scope.Parent;
-        }
-
-        var fromRoot = Matches(scope, steps[0]) ? Walk(scope, steps[1..], location) : [];
-        return fromRoot.Count > 0 ? Single(fromRoot, path, location) : throw NotFound(scope, path, location);
+        // What a user puts into a part's slot must not capture the part's own references.
+        var root = scopes[^1];
+        HashSet<string>[] passes = [UsersOf(root, location.File), []];
+        var searches = passes
+            .SelectMany(hidden => scopes.Select(scope => Walk(scope, steps, location.File, hidden)))
+            .Take(steps[0] is "." or ".." ? 1 : int.MaxValue)
+            .Append(Matches(root, steps[0]) ? Walk(root, steps[1..], location.File, []) : []);
+        return Single(searches.FirstOrDefault(found => found.Count > 0) ?? throw NotFound(root, path, location), path, location);
     }
 
     public static IReadOnlyList<ObjectSource> Below(ObjectSource scope, string path, SourceLocation location)
     {
-        var found = Walk(scope, path.Split('/'), location);
+        var found = Walk(scope, path.Split('/'), location.File, []);
         return found.Count > 0 ? Single(found, path, location) : throw NotFound(scope, path, location);
     }
 
-    private static List<ObjectSource> Walk(ObjectSource start, string[] steps, SourceLocation location)
+    private static HashSet<string> UsersOf(ObjectSource root, string file)
+    {
+        HashSet<string> users = [.. root.RootOf.TakeWhile(user => user != file)];
+        for (var above = root.Parent; above is not null; above = above.Parent)
+            users.UnionWith(above.RootOf);
+
+        users.Remove(file);
+        return users;
+    }
+
+    private static List<ObjectSource> Walk(ObjectSource start, string[] steps, string file, HashSet<string> hidden)
     {
         List<ObjectSource> found = [start];
         foreach (var step in steps)
-            found = [.. found.SelectMany(source => Step(source, step, location.File))];
+            found = [.. found.SelectMany(source => Step(source, step, file, hidden))];
 
         return found;
     }
 
-    private static List<ObjectSource> Step(ObjectSource from, string step, string file)
+    private static List<ObjectSource> Step(ObjectSource from, string step, string file, HashSet<string> hidden)
     {
         if (step == ".")
             return [from];
@@ -51,9 +56,11 @@ internal static class ObjectFinder
         if (step == "..")
             return from.Parent is null ? [] : [from.Parent];
 
-        var own = Shallowest(from, source => Matches(source, step) && source["name"]?.Location.File == file);
-        return own.Count > 0 ? own : Shallowest(from, source => Matches(source, step));
+        var own = Shallowest(from, source => Matches(source, step) && NamedIn(source) == file);
+        return own.Count > 0 ? own : Shallowest(from, source => Matches(source, step) && !hidden.Contains(NamedIn(source)));
     }
+
+    private static string NamedIn(ObjectSource source) => source["name"]?.Location.File ?? "";
 
     private static List<ObjectSource> Shallowest(ObjectSource from, Predicate<ObjectSource> wanted)
     {

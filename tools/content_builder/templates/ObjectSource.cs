@@ -22,8 +22,8 @@ internal sealed class ObjectSource
 
     public List<ComponentSource> Components { get; } = [];
 
-    /// <summary>The files whose root this is. A reference written in one of them looks no further out.</summary>
-    public HashSet<string> RootOf { get; } = [];
+    /// <summary>The files whose root this is, users before their parts.</summary>
+    public List<string> RootOf { get; } = [];
 
     /// <summary>What the steps of a repeat add to its place.</summary>
     public Vector2 Shift { get; set; }

@@ -1,3 +1,4 @@
+using Otterhold.Content;
 using Otterhold.Contracts.Tables;
 using Otterhold.Core;
 using Otterhold.Engine;
@@ -27,7 +28,7 @@ public sealed class GameConfigManager : Singleton<GameConfigManager>
         GameConfig_XmlSheet,
     }
 
-    public static string GetConfPath(string name) => $"{Application.DataFolder}/Android/{TableFiles.Folder}{name}";
+    public static string GetConfPath(string name) => $"{BundleUtils.LocalFolder}/{TableFiles.Folder}{name}";
 
     public void Init() => RegisterToDatabase();
 
