@@ -1,0 +1,74 @@
+using Otterhold.Services.Accounts;
+using Otterhold.Services.Commands;
+using Otterhold.Services.Review;
+using Otterhold.Services.Rules;
+
+namespace Otterhold.Services;
+
+/// <summary>The running servers, behind one HTTP address. Disposing stops them.</summary>
+public sealed class GameServer : IDisposable
+{
+    private const string CommandPath = "/handler";
+    private const string ReviewPath = "/api/v1/review";
+
+    private readonly WebApplication _app;
+    private readonly AccountStore _accounts;
+
+    private GameServer(ServerOptions options)
+    {
+        _accounts = new AccountStore(options.DataFolder);
+
+        // The empty builder reads no files or variables and logs nothing, so the options are all that counts.
+        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore().UseUrls(options.Urls.Split(';'));
+        builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, CallerLifetime>();
+
+        _app = builder.Build();
+        _app.MapPost(CommandPath, new CommandEndpoint(new CommandRunner(options, _accounts), options).Answer);
+        _app.MapPost(ReviewPath, new ReviewEndpoint(options.ReviewKeys, new NameRules(options.Tables)).Answer);
+    }
+
+    /// <summary>The first address listened on, such as "http://127.0.0.1:5080".</summary>
+    public string Address => _app.Urls.First();
+
+    public string CommandAddress => Address + CommandPath;
+
+    public string ReviewAddress => Address + ReviewPath;
+
+    /// <summary>Returns once the server is listening.</summary>
+    public static GameServer Start(ServerOptions options)
+    {
+        var server = new GameServer(options);
+        try
+        {
+            Finish(() => server._app.StartAsync());
+            return server;
+        }
+        catch
+        {
+            server.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        Finish(async () =>
+        {
+            await _app.StopAsync();
+            await _app.DisposeAsync();
+        });
+        _accounts.Dispose();
+    }
+
+    // On the thread pool, so that waiting cannot block a caller's synchronisation context.
+    private static void Finish(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
+
+    /// <summary>Leaves the process's signals to whoever started the server.</summary>
+    private sealed class CallerLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

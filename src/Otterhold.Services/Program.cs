@@ -1,0 +1,70 @@
+using System.Runtime.InteropServices;
+using Microsoft.Data.Sqlite;
+using Otterhold.Contracts.Tables;
+using Otterhold.Services.Review;
+
+namespace Otterhold.Services;
+
+/// <summary>Runs the servers in a process of their own, until it is told to end.</summary>
+internal static class Program
+{
+    private const string Usage = """
+        Usage: Otterhold.Services --data DIR [--urls URL] [--tables DIR] [--development true]
+          --data         where the accounts are kept
+          --urls         where to listen; http://127.0.0.1:5080 unless given
+          --tables       the packed tables; those of the last build unless given
+          --development  accept the developer commands
+        The text review needs OTTERHOLD_REVIEW_ACCESS_KEY and OTTERHOLD_REVIEW_SECRET_KEY in the environment.
+        """;
+
+    private static int Main(string[] args)
+    {
+        var arguments = new ConfigurationBuilder().AddCommandLine(args).Build();
+        if (arguments["data"] is not { } dataFolder)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        try
+        {
+            Serve(new ServerOptions
+            {
+                DataFolder = dataFolder,
+                Tables = TableSet.Load(arguments["tables"] ?? BuiltTables.Folder),
+                Urls = arguments["urls"] ?? "http://127.0.0.1:5080",
+                Development = arguments["development"] == "true",
+                ReviewKeys = KeysFromEnvironment(),
+            });
+            return 0;
+        }
+        catch (Exception failure) when (failure is IOException or InvalidDataException or SqliteException)
+        {
+            Console.Error.WriteLine($"The server cannot start: {failure.Message}");
+            return 1;
+        }
+    }
+
+    private static void Serve(ServerOptions options)
+    {
+        using var ended = new ManualResetEventSlim();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, End);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, End);
+        using var server = GameServer.Start(options);
+        Console.WriteLine($"Listening on {server.Address}");
+        ended.Wait();
+
+        void End(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            ended.Set();
+        }
+    }
+
+    // Not on the command line, which other users of the machine can read.
+    private static ReviewKeys? KeysFromEnvironment() =>
+        Environment.GetEnvironmentVariable("OTTERHOLD_REVIEW_ACCESS_KEY") is { } accessKey
+        && Environment.GetEnvironmentVariable("OTTERHOLD_REVIEW_SECRET_KEY") is { } secretKey
+            ? new ReviewKeys(accessKey, secretKey)
+            : null;
+}

@@ -1,0 +1,30 @@
+using Otterhold.Contracts.Tables;
+using Otterhold.Services.Review;
+
+namespace Otterhold.Services;
+
+/// <summary>Everything that a server takes from outside.</summary>
+public sealed record ServerOptions
+{
+    /// <summary>Where the accounts are kept. It is created when missing.</summary>
+    public required string DataFolder { get; init; }
+
+    public required TableSet Tables { get; init; }
+
+    /// <summary>Addresses to listen on, joined by ";". The default is a free loopback port.</summary>
+    public string Urls { get; init; } = "http://127.0.0.1:0";
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Rolls rewards, one command at a time. Tokens never come from it.</summary>
+    public Random Random { get; init; } = new();
+
+    /// <summary>Accepts the developer commands, with which any player can take anything.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>The keys that clients sign text reviews with. Without them every review is refused.</summary>
+    public ReviewKeys? ReviewKeys { get; init; }
+
+    /// <summary>Hears of internal faults, from any thread. No request's content is ever passed to it.</summary>
+    public Action<string> LogFault { get; init; } = Console.Error.WriteLine;
+}

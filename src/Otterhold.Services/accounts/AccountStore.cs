@@ -1,0 +1,123 @@
+using Microsoft.Data.Sqlite;
+
+namespace Otterhold.Services.Accounts;
+
+/// <summary>An account with its row's id and the hash of the publisher's token that it is bound to.</summary>
+internal sealed record StoredAccount(long Id, byte[] SdkTokenHash, Account Account);
+
+/// <summary>Keeps accounts and sessions in SQLite. Use it only inside <see cref="InTransaction"/>.</summary>
+internal sealed class AccountStore : IDisposable
+{
+    private const int SessionsPerAccount = 16;
+
+    private const string Schema = """
+        PRAGMA journal_mode = WAL;
+        PRAGMA synchronous = FULL;
+        CREATE TABLE IF NOT EXISTS accounts (
+            id INTEGER PRIMARY KEY,
+            open_id TEXT NOT NULL UNIQUE,
+            sdk_token_hash BLOB NOT NULL,
+            state TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS sessions (
+            id INTEGER PRIMARY KEY,
+            token_hash BLOB NOT NULL UNIQUE,
+            account_id INTEGER NOT NULL REFERENCES accounts);
+        CREATE INDEX IF NOT EXISTS sessions_of_account ON sessions (account_id);
+        """;
+
+    private readonly Lock _turn = new();
+    private readonly SqliteConnection _connection;
+
+    public AccountStore(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var settings = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(folder, "accounts.db"),
+            Pooling = false,
+        };
+        _connection = new SqliteConnection(settings.ConnectionString);
+        _connection.Open();
+        Run(Schema);
+    }
+
+    /// <summary>Runs the work alone. All of it is on disk when this returns, and none of it if this throws.</summary>
+    public T InTransaction<T>(Func<T> work)
+    {
+        lock (_turn)
+        {
+            using var transaction = _connection.BeginTransaction();
+            var result = work();
+            transaction.Commit();
+            return result;
+        }
+    }
+
+    public StoredAccount? FindByOpenId(string openId) =>
+        FindOne("SELECT id, sdk_token_hash, state FROM accounts WHERE open_id = $1", openId);
+
+    public StoredAccount? FindBySession(string token) =>
+        FindOne(
+            """
+            SELECT id, sdk_token_hash, state FROM accounts
+            WHERE id = (SELECT account_id FROM sessions WHERE token_hash = $1)
+            """,
+            Tokens.Hash(token));
+
+    public StoredAccount Create(string openId, string sdkToken, Account account)
+    {
+        var hash = Tokens.Hash(sdkToken);
+        using var insert = Prepare(
+            "INSERT INTO accounts (open_id, sdk_token_hash, state) VALUES ($1, $2, $3) RETURNING id",
+            openId, hash, account.ToJson());
+        return new StoredAccount((long)insert.ExecuteScalar()!, hash, account);
+    }
+
+    // A command that only reads leaves the row as it is, and so does not wait for the disk.
+    public void Save(long id, Account account) =>
+        Run("UPDATE accounts SET state = $2 WHERE id = $1 AND state <> $2", id, account.ToJson());
+
+    /// <summary>Gives the token of a new session, and ends the account's oldest ones.</summary>
+    public string OpenSession(long accountId)
+    {
+        var token = Tokens.Create();
+        Run(
+            """
+            INSERT INTO sessions (token_hash, account_id) VALUES ($1, $2);
+            DELETE FROM sessions WHERE id IN
+                (SELECT id FROM sessions WHERE account_id = $2 ORDER BY id DESC LIMIT -1 OFFSET $3);
+            """,
+            Tokens.Hash(token), accountId, SessionsPerAccount);
+        return token;
+    }
+
+    public void Dispose()
+    {
+        lock (_turn)
+            _connection.Dispose();
+    }
+
+    private StoredAccount? FindOne(string sql, object key)
+    {
+        using var query = Prepare(sql, key);
+        using var row = query.ExecuteReader();
+        return row.Read()
+            ? new StoredAccount(row.GetInt64(0), row.GetFieldValue<byte[]>(1), Account.FromJson(row.GetString(2)))
+            : null;
+    }
+
+    private void Run(string sql, params object[] values)
+    {
+        using var command = Prepare(sql, values);
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Prepare(string sql, params object[] values)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters.AddWithValue($"${i + 1}", values[i]);
+        return command;
+    }
+}

@@ -1,0 +1,58 @@
+using Otterhold.Services.Accounts;
+using Otterhold.Services.Rules;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Services.Commands;
+
+/// <summary>The answer to a command that succeeded, with the two times that every such answer carries.</summary>
+internal sealed record Reply(byte[] Body, long Time, long StaminaTickTime);
+
+/// <summary>Runs each command in one transaction: finds the player, calls the handler and stores the result.</summary>
+internal sealed class CommandRunner(ServerOptions options, AccountStore accounts)
+{
+    private readonly CommandTable _commands = new(options.Development);
+
+    /// <exception cref="RefusedException">The command is refused, and nothing has changed.</exception>
+    public Reply Run(int command, string token, byte[] body)
+    {
+        if (command == Command.Login)
+            return LogIn(Credentials.Of(CommandTable.Parse<PBLoginUp>(body)));
+
+        var handle = Refuse.IfMissing(_commands.Find(command), ErrorCode.MsgNotFoundException);
+        return accounts.InTransaction(() =>
+        {
+            var player = PlayerOf(Refuse.IfMissing(accounts.FindBySession(token), ErrorCode.TokenErrorException));
+            player.CatchUp();
+            return Finish(player, handle(player, body));
+        });
+    }
+
+    private Reply LogIn(Credentials credentials) => accounts.InTransaction(() =>
+    {
+        var known = accounts.FindByOpenId(credentials.OpenId);
+
+        // Never the code for a bad token, which would make the client log in again, for ever.
+        if (known is not null)
+            Refuse.Unless(Tokens.Matches(credentials.SdkToken, known.SdkTokenHash), ErrorCode.SessionLoginInvalid);
+
+        var player = PlayerOf(known ?? accounts.Create(credentials.OpenId, credentials.SdkToken, new Account()));
+        if (known is null)
+            player.StartAfresh();
+
+        player.CatchUp();
+        var token = accounts.OpenSession(player.Id);
+        return Finish(player, new PBLoginDown { token = token, syncData = player.Snapshot() });
+    });
+
+    private Player PlayerOf(StoredAccount stored)
+    {
+        var now = options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        return new Player(stored.Id, stored.Account, options.Tables, now, options.Random);
+    }
+
+    private Reply Finish(Player player, object message)
+    {
+        accounts.Save(player.Id, player.Account);
+        return new Reply(ProtoBufUtil.Serialize(message), player.Now, player.Account.StaminaTickTime);
+    }
+}

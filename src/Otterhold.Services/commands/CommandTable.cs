@@ -1,0 +1,76 @@
+using Otterhold.Services.Rules;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Services.Commands;
+
+/// <summary>Which handler answers which command. All but the login, which has no player yet.</summary>
+internal sealed class CommandTable
+{
+    private readonly Dictionary<int, Func<Player, byte[], object>> _handlers = [];
+
+    public CommandTable(bool development)
+    {
+        if (development)
+            Add<PBGmCmdUp>(Command.GmCmd, DeveloperCommands.Run);
+
+        Add<PBChangeNameUp>(Command.ChangeName, ProfileCommands.Rename);
+        Add<PBChangeTitleIdUp>(Command.ChangeTitleId, ProfileCommands.WearTitle);
+        Add<PBNewPlayerFlagUp>(Command.NewPlayerFlag, ProfileCommands.RecordGuides);
+        Add<PBExtendFlagUp>(Command.ExtendFlag, ProfileCommands.RecordFlags);
+
+        Add<PBMainTaskInfoSyncUp>(Command.MainTaskInfoSync, TaskCommands.Read);
+        Add<PBMainTaskInfoRewardUp>(Command.MainTaskInfoReward, TaskCommands.Claim);
+        Add<PBMainTaskInfoReportUp>(Command.MainTaskInfoReport, TaskCommands.CountKills);
+        Add<PBTaskReportUp>(Command.TaskReport, TaskCommands.Acknowledge);
+
+        Add<PBSignInRewardUp>(Command.SignInReward, GiftCommands.SignIn);
+        Add<PBTwoDayBonusUp>(Command.TwoDayBonus, GiftCommands.ClaimSecondDay);
+        Add<PBQuestionnaireRewardUp>(Command.QuestionnaireReward, GiftCommands.ClaimQuestionnaire);
+        Add<PBCDKeyUp>(Command.CDKey, GiftCommands.RedeemCode);
+        Add<PBLimitTimeRewardUp>(Command.LimitTimeReward, GiftCommands.ClaimTimedGift);
+
+        Add<PBActivityInfoUp>(Command.ActivityInfo, ActivityCommands.List);
+        Add<PBEasterEggUp>(Command.EasterEgg, ActivityCommands.ClaimEgg);
+
+        Add<PBBattleStartUp>(Command.BattleStart, ChapterCommands.Start);
+        Add<PBBattleEndUp>(Command.BattleEnd, ChapterCommands.Win);
+        Add<PBChapterSweepUp>(Command.ChapterSweep, ChapterCommands.Sweep);
+        Add<PBAdEarnSweepTicketUp>(Command.AdEarnSweepTicket, RefillCommands.EarnTickets);
+        Add<PBAdEarnEnergyUp>(Command.AdEarnEnergy, RefillCommands.EarnStamina);
+
+        Add<PBOnHookOpenUIUp>(Command.OnHookOpenUI, IdleCommands.Read);
+        Add<PBOnHookRewardUp>(Command.OnHookReward, IdleCommands.Claim);
+        Add<PBOnHookSpecialRewardUp>(Command.OnHookSpecialReward, IdleCommands.ClaimSpecial);
+
+        Add<PBShopUp>(Command.Shop, ShopCommands.Buy);
+
+        Add<PBSelectCardUp>(Command.SelectCard, CardCommands.Place);
+        Add<PBOpsCardLevelUp>(Command.OpsCardLevel, CardCommands.LevelUp);
+        Add<PBCardAwakeUp>(Command.CardAwake, CardCommands.Awaken);
+
+        Add<PBOpsTowerLevelUp>(Command.OpsTowerLevel, BaseCommands.LevelUpCastle);
+        Add<PBSelectSkillUp>(Command.SelectSkill, BaseCommands.ChooseSkill);
+        Add<PBOpsSkillLevelUp>(Command.OpsSkillLevel, BaseCommands.LevelUpSkill);
+
+        Add<PBDiyEquipLevelUp>(Command.DiyEquipLevel, HeroCommands.LevelUpEquipment);
+        Add<PBDiyProduceUp>(Command.DiyProduce, HeroCommands.Save);
+    }
+
+    public Func<Player, byte[], object>? Find(int command) => _handlers.GetValueOrDefault(command);
+
+    public static TRequest Parse<TRequest>(byte[] body)
+    {
+        try
+        {
+            return ProtoBufUtil.Deserialize<TRequest>(body);
+        }
+        catch (Exception)
+        {
+            // The parser reports damaged bytes with many kinds of exception.
+            throw new RefusedException(ErrorCode.ParamErrorException);
+        }
+    }
+
+    private void Add<TRequest>(int command, Func<Player, TRequest, object> handle) =>
+        _handlers.Add(command, (player, body) => handle(player, Parse<TRequest>(body)));
+}

@@ -1,0 +1,53 @@
+using Otterhold.Services.Rules;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Services.Commands;
+
+/// <summary>The chain of main tasks, and the client's reports of what it has counted.</summary>
+internal static class TaskCommands
+{
+    /// <summary>More than any battle holds.</summary>
+    private const int MaxReported = 10_000;
+
+    public static PBMainTaskInfoSyncDown Read(Player player, PBMainTaskInfoSyncUp request)
+    {
+        Refuse.Unless(request.lajidata);
+        return new() { mainTask = player.DescribeTask() };
+    }
+
+    public static PBMainTaskInfoRewardDown Claim(Player player, PBMainTaskInfoRewardUp request)
+    {
+        var state = player.Account.MainTask;
+        Refuse.Unless(request.lajidata);
+        Refuse.If(state.RewardTaken, ErrorCode.TASK_REWARD_RECEIVED);
+        Refuse.Unless(player.HasReachedTask(), ErrorCode.TASK_NOT_FINISHED);
+
+        var bonus = player.GrantDrop(player.CurrentTask().rewardId);
+        player.Account.MainTask = state with { RewardTaken = true };
+        player.AdvanceTask();
+        return new() { bonus = bonus, mainTask = player.DescribeTask() };
+    }
+
+    public static PBMainTaskInfoReportDown CountKills(Player player, PBMainTaskInfoReportUp request)
+    {
+        var task = player.CurrentTask();
+        Refuse.Unless(request.taskId == task.gid && IsPlausible(request.num));
+        var kind = (ETaskConditionType)task.conditionType;
+        Refuse.Unless(kind is ETaskConditionType.KillEnemy or ETaskConditionType.KillBoss);
+
+        var state = player.Account.MainTask;
+        var kills = Math.Min(state.Reported + request.num, MainTasks.Target(task));
+        player.Account.MainTask = state with { Reported = kills };
+        return new() { mainTask = player.DescribeTask() };
+    }
+
+    /// <summary>These reports count towards the battle pass. No season runs, so they change nothing.</summary>
+    public static PBTaskReportDown Acknowledge(Player player, PBTaskReportUp request)
+    {
+        Refuse.Unless(Enum.IsDefined((TaskReportType)request.opsId));
+        Refuse.Unless(IsPlausible(request.opsNum) && request.data.All(IsPlausible));
+        return new();
+    }
+
+    private static bool IsPlausible(int count) => count is >= 0 and <= MaxReported;
+}
