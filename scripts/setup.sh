@@ -1,0 +1,52 @@
+# Shared by ./play, ./test and ./bench: finds the SDK and installs the system packages that are missing.
+# shellcheck shell=bash
+
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+if ! command -v dotnet >/dev/null; then
+  echo "Otterhold is built with the .NET 10 SDK: https://dotnet.microsoft.com/download" >&2
+  exit 1
+fi
+
+# The programs' own launchers look for the runtime here.
+export DOTNET_ROOT="${DOTNET_ROOT:-$(dirname "$(readlink -f "$(command -v dotnet)")")}"
+
+GAME_PACKAGES=(fonts-noto-cjk libfontconfig1 libgl1 libglx-mesa0 libgl1-mesa-dri
+  libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2)
+
+# Installs Debian packages. Where it cannot, it prints the line to run and goes on: the system may have their like.
+need_packages() {
+  command -v dpkg-query >/dev/null || return 0
+
+  local package missing=() as_root=()
+  for package in "$@"; do
+    dpkg-query -W -f='${Status}' "$package" 2>/dev/null | grep -q 'ok installed' || missing+=("$package")
+  done
+  ((${#missing[@]})) || return 0
+
+  ((EUID == 0)) || as_root=(sudo -n)
+  echo "Installing ${missing[*]} ..."
+  "${as_root[@]}" apt-get update -qq >/dev/null 2>&1 || true
+  if ! "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive \
+    apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null 2>&1; then
+    echo "That did not work. Please run: sudo apt-get install ${missing[*]}" >&2
+  fi
+}
+
+# Builds in Release, and shows the output only if that fails.
+build() {
+  local output
+  if ! output=$(dotnet build "$@" --configuration Release --verbosity quiet --tl:off 2>&1); then
+    echo "$output" >&2
+    return 1
+  fi
+}
+
+# Runs a command on a virtual display where there is one, so that no window flashes up and no mouse is moved.
+on_virtual_display() {
+  if command -v xvfb-run >/dev/null; then
+    xvfb-run --auto-servernum --server-args='-screen 0 1920x1080x24 -noreset' "$@"
+  else
+    "$@"
+  fi
+}

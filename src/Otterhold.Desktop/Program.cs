@@ -1,0 +1,43 @@
+using System.Runtime.InteropServices;
+using Otterhold.Engine;
+using Otterhold.Engine.Text;
+
+namespace Otterhold.Desktop;
+
+/// <summary>Opens the window and plays the game in it until it is closed.</summary>
+internal static class Program
+{
+    private const string Title = "獭堡 Otterhold";
+
+    private static int Main()
+    {
+        if (!GameWindow.CanOpen)
+            return Refuse("Otterhold needs a desktop with OpenGL, and found no display to open its window on.");
+
+        if (!SystemFont.IsAvailable)
+            return Refuse("Otterhold needs a font with Chinese glyphs. On Debian: sudo apt-get install fonts-noto-cjk");
+
+        var info = Game.Describe(Game.DefaultDataFolder);
+        Directory.CreateDirectory(info.DataFolder);
+        using var log = new LogFile(Path.Combine(info.DataFolder, "game.log"));
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInGoodOrder);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInGoodOrder);
+        using var host = new WindowHost(info, Title);
+        while (!Application.IsQuitting)
+            host.Step();
+
+        return 0;
+    }
+
+    private static void QuitInGoodOrder(PosixSignalContext signal)
+    {
+        signal.Cancel = !Application.IsQuitting;
+        Application.Quit();
+    }
+
+    private static int Refuse(string reason)
+    {
+        Console.Error.WriteLine(reason);
+        return 1;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Otterhold.Engine;
+using Otterhold.Engine.Rendering;
+using Raylib_cs;
+
+namespace Otterhold.Desktop;
+
+/// <summary>Sends a draw list to the graphics card, one draw call to a batch.</summary>
+internal sealed unsafe class GpuRenderer : IDisposable
+{
+    private static readonly Colour Letterbox = Colour.Parse("#14303f");
+
+    private readonly GpuTextures _textures = new();
+    private readonly Dictionary<(int Textures, bool Stencil), SpriteShader> _shaders = [];
+    private readonly uint _vertexArray = Rlgl.LoadVertexArray();
+    private uint _vertexBuffer;
+    private int _capacity;
+
+    /// <param name="viewport">The part of the window that shows the screen, in its pixels from the bottom left.</param>
+    public void Draw(DrawList list, Rect viewport)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.DisableScissorTest();
+        foreach (var target in list.Targets)
+        {
+            Rlgl.EnableFramebuffer(_textures.FramebufferOf(target));
+            Clear(Colour.Clear);
+        }
+
+        Rlgl.DisableFramebuffer();
+        Clear(Letterbox);
+        Rlgl.EnableScissorTest();
+        Scissor(viewport);
+        Clear(list.Background);
+
+        Upload(list.Vertices);
+        foreach (var batch in list.Batches)
+            Draw(batch, viewport);
+
+        Rlgl.DisableFramebuffer();
+        _textures.ReleaseUnused();
+    }
+
+    public void Dispose()
+    {
+        foreach (var shader in _shaders.Values)
+            shader.Dispose();
+
+        _textures.Dispose();
+        Rlgl.UnloadVertexBuffer(_vertexBuffer);
+        Rlgl.UnloadVertexArray(_vertexArray);
+    }
+
+    private void Draw(Batch batch, Rect viewport)
+    {
+        var (target, clip, stencil) = batch.Destination;
+        for (var unit = 0; unit < batch.Textures.Count; unit++)
+            _textures.Bind(batch.Textures[unit], unit);
+
+        if (stencil is { } shaped)
+            _textures.Bind(shaped.Shape.Texture, SpriteShader.ShapeUnit);
+
+        // A target is drawn upside down, so that its top row comes first as in every other texture.
+        var size = target?.Sprite.Size ?? Screen.Size;
+        var flip = target is null ? 1 : -1;
+        if (target is not null)
+            (viewport, clip) = (new Rect(Vector2.Zero, size), clip with { Y = size.Y - clip.Max.Y });
+
+        Rlgl.EnableFramebuffer(target is null ? 0 : _textures.FramebufferOf(target));
+        Rlgl.Viewport((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
+        Scissor(new Rect(viewport.Min + clip.Min * viewport.Size / size, clip.Size * viewport.Size / size));
+        ShaderFor(batch.Textures.Count, stencil is not null).Use(new Vector4(2 / size.X, flip * 2 / size.Y, -1, -flip), stencil);
+        Rlgl.DrawVertexArray(batch.FirstVertex, batch.VertexCount);
+    }
+
+    private SpriteShader ShaderFor(int textures, bool stencil)
+    {
+        if (!_shaders.TryGetValue((textures, stencil), out var shader))
+            _shaders[(textures, stencil)] = shader = new SpriteShader(textures, stencil);
+
+        return shader;
+    }
+
+    private void Upload(ReadOnlySpan<Vertex> vertices)
+    {
+        Rlgl.EnableVertexArray(_vertexArray);
+        if (vertices.Length > _capacity)
+            Grow(vertices.Length * 2);
+
+        fixed (Vertex* first = vertices)
+        {
+            if (first is not null)
+                Rlgl.UpdateVertexBuffer(_vertexBuffer, first, vertices.Length * sizeof(Vertex), 0);
+        }
+    }
+
+    private void Grow(int capacity)
+    {
+        Rlgl.UnloadVertexBuffer(_vertexBuffer);
+        _vertexBuffer = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Vertex), true);
+        _capacity = capacity;
+
+        ReadOnlySpan<(int Count, bool IsBytes)> attributes = [(2, false), (2, false), (4, true), (4, true), (2, false)];
+        var (location, offset) = (0u, 0);
+        foreach (var (count, isBytes) in attributes)
+        {
+            Rlgl.SetVertexAttribute(location, count, isBytes ? Rlgl.UNSIGNED_BYTE : Rlgl.FLOAT, isBytes, sizeof(Vertex), offset);
+            Rlgl.EnableVertexAttribute(location++);
+            offset += count * (isBytes ? sizeof(byte) : sizeof(float));
+        }
+    }
+
+    private static void Scissor(Rect area)
+    {
+        var (min, max) = (Vector2.Round(area.Min), Vector2.Round(area.Max));
+        Rlgl.Scissor((int)min.X, (int)min.Y, (int)(max.X - min.X), (int)(max.Y - min.Y));
+    }
+
+    private static void Clear(Colour colour)
+    {
+        var bytes = Raylib.ColorFromNormalized(new Vector4(colour.R, colour.G, colour.B, colour.A));
+        Rlgl.ClearColor(bytes.R, bytes.G, bytes.B, bytes.A);
+        Rlgl.ClearScreenBuffers();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Runtime.CompilerServices;
+using Otterhold.Engine.Rendering;
+using Otterhold.Engine.Text;
+using Raylib_cs;
+
+namespace Otterhold.Desktop;
+
+/// <summary>The graphics card's copies of the engine's textures. A copy lasts as long as its texture.</summary>
+internal sealed unsafe class GpuTextures : IDisposable
+{
+    private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+
+    private readonly ConditionalWeakTable<Texture, Copy> _byTexture = [];
+    private readonly List<Copy> _copies = [];
+
+    /// <summary>Makes the texture current on a unit, uploading what the card lacks.</summary>
+    public void Bind(Texture texture, int unit)
+    {
+        Rlgl.ActiveTextureSlot(unit);
+        var copy = CopyOf(texture);
+        if (texture is GlyphPage page && page.TakeChangedRows() is (var first, > 0 and var count))
+        {
+            fixed (byte* rows = &page.ReadPixels()[first * page.Width * 4])
+                Rlgl.UpdateTexture(copy.Id, 0, first, page.Width, count, Format, rows);
+        }
+
+        Rlgl.EnableTexture(copy.Id);
+    }
+
+    public uint FramebufferOf(RenderTarget target) => CopyOf(target).Framebuffer;
+
+    public void ReleaseUnused()
+    {
+        for (var i = _copies.Count - 1; i >= 0; i--)
+        {
+            if (_copies[i].Original.TryGetTarget(out _))
+                continue;
+
+            Release(_copies[i]);
+            _copies.RemoveAt(i);
+        }
+    }
+
+    public void Dispose() => _copies.ForEach(Release);
+
+    private Copy CopyOf(Texture texture)
+    {
+        if (_byTexture.TryGetValue(texture, out var copy))
+            return copy;
+
+        var id = Upload(texture);
+        copy = new Copy(new WeakReference<Texture>(texture), id, texture is RenderTarget ? NewFramebuffer(id) : 0);
+        _byTexture.Add(texture, copy);
+        _copies.Add(copy);
+        return copy;
+    }
+
+    private static uint Upload(Texture texture)
+    {
+        var uploaded = new Texture2D { Width = texture.Width, Height = texture.Height, Format = Format, Mipmaps = 1 };
+        fixed (byte* pixels = texture.ReadPixels())
+            uploaded.Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, Format, 1);
+
+        var changes = texture is GlyphPage or RenderTarget;
+        if (!changes)
+            Raylib.GenTextureMipmaps(ref uploaded);
+
+        Raylib.SetTextureFilter(uploaded, changes ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
+        return uploaded.Id;
+    }
+
+    private static uint NewFramebuffer(uint texture)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(
+            framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        return framebuffer;
+    }
+
+    private static void Release(Copy copy)
+    {
+        if (copy.Framebuffer != 0)
+            Rlgl.UnloadFramebuffer(copy.Framebuffer);
+
+        Rlgl.UnloadTexture(copy.Id);
+    }
+
+    private sealed record Copy(WeakReference<Texture> Original, uint Id, uint Framebuffer);
+}

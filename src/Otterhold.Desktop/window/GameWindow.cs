@@ -1,0 +1,103 @@
+using System.Numerics;
+using Otterhold.Engine;
+using Otterhold.Engine.Rendering;
+using Raylib_cs;
+
+namespace Otterhold.Desktop;
+
+/// <summary>A resizable window that shows the portrait screen as large as it fits. A process has one at a time.</summary>
+public sealed class GameWindow : IDisposable
+{
+    private const float ShareOfMonitor = 0.89f;
+    private const int SmallestHeight = 480;
+
+    private readonly GpuRenderer _renderer;
+
+    public GameWindow(string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Screen.Width / 2, Screen.Height / 2, title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WidthFor(SmallestHeight), SmallestHeight);
+        FitMonitor();
+        _renderer = new GpuRenderer();
+    }
+
+    /// <summary>Whether a window can be opened at all.</summary>
+    public static bool CanOpen => !OperatingSystem.IsLinux() || X11.HasDisplay();
+
+    /// <summary>The window's own pixels to one pixel of the screen.</summary>
+    public float Density => Viewport.Height / Screen.Height;
+
+    private static Vector2 PixelSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    private static Rect Viewport => Letterboxed(PixelSize);
+
+    /// <summary>Draws a frame, which stays unseen until <see cref="Show"/>.</summary>
+    public void Draw(DrawList list) => _renderer.Draw(list, Viewport);
+
+    public void Show() => Raylib.SwapScreenBuffer();
+
+    /// <summary>Writes the frame that was drawn, and is not yet shown, to a PNG file.</summary>
+    public void Save(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    public unsafe void SetIcon(Sprite sprite)
+    {
+        var texture = sprite.Texture;
+        var size = new Vector2(texture.Width, texture.Height);
+        var region = Rect.Between(Vector2.Round(sprite.Uv.Min * size), Vector2.Round(sprite.Uv.Max * size));
+        fixed (byte* pixels = texture.ReadPixels())
+        {
+            var format = PixelFormat.UncompressedR8G8B8A8;
+            var page = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = format };
+            var icon = Raylib.ImageFromImage(page, new Rectangle(region.Min, region.Size));
+            Raylib.SetWindowIcon(icon);
+            Raylib.UnloadImage(icon);
+        }
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>From the mouse's place in the window to the screen's pixels.</summary>
+    internal Vector2 ToScreen(Vector2 mouse)
+    {
+        var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var shown = Letterboxed(size);
+        return (mouse with { Y = size.Y - mouse.Y } - shown.Min) / shown.Size * Screen.Size;
+    }
+
+    private static Rect Letterboxed(Vector2 room)
+    {
+        var scale = Math.Min(room.X / Screen.Width, room.Y / Screen.Height);
+        var size = Vector2.Max(Vector2.Round(Screen.Size * scale), Vector2.One);
+        return new Rect(Vector2.Round((room - size) / 2), size);
+    }
+
+    private static int WidthFor(int height) => height * Screen.Width / Screen.Height;
+
+    private static void FitMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var room = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (room.Y < SmallestHeight)
+            return;
+
+        // A multiple of 16 gives a whole number of pixels across.
+        var height = (int)Letterboxed(room with { Y = room.Y * ShareOfMonitor }).Height / 16 * 16;
+        var corner = Raylib.GetMonitorPosition(monitor) + (room - new Vector2(WidthFor(height), height)) / 2;
+        Raylib.SetWindowSize(WidthFor(height), height);
+        Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
+        Raylib.PollInputEvents();
+    }
+}

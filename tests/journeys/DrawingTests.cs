@@ -1,0 +1,74 @@
+using System.Numerics;
+using Otterhold.Engine;
+using Otterhold.Engine.Rendering;
+using Otterhold.Engine.UI;
+using Otterhold.TestKit;
+using SkiaSharp;
+
+namespace Otterhold.Journeys;
+
+/// <summary>What the graphics card really makes of a draw list.</summary>
+public class DrawingTests
+{
+    [Fact]
+    public void Masks_fills_materials_text_and_render_targets_reach_the_window() => Fresh.Run(() =>
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.Add<Canvas>();
+        Patch(canvas, Colour.Blue, 0, 0, 2000);
+        Patch(Masked(canvas, -300, 700, cutOut: false), Colour.Red, 0, 0, 400);
+        Patch(Masked(canvas, 300, 700, cutOut: true), Colour.Red, 0, 0, 400);
+        Patch(canvas, Colour.Green, -300, 200, 300).Material = Material.Grey;
+        Patch(canvas, Colour.Red, 300, 200, 300).Material = new Material { Additive = true };
+        var clock = Patch(canvas, Colour.White, -300, -200, 300);
+        (clock.Fill, clock.FillAmount) = (Fill.Clockwise, 0.3f);
+        Patch(canvas, Colour.White, 300, -200, 300).Sprite = FilmRedAboveNothing();
+        var label = Place("Label", canvas, 0, -700, 560).Add<Label>();
+        (label.Text, label.Size, label.Outline, label.Wrap) = ("一<color=#00ff00>獭堡</color>，沿河守卫 Lv.12！", 60, 5, true);
+
+        using var shot = SKBitmap.Decode(Screenshots.Save("drawing", Fresh.Host));
+
+        (string What, float X, float Y, SKColor Expected)[] probes =
+        [
+            ("inside a mask", -300, 700, SKColors.Red), ("outside a mask", -450, 700, SKColors.Blue),
+            ("inside a cut-out", 300, 700, SKColors.Blue), ("outside a cut-out", 450, 700, SKColors.Red),
+            ("grey", -300, 200, new SKColor(150, 150, 150)), ("added light", 300, 200, SKColors.Magenta),
+            ("filled quarter", -220, -120, SKColors.White), ("empty quarter", -380, -120, SKColors.Blue),
+            ("top of the film", 300, -120, SKColors.Red), ("clear film", 300, -280, SKColors.Blue),
+        ];
+        Assert.All(probes, probe => Assert.Equal(probe.Expected, shot.GetPixel(
+            (int)((0.5f + probe.X / Screen.Width) * shot.Width), (int)((0.5f - probe.Y / Screen.Height) * shot.Height))));
+        Assert.InRange(shot.Pixels.Count(pixel => pixel == SKColors.Lime), 100, 5000);
+    });
+
+    private static Sprite FilmRedAboveNothing()
+    {
+        var camera = new SceneObject("Camera").Add<Camera>();
+        (camera.Size, camera.Target) = (1, new RenderTarget(64, 64));
+        var picture = new SceneObject("Red").Add<Picture>();
+        (picture.Sprite, picture.Colour) = (Sprite.White, Colour.Red);
+        (picture.Transform.Position, picture.Transform.LocalScale) = (new Vector3(0, 0.5f, 1), new Vector3(200, 100, 1));
+        return camera.Target.Sprite;
+    }
+
+    private static SceneObject Masked(SceneObject parent, float x, float y, bool cutOut)
+    {
+        var node = Place("Mask", parent, x, y, 200);
+        node.Add<Mask>().CutOut = cutOut;
+        return node;
+    }
+
+    private static Image Patch(SceneObject parent, Colour colour, float x, float y, float size)
+    {
+        var image = Place("Patch", parent, x, y, size).Add<Image>();
+        image.Colour = colour;
+        return image;
+    }
+
+    private static SceneObject Place(string name, SceneObject parent, float x, float y, float size)
+    {
+        var node = new SceneObject(name, parent);
+        (node.Transform.AnchoredPosition, node.Transform.Size) = (new Vector2(x, y), new Vector2(size));
+        return node;
+    }
+}

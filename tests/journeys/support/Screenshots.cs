@@ -1,0 +1,47 @@
+using System.Reflection;
+using Otterhold.Desktop;
+using Otterhold.Engine;
+using Otterhold.Engine.Rendering;
+
+namespace Otterhold.Journeys;
+
+/// <summary>Draws the running game in a real window, and keeps the picture in artifacts/screens.</summary>
+public static class Screenshots
+{
+    /// <summary>Held while a window is open. It is a type that all load contexts share, as they share the one window.</summary>
+    public static readonly object WindowLock = typeof(Raylib_cs.Raylib);
+
+    private static readonly string Folder = Path.Combine(
+        typeof(Screenshots).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(metadata => metadata.Key == "ArtifactsPath").Value!,
+        "screens");
+
+    /// <summary>Saves what is on the stage now, and returns the file's path.</summary>
+    public static string Save(string name, Host host)
+    {
+        var path = Path.Combine(Folder, name + ".png");
+        if (host is WindowHost open)
+        {
+            Save(open.Window, path);
+            return path;
+        }
+
+        lock (WindowLock)
+        {
+            Assert.True(GameWindow.CanOpen, "Screenshots need a display; ./test supplies one.");
+            using var window = new GameWindow(name);
+            Save(window, path);
+        }
+
+        return path;
+    }
+
+    private static void Save(GameWindow window, string path)
+    {
+        // Labels sharpen in the second frame in which they stand still.
+        var composer = new FrameComposer();
+        composer.Compose(window.Density);
+        window.Draw(composer.Compose(window.Density));
+        window.Save(path);
+    }
+}
