@@ -26,5 +26,15 @@ public static class AtomicFile
     }
 
     /// <summary>Moves a file that cannot be read out of the way, keeping it for diagnosis.</summary>
-    public static void SetAside(string path) => File.Move(path, path + ".damaged", overwrite: true);
+    public static void SetAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + ".damaged", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} could not be set aside: {e.Message}");
+        }
+    }
 }

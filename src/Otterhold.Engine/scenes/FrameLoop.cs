@@ -1,3 +1,4 @@
+using Otterhold.Engine.Animation;
 using Otterhold.Engine.UI;
 
 namespace Otterhold.Engine;
@@ -19,6 +20,7 @@ public static class FrameLoop
         HookList.Frame.Run();
         DelayedCalls.Run();
         Routines.Resume(endOfFrame: false);
+        Tweens.Step();
         HookList.LateFrame.Run();
         Layout.Flush();
         Routines.Resume(endOfFrame: true);
@@ -32,5 +34,6 @@ public static class FrameLoop
         Application.Quit();
         Stage.Broadcast(Hook.Quit);
         Stage.Clear();
+        Preferences.Save();
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Otterhold.Engine;
 
 /// <summary>Null-tolerant extensions, visible everywhere. This file holds those for collections.</summary>
 public static partial class MyExtensions
@@ -52,6 +53,16 @@ public static partial class MyExtensions
         where TKey : notnull => dic[key] = value;
 
     public static void SafeClear<T>(this List<T>? list) => list?.Clear();
+
+    /// <summary>Shuffles in place with the general generator, never the battle's.</summary>
+    public static void Shuffle<T>(this List<T> list)
+    {
+        for (var n = list.Count; n > 1; n--)
+        {
+            var i = Chance.Range(0, n);
+            (list[i], list[n - 1]) = (list[n - 1], list[i]);
+        }
+    }
 
     public static void ForeachDo<T>(this Array? array, Action<int, T>? callback)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Otterhold.Engine;
 
 // Texts, enumerations and streams.
 public static partial class MyExtensions
@@ -21,6 +22,9 @@ public static partial class MyExtensions
     /// <summary>A coloured dump for the log.</summary>
     public static string GetString<T>(this Dictionary<string, T>? dic) => string.Concat(
         dic?.Select(entry => $"<color=#FF33FF>{entry.Key}</color>:<color=#FFFFFF>{entry.Value}</color> ") ?? []);
+
+    public static void PrintStrings(this IReadOnlyCollection<string>? arr) => Log.Info(
+        arr is { Count: > 0 } ? $"strings = {string.Concat(arr.Select(text => $"{text} | "))}" : "strings is empty");
 
     public static int ToInt(this Enum e) => Convert.ToInt32(e);
 

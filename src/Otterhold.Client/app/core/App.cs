@@ -1,0 +1,42 @@
+using K5;
+using Otterhold.Config;
+using Otterhold.Engine;
+
+namespace Otterhold.Core;
+
+/// <summary>The root of the client: readies the shared services, and starts play once the content is there.</summary>
+public sealed class App : MonoSingleton<App>
+{
+    private const int FrameRate = 60;
+
+    public bool GameStarted { get; set; }
+
+    public void StartGame()
+    {
+        GameStarted = true;
+        ConfigManager.Instance.Reset();
+    }
+
+    public void DisposeGame() => GameStarted = false;
+
+    protected override void OnInit()
+    {
+        Localizer.InitByResources();
+        if (Instance != this)
+            return;
+
+        // Worker threads post to the dispatchers, but only the main thread can create them.
+        _ = EngineThreadUtils.Instance;
+        _ = ThreadDispatcher.Instance;
+        if (!TimeScaler.inst.IsAlive())
+            Object.Add<TimeScaler>();
+        Utils.OnStartLaunch();
+    }
+
+    protected override void OnFirstFrame() => Clock.TargetFrameRate = FrameRate;
+
+    protected override void OnUpdate(float deltaTime, float unscaleDeltaTime) =>
+        TimerManager.Instance.OnUpdate(deltaTime);
+
+    protected override void OnQuit() => ConfigManager.Instance.OnDestroy();
+}

@@ -1,0 +1,151 @@
+using System.Net.Http.Headers;
+
+namespace Otterhold.Engine.Web;
+
+/// <summary>Carries out a request on the thread pool and posts what happens to the main thread.</summary>
+internal sealed class WebTransfer(WebRequest request, CancellationToken cancel)
+{
+    private const int ChunkSize = 64 * 1024;
+    private const int Ok = 200;
+    private const int NotFound = 404;
+
+    private static readonly HttpClient Direct = NewClient(useProxy: false);
+    private static readonly HttpClient Proxied = NewClient(useProxy: true);
+    private static int _running;
+
+    public static int Running => Volatile.Read(ref _running);
+
+    public static void Start(WebRequest request, CancellationToken abort)
+    {
+        Interlocked.Increment(ref _running);
+        _ = Task.Run(async () =>
+        {
+            using var limit = CancellationTokenSource.CreateLinkedTokenSource(abort);
+            try
+            {
+                if (request.TimeoutSeconds > 0)
+                    limit.CancelAfter(TimeSpan.FromSeconds(request.TimeoutSeconds));
+                await new WebTransfer(request, limit.Token).Run();
+            }
+            catch (Exception e)
+            {
+                MainThread.Post(() => request.Fail(WebErrors.Describe(e)));
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _running);
+            }
+        });
+    }
+
+    private static HttpClient NewClient(bool useProxy) =>
+        new(new SocketsHttpHandler { UseProxy = useProxy, UseCookies = false }) { Timeout = Timeout.InfiniteTimeSpan };
+
+    private Task Run()
+    {
+        var address = new Uri(request.Url);
+        return address.IsFile ? ReadFile(address.LocalPath) : Exchange(address);
+    }
+
+    private async Task ReadFile(string path)
+    {
+        var exists = File.Exists(path);
+        await using var body = exists ? File.OpenRead(path) : Stream.Null;
+        await Receive(exists ? Ok : NotFound, [KeyValuePair.Create("Content-Length", $"{body.Length}")], body);
+    }
+
+    private async Task Exchange(Uri address)
+    {
+        using var message = new HttpRequestMessage(new HttpMethod(request.Method), address) { Content = Content() };
+        foreach (var (name, value) in request.Headers)
+            SetHeader(message, name, value);
+
+        var client = address.IsLoopback ? Direct : Proxied;
+        using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel);
+        var headers = response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated)
+            .Select(header => KeyValuePair.Create(header.Key, header.Value.ToString()));
+        await Receive((int)response.StatusCode, headers, await response.Content.ReadAsStreamAsync(cancel));
+    }
+
+    private HttpContent? Content()
+    {
+        if (request.Form is null)
+        {
+            return request.Upload is { } bytes
+                ? new ByteArrayContent(bytes) { Headers = { ContentType = new("application/octet-stream") } }
+                : null;
+        }
+
+        var form = new MultipartFormDataContent();
+        foreach (var (name, value) in request.Form)
+            form.Add(new StringContent(value), name);
+        return form;
+    }
+
+    private static void SetHeader(HttpRequestMessage message, string name, string value)
+    {
+        if (value.ContainsAny('\r', '\n'))
+            throw new FormatException($"The header {name} holds a line break");
+
+        if (message.Headers.TryAddWithoutValidation(name, value) || message.Content?.Headers is not HttpHeaders own)
+            return;
+
+        own.Remove(name);
+        own.TryAddWithoutValidation(name, value);
+    }
+
+    private async Task Receive(int status, IEnumerable<KeyValuePair<string, string>> headers, Stream body)
+    {
+        var head = new Dictionary<string, string>(headers, StringComparer.OrdinalIgnoreCase);
+        MainThread.Post(() => request.ReceiveHead(status, head));
+
+        using var kept = new MemoryStream();
+        var good = !WebErrors.IsErrorStatus(status);
+        var length = (good, request.Handler, request.SaveTo) switch
+        {
+            (true, not null, _) => await PassOn(body),
+            (true, _, { } path) => await Save(body, path),
+            _ => await Copy(body, kept),
+        };
+        var bytes = kept.ToArray();
+        MainThread.Post(() => request.Finish(bytes, length));
+    }
+
+    private async Task<long> Copy(Stream body, Stream destination)
+    {
+        await body.CopyToAsync(destination, cancel);
+        return destination.Position;
+    }
+
+    private async Task<long> PassOn(Stream body)
+    {
+        var buffer = new byte[ChunkSize];
+        long total = 0;
+        while (await body.ReadAsync(buffer, cancel) is > 0 and var count)
+        {
+            var chunk = buffer[..count];
+            total += count;
+            MainThread.Post(() => request.ReceiveChunk(chunk));
+        }
+
+        return total;
+    }
+
+    private async Task<long> Save(Stream body, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var draft = path + ".receiving";
+        try
+        {
+            long length;
+            await using (var file = File.Create(draft))
+                length = await Copy(body, file);
+            File.Move(draft, path, overwrite: true);
+            return length;
+        }
+        finally
+        {
+            File.Delete(draft);
+        }
+    }
+}
