@@ -1,0 +1,38 @@
+namespace Otterhold.Publisher;
+
+/// <summary>Where in the game a rewarded advertisement is offered.</summary>
+public enum EAdPlace
+{
+    Null = 0,
+    FreeGetEnergy = 1,
+    FreeGetGold = 2,
+    FreeGetDiamond = 3,
+    FreeGetCard = 4,
+    FreeGetLuckyBox = 5,
+    FreeGetMaterialBox = 6,
+    FreeInGameRevive = 7,
+    FreeInGameDoubleReward = 8,
+    AdDoubleAfkReward = 9,
+    AdGetSweep = 10,
+    AdAfkSpecialReward = 11,
+    AdDoubleSign = 12,
+    AdLimitTimeReward = 13,
+    FreeGetSkillBox = 14,
+    FreeGetEquipBox = 15,
+    FreeGetRogueFlip = 16,
+    FreeChangeRogueAll = 17,
+    FreeWantRogueAll = 18,
+    FreeGetRogueEvent = 19,
+    FreePlayRogueLike = 20,
+    RankFreeChangeRogueAll = 21,
+    RankFreeWantRogueAll = 22,
+    FreeGetAwakeBox = 23,
+    FreeGetLimitCard = 24,
+    RankFreeChance = 25,
+    HeroRoadRogueFreeChangeRogueAll = 26,
+    HeroRoadRogueFreeWantRogueAll = 27,
+    HeroRoadCardFreeChangeCardAll = 28,
+    HeroRoadCardFreeWantCardAll = 29,
+    HeroRoadFreeChance = 30,
+    OperationActivityAdGet = 31,
+}
