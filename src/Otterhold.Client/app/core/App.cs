@@ -1,6 +1,7 @@
 using K5;
 using Otterhold.Config;
 using Otterhold.Engine;
+using Otterhold.Net;
 
 namespace Otterhold.Core;
 
@@ -15,6 +16,7 @@ public sealed class App : MonoSingleton<App>
     {
         GameStarted = true;
         ConfigManager.Instance.Reset();
+        Service.Instance.Login();
     }
 
     public void DisposeGame() => GameStarted = false;

@@ -1,3 +1,4 @@
+using Model;
 using Otterhold.Engine;
 using Quillfern.Common.Config;
 
@@ -11,7 +12,7 @@ internal static class UnlockRules
         foreach (var condition in rule.conditionType.Select(kind => (EUnlockCondition)kind))
         {
             if (condition == EUnlockCondition.CardAwakeOpen)
-                return false;
+                return User.Instance.CardAwakeOpen;
 
             if (!Holds(condition, rule))
                 return false;
@@ -22,8 +23,9 @@ internal static class UnlockRules
 
     private static bool Holds(EUnlockCondition condition, PBFunctionUnlock rule) => condition switch
     {
-        EUnlockCondition.LevelPassed => HasValue(rule),
+        EUnlockCondition.LevelPassed => HasValue(rule) && User.Instance.IsPassLevel(rule.conditionValue1[0]),
         EUnlockCondition.GuideFinished => HasValue(rule),
+        EUnlockCondition.CardLevel => HasCardLevel(rule),
         _ => true,
     };
 
@@ -33,5 +35,21 @@ internal static class UnlockRules
             Log.Error($"functionUnlock Info {rule.gid} conditionValue1 error {rule.conditionValue1}");
 
         return rule.conditionValue1.Count > 0;
+    }
+
+    private static bool HasCardLevel(PBFunctionUnlock rule)
+    {
+        if (rule is not { conditionValue1: [var cardId, ..], conditionValue2: [var level, ..] })
+        {
+            Log.Error($"functionUnlock Info {rule.gid} conditionValue1 error {rule.conditionValue1}, "
+                + $"conditionValue2 error {rule.conditionValue2}");
+            return false;
+        }
+
+        var card = CardCollection.Instance.GetCard(cardId);
+        if (card is null)
+            Log.Error($"functionUnlock Card {cardId} is null");
+
+        return card?.Level >= level;
     }
 }

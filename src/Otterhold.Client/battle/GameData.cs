@@ -1,0 +1,27 @@
+using Otterhold.Core;
+
+namespace InGame.GamePlay;
+
+/// <summary>What the home screen and the battle tell each other across a scene change.</summary>
+public sealed class GameData : MonoSingleton<GameData>
+{
+    public const int None = -1;
+    public const int Won = 0;
+    public const int Lost = 1;
+
+    public int CombatChapterId { get; set; }
+
+    /// <summary>The map id of the chosen chapter battle.</summary>
+    public int CombatLevelId { get; set; }
+
+    public bool SecondDayRewardHasShown { get; set; }
+
+    /// <summary><see cref="Won"/>, <see cref="Lost"/> or <see cref="None"/>.</summary>
+    public int LastCombatResult { get; set; } = None;
+
+    /// <summary>The home page to open after a lost battle, or <see cref="None"/>.</summary>
+    public int CombatLoseChoose { get; set; } = None;
+
+    /// <summary>Whether the level screen may show the limited-time offer.</summary>
+    public bool LimitTimeReward { get; set; } = true;
+}

@@ -1,0 +1,99 @@
+using Otterhold.FixedMath;
+
+namespace InGame.Logic;
+
+/// <summary>The stat entries of one model or agent, totalled on demand.</summary>
+public sealed class StatSystem
+{
+    private readonly List<Stat> _stats = [];
+
+    /// <summary>Carries the entry that came or went, and its type's total before and after.</summary>
+    public event Action<Stat, FixedPoint, FixedPoint>? OnStatChange;
+
+    public void Initialize() => ClearStats();
+
+    public void Release() => ClearStats();
+
+    public void ClearStats() => _stats.Clear();
+
+    public void AddStat(Stat? stat)
+    {
+        if (stat is null || _stats.Contains(stat))
+            return;
+
+        var before = ComputeStat(stat.statType);
+        _stats.Add(stat);
+        OnStatChange?.Invoke(stat, before, ComputeStat(stat.statType));
+    }
+
+    public void AddStats(IEnumerable<Stat?> stats)
+    {
+        foreach (var stat in stats)
+            AddStat(stat);
+    }
+
+    public void RemoveStat(Stat? stat)
+    {
+        if (stat is null || !_stats.Contains(stat))
+            return;
+
+        var before = ComputeStat(stat.statType);
+        _stats.Remove(stat);
+        OnStatChange?.Invoke(stat, before, ComputeStat(stat.statType));
+    }
+
+    /// <summary>Copies of the entries, last first, so that buffs on an agent never touch its model.</summary>
+    public List<Stat> CloneStats() =>
+        [.. Enumerable.Reverse(_stats).Select(stat => new Stat(stat.statType, stat.Value, stat.ComputeMethod))];
+
+    /// <summary>The entries themselves, in a new list.</summary>
+    public List<Stat> Clone() => [.. _stats];
+
+    public FixedPoint ComputeStat(Stat.EStatType type)
+    {
+        var original = FixedPoint.Zero;
+        var additive = FixedPoint.Zero;
+        var multiply = FixedPoint.One;
+        var multiply2 = FixedPoint.One;
+        var multiply3 = FixedPoint.One;
+        var totalMultiply = FixedPoint.One;
+        var totalScale = FixedPoint.One;
+
+        foreach (var stat in _stats)
+        {
+            if (stat.statType != type)
+                continue;
+
+            switch (stat.ComputeMethod)
+            {
+                case Stat.EComputeMethod.Original:
+                    original += stat.Value;
+                    break;
+                case Stat.EComputeMethod.OriginalMultiply:
+                    multiply += stat.Value;
+                    break;
+                case Stat.EComputeMethod.OriginalMultiply2:
+                    multiply2 += stat.Value;
+                    break;
+                case Stat.EComputeMethod.OriginalMultiply3:
+                    multiply3 += stat.Value;
+                    break;
+                case Stat.EComputeMethod.TotalMultiply:
+                    totalMultiply += stat.Value;
+                    break;
+                case Stat.EComputeMethod.TotalScale:
+                    totalScale *= stat.Value;
+                    break;
+                case Stat.EComputeMethod.Additive:
+                    additive += stat.Value;
+                    break;
+            }
+        }
+
+        // Each product rounds on its own, so the order is part of the result.
+        return original * multiply2 * multiply3 * multiply * totalMultiply * totalScale + additive;
+    }
+
+    public override string ToString() =>
+        string.Concat(Enum.GetValues<Stat.EStatType>().Select(type => $"{type}:{ComputeStat(type)}"));
+}

@@ -1,0 +1,184 @@
+using System.Diagnostics.CodeAnalysis;
+using Otterhold.Core;
+using Otterhold.Engine;
+using Otterhold.UI;
+using Quillfern.Common.Config;
+
+namespace Model;
+
+// Fills the account and the collections from the server's snapshot.
+public sealed partial class User
+{
+    /// <summary>False before the first snapshot, and while one is being applied.</summary>
+    private bool _synced;
+
+    /// <summary>Whether a snapshot has the records that <see cref="Initialize"/> cannot do without.</summary>
+    public static bool IsComplete([NotNullWhen(true)] PBSyncData? syncData) =>
+        syncData is { user: not null, chapterData: not null, mainTask.Count: >= 3 };
+
+    /// <param name="refreshData">False at login, which also loads what later snapshots leave alone.</param>
+    public void Initialize(PBSyncData? syncData, bool refreshData)
+    {
+        if (!IsComplete(syncData))
+            throw new ArgumentOutOfRangeException(nameof(syncData), "The account snapshot is incomplete.");
+
+        var (user, progress) = (syncData.user!, syncData.chapterData!);
+        _synced = false;
+        if (UserId != 0 && UserId != (ulong)syncData.userId)
+            ForgetAccount();
+
+        SyncProfile(syncData, user);
+        foreach (var currency in syncData.currencyData)
+            SetCurrency(currency.type, (int)currency.count);
+
+        SyncCards(syncData.cardData);
+        SyncDeck(syncData.cardPositionData);
+        SyncLeaderSkills(syncData.skillData);
+        SyncCastles(syncData.towerDataMap);
+        Chapter = progress.chapterNum;
+        Level = progress.smallLevelNum;
+        Castle = FindCastle(CastleId);
+        Castle?.Init(CastleId, Castle.Level);
+
+        if (!refreshData)
+            StartSession(user);
+
+        SyncItems(syncData.itemData);
+        if (syncData.diyData is [var hero, ..])
+            Hero = new Hero((int)hero.id, CardCollection.Instance.GetAverageLevelTop5(), hero.equips) { Name = hero.name };
+
+        flyChessData = syncData.flyChessData ?? new FlyChessData();
+        Log.Info($"syncData{syncData}");
+        Log.Info($"flyChessData{flyChessData}");
+        _synced = true;
+        RefreshCE();
+    }
+
+    private static void SyncCards(List<CardData> cards)
+    {
+        foreach (var data in cards)
+        {
+            if (CardCollection.Instance.GetCard(data.id) is not { } card)
+                continue;
+
+            card.Level = Math.Max(data.level, 1);
+            card.CardRarity = data.awakeRarity;
+            card.Fragment = data.fragmentNum;
+            card.CardOwningState = ECardOwningState.Owned;
+        }
+    }
+
+    private static Castle? FindCastle(int id)
+    {
+        var castle = CastleCollection.Instance.Get(id);
+        if (castle is null)
+            Log.Error($"Common表配置错误，最大可收集塔ID({CommonResID.GetMaxCastleId()})  小于  当前塔ID({id})");
+
+        return castle;
+    }
+
+    /// <summary>A snapshot lists only what its account has, so another account's belongings must go first.</summary>
+    private void ForgetAccount()
+    {
+        Hero = null;
+        Castle = null;
+        _playerLevelData = null;
+        EquippedCards.Clear();
+        CardCollection.Instance.Reset();
+        CastleCollection.Instance.Reset();
+        LeaderSkillCollection.Instance.Reset();
+        EquipmentCollection.Instance.Clear();
+    }
+
+    private void SyncProfile(PBSyncData syncData, UserData user)
+    {
+        HeadIcon = user.icon;
+        Name = user.name;
+        UserId = (ulong)syncData.userId;
+        ShopDatas = syncData.shopData;
+        CastleId = user.towerId;
+        LeaderSkillId = user.skillId;
+        CommonFlag = user.commonFlag;
+        CreateTime = user.createTime;
+        EnergyAdNum = user.energyAdNum;
+        SweepAdNum = user.sweepAdNum;
+        OnHookData = syncData.onhook ?? new OnHookData();
+        SignNum = user.signNum;
+        SignTime = user.signTime;
+        SignFlag = user.signFlag;
+        PlayerLevelData = user.playerLevel;
+        LimitTimeRewardData = user.limitTimeReward;
+        CurrentTitleId = user.titleId;
+        _easterEggFlag = user.easterEgg;
+        _extFlag = user.extFlag;
+        CardAwakeOpen = user.cardAwakeOpen;
+    }
+
+    private void SyncDeck(List<CardPositionData> slots)
+    {
+        foreach (var (position, card) in EquippedCards.ToList())
+            UnEquipCard(position, card);
+
+        // An empty slot names card -1, which the collection does not hold.
+        foreach (var slot in slots)
+        {
+            if (CardCollection.Instance.GetCard(slot.cardId) is { } card)
+                EquipCard(slot.index, card);
+        }
+    }
+
+    private void SyncLeaderSkills(List<SkillData> skills)
+    {
+        foreach (var data in skills)
+        {
+            if (LeaderSkillCollection.Instance.Get(data.id) is not { } skill)
+                continue;
+
+            skill.Level = data.level;
+            skill.Fragment = data.fragmentNum;
+            skill.State = data.level <= 0 ? ELeaderSkillState.Lock : ELeaderSkillState.Unlock;
+            if (skill.Id == LeaderSkillId)
+                skill.State = ELeaderSkillState.Equip;
+        }
+    }
+
+    private void SyncCastles(List<TowerData> castles)
+    {
+        foreach (var data in castles)
+        {
+            if (FindCastle(data.id) is not { } castle)
+                continue;
+
+            castle.Level = data.level;
+            castle.Fragment = data.fragmentNum;
+            castle.State = data.level <= 0 ? ECastleState.Lock : ECastleState.Unlock;
+            if (castle.Id == CastleId)
+                castle.State = ECastleState.Equip;
+        }
+    }
+
+    private void StartSession(UserData user)
+    {
+        NewPlayerFlag = user.newPlayerFlag;
+        GuideFlag = user.guideFlag;
+        HomeRedDotData = BasePersistentData.LoadFromFile<HomeRedDotData>(UserId);
+    }
+
+    private void SyncItems(List<ResourceData> items)
+    {
+        TitleIds.Clear();
+        AwakeItem.Clear();
+        OperationActivityCurrency.Clear();
+        foreach (var item in items)
+        {
+            if (ConfigManager.Instance.GetEquipmentItemInfo(item.ResourceID) is not null)
+                StoreEquipment(item);
+            else if (ConfigManager.Instance.GetTitleInfo(item.ResourceID) is not null)
+                TitleIds.Add(item.ResourceID);
+            else if ((EItemType)item.Type is EItemType.EIT_CardAwakeItem or EItemType.EIT_OperationActivityCurrency)
+                StoreTotal(item);
+        }
+
+        OnTitleInitEnd?.Invoke();
+    }
+}

@@ -1,0 +1,141 @@
+using System.Net;
+using System.Text.Json;
+using Corvantis.Meridal;
+using InGame.GamePlay;
+using K5;
+using Model;
+using Otterhold.Content;
+using Otterhold.Engine;
+using Otterhold.Publisher;
+using Otterhold.UI;
+using Pemrix.SDK;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Net;
+
+// Turns the publisher's account login into a session at the game server, and enters the game.
+public sealed partial class Service
+{
+    /// <summary>The preference that holds the development server, as "host:port".</summary>
+    public const string ServerPreference = "serveId";
+
+    private const int LoginsRefused = 1;
+
+    /// <summary>Which of the two development servers is used until the player picks one.</summary>
+    [Bind] public bool innerEnv = true;
+
+    [Bind] public string innerAddress = "127.0.0.1:5080";
+    [Bind] public string outerAddress = "127.0.0.1:5081";
+
+    private OFCAData? _ofcaData;
+
+    /// <summary>Whether the text before the first colon is an IP address.</summary>
+    public static bool ValidateIPAddress(string address) => IPAddress.TryParse(address.Split(':')[0], out _);
+
+    public void Login() => PemrixSdkIniter.Instance.AccountLogin();
+
+    public void OnLoginCallBack(bool isSuccess, KQUser? user, int loginMode)
+    {
+        if (!isSuccess || user is null)
+        {
+            Log.Info("login failed1");
+            ShowLoginButton();
+            return;
+        }
+
+        if (string.IsNullOrEmpty(PemrixSdkUtils.GetUserUniqueID()))
+            PemrixSdkIniter.Instance.SetUserUniqueID(user.OpenID);
+
+        MainUri = ChooseServer();
+        var client = DescribeClient(user);
+
+        // The payload stays out of the log: it holds the publisher's token.
+        Log.Info($"login {MainUri} openId={user.OpenID} loginType={client.loginType} channel={client.channel} "
+            + $"deviceId={client.deviceId} version={client.version}");
+        var login = new PBLoginUp { openId = user.OpenID, clientInfo = client };
+        Request<PBLoginUp, PBLoginDown>(Command.Login, login, OnLoginReply, OnLoginFailed);
+    }
+
+    private static void ShowLoginButton() => Log.Warning("The login has to be tried again.");
+
+    private static void OnLoginFailed(HttpReply reply)
+    {
+        Log.Info($"login failed2{reply.Error}");
+        ShowLoginButton();
+    }
+
+    private static void StartTutorialBattle()
+    {
+        var data = GameData.Instance;
+        data.CombatChapterId = CommonResID.GetInitChapterId();
+        data.CombatLevelId = CommonResID.GetGuideLevelId();
+        CombatService.Instance.GoToCombat(
+            data.CombatChapterId, data.CombatLevelId, null, OnLoginFailed);
+    }
+
+    private string ChooseServer()
+    {
+        var address = DevelopMode ? DevelopmentServer() : startArgs.ProdServerAddr;
+        return startArgs.UseRaVodServerAddr ? startArgs.RaVodServerAddr : address;
+    }
+
+    private string DevelopmentServer()
+    {
+        if (Preferences.GetString(ServerPreference) is "")
+            Preferences.SetString(ServerPreference, innerEnv ? innerAddress : outerAddress);
+
+        var server = Preferences.GetString(ServerPreference);
+        return $"{(ValidateIPAddress(server) ? "http" : "https")}://{server}/handler";
+    }
+
+    private PBClientInfo DescribeClient(KQUser user)
+    {
+        _ofcaData ??= new OFCAData { mcc = NativeUtil.GetMcc(), mnc = NativeUtil.GetMnc() };
+        _ofcaData.cc = NativeUtil.GetCountry();
+        _ofcaData.ip = NetworkUtils.GetLocalIP(NetworkUtils.ADDRESSFAM.IPv4) is { Length: > 0 } address
+            ? address
+            : NetworkUtils.GetLocalIP(NetworkUtils.ADDRESSFAM.IPv6) ?? "";
+
+        var sdk = PemrixSdkIniter.Instance;
+        var payload = new PayLoadData(sdk.GetServerAppId(), user.OpenID, user.Token, Application.Identifier);
+        return new PBClientInfo
+        {
+            userUniqueId = PemrixSdkUtils.GetUserUniqueID() is { Length: > 0 } uniqueId ? uniqueId : user.OpenID,
+            osName = "Android",
+            loginType = user.LoginType.ToString(),
+            accountType = "pemrix",
+            payloadData = JsonSerializer.Serialize(payload),
+            packageName = Application.Identifier,
+            channel = sdk.GetChannel(),
+            deviceId = PemrixSdkUtils.GetDid(),
+            openId = user.OpenID,
+            osVersion = NativeUtil.GetOSVersion(),
+            ofac = _ofcaData,
+            version = Application.Version,
+        };
+    }
+
+    private void OnLoginReply(PBLoginDown reply)
+    {
+        if (reply.serverStatus is { status: LoginsRefused } refusal)
+        {
+            Log.Warning(refusal.content);
+            ShowLoginButton();
+            return;
+        }
+
+        if (!User.IsComplete(reply.syncData))
+        {
+            Log.Error("login failed2: the account snapshot is incomplete");
+            ShowLoginButton();
+            return;
+        }
+
+        _token = reply.token;
+        User.Instance.Initialize(reply.syncData, refreshData: false);
+        if (!startArgs.AvoidGuide && !User.Instance.IsPassLevel(CommonResID.GetGuideLevelId()))
+            StartTutorialBattle();
+    }
+
+    private sealed record PayLoadData(string app_id, string open_id, string login_token, string package);
+}
