@@ -1,6 +1,7 @@
 using System.Reflection;
 using Otterhold.ContentBuilder.Art;
 using Otterhold.ContentBuilder.Binding;
+using Otterhold.ContentBuilder.Skeletons;
 using Otterhold.ContentBuilder.Templates;
 
 namespace Otterhold.ContentBuilder;
@@ -15,6 +16,7 @@ public static class Compilers
     public static IEnumerable<IContentCompiler> All()
     {
         yield return new ArtCompiler();
+        yield return new SkeletonCompiler();
         yield return new TemplateCompiler();
         yield return new DataCompiler(Game);
     }
