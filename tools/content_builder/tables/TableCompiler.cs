@@ -1,0 +1,55 @@
+using System.Text;
+using Otterhold.Contracts.Tables;
+using Quillfern.Common.Config;
+
+namespace Otterhold.ContentBuilder.Tables;
+
+/// <summary>Turns "content/tables" into the client's two table files and the server's three.</summary>
+public sealed class TableCompiler : IContentCompiler
+{
+    private const string ServerFolder = "content/server/";
+
+    public void Compile(ContentBuild build)
+    {
+        var errorsBefore = build.Errors.Count;
+        var sources = new TableSources(build.Errors);
+        build.ForEachYaml("tables", (_, file) => sources.Add(file));
+        var rows = sources.Evaluate();
+
+        // A row that could not be read would only make the rows that refer to it look wrong too.
+        if (build.Errors.Count > errorsBefore)
+            return;
+
+        ListMissingAssets(build, TableChecks.Run(rows, build.Errors));
+        Pack(build, [.. rows.Select(row => row.Record)]);
+    }
+
+    // Sees only the assets of the compilers that ran before this one.
+    private static void ListMissingAssets(ContentBuild build, IEnumerable<AssetDemand> demands)
+    {
+        var missing = demands
+            .Where(demand => !build.Assets.ContainsKey(demand.Path))
+            .DistinctBy(demand => demand.Path)
+            .Select(demand => $"{demand.Path}  {demand.Location}\n")
+            .Order(StringComparer.Ordinal);
+        build.AddArtifact("missing-assets.txt", Encoding.UTF8.GetBytes(string.Concat(missing)));
+    }
+
+    private static void Pack(ContentBuild build, List<IPBBaseTemplete> records)
+    {
+        var sheetRows = records.FindAll(record => RecordCatalogue.SheetRows.Contains(record.GetType()));
+        Ship(TableFiles.Sheets, TableFileWriter.PackSheet(TableFiles.Sheets, sheetRows));
+        Ship(TableFiles.Tables, PackTables(TableFiles.Tables, serverOnly: false));
+        build.AddArtifact(
+            ServerFolder + TableFiles.ServerTables, PackTables(TableFiles.ServerTables, serverOnly: true));
+
+        byte[] PackTables(string name, bool serverOnly) => TableFileWriter.PackTables(
+            name, [.. RecordCatalogue.Tables.Where(table => table.ServerOnly == serverOnly)], records);
+
+        void Ship(string name, byte[] bytes)
+        {
+            build.AddFile(TableFiles.Folder + name, bytes);
+            build.AddArtifact(ServerFolder + name, bytes);
+        }
+    }
+}
