@@ -2,6 +2,7 @@ using System.Reflection;
 using Otterhold.ContentBuilder.Art;
 using Otterhold.ContentBuilder.Binding;
 using Otterhold.ContentBuilder.Skeletons;
+using Otterhold.ContentBuilder.Tables;
 using Otterhold.ContentBuilder.Templates;
 
 namespace Otterhold.ContentBuilder;
@@ -19,5 +20,6 @@ public static class Compilers
         yield return new SkeletonCompiler();
         yield return new TemplateCompiler();
         yield return new DataCompiler(Game);
+        yield return new TableCompiler();
     }
 }

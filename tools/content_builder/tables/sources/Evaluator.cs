@@ -33,7 +33,7 @@ internal sealed partial class Evaluator(TableSources sources)
 
     public string Text(Term written) => Inside(written, term => term.Node.Text.StartsWith('=')
         ? Format(Number(term, null))
-        : Reference().Replace(Interpolate(term), match => Format(Number(Referred(match.Value, term), null))));
+        : Reference().Replace(Interpolate(term), match => ReferredText(match.Value, term)));
 
     /// <summary>The single values of a list. Lists and curves inside it are spliced in.</summary>
     public List<Term> Items(Term written) => Inside(written, term =>
@@ -116,6 +116,11 @@ internal sealed partial class Evaluator(TableSources sources)
         var name = match.Groups[1].Value;
         return Inside(Find(name, term) ?? throw Unknown(name, term, []), named => named);
     }
+
+    // An id is a number however it is written; any other column is quoted as text.
+    private string ReferredText(string reference, Term user) => reference.Contains('.')
+        ? Text(Referred(reference, user))
+        : Format(Number(Referred(reference, user), null));
 
     private Term Referred(string reference, Term user) => sources.Referred(reference, user.Node);
 
