@@ -1,36 +1,24 @@
 using Otterhold.FixedMath;
+using Quillfern.Common.Config;
 
 namespace InGame.Logic;
 
+/// <summary>How an entry enters its total.</summary>
+public enum EComputeMethod
+{
+    Original = 0,
+    OriginalMultiply = 1,
+    TotalScale = 2,
+    Additive = 3,
+    TotalMultiply = 4,
+    OriginalMultiply2 = 5,
+    OriginalMultiply3 = 6,
+}
+
 /// <summary>One contribution to one of a unit's numbers. Entries are shared by reference.</summary>
-public sealed class Stat(Stat.EStatType type, FixedPoint value, Stat.EComputeMethod method)
+public sealed class Stat(EStatType type, FixedPoint value, EComputeMethod method)
 {
     private FixedPoint _value = value;
-
-    public enum EStatType
-    {
-        Attack = 1,
-        Hp = 2,
-        MoveSpeed = 3,
-        CriticalChance = 4,
-        CriticalRatio = 5,
-        Accuracy = 6,
-
-        /// <summary>Seconds between two attacks.</summary>
-        AtkSpeed = 7,
-        AtkSpeedBonus = 8,
-    }
-
-    public enum EComputeMethod
-    {
-        Original = 0,
-        OriginalMultiply = 1,
-        TotalScale = 2,
-        Additive = 3,
-        TotalMultiply = 4,
-        OriginalMultiply2 = 5,
-        OriginalMultiply3 = 6,
-    }
 
     /// <summary>Carries the old and the new value.</summary>
     public event Action<FixedPoint, FixedPoint>? OnStatValueChanged;

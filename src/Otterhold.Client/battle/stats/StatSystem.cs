@@ -1,4 +1,5 @@
 using Otterhold.FixedMath;
+using Quillfern.Common.Config;
 
 namespace InGame.Logic;
 
@@ -49,7 +50,7 @@ public sealed class StatSystem
     /// <summary>The entries themselves, in a new list.</summary>
     public List<Stat> Clone() => [.. _stats];
 
-    public FixedPoint ComputeStat(Stat.EStatType type)
+    public FixedPoint ComputeStat(EStatType type)
     {
         var original = FixedPoint.Zero;
         var additive = FixedPoint.Zero;
@@ -66,25 +67,25 @@ public sealed class StatSystem
 
             switch (stat.ComputeMethod)
             {
-                case Stat.EComputeMethod.Original:
+                case EComputeMethod.Original:
                     original += stat.Value;
                     break;
-                case Stat.EComputeMethod.OriginalMultiply:
+                case EComputeMethod.OriginalMultiply:
                     multiply += stat.Value;
                     break;
-                case Stat.EComputeMethod.OriginalMultiply2:
+                case EComputeMethod.OriginalMultiply2:
                     multiply2 += stat.Value;
                     break;
-                case Stat.EComputeMethod.OriginalMultiply3:
+                case EComputeMethod.OriginalMultiply3:
                     multiply3 += stat.Value;
                     break;
-                case Stat.EComputeMethod.TotalMultiply:
+                case EComputeMethod.TotalMultiply:
                     totalMultiply += stat.Value;
                     break;
-                case Stat.EComputeMethod.TotalScale:
+                case EComputeMethod.TotalScale:
                     totalScale *= stat.Value;
                     break;
-                case Stat.EComputeMethod.Additive:
+                case EComputeMethod.Additive:
                     additive += stat.Value;
                     break;
             }
@@ -95,5 +96,5 @@ public sealed class StatSystem
     }
 
     public override string ToString() =>
-        string.Concat(Enum.GetValues<Stat.EStatType>().Select(type => $"{type}:{ComputeStat(type)}"));
+        string.Concat(Enum.GetValues<EStatType>().Select(type => $"{type}:{ComputeStat(type)}"));
 }

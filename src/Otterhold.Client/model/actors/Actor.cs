@@ -1,5 +1,6 @@
 using InGame.Logic;
 using Otterhold.FixedMath;
+using Quillfern.Common.Config;
 
 namespace Model;
 
@@ -26,20 +27,20 @@ public abstract class Actor
 
     public int Gid { get; protected set; }
 
-    public Stat Attack { get; } = BaseStat(Stat.EStatType.Attack);
+    public Stat Attack { get; } = BaseStat(EStatType.Attack);
 
-    public Stat Hp { get; } = BaseStat(Stat.EStatType.Hp);
+    public Stat Hp { get; } = BaseStat(EStatType.Hp);
 
-    public Stat MoveSpeed { get; } = BaseStat(Stat.EStatType.MoveSpeed);
+    public Stat MoveSpeed { get; } = BaseStat(EStatType.MoveSpeed);
 
-    public Stat Accuracy { get; } = BaseStat(Stat.EStatType.Accuracy);
+    public Stat Accuracy { get; } = BaseStat(EStatType.Accuracy);
 
-    public Stat CriticalChance { get; } = BaseStat(Stat.EStatType.CriticalChance);
+    public Stat CriticalChance { get; } = BaseStat(EStatType.CriticalChance);
 
-    public Stat CriticalRatio { get; } = BaseStat(Stat.EStatType.CriticalRatio);
+    public Stat CriticalRatio { get; } = BaseStat(EStatType.CriticalRatio);
 
     /// <summary>Seconds between two attacks.</summary>
-    public Stat AttackSpeed { get; } = BaseStat(Stat.EStatType.AtkSpeed);
+    public Stat AttackSpeed { get; } = BaseStat(EStatType.AtkSpeed);
 
     /// <summary>The base stats, then whatever talents, equipment and suits add.</summary>
     public StatSystem StatSystem { get; set; } = new();
@@ -113,5 +114,5 @@ public abstract class Actor
         MainSkill = Skills.FirstOrDefault();
     }
 
-    private static Stat BaseStat(Stat.EStatType type) => new(type, FixedPoint.Zero, Stat.EComputeMethod.Original);
+    private static Stat BaseStat(EStatType type) => new(type, FixedPoint.Zero, EComputeMethod.Original);
 }

@@ -1,5 +1,6 @@
 using InGame.Logic;
 using Otterhold.Config;
+using Quillfern.Common.Config;
 
 namespace Model;
 
@@ -26,12 +27,12 @@ public static class EquipSuitHelper
 
         return
         [
-            new(Stat.EStatType.Attack, suit.atkRatio.Hundredths(), Stat.EComputeMethod.OriginalMultiply3),
-            new(Stat.EStatType.Hp, suit.hpRatio.Hundredths(), Stat.EComputeMethod.OriginalMultiply3),
-            new(Stat.EStatType.MoveSpeed, suit.moveSpeed.Hundredths(), Stat.EComputeMethod.Original),
-            new(Stat.EStatType.AtkSpeedBonus, suit.atkSpeed.Hundredths(), Stat.EComputeMethod.Original),
-            new(Stat.EStatType.CriticalChance, suit.critChance, Stat.EComputeMethod.Original),
-            new(Stat.EStatType.CriticalRatio, suit.critRatio.Hundredths(), Stat.EComputeMethod.Original),
+            new(EStatType.Attack, suit.atkRatio.Hundredths(), EComputeMethod.OriginalMultiply3),
+            new(EStatType.Hp, suit.hpRatio.Hundredths(), EComputeMethod.OriginalMultiply3),
+            new(EStatType.MoveSpeed, suit.moveSpeed.Hundredths(), EComputeMethod.Original),
+            new(EStatType.AtkSpeedBonus, suit.atkSpeed.Hundredths(), EComputeMethod.Original),
+            new(EStatType.CriticalChance, suit.critChance, EComputeMethod.Original),
+            new(EStatType.CriticalRatio, suit.critRatio.Hundredths(), EComputeMethod.Original),
         ];
     }
 }

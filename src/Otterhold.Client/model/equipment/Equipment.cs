@@ -142,17 +142,17 @@ public sealed class Equipment
             return;
         }
 
-        Attack = AddStat(Stat.EStatType.Attack, Spec.atk, divisor: 1);
-        Hp = AddStat(Stat.EStatType.Hp, Spec.hp, divisor: 1);
-        MoveSpeed = AddStat(Stat.EStatType.MoveSpeed, Spec.moveSpeed, divisor: 100);
-        AttackSpeed = AddStat(Stat.EStatType.AtkSpeed, Spec.atkSpeed, divisor: 1000);
-        AtkRatio = AddStat(Stat.EStatType.Attack, Spec.atkRatio, divisor: 100, Stat.EComputeMethod.OriginalMultiply2);
-        HpRatio = AddStat(Stat.EStatType.Hp, Spec.hpRatio, divisor: 100, Stat.EComputeMethod.OriginalMultiply2);
+        Attack = AddStat(EStatType.Attack, Spec.atk, divisor: 1);
+        Hp = AddStat(EStatType.Hp, Spec.hp, divisor: 1);
+        MoveSpeed = AddStat(EStatType.MoveSpeed, Spec.moveSpeed, divisor: 100);
+        AttackSpeed = AddStat(EStatType.AtkSpeed, Spec.atkSpeed, divisor: 1000);
+        AtkRatio = AddStat(EStatType.Attack, Spec.atkRatio, divisor: 100, EComputeMethod.OriginalMultiply2);
+        HpRatio = AddStat(EStatType.Hp, Spec.hpRatio, divisor: 100, EComputeMethod.OriginalMultiply2);
         RefreshBaseProperty();
     }
 
     private Stat? AddStat(
-        Stat.EStatType type, List<int> byLevel, int divisor, Stat.EComputeMethod method = Stat.EComputeMethod.Original)
+        EStatType type, List<int> byLevel, int divisor, EComputeMethod method = EComputeMethod.Original)
     {
         if (Level > byLevel.Count)
             return null;

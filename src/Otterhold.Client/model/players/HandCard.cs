@@ -1,3 +1,4 @@
+using InGame.GamePlay;
 using InGame.Logic;
 using Otterhold.FixedMath;
 
@@ -45,7 +46,7 @@ public sealed class HandCard
     public bool IsReady => CardState == ECardState.Ready;
 
     /// <summary>What is left of the running cooldown, from 1 down to 0.</summary>
-    public FixedPoint CoolDownProgress => IsCoolingDown ? _ticker / RunningTotal : FixedPoint.Zero;
+    public FixedPoint CoolDownProgress => IsCoolingDown && RunningTotal > 0 ? _ticker / RunningTotal : FixedPoint.Zero;
 
     private bool IsCoolingDown => CardState is ECardState.Initialize or ECardState.CoolDown;
 
@@ -76,13 +77,9 @@ public sealed class HandCard
         if (IsReady)
             return;
 
-        _ticker -= dt;
-
-        // A buff has shrunk the total below the time that was left.
-        if (CoolDownProgress > FixedPoint.One)
-            _ticker = RunningTotal;
-
-        if (CoolDownProgress > FixedPoint.Zero)
+        // A buff may have shrunk the total below the time that was left, even below nothing.
+        _ticker = FixedPoint.Min(_ticker - dt, RunningTotal);
+        if (_ticker > FixedPoint.Zero)
             return;
 
         CardState = ECardState.Ready;
@@ -94,6 +91,7 @@ public sealed class HandCard
     {
         CardState = ECardState.CoolDown;
         _ticker = RunningTotal;
+        EntityFactory.SpawnCard(CardInfo, player.Team);
         player.Coin -= CardInfo.Spec.coin_Cost;
     }
 

@@ -1,4 +1,5 @@
 using InGame.Logic;
+using InGame.PlayerModule;
 using Otterhold.FixedMath;
 
 namespace Model;
@@ -20,6 +21,8 @@ public enum ETeam
 /// <summary>One side of a battle, with its coins, hand and modules. It lives for that battle.</summary>
 public sealed class Player
 {
+    public event Action<int>? OnTechnologyLevelChanged;
+
     /// <summary>0 for the local player.</summary>
     public int PlayerId { get; set; }
 
@@ -37,7 +40,19 @@ public sealed class Player
 
     public List<HandCard> Cards { get; set; } = [];
 
-    public int TechnologyLevel { get; set; }
+    /// <summary>The income follows it.</summary>
+    public int TechnologyLevel
+    {
+        get;
+        set
+        {
+            field = value;
+            OnTechnologyLevelChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>None on the hero road, or before a rank match has begun.</summary>
+    public Agent? Castle { get; set; }
 
     public int ReviveCount { get; set; }
 
@@ -53,9 +68,28 @@ public sealed class Player
     /// <summary>The fraction added to the attack of every unit and hero that the side spawns.</summary>
     public FixedPoint PlayerLevelAtkBonus { get; set; }
 
+    public ModulePlayerSkill? ModulePlayerSkill { get; set; }
+
+    public ModulePlayerHero? ModulePlayerHero { get; set; }
+
+    public ModulePlayerThink? ModulePlayerThink { get; set; }
+
+    public ModulePlayerExtraSupport? ModulePlayerExtraSupport { get; set; }
+
+    public ModulePlayerRogue? ModulePlayerRogue { get; set; }
+
+    public ModulePlayerTeam? ModulePlayerTeam { get; set; }
+
     public void Simulate(FixedPoint dt)
     {
         foreach (var card in Cards)
             card.Simulate(dt);
+
+        ModulePlayerSkill?.Simulate(dt);
+        ModulePlayerHero?.Simulate(dt);
+        ModulePlayerThink?.Simulate(dt);
+        ModulePlayerRogue?.Simulate(dt);
+        ModulePlayerExtraSupport?.Simulate(dt);
+        ModulePlayerTeam?.Simulate(dt);
     }
 }

@@ -37,8 +37,8 @@ public sealed class Talent
         if (!CheckValid())
             return;
 
-        var hpBefore = Parent.StatSystem.ComputeStat(Stat.EStatType.Hp);
-        var attackBefore = Parent.StatSystem.ComputeStat(Stat.EStatType.Attack);
+        var hpBefore = Parent.StatSystem.ComputeStat(EStatType.Hp);
+        var attackBefore = Parent.StatSystem.ComputeStat(EStatType.Attack);
         for (var index = 0; index < Spec.upMode.Count; index++)
         {
             if ((ETalentMode)Spec.upMode[index] == ETalentMode.Bonus)
@@ -74,9 +74,9 @@ public sealed class Talent
 
     private void PropertyBonus(int index)
     {
-        var type = (Stat.EStatType)Spec.attributeId[index];
+        var type = (EStatType)Spec.attributeId[index];
         var bonus = Compute(Parent.StatSystem.ComputeStat(type), index);
-        Parent.StatSystem.AddStat(new Stat(type, bonus, Stat.EComputeMethod.Original));
+        Parent.StatSystem.AddStat(new Stat(type, bonus, EComputeMethod.Original));
     }
 
     private void SkillBonus(int index)

@@ -9,6 +9,8 @@ public enum EStatType
     CriticalChance = 4,
     CriticalRatio = 5,
     Accuracy = 6,
+
+    /// <summary>Seconds between two attacks.</summary>
     AtkSpeed = 7,
     AtkSpeedBonus = 8,
 }

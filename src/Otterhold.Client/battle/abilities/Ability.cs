@@ -1,0 +1,195 @@
+using System.Runtime.InteropServices;
+using InGame;
+using InGame.GamePlay;
+using InGame.Lockstep;
+using InGame.Logic;
+using Model;
+using Otterhold.Config;
+using Otterhold.FixedMath;
+using Quillfern.Common.Config;
+
+namespace AbilityModule;
+
+/// <summary>Where a cast stands.</summary>
+public enum EAbilityStep
+{
+    UnStart = 0,
+    WindUp = 1,
+    Exec = 2,
+    WindDown = 3,
+}
+
+/// <summary>One skill of one agent's life, as a timeline: wind-up, an execution at each key frame, wind-down.</summary>
+/// <remarks>A basic attack is never cast: the attack controller keeps its time and calls <see cref="OnExec"/>.</remarks>
+public sealed class Ability
+{
+    private const int MillisecondsPerSecond = 1000;
+
+    private readonly AgentRef _owner;
+    private readonly Timeline _timeline = new();
+    private readonly AbilityCastCondition[] _castConditions = [];
+    private (ETeam Team, int Level)? _ownerAtDeath;
+
+    public Ability(Agent owner, Skill skill, bool isAtk)
+    {
+        _owner = new AgentRef(owner);
+        Skill = skill;
+        IsAtk = isAtk;
+        AbilityType = SkillInfo.type;
+        CoolDown = (FixedPoint)SkillInfo.coolDown / MillisecondsPerSecond;
+        WindUpTime = SkillInfo.keyFrame[0] * LockstepManager.DeltaTime;
+        WindDownTime = (SkillInfo.totalFrame - SkillInfo.keyFrame[^1]) * LockstepManager.DeltaTime;
+        if (!isAtk && AbilityType == EAbilityType.Active)
+            _castConditions = [new CoolDownCondition(this), new PowerCondition(this), new TargetCondition(this)];
+
+        BuildTimeline();
+        if (AbilityType == EAbilityType.Passive)
+            AttachTrigger();
+    }
+
+    public event Action? OnCastStarted;
+    public event Action? OnEventWindUp;
+    public event Action? OnEventExec;
+    public event Action? OnEventWindDown;
+    public event Action? OnEventWinDownCompleted;
+
+    /// <summary>The owner. Projectiles and buffs outlive it, and then find it dead, never in a later life.</summary>
+    public Agent Agent => _owner.Agent;
+
+    public ETeam CasterTeam => _ownerAtDeath?.Team ?? Agent.Team;
+    public int CasterLevel => _ownerAtDeath?.Level ?? Agent.Level;
+
+    public Skill Skill { get; }
+    public SkillInfoWrapper SkillInfo => Skill.Spec;
+    public EAbilityType AbilityType { get; }
+    public bool IsAtk { get; }
+    public EAbilityStep AbilityStep { get; private set; }
+
+    /// <summary>Seconds, as are the two times below.</summary>
+    public FixedPoint CoolDown { get; }
+
+    public FixedPoint WindUpTime { get; }
+    public FixedPoint WindDownTime { get; }
+
+    /// <summary>Map units.</summary>
+    public FixedPoint Range => (FixedPoint)SkillInfo.radius / 100;
+
+    public bool IsCasting() => AbilityStep != EAbilityStep.UnStart;
+
+    public bool IsReady() => Array.TrueForAll(_castConditions, static condition => condition.IsSatisfied());
+
+    /// <summary>Starts a cast. A passive that is already casting starts over; any other ability carries on.</summary>
+    public void Cast()
+    {
+        if (!Enum.IsDefined(AbilityType))
+            throw TableError.OutOfRange(AbilityType);
+
+        if (IsCasting() && AbilityType != EAbilityType.Passive)
+            return;
+
+        AbilityStep = EAbilityStep.WindUp;
+        _timeline.Run();
+        OnCastStarted?.Invoke();
+        OnSpellStart();
+    }
+
+    public void Interrupt()
+    {
+        AbilityStep = EAbilityStep.UnStart;
+        _timeline.Interrupt();
+    }
+
+    public void Simulate(FixedPoint dt)
+    {
+        foreach (AbilityCastCondition condition in _castConditions)
+            condition.Simulate(dt);
+
+        if (IsCasting() && Agent.AbilitySystem.Enabled)
+            _timeline.Simulate(dt);
+    }
+
+    public void Release()
+    {
+        Interrupt();
+        _ownerAtDeath = (Agent.Team, Agent.Level);
+    }
+
+    public void OnExec()
+    {
+        AbilityStep = EAbilityStep.Exec;
+        OnEventExec?.Invoke();
+        switch (SkillInfo.flag)
+        {
+            case EAbilityFlag.Projectile:
+                EntityFactory.SpawnProjectile(this);
+                break;
+            case EAbilityFlag.Instant:
+                ExecuteAtOnce();
+                break;
+            default:
+                throw TableError.OutOfRange(SkillInfo.flag);
+        }
+    }
+
+    /// <summary>Appends the agents that the ability would act on now, and notes the main one as the cast target.</summary>
+    public void GetTargets(List<Agent> targets) => AbilityTargets.Collect(this, targets);
+
+    public void OnProjectileHitTarget(Agent target) => AbilityExecution.Execute(this, [target]);
+
+    private void ExecuteAtOnce()
+    {
+        using var targets = Scratch<Agent>.Rent();
+        GetTargets(targets.List);
+        AbilityExecution.Execute(this, CollectionsMarshal.AsSpan(targets.List));
+    }
+
+    private void BuildTimeline()
+    {
+        _timeline.Add(new Effect(0, WindUpTime, () => OnEventWindUp?.Invoke()));
+        foreach (int keyFrame in SkillInfo.keyFrame)
+            _timeline.Add(new Effect(keyFrame * LockstepManager.DeltaTime, 0, OnExec));
+
+        _timeline.Add(new Effect(_timeline.EndTime, WindDownTime, OnWindDown, OnWindDownEnd));
+    }
+
+    private void AttachTrigger()
+    {
+        PassiveModifier? trigger = SkillInfo.trigger switch
+        {
+            EAbilityEvent.OnOwnerDie => EntityManager.InstanceEntity<ModifierGenericDeathSpell>(),
+            EAbilityEvent.OnAttacked => EntityManager.InstanceEntity<ModifierGenericOnHitPassive>(),
+            _ => null,
+        };
+        if (trigger is null)
+            return;
+
+        trigger.Create(this);
+        Agent.Combat.AddModifier(trigger);
+    }
+
+    private void OnSpellStart()
+    {
+        Agent owner = Agent;
+        if (AbilityType == EAbilityType.Active && !IsAtk)
+            owner.Power.Use(SkillInfo.power);
+
+        owner.AbilitySystem.CastingAbility = this;
+        owner.AgentState = EAgentState.Skill01;
+        if (owner is { Team: ETeam.Home, IsUnitLike: true, ActorInfo: Character character })
+            Presentation.Screen?.SetScreenBubble(owner.Team, character);
+    }
+
+    private void OnWindDown()
+    {
+        AbilityStep = EAbilityStep.WindDown;
+        OnEventWindDown?.Invoke();
+    }
+
+    private void OnWindDownEnd()
+    {
+        AbilityStep = EAbilityStep.UnStart;
+        OnEventWinDownCompleted?.Invoke();
+        if (!Agent.IsReleased)
+            Agent.AgentState = EAgentState.Idle;
+    }
+}

@@ -1,0 +1,83 @@
+using InGame;
+using InGame.GamePlay;
+using InGame.Logic;
+using Otterhold.Engine;
+using Otterhold.FixedMath;
+using Quillfern.Common.Config;
+
+namespace AbilityModule;
+
+/// <summary>Applies an ability's effect, and then its buffs, to each of its targets.</summary>
+internal static class AbilityExecution
+{
+    public static void Execute(Ability ability, ReadOnlySpan<Agent> targets)
+    {
+        if (ability.IsAtk && Misses(ability.Agent))
+            return;
+
+        foreach (Agent target in targets)
+        {
+            ApplyEffect(ability, target);
+            if (!target.Active)
+                continue;
+
+            foreach (int buffId in ability.SkillInfo.buffs)
+                EntityFactory.SpawnBuff(ability.Agent, target, ability, buffId);
+        }
+    }
+
+    // A released agent has no accuracy left, so the arrows of a dead archer miss.
+    private static bool Misses(Agent caster)
+    {
+        if (DeterministicRandom.Instance.NextFraction() <= caster.StatSystem.ComputeStat(EStatType.Accuracy))
+            return false;
+
+        if (!caster.IsReleased)
+            Presentation.Screen?.SetMissText(caster);
+
+        return true;
+    }
+
+    private static void ApplyEffect(Ability ability, Agent target)
+    {
+        Agent caster = ability.Agent;
+        switch (ability.SkillInfo.effectType)
+        {
+            case EAbilityEffect.Damage:
+                AbilityUtil.ApplyDamage(new DamageInfo(RollDamage(ability), caster.Combat, target.Combat, ability));
+                break;
+            case EAbilityEffect.Heal:
+                FixedPoint amount = DamageFormula.Compute(ability.SkillInfo, caster);
+                AbilityUtil.ApplyHeal(new DamageInfo(amount, caster.Combat, target.Combat, ability));
+                break;
+            case EAbilityEffect.MantaStyle:
+                AbilityUtil.MantaStyle(ability, target.Position);
+                break;
+            case EAbilityEffect.Summon:
+                AbilityUtil.Summon(ability, target.Position);
+                break;
+            case EAbilityEffect.Reborn:
+                AbilityUtil.Reborn(ability, target);
+                break;
+            case EAbilityEffect.Unknown:
+                break;
+            default:
+                throw TableError.OutOfRange(ability.SkillInfo.effectType);
+        }
+    }
+
+    private static FixedPoint RollDamage(Ability ability)
+    {
+        StatSystem stats = ability.Agent.StatSystem;
+        FixedPoint amount = DamageFormula.Compute(ability.SkillInfo, ability.Agent);
+        if (!ability.IsAtk || DeterministicRandom.Instance.Next(0, 100) >= stats.ComputeStat(EStatType.CriticalChance))
+            return amount;
+
+        FixedPoint ratio = stats.ComputeStat(EStatType.CriticalRatio);
+        FixedPoint critical = amount * ratio;
+        if (Log.Verbose)
+            Log.Info($"暴击了{ability.SkillInfo.name} 原始伤害{amount} 暴击倍率{ratio} 暴击伤害 {critical}");
+
+        return critical;
+    }
+}

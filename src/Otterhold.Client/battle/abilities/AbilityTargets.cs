@@ -1,0 +1,68 @@
+using InGame;
+using InGame.Logic;
+using Model;
+using Otterhold.Config;
+using Otterhold.FixedMath;
+using Quillfern.Common.Config;
+
+namespace AbilityModule;
+
+/// <summary>Chooses whom an ability acts on: one main target, then everybody in the skill's area around it.</summary>
+internal static class AbilityTargets
+{
+    public static void Collect(Ability ability, List<Agent> targets)
+    {
+        Agent caster = ability.Agent;
+        SkillInfoWrapper skill = ability.SkillInfo;
+        if (FindPrimary(ability) is not { } primary)
+            return;
+
+        caster.AbilitySystem.CastTarget = primary;
+        var filter = new Filter(ability, excluded: null);
+        switch (skill.targetChooseArea)
+        {
+            case ETargetChooseArea.Circle:
+                ScanManager.ScanArea(primary.Position, ability.Range, filter, targets);
+                break;
+            case ETargetChooseArea.Rect when skill.TargetChooseAreaPWrapper is { } area:
+                FixedVector3 ahead = caster.MoveController.Direction;
+                ScanManager.ScanRectArea(primary.Position, area.radius / 100, area.angle / 100, ahead, filter, targets);
+                break;
+            case ETargetChooseArea.None or ETargetChooseArea.Cone or ETargetChooseArea.Rect:
+                targets.Add(primary);
+                break;
+            default:
+                throw TableError.OutOfRange(skill.targetChooseArea);
+        }
+    }
+
+    private static Agent? FindPrimary(Ability ability)
+    {
+        Agent caster = ability.Agent;
+        var filter = new Filter(ability, excluded: caster);
+        return ability.SkillInfo.target switch
+        {
+            ETargetChoose.Caster => caster,
+            ETargetChoose.Target => ScanManager.ScanClosest(caster.Position, ability.Range, filter),
+            ETargetChoose.Farthest => ScanManager.ScanFarthest(caster.Position, ability.Range, filter),
+            ETargetChoose.HpLowest => ScanManager.ScanHpLowest(caster.Position, ability.Range, filter),
+            _ => null,
+        };
+    }
+
+    /// <summary>Tests team, motion and kind. It does not look at health, so the dead can be chosen.</summary>
+    private readonly struct Filter(Ability ability, Agent? excluded) : IAgentFilter
+    {
+        private readonly ETeam _team = ability.Agent.Team;
+        private readonly ETargetChooseTeam _side = ability.SkillInfo.targetChoose1;
+        private readonly int _motions = (int)ability.SkillInfo.targetChoose2;
+        private readonly int _kinds = (int)ability.SkillInfo.targetChoose3;
+        private readonly Predicate<Agent>? _kindChecker = ability.Agent.AbilitySystem.OnAffectUnitChecker;
+
+        public bool Accepts(Agent agent) =>
+            _side == (agent.Team == _team ? ETargetChooseTeam.Friend : ETargetChooseTeam.Enemy)
+            && (_motions & (int)agent.UnitMotionType) != 0
+            && agent != excluded
+            && (_kindChecker?.Invoke(agent) ?? (_kinds & (int)agent.UnitType) != 0);
+    }
+}

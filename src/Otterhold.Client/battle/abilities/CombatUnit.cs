@@ -1,0 +1,115 @@
+using InGame.Logic;
+using Otterhold.FixedMath;
+
+namespace AbilityModule;
+
+/// <summary>Carries an agent's modifiers, and passes every hit that it deals or takes through them.</summary>
+/// <remarks>A handler of any of its events may deal damage in turn, and so kill the agent in mid-call.</remarks>
+public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
+{
+    private readonly List<Modifier> _modifiers = [];
+
+    /// <summary>Raised after a hit that did some damage.</summary>
+    public event Action<DamageInfo>? OnDealDamage;
+
+    /// <summary>Raised for every hit, even a fully absorbed one, before health drops.</summary>
+    public event Action<DamageInfo>? OnTookDamage;
+
+    public event Action<FixedPoint>? OnTookHeal;
+
+    public IReadOnlyList<Modifier> Modifiers => _modifiers;
+
+    public void AddModifier(Modifier modifier) => _modifiers.Add(modifier);
+
+    public void RemoveModifier(Modifier modifier)
+    {
+        modifier.Destroy();
+        _modifiers.Remove(modifier);
+        EntityManager.ReleaseEntity(modifier);
+    }
+
+    /// <summary>A new list of the modifiers with this record id, newest first.</summary>
+    public List<Modifier> GetModifier(int gid) => [.. _modifiers.Where(modifier => modifier.Id == gid).Reverse()];
+
+    public bool HasModifier(int gid) => _modifiers.Exists(modifier => modifier.Id == gid);
+
+    public void RemoveModifiers(int gid) => GetModifier(gid).ForEach(RemoveModifier);
+
+    public void RefreshModifiers(int gid) => GetModifier(gid).ForEach(modifier => modifier.Refresh());
+
+    public bool HasTag(string tag)
+    {
+        foreach (Modifier modifier in _modifiers)
+        {
+            if (modifier.ModifierRunningState != EModifierRunningState.End && modifier.HasTag(tag))
+                return true;
+        }
+
+        return false;
+    }
+
+    public DamageInfo DealDamage(DamageInfo info) =>
+        Decorate(info, static (modifier, hit) => (modifier as IDealDamageDecorator)?.Decorate(hit) ?? hit);
+
+    public void DealtDamage(DamageInfo info) => OnDealDamage?.Invoke(info);
+
+    public DamageInfo TakeDamage(DamageInfo info)
+    {
+        info = Decorate(info, static (modifier, hit) => (modifier as ITakeDamageDecorator)?.Decorate(hit) ?? hit);
+        OnTookDamage?.Invoke(info);
+        Agent.Health.ReceiveDamage(info);
+        return info;
+    }
+
+    public void Heal(FixedPoint amount)
+    {
+        OnTookHeal?.Invoke(amount);
+        Agent.Health.Heal((int)amount);
+    }
+
+    public override void Simulate(FixedPoint dt)
+    {
+        for (int i = 0; i < _modifiers.Count; i++)
+            _modifiers[i].Update(dt);
+
+        for (int i = _modifiers.Count - 1; i >= 0; i--)
+        {
+            if (_modifiers[i].ModifierRunningState == EModifierRunningState.End)
+                RemoveModifier(_modifiers[i]);
+        }
+    }
+
+    public override void Release()
+    {
+        while (_modifiers.Count > 0)
+            RemoveModifier(_modifiers[^1]);
+    }
+
+    // Highest priority first, and among equals the newest. An ended modifier counts until it is removed.
+    private DamageInfo Decorate(DamageInfo info, Func<Modifier, DamageInfo, DamageInfo> decorate)
+    {
+        if (_modifiers.Count == 0)
+            return info;
+
+        SortByPriority();
+        using var snapshot = Scratch<Modifier>.Rent();
+        snapshot.List.AddRange(_modifiers);
+        for (int i = snapshot.List.Count - 1; i >= 0; i--)
+        {
+            if (!snapshot.List[i].IsReleased)
+                info = decorate(snapshot.List[i], info);
+        }
+
+        return info;
+    }
+
+    // An insertion sort, because it must be stable and List.Sort is not.
+    private void SortByPriority()
+    {
+        for (int i = 1; i < _modifiers.Count; i++)
+        {
+            for (int j = i; j > 0 && _modifiers[j - 1].Priority > _modifiers[j].Priority; j--)
+                (_modifiers[j - 1], _modifiers[j]) = (_modifiers[j], _modifiers[j - 1]);
+        }
+    }
+}

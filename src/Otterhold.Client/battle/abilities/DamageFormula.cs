@@ -1,0 +1,13 @@
+using InGame.Logic;
+using Otterhold.Config;
+using Otterhold.FixedMath;
+using Quillfern.Common.Config;
+
+namespace AbilityModule;
+
+/// <summary>The base amount of a damage or heal skill.</summary>
+public static class DamageFormula
+{
+    public static FixedPoint Compute(SkillInfoWrapper info, Agent agent) =>
+        agent.StatSystem.ComputeStat(EStatType.Attack) * (FixedPoint)info.FValue[0] + info.IValue[0];
+}

@@ -1,0 +1,77 @@
+using InGame.Logic;
+using Otterhold.FixedMath;
+
+namespace AbilityModule;
+
+/// <summary>Where a modifier stands. One that has ended is removed at its carrier's next step.</summary>
+public enum EModifierRunningState
+{
+    UnStart = 0,
+    Running = 1,
+    End = 2,
+}
+
+/// <summary>Something that sits on an agent and is updated by it: a buff, or the trigger of a passive skill.</summary>
+public abstract class Modifier : Entity
+{
+    /// <summary>Keeps a dead carrier on the field.</summary>
+    public const string DeathSpellTag = "deathSpell";
+
+    /// <summary>Lets a heal bring a dead carrier back.</summary>
+    public const string RebornTag = "reborn";
+
+    private readonly List<string> _tags = [];
+    private AgentRef _caster;
+
+    /// <summary>The ability that applied it, if one did.</summary>
+    public Ability? Source { get; private set; }
+
+    /// <summary>The carrier.</summary>
+    public Agent Parent { get; private set; } = null!;
+
+    /// <summary>Who applied it. A modifier can outlive its caster, and then finds it dead, never in a later life.</summary>
+    public Agent Caster => _caster.Agent;
+
+    public EModifierRunningState ModifierRunningState { get; private set; }
+
+    /// <summary>The id of its buff or skill record.</summary>
+    public int Id { get; private set; }
+
+    /// <summary>Higher priorities decorate damage first.</summary>
+    public virtual int Priority => 0;
+
+    public void AddTag(string tag) => _tags.Add(tag);
+
+    public bool HasTag(string tag) => _tags.Contains(tag);
+
+    public void RemoveTag(string tag) => _tags.Remove(tag);
+
+    public abstract void Update(FixedPoint dt);
+
+    /// <summary>Undoes the modifier's work. Whoever calls it then releases the modifier.</summary>
+    public abstract void Destroy();
+
+    public virtual void Refresh()
+    {
+    }
+
+    protected void Create(Agent caster, Agent parent, Ability? source, int id)
+    {
+        _caster = new AgentRef(caster);
+        Parent = parent;
+        Source = source;
+        Id = id;
+        ModifierRunningState = EModifierRunningState.Running;
+    }
+
+    protected void End() => ModifierRunningState = EModifierRunningState.End;
+
+    // Parent stays: a modifier whose own damage killed its carrier is released while it is still running.
+    protected override void Release()
+    {
+        End();
+        Source = null;
+        _caster = default;
+        _tags.Clear();
+    }
+}

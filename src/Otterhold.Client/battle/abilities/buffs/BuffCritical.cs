@@ -1,0 +1,30 @@
+using AbilityModule;
+using InGame.Logic;
+using Quillfern.Common.Config;
+
+namespace InGame.Buff;
+
+/// <summary>Adds F0 hundredths of a point of critical chance to the carrier's next I0 attacks.</summary>
+public sealed class BuffCritical : StatBuff
+{
+    private int _attacks;
+
+    protected override void OnCreate()
+    {
+        _attacks = 0;
+        Parent.AtkController.OnAttackOther += OnAttackOther;
+        Lend(EStatType.CriticalChance, Percent(F[0]), EComputeMethod.Additive);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Parent.AtkController.OnAttackOther -= OnAttackOther;
+    }
+
+    private void OnAttackOther(Agent? other)
+    {
+        if (++_attacks >= I[0])
+            End();
+    }
+}

@@ -1,0 +1,9 @@
+using AbilityModule;
+
+namespace InGame.Buff;
+
+/// <summary>The carrier deals F0 percent more damage.</summary>
+public sealed class BuffDamageBonus : BuffBase, IDealDamageDecorator
+{
+    public DamageInfo Decorate(DamageInfo info) => info.Scaled(PercentMore(F[0]));
+}

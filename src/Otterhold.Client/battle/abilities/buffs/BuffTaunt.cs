@@ -1,0 +1,28 @@
+using AbilityModule;
+
+namespace InGame.Buff;
+
+/// <summary>Stops the carrier's skills, and makes it choose the caster as its target while the caster lives.</summary>
+public sealed class BuffTaunt : BuffBase
+{
+    protected override void OnCreate()
+    {
+        Parent.AbilitySystem.Enabled = false;
+        Parent.Behaviour.OnScanAndEngage += EngageCaster;
+    }
+
+    protected override void OnDestroy()
+    {
+        Parent.AbilitySystem.Enabled = true;
+        Parent.Behaviour.OnScanAndEngage -= EngageCaster;
+    }
+
+    private bool EngageCaster()
+    {
+        if (!Caster.Active)
+            return false;
+
+        Parent.Behaviour.Engage(Caster);
+        return true;
+    }
+}

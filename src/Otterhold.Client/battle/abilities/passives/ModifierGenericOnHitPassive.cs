@@ -1,0 +1,16 @@
+namespace AbilityModule;
+
+/// <summary>Casts its ability whenever the owner takes a basic attack from anything but a building.</summary>
+public sealed class ModifierGenericOnHitPassive : PassiveModifier
+{
+    public override void Destroy() => Parent.Combat.OnTookDamage -= OnTookDamage;
+
+    protected override void OnCreate() => Parent.Combat.OnTookDamage += OnTookDamage;
+
+    private void OnTookDamage(DamageInfo hit)
+    {
+        // An earlier listener to the same hit may have got the owner killed.
+        if (!IsReleased && hit.IsBasicAttack && !hit.IsFromBuilding)
+            Passive.Cast();
+    }
+}

@@ -1,0 +1,22 @@
+using Otterhold.FixedMath;
+
+namespace AbilityModule;
+
+/// <summary>Casts a passive ability when something happens to its owner. It lasts as long as the owner.</summary>
+public abstract class PassiveModifier : Modifier
+{
+    protected Ability Passive { get; private set; } = null!;
+
+    public void Create(Ability passive)
+    {
+        Create(passive.Agent, passive.Agent, passive, passive.SkillInfo.gid);
+        Passive = passive;
+        OnCreate();
+    }
+
+    public override void Update(FixedPoint dt)
+    {
+    }
+
+    protected abstract void OnCreate();
+}

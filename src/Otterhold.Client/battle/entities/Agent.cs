@@ -1,0 +1,159 @@
+using AbilityModule;
+using InGame.GamePlay;
+using Model;
+using Otterhold.FixedMath;
+using Quillfern.Common.Config;
+
+namespace InGame.Logic;
+
+/// <summary>Anything on the battlefield that has health: a unit, hero, guard, trap or castle.</summary>
+public class Agent : Entity
+{
+    private const int RangedFrom = 4;
+
+    private readonly AgentComponent[] _components;
+    private ETeam _team;
+    private EAgentState _agentState;
+    private FixedPoint _scale = FixedPoint.One;
+    private int _concealments;
+    private EUnitType _revealedType;
+
+    public Agent()
+    {
+        // The order in which they are initialised, stepped and released.
+        _components =
+        [
+            Health = new(this),
+            MoveController = new(this),
+            Scan = new(this),
+            Behaviour = new(this),
+            Combat = new(this),
+            AbilitySystem = new(this),
+            Power = new(this),
+            AtkController = new(this),
+            TagSystem = new(this),
+            FsmSystem = new(this),
+            LifeTime = new(this),
+            TalkSystem = new(this),
+        ];
+    }
+
+    public event Action<EAgentState>? OnAgentStateChanged;
+    public event Action? OnAgentScaleChanged;
+
+    public StatSystem StatSystem { get; } = new();
+    public Health Health { get; }
+    public MoveController MoveController { get; }
+    public Scan Scan { get; }
+    public Behaviour Behaviour { get; }
+    public CombatUnit Combat { get; }
+    public AbilitySystem AbilitySystem { get; }
+    public Power Power { get; }
+    public AttackController AtkController { get; }
+    public TagSystem TagSystem { get; }
+    public FsmSystem FsmSystem { get; }
+    public LifeTime LifeTime { get; }
+    public TalkSystem TalkSystem { get; }
+
+    public EUnitType UnitType { get; set; } = EUnitType.Unit;
+    public EUnitMotionType UnitMotionType { get; set; } = EUnitMotionType.Ground;
+
+    /// <summary>The model that the agent embodies. A guard has none.</summary>
+    public Actor? ActorInfo { get; set; }
+
+    /// <summary>x runs along the lane, z across it, and y is the height of a thrown agent.</summary>
+    public FixedVector3 Position { get; set; }
+
+    public int Level { get; set; }
+
+    /// <summary>Setting it also turns the agent toward the team's enemies.</summary>
+    public ETeam Team
+    {
+        get => _team;
+        set
+        {
+            _team = value;
+            MoveController.Direction = MoveController.Forward;
+        }
+    }
+
+    public EAgentState AgentState
+    {
+        get => _agentState;
+        set
+        {
+            if (_agentState == value)
+                return;
+
+            _agentState = value;
+            OnAgentStateChanged?.Invoke(value);
+        }
+    }
+
+    public FixedPoint Scale
+    {
+        get => _scale;
+        set
+        {
+            if (_scale == value)
+                return;
+
+            _scale = value;
+            OnAgentScaleChanged?.Invoke();
+        }
+    }
+
+    public EFaceDir FaceDir => MoveController.FaceDir;
+    public EAtkType AtkType => AtkController.AttackRange >= RangedFrom ? EAtkType.Ranged : EAtkType.Melee;
+    public bool Active => !Health.IsDead;
+
+    /// <summary>A unit, boss or hero.</summary>
+    public bool IsUnitLike => (UnitType & EUnitType.Unit) != 0;
+
+    /// <summary>Makes the agent unselectable until each call has been matched by <see cref="Reveal"/>.</summary>
+    public void Conceal()
+    {
+        if (_concealments++ == 0)
+            _revealedType = UnitType;
+
+        UnitType = EUnitType.UnSelectable;
+    }
+
+    public void Reveal()
+    {
+        if (--_concealments == 0)
+            UnitType = _revealedType;
+    }
+
+    public override void Simulate(FixedPoint dt)
+    {
+        dt *= TimeScale;
+        foreach (AgentComponent component in _components)
+        {
+            component.Simulate(dt);
+
+            // Poison or a retaliation can end this life half-way. Nothing more may be left for the next one to find.
+            if (IsReleased)
+                return;
+        }
+    }
+
+    protected override void Initialize()
+    {
+        SpawnVersion = EntityFactory.GenerateEntityId();
+        AgentState = EAgentState.Idle;
+        _concealments = 0;
+        StatSystem.Initialize();
+        foreach (AgentComponent component in _components)
+            component.Initialize();
+    }
+
+    protected override void Release()
+    {
+        StatSystem.Release();
+        foreach (AgentComponent component in _components)
+            component.Release();
+
+        AgentState = EAgentState.None;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics.CodeAnalysis;
+using AbilityModule;
+using Model;
+using Otterhold.FixedMath;
+
+namespace InGame.Logic;
+
+/// <summary>An agent's abilities. Switched off, it starts no cast and holds a running one; cool-downs go on.</summary>
+public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
+{
+    private readonly List<Ability> _abilities = [];
+
+    /// <summary>In the order made: the basic attack, then the skills.</summary>
+    public IReadOnlyList<Ability> Abilities => _abilities;
+
+    /// <summary>The main target of the latest target search.</summary>
+    public Agent? CastTarget { get; set; }
+
+    /// <summary>The ability whose cast started last.</summary>
+    public Ability? CastingAbility { get; set; }
+
+    /// <summary>While set, it decides which kinds of agent this one may engage and target.</summary>
+    public Predicate<Agent>? OnAffectUnitChecker { get; set; }
+
+    public bool IsCasting => CastingAbility?.IsCasting() == true;
+
+    public Ability MakeAbility(Skill skillModel, bool isAtk)
+    {
+        var ability = new Ability(Agent, skillModel, isAtk);
+        _abilities.Add(ability);
+        return ability;
+    }
+
+    /// <summary>Finds the first active ability that is ready. Priorities play no part.</summary>
+    public bool CheckAbility([NotNullWhen(true)] out Ability? ability)
+    {
+        ability = Enabled ? _abilities.Find(static a => a.AbilityType == EAbilityType.Active && a.IsReady()) : null;
+        return ability is not null;
+    }
+
+    public void Cast(Ability ability)
+    {
+        if (Enabled)
+            ability.Cast();
+    }
+
+    public void Interrupt() => CastingAbility?.Interrupt();
+
+    // By index: an ability can get its owner killed, which empties the list.
+    public override void Simulate(FixedPoint dt)
+    {
+        for (int i = 0; i < _abilities.Count; i++)
+            _abilities[i].Simulate(dt);
+    }
+
+    public override void Release()
+    {
+        base.Release();
+        foreach (Ability ability in _abilities)
+            ability.Release();
+
+        _abilities.Clear();
+        CastTarget = null;
+        CastingAbility = null;
+        OnAffectUnitChecker = null;
+    }
+}

@@ -1,0 +1,91 @@
+using Model;
+using Otterhold.FixedMath;
+using Quillfern.Common.Config;
+
+namespace InGame.Logic;
+
+/// <summary>Which way an agent looks. The value is the x scale of a figure that is drawn looking left.</summary>
+public enum EFaceDir
+{
+    Right = -1,
+    None = 0,
+    Left = 1,
+}
+
+/// <summary>Moves an agent in a straight line until told otherwise. Agents do not collide.</summary>
+public sealed class MoveController(Agent agent) : AgentComponent(agent)
+{
+    private FixedVector3 _direction;
+    private EFaceDir _faceDir;
+    private bool _isMoving;
+
+    public event Action<EFaceDir>? OnAgentFaceDirChanged;
+
+    public FixedVector3 Direction
+    {
+        get => _direction;
+        set
+        {
+            _direction = value;
+            FaceDir = value.X > 0 ? EFaceDir.Right : EFaceDir.Left;
+        }
+    }
+
+    public EFaceDir FaceDir
+    {
+        get => _faceDir;
+        set
+        {
+            if (_faceDir == value)
+                return;
+
+            _faceDir = value;
+            OnAgentFaceDirChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Starting puts the agent in the run state; whoever stops it chooses the next state.</summary>
+    public bool IsMoving
+    {
+        get => _isMoving;
+        set
+        {
+            _isMoving = value;
+            if (value)
+                Agent.AgentState = EAgentState.Run;
+        }
+    }
+
+    /// <summary>Map units a second.</summary>
+    public FixedPoint MoveSpeed => Agent.StatSystem.ComputeStat(EStatType.MoveSpeed);
+
+    /// <summary>The way that the agent's team marches.</summary>
+    public FixedVector3 Forward => Agent.Team == ETeam.Home ? FixedVector3.Right : FixedVector3.Left;
+
+    public void Move() => Move(Forward);
+
+    public void Move(FixedVector3 dir)
+    {
+        if (!Enabled || !Agent.Active)
+            return;
+
+        Direction = dir;
+        IsMoving = true;
+    }
+
+    /// <summary>Heads for a point. An agent that cannot move still turns toward it.</summary>
+    public void MoveTo(FixedVector3 target)
+    {
+        Direction = (target - Agent.Position).Normalized;
+        if (Enabled)
+            IsMoving = true;
+    }
+
+    public void Stop() => IsMoving = false;
+
+    public override void Simulate(FixedPoint dt)
+    {
+        if (IsMoving && Enabled && Agent.Active && !GameManager.HasEnded)
+            Agent.Position += Direction * MoveSpeed * dt;
+    }
+}
