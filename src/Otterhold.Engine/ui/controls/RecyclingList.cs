@@ -147,7 +147,7 @@ public class RecyclingList : Component
             more = Show(_shown[0].Index - 1, place: 0);
     }
 
-    private bool IsNear(int index, float distance) =>
+    protected bool IsNear(int index, float distance) =>
         EndOf(index) > Scrolled - distance && StartOf(index) < Scrolled + WindowLength + distance;
 
     private int FirstInWindow()

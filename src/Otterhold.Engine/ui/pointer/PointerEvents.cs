@@ -19,7 +19,7 @@ public static class PointerEvents
     /// <summary>The object that has the keyboard.</summary>
     public static SceneObject? Focused { get; private set; }
 
-    private static PointerEvent Touch => Gestures[(int)PointerButton.Left].Pointer;
+    public static PointerEvent Touch => Gestures[(int)PointerButton.Left].Pointer;
 
     public static void Focus(SceneObject? node)
     {
