@@ -2,6 +2,7 @@ using System.Reflection;
 using Otterhold.ContentBuilder.Art;
 using Otterhold.ContentBuilder.Binding;
 using Otterhold.ContentBuilder.Skeletons;
+using Otterhold.ContentBuilder.Sounds;
 using Otterhold.ContentBuilder.Tables;
 using Otterhold.ContentBuilder.Templates;
 
@@ -20,6 +21,7 @@ public static class Compilers
         yield return new SkeletonCompiler();
         yield return new TemplateCompiler();
         yield return new DataCompiler(Game);
+        yield return new SoundCompiler();
         yield return new TableCompiler();
     }
 }

@@ -11,6 +11,7 @@ public sealed class WindowHost : Host
 {
     private readonly FrameComposer _composer = new();
     private readonly WindowInput _input;
+    private readonly Speaker? _speaker;
     private long _frameStart = Stopwatch.GetTimestamp();
 
     public WindowHost(ProgramInfo info, string title)
@@ -18,6 +19,7 @@ public sealed class WindowHost : Host
     {
         Window = new GameWindow(title);
         _input = new WindowInput(Window);
+        _speaker = Speaker.Open();
     }
 
     public GameWindow Window { get; }
@@ -52,7 +54,11 @@ public sealed class WindowHost : Host
 
     protected override string ReadClipboard() => Raylib.GetClipboardText_() ?? "";
 
-    protected override void Close() => Window.Dispose();
+    protected override void Close()
+    {
+        _speaker?.Dispose();
+        Window.Dispose();
+    }
 
     /// <summary>Sleeps out the frame where the display's own beat does not, and returns the seconds that it took.</summary>
     private float WaitForNextFrame()

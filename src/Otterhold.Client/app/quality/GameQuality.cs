@@ -1,0 +1,99 @@
+using K5;
+using Otterhold.Engine;
+
+namespace Common.QS;
+
+/// <summary>
+/// Grades the device once, remembers the result and announces the level's settings. The desktop window has one way
+/// of rendering and its own size, so it listens to neither the settings nor <see cref="TargetResolution"/>.
+/// </summary>
+public sealed class GameQuality : GameQualityBase
+{
+    private static readonly Dictionary<QualityLevelType, QualityInfo> Levels = [];
+    private static bool _initialized;
+
+    public delegate void OnChangeQualityDelegate(QualityInfo info);
+
+    public static event OnChangeQualityDelegate? OnChangeQualityEvent;
+
+    public static QualityLevelType CurQualityLevel => QualityLevel;
+    public static int CurHardWareLevel { get; set; } = 1;
+    public static int CpuQuality { get; set; } = 1;
+    public static int GpuQuality { get; set; } = 1;
+    public static int MemoryQuality { get; set; } = 1;
+    public static (int Width, int Height) TargetResolution { get; private set; } = (Screen.Width, Screen.Height);
+
+    public static void Init()
+    {
+        if (_initialized)
+            return;
+
+        InitQualityInfo();
+        var (level, tiers) = Stored() ?? GradeAndStore();
+        (CurHardWareLevel, MemoryQuality, CpuQuality, GpuQuality) = ((int)level, tiers.Memory, tiers.Cpu, tiers.Gpu);
+        TargetResolution = tiers.ChangeResolution(Screen.Width, Screen.Height);
+        SetQuality(level);
+        _initialized = true;
+        Log.Info($"GameQuality {level}");
+    }
+
+    public static void SetQuality(QualityLevelType quality)
+    {
+        QualityLevel = Enum.IsDefined(quality) ? quality : throw new ArgumentOutOfRangeException(nameof(quality));
+        SetGameQualityConfig(Levels.GetValueOrDefault(quality));
+        OnChangeQualityEvent?.Invoke(CurrentQualityInfo);
+    }
+
+    public static void DumpSystemInfo()
+    {
+        var hardware = Hardware.Read();
+        Log.Info($"""
+            设备模型 {NativeUtil.GetDevicePlatform()}
+            设备名字 {Environment.MachineName}
+            设备类型 {Environment.OSVersion.Platform}
+            处理器类型 {hardware.CpuName}
+            内存大小 {hardware.MemoryMb}
+            操作系统 {NativeUtil.GetOSVersion()}
+            显卡类型 {hardware.GraphicsName}
+            显存大小 {hardware.GraphicsMemoryMb}
+            """);
+    }
+
+    private static void InitQualityInfo()
+    {
+        var config = QualityInfoConfigManager.Instance.GetConfQualityInfoConfig();
+        if (config is null)
+            Log.Info("QualityInfoConfig加载失败！！！");
+
+        QualityInfo?[] infos =
+            [config?.HighQualityInfo, config?.MediumQualityInfo, config?.LowQualityInfo, config?.VeryLowQualityInfo];
+        foreach (var (level, info) in Enum.GetValues<QualityLevelType>().Zip(infos))
+        {
+            Levels[level] = info ?? new QualityInfo();
+            if (config is not null && info is null)
+                Log.Info($"QualityInfoConfig.{level}QualityInfo加载失败！！！");
+        }
+    }
+
+    /// <summary>Null when nothing is stored, or a level that does not exist.</summary>
+    private static (QualityLevelType, Grading)? Stored()
+    {
+        var level = (QualityLevelType)GameQualitySetting.GetQualitySetting();
+        if (!GameQualitySetting.HaveQualitySetting() || !Enum.IsDefined(level))
+            return null;
+
+        return (level, new Grading(
+            GameQualitySetting.GetMemorySetting(), GameQualitySetting.GetCPUSetting(), GameQualitySetting.GetGPUSetting()));
+    }
+
+    private static (QualityLevelType, Grading) GradeAndStore()
+    {
+        Log.Info("not have HaveQualitySetting!!");
+        var tiers = Grading.ComputeHardwarePerformance(Hardware.Read());
+        GameQualitySetting.SetCPUSetting(tiers.Cpu);
+        GameQualitySetting.SetGPUSetting(tiers.Gpu);
+        GameQualitySetting.SetMemorySetting(tiers.Memory);
+        GameQualitySetting.SetQualitySetting((int)tiers.Level);
+        return (tiers.Level, tiers);
+    }
+}
