@@ -3,6 +3,7 @@ using Otterhold.Engine;
 using Otterhold.Engine.Animation;
 using Otterhold.Engine.Rendering;
 using Otterhold.Engine.UI;
+using Otterhold.UI;
 
 namespace Quillfern.Utils;
 
@@ -12,6 +13,17 @@ namespace Quillfern.Utils;
 /// </summary>
 public static class TweenExtension
 {
+    public static Tween TweenAlpha(this TextAgent textAgent, float value, float duration) =>
+        Tweens.To(() => textAgent.Alpha, v => textAgent.Alpha = v, value, duration).SetTarget(textAgent);
+
+    public static Tween TweenProgress(this ProgressBarAgent progressBarAgent, float value, float duration) =>
+        Tweens.To(() => progressBarAgent.value, v => progressBarAgent.value = v, value, duration)
+            .SetTarget(progressBarAgent);
+
+    /// <summary>Counts through the whole numbers between the two values.</summary>
+    public static Tween TweenText2(this TextAgent textAgent, float cur, float dest, float duration) =>
+        Tweens.Range(cur, dest, duration, v => textAgent.text = WholeNumber(v)).DiesWith(textAgent);
+
     public static Tween TweenColorFactor(this UIEffect uiEffect, float value, float duration) =>
         Tweens.To(() => uiEffect.ColorFactor, v => uiEffect.ColorFactor = v, value, duration).SetTarget(uiEffect);
 
