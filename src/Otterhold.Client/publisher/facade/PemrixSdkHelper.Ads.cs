@@ -1,7 +1,7 @@
 using System.Collections;
 using Otterhold.Core;
 using Otterhold.Engine;
-using Otterhold.UI;
+using InGame.UI.Main;
 using Pemrix.SDK;
 using Reporter = Quillfern.PemrixReporterUtil;
 
@@ -45,7 +45,7 @@ public sealed partial class PemrixSdkHelper
     {
         callback(false);
         var offline = Application.Reachability == Reachability.None;
-        Log.Warning(offline ? "观看广告失败,请检查网络连接状态。" : "观看广告失败,请稍后尝试。");
+        UITip.Show(offline ? "观看广告失败,请检查网络连接状态。" : "观看广告失败,请稍后尝试。");
     }
 
     private void Request(AdKind kind, EAdPlace place, Action<bool> callback)

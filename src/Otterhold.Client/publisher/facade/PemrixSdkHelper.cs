@@ -55,10 +55,12 @@ public sealed partial class PemrixSdkHelper : Component
         Service.Instance.OnLoginCallBack(success, userOrMessage as KQUser, NormalLogin);
     }
 
-    private static void OnSdkAntiAddiction(bool isExit) =>
-        Application.Quit();
+    private static void OnSdkAntiAddiction(bool isExit) => AntiAddictionManager.Instance?.OnSdkAntiAddiction(
+        (int)KQAntiAddictionLimitType.TeenagerOnlineTimeLimit, 0, isExit);
 
-    private void OnSdkInitFailed(int code, string message) => Log.Error($"{code}: {message}");
+    private static void OnSdkInitFailed(int code, string message) =>
+        SystemUIBox.ShowBox(
+            "提示", $"初始化失败({code}): {message}\n请重试", _ => PemrixSdkUtils.Initialize(), ok: true, cancel: false);
 
     private void OnSdkInitFinished()
     {

@@ -1,0 +1,123 @@
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Otterhold.Engine;
+
+namespace Otterhold.Device.Sdk;
+
+/// <summary>The account, feedback and redemption services. A desktop has one guest, who is logged in unasked.</summary>
+internal sealed class Accounts(SdkAnswers answers)
+{
+    private const int LoginMode = 1;
+    private const int BindMode = 2;
+    private const int SwitchMode = 3;
+    private const int StorageError = 2;
+
+    private static readonly SdkError GuestsOnly = new(3, "此设备仅支持游客账号");
+    private static readonly SdkError NotLoggedIn = new(4, "尚未登录");
+    private static readonly SdkError UnknownCode = new(5, "兑换码无效");
+
+    private BridgeProxy? _login;
+    private BridgeProxy? _loginBox;
+    private Guest? _guest;
+
+    public Accounts GetAccountService() => this;
+
+    public Accounts GetFeedbackService() => this;
+
+    public Accounts GetRedemptionService() => this;
+
+    public void SetGlobalLoginCallback(BridgeProxy callback) => _login = callback;
+
+    public void SetGlobalLoginBoxPopCallBack(BridgeProxy callback) => _loginBox = callback;
+
+    public bool IsVisitor() => true;
+
+    public void NormalLogin(Activity activity)
+    {
+        _loginBox?.Invoke("onPreparePop");
+        if ((answers.LoginFailure ?? Attempt(() => _guest = Guest.LoadOrCreate())) is { } failure)
+            _login?.Invoke("onFail", failure, LoginMode);
+        else
+            _login?.Invoke("onSuccess", new GuestUser(_guest!, answers), LoginMode);
+    }
+
+    public void SwitchAccount(Activity activity) => _login?.Invoke("onFail", GuestsOnly, SwitchMode);
+
+    public void VisitorBindAccount(Activity activity) => _login?.Invoke("onFail", GuestsOnly, BindMode);
+
+    /// <summary>Forgets the guest, so that the next login is a new player's.</summary>
+    public void CloseAccount(BridgeProxy callback)
+    {
+        if ((answers.CloseAccountFailure ?? Attempt(() => File.Delete(SdkFiles.PathOf(Guest.FileName)))) is { } failure)
+        {
+            Refuse(callback, failure);
+            return;
+        }
+
+        _guest = null;
+        callback.Invoke("onSuccess", "账号已注销");
+    }
+
+    public void QueryAccountInfo(BridgeProxy callback)
+    {
+        if (_guest is null)
+        {
+            Refuse(callback, NotLoggedIn);
+            return;
+        }
+
+        var device = new DeviceInfo();
+        callback.Invoke("onQuerySuccess", JsonSerializer.Serialize(new
+        {
+            region = device.GetCountry(),
+            third_party_nickname = new GuestUser(_guest, answers).NickName,
+            os = RuntimeInformation.RuntimeIdentifier,
+            app_version = Application.Version,
+            identify_code = "",
+            os_version = device.GetOsVersion(),
+            register_time = DateTimeOffset.FromUnixTimeSeconds(_guest.RegisterTime).ToLocalTime().ToString("yyyy-MM-dd"),
+            identify_name = "",
+            tz_name = TimeZoneInfo.Local.Id,
+            language = device.GetLanguage(),
+            resolution = $"{Screen.Width}x{Screen.Height}",
+            channel = "desktop",
+            app_name = Application.ProductName,
+            app_language = "zh_CN",
+        }));
+    }
+
+    public void OpenUserFeedback(Activity activity, BridgeProxy callback)
+    {
+        if (HouseCard.Open("Device/Feedback") is not { } card)
+        {
+            callback.Invoke("onOpenFail", StorageError, "反馈页面缺失");
+            return;
+        }
+
+        card.Message = Application.DataFolder;
+        card.Closed += () => callback.Invoke("onClose", false);
+        callback.Invoke("onOpenSuccess");
+    }
+
+    /// <summary>The game's own codes go to its server; the publisher has issued none.</summary>
+    public void InquireRedeemCode(string code, BridgeProxy callback) => Refuse(callback, UnknownCode);
+
+    /// <inheritdoc cref="InquireRedeemCode"/>
+    public void ConfirmRedeemCode(string code, BridgeProxy callback) => Refuse(callback, UnknownCode);
+
+    private static void Refuse(BridgeProxy callback, SdkError error) =>
+        callback.Invoke("onFail", error.Code, error.Message);
+
+    private static SdkError? Attempt(Action useFiles)
+    {
+        try
+        {
+            useFiles();
+            return null;
+        }
+        catch (Exception exception) when (SdkFiles.IsFileError(exception))
+        {
+            return new SdkError(StorageError, exception.Message);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Otterhold.Engine;
+
+namespace Otterhold.Device.Sdk;
+
+/// <summary>Writes events to a local file, one JSON object to a line, and keeps the device's identifiers.</summary>
+public sealed class Analytics(SdkAnswers answers)
+{
+    /// <summary>A full file replaces the one before it, so the two never hold more than twice this.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
+    private static readonly JsonSerializerOptions Readable = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly string _sessionId = SdkFiles.NewId();
+    private string _userUniqueId = "";
+
+    public static string FilePath => SdkFiles.PathOf("analytics.jsonl");
+
+    public EventHeaders Headers { get; } = new();
+
+    private Identity Device => field ??= SdkFiles.LoadOrCreate("device.json", Identity.New);
+
+    public Analytics GetInstance() => this;
+
+    public string GetDid() => Device.DeviceId;
+
+    public string GetUdid() => Device.DeviceId;
+
+    public string GetClientUdid() => Device.DeviceId;
+
+    public string GetOpenUdid() => Device.DeviceId;
+
+    public string GetIid() => Device.InstallId;
+
+    public string GetSsid() => _sessionId;
+
+    public string GetUserUniqueId() => _userUniqueId;
+
+    public void SetUserUniqueId(string id) => _userUniqueId = id;
+
+    public string GetAbConfig(string key, string fallback) => answers.Experiments.GetValueOrDefault(key, fallback);
+
+    public void SetHeaderInfo(HeaderMap map)
+    {
+        foreach (var (key, value) in map.Entries)
+            Headers.SetCommonHeader(key, value);
+    }
+
+    /// <summary>An event that cannot be written is dropped: analytics never gets in the way of play.</summary>
+    public void OnEvent(string name, string paramJson)
+    {
+        try
+        {
+            var entry = new
+            {
+                time = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+                @event = name,
+                user = _userUniqueId,
+                headers = Headers.Values,
+                @params = JsonNode.Parse(paramJson),
+            };
+            Append([.. JsonSerializer.SerializeToUtf8Bytes(entry, Readable), (byte)'\n']);
+        }
+        catch (Exception exception) when (exception is JsonException || SdkFiles.IsFileError(exception))
+        {
+            Log.Warning($"The analytics event {name} is dropped: {exception.Message}");
+        }
+    }
+
+    private static void Append(byte[] line)
+    {
+        var file = new FileInfo(FilePath);
+        if (file.Exists && file.Length + line.Length > MaxFileBytes)
+            File.Move(file.FullName, file.FullName + ".old", overwrite: true);
+
+        File.AppendAllBytes(file.FullName, line);
+    }
+
+    private sealed record Identity(string DeviceId, string InstallId)
+    {
+        public static Identity New() => new(SdkFiles.NewId(), SdkFiles.NewId());
+    }
+}

@@ -1,0 +1,35 @@
+namespace Otterhold.Device.Sdk;
+
+/// <summary>The guest account as it is stored. The game server binds its token at the first login, for good.</summary>
+internal sealed record Guest(string OpenId, string Token, long RegisterTime)
+{
+    public const string FileName = "guest.json";
+
+    public static Guest LoadOrCreate() => SdkFiles.LoadOrCreate(
+        FileName, () => new Guest(SdkFiles.NewId(), SdkFiles.NewId(64), DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
+
+    /// <summary>Never shows the token.</summary>
+    public override string ToString() => OpenId;
+}
+
+/// <summary>The logged-in guest, with the members that the game reads by name.</summary>
+internal sealed class GuestUser(Guest guest, SdkAnswers answers)
+{
+    public string Token => guest.Token;
+
+    public string OpenId => guest.OpenId;
+
+    public string LoginType => "GUEST";
+
+    public string NickName => "游客";
+
+    public string Avatar => "";
+
+    public bool MIsLogin => true;
+
+    public string Mobile => "";
+
+    public bool IsIdentifyValidated => answers.IsRealNameVerified;
+
+    public bool IsAdult => answers.IsAdult;
+}

@@ -1,0 +1,49 @@
+using Otterhold.Device.Sdk;
+using Otterhold.Engine;
+
+namespace Otterhold.Device;
+
+/// <summary>
+/// The far side of the publisher's SDK, for a desktop: a guest account, house advertisements and a local analytics
+/// file. It answers in a later frame, as the real one would, and nothing leaves the machine.
+/// </summary>
+public sealed class PublisherSdk
+{
+    private const string Package = "com.qv.meridal.game.sdk.";
+    private const string Requests = Package + "ad.ad_mediation.dto.";
+
+    private PublisherSdk()
+    {
+        Analytics = new Analytics(Answers);
+        DevKit = new DevKit(Answers, Analytics);
+    }
+
+    public SdkAnswers Answers { get; } = new();
+
+    public Analytics Analytics { get; }
+
+    public DevKit DevKit { get; }
+
+    /// <summary>Puts the SDK behind the bridge. No file is touched until the game calls it.</summary>
+    public static PublisherSdk Install()
+    {
+        var sdk = new PublisherSdk();
+        Bridge.Register("games.otterhold.Player", new Activity());
+        Bridge.Register(Package + "core.KQSDKCore", new SdkCore(sdk.Answers, sdk.Analytics));
+        Bridge.Register(Package + "core.KQSDKDevKit", sdk.DevKit);
+        Bridge.Register(Package + "KQAccountManager", new Accounts(sdk.Answers));
+        Bridge.Register(Package + "ad.KQAdManager", new AdService(sdk.Answers));
+
+        Bridge.Register("com.corvantis.logrova.Logrova", sdk.Analytics);
+        Bridge.Register(Package + "core.logrova.LogrovaManager", sdk.Analytics);
+        Bridge.Register(Package + "core.logrova.header.LogrovaHeaderHelper", sdk.Analytics.Headers);
+        Bridge.Register(Package + "core.base.event.EventJSONHeaders", sdk.Analytics.Headers);
+
+        Bridge.Register<HeaderMap>("java.util.HashMap");
+        Bridge.Register<AdRequest>(Requests + "KQMediationAdRewardVideoAdDTO");
+        Bridge.Register<AdRequest>(Requests + "KQMediationAdFullScreenVideoAdDTO");
+        Bridge.Register<AdRequest>(Requests + "KQMediationAdSplashAdDTO");
+        Bridge.Register<ImageSize>(Requests + "KQMediationAdBaseConfigAdDTO$ExpectedImageSize");
+        return sdk;
+    }
+}
