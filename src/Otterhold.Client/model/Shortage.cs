@@ -1,3 +1,5 @@
+using InGame.UI.Main;
+
 namespace Model;
 
 /// <summary>What the player lacks. The values are the pages of the get-more popup.</summary>
@@ -23,6 +25,9 @@ public static class UpLevelCode
     {
         if (held >= needed)
             return Ready;
+
+        if (showTip)
+            UITip.Show("碎片不足！快去抽卡吧！");
 
         return LacksFragments;
     }

@@ -56,7 +56,7 @@ public sealed partial class Service
         Request<PBLoginUp, PBLoginDown>(Command.Login, login, OnLoginReply, OnLoginFailed);
     }
 
-    private static void ShowLoginButton() => Log.Warning("The login has to be tried again.");
+    private static void ShowLoginButton() => LoginManager.Instance?.ShowLoginButton();
 
     private static void OnLoginFailed(HttpReply reply)
     {
@@ -119,7 +119,7 @@ public sealed partial class Service
     {
         if (reply.serverStatus is { status: LoginsRefused } refusal)
         {
-            Log.Warning(refusal.content);
+            SystemUIBox.ShowBox("提示", refusal.content, null, ok: true, cancel: false, forceShow: false);
             ShowLoginButton();
             return;
         }

@@ -1,6 +1,6 @@
 using Otterhold.Content;
 using Otterhold.Engine;
-using Otterhold.UI;
+using InGame.UI.Main;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Net;
@@ -34,7 +34,7 @@ public static class ServiceError
     public static void ShowTip(string? tip)
     {
         if (!string.IsNullOrEmpty(tip))
-            Log.Warning(tip);
+            UITip.Show(tip);
     }
 
     /// <summary>The tip for a code; empty for the codes that the player is not told about.</summary>
