@@ -2,6 +2,7 @@ using System.Reflection;
 using Otterhold.ContentBuilder;
 using Otterhold.ContentBuilder.Art;
 using Otterhold.ContentBuilder.Binding;
+using Otterhold.ContentBuilder.Skeletons;
 using Otterhold.ContentBuilder.Templates;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
@@ -61,7 +62,7 @@ public sealed class Workshop : IDisposable
     public ContentErrors Build()
     {
         Assembly[] game = [typeof(Component).Assembly, typeof(Sample).Assembly];
-        return new Builder([new ArtCompiler(), new TemplateCompiler(), new DataCompiler(game)], game)
+        return new Builder([new ArtCompiler(), new SkeletonCompiler(), new TemplateCompiler(), new DataCompiler(game)], game)
             .Run(_folder["content"], _folder["artifacts"]);
     }
 

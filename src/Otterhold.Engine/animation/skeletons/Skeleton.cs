@@ -103,7 +103,7 @@ public sealed class Skeleton
         foreach (var slot in _slots)
         {
             var colour = _pose.AsSpan(StartOfSlot(slot.Index), SlotValues);
-            slot.Colour = new Colour(1 + colour[0], 1 + colour[1], 1 + colour[2], 1 + colour[3]);
+            slot.Colour = new Colour(1 + colour[0], 1 + colour[1], 1 + colour[2], MathF.Max(0, 1 + colour[3]));
             var name = slot.KeyedName ?? slot.Name;
             if (name != slot.AttachmentName)
                 Show(slot, name);
