@@ -75,7 +75,7 @@ public class FigureTests
     [InlineData("rigs/stick.yaml", "bones:", "extends: stick\nbones:", "extends itself", 1)]
     [InlineData("parts/blob.svg", "id=\"weapon\"", "id=\"sword\"", "no slot 'sword'", 3)]
     [InlineData("parts/blob.svg", "<circle", "<polygon", "<polygon>", 3)]
-    public void A_mistake_is_reported_where_it_is_written(string file, string good, string bad, string message, int line)
+    public void A_mistake_is_reported_at_its_line(string file, string good, string bad, string message, int line)
     {
         using var workshop = WorkshopWith().Write($"skeletons/{file}", Sources[file].Replace(good, bad));
 

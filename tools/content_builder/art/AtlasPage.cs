@@ -7,15 +7,13 @@ namespace Otterhold.ContentBuilder.Art;
 internal readonly record struct AtlasCell(Drawing Drawing, int X, int Y);
 
 /// <summary>One texture of an atlas, filled shelf by shelf.</summary>
-internal sealed class AtlasPage
+internal sealed class AtlasPage(int side)
 {
     /// <summary>
     /// Each picture's edge is repeated this far outwards, and cells start on multiples of it, so that no neighbour
     /// shows through down to a quarter of the size.
     /// </summary>
     private const int Gutter = 4;
-
-    private const int Side = 2048;
 
     private readonly List<AtlasCell> _cells = [];
     private int _shelfTop;
@@ -27,7 +25,7 @@ internal sealed class AtlasPage
 
     public int Height { get; private set; }
 
-    public static List<AtlasPage> Arrange(IEnumerable<Drawing> drawings)
+    public static List<AtlasPage> Arrange(IEnumerable<Drawing> drawings, int side)
     {
         List<AtlasPage> pages = [];
         var tallestFirst = drawings
@@ -36,7 +34,7 @@ internal sealed class AtlasPage
         foreach (var drawing in tallestFirst)
         {
             while (pages.Count == 0 || !pages[^1].TryAdd(drawing))
-                pages.Add(new AtlasPage());
+                pages.Add(new AtlasPage(side));
         }
 
         return pages;
@@ -61,9 +59,9 @@ internal sealed class AtlasPage
     private bool TryAdd(Drawing drawing)
     {
         var (width, height) = (Padded(drawing.Width), Padded(drawing.Height));
-        if (_cells.Count > 0 && _shelfEnd + width > Side)
+        if (_cells.Count > 0 && _shelfEnd + width > side)
         {
-            if (Height + height > Side)
+            if (Height + height > side)
                 return false;
 
             (_shelfTop, _shelfEnd) = (Height, 0);

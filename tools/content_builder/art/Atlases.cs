@@ -8,6 +8,7 @@ namespace Otterhold.ContentBuilder.Art;
 /// <summary>Turns pictures into sprites on textures. Pictures that are drawn together share an atlas.</summary>
 internal static class Atlases
 {
+    private const string Figures = "figures";
     private const int LongestSharedSide = 1200;
     private const int LargestSharedArea = 640 * 640;
 
@@ -22,7 +23,7 @@ internal static class Atlases
     {
         var pages = drawings
             .GroupBy(AtlasOf)
-            .SelectMany(atlas => AtlasPage.Arrange(atlas).Select((page, index) => (
+            .SelectMany(atlas => AtlasPage.Arrange(atlas, SideOf(atlas.Key)).Select((page, index) => (
                 Path: $"atlases/{atlas.Key}/{index}.texture", Page: page)))
             .AsParallel()
             .Select(page => (page.Path, page.Page, Texels: page.Page.Render(binder.Build.Cache)))
@@ -48,6 +49,9 @@ internal static class Atlases
         PixelsPerUnit = cell.Drawing.PixelsPerUnit,
     };
 
+    /// <summary>Any figure may stand beside any other, so all their parts are on one page.</summary>
+    private static int SideOf(string atlas) => atlas == Figures ? 4096 : 2048;
+
     private static string AtlasOf(Drawing drawing)
     {
         if (Math.Max(drawing.Width, drawing.Height) > LongestSharedSide || drawing.Width * drawing.Height > LargestSharedArea)
@@ -56,7 +60,7 @@ internal static class Atlases
         return drawing.Path.Split('/')[0] switch
         {
             "ui" => "interface",
-            "skeleton" or "equipments" => "figures",
+            "skeleton" or "equipments" => Figures,
             var folder => folder,
         };
     }

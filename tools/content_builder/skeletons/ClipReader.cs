@@ -48,7 +48,8 @@ internal sealed class ClipReader(Rig rig, List<RigSlot> slots)
             }));
         }
 
-        var cues = (source["cues"]?.Entries ?? []).Select(cue => new ClipCue { Name = cue.Key, Time = cue.Value.Float });
+        var cues = (source["cues"]?.Entries ?? [])
+            .Select(cue => new ClipCue { Name = cue.Key, Time = cue.Value.Float });
         return new SkeletonClip
         {
             Name = name,

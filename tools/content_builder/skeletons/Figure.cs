@@ -117,7 +117,8 @@ internal sealed class Figure
 
             // The same placement with y down on both of its sides.
             var m = slot.Bone.Placement;
-            layers.Add(artwork.Placed(new SKMatrix(m.M11, -m.M21, m.M31, -m.M12, m.M22, -m.M32, 0, 0, 1), slot.Colour.A));
+            var placement = new SKMatrix(m.M11, -m.M21, m.M31, -m.M12, m.M22, -m.M32, 0, 0, 1);
+            layers.Add(artwork.Placed(placement, slot.Colour.A));
         }
 
         return Artwork.Stack(layers);

@@ -3,7 +3,7 @@ using Otterhold.ContentBuilder.Art;
 
 namespace Otterhold.ContentBuilder.Skeletons;
 
-/// <summary>An SVG file whose top groups are pictures for slots: "head", or "eyes-out" for a second attachment.</summary>
+/// <summary>An SVG whose top groups are pictures for slots: "head", or "eyes-out" for a second attachment.</summary>
 internal sealed class Part(string path)
 {
     private readonly XElement _root = SvgFile.Parse(File.ReadAllText(path), new SourceLocation(path));

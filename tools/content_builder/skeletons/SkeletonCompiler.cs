@@ -3,16 +3,16 @@ using SkiaSharp;
 
 namespace Otterhold.ContentBuilder.Skeletons;
 
-/// <summary>Makes the skeletons, templates and portraits of "skeletons/figures", and the equipment's pictures.</summary>
+/// <summary>Makes the figures' skeletons, templates and portraits, and the equipment's pictures.</summary>
 public sealed class SkeletonCompiler : IContentCompiler
 {
     private const int PortraitSide = 256;
-    private const int IconTexels = 240;
+    private const int IconTexels = 200;
     private const int SmallSide = 120;
 
     /// <summary>Texels to a pixel of a part at its size in the world, and the most to a pixel as it is drawn.</summary>
-    private const float Resolution = 1.6f;
-    private const float FinestResolution = 2.1f;
+    private const float Resolution = 1.3f;
+    private const float FinestResolution = 1.65f;
 
     private static readonly string[] HeadSlots = ["head", "eyes"];
 
@@ -61,7 +61,7 @@ public sealed class SkeletonCompiler : IContentCompiler
         foreach (var skin in figure.Skins)
         {
             var head = figure.Posed(skin: skin, swap: (slot, own) => HeadSlots.Contains(slot) ? own : null);
-            AddIcon(build, skin, head, location);
+            AddIcon(build, skin, head.Marks.Count > 0 ? head : figure.Posed(skin: skin), location);
         }
     }
 
@@ -73,7 +73,8 @@ public sealed class SkeletonCompiler : IContentCompiler
         var svg = picture.Artwork.ToSvg(picture.Artwork.Bounds, resolution);
         if (!pathsBySvg.TryGetValue(svg, out var path))
         {
-            pathsBySvg[svg] = path = $"skeleton/parts/{figure.Name}_{picture.Skin}_{picture.Slot.Name}_{picture.Name}.png";
+            path = $"skeleton/parts/{figure.Name}_{picture.Skin}_{picture.Slot.Name}_{picture.Name}.png";
+            pathsBySvg[svg] = path;
             build.AddPicture(path, svg, figure.Source.Location);
         }
 
@@ -97,7 +98,7 @@ public sealed class SkeletonCompiler : IContentCompiler
         foreach (var rig in figures.GroupBy(figure => figure.Source.Require("rig").Text))
             Add($"poses_{rig.Key}", () => FigureSheets.Poses(rig));
 
-        foreach (var wearer in figures.Where(figure => figure.Source["equipment"] is not null))
-            Add($"outfits_{wearer.Name}", () => FigureSheets.Outfits(wearer, equipment, PortraitSide, columns: 6));
+        if (equipment.Count > 0 && figures.Find(figure => figure.Source["equipment"] is not null) is { } wearer)
+            Add("outfits", () => FigureSheets.Outfits(wearer, equipment, PortraitSide, columns: 6));
     }
 }
