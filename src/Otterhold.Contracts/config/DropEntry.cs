@@ -9,7 +9,7 @@ public readonly record struct DropEntry(int ItemId, int Count, int Weight = 0)
     public static List<DropEntry> ParseAll(string text) =>
         [.. text.Split('#', StringSplitOptions.RemoveEmptyEntries).Select(Parse)];
 
-    private static DropEntry Parse(string entry) =>
+    public static DropEntry Parse(string entry) =>
         entry.Split(',') is [var item, var weight, var count]
             ? new DropEntry(Number(item), Number(count), Number(weight))
             : throw new FormatException($"'{entry}' is not item,weight,count");

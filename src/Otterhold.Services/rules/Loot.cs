@@ -25,14 +25,14 @@ internal static class Loot
     /// <summary>Whether the item is the one with this id, or can come from the pool with this id.</summary>
     public static bool CanYield(this TableSet tables, int id, int itemId) =>
         tables.Find<PBPool>(id) is { } pool
-            ? DropEntry.ParseAll(pool.entries).Any(entry => tables.CanYield(entry.ItemId, itemId))
+            ? pool.entries.ConvertAll(DropEntry.Parse).Any(entry => tables.CanYield(entry.ItemId, itemId))
             : id == itemId;
 
     private static void Collect(Player player, int id, int count, List<DropEntry> items)
     {
         if (player.Tables.Find<PBPool>(id) is { } pool)
         {
-            var choices = DropEntry.ParseAll(pool.entries).FindAll(entry => IsOfUse(player, pool, entry.ItemId));
+            var choices = pool.entries.Select(DropEntry.Parse).Where(e => IsOfUse(player, pool, e.ItemId)).ToList();
             for (var roll = 0; roll < count && choices.Count > 0; roll++)
             {
                 var choice = Choose(choices, player.Random);

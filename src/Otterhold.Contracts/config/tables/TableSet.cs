@@ -16,6 +16,9 @@ public sealed class TableSet
             _byId[(row.GetType(), row.gid)] = row;
     }
 
+    /// <summary>The rows of every class.</summary>
+    public IEnumerable<IPBBaseTemplete> Rows => _rows.SelectMany(table => table);
+
     /// <summary>Reads the client's two files and the server's own from one folder.</summary>
     public static TableSet Load(string folder) => new(
     [

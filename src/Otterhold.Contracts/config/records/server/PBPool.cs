@@ -9,9 +9,9 @@ public sealed class PBPool : IPBBaseTemplete
     [ProtoMember(1)]
     public int gid { get; set; }
 
-    /// <summary>A drop text whose middle fields are the weights. An entry may name another pool.</summary>
+    /// <summary>Each is "item,weight,count", and may name another pool as its item.</summary>
     [ProtoMember(2)]
-    public string entries { get; set; } = "";
+    public List<string> entries { get; set; } = [];
 
     /// <summary>Only the fragments of cards in the deck can come up.</summary>
     [ProtoMember(3)]

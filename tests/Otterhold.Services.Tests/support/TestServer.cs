@@ -1,0 +1,62 @@
+using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
+using Otterhold.Contracts.Tables;
+using Otterhold.Services.Review;
+
+namespace Otterhold.Services.Tests;
+
+/// <summary>A real server with the game's real tables, its own data folder, a manual clock and a fixed seed.</summary>
+public sealed class TestServer : IDisposable
+{
+    private readonly ServerOptions _options;
+
+    public TestServer(bool development = true, TableSet? tables = null)
+    {
+        _options = new ServerOptions
+        {
+            DataFolder = Folder,
+            Tables = tables ?? Tables,
+            Clock = Clock,
+            Random = new Random(1),
+            Development = development,
+            ReviewKeys = new ReviewKeys("access", "secret"),
+            LogFault = Faults.Enqueue,
+        };
+        Server = GameServer.Start(_options);
+    }
+
+    public static TableSet Tables { get; } = TableSet.Load(BuiltTables.Folder);
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("otterhold-server-").FullName;
+
+    public ManualClock Clock { get; } = new();
+
+    public ConcurrentQueue<string> Faults { get; } = new();
+
+    public GameServer Server { get; private set; }
+
+    public Visitor Connect() => new(() => Server.CommandAddress);
+
+    public Visitor LogIn(string openId = "otter") => Connect().LogIn(openId);
+
+    public void Restart()
+    {
+        Server.Dispose();
+        Server = GameServer.Start(_options);
+    }
+
+    /// <summary>All that is stored of all accounts, also what no snapshot shows.</summary>
+    public string StoredAccounts()
+    {
+        using var database = new SqliteConnection($"Data Source={Path.Combine(Folder, "accounts.db")};Pooling=False");
+        database.Open();
+        using var query = new SqliteCommand("SELECT group_concat(open_id || state) FROM accounts", database);
+        return query.ExecuteScalar() as string ?? "";
+    }
+
+    public void Dispose()
+    {
+        Server.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+}
