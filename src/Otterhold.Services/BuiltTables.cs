@@ -1,8 +1,7 @@
 namespace Otterhold.Services;
 
-/// <summary>Finds the tables that the build has packed for the server.</summary>
+/// <summary>Finds the server's tables, which the build places beside the program.</summary>
 public static class BuiltTables
 {
-    /// <summary>Programs run from "artifacts/bin/project/configuration"; this is "artifacts/content/server".</summary>
-    public static string Folder => Path.GetFullPath("../../../content/server", AppContext.BaseDirectory);
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "server");
 }

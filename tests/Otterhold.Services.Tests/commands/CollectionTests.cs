@@ -34,7 +34,7 @@ public sealed class CollectionTests : ServerTest
         var awaken = new PBCardAwakeUp { cardId = card.gid };
         Assert.Equal(Function_No_Open_Exception, Player.Try(awaken));
         Assert.Equal(CARD_AWAKE_MATERIAL_NOT_ENOUGH, Player.Cheat($"bonus,{Ids.Stone},1").Try(awaken));
-        Player.Holding(Coin, 10_000_000).Cheat($"bonus,{Ids.Stone},10000", $"bonus,{Ids.RareStone},10000");
+        Player.Holding(Coin, 10_000_000).Cheat($"bonus,{Ids.Stone},10000", $"bonus,{Ids.Gem},10000");
 
         for (var step = 0; card.rarity + step < card.max_rarity; step++)
         {

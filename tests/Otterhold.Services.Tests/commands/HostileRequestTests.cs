@@ -19,7 +19,7 @@ public sealed class HostileRequestTests : ServerTest
         Player.Past(4, 1).Holding(Coin, 1_000_000).Holding(Diamond, int.MaxValue);
         Player.Cheat("alldog", "alldiy", $"changeMainTask,{killTask.gid},9999", $"playerLevel,{gift.unlockId},0");
         int[] goods =
-            [Ids.Fragment(1), CastleFragment, SkillFragment, Ids.Paddle, Ids.Stone, Ids.RareStone, Ids.FirstTitle];
+            [Ids.Fragment(1), CastleFragment, SkillFragment, Ids.Paddle, Ids.Stone, Ids.Gem, Ids.FirstTitle];
         Player.Cheat([.. goods.Select(item => $"bonus,{item},1000"), "changeCreateTime,true"]);
         Host.Clock.Advance(TimeSpan.FromHours(1));
         Player.Start(1, 1);

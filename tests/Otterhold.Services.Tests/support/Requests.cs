@@ -14,7 +14,7 @@ public static class Ids
     public const int Sword = 114070102;
     public const int StrawHat = 114070201;
     public const int Stone = 114110001;
-    public const int RareStone = 114110002;
+    public const int Gem = 114110002;
     public const int FirstTitle = 114080001;
 
     public static int Chapter(int chapter) => 1090000 + chapter;

@@ -29,6 +29,7 @@ public static class TableChecks
             CampaignRules.Apply(record, check);
             EconomyRules.Apply(record, check);
             ModeRules.Apply(record, check);
+            ServerRules.Apply(record, check);
         }
 
         return assets;
