@@ -37,7 +37,7 @@ internal sealed class SheetData<TKey>
     {
         var first = Array.BinarySearch(_keys, key, _order);
         if (first < 0)
-            return [];
+            return ArraySegment<int>.Empty;
 
         var end = first + 1;
         while (first > 0 && EqualityComparer<TKey>.Default.Equals(_keys[first - 1], key))
