@@ -17,7 +17,16 @@ public sealed class GroupTypeFinder
     }
 
     /// <summary>Null when the name is not that of a record class.</summary>
-    public Type? GetType(int index) => _types[index] ??= RecordCatalogue.Find(_typeNames[index]);
+    public Type? GetType(int index)
+    {
+        if (_types[index] is null && RecordCatalogue.Find(_typeNames[index]) is { } record)
+        {
+            RecordInheritance.Register(record);
+            _types[index] = record;
+        }
+
+        return _types[index];
+    }
 
     public string GetTypeName(int index) => _typeNames.ElementAtOrDefault(index) ?? "";
 }

@@ -1,0 +1,114 @@
+using System.Drawing;
+using System.Numerics;
+using System.Reflection;
+using System.Xml.Serialization;
+using Otterhold.Contracts.Tables;
+using Otterhold.TestKit;
+using ProtoBuf;
+using Quillfern.Common.Config;
+using SampleRecords;
+
+namespace Otterhold.Tools.Tests.Codegen;
+
+/// <summary>Uses the classes that the build generated from sample.records.</summary>
+public class GeneratedRecordTests
+{
+    private static Banner Filled => new()
+    {
+        gid = 7,
+        @class = "silk",
+        height = 0,
+        shape = Banner.Shape.Swallowtail,
+        title = "獭",
+        _cheers = ["a", "b"],
+        tint = new Rgba(255, 128, 0, 255),
+        offset = new Vector3(1, 2.5f, -3),
+        area = new RectangleF(1, 2, 3, 4),
+        pole = new Pole { length = 9, gilded = true },
+        spares = [new Pole { length = 2 }],
+        dates = [long.MinValue, 3],
+        seal = [1, 2],
+    };
+
+    [Fact]
+    public void A_record_survives_encoding_even_where_a_zero_replaces_a_default()
+    {
+        var copy = Serializer.DeepClone(Filled);
+
+        Assert.Equal(Filled.ToString(), copy.ToString());
+        Assert.Equal((0, 1.5f, new Vector3(1, 2.5f, -3)), (copy.height, copy.sway, copy.offset));
+        Assert.StartsWith("[Banner]{gid:7, class:silk, height:0, sway:1.5, shape:Swallowtail, title:獭, ", $"{copy}");
+        Assert.Contains("spares:[[Pole]{length:2, gilded:False}]", $"{copy}");
+    }
+
+    [Fact]
+    public void A_record_survives_xml_with_its_colours_and_vectors_as_attributes()
+    {
+        var serializer = new XmlSerializer(typeof(Banner));
+        var xml = new StringWriter();
+        serializer.Serialize(xml, Filled);
+
+        Assert.Contains("tint=\"FF8000FF\" offset=\"[1,2.5,-3]\" area=\"[1,2,3,4]\"", $"{xml}");
+        Assert.Equal(Filled.ToString(), serializer.Deserialize(new StringReader($"{xml}"))!.ToString());
+
+        var banner = Filled;
+        (banner._tint_X, banner._offset_X) = ("FF80", "[1,2]");
+        Assert.Equal((Filled.tint, Filled.offset), (banner.tint, banner.offset));
+    }
+
+    [Fact]
+    public void Automatic_numbers_start_above_every_fixed_one()
+    {
+        int Tag(string name) => typeof(Banner).GetProperty(name)!.GetCustomAttribute<ProtoMemberAttribute>()!.Tag;
+
+        Assert.Equal([1, 4, 2, 3, 5], new[] { "gid", "class", "height", "sway", "shape" }.Select(Tag));
+        Assert.Equal((11, 12, 10), ((int)Banner.Shape.Default, (int)Banner.Shape.Square, (int)Banner.Shape.Swallowtail));
+        Assert.Equal((Banner.Shape.Default, "plain \\ cloth"), (new Banner().shape, new Banner().@class));
+    }
+
+    [Fact]
+    public void A_derived_record_carries_and_describes_its_base()
+    {
+        RecordInheritance.Register(typeof(TallPole));
+
+        var copy = Serializer.DeepClone(new TallPole { length = 3, lean = 0.5 });
+
+        Assert.Equal("[TallPole]{length:3, gilded:False, lean:0.5}", copy.ToString());
+        Assert.Null(new Nothing().ToString());
+    }
+
+    [Fact]
+    public void Get_reads_the_sheet_store() => Fresh.Run(() =>
+    {
+        SheetDatabase.Instance.AddToDatabase(new MemoryStream(TableFileWriter.PackSheet("banners", [Filled])));
+
+        Assert.Equal("silk", Banner.Get(7).@class);
+        Assert.Null(Banner.Get(8));
+        Assert.Empty(TallPole.Get("oak"));
+    });
+
+    [Fact]
+    public void A_translation_is_kept_until_the_key_changes() => Fresh.Run(() =>
+    {
+        var banner = new Banner { _cheers = ["#hip", "plain"] };
+        Assert.Equal("#title", banner.title);
+
+        var lookups = 0;
+        Assert.True(MultiLanguageSupport.SetGetString(
+            (string key, out bool cache) =>
+            {
+                cache = true;
+                return $"{key[1..]} {++lookups}";
+            },
+            noLongerChanged: true));
+        Assert.False(MultiLanguageSupport.SetGetString(null, false));
+        Assert.Equal(("title 1", "title 1"), (banner.title, banner.title));
+
+        banner.title = "#other";
+        Assert.Equal("other 2", banner.title);
+
+        // One entry that may not be kept means that the whole list is looked up again.
+        Assert.Equal(["hip 3", "plain"], banner.cheers);
+        Assert.Equal(["hip 4", "plain"], banner.cheers);
+    });
+}

@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Text;
+
+namespace Otterhold.RecordCodegen;
+
+/// <summary>A record type: its columns, their fixed tags and the types declared inside it.</summary>
+public sealed class TypeCustom(string typeName)
+    : TypeBase(isValueType: false), ITypeDecleration, IEnumerable<CustomTypeField>
+{
+    private readonly List<CustomTypeField> _fields = [];
+    private readonly Dictionary<string, int> _propertyMembers = [];
+    private readonly List<ITypeDecleration> _subTypes = [];
+    private string? _typeComments;
+
+    public string TypeName => typeName;
+
+    public string? BaseType { get; private set; }
+
+    public int FieldCount => _fields.Count;
+
+    /// <summary>The tag of each field, in field order.</summary>
+    public List<int> Tags =>
+        Numbering.Assign(_fields.Select(column => column.FieldType.GetPropertyName(column.FieldName)), _propertyMembers);
+
+    /// <param name="protoMember">A fixed tag. It stays reserved even if the field is removed.</param>
+    public void AddField(
+        string fieldName, TypeBase fieldType, bool isList, string? defaultVal, string? comments = null,
+        int? protoMember = null)
+    {
+        if (GetFieldType(fieldName) is not null)
+            throw new InvalidOperationException($"Type '{typeName}' has already contained the field '{fieldName}'!");
+
+        _fields.Add(new CustomTypeField(fieldName, fieldType, isList, defaultVal, comments));
+        if (protoMember is { } tag)
+            _propertyMembers[fieldType.GetPropertyName(fieldName)] = tag;
+    }
+
+    public TypeBase? RemoveField(string fieldName)
+    {
+        var kind = GetFieldType(fieldName);
+        _fields.RemoveAll(field => field.FieldName == fieldName);
+        return kind;
+    }
+
+    public TypeBase? GetFieldType(string fieldName) => _fields.Find(field => field.FieldName == fieldName)?.FieldType;
+
+    public void SetTypeExtend(string? baseType) => BaseType = string.IsNullOrEmpty(baseType) ? null : baseType;
+
+    public void AddSubType(ITypeDecleration? subType)
+    {
+        if (subType is not null && !_subTypes.Contains(subType))
+            _subTypes.Add(subType);
+    }
+
+    public void AddTypeComments(string? comments) => _typeComments = comments;
+
+    public override void GenerateCode(StringBuilder code, string indent, CustomTypeField field, int member) =>
+        GenerateStored(code, indent, field, member, typeName, "XmlElement");
+
+    public void GenerateTypeDecleration(StringBuilder code, string indent, DeclarationOptions options)
+    {
+        var inner = indent + '\t';
+        GenerateComments(code, indent, _typeComments);
+        code.Lines(indent, options.Xml ? $"[ProtoContract]\n[XmlType(\"{typeName}\")]" : "[ProtoContract]");
+        code.Lines(indent, $"public partial class {typeName}{(BaseType is null ? "" : " : " + BaseType)}\n{{\n");
+        if (options.SheetName.Length > 0)
+            code.Lines(inner, $"public const string SHEET_NAME = {CodeText.Quote(options.SheetName)};\n");
+
+        foreach (var subType in _subTypes)
+        {
+            subType.GenerateTypeDecleration(
+                code, inner, new DeclarationOptions { Xml = options.Xml, GenerateToString = options.GenerateToString });
+            code.BlankLine();
+        }
+
+        foreach (var (field, tag) in _fields.Zip(Tags))
+        {
+            field.FieldType.GenerateCode(code, inner, field, tag);
+            code.BlankLine();
+        }
+
+        if (options.GenerateToString)
+            code.Lines(inner, TextForm());
+
+        if (options.SheetName.Length > 0)
+            code.Lines(inner, Lookup(options));
+
+        code.Lines(indent, "}");
+    }
+
+    /// <summary>Fields that are added meanwhile are not visited.</summary>
+    public IEnumerator<CustomTypeField> GetEnumerator()
+    {
+        foreach (var field in _fields.ToArray())
+            yield return field;
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public override string ToString() =>
+        $"[{typeName}]{{{string.Join(", ", _fields.Select(field => $"{field.FieldName}:{field.FieldType}"))}}}";
+
+    private string TextForm()
+    {
+        var values = _fields.Select(field => $",\n\t(\"{field.FieldName}\", this.{CodeText.Identifier(field.FieldName)})");
+        var baseText = BaseType is null ? "null" : "base.ToString()";
+        return "public override string ToString() => RecordText.Compose("
+            + $"\"{typeName}\", {baseText}{string.Concat(values)});\n";
+    }
+
+    private string Lookup(DeclarationOptions options)
+    {
+        var visibility = options.UseProtectedGetMethod ? "protected" : "public";
+        var (keyType, key) = options.StrKey ? ("string", "key") : ("int", "id");
+        var (result, query) = options.KeyToMulti ? ($"List<{typeName}>", "GetSheetItems") : (typeName, "GetSheetItem");
+        return $"{visibility} static {result} Get({keyType} {key}) =>\n"
+            + $"\tOtterhold.Contracts.Tables.SheetDatabase.Instance.{query}<{typeName}>(SHEET_NAME, {key});\n";
+    }
+}
