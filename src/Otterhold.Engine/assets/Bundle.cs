@@ -37,6 +37,8 @@ public sealed class Bundle
     /// <summary>Whether the bundle holds a scene, which <see cref="Stage"/> can load while the bundle is open.</summary>
     public bool IsScene => _file.Entries.Any(entry => entry.IsScene);
 
+    public bool IsOpen => Opened.Contains(this);
+
     public static Bundle? Open(string path) => ReadFile(path) is { } file ? new Bundle(file) : null;
 
     public static BundleRequest OpenAsync(string path) => new(Task.Run(() => ReadFile(path)));

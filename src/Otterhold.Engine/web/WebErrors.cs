@@ -14,7 +14,9 @@ public static class WebErrors
 
     internal static bool IsErrorStatus(int statusCode) => statusCode >= FirstErrorStatus;
 
-    internal static string Describe(Exception failure) => failure switch
+    public static bool IsLackOfSpace(string error) => error.Contains(DiskFull) || error.Contains(OutOfMemory);
+
+    public static string Describe(Exception failure) => failure switch
     {
         OperationCanceledException => TimedOut,
         IOException { HResult: UnixNoSpace or WindowsNoSpace } => DiskFull,

@@ -67,6 +67,26 @@ public static class BundleUtils
     public static string GetStreamingPathForWebRequest(string fileName) =>
         $"{StreamingWebRequestPath}/{Platform}/{fileName}";
 
+    public static bool HasDownloadFile(string fileName) => HasDownloadFile(fileName, out _);
+
+    /// <summary>Whether the local manifest lists the file, and it lies in the content folder.</summary>
+    public static bool HasDownloadFile(string fileName, out string path)
+    {
+        var has = BundleManager.GetLocalBundleConfig(fileName) is not null && File.Exists(GetLocalFilePath(fileName));
+        path = has ? GetLocalFilePath(fileName) : "";
+        return has;
+    }
+
+    /// <summary>Where to read a content file: shipped content that is not unpacked is read where it lies.</summary>
+    public static string GetLocalFilePathEx(string fileName) => SettingConfig.ResourceZip || HasDownloadFile(fileName)
+        ? GetLocalFilePath(fileName)
+        : GetLocalStreamingFilePath(fileName);
+
+    /// <summary>Digests come from the same host as the files, so only the connection can vouch for content.</summary>
+    public static bool IsTrustedAddress(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var url)
+        && (url.Scheme == Uri.UriSchemeHttps || (url.Scheme == Uri.UriSchemeHttp && url.IsLoopback));
+
     /// <summary>Whether a name from a manifest stays inside the folder that it is joined to.</summary>
     public static bool IsSafeName([NotNullWhen(true)] string? name) =>
         name is not null

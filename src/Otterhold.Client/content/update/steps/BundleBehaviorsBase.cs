@@ -1,0 +1,106 @@
+using System.Collections;
+using K5;
+using Otterhold.Engine;
+using Otterhold.Engine.Web;
+
+namespace Otterhold.Content;
+
+/// <summary>One step of the bundle update.</summary>
+public abstract class BundleBehaviorsBase : Component
+{
+    /// <summary>The event whose record is a code, an answer callback or null, and an array of arguments.</summary>
+    public const string OnBundleMsg = "OnBundleMsg";
+
+    /// <summary>Seconds before a failure is tried again. A refused connection fails at once, and would spin.</summary>
+    internal const float RetryPause = 0.5f;
+
+    /// <summary>Seconds between an answer and the next try, in which the dialog closes.</summary>
+    protected const float AnswerPause = 0.2f;
+
+    private const float RequestSeconds = 20;
+
+    protected BundleManager Owner { get; private set; } = null!;
+
+    protected BundleDownLoadController Downloads => Owner.DownLoadController;
+
+    public void OnInit(BundleManager owner) => Owner = owner;
+
+    /// <summary>The work of entering the step's state.</summary>
+    public abstract void BundleBehaviorsRun();
+
+    protected static void OnMessage(BundleCode code, params object[] args) =>
+        EventManager.Invoke(OnBundleMsg, code, null, args);
+
+    protected static void OnMessage(BundleCode code, Action<bool> callback, params object[] args) =>
+        EventManager.Invoke(OnBundleMsg, code, callback, args);
+
+    /// <summary>Reports something that the player can answer only by leaving.</summary>
+    protected static void OnFatalMessage(BundleCode code) => OnMessage(code, _ => K5.Utils.KillApplication());
+
+    protected static WebRequest Get(string address) => new WebRequest(address) { TimeoutSeconds = RequestSeconds }.Send();
+
+    protected void ChangeState(BundleState state) => Owner.ChangeState(state);
+
+    protected void ChangeStateDelay(BundleState state, float delay) => After(delay, () => ChangeState(state));
+
+    protected void Retry() => ChangeStateDelay(Owner.CurrentState, RetryPause);
+
+    /// <summary>False when there is no network. The player is then told, and the answer enters this state again.</summary>
+    protected bool RequireNetwork()
+    {
+        var available = K5NetStatus.IsNetAvailable;
+        if (!available)
+            AskToTryAgain();
+
+        return available;
+    }
+
+    /// <summary>As <see cref="RequireNetwork"/>, and an address that cannot be trusted counts as no network.</summary>
+    protected bool RequireHost(string address)
+    {
+        if (BundleUtils.IsTrustedAddress(address))
+            return RequireNetwork();
+
+        Log.Error($"Content is fetched only over HTTPS or from this machine, and not from \"{address}\".");
+        AskToTryAgain();
+        return false;
+    }
+
+    /// <summary>Installs the shipped content, as soon as there is room for it.</summary>
+    protected void ChangeStateToInstall() => WhenThereIsRoom(
+        BundleCode.MemoryFull,
+        () => FreeSpace.Holds(FreeSpace.ForApplication, BundleUtils.DecompressCheckMemory),
+        () => ChangeStateCheckDisk(BundleManager.InstallState, BundleUtils.DecompressCheckDisk));
+
+    protected void ChangeStateCheckDisk(BundleState state, float megabytes) => WhenThereIsRoom(
+        BundleCode.DiskFull, () => FreeSpace.Holds(FreeSpace.OnDisk, megabytes), () => ChangeState(state));
+
+    /// <summary>Goes on to the downloads that the comparison has queued, or past them.</summary>
+    protected void ChangeStateToDownloads() =>
+        ChangeState(Downloads.DownLoadCount > 0 ? BundleState.CheckNetWork : BundleState.BundlesComplete);
+
+    private void AskToTryAgain()
+    {
+        var state = Owner.CurrentState;
+        OnMessage(BundleCode.NetUnavailable, _ => ChangeStateDelay(state, AnswerPause));
+    }
+
+    private void WhenThereIsRoom(BundleCode complaint, Func<bool> hasRoom, Action goOn, float delay = 0) => After(delay, () =>
+    {
+        if (hasRoom())
+            goOn();
+        else
+            OnMessage(complaint, _ => WhenThereIsRoom(complaint, hasRoom, goOn, AnswerPause));
+    });
+
+    private void After(float seconds, Action action)
+    {
+        StartRoutine(Delayed());
+
+        IEnumerator Delayed()
+        {
+            yield return Wait.Seconds(seconds);
+            action();
+        }
+    }
+}
