@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Net;
 using System.Text.Json.Nodes;
 using K5;
 using Otterhold.Engine;
@@ -23,6 +22,7 @@ public enum BundleLoadState
 public sealed class BundleDownLoad
 {
     private const float TimeoutSeconds = 30;
+    private const int RangeNotSatisfiable = 416;
 
     private readonly JsonObject _bundleConfigJson;
     private readonly string _downLoadUrl;
@@ -122,7 +122,7 @@ public sealed class BundleDownLoad
     private bool Conclude()
     {
         CloseFile();
-        var canResume = CacheSize < BundleSize && _request?.StatusCode != (int)HttpStatusCode.RequestedRangeNotSatisfiable;
+        var canResume = CacheSize < BundleSize && _request?.StatusCode != RangeNotSatisfiable;
         if (_request?.Error is { } error && canResume)
         {
             IsOutOfSpace = WebErrors.IsLackOfSpace(error);
