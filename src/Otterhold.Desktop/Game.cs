@@ -1,15 +1,38 @@
+using Otterhold.Content;
+using Otterhold.Contracts.Tables;
+using Otterhold.Core;
+using Otterhold.Device;
 using Otterhold.Engine;
+using Otterhold.Engine.Assets;
+using Otterhold.Net;
+using Otterhold.Services;
+using Otterhold.Services.Review;
 
 namespace Otterhold.Desktop;
 
-/// <summary>Puts the game together on any host.</summary>
-public sealed class Game
+/// <summary>Puts the game together on any host. Disposing it ends the host, and then the game's own server.</summary>
+public sealed class Game : IDisposable
 {
     private const string ProductName = "Otterhold";
+
+    private readonly Host _host;
+
+    private Game(Host host, GameServer? server)
+    {
+        _host = host;
+        Server = server;
+        DeviceInfo.Install();
+        Sdk = PublisherSdk.Install();
+    }
 
     public static string DefaultDataFolder => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
         ProductName);
+
+    /// <summary>The server in this process; null if the settings name others for everything.</summary>
+    public GameServer? Server { get; }
+
+    public PublisherSdk Sdk { get; }
 
     public static ProgramInfo Describe(string dataFolder) => new(
         ProductName,
@@ -17,4 +40,52 @@ public sealed class Game
         typeof(Game).Assembly.GetName().Version!.ToString(3),
         dataFolder,
         Path.Combine(AppContext.BaseDirectory, "content"));
+
+    /// <summary>Readies everything, so that the host's next frame is the first of the splash.</summary>
+    /// <param name="host">Runs the frames.</param>
+    /// <param name="adjustServer">Changes the options of the game's own server, such as its clock.</param>
+    public static Game Start(Host host, Func<ServerOptions, ServerOptions>? adjustServer = null)
+    {
+        if (!BuiltIn.Open())
+            throw new InvalidDataException($"The content in {Application.ShippedFolder} is missing or damaged.");
+
+        var game = new Game(host, StartOwnServer(adjustServer ?? (options => options)));
+        _ = App.Instance;
+        Stage.Load(SceneNames.Splash);
+        return game;
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Server?.Dispose();
+    }
+
+    /// <summary>Stands in for each server whose address the settings leave empty.</summary>
+    private static GameServer? StartOwnServer(Func<ServerOptions, ServerOptions> adjust)
+    {
+        var (start, cdn, review) = (Settings.Load<StartArgs>(), Settings.Load<CdnSetting>(), Settings.Load<ReviewSetting>());
+        if (start.ProdServerAddr.Length > 0 && cdn.Cdn_UrlAddress.Length > 0 && cdn.Cdn_Url_Config.Length > 0)
+            return null;
+
+        var keys = ReviewKeys.Generate();
+        var server = GameServer.Start(adjust(new ServerOptions
+        {
+            DataFolder = Path.Combine(Application.DataFolder, "server"),
+            Tables = TableSet.Load(BuiltTables.Folder),
+            Content = (Application.ShippedFolder, Application.Version),
+            ReviewKeys = keys,
+            LogFault = Log.Error,
+        }));
+
+        cdn.DefaultTo(new Uri(server.Address));
+        if (start.ProdServerAddr.Length == 0)
+        {
+            start.ProdServerAddr = server.CommandAddress;
+            if (review.Url.Length == 0)
+                (review.AccessKey, review.SecretKey) = (keys.AccessKey, keys.SecretKey);
+        }
+
+        return server;
+    }
 }

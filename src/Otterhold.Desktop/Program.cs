@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Runtime.InteropServices;
 using Otterhold.Engine;
 using Otterhold.Engine.Text;
@@ -18,13 +19,35 @@ internal static class Program
             return Refuse("Otterhold needs a font with Chinese glyphs. On Debian: sudo apt-get install fonts-noto-cjk");
 
         var info = Game.Describe(Game.DefaultDataFolder);
-        Directory.CreateDirectory(info.DataFolder);
+        using var claim = DataFolderClaim.TryTake(info.DataFolder);
+        if (claim is null)
+            return Refuse($"Otterhold is already running with the data folder {info.DataFolder}.");
+
         using var log = new LogFile(Path.Combine(info.DataFolder, "game.log"));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInGoodOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInGoodOrder);
         using var host = new WindowHost(info, Title);
-        while (!Application.IsQuitting)
-            host.Step();
+        return Play(host);
+    }
+
+    private static int Play(Host host)
+    {
+        Game game;
+        try
+        {
+            game = Game.Start(host);
+        }
+        catch (Exception failure) when (failure is IOException or InvalidDataException or DbException)
+        {
+            Log.Exception(failure);
+            return Refuse($"Otterhold cannot start: {failure.Message}");
+        }
+
+        using (game)
+        {
+            while (!Application.IsQuitting)
+                host.Step();
+        }
 
         return 0;
     }

@@ -1,5 +1,6 @@
 using Otterhold.Services.Accounts;
 using Otterhold.Services.Commands;
+using Otterhold.Services.Content;
 using Otterhold.Services.Review;
 using Otterhold.Services.Rules;
 
@@ -26,6 +27,8 @@ public sealed class GameServer : IDisposable
         _app = builder.Build();
         _app.MapPost(CommandPath, new CommandEndpoint(new CommandRunner(options, _accounts), options).Answer);
         _app.MapPost(ReviewPath, new ReviewEndpoint(options.ReviewKeys, new NameRules(options.Tables)).Answer);
+        if (options.Content is var (folder, applicationVersion))
+            new ContentHost(folder, applicationVersion).Map(_app);
     }
 
     /// <summary>The first address listened on, such as "http://127.0.0.1:5080".</summary>

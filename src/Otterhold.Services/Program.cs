@@ -9,10 +9,11 @@ namespace Otterhold.Services;
 internal static class Program
 {
     private const string Usage = """
-        Usage: Otterhold.Services --data DIR [--urls URL] [--tables DIR] [--development true]
+        Usage: Otterhold.Services --data DIR [--urls URL] [--tables DIR] [--content DIR] [--development true]
           --data         where the accounts are kept
           --urls         where to listen; http://127.0.0.1:5080 unless given
           --tables       the packed tables; those of the last build unless given
+          --content      the content that clients update from; that of the last build unless given
           --development  accept the developer commands
         The text review needs OTTERHOLD_REVIEW_ACCESS_KEY and OTTERHOLD_REVIEW_SECRET_KEY in the environment.
         """;
@@ -32,6 +33,9 @@ internal static class Program
             {
                 DataFolder = dataFolder,
                 Tables = TableSet.Load(arguments["tables"] ?? BuiltTables.Folder),
+                Content = (
+                    arguments["content"] ?? Path.Combine(AppContext.BaseDirectory, "content"),
+                    typeof(Program).Assembly.GetName().Version!.ToString(3)),
                 Urls = arguments["urls"] ?? "http://127.0.0.1:5080",
                 Development = arguments["development"] == "true",
                 ReviewKeys = KeysFromEnvironment(),

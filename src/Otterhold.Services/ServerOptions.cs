@@ -11,6 +11,9 @@ public sealed record ServerOptions
 
     public required TableSet Tables { get; init; }
 
+    /// <summary>The built content to serve, if any, and the application version that it is for.</summary>
+    public (string Folder, string ApplicationVersion)? Content { get; init; }
+
     /// <summary>Addresses to listen on, joined by ";". The default is a free loopback port.</summary>
     public string Urls { get; init; } = "http://127.0.0.1:0";
 

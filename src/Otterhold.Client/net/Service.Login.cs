@@ -70,7 +70,8 @@ public sealed partial class Service
         data.CombatChapterId = CommonResID.GetInitChapterId();
         data.CombatLevelId = CommonResID.GetGuideLevelId();
         CombatService.Instance.GoToCombat(
-            data.CombatChapterId, data.CombatLevelId, null, OnLoginFailed);
+            data.CombatChapterId, data.CombatLevelId,
+            _ => LoadingManager.Instance.ChangeScene(SceneNames.Combat), OnLoginFailed);
     }
 
     private string ChooseServer()
@@ -133,7 +134,9 @@ public sealed partial class Service
 
         _token = reply.token;
         User.Instance.Initialize(reply.syncData, refreshData: false);
-        if (!startArgs.AvoidGuide && !User.Instance.IsPassLevel(CommonResID.GetGuideLevelId()))
+        if (startArgs.AvoidGuide || User.Instance.IsPassLevel(CommonResID.GetGuideLevelId()))
+            LoadingManager.Instance.ChangeScene(SceneNames.Main);
+        else
             StartTutorialBattle();
     }
 

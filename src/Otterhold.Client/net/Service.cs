@@ -102,7 +102,7 @@ public sealed partial class Service : MonoSingleton<Service>
             TickStamina();
     }
 
-    private static void SwitchLogging(bool on) => Log.Verbose = on;
+    private static void SwitchLogging(bool on) => Log.Verbose = FWHelper.PrintLog = on;
 
     private void Deliver<U>(int msgId, HttpReply reply, Action<U>? onSuccess, Action<HttpReply>? onError)
     {

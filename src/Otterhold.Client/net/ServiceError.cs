@@ -18,6 +18,10 @@ public static class ServiceError
     {
         Log.Error($"#### ServiceRequestError {(ErrorCode)code} {httpResponse.Error} {httpResponse.Text}");
 
+        // The launcher runs again there, and the login after it.
+        if ((ErrorCode)code == ErrorCode.TokenErrorException)
+            LoadingManager.Instance.ChangeScene(SceneNames.Init);
+
         ShowTip(code);
     }
 

@@ -3,7 +3,7 @@ namespace Otterhold.ContentBuilder.Templates;
 /// <summary>What "use" names. A part that is private to a file has no file of its own.</summary>
 internal sealed record Part(SourceNode Body, bool IsWholeFile);
 
-/// <summary>Finds parts: first among the "parts" of the file that asks, then under "templates".</summary>
+/// <summary>Finds parts: among the "parts" of the file that asks, among the assets, or under "templates".</summary>
 internal sealed class PartLibrary(ContentBuild build)
 {
     private readonly Dictionary<string, string> _paths =
@@ -18,6 +18,9 @@ internal sealed class PartLibrary(ContentBuild build)
     {
         if (_files.GetValueOrDefault(name.Location.File)?["parts"]?[name.Text] is { } local)
             return new Part(local, IsWholeFile: false);
+
+        if (build.Assets.GetValueOrDefault(name.Text) is { Value: SourceNode made } && made.Kind == SourceKind.Map)
+            return new Part(made, IsWholeFile: true);
 
         if (!_paths.TryGetValue(name.Text, out var path))
             throw name.Error($"unknown part '{name.Text}'{Spelling.Hint(name.Text, _paths.Keys)}");

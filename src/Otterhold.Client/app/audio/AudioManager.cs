@@ -1,6 +1,6 @@
 using System.Collections;
+using Otterhold.Content;
 using Otterhold.Engine;
-using Otterhold.Engine.Assets;
 using Otterhold.Engine.Audio;
 
 namespace Otterhold.Core;
@@ -56,7 +56,7 @@ public sealed partial class AudioManager : Component
 
     public AudioClip? LoadClip(string path, bool addToPlaylist = false)
     {
-        var clip = BuiltIn.Load<AudioClip>(path);
+        var clip = AssetLoader.LoadAudio(path);
         if (clip is null)
             Log.Error($"AudioClip '{path}' not found");
         if (addToPlaylist)

@@ -1,5 +1,6 @@
 using K5;
 using Otterhold.Config;
+using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Net;
 
@@ -15,6 +16,7 @@ public sealed class App : MonoSingleton<App>
     public void StartGame()
     {
         GameStarted = true;
+        FWHelper.PrintLog = true;
         ConfigManager.Instance.Reset();
         Service.Instance.Login();
     }

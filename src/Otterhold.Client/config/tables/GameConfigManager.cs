@@ -28,7 +28,7 @@ public sealed class GameConfigManager : Singleton<GameConfigManager>
         GameConfig_XmlSheet,
     }
 
-    public static string GetConfPath(string name) => $"{BundleUtils.LocalFolder}/{TableFiles.Folder}{name}";
+    public static string GetConfPath(string name) => BundleUtils.GetLocalFilePathEx(TableFiles.Folder + name);
 
     public void Init() => RegisterToDatabase();
 

@@ -1,3 +1,4 @@
+using Otterhold.Content;
 using Otterhold.Engine;
 
 namespace Otterhold.Core;
@@ -7,6 +8,8 @@ public sealed class WaitForGC : Wait
 {
     private readonly int _startFrame = Clock.FrameCount;
     private bool _isDone;
+
+    public WaitForGC() => BundleLoadManager.ClearObjectsCache();
 
     public override bool KeepWaiting
     {
