@@ -18,9 +18,6 @@ public enum EGameState
 /// <summary>The clock of one battle: a logic step at every fixed step, and a view tick at every frame.</summary>
 public sealed class GameManager : Component
 {
-    private float _logicTimerLast;
-    private float _visualTimer;
-
     public static GameManager Instance { get; private set; } = null!;
 
     /// <summary>True while the battle scene is being torn down, and until the next one is made.</summary>
@@ -31,8 +28,11 @@ public sealed class GameManager : Component
     /// <summary>Seconds of fixed steps so far. The logic's own time runs 1 % slower.</summary>
     public float LogicTimer { get; private set; }
 
-    /// <summary>How far the view has come from the step before the latest one, in steps. Not clamped.</summary>
-    public float LerpT => (_visualTimer - _logicTimerLast) / LockstepManager.DeltaTimeF;
+    /// <summary>
+    /// The share of the way to the logic's positions that displays cover in this frame. They arrive just as the next
+    /// step is due, and so move evenly at any frame rate.
+    /// </summary>
+    public float LerpT => Clock.Delta > 0 ? Clock.Delta / (Clock.Delta + Clock.UntilFixedStep) : 0;
 
     internal static bool HasEnded => Instance.GameState == EGameState.End;
 
@@ -57,7 +57,6 @@ public sealed class GameManager : Component
         if (!IsStepping)
             return;
 
-        _logicTimerLast = LogicTimer;
         LogicTimer += LockstepManager.DeltaTimeF;
         FixedPoint dt = LockstepManager.DeltaTime;
         LockstepManager.Simulate();
@@ -82,7 +81,6 @@ public sealed class GameManager : Component
         if (!IsStepping)
             return;
 
-        _visualTimer += Clock.Delta;
         Presentation.View?.SimulateDisplays(Clock.Delta);
     }
 

@@ -28,6 +28,9 @@ public interface IBattleScreen
 
     void SetMissText(Agent attacker);
 
+    /// <summary>A hit did no damage.</summary>
+    void SetImmuneText(Agent target);
+
     void Talk(Agent agent);
 
     void ShutUp(Agent agent);

@@ -7,6 +7,10 @@ namespace Otterhold.Engine.Rendering;
 public abstract class Drawable : Component
 {
     [Bind] public int SortingOrder { get; set; }
+
+    /// <summary>Sorts it as if it stood that many world units nearer to the camera.</summary>
+    [Bind] public float DepthBias { get; set; }
+
     [Bind] public Material? Material { get; set; }
 
     internal void DrawWith(Painter painter) => Draw(painter);

@@ -77,8 +77,12 @@ public sealed class FrameComposer
         _sorted.Clear();
         for (var i = 0; i < _world.Count; i++)
         {
-            if ((_world[i].Object.Layer & camera.Layers) != 0)
-                _sorted.Add(new Sorted(_world[i].SortingOrder, Vector3.Transform(_world[i].Transform.Position, view).Z, i));
+            var drawable = _world[i];
+            if ((drawable.Object.Layer & camera.Layers) == 0)
+                continue;
+
+            var distance = Vector3.Transform(drawable.Transform.Position, view).Z - drawable.DepthBias;
+            _sorted.Add(new Sorted(drawable.SortingOrder, distance, i));
         }
 
         _sorted.Sort();

@@ -29,8 +29,8 @@ public static class Clock
     /// <summary>The game time that this frame or fixed step covers.</summary>
     public static float Delta => _inFixedStep ? FixedDelta : _frameDelta;
 
-    /// <summary>The game time of the latest fixed step.</summary>
-    public static float FixedTime => (float)_fixedTime;
+    /// <summary>The game time from this frame to the next fixed step.</summary>
+    public static float UntilFixedStep => (float)Math.Max(_fixedTime + FixedDelta - PreciseTime, 0);
 
     public static float SceneTime => (float)(PreciseTime - _sceneStart);
     public static float UnscaledTime => (float)_unscaledTime;

@@ -17,6 +17,9 @@ public sealed class ParticleEmitter : Drawable
     private float _time;
     private float _owed;
 
+    /// <summary>Particles show in front of the figure that they stand on, unless told otherwise.</summary>
+    public ParticleEmitter() => DepthBias = 0.5f;
+
     /// <summary>Each particle takes one of these.</summary>
     [Bind] public Sprite[] Sprites { get; set; } = [];
 
@@ -110,7 +113,8 @@ public sealed class ParticleEmitter : Drawable
             return;
 
         var origin = painter.ToScreen.Translation;
-        var plane = TurnsWithObject ? painter.ToScreen : FacingCamera(painter.PixelsPerUnit);
+        var scale = Transform.Scale * painter.PixelsPerUnit;
+        var plane = TurnsWithObject ? painter.ToScreen : Matrix3x2.CreateScale(scale.X, scale.Y);
         plane = Matrix3x2.CreateScale(1, Squash) * plane;
 
         foreach (ref readonly var particle in CollectionsMarshal.AsSpan(_particles))
@@ -134,13 +138,6 @@ public sealed class ParticleEmitter : Drawable
     {
         var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
         return new Vector2(cos, sin);
-    }
-
-    /// <summary>An upright plane, mirrored when the object is: by its scale, or by being turned about.</summary>
-    private Matrix3x2 FacingCamera(float pixelsPerUnit)
-    {
-        var scale = Vector3.Abs(Transform.Scale) * pixelsPerUnit;
-        return Matrix3x2.CreateScale(Transform.LocalToWorld.M11 < 0 ? -scale.X : scale.X, scale.Y);
     }
 
     private void Step(float seconds)
