@@ -25,7 +25,8 @@ public static partial class EngineExtension
     /// <summary>The length of the clip that a skeleton starts with, whether or not it loops.</summary>
     public static float GetSkeletonAnimationDuration(
         this SceneObject obj, bool includeChildren = true, bool includeInactive = false) => Longest<SkeletonPlayer>(
-        obj, includeChildren, includeInactive, player => player.Data.FindClip(player.StartClip)?.Duration ?? NoDuration);
+        obj, includeChildren, includeInactive,
+        player => player.Data.FindClip(player.StartClip)?.Duration ?? NoDuration);
 
     public static void PlayAnimation(this ClipPlayer animator, string name) => animator.Play(name);
 

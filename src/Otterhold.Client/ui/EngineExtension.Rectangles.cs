@@ -25,11 +25,13 @@ public static partial class EngineExtension
 
     public static void SetPositionOfPivot(this Transform trans, Vector2 newPos) => Place(trans, trans.Pivot, newPos);
 
-    public static void SetLeftBottomPosition(this Transform trans, Vector2 newPos) => Place(trans, Vector2.Zero, newPos);
+    public static void SetLeftBottomPosition(this Transform trans, Vector2 newPos) =>
+        Place(trans, Vector2.Zero, newPos);
 
     public static void SetLeftTopPosition(this Transform trans, Vector2 newPos) => Place(trans, Vector2.UnitY, newPos);
 
-    public static void SetRightBottomPosition(this Transform trans, Vector2 newPos) => Place(trans, Vector2.UnitX, newPos);
+    public static void SetRightBottomPosition(this Transform trans, Vector2 newPos) =>
+        Place(trans, Vector2.UnitX, newPos);
 
     public static void SetRightTopPosition(this Transform trans, Vector2 newPos) => Place(trans, Vector2.One, newPos);
 

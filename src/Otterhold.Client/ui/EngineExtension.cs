@@ -48,7 +48,9 @@ public static partial class EngineExtension
             graphic.Material = setGray ? Material.Grey : null;
     }
 
-    /// <summary>Replaces the colours of the object and its active descendants; undarkened, they are all white.</summary>
+    /// <summary>
+    /// Replaces the colours of the object and its active descendants; undarkened, they are all white.
+    /// </summary>
     public static void SetDark(this SceneObject go, bool setDark)
     {
         var tint = setDark ? DarkTint : 1;

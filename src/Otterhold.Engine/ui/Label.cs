@@ -149,8 +149,9 @@ public sealed class Label : Graphic, IMeasurable
         var room = Transform.Size;
         if (_laidOut != (Text, ReadsMarkup) || (_fit.Room, _fit.Size) != (room, Size))
         {
+            // Overflows comes first: it takes in a new text, which forgets the previous fit.
             var size = Size;
-            while (Shrink && size > Size * SmallestShrink && Overflows(room, size))
+            while (Overflows(room, size) && Shrink && size > Size * SmallestShrink)
                 size -= Size / 20;
 
             _fit = (room, Size, size);

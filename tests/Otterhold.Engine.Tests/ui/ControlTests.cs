@@ -59,7 +59,8 @@ public class ControlTests
     public void A_text_field_edits_whole_characters_within_its_limit() => Fresh.Run(() =>
     {
         var box = Ui.Screen().Box("Name", 400, 100);
-        var input = box.With<TextInput>(made => (made.Label, made.CharacterLimit) = (box.Box("Text", 400, 100).Add<Label>(), 5));
+        var input = box.With<TextInput>(made => (made.Label, made.CharacterLimit) =
+            (box.Box("Text", 400, 100).Add<Label>(), 5));
         var ended = new List<string>();
         input.EditEnded += ended.Add;
 

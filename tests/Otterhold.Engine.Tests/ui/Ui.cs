@@ -16,7 +16,8 @@ internal static class Ui
         return root;
     }
 
-    public static SceneObject Box(this SceneObject parent, string name, float width, float height, float x = 0, float y = 0)
+    public static SceneObject Box(
+        this SceneObject parent, string name, float width, float height, float x = 0, float y = 0)
     {
         var box = new SceneObject(name, parent);
         box.Transform.Size = new Vector2(width, height);

@@ -17,7 +17,8 @@ public sealed class SystemUIBox : Overlay<SystemUIBox>
     /// <param name="delegateBool">Told true for OK and false for cancel. The box closes after it has run.</param>
     /// <param name="forceShow">Keeps the box open until <see cref="Clear"/>.</param>
     public static void ShowBox(
-        string title, string text, Action<bool>? delegateBool, bool ok = true, bool cancel = false, bool forceShow = false)
+        string title, string text, Action<bool>? delegateBool, bool ok = true, bool cancel = false,
+        bool forceShow = false)
     {
         var box = Instance;
         (box._func, box._autoClose, box._forceShow) = (delegateBool, true, forceShow);

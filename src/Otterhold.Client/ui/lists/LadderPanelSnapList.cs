@@ -59,7 +59,8 @@ public sealed class LadderPanelSnapList : RecyclingList, IDragHandler, IWheelHan
         !View.IsDragging && View.Bar is not { IsHeld: true } && MaxScrolled > 0
         && Math.Abs(View.Velocity[Along]) <= mSnapVecThreshold && View.Overrun.Length() <= MostOverrun;
 
-    public void InitListView(int itemTotalCount, Func<LadderPanelSnapList, int, LadderPanelSnapListItem?> onGetItemByIndex)
+    public void InitListView(
+        int itemTotalCount, Func<LadderPanelSnapList, int, LadderPanelSnapListItem?> onGetItemByIndex)
     {
         (SnapIndex, _forcedTarget) = (-1, null);
         Initialize(itemTotalCount, (_, index) => onGetItemByIndex(this, index));
@@ -135,7 +136,8 @@ public sealed class LadderPanelSnapList : RecyclingList, IDragHandler, IWheelHan
 
     /// <summary>How far the list must be scrolled for the page to lie on the snap point.</summary>
     private float SnapPlaceOf(int index) =>
-        float.Lerp(StartOf(index), EndOf(index), FromStart(mItemSnapPivot)) - WindowLength * FromStart(mViewPortSnapPivot);
+        float.Lerp(StartOf(index), EndOf(index), FromStart(mItemSnapPivot))
+            - WindowLength * FromStart(mViewPortSnapPivot);
 
     private float FromStart(Vector2 pivot) => Sign > 0 ? pivot[Along] : 1 - pivot[Along];
 

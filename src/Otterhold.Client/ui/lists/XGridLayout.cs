@@ -4,7 +4,9 @@ using Otterhold.Engine.UI;
 
 namespace InGame.UI.Main;
 
-/// <summary>Works out the cells of a grid with a fixed number of columns, and makes the objects that stand in them.</summary>
+/// <summary>
+/// Works out the cells of a grid with a fixed number of columns, and makes the objects that stand in them.
+/// </summary>
 public sealed class XGridLayout : Component
 {
     [Bind] public int column = 1;

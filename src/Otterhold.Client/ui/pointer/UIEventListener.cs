@@ -6,7 +6,9 @@ namespace Otterhold.UI;
 
 public delegate void PointerDelegate(PointerEvent data);
 
-/// <summary>Offers an object's pointer and keyboard events as callbacks, and can hand its drags to a scroll view.</summary>
+/// <summary>
+/// Offers an object's pointer and keyboard events as callbacks, and can hand its drags to a scroll view.
+/// </summary>
 public sealed class UIEventListener
     : Component, IHoverHandler, IPressHandler, IClickHandler, IDragHandler, IDropHandler, IWheelHandler, IFocusHandler
 {
@@ -103,7 +105,9 @@ public sealed class UIEventListener
         onMove = null;
     }
 
-    /// <summary>Goes to the scroll view's whole object, so that a snapping list beside it hears of the drag too.</summary>
+    /// <summary>
+    /// Goes to the scroll view's whole object, so that a snapping list beside it hears of the drag too.
+    /// </summary>
     private void Relay<T>(PointerEvent pointer, Action<T, PointerEvent> call, PointerDelegate? chain)
         where T : class
     {

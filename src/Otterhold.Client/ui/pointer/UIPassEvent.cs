@@ -3,7 +3,7 @@ using Otterhold.Engine.UI;
 
 namespace Otterhold.UI;
 
-/// <summary>Notices a tap, and lets it fall through to the object underneath.</summary>
+/// <summary>Notices a tap, and lets it fall through to the object underneath, but not to its ancestors.</summary>
 public sealed class UIPassEvent : Component, IPressHandler, IClickHandler, IPassThrough
 {
     private bool _hasPassedEvent;
@@ -13,7 +13,7 @@ public sealed class UIPassEvent : Component, IPressHandler, IClickHandler, IPass
 
     public void OnPointerDown(PointerEvent pointer)
     {
-        _pressedBelow = Below<IPressHandler>(pointer);
+        _pressedBelow = Below(pointer);
         Pass<IPressHandler>(_pressedBelow, pointer, (handler, data) => handler.OnPointerDown(data));
     }
 
@@ -29,8 +29,9 @@ public sealed class UIPassEvent : Component, IPressHandler, IClickHandler, IPass
             return;
 
         OnClick?.Invoke();
-        Pass<IFocusHandler>(Below<IClickHandler>(pointer), pointer, (handler, _) => handler.OnKey(Key.Enter));
-        Pass<IClickHandler>(Below<IClickHandler>(pointer), pointer, (handler, data) => handler.OnPointerClick(data));
+        var below = Below(pointer);
+        Pass<IFocusHandler>(below, pointer, (handler, _) => handler.OnKey(Key.Enter));
+        Pass<IClickHandler>(below, pointer, (handler, data) => handler.OnPointerClick(data));
     }
 
     /// <summary>A catcher that is hidden under the finger must not leave the button below it held down.</summary>
@@ -40,13 +41,11 @@ public sealed class UIPassEvent : Component, IPressHandler, IClickHandler, IPass
             OnPointerUp(PointerEvents.Touch);
     }
 
-    /// <summary>The icon on a button counts as the button, as it does for a direct tap.</summary>
-    private SceneObject? Below<T>(PointerEvent pointer)
-        where T : class
+    private SceneObject? Below(PointerEvent pointer)
     {
         var hits = new List<SceneObject>();
         HitTest.All(pointer.Position, hits);
-        return Handlers.Nearest<T>(hits.Find(hit => hit != pointer.Hit && hit != Object));
+        return hits.Find(hit => hit != pointer.Hit && hit != Object);
     }
 
     private void Pass<T>(SceneObject? target, PointerEvent pointer, Action<T, PointerEvent> call)

@@ -34,7 +34,9 @@ public class RecyclingList : Component
     private readonly List<ListItem> _shown = [];
     private readonly List<ListItem> _spare = [];
 
-    /// <summary>Where each item starts, and last where one more would. One not seen yet is as long as the first template.</summary>
+    /// <summary>
+    /// Where each item starts, and last where one more would. One not seen yet is as long as the first template.
+    /// </summary>
     private float[] _starts = [0];
 
     private Func<RecyclingList, int, ListItem?>? _provide;
@@ -199,7 +201,8 @@ public class RecyclingList : Component
     private ListItem Create(string templateName)
     {
         var template = Templates.Find(candidate => candidate.Name == templateName)
-            ?? throw new ArgumentException($"The list {Object.Path} has no template {templateName}", nameof(templateName));
+            ?? throw new ArgumentException(
+                $"The list {Object.Path} has no template {templateName}", nameof(templateName));
         var item = AttachItem(template.Copy(View.Content));
         item.TemplateName = templateName;
         PinToStart(item.Transform);

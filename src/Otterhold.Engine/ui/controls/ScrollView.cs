@@ -40,7 +40,9 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
     private Vector2 _wheelLeft;
     private Vector2 _lastPosition;
 
-    /// <summary>Raised with the <see cref="NormalizedPosition"/> in every frame in which the content has moved.</summary>
+    /// <summary>
+    /// Raised with the <see cref="NormalizedPosition"/> in every frame in which the content has moved.
+    /// </summary>
     public event Action<Vector2>? Moved;
 
     public Transform Viewport => Content.Transform.Parent!;
@@ -92,7 +94,9 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     public void StopMovement() => (Velocity, _wheelLeft) = (default, default);
 
-    /// <summary>Moves the content without disturbing a drag or a glide, as when something is inserted out of sight.</summary>
+    /// <summary>
+    /// Moves the content without disturbing a drag or a glide, as when something is inserted out of sight.
+    /// </summary>
     public void Shift(Vector2 distance)
     {
         Position += distance;

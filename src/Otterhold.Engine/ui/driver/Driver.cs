@@ -165,7 +165,9 @@ public sealed class Driver(Host host)
     {
         var hits = new List<SceneObject>();
         HitTest.All(point, hits);
-        return hits.Find(hit => hit == target || hit.Get<IPassThrough>() is null);
+        var fallsThrough = hits is [var top, var below, ..] && top != target
+            && top.Get<IPassThrough>() is not null && below.Get<IClickHandler>() is not null;
+        return hits.ElementAtOrDefault(fallsThrough ? 1 : 0);
     }
 
     /// <summary>A press on a part of the target counts, unless that part is a button of its own.</summary>

@@ -9,7 +9,9 @@ public static class Layout
     /// <summary>How many trees have been laid out since the start.</summary>
     public static int RebuildCount { get; private set; }
 
-    /// <summary>Notes that the room which the object needs, or the arrangement of its children, may have changed.</summary>
+    /// <summary>
+    /// Notes that the room which the object needs, or the arrangement of its children, may have changed.
+    /// </summary>
     public static void Invalidate(SceneObject node)
     {
         if (!node.ActiveInTree || (_rebuilding is not null && node.IsWithin(_rebuilding)))
@@ -44,7 +46,9 @@ public static class Layout
         }
     }
 
-    /// <summary>The room that the object's content needs: its text, its laid-out children, or else its own size.</summary>
+    /// <summary>
+    /// The room that the object's content needs: its text, its laid-out children, or else its own size.
+    /// </summary>
     public static float Measure(SceneObject node, Axis axis)
     {
         var wanted = FindEnabled<IMeasurable>(node)?.Measure(axis) ?? node.Transform.Size[(int)axis];

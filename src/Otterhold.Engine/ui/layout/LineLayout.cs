@@ -1,6 +1,8 @@
 namespace Otterhold.Engine.UI;
 
-/// <summary>Places the children one after another. A child keeps its size unless it has a <see cref="SizeFitter"/>.</summary>
+/// <summary>
+/// Places the children one after another. A child keeps its size unless it has a <see cref="SizeFitter"/>.
+/// </summary>
 public abstract class LineLayout(Axis direction) : LayoutGroup
 {
     [Bind] public float Spacing { get; set => this.Reshape(ref field, value); }

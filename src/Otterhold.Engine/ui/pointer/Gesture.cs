@@ -15,7 +15,8 @@ internal sealed class Gesture(PointerButton button)
 
     public void Step(SceneObject? hit)
     {
-        (Pointer.Position, Pointer.Delta, Pointer.Wheel, Pointer.Hit) = (Input.Position, Input.Movement, Input.Wheel, hit);
+        (Pointer.Position, Pointer.Delta, Pointer.Wheel, Pointer.Hit) =
+            (Input.Position, Input.Movement, Input.Wheel, hit);
         if (Input.WentDown(button))
             Press();
         else if (Input.Movement != Vector2.Zero && _draggable is not null)

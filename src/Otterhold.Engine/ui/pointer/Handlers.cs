@@ -13,7 +13,9 @@ public static class Handlers
         return node;
     }
 
-    /// <summary>Calls every such handler of the one object. What a handler throws is logged, and the rest still run.</summary>
+    /// <summary>
+    /// Calls every such handler of the one object. What a handler throws is logged, and the rest still run.
+    /// </summary>
     public static void Send<T, TEvent>(SceneObject? node, TEvent happening, Action<T, TEvent> call)
         where T : class
     {

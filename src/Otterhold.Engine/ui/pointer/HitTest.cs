@@ -32,7 +32,8 @@ public static class HitTest
     }
 
     private static bool IsDeaf(SceneObject? node) =>
-        node is not null && (node.Get<AlphaGroup>() is { IsRunning: true, CatchesPointer: false } || IsDeaf(node.Parent));
+        node is not null
+        && (node.Get<AlphaGroup>() is { IsRunning: true, CatchesPointer: false } || IsDeaf(node.Parent));
 
     private static void Visit(SceneObject node, Canvas canvas, Vector3 point, List<SceneObject> hits)
     {

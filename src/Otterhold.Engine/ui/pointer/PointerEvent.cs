@@ -26,9 +26,13 @@ public sealed class PointerEvent(PointerButton button)
 
     public bool Dragging { get; internal set; }
 
-    /// <summary>The press ends without the player's letting go: another object drags, or the window lost the touch.</summary>
+    /// <summary>
+    /// The press ends without the player's letting go: another object drags, or the window lost the touch.
+    /// </summary>
     public bool Cancelled { get; internal set; }
 
-    /// <summary>Cleared in <see cref="IDragHandler.OnDragReady"/> by a handler that follows the first movement.</summary>
+    /// <summary>
+    /// Cleared in <see cref="IDragHandler.OnDragReady"/> by a handler that follows the first movement.
+    /// </summary>
     public bool UseDragThreshold { get; set; } = true;
 }
