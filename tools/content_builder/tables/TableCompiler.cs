@@ -21,7 +21,8 @@ public sealed class TableCompiler : IContentCompiler
             return;
 
         ListMissingAssets(build, TableChecks.Run(rows, build.Errors));
-        Pack(build, [.. rows.Select(row => row.Record)]);
+        if (build.Errors.Count == errorsBefore)
+            Pack(build, [.. rows.Select(row => row.Record)]);
     }
 
     // Sees only the assets of the compilers that ran before this one.
