@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.ExceptionServices;
 using Otterhold.Engine;
 
 namespace Otterhold.TestKit;
@@ -41,30 +40,9 @@ public static class Fresh
     private static object? Launch(Delegate test, string? dataFolder)
     {
         using var temp = new TempFolder();
-        var context = new GameContext();
-        var entry = RunInside;
-        var inside = (Func<Delegate, string, object?>)context.Carry(entry)!;
-        var carried = (Delegate)context.Carry(test)!;
-        object? result = null;
-        ExceptionDispatchInfo? failure = null;
-
-        // A thread of its own keeps the test runner's synchronisation context out of the game.
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                result = inside(carried, dataFolder ?? temp.Path);
-            }
-            catch (Exception exception)
-            {
-                failure = ExceptionDispatchInfo.Capture(exception);
-            }
-        });
-        thread.Start();
-        thread.Join();
-        context.Unload();
-        failure?.Throw();
-        return result;
+        using var context = new GameContext();
+        var folder = dataFolder ?? temp.Path;
+        return context.Run(() => RunInside(test, folder));
     }
 
     private static object? RunInside(Delegate test, string dataFolder)

@@ -1,17 +1,52 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
 
 namespace Otterhold.TestKit;
 
-/// <summary>A load context with its own copy of the game's assemblies, and so of every static manager.</summary>
-public sealed class GameContext() : AssemblyLoadContext(isCollectible: true)
+/// <summary>
+/// A load context with its own copy of the game's assemblies, and so of every static manager, and a thread of its own
+/// to be that game's main thread.
+/// </summary>
+public sealed class GameContext : AssemblyLoadContext, IDisposable
 {
     private const BindingFlags Members =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    private readonly BlockingCollection<Task> _work = [];
+
+    public GameContext()
+        : base(isCollectible: true) => new Thread(Serve) { IsBackground = true }.Start();
+
+    /// <summary>
+    /// Runs a lambda inside and waits for its result, which must be made of the runtime's own types. What it captures
+    /// is copied in if it is of the game's types, and shared otherwise.
+    /// </summary>
+    public T Run<T>(Func<T> work)
+    {
+        var task = new Task<T>((Func<T>)Carry(work, new Dictionary<object, object>(ReferenceEqualityComparer.Instance))!);
+        _work.Add(task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        _work.CompleteAdding();
+        Unload();
+    }
+
+    protected override Assembly? Load(AssemblyName name) =>
+        IsOwn(name) ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll")) : null;
+
+    private void Serve()
+    {
+        foreach (var task in _work.GetConsumingEnumerable())
+            task.RunSynchronously();
+    }
+
     /// <summary>The twin, inside this context, of a type from outside it.</summary>
-    public Type Twin(Type type)
+    private Type Twin(Type type)
     {
         if (type.IsArray)
             return Twin(type.GetElementType()!).MakeArrayType();
@@ -22,16 +57,6 @@ public sealed class GameContext() : AssemblyLoadContext(isCollectible: true)
         var name = type.Assembly.GetName();
         return IsOwn(name) ? LoadFromAssemblyName(name).GetType(type.FullName!, throwOnError: true)! : type;
     }
-
-    /// <summary>
-    /// Carries a value into this context. Values of the game's types, lambdas and what they capture are copied;
-    /// anything else is shared.
-    /// </summary>
-    public object? Carry(object? value) =>
-        Carry(value, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
-
-    protected override Assembly? Load(AssemblyName name) =>
-        IsOwn(name) ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll")) : null;
 
     // The serialiser keeps every type it has met, so a shared copy would keep every context alive.
     private static bool IsOwn(AssemblyName name) =>

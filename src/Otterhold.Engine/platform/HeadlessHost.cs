@@ -1,3 +1,5 @@
+using Otterhold.Engine.Web;
+
 namespace Otterhold.Engine;
 
 /// <summary>Runs the game without a window, on a manual clock, as fast as the processor allows.</summary>
@@ -11,7 +13,14 @@ public sealed class HeadlessHost(ProgramInfo info) : Host(info)
     /// <summary>The addresses that a browser would have been given.</summary>
     public List<Uri> OpenedUrls { get; } = [];
 
-    public override void Step() => FrameLoop.Step(FrameSeconds);
+    public override void Step()
+    {
+        // While an answer is on its way, the game's clock must not outrun the real one.
+        if (WebRequest.InFlight > 0)
+            MainThread.AwaitPost(TimeSpan.FromSeconds(FrameSeconds));
+
+        FrameLoop.Step(FrameSeconds);
+    }
 
     /// <summary>Acts as if the window were put away or brought back.</summary>
     public void Pause(bool paused) => SetPaused(paused);

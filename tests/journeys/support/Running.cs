@@ -1,0 +1,90 @@
+using Model;
+using Otterhold.Content;
+using Otterhold.Desktop;
+using Otterhold.Engine;
+using Otterhold.Engine.Assets;
+using Otterhold.Engine.UI;
+using Otterhold.Net;
+using Otterhold.TestKit;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Journeys;
+
+/// <summary>The game of a <see cref="Journey"/>, as the lambdas that run inside it see it.</summary>
+public static class Running
+{
+    private const float LongestStart = 30;
+
+    private static DateTimeOffset _startTime;
+
+    public static Desktop.Game Game { get; private set; } = null!;
+    public static Driver Driver { get; private set; } = null!;
+    public static ErrorWatch Errors { get; private set; } = null!;
+
+    /// <summary>The server's time. It passes with the game's frames, however fast they are run.</summary>
+    public static DateTimeOffset Now
+    {
+        get => _startTime.AddSeconds(Clock.RealTime);
+        set => _startTime = value.AddSeconds(-Clock.RealTime);
+    }
+
+    /// <summary>Sends a developer command, and takes in the account that results.</summary>
+    public static void Cheat(string command)
+    {
+        var done = false;
+        Service.Instance.Request<PBGmCmdUp, PBSyncDataDown>(
+            Command.GmCmd,
+            new PBGmCmdUp { param = command },
+            reply =>
+            {
+                User.Instance.Initialize(reply.syncData!, true);
+                done = true;
+            },
+            _ => Log.Error($"The server refused \"{command}\"."));
+        Driver.Host.RunUntil(() => done);
+    }
+
+    /// <summary>Runs until the scene is loaded and its loading screen has gone.</summary>
+    public static void AwaitScene(string name)
+    {
+        Driver.Host.RunUntil(() => Stage.ActiveScene.Name == name && !LoadingManager.Instance.InLoading, LongestStart, what: name);
+        Driver.Wait(0.5f);
+    }
+
+    /// <summary>Returns the server's own address.</summary>
+    internal static string Start(string dataFolder, bool inWindow, DateTimeOffset now, int seed, string relay)
+    {
+        Errors = new ErrorWatch();
+        if (inWindow)
+            Monitor.Enter(Screenshots.WindowLock);
+
+        var info = Desktop.Game.Describe(dataFolder);
+        Driver = new Driver(inWindow ? new WindowHost(info, "journey") : new HeadlessHost(info));
+        Now = now;
+        Chance.Seed(seed);
+        Game = Desktop.Game.Start(
+            Driver.Host, options => options with { Development = true, Clock = new FrameClock(), Random = new Random(seed) });
+
+        var start = Settings.Load<StartArgs>();
+        start.ProdServerAddr = start.ProdServerAddr.Replace(Game.Server!.Address, relay);
+        return Game.Server.Address;
+    }
+
+    internal static void Stop()
+    {
+        try
+        {
+            Game.Dispose();
+        }
+        finally
+        {
+            if (Driver.Host is WindowHost)
+                Monitor.Exit(Screenshots.WindowLock);
+        }
+    }
+
+    private sealed class FrameClock : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+}
