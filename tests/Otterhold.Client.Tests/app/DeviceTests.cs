@@ -1,0 +1,80 @@
+using Common.QS;
+using K5;
+using Otterhold.Engine;
+using Otterhold.Engine.Assets;
+using Otterhold.TestKit;
+
+namespace Otterhold.Client.Tests.AppFrame;
+
+public class DeviceTests
+{
+    [Fact]
+    public void The_device_answers_every_query_and_keeps_to_its_shipped_files() => Fresh.Run(() =>
+    {
+        Device.DeviceInfo.Install();
+        foreach (var query in typeof(NativeUtil).GetMethods().Where(m => m.IsStatic && m.GetParameters().Length == 0))
+            query.Invoke(null, null);
+        NativeUtil.HapticFeedbackShake(1, 2, 0.0499f);
+        DeviceHelper.Vibrate();
+
+        Assert.InRange(NativeUtil.GetFreeDiskSpace(), 1, NativeUtil.GetTotalDiskSpace());
+        Assert.Equal((true, false), (NativeUtil.IsEnoughDisk(1024), NativeUtil.IsEnoughDisk(long.MaxValue)));
+        Assert.True(K5NetStatus.IsWifi);
+        Assert.False(NativeUtil.OpenApp("/bin/sh"));
+        Assert.NotNull(NativeUtil.LoadStreamingFileSync(BuiltIn.FileName));
+        Assert.Null(NativeUtil.LoadStreamingFileSync("../Otterhold.Engine.dll"));
+    });
+
+    [Fact]
+    public void A_change_of_network_is_announced_while_the_watch_is_on() => Fresh.Run(() =>
+    {
+        var heard = new List<NetWorkType>();
+        K5NetStatus.OnNetSwitch += heard.Add;
+        var watch = new SceneObject("Network").Add<K5NetStatus>();
+        Fresh.Host.Run(2);
+        Application.ReachabilitySource = () => Reachability.Carrier;
+        Fresh.Host.Run(3);
+        watch.ListerSwitch = false;
+        Application.ReachabilitySource = () => Reachability.None;
+        Fresh.Host.Run(2);
+
+        Assert.Equal([NetWorkType.MobileSignals], heard);
+    });
+
+    [Fact]
+    public void Hardware_is_graded_and_corrected_by_the_chip_table() => Fresh.Run(() =>
+    {
+        Settings.Load<HardWareConfigAsset>().config = new HardWareConfig
+        {
+            GPUHardWare = [new GPUHardWare { GPUName = "Pike 530", Adjust = "+", MAXResolution = 2400 }],
+        };
+        (Hardware Device, Grading Tiers, QualityLevelType Level, (int, int) Size)[] cases =
+        [
+            (new(6000, 8, 2400, "", 4096, "", 0), new(0, 0, 0), QualityLevelType.High, (1920, 864)),
+            (new(3072, 8, 2400, "", 4096, "", 0), new(2, 2, 0), QualityLevelType.Low, (1920, 864)),
+            (new(6000, 8, 1800, "", 1536, "pike 510", 0), new(0, 1, 1), QualityLevelType.Medium, (1440, 648)),
+            (new(6000, 4, 1800, "", 1000, "PIKE 640", 0), new(0, 0, 1, 2400), QualityLevelType.Medium, (2400, 1080)),
+            (new(4096, 8, 1400, "", 512, "pike 640", 0), new(1, 2, 2), QualityLevelType.Low, (1280, 576)),
+        ];
+
+        foreach (var (device, tiers, level, size) in cases)
+        {
+            var graded = Grading.ComputeHardwarePerformance(device);
+            Assert.Equal((tiers, level, size), (graded, graded.Level, graded.ChangeResolution(2400, 1080)));
+        }
+    });
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(9, false)]
+    public void A_stored_quality_level_holds_unless_it_does_not_exist(int stored, bool holds) => Fresh.Run(() =>
+    {
+        Device.DeviceInfo.Install();
+        GameQualitySetting.SetQualitySetting(stored);
+
+        GameQuality.Init();
+
+        Assert.Equal(holds, (int)GameQuality.CurQualityLevel == stored);
+        Assert.Equal((int)GameQuality.CurQualityLevel, GameQualitySetting.GetQualitySetting());
+    });
+}

@@ -1,0 +1,41 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Otterhold.Engine.Tests.Web;
+
+/// <summary>A loopback socket that the test answers by hand, so that it can also answer late or badly.</summary>
+internal sealed class ScriptedServer : IDisposable
+{
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private TcpClient? _client;
+
+    public ScriptedServer() => _listener.Start();
+
+    public string Url => $"http://{_listener.LocalEndpoint}/";
+
+    /// <summary>Accepts a request and reads until its text holds the given ending.</summary>
+    public string Receive(string until = "\r\n\r\n")
+    {
+        _client = _listener.AcceptTcpClient();
+        _client.ReceiveTimeout = 20_000;
+        var text = "";
+        while (!text.EndsWith(until, StringComparison.Ordinal) && _client.GetStream().ReadByte() is >= 0 and var next)
+            text += (char)next;
+        return text;
+    }
+
+    /// <summary>Answers and hangs up. A length above the body's cuts the answer short.</summary>
+    public void Answer(int status, string body, int? length = null)
+    {
+        var head = $"HTTP/1.1 {status} X\r\nConnection: close\r\nstatus_code: 7\r\nContent-Length: {length ?? body.Length}";
+        _client!.GetStream().Write(Encoding.UTF8.GetBytes($"{head}\r\n\r\n{body}"));
+        _client.Client.Shutdown(SocketShutdown.Send);
+    }
+
+    public void Dispose()
+    {
+        _client?.Dispose();
+        _listener.Dispose();
+    }
+}
