@@ -26,6 +26,9 @@ public sealed class DataCompiler(IEnumerable<Assembly> game) : IContentCompiler
             var text = new TextAsset { Text = File.ReadAllText(file.Path) };
             var name = Path.ChangeExtension(file.Name, null);
             build.Add(new AssetSource(name, typeof(TextAsset), text, file.Location) { IsBuiltIn = true });
+
+            // The same text as a content file, which an update can replace.
+            build.AddFile($"Bytes/{name}.bytes", File.ReadAllBytes(file.Path));
         }
     }
 }
