@@ -86,6 +86,6 @@ public static partial class MyExtensions
         JsonValueKind.False => false,
         JsonValueKind.Number when long.TryParse(node.ToJsonString(), out var whole) => whole,
         JsonValueKind.Number => double.Parse(node.ToJsonString(), CultureInfo.InvariantCulture),
-        _ => node,
+        _ => (object?)node,
     };
 }

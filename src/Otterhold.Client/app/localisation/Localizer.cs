@@ -1,5 +1,6 @@
 using System.Text;
 using K5;
+using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
 using Quillfern.LuaExtension;
@@ -93,7 +94,9 @@ public static class Localizer
     {
         try
         {
-            return NativeUtil.LoadStreamingFileSync($"Android/{path}");
+            return BundleUtils.HasDownloadFile(path)
+                ? FileUtils.ReadBytes(BundleUtils.GetLocalFilePath(path))
+                : NativeUtil.LoadStreamingFileSync($"{BundleUtils.Platform}/{path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

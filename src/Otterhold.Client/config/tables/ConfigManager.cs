@@ -52,7 +52,10 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     public void OnDestroy()
     {
         _cachedWrappers.Clear();
-        GameConfigManager.Instance.UnRegisterFromDatabase();
+
+        // The player may quit before the table files have been installed.
+        if (GameConfigManager.IsCreated)
+            GameConfigManager.Instance.UnRegisterFromDatabase();
     }
 
     public T? GetISheetById<T>(int id)

@@ -6,6 +6,9 @@ public class Singleton<T> where T : class, new()
     private static readonly Lock Gate = new();
     private static T? _instance;
 
+    /// <summary>Whether the instance exists, for code that tidies up and must not create it.</summary>
+    public static bool IsCreated => _instance is not null;
+
     public static T Instance
     {
         get
