@@ -70,8 +70,10 @@ public sealed partial class Service
         data.CombatChapterId = CommonResID.GetInitChapterId();
         data.CombatLevelId = CommonResID.GetGuideLevelId();
         CombatService.Instance.GoToCombat(
-            data.CombatChapterId, data.CombatLevelId,
-            _ => LoadingManager.Instance.ChangeScene(SceneNames.Combat), OnLoginFailed);
+            data.CombatChapterId,
+            data.CombatLevelId,
+            _ => LoadingManager.Instance.ChangeScene(SceneNames.Combat),
+            OnLoginFailed);
     }
 
     private string ChooseServer()

@@ -2,7 +2,7 @@ using Otterhold.Engine.Web;
 
 namespace Otterhold.Net;
 
-/// <summary>Plain requests outside the game protocol. The callback gets the HTTP status, and a body if it was good.</summary>
+/// <summary>Plain requests outside the game protocol. The callback gets the status, and a good body.</summary>
 public static class SimpleHttp
 {
     private const string NoAnswer = "503";

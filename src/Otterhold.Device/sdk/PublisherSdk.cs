@@ -24,6 +24,8 @@ public sealed class PublisherSdk
 
     public DevKit DevKit { get; }
 
+    public PushService Push { get; } = new();
+
     /// <summary>Puts the SDK behind the bridge. No file is touched until the game calls it.</summary>
     public static PublisherSdk Install()
     {
@@ -33,6 +35,7 @@ public sealed class PublisherSdk
         Bridge.Register(Package + "core.KQSDKDevKit", sdk.DevKit);
         Bridge.Register(Package + "KQAccountManager", new Accounts(sdk.Answers));
         Bridge.Register(Package + "ad.KQAdManager", new AdService(sdk.Answers));
+        Bridge.Register(Package + "push.KQPushManager", sdk.Push);
 
         Bridge.Register("com.corvantis.logrova.Logrova", sdk.Analytics);
         Bridge.Register(Package + "core.logrova.LogrovaManager", sdk.Analytics);

@@ -27,8 +27,8 @@ internal sealed class SdkCore(SdkAnswers answers, Analytics analytics)
 
         try
         {
-            callback.Invoke(
-                "onInitSuccess", analytics.GetDid(), analytics.GetIid(), analytics.GetSsid(), analytics.GetUserUniqueId());
+            var (device, install) = (analytics.GetDid(), analytics.GetIid());
+            callback.Invoke("onInitSuccess", device, install, analytics.GetSsid(), analytics.GetUserUniqueId());
         }
         catch (Exception exception) when (SdkFiles.IsFileError(exception))
         {

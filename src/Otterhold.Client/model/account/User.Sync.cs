@@ -45,7 +45,10 @@ public sealed partial class User
 
         SyncItems(syncData.itemData);
         if (syncData.diyData is [var hero, ..])
-            Hero = new Hero((int)hero.id, CardCollection.Instance.GetAverageLevelTop5(), hero.equips) { Name = hero.name };
+        {
+            var level = CardCollection.Instance.GetAverageLevelTop5();
+            Hero = new Hero((int)hero.id, level, hero.equips) { Name = hero.name };
+        }
 
         flyChessData = syncData.flyChessData ?? new FlyChessData();
         Log.Info($"syncData{syncData}");

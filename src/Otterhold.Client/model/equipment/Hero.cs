@@ -40,8 +40,8 @@ public sealed class Hero : Character
     }
 
     /// <summary>Wears these pieces of the bag, last first, in place of whatever was worn.</summary>
-    public void InitEquipments(List<uint> equipIds) =>
-        InitEquipments([.. equipIds.Select(id => EquipmentCollection.Instance.GetEquipment((int)id)).OfType<Equipment>()]);
+    public void InitEquipments(List<uint> equipIds) => InitEquipments(
+        [.. equipIds.Select(id => EquipmentCollection.Instance.GetEquipment((int)id)).OfType<Equipment>()]);
 
     /// <summary>Wears these pieces, last first, in place of whatever was worn.</summary>
     public void InitEquipments(List<Equipment> equipments)

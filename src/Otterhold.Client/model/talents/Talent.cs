@@ -49,7 +49,7 @@ public sealed class Talent
         OnTalentEnable?.Invoke(this, hpBefore, attackBefore);
     }
 
-    /// <summary>What entry <paramref name="index"/> adds to a number that now stands at <paramref name="origin"/>.</summary>
+    /// <summary>What an entry adds to a number that now stands at <paramref name="origin"/>.</summary>
     public FixedPoint Compute(FixedPoint origin, int index) => (ETalentModifyType)Spec.modifyType[index] switch
     {
         ETalentModifyType.Add or ETalentModifyType.Override => (FixedPoint)Spec.modifyValue[index],

@@ -15,7 +15,7 @@ public sealed partial class Service
     private const string SensitiveTip = "当前输入名称包含敏感词汇,请重新输入";
     private const string MutedTip = "你已经被禁言,消息无法发送";
 
-    /// <summary>Reads a verdict, and replaces the text with the filtered one or with the reason for refusing it.</summary>
+    /// <summary>Reads a verdict, and replaces the text with the filtered one or the reason for refusal.</summary>
     public static ReviewSuggestion RetrieveSuggestion(JsonNode? result, ref string content)
     {
         var code = (ReviewSuggestion)Member(result, "suggestion", "suggestion_code").GetValue<int>();

@@ -65,7 +65,8 @@ public abstract class PemrixReporterUtil : Pemrix.SDK.PemrixReporterUtil
         Report_BattleChoose(
             EBattleType.HeroRoad, chapter, mapid, chooseid1, chooseid2, chooseid3, finalchoose, 1, 0, adnumber);
 
-    public static void Report_WuJinBattleChoose_Flip(int mapchapter, int mapid, int dropid, int dropcount, int adnumber) =>
+    public static void Report_WuJinBattleChoose_Flip(
+        int mapchapter, int mapid, int dropid, int dropcount, int adnumber) =>
         Report_BattleChoose(EBattleType.WuJin, mapchapter, mapid, 0, 0, 0, 0, dropid, dropcount, adnumber);
 
     public static void Report_EquipSuit(

@@ -50,7 +50,7 @@ public sealed class PemrixSdkIniter : Component
     public void VerifySensitiveWord(string word, Action<int>? callback) =>
         PemrixSdkUtils.VerifySensitiveWords(word, verdict => callback?.Invoke((int)verdict));
 
-    /// <summary>Answers whether the player earned the reward, and then reports a watched one to the game server.</summary>
+    /// <summary>Answers whether the player earned the reward, and then tells the game server if so.</summary>
     public void ShowRewardVideo(EAdPlace place, Action<bool>? adCallback)
     {
         Log.Info($"视频广告{(int)place}");

@@ -25,6 +25,8 @@ internal static class JavaSdk
 
     public static BridgeObject DevKit => field ??= Bridge.Class(Package + "core.KQSDKDevKit");
 
+    public static BridgeObject Push => field ??= Bridge.Class(Package + "push.KQPushManager");
+
     public static BridgeObject Activity => Bridge.Class("games.otterhold.Player").Get<BridgeObject>("currentActivity");
 
     /// <summary>Makes the call later, on the far side's interface thread.</summary>

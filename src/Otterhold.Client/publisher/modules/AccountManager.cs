@@ -86,7 +86,7 @@ public sealed class AccountManager : IPemrixSDKListener
             callback(false, errno, errMsg);
         });
 
-    /// <param name="feedback">Called with 0 and whether the page opened, then with 1 and whether anything was sent.</param>
+    /// <param name="feedback">Gets 0 and whether the page opened, then 1 and whether anything was sent.</param>
     public void OpenUserFeedback(Action<int, bool> feedback)
     {
         KQAbsFeedback.OnOpenSuccess = () => Answer("反馈系统打开成功", feedback, FeedbackOpened, true);

@@ -94,7 +94,7 @@ public abstract class AdsBase(AdsBase.AdsType adsType) : IPemrixSDKListener
         E_Show?.Invoke(adsType, args);
     }
 
-    /// <summary>Makes the advertisement object, sets the handlers that only its kind has, and starts loading it.</summary>
+    /// <summary>Makes the advertisement object, sets the handlers of its own kind, and starts loading.</summary>
     protected abstract KQAbsVideoAd Load();
 
     protected abstract void ShowMediationAd(KQAbsVideoAd ad);

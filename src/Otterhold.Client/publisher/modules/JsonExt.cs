@@ -5,7 +5,7 @@ using Otterhold.Engine;
 
 namespace Pemrix.Json;
 
-/// <summary>Writes parameter maps as JSON, and reads members leniently: a missing or null one gives the default.</summary>
+/// <summary>Writes parameter maps as JSON, and reads members: a missing or null one gives the default.</summary>
 public static class JsonExt
 {
     private static readonly JsonSerializerOptions Readable = new()
