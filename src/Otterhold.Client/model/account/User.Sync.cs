@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Otterhold.Core;
 using Otterhold.Engine;
+using Otterhold.Shop;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 
@@ -23,6 +24,7 @@ public sealed partial class User
             throw new ArgumentOutOfRangeException(nameof(syncData), "The account snapshot is incomplete.");
 
         var (user, progress) = (syncData.user!, syncData.chapterData!);
+        TaskController.Instance.SetTask(syncData.mainTask);
         _synced = false;
         if (UserId != 0 && UserId != (ulong)syncData.userId)
             ForgetAccount();

@@ -1,0 +1,138 @@
+using System.Collections;
+using InGame.Display;
+using InGame.GamePlay;
+using InGame.Lockstep;
+using InGame.UI.Main;
+using Otterhold.Content;
+using Otterhold.Core;
+using Otterhold.Engine;
+using Otterhold.Engine.UI;
+using Quillfern.Common.Config;
+
+namespace Otterhold.UI;
+
+/// <summary>The home screen: it switches between the pages, and holds the popups that any of them may open.</summary>
+public sealed class MainUIController : Component
+{
+    /// <summary>The page shown first, counted from 1.</summary>
+    [Bind] public int defaultShownUI;
+    [Bind] public List<SceneObject> uiList = [];
+    [Bind] public Navigation navigation = null!;
+    [Bind] public PlayerInfoUIController playerInfoUIController = null!;
+    [Bind] public ActionPointUI ActionPointUI = null!;
+    [Bind] public SettingUI SettingUI = null!;
+
+    private const string Music = "music_main.wav";
+    private const int NoTab = -1;
+
+    private static readonly Colour LockedTint = new(0.5f, 0.5f, 0.5f, 0.5f);
+
+    private static readonly Dictionary<int, (EFunctionType Function, string Refusal)> Locks = new()
+    {
+        [HomeTab.Cards] = (EFunctionType.EFT_CardIndex, "卡牌功能未开启"),
+        [HomeTab.Base] = (EFunctionType.EFT_BaseIndex, "基地功能未开启"),
+        [HomeTab.Shop] = (EFunctionType.EFT_Shop, "商城功能未开启"),
+        [HomeTab.Hero] = (EFunctionType.EFT_DIY, "通关3-5解锁英雄功能"),
+    };
+
+    private readonly List<MainUIBase> _mainUIControllers = [];
+    private int _navigationIndex = NoTab;
+
+    /// <summary>Outside the home scene it is null or destroyed: test it with <c>IsAlive()</c>.</summary>
+    public static MainUIController Instance { get; private set; } = null!;
+
+    public static bool CanOpenMainUI(int index, bool showTips)
+    {
+        if (!Locks.TryGetValue(index, out var rule) || ConfigManager.Instance.IsFunctionUnlock(rule.Function))
+            return true;
+
+        if (showTips)
+            UITip.Show(rule.Refusal);
+
+        return false;
+    }
+
+    /// <summary>Opens a tab's page, if it may. To switch tabs, call <see cref="Navigation.GoToIndex"/>.</summary>
+    public bool OnNavigationButtonClicked(int index)
+    {
+        if (index == _navigationIndex || !CanOpenMainUI(index, showTips: true))
+            return false;
+
+        CloseAllUIs();
+        var page = _mainUIControllers[index];
+        page.Open();
+        playerInfoUIController.Open(page.type);
+        _navigationIndex = index;
+        return true;
+    }
+
+    public void CloseAllUIs()
+    {
+        _mainUIControllers.ForEach(page => page.Close());
+        playerInfoUIController.Close();
+    }
+
+    /// <summary>Hides the pages and the top bar without telling them.</summary>
+    public void SimpleCloseAllUIs()
+    {
+        uiList.ForEach(page => page.SetActive(false));
+        playerInfoUIController.Object.SetActive(false);
+    }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnFirstFrame()
+    {
+        uiList.ForEach(Register);
+        foreach (var page in _mainUIControllers)
+        {
+            page.Object.SetActive(true);
+            page.Initialize();
+            page.Object.SetActive(false);
+        }
+
+        navigation.OnNavigationButton = OnNavigationButtonClicked;
+        playerInfoUIController.Initialize();
+        navigation.GoToIndex(defaultShownUI - 1);
+        StartRoutine(GoToWantPage());
+        TintLockedTabs();
+        StartRoutine(PlayBGM());
+    }
+
+    protected override void OnFrame() => FXManager.Instance.Simulate(LockstepManager.DeltaTime);
+
+    private static IEnumerator PlayBGM()
+    {
+        yield return null;
+        AudioManager.Instance?.PlayBGM(AssetPathHelper.GetMusicAudioPath(Music));
+    }
+
+    /// <summary>Follows the advice that the player took on losing a battle.</summary>
+    private IEnumerator GoToWantPage()
+    {
+        yield return null;
+        if (GameData.Instance.CombatLoseChoose is var choice and not NoTab)
+            navigation.GoToIndex(choice);
+    }
+
+    private void Register(SceneObject root)
+    {
+        if (root.Get<MainUIBase>() is not { } page)
+        {
+            Log.Error($"UI Obj:{root.Name} need to add the interface \"Main UI Base\".");
+            return;
+        }
+
+        _mainUIControllers.Add(page);
+        root.SetActive(false);
+    }
+
+    private void TintLockedTabs()
+    {
+        for (var tab = 0; tab < HomeTab.Count; tab++)
+        {
+            if (!CanOpenMainUI(tab, showTips: false))
+                navigation.iconImages[tab].Object.Get<Image>()?.Colour = LockedTint;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Otterhold.UI;
+
+/// <summary>The short number format of the currency counters.</summary>
+public static class NumberUtil
+{
+    public static string FormatResource(int count) => count switch
+    {
+        <= 1_000 => $"{count}",
+        <= 1_000_000 => $"{count / 1e3f:F1}K",
+        _ when (float)count <= 1e9f => $"{count / 1e6f:F1}M",
+        _ => $"{count / 1e9f:F1}B",
+    };
+}
