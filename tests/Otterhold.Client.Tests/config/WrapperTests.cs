@@ -14,7 +14,7 @@ public class WrapperTests
 
         Assert.Equal(2, new CharacterInfoWrapper(character).PowerParamWrapper.powerGainAttack);
         Assert.Equal(1.5f, new SkillInfoWrapper(skill).EffectParamArrWrapper?.ratio);
-        Assert.Equal("head", Assert.IsType<TrackVFXParamWrapper>(new ActionTrackInfoWrapper(track).TrackParamWrapper).bone);
+        Assert.Equal("head", (new ActionTrackInfoWrapper(track).TrackParamWrapper as TrackVFXParamWrapper)?.bone);
 
         Assert.Equal(
             [[0, 0], [0, 0], [0], [1, 1, 0, 0], [0, 0, 0]],

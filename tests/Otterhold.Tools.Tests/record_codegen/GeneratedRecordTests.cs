@@ -62,7 +62,10 @@ public class GeneratedRecordTests
         int Tag(string name) => typeof(Banner).GetProperty(name)!.GetCustomAttribute<ProtoMemberAttribute>()!.Tag;
 
         Assert.Equal([1, 4, 2, 3, 5], new[] { "gid", "class", "height", "sway", "shape" }.Select(Tag));
-        Assert.Equal((11, 12, 10), ((int)Banner.Shape.Default, (int)Banner.Shape.Square, (int)Banner.Shape.Swallowtail));
+        Assert.Equal(["Swallowtail 10", "Default 11", "Square 12"], Enum.GetValues<Banner.Shape>().Select(Named));
+
+        static string Named(Banner.Shape shape) => $"{shape} {(int)shape}";
+
         Assert.Equal((Banner.Shape.Default, "plain \\ cloth"), (new Banner().shape, new Banner().@class));
     }
 

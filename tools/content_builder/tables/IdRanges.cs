@@ -33,7 +33,8 @@ public static class IdRanges
     };
 
     /// <summary>Null for the rows of a named table, whose ids are their own affair.</summary>
-    public static int? StartOf(Type rowClass) => Ranges.TryGetValue(rowClass, out var range) ? range.Prefix * Size : null;
+    public static int? StartOf(Type rowClass) =>
+        Ranges.TryGetValue(rowClass, out var range) ? range.Prefix * Size : null;
 
     /// <summary>Automatic ids shift as rows are added, so no class whose ids an account stores has them.</summary>
     public static bool AllowsAutomatic(Type rowClass) => Ranges.GetValueOrDefault(rowClass).Automatic;

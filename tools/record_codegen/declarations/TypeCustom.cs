@@ -19,8 +19,8 @@ public sealed class TypeCustom(string typeName)
     public int FieldCount => _fields.Count;
 
     /// <summary>The tag of each field, in field order.</summary>
-    public List<int> Tags =>
-        Numbering.Assign(_fields.Select(column => column.FieldType.GetPropertyName(column.FieldName)), _propertyMembers);
+    public List<int> Tags => Numbering.Assign(
+        _fields.Select(column => column.FieldType.GetPropertyName(column.FieldName)), _propertyMembers);
 
     /// <param name="protoMember">A fixed tag. It stays reserved even if the field is removed.</param>
     public void AddField(
@@ -102,7 +102,8 @@ public sealed class TypeCustom(string typeName)
 
     private string TextForm()
     {
-        var values = _fields.Select(field => $",\n\t(\"{field.FieldName}\", this.{CodeText.Identifier(field.FieldName)})");
+        var values = _fields.Select(field =>
+            $",\n\t(\"{field.FieldName}\", this.{CodeText.Identifier(field.FieldName)})");
         var baseText = BaseType is null ? "null" : "base.ToString()";
         return "public override string ToString() => RecordText.Compose("
             + $"\"{typeName}\", {baseText}{string.Concat(values)});\n";

@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Otterhold.RecordCodegen;
 
-/// <summary>Reads a definition a character at a time, skips its comments and keeps those above the current line.</summary>
+/// <summary>Reads a character at a time, skipping comments but keeping those above the current line.</summary>
 public sealed class CodeReader(TextReader reader)
 {
     private const int MaxPeekTimesPerNext = 10000;

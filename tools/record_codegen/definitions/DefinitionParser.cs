@@ -139,7 +139,8 @@ public sealed class DefinitionParser
         }
     }
 
-    private TypeCustom? BaseOf(TypeCustom record) => _declared.GetValueOrDefault(record.BaseType ?? "").Kind as TypeCustom;
+    private TypeCustom? BaseOf(TypeCustom record) =>
+        _declared.GetValueOrDefault(record.BaseType ?? "").Kind as TypeCustom;
 
     private bool Take(string text)
     {

@@ -24,7 +24,11 @@ public sealed class TypeColor : TypeValueBase
             """);
         GenerateComments(code, indent, field.Comments);
         code.Lines(indent, $$"""
-            public Rgba {{CodeText.Identifier(name)}} { get => Rgba.Unpack(_{{name}}); set => _{{name}} = value.Pack(); }
+            public Rgba {{CodeText.Identifier(name)}}
+            {
+            	get => Rgba.Unpack(_{{name}});
+            	set => _{{name}} = value.Pack();
+            }
             """);
     }
 }

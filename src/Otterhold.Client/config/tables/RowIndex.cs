@@ -1,7 +1,7 @@
 namespace Otterhold.Config;
 
 /// <summary>An index over one table, built on the first query that finds the table.</summary>
-/// <param name="build">Gives the complete index, or null while the table is missing. If it throws, nothing is kept.</param>
+/// <param name="build">Gives the whole index, or null while there is no table. If it throws, none is kept.</param>
 internal sealed class RowIndex<TValue>(Func<Dictionary<int, TValue>?> build)
     where TValue : class
 {

@@ -56,7 +56,11 @@ public sealed class SkillInfoWrapper : BasePbWrapper
         set => Info.targetChooseArea = (int)value;
     }
 
-    public List<int> targetChooseParameter { get => Info.targetChooseParameter; set => Info.targetChooseParameter = value; }
+    public List<int> targetChooseParameter
+    {
+        get => Info.targetChooseParameter;
+        set => Info.targetChooseParameter = value;
+    }
 
     public ETargetChooseTeam targetChoose1
     {

@@ -3,7 +3,7 @@ using Quillfern.Common.Config;
 
 namespace Otterhold.Contracts.Tables;
 
-/// <summary>Every row of every table, decoded at once. Any thread may read it, so the server and tools use it.</summary>
+/// <summary>Every row of every table, decoded at once, for the server and tools. Any thread may read it.</summary>
 public sealed class TableSet
 {
     private readonly ILookup<Type, IPBBaseTemplete> _rows;

@@ -87,7 +87,8 @@ public sealed class TableSourceTests : IDisposable
     [InlineData("Skill", "buffs: [1060001]", "there is no Buff 1060001")]
     public void A_mistake_is_refused_at_its_line(string rowClass, string column, string message)
     {
-        var build = Compile($"{rowClass}:\n  - key: x\n    use: {(rowClass == "Skill" ? "hit" : "unit")}\n    {column}");
+        var part = rowClass == "Skill" ? "hit" : "unit";
+        var build = Compile($"{rowClass}:\n  - key: x\n    use: {part}\n    {column}");
 
         var error = Assert.Single(build.Errors);
         Assert.Contains(message, error.Message);
@@ -112,7 +113,7 @@ public sealed class TableSourceTests : IDisposable
         var skill = new PBSkill { gid = 1040001, icon = "fist", vfxHit = ["FX_hit", ""] };
         var lines = new Dictionary<string, SourceLocation> { ["icon"] = new("a.yaml", 9) };
 
-        var assets = TableChecks.Run([new TableRow(skill, new SourceLocation("a.yaml", 7), lines)], new ContentErrors());
+        var assets = TableChecks.Run([new TableRow(skill, new("a.yaml", 7), lines)], new ContentErrors());
 
         Assert.Equal(
             [("ui/images/JiNeng/fist.png", 9), ("effect/prefab/FX_hit.prefab", 7)],

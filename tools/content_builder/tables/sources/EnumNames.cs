@@ -40,8 +40,9 @@ internal static class EnumNames
         select (name, member)).ToLookup(entry => entry.name, entry => entry.member);
 
     /// <summary>The one enumeration whose values the column may hold, if it is such a column.</summary>
-    public static Type? Of(PropertyInfo column) =>
-        column.PropertyType.IsEnum ? column.PropertyType : Columns.GetValueOrDefault((column.DeclaringType!, column.Name));
+    public static Type? Of(PropertyInfo column) => column.PropertyType.IsEnum
+        ? column.PropertyType
+        : Columns.GetValueOrDefault((column.DeclaringType!, column.Name));
 
     /// <summary>Null when no enumeration, or not the expected one, has a member of this name.</summary>
     public static int? Find(string name, Type? expected, SourceNode source)

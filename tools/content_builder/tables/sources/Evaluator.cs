@@ -135,7 +135,10 @@ internal sealed partial class Evaluator(TableSources sources)
     {
         try
         {
-            return ++_depth > DeepestNesting ? throw term.Node.Error("the value depends on itself") : work(Follow(term));
+            if (++_depth > DeepestNesting)
+                throw term.Node.Error("the value depends on itself");
+
+            return work(Follow(term));
         }
         finally
         {

@@ -30,7 +30,7 @@ internal sealed class Scope(Scope? parent)
         return turn;
     }
 
-    /// <summary>The value sees every name of <paramref name="home"/> but itself, so "name: $name" reaches out.</summary>
+    /// <summary>The value sees every name of its home but itself, so "name: $name" reaches further out.</summary>
     public void Define(string name, SourceNode value, Scope home)
     {
         var view = new Scope(home);
