@@ -73,7 +73,9 @@ public static class EntityFactory
         return SpawnHero(hero, team, onDie: () => owner?.ModulePlayerHero?.OnHeroDie());
     }
 
-    /// <summary>Spawns a copy of a unit or hero, whose death is nothing to its player. Other models give null.</summary>
+    /// <summary>
+    /// Spawns a copy of a unit or hero, whose death is nothing to its player. Other models give null.
+    /// </summary>
     public static Agent? SpawnClone(Actor? original, ETeam team) => original switch
     {
         Hero hero => SpawnHero(hero, team, onDie: null),
@@ -115,7 +117,9 @@ public static class EntityFactory
         return castle;
     }
 
-    /// <summary>Launches one projectile at each target. A single-target attack goes for the unit's own target.</summary>
+    /// <summary>
+    /// Launches one projectile at each target. A single-target attack goes for the unit's own target.
+    /// </summary>
     public static void SpawnProjectile(Ability ability)
     {
         using var targets = Scratch<Agent>.Rent();
@@ -230,8 +234,9 @@ public static class EntityFactory
         var agent = NewAgent<Agent>(model, team);
         if (PlayerController.Instance.GetPlayerByTeam(team) is { } player)
         {
-            agent.StatSystem.AddStat(new Stat(EStatType.Hp, player.PlayerLevelHpBonus, EComputeMethod.TotalMultiply));
-            agent.StatSystem.AddStat(new Stat(EStatType.Attack, player.PlayerLevelAtkBonus, EComputeMethod.TotalMultiply));
+            StatSystem stats = agent.StatSystem;
+            stats.AddStat(new Stat(EStatType.Hp, player.PlayerLevelHpBonus, EComputeMethod.TotalMultiply));
+            stats.AddStat(new Stat(EStatType.Attack, player.PlayerLevelAtkBonus, EComputeMethod.TotalMultiply));
         }
 
         agent.Health.Setup();

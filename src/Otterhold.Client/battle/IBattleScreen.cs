@@ -4,8 +4,12 @@ using Otterhold.FixedMath;
 
 namespace InGame;
 
-/// <summary>What the logic asks of the battle screen: bars, bubbles, controls and the panels that end a battle.</summary>
-/// <remarks>A component of the "Combat" scene implements it and sets <see cref="Presentation.Screen"/> when created.</remarks>
+/// <summary>
+/// What the logic asks of the battle screen: bars, bubbles, controls and the panels that end a battle.
+/// </summary>
+/// <remarks>
+/// A component of the "Combat" scene implements it and sets <see cref="Presentation.Screen"/> when created.
+/// </remarks>
 public interface IBattleScreen
 {
     /// <summary>The last step of the set-up. The castles and start units, and so their bars, come before it.</summary>

@@ -39,7 +39,9 @@ public interface IBattleView
     /// <summary>Shows the castle record's guard model in its guard skin.</summary>
     void CreateGuardDisplay(Agent guard, Castle castle);
 
-    /// <summary>When the castle's collapse has been shown, the display calls <see cref="Combat.ReportVerdict"/>.</summary>
+    /// <summary>
+    /// When the castle's collapse has been shown, the display calls <see cref="Combat.ReportVerdict"/>.
+    /// </summary>
     void CreateCastleDisplay(CastleAgent agent, Castle castle);
 
     /// <summary>Only for a projectile that has a flight effect. It is already launched and can be turned.</summary>

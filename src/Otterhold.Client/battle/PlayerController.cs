@@ -58,7 +58,8 @@ public sealed class PlayerController : Component
 
     public void OnCombatEnd() => _players.ForEach(player => player.ModulePlayerRogue?.OnCombatEnd());
 
-    public void OnBeforeSpawn(Actor actor) => _players.ForEach(player => player.ModulePlayerRogue?.OnBeforeSpawn(actor));
+    public void OnBeforeSpawn(Actor actor) =>
+        _players.ForEach(player => player.ModulePlayerRogue?.OnBeforeSpawn(actor));
 
     /// <summary>Every player's effects see every spawn, of both sides.</summary>
     public void OnSpawn(Agent agent) => _players.ForEach(player => player.ModulePlayerRogue?.OnSpawn(agent));

@@ -1,6 +1,8 @@
 namespace InGame;
 
-/// <summary>The battle logic's only way out to what is seen and heard. A battle runs to its verdict without either.</summary>
+/// <summary>
+/// The battle logic's only way out to what is seen and heard. A battle runs to its verdict without either.
+/// </summary>
 /// <remarks><see cref="GameManager"/> clears both when the battle scene goes.</remarks>
 public static class Presentation
 {

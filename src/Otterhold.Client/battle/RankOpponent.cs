@@ -6,7 +6,9 @@ using Quillfern.Common.Config;
 
 namespace InGame.GamePlay;
 
-/// <summary>Builds a rank match's computer player: its profile says what it has, and the match how strong that is.</summary>
+/// <summary>
+/// Builds a rank match's computer player: its profile says what it has, and the match how strong that is.
+/// </summary>
 internal sealed class RankOpponent(PVPAIItem profile, PVPMatchItem match)
 {
     public void Enter(Player player)
@@ -38,7 +40,8 @@ internal sealed class RankOpponent(PVPAIItem profile, PVPMatchItem match)
     private Hero BuildHero()
     {
         int level = match.aiCardLevel.Count == 0 ? 0 : match.aiCardLevel.Sum() / match.aiCardLevel.Count;
-        List<int>[] slots = [profile.heroSkin, profile.heroWeapon, profile.heroHead, profile.heroFace, profile.heroBack];
+        List<int>[] slots =
+            [profile.heroSkin, profile.heroWeapon, profile.heroHead, profile.heroFace, profile.heroBack];
         List<Equipment> worn = [.. slots.Select(ids => new Equipment(Pick(ids), match.aiEquipLevel, 0))];
         return new Hero(User.Instance.Hero?.Id ?? CommonResID.GetDefHeroId(), level, worn);
     }

@@ -20,7 +20,9 @@ public enum EAbilityStep
 }
 
 /// <summary>One skill of one agent's life, as a timeline: wind-up, an execution at each key frame, wind-down.</summary>
-/// <remarks>A basic attack is never cast: the attack controller keeps its time and calls <see cref="OnExec"/>.</remarks>
+/// <remarks>
+/// A basic attack is never cast: the attack controller keeps its time and calls <see cref="OnExec"/>.
+/// </remarks>
 public sealed class Ability
 {
     private const int MillisecondsPerSecond = 1000;
@@ -131,7 +133,9 @@ public sealed class Ability
         }
     }
 
-    /// <summary>Appends the agents that the ability would act on now, and notes the main one as the cast target.</summary>
+    /// <summary>
+    /// Appends the agents that the ability would act on now, and notes the main one as the cast target.
+    /// </summary>
     public void GetTargets(List<Agent> targets) => AbilityTargets.Collect(this, targets);
 
     public void OnProjectileHitTarget(Agent target) => AbilityExecution.Execute(this, [target]);

@@ -31,7 +31,9 @@ public static class AbilityUtil
             info.Target.Heal(info.Damage);
     }
 
-    /// <summary>Integer parameters: character id, levels below the caster, scatter, and perhaps seconds to live.</summary>
+    /// <summary>
+    /// Integer parameters: character id, levels below the caster, scatter, and perhaps seconds to live.
+    /// </summary>
     public static void Summon(Ability ability, FixedVector3 position)
     {
         SkillInfoWrapper skill = ability.SkillInfo;
@@ -68,7 +70,9 @@ public static class AbilityUtil
         PlayEffect(summonFx, position);
     }
 
-    /// <summary>Integer parameters: attack and health in whole hundreds of percent, scatter, perhaps seconds to live.</summary>
+    /// <summary>
+    /// Integer parameters: attack and health in whole hundreds of percent, scatter, perhaps seconds to live.
+    /// </summary>
     public static void MantaStyle(Ability ability, FixedVector3 position)
     {
         Agent caster = ability.Agent;

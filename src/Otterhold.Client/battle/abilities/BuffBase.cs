@@ -5,7 +5,9 @@ using Quillfern.Common.Config;
 
 namespace AbilityModule;
 
-/// <summary>A timed modifier made from a buff record. It thinks when created and then at the record's interval.</summary>
+/// <summary>
+/// A timed modifier made from a buff record. It thinks when created and then at the record's interval.
+/// </summary>
 public abstract class BuffBase : Modifier
 {
     private FixedPoint _tickTimer;

@@ -29,7 +29,9 @@ public abstract class Modifier : Entity
     /// <summary>The carrier.</summary>
     public Agent Parent { get; private set; } = null!;
 
-    /// <summary>Who applied it. A modifier can outlive its caster, and then finds it dead, never in a later life.</summary>
+    /// <summary>
+    /// Who applied it. A modifier can outlive its caster, and then finds it dead, never in a later life.
+    /// </summary>
     public Agent Caster => _caster.Agent;
 
     public EModifierRunningState ModifierRunningState { get; private set; }

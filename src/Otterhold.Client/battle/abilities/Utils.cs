@@ -2,7 +2,9 @@ using Otterhold.FixedMath;
 
 namespace AbilityModule;
 
-/// <summary>Intersection tests in the plane. A box is a centre and half-extents; each shape has a bounding radius.</summary>
+/// <summary>
+/// Intersection tests in the plane. A box is a centre and half-extents; each shape has a bounding radius.
+/// </summary>
 public static class Utils
 {
     private static readonly FixedVector2 WorldUp = new(0, 1);
@@ -103,7 +105,9 @@ public static class Utils
         return inside;
     }
 
-    /// <summary>For a convex polygon wound anticlockwise. Only the two edges at the nearest vertex are measured.</summary>
+    /// <summary>
+    /// For a convex polygon wound anticlockwise. Only the two edges at the nearest vertex are measured.
+    /// </summary>
     public static bool TestCirclePolygon(FixedVector2 centre, FixedPoint radius, ReadOnlySpan<FixedVector2> vertices)
     {
         int count = vertices.Length;
@@ -122,7 +126,9 @@ public static class Utils
             ?? IsPointInPolygon(centre, vertices);
     }
 
-    /// <summary>True if the circle touches the edge, false if it lies beyond it, and null if the edge cannot tell.</summary>
+    /// <summary>
+    /// True if the circle touches the edge, false if it lies beyond it, and null if the edge cannot tell.
+    /// </summary>
     private static bool? TestCircleEdge(FixedVector2 centre, FixedPoint radius, FixedVector2 start, FixedVector2 end)
     {
         FixedVector2 edge = end - start;

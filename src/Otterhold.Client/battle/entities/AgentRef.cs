@@ -10,7 +10,9 @@ public readonly struct AgentRef(Agent agent)
     /// <summary>The object has begun another life.</summary>
     public bool IsStale => agent is null || agent.SpawnVersion != _version;
 
-    /// <summary>The agent or, once the reference is stale, a stand-in that is dead, released and has no stats.</summary>
+    /// <summary>
+    /// The agent or, once the reference is stale, a stand-in that is dead, released and has no stats.
+    /// </summary>
     public Agent Agent => IsStale ? Departed : agent;
 
     public static bool IsStandIn(Agent agent) => agent == Departed;

@@ -12,7 +12,9 @@ public static class EntityManager
     /// <summary>Every entity, oldest first. A released one stays until the end of the next entity pass.</summary>
     public static IReadOnlyList<Entity> Entities => _entities;
 
-    /// <summary>The agents among <see cref="Entities"/>, in the same order, which decides ties between targets.</summary>
+    /// <summary>
+    /// The agents among <see cref="Entities"/>, in the same order, which decides ties between targets.
+    /// </summary>
     public static ReadOnlySpan<Agent> Agents => CollectionsMarshal.AsSpan(_agents);
 
     public static Recycler Recycler { get; } = new();

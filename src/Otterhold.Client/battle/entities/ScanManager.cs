@@ -2,7 +2,9 @@ using Otterhold.FixedMath;
 
 namespace InGame.Logic;
 
-/// <summary>Finds agents near a point. Distance is measured along the lane only, and ties go to the older agent.</summary>
+/// <summary>
+/// Finds agents near a point. Distance is measured along the lane only, and ties go to the older agent.
+/// </summary>
 /// <remarks>Released agents stay in the list until the end of the step; it is for the filter to refuse them.</remarks>
 public static class ScanManager
 {
@@ -71,7 +73,8 @@ public static class ScanManager
     /// ahead of <paramref name="position"/> and reaches twice <paramref name="width"/> to each side.
     /// </summary>
     public static void ScanRectArea<TFilter>(
-        FixedVector3 position, FixedPoint length, FixedPoint width, FixedVector3 dir, TFilter filter, List<Agent> output)
+        FixedVector3 position, FixedPoint length, FixedPoint width, FixedVector3 dir,
+        TFilter filter, List<Agent> output)
         where TFilter : struct, IAgentFilter
     {
         FixedVector3 a = position + QuarterTurned(dir).Normalized * width * 2;

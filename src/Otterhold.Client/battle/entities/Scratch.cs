@@ -1,6 +1,8 @@
 namespace InGame.Logic;
 
-/// <summary>A borrowed list, returned by <c>using</c>. Walks that nest each get their own, and none allocates.</summary>
+/// <summary>
+/// A borrowed list, returned by <c>using</c>. Walks that nest each get their own, and none allocates.
+/// </summary>
 public readonly ref struct Scratch<T>
 {
     private static readonly Stack<List<T>> Spare = [];

@@ -59,7 +59,9 @@ public static class FrameManager
         _frames[LockstepManager.InfluenceFrameCount]?.Commands.ForEach(LockstepManager.Execute);
     }
 
-    /// <summary>Speeds the game up while frames are piling up, keeping a reserve that grows with their jitter.</summary>
+    /// <summary>
+    /// Speeds the game up while frames are piling up, keeping a reserve that grows with their jitter.
+    /// </summary>
     public static void TweakFramerate()
     {
         float change = Math.Abs(_foreSight - _lastScaler);

@@ -1,6 +1,8 @@
 namespace InGame.Lockstep;
 
-/// <summary>Carries whole messages to and from a frame server. It raises its events from inside <see cref="Receive"/>.</summary>
+/// <summary>
+/// Carries whole messages to and from a frame server. It raises its events from inside <see cref="Receive"/>.
+/// </summary>
 public interface ILockstepTransport
 {
     event Action? Connected;

@@ -4,7 +4,9 @@ using Otterhold.FixedMath;
 namespace InGame.Lockstep;
 
 /// <summary>Owns the length of a logic step, and counts steps in pairs: an influence step, then a plain one.</summary>
-/// <remarks>No battle has a frame server yet, so no frame is ever ready and the handlers run every second step.</remarks>
+/// <remarks>
+/// No battle has a frame server yet, so no frame is ever ready and the handlers run every second step.
+/// </remarks>
 public static class LockstepManager
 {
     public const int FRAME_RATE = 30;

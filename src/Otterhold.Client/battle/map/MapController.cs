@@ -8,17 +8,19 @@ using Quillfern.Common.Config;
 
 namespace InGame.GamePlay;
 
-/// <summary>The map's rules: where things stand, who is there at the start, the income and the enemy's script.</summary>
+/// <summary>
+/// The map's rules: where things stand, who is there at the start, the income and the enemy's script.
+/// </summary>
 public sealed class MapController : Component
 {
     private const int StartUnitFields = 4;
 
     // The scene's values. The defaults are a lane that the game's units and camera are made for.
-    [Bind] public Vector3 castleHome = new(-14, 0, -3);
-    [Bind] public Vector3 castleAway = new(14, 0, -3);
-    [Bind] public Vector3 guardOffset = new(0, 0, -0.25f);
-    [Bind] public Vector3 summonHome = new(-12.5f, 0, -3);
-    [Bind] public Vector3 summonAway = new(12.5f, 0, -3);
+    [Bind] public Vector3 castleHome = new(-10, 0, -3);
+    [Bind] public Vector3 castleAway = new(10, 0, -3);
+    [Bind] public Vector3 guardOffset = new(0, 2.35f, -0.1f);
+    [Bind] public Vector3 summonHome = new(-8.5f, 0, -3);
+    [Bind] public Vector3 summonAway = new(8.5f, 0, -3);
 
     /// <summary>Half the width and depth of the spread around a summon point.</summary>
     [Bind] public Vector3 randomOffset = new(0.5f, 0, 1.5f);

@@ -9,7 +9,9 @@ namespace InGame.PlayerModule;
 public sealed class ModulePlayerTeam(Player player) : ModulePlayerBase(player)
 {
     private static readonly FixedVector3 HeroSlot = new(-4, 0, -3);
-    private static readonly FixedVector3[] MeleeSlots = [new(-3, 0, -1), new(-2, 0, -2), new(-2, 0, -4), new(-3, 0, -5)];
+
+    private static readonly FixedVector3[] MeleeSlots =
+        [new(-3, 0, -1), new(-2, 0, -2), new(-2, 0, -4), new(-3, 0, -5)];
 
     private static readonly FixedVector3[] RangedSlots =
         [new(-7, 0, 2), new(-6, 0, -8), new(-6, 0, 0), new(-6, 0, -6), new(-6, 0, -2), new(-7, 0, -4)];
@@ -52,7 +54,8 @@ public sealed class ModulePlayerTeam(Player player) : ModulePlayerBase(player)
     }
 
     // Units beyond the formation share its last slot.
-    private static FixedVector3 NextSlot(FixedVector3[] slots, ref int used) => slots[Math.Min(used++, slots.Length - 1)];
+    private static FixedVector3 NextSlot(FixedVector3[] slots, ref int used) =>
+        slots[Math.Min(used++, slots.Length - 1)];
 
     private void Enlist(Agent agent, FixedVector3 slot)
     {

@@ -3,7 +3,9 @@ using Otterhold.FixedMath;
 
 namespace InGame.PlayerModule;
 
-/// <summary>Plays for the computer: every ready card that it can pay for, in hand order, then its leader skill.</summary>
+/// <summary>
+/// Plays for the computer: every ready card that it can pay for, in hand order, then its leader skill.
+/// </summary>
 public sealed class ModulePlayerThink(Player player) : ModulePlayerBase(player)
 {
     public override void Simulate(FixedPoint dt)

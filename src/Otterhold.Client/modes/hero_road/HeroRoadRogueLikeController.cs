@@ -50,7 +50,7 @@ public sealed class HeroRoadRogueLikeController : MonoSingleton<HeroRoadRogueLik
     }
 
     public int GetInfoLevel() =>
-        (HeroRoadInfo is null ? null : ConfigManager.Instance.GetHeroRoadItem(HeroRoadInfo.chapterId))?.chapterLevel ?? 1;
+        HeroRoadInfo is { } road ? ConfigManager.Instance.GetHeroRoadItem(road.chapterId)?.chapterLevel ?? 1 : 1;
 
     public int GetShopItemRemainCount(int id) => FindShopItem(id)?.remainCnt ?? 0;
 

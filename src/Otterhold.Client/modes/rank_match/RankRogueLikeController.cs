@@ -6,7 +6,9 @@ using Quillfern.Common.Config;
 
 namespace Model.RankMatchRogue;
 
-/// <summary>The client's copy of the arena: the match being fought, its opponent, and the offer that opens it.</summary>
+/// <summary>
+/// The client's copy of the arena: the match being fought, its opponent, and the offer that opens it.
+/// </summary>
 public sealed class RankRogueLikeController : MonoSingleton<RankRogueLikeController>
 {
     private const int OfferSize = 3;
@@ -48,7 +50,7 @@ public sealed class RankRogueLikeController : MonoSingleton<RankRogueLikeControl
     }
 
     public int GetArenaInfoLevel() =>
-        (ArenaInfo is null ? null : ConfigManager.Instance.GetPVPChapterItem(ArenaInfo.arenaId))?.arenaLevel ?? 1;
+        ArenaInfo is { } arena ? ConfigManager.Instance.GetPVPChapterItem(arena.arenaId)?.arenaLevel ?? 1 : 1;
 
     public int GetArenaShopItemRemainCount(int id) => FindShopItem(id)?.remainCnt ?? 0;
 
@@ -74,7 +76,8 @@ public sealed class RankRogueLikeController : MonoSingleton<RankRogueLikeControl
 
     public ArenaMatch? GetArenaMatch(int matchId) => ArenaInfo?.matches.Find(match => match.matchId == matchId);
 
-    public PVPMatchItem GetVersusMatchConfig() => ConfigManager.Instance.GetPVPMatchItem(CurMatchId).Required(CurMatchId);
+    public PVPMatchItem GetVersusMatchConfig() =>
+        ConfigManager.Instance.GetPVPMatchItem(CurMatchId).Required(CurMatchId);
 
     /// <summary>Picks the opponent with the engine's generator, so another attempt may meet another.</summary>
     public PVPAIItem? GetVersusMatchAIConfig()

@@ -6,7 +6,9 @@ using Quillfern.Common.Config;
 
 namespace Model.RogueLike;
 
-/// <summary>A card picked in a run. It changes a skill of units about to spawn, or puts buffs on those that have.</summary>
+/// <summary>
+/// A card picked in a run. It changes a skill of units about to spawn, or puts buffs on those that have.
+/// </summary>
 public sealed class RogueLikeEffect(int id, int level)
 {
     /// <summary>Summons and clones share one model, whose skills must change only once.</summary>
@@ -105,7 +107,8 @@ public sealed class RogueLikeEffect(int id, int level)
             ERL_Target.AwayHero => opposing && agent.UnitType == EUnitType.Hero,
             ERL_Target.AllCards => own && agent.IsUnitLike,
             ERL_Target.AllEnemy => opposing && agent.IsUnitLike,
-            ERL_Target.WhatCards => agent is { IsUnitLike: true, ActorInfo: { } model } && Spec.IValue.Contains(model.Gid),
+            ERL_Target.WhatCards =>
+                agent is { IsUnitLike: true, ActorInfo: { } model } && Spec.IValue.Contains(model.Gid),
             _ => false,
         };
     }

@@ -5,7 +5,9 @@ using Quillfern.Common.Config;
 
 namespace Model.RogueLike;
 
-/// <summary>The effects that a mode may offer, and how an offer is drawn from them with the battle's generator.</summary>
+/// <summary>
+/// The effects that a mode may offer, and how an offer is drawn from them with the battle's generator.
+/// </summary>
 public sealed class RogueOfferPool
 {
     /// <summary>What a slot holds under a pick rule that does not exist.</summary>
@@ -36,7 +38,9 @@ public sealed class RogueOfferPool
         FreshByWeight = 1,
     }
 
-    /// <summary>Draws up to <paramref name="count"/> ids, or the level's quota. A slot without a candidate is dropped.</summary>
+    /// <summary>
+    /// Draws up to <paramref name="count"/> ids, or the level's quota. A slot without a candidate is dropped.
+    /// </summary>
     public List<int> Draw(int count, ERL_Kind kind, int level, int randomRule, int randomRule2, List<int> held)
     {
         List<int> offer = [];

@@ -3,7 +3,9 @@ using Otterhold.FixedMath;
 
 namespace InGame.Buff;
 
-/// <summary>Pulls the carrier toward the caster along a <see cref="ThrowArc"/>. F0 is also the stone's extra damage.</summary>
+/// <summary>
+/// Pulls the carrier toward the caster along a <see cref="ThrowArc"/>. F0 is also the stone's extra damage.
+/// </summary>
 public sealed class BuffAttract : BuffStone
 {
     private readonly ThrowArc _arc = new();

@@ -5,7 +5,9 @@ using Quillfern.Common.Config;
 
 namespace InGame.Buff;
 
-/// <summary>At every think the unseen carrier hops to an enemy within I0 hundredths and deals I1 percent of its attack.</summary>
+/// <summary>
+/// At every think the unseen carrier hops to an enemy within I0 hundredths and deals I1 percent of its attack.
+/// </summary>
 public sealed class BuffBladeFury : BuffBase
 {
     private const string SlashEffect = "FX_Dog_kuangzhan_01_skill01";

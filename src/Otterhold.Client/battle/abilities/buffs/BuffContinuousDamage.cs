@@ -11,6 +11,9 @@ public sealed class BuffContinuousDamage : BuffBase
 
     protected override void OnCreate() => _casterAtk = Caster.StatSystem.ComputeStat(EStatType.Attack);
 
-    protected override void OnThink() =>
-        AbilityUtil.ApplyDamage(new DamageInfo(Percent(F[0]) * _casterAtk + I[0], Caster.Combat, Parent.Combat, Source));
+    protected override void OnThink()
+    {
+        FixedPoint damage = Percent(F[0]) * _casterAtk + I[0];
+        AbilityUtil.ApplyDamage(new DamageInfo(damage, Caster.Combat, Parent.Combat, Source));
+    }
 }

@@ -5,7 +5,9 @@ using Quillfern.Common.Config;
 
 namespace InGame.Buff;
 
-/// <summary>Adds F0 percent of stat I0 for each time that anybody has had this buff. Only attack has any effect.</summary>
+/// <summary>
+/// Adds F0 percent of stat I0 for each time that anybody has had this buff. Only attack has any effect.
+/// </summary>
 public sealed class BuffPermanentStack : StatBuff
 {
     protected override void OnCreate()

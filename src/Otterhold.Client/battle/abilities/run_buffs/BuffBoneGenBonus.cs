@@ -11,8 +11,9 @@ public sealed class BuffBoneGenBonus : ValueStatBuff
         if (PlayerController.Instance.GetPlayerByTeam(Parent.Team) is not { } player)
             return;
 
-        Lend(player.ValueStatSystem, new ValueStat(ValueStat.CoinInc, Percent(F[0]), EValueComputeMethod.OriginalMultiply));
-        Lend(player.ValueStatSystem, new ValueStat(ValueStat.CoinInc, I[0], EValueComputeMethod.Additive));
+        ValueStatSystem stats = player.ValueStatSystem;
+        Lend(stats, new ValueStat(ValueStat.CoinInc, Percent(F[0]), EValueComputeMethod.OriginalMultiply));
+        Lend(stats, new ValueStat(ValueStat.CoinInc, I[0], EValueComputeMethod.Additive));
         player.Coin += I.ElementAtOrDefault(1);
     }
 }

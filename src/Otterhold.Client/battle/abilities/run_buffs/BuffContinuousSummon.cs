@@ -4,7 +4,9 @@ using Otterhold.FixedMath;
 
 namespace InGame.RogueLike;
 
-/// <summary>At every think, summons I0 units of character I1 at level I2 for I3 seconds, within F0 of the carrier.</summary>
+/// <summary>
+/// At every think, summons I0 units of character I1 at level I2 for I3 seconds, within F0 of the carrier.
+/// </summary>
 public sealed class BuffContinuousSummon : BuffBase
 {
     protected override void OnThink()

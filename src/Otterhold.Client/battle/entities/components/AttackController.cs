@@ -15,7 +15,9 @@ public enum EAtkStep
     Stand = 4,
 }
 
-/// <summary>Runs the basic attack: a wind-up, a hit at each key frame, a wind-down, and the wait for the next.</summary>
+/// <summary>
+/// Runs the basic attack: a wind-up, a hit at each key frame, a wind-down, and the wait for the next.
+/// </summary>
 public sealed class AttackController(Agent agent) : AgentComponent(agent)
 {
     private readonly Timeline _timeline = new();
@@ -48,7 +50,9 @@ public sealed class AttackController(Agent agent) : AgentComponent(agent)
     /// <summary>The speed at which to play the attack clip.</summary>
     public FixedPoint AnimScale => AnimKeyPoint == 0 ? 1 + AtkSpeedBonus : 1 / (AtkWindUp / AnimKeyPoint);
 
-    /// <summary>Lays out the timeline for the speed bonus of this moment. Later bonuses change only the interval.</summary>
+    /// <summary>
+    /// Lays out the timeline for the speed bonus of this moment. Later bonuses change only the interval.
+    /// </summary>
     public void SetAtkAbility(Ability ability)
     {
         AtkAbility = ability;

@@ -10,14 +10,17 @@ public sealed class Behaviour(Agent agent) : AgentComponent(agent)
     private FixedPoint _moveTimer;
     private FixedPoint _relaxTimer;
 
-    /// <summary>Lets a buff choose the target. When the last handler returns true, the unit does not look itself.</summary>
+    /// <summary>
+    /// Lets a buff choose the target. When the last handler returns true, the unit does not look itself.
+    /// </summary>
     public event Func<bool>? OnScanAndEngage;
 
     public Agent? Target { get; private set; }
     public uint TargetVersion { get; private set; }
 
     /// <summary>The target, unless it has been released or has begun another life.</summary>
-    public Agent? PresentTarget => Target is { IsReleased: false } && Target.SpawnVersion == TargetVersion ? Target : null;
+    public Agent? PresentTarget =>
+        Target is { IsReleased: false } && Target.SpawnVersion == TargetVersion ? Target : null;
 
     /// <summary>How far along the lane the unit notices enemies.</summary>
     public FixedPoint Sight { get; set; }

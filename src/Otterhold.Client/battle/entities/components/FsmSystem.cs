@@ -1,6 +1,8 @@
 namespace InGame.Logic;
 
-/// <summary>An agent's two-state machine: free or stunned. Stuns are not counted, so the first to end frees it.</summary>
+/// <summary>
+/// An agent's two-state machine: free or stunned. Stuns are not counted, so the first to end frees it.
+/// </summary>
 public sealed class FsmSystem(Agent agent) : AgentComponent(agent)
 {
     public bool IsStunned { get; private set; }

@@ -3,7 +3,9 @@ using Otterhold.FixedMath;
 
 namespace InGame.PlayerModule;
 
-/// <summary>A timed step of a leader skill. Unlike a step of an attack, one that has triggered is always ended.</summary>
+/// <summary>
+/// A timed step of a leader skill. Unlike a step of an attack, one that has triggered is always ended.
+/// </summary>
 public sealed class CommandEffect
 {
     private readonly Effect _timing;

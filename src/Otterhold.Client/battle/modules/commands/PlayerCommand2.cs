@@ -3,7 +3,9 @@ using Model;
 
 namespace InGame.PlayerModule;
 
-/// <summary>Coin boost: for the first value in seconds, adds the second value's whole hundreds in percent to income.</summary>
+/// <summary>
+/// Coin boost: for the first value in seconds, adds the second value's whole hundreds in percent to income.
+/// </summary>
 public sealed class PlayerCommand2(Player player, int skillLevel) : PlayerCommandBase(player, skillLevel)
 {
     private ValueStat? _boost;

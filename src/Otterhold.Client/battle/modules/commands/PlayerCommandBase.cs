@@ -45,7 +45,8 @@ public abstract class PlayerCommandBase
     public bool IsReady => State == ECommandState.Ready;
 
     /// <summary>What is left of the running cool-down, from 1 down to 0.</summary>
-    public FixedPoint CoolDownProgress => IsReady || RunningTotal <= 0 ? FixedPoint.Zero : _coolDownTimer / RunningTotal;
+    public FixedPoint CoolDownProgress =>
+        IsReady || RunningTotal <= 0 ? FixedPoint.Zero : _coolDownTimer / RunningTotal;
 
     private FixedPoint RunningTotal =>
         ValueStatSystem.ComputeStat(State == ECommandState.Initialize ? ValueStat.InitCd : ValueStat.UseCd);
@@ -71,7 +72,9 @@ public abstract class PlayerCommandBase
             effect.Simulate(dt);
     }
 
-    /// <summary>Builds the script for the skill's level. Called by the constructor: it may use only this class's state.</summary>
+    /// <summary>
+    /// Builds the script for the skill's level. Called by the constructor: it may use only this class's state.
+    /// </summary>
     protected abstract CommandEffect[] InitEffects();
 
     // A buff may have shrunk the total below the time that was left, even below nothing.

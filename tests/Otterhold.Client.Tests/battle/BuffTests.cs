@@ -1,0 +1,203 @@
+using AbilityModule;
+using InGame.Logic;
+using Model;
+using Quillfern.Common.Config;
+using static Otterhold.Client.Tests.Battle.Field;
+
+namespace Otterhold.Client.Tests.Battle;
+
+public class BuffTests
+{
+    [Fact]
+    public void Stat_buffs_change_one_number_for_their_time() => Run(() =>
+    {
+        User.Instance.Hero = new Hero(Rows.Unit(hp: 400, atk: 60), 1, new List<uint>());
+        (EBuffEffect Effect, EStatType Type, double Before, double During)[] cases =
+        [
+            (EBuffEffect.Blind, EStatType.Accuracy, 1, 0.25),
+            (EBuffEffect.Rage, EStatType.Attack, 100, 125),
+            (EBuffEffect.Deceleration, EStatType.MoveSpeed, 2, 0.5),
+            (EBuffEffect.AtkSpeedBonus, EStatType.AtkSpeedBonus, 0, 0.25),
+            (EBuffEffect.Critical, EStatType.CriticalChance, 0, 0.25),
+            (EBuffEffect.Solo, EStatType.Attack, 100, 125),
+            (EBuffEffect.HpBonus, EStatType.Hp, 1000, 1251),
+            (EBuffEffect.MoveSpeedBonus, EStatType.MoveSpeed, 2, 3.5),
+            (EBuffEffect.HeroAtkForTeamBonus, EStatType.Attack, 100, 115),
+            (EBuffEffect.HeroHpForTeamBonus, EStatType.Hp, 1000, 1100),
+        ];
+        foreach (var (effect, type, before, during) in cases)
+        {
+            Restart();
+            Agent unit = Dummy(team: ETeam.Home, unit: Rows.Unit(change: u => u.move_Speed = 200));
+            unit.With(Rows.Buff(effect, [25, 0], [199]));
+            Step(Second - 1);
+            Assert.Equal((effect, during, unit.StatOf(EStatType.Hp)), (effect, unit.StatOf(type), unit.Hp));
+            Step();
+            Assert.Equal((effect, before, 1000), (effect, unit.StatOf(type), unit.Hp));
+        }
+    });
+
+    [Fact]
+    public void Damage_buffs_change_a_hit_of_100() => Run(() =>
+    {
+        (EBuffEffect Effect, bool OnDealer, List<float> F, int I, int TakerLoses, int DealerLoses)[] cases =
+        [
+            (EBuffEffect.DamageBonus, true, [50], 0, 150, 0),
+            (EBuffEffect.BloodSucker, true, [50, 0.25f], 3, 100, -78),
+            (EBuffEffect.ResistanceDamage, false, [25], 0, 75, 0),
+            (EBuffEffect.ResistanceDamage2, false, [25], 1, 75, 0),
+            (EBuffEffect.ResistanceDamage2, false, [25], 0, 100, 0),
+            (EBuffEffect.Stone, false, [50], 0, 150, 0),
+            (EBuffEffect.Shield, false, [25, 3.125f], 4, 39, 0),
+            (EBuffEffect.Retaliate, false, [50, 0.25f], 3, 100, 78),
+            (EBuffEffect.Retaliate2, false, [50, 0.25f, 75], 3, 25, 78),
+        ];
+        foreach (var (effect, onDealer, f, i, takerLoses, dealerLoses) in cases)
+        {
+            Agent dealer = Dummy(team: ETeam.Home);
+            Agent taker = Dummy();
+            dealer.Health.ReceiveDamageInterval(500);
+            (onDealer ? dealer : taker).With(Rows.Buff(effect, f, [i]));
+
+            dealer.Hit(taker, 100);
+
+            Assert.Equal((effect, takerLoses, dealerLoses), (effect, taker.Lost, dealer.Lost - 500));
+        }
+    });
+
+    [Fact]
+    public void A_shield_comes_before_resistance_and_passes_on_what_it_cannot_hold() => Run(() =>
+    {
+        Agent dealer = Dummy(team: ETeam.Home);
+        Agent taker = Dummy().With(Rows.Buff(EBuffEffect.Shield, [0, 0], [100]));
+        taker.With(Rows.Buff(EBuffEffect.ResistanceDamage, [50]));
+
+        int[] lost = Array.ConvertAll([30, 90, 40], damage =>
+        {
+            dealer.Hit(taker, damage);
+            return taker.Lost;
+        });
+
+        Assert.Equal([0, 10, 30], lost);
+    });
+
+    [Fact]
+    public void Retaliations_do_not_answer_each_other_for_ever_and_may_kill_in_mid_hit() => Run(() =>
+    {
+        int thorns = Rows.Buff(EBuffEffect.Retaliate, [50, 0], [0]);
+        Agent a = Dummy(team: ETeam.Home).With(thorns);
+        Agent b = Dummy().With(thorns);
+        a.Hit(b, 100);
+        Assert.Equal((50, 125), (a.Lost, b.Lost));
+
+        int once = Rows.Buff(EBuffEffect.Retaliate2, [50, 0, 0], [0]);
+        (a, b) = (Dummy(team: ETeam.Home).With(once), Dummy().With(once));
+        a.Hit(b, 100);
+        a.Hit(b, 100);
+        Assert.Equal((50, 225), (a.Lost, b.Lost));
+
+        // The answer to its answer kills the carrier while its other buffs still wait their turn.
+        a = Dummy(team: ETeam.Home).With(Rows.Buff(EBuffEffect.Retaliate, [0, 0], [5000]));
+        b = Dummy().With(Rows.Buff(EBuffEffect.Shield, [0, 0], [1])).With(once);
+        a.Hit(b, 100);
+        Assert.True(b.IsReleased);
+
+        // An attacker killed by its own hit leaves its swing unfinished, and the next life starts clean.
+        Restart();
+        Agent attacker = Home(Rows.Unit(attack: Rows.Attack(skill => skill.keyFrame = [3, 3])));
+        b = Dummy().With(Rows.Buff(EBuffEffect.Retaliate, [0, 0], [5000]));
+        StepsUntil(() => attacker.IsReleased);
+        Assert.Equal((100, EAtkStep.UnStart), (b.Lost, attacker.AtkController.AtkStep));
+    });
+
+    [Fact]
+    public void Poison_ticks_with_the_attack_it_was_cast_with_and_outlives_its_caster() => Run(() =>
+    {
+        Agent caster = Dummy(team: ETeam.Home);
+        int poison = Rows.Buff(EBuffEffect.ContinuousDamage, [25], [5], seconds: 3, interval: 1);
+        Agent victim = Dummy().With(poison, from: caster);
+        Assert.Equal(30, victim.Lost);
+
+        caster.Kill();
+        Step();
+        Assert.Same(caster, Dummy(-30).With(Rows.Buff(EBuffEffect.DamageBonus, [100], seconds: 9)));
+        Step(5 * Second);
+        Assert.Equal(90, victim.Lost);
+
+        // A first tick that kills leaves no buff behind.
+        Restart();
+        Dummy(unit: Rows.Unit(hp: 10)).With(poison);
+        Assert.Empty(EntityManager.GetAllEntities<BuffBase>());
+    });
+
+    [Fact]
+    public void A_second_application_follows_the_records_rule() => Run(() =>
+    {
+        (EBuffOverlieType Rule, double Together, double OnceTheFirstIsOver)[] cases =
+        [
+            (EBuffOverlieType.NoOverlie, 125, 100),
+            (EBuffOverlieType.Cover, 125, 125),
+            (EBuffOverlieType.Overlie, 150, 125),
+            (EBuffOverlieType.OverlieSync, 150, 125),
+        ];
+        foreach (var (rule, together, later) in cases)
+        {
+            int rage = Rows.Buff(EBuffEffect.Rage, [25], overlie: rule);
+            Agent unit = Dummy().With(rage);
+            Step(10);
+            Assert.Equal((rule, together), (rule, unit.With(rage).StatOf(EStatType.Attack)));
+            Step(Second - 10);
+            Assert.Equal((rule, later), (rule, unit.StatOf(EStatType.Attack)));
+        }
+
+        // A refreshed buff without an interval thinks no more.
+        Agent bleeding = Dummy().With(Rows.Buff(EBuffEffect.ContinuousDamage, [0], [1], overlie: EBuffOverlieType.OverlieSync));
+        Step(10);
+        Assert.Equal(1, bleeding.Lost);
+    });
+
+    [Fact]
+    public void Counting_buffs_count() => Run(() =>
+    {
+        int stack = Rows.Buff(EBuffEffect.PermanentStack, [10], [(int)EStatType.Attack]);
+        Assert.Equal([110, 120, 130], Enumerable.Range(0, 3).Select(_ => Dummy().With(stack).StatOf(EStatType.Attack)));
+        Restart();
+        Assert.Equal(110, Dummy().With(stack).StatOf(EStatType.Attack));
+
+        Restart();
+        Home(Rows.Unit()).With(Rows.Buff(EBuffEffect.Critical, [10_000], [2], seconds: 99));
+        Agent dummy = Dummy();
+        Step(3 * Second);
+        Assert.Equal(200 + 200 + 100, dummy.Lost);
+
+        Restart();
+        Agent loner = Dummy().With(Rows.Buff(EBuffEffect.Solo, [50, 0], [300], seconds: 99));
+        Step();
+        Dummy(3.5);
+        Step();
+        Assert.Equal((100, 0), (loner.StatOf(EStatType.Attack), loner.Combat.Modifiers.Count));
+
+        Restart();
+        Home(Rows.Unit()).With(Rows.Buff(EBuffEffect.Blind, [0]));
+        dummy = Dummy();
+        Step(10);
+        Assert.Equal((0, 1), (dummy.Lost, Shown.Notices.Count(notice => notice == "miss")));
+    });
+
+    [Fact]
+    public void Health_buffs_that_end_do_not_raise_the_dead() => Run(() =>
+    {
+        Self.Hero = new Hero(Rows.Unit(), 1, new List<uint>());
+        foreach (EBuffEffect effect in new[] { EBuffEffect.HpBonus, EBuffEffect.HeroHpForTeamBonus })
+        {
+            Agent unit = Dummy(team: ETeam.Home).With(Rows.Buff(effect, [50], [0]));
+            unit.Kill();
+            Assert.False(unit.Active);
+            Self.Castle!.With(Rows.Buff(effect, [50], [0]));
+        }
+
+        Self.Castle!.Kill();
+        Step(2 * Second);
+        Assert.Equal((false, 0), (Self.Castle!.Active, Self.Castle.Hp));
+    });
+}
