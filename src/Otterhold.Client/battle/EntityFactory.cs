@@ -137,7 +137,7 @@ public static class EntityFactory
     {
         BuffInfoWrapper info = ConfigManager.Instance.GetBuffInfo(buffId);
         var overlie = (EBuffOverlieType)info.overlieType;
-        if (!Enum.IsDefined(overlie))
+        if (overlie is < EBuffOverlieType.NoOverlie or > EBuffOverlieType.OverlieSync)
             throw TableError.OutOfRange(overlie);
 
         if (target.IsReleased || (overlie == EBuffOverlieType.NoOverlie && target.Combat.HasModifier(info.gid)))

@@ -79,7 +79,8 @@ public class AbilityTests
         Agent healer = Home(Rows.Unit(skill: Rows.Spell(skill =>
         {
             (skill.effectType, skill.target) = ((int)EAbilityEffect.Heal, (int)ETargetChoose.Caster);
-            (skill.targetChoose1, skill.targetChooseArea) = ((int)ETargetChooseTeam.Friend, (int)ETargetChooseArea.Circle);
+            (skill.targetChoose1, skill.targetChooseArea) =
+                ((int)ETargetChooseTeam.Friend, (int)ETargetChooseArea.Circle);
         })));
         Agent[] hurt = [healer, Dummy(team: ETeam.Home), Dummy(4)];
         int[] wounds = [30, 300, 300];
@@ -90,7 +91,7 @@ public class AbilityTests
         Assert.Equal([0, 200, 300], hurt.Select(agent => agent.Lost));
 
         Restart();
-        Home(Rows.Unit(skill: Rows.Spell(s => (s.targetChooseArea, s.buffs) = ((int)ETargetChooseArea.Circle, [rage]))));
+        Home(Rows.Unit(skill: AroundTarget(rage)));
         Dummy(2, unit: Rows.Unit(hp: 100));
         Agent survivor = Dummy(3);
         Step(ToKeyFrame);
@@ -101,7 +102,7 @@ public class AbilityTests
     public void An_area_hit_reaches_every_target_though_its_buff_scans_in_between() => Run(() =>
     {
         int fury = Rows.Buff(EBuffEffect.BladeFury, i: [1, 0], interval: 0.5f);
-        Home(Rows.Unit(skill: Rows.Spell(s => (s.targetChooseArea, s.buffs) = ((int)ETargetChooseArea.Circle, [fury]))));
+        Home(Rows.Unit(skill: AroundTarget(fury)));
         Agent[] dummies = [Dummy(2), Dummy(3), Dummy(4)];
 
         Step(ToKeyFrame);
@@ -177,6 +178,9 @@ public class AbilityTests
         phoenix.Kill();
         Assert.True(phoenix.IsReleased);
     });
+
+    private static int AroundTarget(int buff) =>
+        Rows.Spell(skill => (skill.targetChooseArea, skill.buffs) = ((int)ETargetChooseArea.Circle, [buff]));
 
     private static int OnSelf(EAbilityEffect effect, List<int> integers, List<float> floats) => Rows.Spell(skill =>
     {

@@ -151,7 +151,8 @@ public class BuffTests
         }
 
         // A refreshed buff without an interval thinks no more.
-        Agent bleeding = Dummy().With(Rows.Buff(EBuffEffect.ContinuousDamage, [0], [1], overlie: EBuffOverlieType.OverlieSync));
+        Agent bleeding =
+            Dummy().With(Rows.Buff(EBuffEffect.ContinuousDamage, [0], [1], overlie: EBuffOverlieType.OverlieSync));
         Step(10);
         Assert.Equal(1, bleeding.Lost);
     });

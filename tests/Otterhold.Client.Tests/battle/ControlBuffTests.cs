@@ -46,11 +46,12 @@ public class ControlBuffTests
 
         Restart();
         Agent enemy = Dummy();
-        List<Agent> confused = [.. Enumerable.Range(0, 20).Select(_ => Home(Runner()).With(Rows.Buff(EBuffEffect.Chaos)))];
+        List<Agent> confused =
+            [.. Enumerable.Range(0, 20).Select(_ => Home(Runner()).With(Rows.Buff(EBuffEffect.Chaos)))];
         Step(10);
         Assert.Equal(
             [(-0.99, 0), (-0.7, -0.7), (0, -0.99), (0, 0)],
-            confused.Select(unit => (Math.Round(unit.X, 2), Math.Round((double)unit.Position.Z, 2))).Distinct().Order());
+            confused.Select(u => (Math.Round(u.X, 2), Math.Round((double)u.Position.Z, 2))).Distinct().Order());
         Assert.Equal(0, enemy.Lost);
         StepsUntil(() => enemy.Lost > 0);
     });

@@ -40,7 +40,9 @@ internal static class Field
         Start(EGamePlayType.Normal);
     }
 
-    /// <summary>Leaves any battle and sets up another. Unless on the real lane, the castles are far out of reach.</summary>
+    /// <summary>
+    /// Leaves any battle and sets up another. Unless on the real lane, the castles are far out of reach.
+    /// </summary>
     public static void Start(EGamePlayType mode, bool realLane = false)
     {
         Leave();
@@ -81,7 +83,8 @@ internal static class Field
         return steps;
     }
 
-    public static Agent Home(int unit, double x = 0, double z = 0, int level = 1) => Spawn(ETeam.Home, unit, x, z, level);
+    public static Agent Home(int unit, double x = 0, double z = 0, int level = 1) =>
+        Spawn(ETeam.Home, unit, x, z, level);
 
     public static Agent Away(int unit, double x = 1, double z = 0) => Spawn(ETeam.Away, unit, x, z, 1);
 
@@ -108,8 +111,8 @@ internal static class Field
         }
 
         /// <summary>Deals a hit of the agent's basic attack, at once.</summary>
-        public void Hit(Agent target, int damage) =>
-            AbilityUtil.ApplyDamage(new DamageInfo(damage, agent.Combat, target.Combat, agent.AtkController.AtkAbility));
+        public void Hit(Agent target, int damage) => AbilityUtil.ApplyDamage(
+            new DamageInfo(damage, agent.Combat, target.Combat, agent.AtkController.AtkAbility));
 
         public void Kill() => agent.Health.ReceiveDamageInterval(int.MaxValue);
     }

@@ -170,7 +170,7 @@ public class PlayerTests
     [Fact]
     public void The_first_verdict_holds_until_a_revive() => Run(() =>
     {
-        Rows.Add(new PBBuff { gid = CommonResID.ReviveBuffId, effectType = 6, FValue = [100], overlieType = 2, duration = 1 });
+        Rows.Buff(EBuffEffect.ResistanceDamage, [100], id: CommonResID.ReviveBuffId);
         Agent marcher = Home(Rows.Unit(change: unit => unit.move_Speed = 300));
         Step();
         Self.Castle!.Kill();

@@ -33,12 +33,10 @@ public class ProjectileTests
     public void Every_shot_arrives() => Run(() =>
     {
         // Exactly on the target after three steps.
-        Home(Shooter(aim: ETargetingType.Positional, change: skill => skill.FValue2 = [100, 0, -0.4f]));
-        Agent dummy = Dummy(1);
-        Units[0].Position = new FixedVector3(0, -(FixedPoint)0.4 - (FixedPoint)(-0.4f), 0);
-        dummy.Position = new FixedVector3(3 * LockstepManager.DeltaTime, 0, 0);
-        Units[0].AbilitySystem.Abilities[1].OnExec();
-        Units[0].Behaviour.Enabled = false;
+        Home(Shooter(aim: ETargetingType.Positional, change: skill => skill.FValue2 = [100, 0, 0]));
+        Agent dummy = Dummy();
+        dummy.Position = new FixedVector3(3 * LockstepManager.DeltaTime, (FixedPoint)0.4, 0);
+        StepsUntil(() => Flying is not null);
         Assert.Equal(3, StepsUntil(() => dummy.Lost == 100));
 
         // A target that closes in fast jumps the parabola's distance test, from some distances.

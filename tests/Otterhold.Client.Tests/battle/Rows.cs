@@ -23,6 +23,7 @@ internal static class Rows
         Write(TableFiles.Sheets, TableFileWriter.PackSheet(TableFiles.Sheets, []));
         Write(TableFiles.Tables, TableFileWriter.PackTables(TableFiles.Tables, RecordCatalogue.Tables, tableRows));
         Common(CommonResID.MaxLeaderSkillId, CommonResID.FirstLeaderSkillId + 2);
+        Common(CommonResID.MinCardId, Card());
         Common(CommonResID.HeroSpawnStart, HeroDelay);
         Common(CommonResID.HeroSpawnIntervalAfterDie, HeroReturnDelay);
         Castle(CommonResID.FirstCastleId);
@@ -117,9 +118,10 @@ internal static class Rows
         List<int>? i = null,
         float seconds = 1,
         float interval = 0,
-        EBuffOverlieType overlie = EBuffOverlieType.Overlie) => Add(new PBBuff
+        EBuffOverlieType overlie = EBuffOverlieType.Overlie,
+        int? id = null) => Add(new PBBuff
         {
-            gid = NewId(),
+            gid = id ?? NewId(),
             effectType = (int)effect,
             FValue = f ?? [],
             IValue = i ?? [],

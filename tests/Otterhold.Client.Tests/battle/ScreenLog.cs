@@ -30,6 +30,8 @@ internal sealed class ScreenLog : IBattleScreen
 
     public void SetMissText(Agent attacker) => Notices.Add("miss");
 
+    public void SetImmuneText(Agent target) => Notices.Add("immune");
+
     public void Talk(Agent agent) => Notices.Add($"talk {agent.UniqueId}");
 
     public void ShutUp(Agent agent) => Notices.Add($"quiet {agent.UniqueId}");

@@ -83,7 +83,7 @@ public sealed class Ability
     /// <summary>Starts a cast. A passive that is already casting starts over; any other ability carries on.</summary>
     public void Cast()
     {
-        if (!Enum.IsDefined(AbilityType))
+        if (AbilityType is < EAbilityType.Attack or > EAbilityType.Passive)
             throw TableError.OutOfRange(AbilityType);
 
         if (IsCasting() && AbilityType != EAbilityType.Passive)

@@ -31,7 +31,16 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     /// <summary>A new list of the modifiers with this record id, newest first.</summary>
     public List<Modifier> GetModifier(int gid) => [.. _modifiers.Where(modifier => modifier.Id == gid).Reverse()];
 
-    public bool HasModifier(int gid) => _modifiers.Exists(modifier => modifier.Id == gid);
+    public bool HasModifier(int gid)
+    {
+        foreach (Modifier modifier in _modifiers)
+        {
+            if (modifier.Id == gid)
+                return true;
+        }
+
+        return false;
+    }
 
     public void RemoveModifiers(int gid) => GetModifier(gid).ForEach(RemoveModifier);
 

@@ -12,6 +12,7 @@ public enum EModifierRunningState
 }
 
 /// <summary>Something that sits on an agent and is updated by it: a buff, or the trigger of a passive skill.</summary>
+/// <remarks>Those that listen to events keep their handlers in fields, so that leaving allocates nothing.</remarks>
 public abstract class Modifier : Entity
 {
     /// <summary>Keeps a dead carrier on the field.</summary>

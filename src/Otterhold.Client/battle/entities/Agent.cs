@@ -20,21 +20,24 @@ public class Agent : Entity
 
     public Agent()
     {
+        Health = new(this);
+        MoveController = new(this);
+        Scan = new(this);
+        Behaviour = new(this);
+        Combat = new(this);
+        AbilitySystem = new(this);
+        AtkController = new(this);
+        Power = new(this);
+        TagSystem = new(this);
+        FsmSystem = new(this);
+        LifeTime = new(this);
+        TalkSystem = new(this);
+
         // The order in which they are initialised, stepped and released.
         _components =
         [
-            Health = new(this),
-            MoveController = new(this),
-            Scan = new(this),
-            Behaviour = new(this),
-            Combat = new(this),
-            AbilitySystem = new(this),
-            Power = new(this),
-            AtkController = new(this),
-            TagSystem = new(this),
-            FsmSystem = new(this),
-            LifeTime = new(this),
-            TalkSystem = new(this),
+            Health, MoveController, Scan, Behaviour, Combat, AbilitySystem,
+            Power, AtkController, TagSystem, FsmSystem, LifeTime, TalkSystem,
         ];
     }
 

@@ -8,19 +8,9 @@ public sealed class CastleAgent : Agent
 {
     private static readonly FixedPoint BrokenAt = (FixedPoint)0.8;
 
+    public CastleAgent() => Health.OnValueChanged += OnHealthValueChanged;
+
     public Player? Player { get; set; }
-
-    protected override void Initialize()
-    {
-        base.Initialize();
-        Health.OnValueChanged += OnHealthValueChanged;
-    }
-
-    protected override void Release()
-    {
-        base.Release();
-        Health.OnValueChanged -= OnHealthValueChanged;
-    }
 
     private void OnHealthValueChanged(int origin, int now)
     {

@@ -19,10 +19,14 @@ public static class EntityManager
 
     public static Recycler Recycler { get; } = new();
 
+    /// <summary>How many entities have been handed out since the process began.</summary>
+    public static int SpawnCount { get; private set; }
+
     public static T InstanceEntity<T>() where T : Entity, new()
     {
         T entity = (T?)Recycler.Pop(typeof(T).FullName!) ?? new T();
         entity.InstanceInFactory();
+        SpawnCount++;
         _entities.Add(entity);
         if (entity is Agent agent)
             _agents.Add(agent);

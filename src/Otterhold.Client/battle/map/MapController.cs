@@ -16,14 +16,14 @@ public sealed class MapController : Component
     private const int StartUnitFields = 4;
 
     // The scene's values. The defaults are a lane that the game's units and camera are made for.
-    [Bind] public Vector3 castleHome = new(-10, 0, -3);
-    [Bind] public Vector3 castleAway = new(10, 0, -3);
-    [Bind] public Vector3 guardOffset = new(0, 2.35f, -0.1f);
-    [Bind] public Vector3 summonHome = new(-8.5f, 0, -3);
-    [Bind] public Vector3 summonAway = new(8.5f, 0, -3);
+    [Bind] public Vector3 castleHome = new(-10.3f, 0, -3);
+    [Bind] public Vector3 castleAway = new(10.3f, 0, -3);
+    [Bind] public Vector3 guardOffset = new(0, 3.32f, 0);
+    [Bind] public Vector3 summonHome = new(-8.8f, 0, -3);
+    [Bind] public Vector3 summonAway = new(8.8f, 0, -3);
 
     /// <summary>Half the width and depth of the spread around a summon point.</summary>
-    [Bind] public Vector3 randomOffset = new(0.5f, 0, 1.5f);
+    [Bind] public Vector3 randomOffset = new(0.4f, 0, 2.4f);
 
     /// <summary>Seconds between two payments of income.</summary>
     [Bind] public int gainDuration = 1;

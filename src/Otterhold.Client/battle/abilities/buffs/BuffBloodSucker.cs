@@ -5,9 +5,13 @@ namespace InGame.Buff;
 /// <summary>Heals the carrier by a share of each hit that it deals.</summary>
 public sealed class BuffBloodSucker : BuffBase
 {
-    protected override void OnCreate() => Parent.Combat.OnDealDamage += OnDealDamage;
+    private readonly Action<DamageInfo> _onDealDamage;
 
-    protected override void OnDestroy() => Parent.Combat.OnDealDamage -= OnDealDamage;
+    public BuffBloodSucker() => _onDealDamage = OnDealDamage;
+
+    protected override void OnCreate() => Parent.Combat.OnDealDamage += _onDealDamage;
+
+    protected override void OnDestroy() => Parent.Combat.OnDealDamage -= _onDealDamage;
 
     private void OnDealDamage(DamageInfo hit)
     {

@@ -5,11 +5,14 @@ namespace InGame.Buff;
 /// <summary>Returns a share of each hit to the attacker, unless it was a skill or came from a building.</summary>
 public sealed class BuffRetaliate : BuffBase
 {
+    private readonly Action<DamageInfo> _onTookDamage;
     private bool _answering;
 
-    protected override void OnCreate() => Parent.Combat.OnTookDamage += OnTookDamage;
+    public BuffRetaliate() => _onTookDamage = OnTookDamage;
 
-    protected override void OnDestroy() => Parent.Combat.OnTookDamage -= OnTookDamage;
+    protected override void OnCreate() => Parent.Combat.OnTookDamage += _onTookDamage;
+
+    protected override void OnDestroy() => Parent.Combat.OnTookDamage -= _onTookDamage;
 
     private void OnTookDamage(DamageInfo hit)
     {

@@ -8,10 +8,18 @@ namespace AbilityModule;
 /// <remarks>A reborn skill's integer parameters are how often it works and the seconds before the first time.</remarks>
 public sealed class ModifierGenericDeathSpell : PassiveModifier
 {
+    private readonly Action _onDie;
+    private readonly Action _onDeathSpellEnd;
     private int _castsLeft;
     private FixedPoint _delay;
     private FixedPoint _elapsed;
     private bool _started;
+
+    public ModifierGenericDeathSpell()
+    {
+        _onDie = OnDie;
+        _onDeathSpellEnd = OnDeathSpellEnd;
+    }
 
     public override void Update(FixedPoint dt)
     {
@@ -28,13 +36,13 @@ public sealed class ModifierGenericDeathSpell : PassiveModifier
             return;
 
         RemoveTag(DeathSpellTag);
-        Parent.Health.OnDie -= OnDie;
+        Parent.Health.OnDie -= _onDie;
     }
 
     public override void Destroy()
     {
-        Parent.Health.OnDie -= OnDie;
-        Passive.OnEventWinDownCompleted -= OnDeathSpellEnd;
+        Parent.Health.OnDie -= _onDie;
+        Passive.OnEventWinDownCompleted -= _onDeathSpellEnd;
     }
 
     protected override void OnCreate()
@@ -51,8 +59,8 @@ public sealed class ModifierGenericDeathSpell : PassiveModifier
         }
 
         AddTag(DeathSpellTag);
-        Parent.Health.OnDie += OnDie;
-        Passive.OnEventWinDownCompleted += OnDeathSpellEnd;
+        Parent.Health.OnDie += _onDie;
+        Passive.OnEventWinDownCompleted += _onDeathSpellEnd;
     }
 
     private void OnDie() => _started = true;

@@ -3,9 +3,13 @@ namespace AbilityModule;
 /// <summary>Casts its ability whenever the owner takes a basic attack from anything but a building.</summary>
 public sealed class ModifierGenericOnHitPassive : PassiveModifier
 {
-    public override void Destroy() => Parent.Combat.OnTookDamage -= OnTookDamage;
+    private readonly Action<DamageInfo> _onTookDamage;
 
-    protected override void OnCreate() => Parent.Combat.OnTookDamage += OnTookDamage;
+    public ModifierGenericOnHitPassive() => _onTookDamage = OnTookDamage;
+
+    public override void Destroy() => Parent.Combat.OnTookDamage -= _onTookDamage;
+
+    protected override void OnCreate() => Parent.Combat.OnTookDamage += _onTookDamage;
 
     private void OnTookDamage(DamageInfo hit)
     {

@@ -4,10 +4,17 @@ using Otterhold.FixedMath;
 namespace InGame.Logic;
 
 /// <summary>The energy that active skills spend. It grows with time, with attacks and with changes of health.</summary>
-public sealed class Power(Agent agent) : AgentComponent(agent)
+public sealed class Power : AgentComponent
 {
     private int _value;
     private FixedPoint _tickTimer;
+
+    public Power(Agent agent)
+        : base(agent)
+    {
+        agent.Health.OnValueChanged += OnHealthChanged;
+        agent.AtkController.OnAttackOther += OnAttackOther;
+    }
 
     public event Action<int, int>? OnValueChanged;
 
@@ -37,12 +44,7 @@ public sealed class Power(Agent agent) : AgentComponent(agent)
 
     public void Use(int power) => Value -= power;
 
-    public override void Initialize()
-    {
-        _tickTimer = FixedPoint.Zero;
-        Agent.Health.OnValueChanged += OnHealthChanged;
-        Agent.AtkController.OnAttackOther += OnAttackOther;
-    }
+    public override void Initialize() => _tickTimer = FixedPoint.Zero;
 
     public override void Simulate(FixedPoint dt)
     {
@@ -60,8 +62,6 @@ public sealed class Power(Agent agent) : AgentComponent(agent)
     public override void Release()
     {
         base.Release();
-        Agent.Health.OnValueChanged -= OnHealthChanged;
-        Agent.AtkController.OnAttackOther -= OnAttackOther;
         PowerInfo = null;
     }
 

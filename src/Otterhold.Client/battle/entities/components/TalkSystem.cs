@@ -5,7 +5,7 @@ namespace InGame.Logic;
 
 /// <summary>Lets a unit that is not fighting show a speech bubble now and then.</summary>
 /// <remarks>It draws from the battle's generator, so it runs the same whether or not anybody is watching.</remarks>
-public sealed class TalkSystem(Agent agent) : AgentComponent(agent)
+public sealed class TalkSystem : AgentComponent
 {
     private const int TalkSeconds = 4;
     private const int LongestLaterDelay = 5;
@@ -14,6 +14,9 @@ public sealed class TalkSystem(Agent agent) : AgentComponent(agent)
     private FixedPoint _timer;
     private FixedPoint _delay;
     private FixedPoint _silenceDuration;
+
+    public TalkSystem(Agent agent)
+        : base(agent) => agent.Health.OnReceiveDamage += _ => ShutUp();
 
     private enum Phase
     {
@@ -27,7 +30,6 @@ public sealed class TalkSystem(Agent agent) : AgentComponent(agent)
         _delay = DeterministicRandom.Instance.Next(1, 12);
         _silenceDuration = DeterministicRandom.Instance.Next(5, 8);
         Enter(Phase.Waiting);
-        Agent.Health.OnReceiveDamage += OnReceiveDamage;
     }
 
     public override void Simulate(FixedPoint dt)
@@ -51,11 +53,7 @@ public sealed class TalkSystem(Agent agent) : AgentComponent(agent)
             ShutUp();
     }
 
-    public override void Release()
-    {
-        Agent.Health.OnReceiveDamage -= OnReceiveDamage;
-        ShutUp();
-    }
+    public override void Release() => ShutUp();
 
     // Silence runs out only while the agent stands idle.
     private bool SilenceEnds(FixedPoint dt)
@@ -86,8 +84,6 @@ public sealed class TalkSystem(Agent agent) : AgentComponent(agent)
         Presentation.Screen?.ShutUp(Agent);
         Enter(Phase.Silent);
     }
-
-    private void OnReceiveDamage(int damage) => ShutUp();
 
     private void Enter(Phase phase)
     {

@@ -8,14 +8,14 @@ namespace InGame.PlayerModule;
 /// </summary>
 public sealed class PlayerCommand2(Player player, int skillLevel) : PlayerCommandBase(player, skillLevel)
 {
-    private ValueStat? _boost;
+    private readonly ValueStat _boost = new(ValueStat.CoinInc, 0, EValueComputeMethod.TotalMultiply);
 
     protected override CommandEffect[] InitEffects() => [new(0, Skill.Value1, StartBoost, EndBoost)];
 
     private void StartBoost()
     {
         ShowBoost(true);
-        _boost = new ValueStat(ValueStat.CoinInc, Skill.Value2 / 100, EValueComputeMethod.TotalMultiply);
+        _boost.Value = Skill.Value2 / 100;
         Player.ValueStatSystem.AddStat(_boost);
     }
 

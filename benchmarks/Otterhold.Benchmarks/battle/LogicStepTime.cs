@@ -1,0 +1,21 @@
+using System.Diagnostics;
+
+namespace Otterhold.Benchmarks;
+
+/// <summary>The mean milliseconds of a logic step with so many units fighting, summons not counted.</summary>
+internal sealed class LogicStepTime(int units) : IMeasure
+{
+    private const int Steps = 900;
+
+    public string Name => $"logic_step_ms_{units}";
+
+    public double Take()
+    {
+        using var melee = new Melee(units);
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < Steps; i++)
+            melee.Step();
+
+        return watch.Elapsed.TotalMilliseconds / Steps;
+    }
+}
