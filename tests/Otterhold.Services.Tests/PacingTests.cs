@@ -14,7 +14,8 @@ public sealed class PacingTests(ITestOutputHelper output) : ServerTest
     private const int BattlesPerSitting = 20;
 
     private static readonly TimeSpan BattleTime = TimeSpan.FromMinutes(2);
-    private static readonly List<PBMap> Levels = [.. Tables.All<PBLevelReward>().Select(row => Tables.Get<PBMap>(row.gid))];
+    private static readonly List<PBMap> Levels =
+        [.. Tables.All<PBLevelReward>().Select(row => Tables.Get<PBMap>(row.gid))];
 
     private int _passed;
 
@@ -34,7 +35,7 @@ public sealed class PacingTests(ITestOutputHelper output) : ServerTest
         Assert.InRange(sittings, 3, 10);
         var account = Player.Account();
         Assert.All(account.skillData, skill => Assert.True(skill.level > 0));
-        Assert.Equal(Tables.All<PBTitle>().Count(), account.itemData.Count(item => item.Type == (int)EItemType.EIT_Title));
+        Assert.All(Tables.All<PBTitle>(), title => Assert.Contains(account.itemData, i => i.ResourceID == title.gid));
 
         // Whoever goes on can finish every task.
         for (; Player.Account().mainTask[2] == 0 && sittings < 20; sittings++)
@@ -67,7 +68,8 @@ public sealed class PacingTests(ITestOutputHelper output) : ServerTest
         output.WriteLine(
             $"{_passed} levels passed, power {Power()}, {Player.CountOf(CommonResID.Coin)} coins, " +
             $"card levels {string.Join(' ', account.cardData.Take(5).Select(card => card.level))}, " +
-            $"{account.cardData.Count} cards, player level {account.user!.playerLevel!.level}, task {account.mainTask[0]}");
+            $"{account.cardData.Count} cards, player level {account.user!.playerLevel!.level}, " +
+            $"task {account.mainTask[0]}");
     }
 
     private bool Fight(int levelId)

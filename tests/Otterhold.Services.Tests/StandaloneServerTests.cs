@@ -6,8 +6,6 @@ namespace Otterhold.Services.Tests;
 /// <summary>Runs the server as its own program, the way that an operator does.</summary>
 public sealed class StandaloneServerTests : IDisposable
 {
-    private const string ReviewSecret = "0123456789abcdef0123456789abcdef";
-
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("otterhold-server-");
     private Process? _server;
     private string _address = "";
@@ -36,7 +34,10 @@ public sealed class StandaloneServerTests : IDisposable
             await Task.WhenAny(underWay.Task, stream);
             server.Kill();
             await Assert.ThrowsAsync<HttpRequestException>(() => stream);
-            Assert.Equal("", await server.StandardOutput.ReadToEndAsync() + await server.StandardError.ReadToEndAsync());
+
+            // It has printed nothing since its greeting, so no token and no key.
+            Assert.Empty(await server.StandardOutput.ReadToEndAsync());
+            Assert.Empty(await server.StandardError.ReadToEndAsync());
 
             server = Start();
 
@@ -63,7 +64,7 @@ public sealed class StandaloneServerTests : IDisposable
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            Environment = { ["OTTERHOLD_REVIEW_ACCESS_KEY"] = "access", ["OTTERHOLD_REVIEW_SECRET_KEY"] = ReviewSecret },
+            Environment = { ["OTTERHOLD_REVIEW_ACCESS_KEY"] = "access", ["OTTERHOLD_REVIEW_SECRET_KEY"] = "secret" },
         })!;
 
         var greeting = _server.StandardOutput.ReadLine() ?? _server.StandardError.ReadToEnd();

@@ -53,7 +53,8 @@ public sealed class RewardTests : ServerTest
             int[] ways = index % 2 == 0 ? [2] : [1, 3];
             var replies = ways.Select(way => Player.Send<PBSignInRewardDown>(SignIn(way))).ToList();
 
-            Assert.Equal(ways.Select(way => (index + 1, Math.Min(way, 2))), replies.Select(r => (r.signNum, r.signFlag)));
+            Assert.Equal(ways.Select(way => way == 1 ? 1 : 2), replies.Select(reply => reply.signFlag));
+            Assert.All(replies, reply => Assert.Equal(index + 1, reply.signNum));
             Assert.All([1, 2, 3], way => Assert.Equal(SIGN_IN_REWARD_RECEIVED, Player.Try(SignIn(way))));
             var drop = DropEntry.ParseAll(Tables.Get<PBDrop>(dropId).itemDrop).Single();
             if (Tables.Find<PBCard>(drop.ItemId) is null)
@@ -88,8 +89,8 @@ public sealed class RewardTests : ServerTest
         Assert.Equal(ParamErrorException, Player.Try(new PBMainTaskInfoReportUp { taskId = first, num = 1 }));
 
         var task = Tables.All<PBTask>().First(row => row.conditionType == (int)ETaskConditionType.KillEnemy);
-        int Report(int kills) =>
-            Player.Send<PBMainTaskInfoReportDown>(new PBMainTaskInfoReportUp { taskId = task.gid, num = kills }).mainTask[1];
+        int Report(int kills) => Player
+            .Send<PBMainTaskInfoReportDown>(new PBMainTaskInfoReportUp { taskId = task.gid, num = kills }).mainTask[1];
         Player.Cheat($"changeMainTask,{task.gid},0");
 
         Assert.Equal([2, 2, 5, task.value[0]], [Report(2), Report(0), Report(3), Report(999)]);
@@ -120,8 +121,9 @@ public sealed class RewardTests : ServerTest
     {
         PBGiftCode Code(int id, string start = "", string end = "") =>
             new() { gid = id, code = $"CODE{id}", group = 9, startTime = start, endTime = end, reward = $"{Coin},0,1" };
-        PBGiftCode[] codes = [Code(101, start: "2027-03-01 12:00:01"), Code(102, end: "2027-03-01 11:59:59"), Code(103)];
-        using var host = new TestServer(tables: new([.. Tables.Rows, .. codes, Code(104)]));
+        PBGiftCode[] codes =
+            [Code(101, start: "2027-03-01 12:00:01"), Code(102, end: "2027-03-01 11:59:59"), Code(103), Code(104)];
+        using var host = new TestServer(tables: new([.. Tables.Rows, .. codes]));
         var player = host.LogIn();
         ErrorCode Redeem(int id) => player.Try(new PBCDKeyUp { cdKey = $"code{id}" });
 

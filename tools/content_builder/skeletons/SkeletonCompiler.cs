@@ -81,9 +81,12 @@ public sealed class SkeletonCompiler : IContentCompiler
         return build.Reference<Sprite>(path, figure.Source.Location);
     }
 
-    private static void AddIcon(ContentBuild build, string name, Artwork artwork, SourceLocation location) =>
-        build.AddPicture(
-            $"equipments/{name}.png", artwork.ToSvg(artwork.Square, IconTexels / artwork.Square.Width), location);
+    private static void AddIcon(ContentBuild build, string name, Artwork artwork, SourceLocation location)
+    {
+        var svg = artwork.ToSvg(artwork.Square, IconTexels / artwork.Square.Width);
+        build.AddPicture($"equipments/{name}.png", svg, location);
+        build.AddPicture($"ui/images/TuBiao/{name}.png", svg, location);
+    }
 
     private static void AddSheets(ContentBuild build, List<Figure> figures, List<Equipment> equipment)
     {

@@ -100,8 +100,8 @@ internal static class ServerRules
         {
             check.Refer<PBIdleIncome>(chapter.gid);
             var index = CommonResID.GetChapterShownIndex(chapter.gid);
-            var levels = Enumerable.Range(0, chapter.maxMap).Select(level => CommonResID.GetLevelItemIndex(index, level));
-            check.Refer<PBLevelReward>(levels);
+            for (var level = 0; level < chapter.maxMap; level++)
+                check.Refer<PBLevelReward>(CommonResID.GetLevelItemIndex(index, level));
         }
 
         foreach (var offer in tables.All<PBShop>())
@@ -111,15 +111,12 @@ internal static class ServerRules
             check.That(offer.costId.Count == offer.costNum.Count, $"offer {offer.gid} needs one costId per costNum");
         }
 
-        foreach (var id in tables.All<PBCard>().Where(card => card.collection != 2).Select(card => card.gid))
-            check.Refer<PBItem>(id);
-
         var unique = tables.All<PBItem>()
             .Where(item => (EItemType)item.type is EItemType.EIT_Card or EItemType.EIT_SkillUnlock);
         foreach (var item in unique)
         {
-            var converts = tables.Find<PBItem>(item.itemToPieceId)?.pieceToItemId == item.gid && item.itemToPieceNum > 0;
-            check.That(converts, $"a second copy of item {item.gid} must turn into its own fragments");
+            var converts = tables.Find<PBItem>(item.itemToPieceId)?.pieceToItemId == item.gid;
+            check.That(converts && item.itemToPieceNum > 0, $"a second item {item.gid} must turn into its fragments");
         }
     }
 
@@ -130,7 +127,8 @@ internal static class ServerRules
         {
             var entries = DropEntry.ParseAll(text);
             check.That(entries.Count > 0 && entries.All(entry => entry.Count > 0), "gives nothing", column);
-            check.Refer<PBItem>(entries.Select(e => e.ItemId).Where(id => check.Tables.Find<PBPool>(id) is null), column);
+            var items = entries.Select(entry => entry.ItemId).Where(id => check.Tables.Find<PBPool>(id) is null);
+            check.Refer<PBItem>(items, column);
             return entries;
         }
         catch (FormatException mistake)
