@@ -8,7 +8,7 @@ internal sealed record StoredAccount(long Id, byte[] SdkTokenHash, Account Accou
 /// <summary>Keeps accounts and sessions in SQLite. Use it only inside <see cref="InTransaction"/>.</summary>
 internal sealed class AccountStore : IDisposable
 {
-    private const int SessionsPerAccount = 16;
+    private const int SessionsPerAccount = 100;
 
     private const string Schema = """
         PRAGMA journal_mode = WAL;

@@ -2,7 +2,7 @@ using Model;
 using Quillfern.Common.Config;
 using static Quillfern.Common.Config.CommonResID;
 
-namespace Otterhold.Client.Tests.Net;
+namespace Otterhold.Client.Tests;
 
 /// <summary>Writes the client's model and a server's snapshot in one form, so that the two can be compared.</summary>
 public static class AccountFacts

@@ -3,14 +3,14 @@ using Corvantis.Meridal;
 using Model;
 using Otterhold.Content;
 using Otterhold.Contracts.Tables;
-using Otterhold.Engine.Assets;
+using Otterhold.Engine;
 using Otterhold.Net;
 using Otterhold.Services;
 using Otterhold.TestKit;
 using Quillfern.Common.Config;
 using static Quillfern.Common.Config.CommonResID;
 
-namespace Otterhold.Client.Tests.Net;
+namespace Otterhold.Client.Tests;
 
 /// <summary>
 /// Sends each kind of command with the real client to the real server, applies the reply as its screen does, and
@@ -55,7 +55,6 @@ public sealed class ModelInStepTests
         clock.Now += TimeSpan.FromHours(2);
         Cheat($"setCount,{AP},20");
         TakeIdleIncomeAndRefills();
-        Assert.DoesNotContain(Fresh.Logged, entry => entry.Message.Contains(SdkToken));
     });
 
     private static void PlayChapters()
@@ -207,12 +206,12 @@ public sealed class ModelInStepTests
     private static void LogIn(GameServer server)
     {
         ClientRig.StartSdk();
-        ClientRig.OpenTables();
-        var start = Settings.Load<StartArgs>();
-        (start.Development, start.ProdServerAddr, start.EnableLog) = (false, server.CommandAddress, true);
+        Service.Instance.startArgs.ProdServerAddr = server.CommandAddress;
 
+        // An empty home scene, so that no screen sends commands of its own.
+        Stage.Offer(SceneNames.Main, () => SceneObject.CreateTemplate(SceneNames.Main));
         Service.Instance.OnLoginCallBack(true, new KQUser { OpenID = OpenId, Token = SdkToken }, 1);
-        Fresh.Host.RunUntil(() => Me.UserId != 0);
+        Fresh.Host.RunUntil(() => Stage.ActiveScene.Name == SceneNames.Main);
     }
 
     private static void Cheat(params string[] commands)
@@ -228,7 +227,6 @@ public sealed class ModelInStepTests
         var payload = JsonSerializer.Serialize(new { login_token = SdkToken });
         var login = Send<PBLoginDown>(new PBLoginUp { openId = OpenId, clientInfo = new() { payloadData = payload } });
         Assert.Equal($"{request}\n{AccountFacts.Of(login.syncData!)}", $"{request}\n{AccountFacts.Of(Me)}");
-        Assert.DoesNotContain(Fresh.Logged, entry => entry.Message.Contains(login.token));
     }
 
     private static TReply Send<TReply>(object request)

@@ -52,7 +52,7 @@ public sealed class LoginTests : ServerTest
     [Fact]
     public void The_oldest_session_ends_after_many_logins()
     {
-        for (var i = 0; i < 16; i++)
+        for (var i = 0; i < 100; i++)
             Host.LogIn();
 
         Assert.Equal(TokenErrorException, Player.Try(new PBActivityInfoUp { placeholder = 1 }));
