@@ -40,5 +40,6 @@ internal sealed class Speaker : IDisposable
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static unsafe void Fill(void* block, uint samples) => Mixer.Open().Read(new Span<float>(block, (int)samples));
+    private static unsafe void Fill(void* block, uint samples) =>
+        Mixer.Open().Read(new Span<float>(block, (int)samples));
 }

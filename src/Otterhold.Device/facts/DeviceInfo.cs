@@ -85,7 +85,8 @@ public sealed class DeviceInfo
     public bool IsAppExist(string packageNameOrUrl) =>
         Uri.TryCreate(packageNameOrUrl, UriKind.Absolute, out var url) && url.Scheme is "http" or "https";
 
-    public bool OpenApp(string packageNameOrUrl) => IsAppExist(packageNameOrUrl) && Application.OpenUrl(packageNameOrUrl);
+    public bool OpenApp(string packageNameOrUrl) =>
+        IsAppExist(packageNameOrUrl) && Application.OpenUrl(packageNameOrUrl);
 
     public void Vibrate(float seconds) => Log.Info($"This device cannot vibrate ({seconds} s).");
 

@@ -10,7 +10,8 @@ internal static class SystemFiles
     {
         try
         {
-            var line = File.ReadLines(path).FirstOrDefault(l => key is null || l.StartsWith(key, StringComparison.Ordinal));
+            var line = File.ReadLines(path)
+                .FirstOrDefault(l => key is null || l.StartsWith(key, StringComparison.Ordinal));
             return (key is null ? line : line?.Split(':', 2)[^1])?.Trim();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -21,5 +22,7 @@ internal static class SystemFiles
 
     /// <summary>The whole number that such a text begins with.</summary>
     public static long? Number(string path, string? key = null) =>
-        long.TryParse(Text(path, key)?.Split(' ', '.')[0], CultureInfo.InvariantCulture, out var number) ? number : null;
+        long.TryParse(Text(path, key)?.Split(' ', '.')[0], CultureInfo.InvariantCulture, out var number)
+            ? number
+            : null;
 }

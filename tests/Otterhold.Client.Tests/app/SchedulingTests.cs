@@ -112,7 +112,8 @@ public class SchedulingTests
         good.Start(() => { }, () => finished.Add("good"));
         failing.Start(() => throw new InvalidOperationException("broken"), () => finished.Add("failing"));
         aborted.Start(() => { }, () => finished.Add("aborted"));
-        var waits = new[] { good, failing, aborted }.Select(job => Lasting.Instance.StartRoutine(job.WaitFor())).ToList();
+        ThreadedJob[] jobs = [good, failing, aborted];
+        var waits = jobs.Select(job => Lasting.Instance.StartRoutine(job.WaitFor())).ToList();
 
         aborted.Abort();
         Fresh.Host.RunUntil(() => waits.TrueForAll(wait => !wait.IsRunning));

@@ -105,7 +105,7 @@ public class UtilityTests
     {
         var fingers = new SceneObject("Input").Add<ScriptedTouches>();
         var heard = new List<string>();
-        fingers.Init(null, move => heard.Add($"{move.X}"), scale => heard.Add($"x{scale}"), null, () => heard.Add("end"));
+        fingers.Init(null, move => heard.Add($"{move.X}"), by => heard.Add($"x{by}"), null, () => heard.Add("end"));
         Touch[] Apart(TouchPhase phase, float distance) => [new(phase, default), new(phase, new Vector2(distance, 0))];
         Touch[][] frames =
         [

@@ -57,7 +57,8 @@ public class AudioTests
     private static AudioSource Source(float level)
     {
         var source = new SceneObject("Source").Add<AudioSource>();
-        source.Clip = new AudioClip { Samples = [.. Enumerable.Repeat((short)(level * short.MaxValue), Mixer.SampleRate)] };
+        var sample = (short)(level * short.MaxValue);
+        source.Clip = new AudioClip { Samples = [.. Enumerable.Repeat(sample, Mixer.SampleRate)] };
         return source;
     }
 }

@@ -28,7 +28,8 @@ internal sealed class ScriptedServer : IDisposable
     /// <summary>Answers and hangs up. A length above the body's cuts the answer short.</summary>
     public void Answer(int status, string body, int? length = null)
     {
-        var head = $"HTTP/1.1 {status} X\r\nConnection: close\r\nstatus_code: 7\r\nContent-Length: {length ?? body.Length}";
+        length ??= body.Length;
+        var head = $"HTTP/1.1 {status} X\r\nConnection: close\r\nstatus_code: 7\r\nContent-Length: {length}";
         _client!.GetStream().Write(Encoding.UTF8.GetBytes($"{head}\r\n\r\n{body}"));
         _client.Client.Shutdown(SocketShutdown.Send);
     }

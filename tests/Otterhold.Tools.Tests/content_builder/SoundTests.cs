@@ -53,7 +53,8 @@ public class SoundTests
         Assert.NotEmpty(build.Assets);
         Assert.All(build.Assets.Keys, path =>
         {
-            var sound = Array.ConvertAll(((AudioClip)build.Assets[path].Value).Samples, s => s / (double)short.MaxValue);
+            var clip = (AudioClip)build.Assets[path].Value;
+            var sound = Array.ConvertAll(clip.Samples, sample => sample / (double)short.MaxValue);
             Assert.InRange(sound.Max(Math.Abs), 0.05, 0.86);
             if (path.StartsWith("audio/music/", StringComparison.Ordinal))
                 CheckMusic(sound);
@@ -65,7 +66,7 @@ public class SoundTests
     private static void CheckMusic(double[] sound)
     {
         Assert.True(sound.Length > 30 * Mixer.SampleRate);
-        Assert.All(sound.Chunk(2 * Mixer.SampleRate).SkipLast(1), stretch => Assert.InRange(Decibels(stretch), -29, -21));
+        Assert.All(sound.Chunk(2 * Mixer.SampleRate).SkipLast(1), part => Assert.InRange(Decibels(part), -29, -21));
 
         // The step across the seam is no larger than the steps just before it.
         var lastSteps = sound[^200..].Zip(sound[^199..], (a, b) => Math.Abs(b - a));
@@ -74,7 +75,7 @@ public class SoundTests
 
     private static void CheckEffect(double[] sound)
     {
-        Assert.InRange(sound.Chunk(Mixer.SampleRate / 10).Max(Decibels), -28, -14);
+        Assert.InRange(sound.Chunk(Mixer.SampleRate / 10).Max(Decibels), -26, -12);
         Assert.Equal((0, 0), (sound[0], sound[^1]));
     }
 

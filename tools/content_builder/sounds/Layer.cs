@@ -77,7 +77,7 @@ public sealed class Layer
 
     private float Length(Note note) => _sustain > 0 ? note.Length + _release : _attack + _decay;
 
-    /// <summary>Rises, then falls to the sustained level. Only a sustained layer is cut by the end of its note.</summary>
+    /// <summary>Rises, then falls to the sustained level. Only a sustained layer ends with its note.</summary>
     private float Envelope(float time, float held)
     {
         var level = time < _attack ? time / _attack : float.Lerp(_sustain, 1, Fall(time - _attack, _decay));

@@ -6,7 +6,7 @@ namespace Otterhold.ContentBuilder.Sounds;
 public static class Mastering
 {
     /// <summary>The loudest tenth of a second of an effect, in decibels below full scale.</summary>
-    public const float EffectLoudness = -21;
+    public const float EffectLoudness = -19;
 
     /// <summary>The average of a piece of music, which lies under the effects.</summary>
     public const float MusicLoudness = -26;
@@ -26,7 +26,7 @@ public static class Mastering
         return Scale(sound, EffectLoudness + level - Loudness(sound, Moment));
     }
 
-    /// <summary>What rings on past the end is laid over the beginning, so the seam is like any other bar line.</summary>
+    /// <summary>What rings on past the end is laid over the beginning, so that the seam cannot be heard.</summary>
     public static short[] Loop(float[] mix, int length, float level)
     {
         var sound = new float[length];
@@ -35,7 +35,7 @@ public static class Mastering
         return Scale(sound, MusicLoudness + level - Loudness(sound, length));
     }
 
-    /// <summary>The level of the loudest stretch of that many samples. Deep bass counts little, as for the ear.</summary>
+    /// <summary>The level of the loudest stretch of that many samples. Deep bass counts little.</summary>
     private static float Loudness(float[] sound, int window)
     {
         var ear = new Filter(Pass.High, 0.7f);

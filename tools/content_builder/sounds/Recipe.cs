@@ -61,5 +61,6 @@ public sealed class Recipe
     /// <summary>The steps at which a part begins: at the bars it names, or over and over to fill a loop.</summary>
     private IEnumerable<int> Entrances(SourceNode? bars, Score score) => bars is null
         ? Enumerable.Range(0, Math.Max(1, (_loopSteps ?? 0) / score.Steps)).Select(round => round * score.Steps)
-        : bars.Items.Select(bar => bar.Int > 0 ? (bar.Int - 1) * Score.StepsPerBar : throw bar.Error("bars count from 1"));
+        : bars.Items.Select(bar =>
+            bar.Int > 0 ? (bar.Int - 1) * Score.StepsPerBar : throw bar.Error("bars count from 1"));
 }

@@ -44,9 +44,9 @@ public sealed partial class Score
                 continue;
 
             var length = 1 + _steps.Skip(i + 1).TakeWhile(step => step == "-").Count();
-            var strength = _steps[i] == "o" ? SoftStrike : 1;
+            var strength = _steps[i] == "o" ? gain * SoftStrike : gain;
             foreach (var name in _steps[i].Split('+'))
-                yield return new Note((firstStep + i) * stepSeconds, length * stepSeconds, Hertz(name), gain * strength);
+                yield return new Note((firstStep + i) * stepSeconds, length * stepSeconds, Hertz(name), strength);
         }
     }
 

@@ -10,7 +10,7 @@ public sealed class SoundCompiler : IContentCompiler
     private const string InstrumentFile = "instruments";
 
     /// <summary>Raise this when the synthesiser changes how an unchanged recipe sounds.</summary>
-    private const int Revision = 1;
+    private const int Revision = 3;
 
     public void Compile(ContentBuild build)
     {
@@ -32,7 +32,8 @@ public sealed class SoundCompiler : IContentCompiler
             foreach (var (name, source, location) in sounds.Entries)
             {
                 var recipe = new Recipe(source, instruments);
-                var pcm = build.Cache.GetOrMake(input + name, () => [.. MemoryMarshal.AsBytes(recipe.Render().AsSpan())]);
+                var pcm = build.Cache.GetOrMake(
+                    input + name, () => [.. MemoryMarshal.AsBytes(recipe.Render().AsSpan())]);
                 var clip = new AudioClip { Samples = [.. MemoryMarshal.Cast<byte, short>(pcm)] };
                 build.AddAsset($"audio/{file.Name.Split('/')[0]}/{name}", clip, location);
             }

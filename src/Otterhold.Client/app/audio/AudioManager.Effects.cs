@@ -63,7 +63,8 @@ public sealed partial class AudioManager
             return running.Source;
         }
 
-        return Play(CreateSoundFx(clip, location, clip.Length < duration), duration, volume, singleton, pitch, callback);
+        var effect = CreateSoundFx(clip, location, loop: clip.Length < duration);
+        return Play(effect, duration, volume, singleton, pitch, callback);
     }
 
     public AudioSource? RepeatSFX(string path, int repeat, bool singleton = false) =>

@@ -32,14 +32,15 @@ public static class Utils
 
     public static void DoBezier3Path(
         this Transform transform, Vector3 startPos, Vector3 controlPos, Vector3 controlPos2, Vector3 endPos,
-        float duration, Action? cb, Ease ease, int pointCount = DefaultPointCount) =>
-        Fly(transform, startPos, Bezier3Path(startPos, controlPos, controlPos2, endPos, pointCount), duration, cb, ease);
+        float duration, Action? cb, Ease ease, int pointCount = DefaultPointCount) => Fly(
+        transform, startPos, Bezier3Path(startPos, controlPos, controlPos2, endPos, pointCount), duration, cb, ease);
 
     private static Vector3[] Sample(Func<float, Vector3> curve, int count) =>
         [.. Enumerable.Range(1, count).Select(k => curve((float)k / count))];
 
     /// <summary>Moves along the path with the forward axis pointing the way.</summary>
-    private static void Fly(Transform transform, Vector3 previous, Vector3[] path, float duration, Action? cb, Ease ease)
+    private static void Fly(
+        Transform transform, Vector3 previous, Vector3[] path, float duration, Action? cb, Ease ease)
     {
         transform.TweenPath(path, duration).SetEase(ease).OnUpdate(FaceTheWay).OnComplete(() => cb?.Invoke());
 

@@ -49,7 +49,8 @@ public sealed class LocalizationParser
         {
             if (ReadSymbol() is { Length: > 0 } name)
             {
-                var text = parameters.GetValueOrDefault(name) ?? throw Error($"parameter {name} not found in Dictionary");
+                var text = parameters.GetValueOrDefault(name)
+                    ?? throw Error($"parameter {name} not found in Dictionary");
                 if (_index == start + name.Length && Next == '}')
                 {
                     Finish(text);

@@ -83,7 +83,9 @@ public sealed class GameQuality : GameQualityBase
             return null;
 
         return (level, new Grading(
-            GameQualitySetting.GetMemorySetting(), GameQualitySetting.GetCPUSetting(), GameQualitySetting.GetGPUSetting()));
+            GameQualitySetting.GetMemorySetting(),
+            GameQualitySetting.GetCPUSetting(),
+            GameQualitySetting.GetGPUSetting()));
     }
 
     private static (QualityLevelType, Grading) GradeAndStore()

@@ -27,7 +27,10 @@ public sealed record Grading(int Memory, int Cpu, int Gpu, int LongSideFloor = 1
             ? null
             : QualityInfoConfigManager.Instance.GetGPUHardWareByName(hardware.GraphicsName);
         return new Grading(
-            GetMemoryQuality(hardware), GetCpuQuality(hardware), GetGpuQuality(hardware, chip), chip?.MAXResolution ?? 1);
+            GetMemoryQuality(hardware),
+            GetCpuQuality(hardware),
+            GetGpuQuality(hardware, chip),
+            chip?.MAXResolution ?? 1);
     }
 
     /// <summary>The size to render a screen at, which is never larger than the screen.</summary>

@@ -1,6 +1,6 @@
 namespace Otterhold.Engine.Animation;
 
-/// <summary>Tweens, waits and calls on one time line. It dies with the target of any of its unfinished tweens.</summary>
+/// <summary>Tweens, waits and calls on one time line. It dies with the target of any unfinished tween.</summary>
 public sealed class Sequence : Tween
 {
     private readonly List<(float At, Tween Tween)> _steps = [];

@@ -96,7 +96,7 @@ public static partial class SystemSafety
         }
     }
 
-    /// <summary>Key pairs are files in a folder that only the user can enter, named by a digest of their name.</summary>
+    /// <summary>Key pairs are files in a folder closed to other users, named by a digest of their name.</summary>
     private static RSA KeyPair(string name)
     {
         var folder = Directory.CreateDirectory(Path.Combine(Application.DataFolder, "keys"));

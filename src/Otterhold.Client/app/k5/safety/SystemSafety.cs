@@ -57,5 +57,6 @@ public static partial class SystemSafety
 
     public static void Save() => Preferences.Save();
 
-    private static bool IsParsable(Type type) => type == typeof(DateTime) || (type.IsPrimitive && type != typeof(sbyte));
+    private static bool IsParsable(Type type) =>
+        type == typeof(DateTime) || (type.IsPrimitive && type != typeof(sbyte));
 }

@@ -29,7 +29,7 @@ public static partial class Utils
     /// <summary>Creates the folders that the file's path needs.</summary>
     public static void CreateDir(string filefullpath) => FileUtils.CreateFolder(Path.GetDirectoryName(filefullpath));
 
-    /// <summary>Drops the keys that hold nothing but empty objects and arrays. Other texts come back as given.</summary>
+    /// <summary>Drops the keys that hold only empty objects and arrays. Other texts come back as given.</summary>
     public static string ClearJsonObjectEmptyKey(string jsonStr)
     {
         try
