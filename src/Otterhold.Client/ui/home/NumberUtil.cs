@@ -1,6 +1,8 @@
+using Otterhold.FixedMath;
+
 namespace Otterhold.UI;
 
-/// <summary>The short number format of the currency counters.</summary>
+/// <summary>How the home screen writes its numbers.</summary>
 public static class NumberUtil
 {
     public static string FormatResource(int count) => count switch
@@ -10,4 +12,6 @@ public static class NumberUtil
         _ when (float)count <= 1e9f => $"{count / 1e6f:F1}M",
         _ => $"{count / 1e9f:F1}B",
     };
+
+    public static string FormatStat(FixedPoint value) => $"{(float)value:0.#}";
 }

@@ -1,5 +1,6 @@
 using Otterhold.Core;
 using Otterhold.Engine;
+using Otterhold.Engine.Assets;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
 using Pemrix.SDK;
@@ -9,7 +10,8 @@ namespace Otterhold.UI;
 /// <summary>The settings popup: music, sound, the player's id and the way to delete the account.</summary>
 public sealed class SettingUI : Component
 {
-    [Bind] public Button CloseButton = null!, MusicButton = null!, SoundButton = null!, LogoutButton = null!;
+    [Bind] public Button CloseButton = null!, MusicButton = null!, SoundButton = null!;
+    [Bind] public Button LogoutButton = null!, UserButton = null!;
 
     /// <summary>Unmarked. Every tenth press turns the diagnostic log on.</summary>
     [Bind] public Button hackButton = null!;
@@ -25,6 +27,8 @@ public sealed class SettingUI : Component
     private int _hackBtnCounter;
 
     private static AudioManager Audio => AudioManager.Instance!;
+
+    private static string UserAgreement => Settings.Load<WebPageSetting>().UserAgreement;
 
     public void Show()
     {
@@ -69,6 +73,8 @@ public sealed class SettingUI : Component
         MusicButton.AddClick(OnMusicClick);
         SoundButton.AddClick(OnSoundClick);
         LogoutButton.AddClick(OnLogoutClick);
+        UserButton.AddClick(() => Application.OpenUrl(UserAgreement));
+        UserButton.SetActiveEx(UserAgreement.Length > 0);
         hackButton.AddClick(OnClickHackButton);
     }
 

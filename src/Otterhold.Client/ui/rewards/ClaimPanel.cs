@@ -1,0 +1,44 @@
+using InGame.UI;
+using Model;
+using Otterhold.Engine;
+using Otterhold.Net;
+using Quillfern.Common.Config;
+
+namespace Otterhold.UI;
+
+/// <summary>A popup that claims a one-off reward. The reward is paid even if the popup is closed before the reply.</summary>
+public abstract class ClaimPanel : Component
+{
+    private const float TipSeconds = 1;
+
+    private bool _claiming;
+
+    public void Close() => this.SetActiveEx(false);
+
+    /// <summary>Does nothing while an earlier claim awaits its reply.</summary>
+    protected void Claim<TRequest, TReply>(int command, TRequest request, Action<TReply> onGranted)
+    {
+        if (_claiming)
+            return;
+
+        _claiming = true;
+        Service.Instance.Request<TRequest, TReply>(
+            command,
+            request,
+            reply =>
+            {
+                _claiming = false;
+                onGranted(reply);
+            },
+            _ => _claiming = false);
+    }
+
+    protected void Pay(List<ResourceData> bonus)
+    {
+        User.Instance.AddResource(bonus);
+        Close();
+        RewardUITip.Open(bonus, TipSeconds);
+        if (NewCardUI.Instance.IsAlive())
+            NewCardUI.Instance.Show(bonus);
+    }
+}
