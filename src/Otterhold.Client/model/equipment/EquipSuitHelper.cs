@@ -1,5 +1,4 @@
 using InGame.Logic;
-using Otterhold.Config;
 using Quillfern.Common.Config;
 
 namespace Model;
