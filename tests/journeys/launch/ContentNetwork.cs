@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 using K5;
 using Otterhold.Content;
 using Otterhold.Core;
-using Otterhold.Desktop;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.TestKit;
@@ -19,14 +18,14 @@ public sealed class ContentNetwork : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly JsonObject _manifest;
-    private readonly Game _game;
+    private readonly Desktop.Game _game;
 
     public ContentNetwork()
     {
         _manifest = BundleTools.GetJsonFromFile(BundleUtils.GetLocalStreamingFilePath(BundleUtils.BundleConfigTxt));
         Write("Android/BundleConfig.txt", _manifest.ToJsonString());
         SystemSafety.SetValue("CG_Showed", true);
-        _game = Game.Start(Fresh.Host, options => options with { Content = (_folder.Path, Application.Version) });
+        _game = Desktop.Game.Start(Fresh.Host, options => options with { Content = (_folder.Path, Application.Version) });
         Application.ReachabilitySource = () => Reachability;
         FWHelper.AddHotpatchListener((code, _, _) => Codes.Add(code));
     }

@@ -25,7 +25,7 @@ public class LauncherTests
         Fresh.Run(
             () =>
             {
-                using var game = Game.Start(Fresh.Host);
+                using var game = Desktop.Game.Start(Fresh.Host);
                 var player = new Driver(Fresh.Host).WaitFor("IntroVideoPlayer");
                 if (skip)
                     player.Tap("IntroVideoPlayer/Skip");
@@ -40,7 +40,7 @@ public class LauncherTests
         Fresh.Run(
             () =>
             {
-                using var game = Game.Start(Fresh.Host);
+                using var game = Desktop.Game.Start(Fresh.Host);
                 RunUntilReady();
                 Assert.Equal((0, 0), (Logged("ReadyToPlay"), Logged("解压缩开始时间")));
             },

@@ -42,5 +42,10 @@ public sealed class App : MonoSingleton<App>
     protected override void OnUpdate(float deltaTime, float unscaleDeltaTime) =>
         TimerManager.Instance.OnUpdate(deltaTime);
 
-    protected override void OnQuit() => ConfigManager.Instance.OnDestroy();
+    protected override void OnQuit()
+    {
+        // Before play there may be no tables yet, and reaching for the manager would try to read them.
+        if (GameStarted)
+            ConfigManager.Instance.OnDestroy();
+    }
 }
