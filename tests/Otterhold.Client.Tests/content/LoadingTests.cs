@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using K5;
 using Otterhold.Content;
+using Otterhold.Core;
+using Otterhold.Device;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
 using Otterhold.Engine.UI;
@@ -70,6 +72,7 @@ public class LoadingTests
     public void The_loading_screen_covers_one_change_at_a_time(string scene, bool lingers) => Fresh.Run(() =>
     {
         BuiltIn.Open();
+        PublisherSdk.Install();
         Stage.Offer(scene, () => SceneObject.CreateTemplate(scene));
         var (loading, arrivals) = (LoadingManager.Instance, 0);
 
@@ -87,11 +90,12 @@ public class LoadingTests
     public void A_damaged_scene_asks_to_install_the_content_again() => Fresh.Run(() =>
     {
         BuiltContent.Install();
+        PublisherSdk.Install();
+        Localizer.InitByResources();
         Stage.Offer(SceneNames.Init, () => SceneObject.CreateTemplate(SceneNames.Init));
         File.WriteAllText(BundleUtils.GetLocalFilePath("combat.scene"), "damaged");
         Fresh.ExpectError("combat.scene");
         Fresh.ExpectError("The scene \"Combat\"");
-        Fresh.AllowError("text_word_common");
 
         LoadingManager.Instance.ChangeScene(SceneNames.Combat);
         new Driver(Fresh.Host).WaitFor("SystemUIBox/Ok").Tap("SystemUIBox/Ok");

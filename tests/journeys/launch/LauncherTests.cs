@@ -1,12 +1,11 @@
+using System.Reflection;
 using Otterhold.Content;
-using Otterhold.Core;
 using Otterhold.Desktop;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
 using Otterhold.TestKit;
-using Otterhold.UI;
 using Quillfern.Common.Config;
 using static Otterhold.Journeys.Launch.ContentNetwork;
 
@@ -142,6 +141,31 @@ public class LauncherTests
         Log.Guard(() => throw new InvalidOperationException("broken"));
         Assert.Contains("broken", File.ReadAllText(Path.Combine(Application.DataFolder, CrashReporter.FileName)));
     });
+
+    [Fact]
+    public void A_token_error_leads_through_the_launcher_to_a_new_login_with_nothing_doubled()
+    {
+        using var game = Journey.AtHome().AllowError(nameof(ErrorCode.TokenErrorException));
+        var afterEachReturn = new List<string>();
+        for (var round = 0; round < 2; round++)
+        {
+            game.Do(RequestWithStaleToken).WaitUntil(() => Stage.ActiveScene.Name == SceneNames.Init);
+            game.WaitUntil(() => LoadingManager.Instance.InLoading && Stage.ActiveScene.Name == SceneNames.Main);
+            game.Shot("launch_loading", after: 0.1f).AwaitScene(SceneNames.Main).Cheat("setCount,114010001,5");
+            afterEachReturn.Add(game.Read(() => string.Join(' ', Stage.Roots.Select(root => root.Name).Order())));
+        }
+
+        Assert.Equal(afterEachReturn[0], afterEachReturn[1]);
+        Assert.Equal(1, game.Read(() => Stage.FindAll<LoadingManager>(includeInactive: true).Count));
+        Assert.Equal(3, game.Read(() => Running.Errors.Entries.Count(entry => entry.Message.EndsWith("OnMessage() AllDone"))));
+        Assert.Equal(3, game.Read(() => Running.Errors.Entries.Count(entry => entry.Message.StartsWith("login http"))));
+
+        static void RequestWithStaleToken()
+        {
+            typeof(Service).GetField("_token", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(Service.Instance, "stale");
+            Service.Instance.Request<PBGmCmdUp, PBGmCmdDown>(Command.GmCmd, new(), null);
+        }
+    }
 
     [Fact]
     public void A_second_copy_cannot_have_the_data_folder_until_the_first_has_gone()
