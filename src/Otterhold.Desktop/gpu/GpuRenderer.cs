@@ -20,6 +20,9 @@ internal sealed unsafe class GpuRenderer : IDisposable
     public void Draw(DrawList list, Rect viewport)
     {
         Rlgl.DisableBackfaceCulling();
+
+        // The library skips a mode that it thinks is set, and goes on thinking so in the next window.
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableScissorTest();
         foreach (var target in list.Targets)

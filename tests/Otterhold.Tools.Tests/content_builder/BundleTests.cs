@@ -58,6 +58,18 @@ public class BundleTests
     }
 
     [Fact]
+    public void A_build_is_current_until_a_source_or_a_class_changes()
+    {
+        using var workshop = new Workshop();
+        Assert.Empty(workshop.Build());
+        workshop.Fingerprint().Remember();
+
+        Assert.True(workshop.Fingerprint().IsOfLastBuild);
+        Assert.False(workshop.Fingerprint([typeof(Component).Assembly]).IsOfLastBuild);
+        Assert.False(workshop.Write("texts/new.txt", "").Fingerprint().IsOfLastBuild);
+    }
+
+    [Fact]
     public void A_damaged_bundle_is_logged_and_gives_nothing()
     {
         using var workshop = new Workshop().Write("scenes/Main.yaml", "children: [{ Image: { sprite: Kit/red } }]");

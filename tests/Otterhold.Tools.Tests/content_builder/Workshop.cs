@@ -36,6 +36,8 @@ public sealed class Workshop : IDisposable
         </svg>
         """;
 
+    private static readonly Assembly[] Game = [typeof(Component).Assembly, typeof(Sample).Assembly];
+
     private readonly TempFolder _folder = new();
 
     public Workshop() => Write("art/Kit/square.svg", Square);
