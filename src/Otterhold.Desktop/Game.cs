@@ -26,7 +26,8 @@ public sealed class Game : IDisposable
     }
 
     public static string DefaultDataFolder => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+        Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
         ProductName);
 
     /// <summary>The server in this process; null if the settings name others for everything.</summary>
@@ -64,7 +65,9 @@ public sealed class Game : IDisposable
     /// <summary>Stands in for each server whose address the settings leave empty.</summary>
     private static GameServer? StartOwnServer(Func<ServerOptions, ServerOptions> adjust)
     {
-        var (start, cdn, review) = (Settings.Load<StartArgs>(), Settings.Load<CdnSetting>(), Settings.Load<ReviewSetting>());
+        var start = Settings.Load<StartArgs>();
+        var cdn = Settings.Load<CdnSetting>();
+        var review = Settings.Load<ReviewSetting>();
         if (start.ProdServerAddr.Length > 0 && cdn.Cdn_UrlAddress.Length > 0 && cdn.Cdn_Url_Config.Length > 0)
             return null;
 

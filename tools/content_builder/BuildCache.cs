@@ -25,7 +25,9 @@ public sealed class BuildCache(string folder)
         return result;
     }
 
-    /// <summary>As <see cref="GetOrMake"/>, for a result that may not be needed: one that is there is not read.</summary>
+    /// <summary>
+    /// As <see cref="GetOrMake"/>, for a result that may not be needed: one that is there is not read.
+    /// </summary>
     public void Ensure(string input, Func<byte[]> make)
     {
         if (!File.Exists(Claim(input)))

@@ -22,7 +22,8 @@ public sealed class Fingerprint
     public Fingerprint(string sourceFolder, IReadOnlyList<Assembly> game, string artifactsFolder)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        foreach (var file in Directory.GetFiles(sourceFolder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        var sources = Directory.GetFiles(sourceFolder, "*", SearchOption.AllDirectories);
+        foreach (var file in sources.Order(StringComparer.Ordinal))
         {
             Add(file);
             hash.AppendData(File.ReadAllBytes(file));
@@ -57,13 +58,14 @@ public sealed class Fingerprint
     private static string ShapeOf(Type type, TypeCatalogue catalogue)
     {
         if (type.IsEnum)
-            return $"{type} {string.Join(' ', Enum.GetValues(type).Cast<Enum>().Select(value => $"{value}={value:D}"))}\n";
+            return string.Concat(Enum.GetValues(type).Cast<Enum>().Select(value => $"{type}.{value}={value:D}\n"));
 
         if (type.ContainsGenericParameters || BoundMember.Of(type) is not { Count: > 0 } members)
             return "";
 
         IReadOnlyList<BoundMember> required = [];
-        var canBeMade = !type.IsAbstract && new ContentErrors().Guard(() => required = catalogue.Required(type, default));
+        var canBeMade = !type.IsAbstract
+            && new ContentErrors().Guard(() => required = catalogue.Required(type, default));
         var kinds = string.Join(' ', type.GetInterfaces().Prepend(type.BaseType));
         var shapes = members.Select(member => $"{member.Type} {member.Name} {required.Contains(member)}");
         return $"{type} {kinds} {canBeMade} {string.Join(' ', shapes)}\n";

@@ -25,7 +25,8 @@ public static class FWHelper
 
     public static void AddHotpatchListener(HotpatchListener listener) => BundleManager.AddHotpatchListener(listener);
 
-    public static void RemoveHotpatchListener(HotpatchListener listener) => BundleManager.RemoveHotpatchListener(listener);
+    public static void RemoveHotpatchListener(HotpatchListener listener) =>
+        BundleManager.RemoveHotpatchListener(listener);
 
     public static void CheckUpdate(Action<bool, UpdateKind> callback) => BundleManager.CheckUpdate(callback);
 
@@ -38,7 +39,8 @@ public static class FWHelper
         DownloadBundles([name], callback, lacked, downloadResMode);
 
     public static bool DownloadBundles(
-        string[] names, DownloadListener? callback, bool lacked = true, DownloadMode downloadResMode = DownloadMode.Ask) =>
+        string[] names, DownloadListener? callback, bool lacked = true,
+        DownloadMode downloadResMode = DownloadMode.Ask) =>
         BundleLoadManager.DownloadBundles(names, callback, lacked, downloadResMode);
 
     public static void StopDownload() => BundleLoadManager.StopDownload();
@@ -58,7 +60,8 @@ public static class FWHelper
     public static void LoadSceneAsync(string sceneName, Action<float>? progress) =>
         BundleLoadManager.LoadSceneAsync(sceneName, progress);
 
-    public static object? LoadAsset(string? resName, bool isDontDestory = false) => LoadAsset(resName, null, isDontDestory);
+    public static object? LoadAsset(string? resName, bool isDontDestory = false) =>
+        LoadAsset(resName, null, isDontDestory);
 
     public static object? LoadAsset(string? resName, Type? type, bool isDontDestory = false) =>
         BundleLoadManager.LoadAsset(resName, type, isDontDestory);
@@ -66,7 +69,8 @@ public static class FWHelper
     public static void LoadAssetAsyn(string? resName, Action<object?>? callback, bool isDontDestory = false) =>
         LoadAssetAsyn(resName, null, callback, isDontDestory);
 
-    public static void LoadAssetAsyn(string? resName, Type? type, Action<object?>? callback, bool isDontDestory = false) =>
+    public static void LoadAssetAsyn(
+        string? resName, Type? type, Action<object?>? callback, bool isDontDestory = false) =>
         BundleLoadManager.LoadAssetAsyn(resName, type, callback, isDontDestory);
 
     public static void UnloadObject(string name, bool unloadAllLoadedObjects = false) =>

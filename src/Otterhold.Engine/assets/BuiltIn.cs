@@ -1,6 +1,8 @@
 namespace Otterhold.Engine.Assets;
 
-/// <summary>The content that comes with the program and needs no installing: first scenes, texts and settings.</summary>
+/// <summary>
+/// The content that comes with the program and needs no installing: first scenes, texts and settings.
+/// </summary>
 public static class BuiltIn
 {
     public const string FileName = "builtin.bundle";
@@ -10,7 +12,9 @@ public static class BuiltIn
             ? new Bundle(file, standsAlone: true)
             : null);
 
-    /// <summary>Offers the built-in scenes to the <see cref="Stage"/>. False if the content is missing or damaged.</summary>
+    /// <summary>
+    /// Offers the built-in scenes to the <see cref="Stage"/>. False if the content is missing or damaged.
+    /// </summary>
     public static bool Open() => Contents.Value is not null;
 
     /// <summary>The resource of that name, or null.</summary>

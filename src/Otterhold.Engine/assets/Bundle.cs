@@ -34,7 +34,9 @@ public sealed class Bundle
             Opened.Add(this);
     }
 
-    /// <summary>Whether the bundle holds a scene, which <see cref="Stage"/> can load while the bundle is open.</summary>
+    /// <summary>
+    /// Whether the bundle holds a scene, which <see cref="Stage"/> can load while the bundle is open.
+    /// </summary>
     public bool IsScene => _file.Entries.Any(entry => entry.IsScene);
 
     public bool IsOpen => Opened.Contains(this);

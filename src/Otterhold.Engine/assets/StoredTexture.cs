@@ -2,7 +2,9 @@ using Otterhold.Engine.Rendering;
 
 namespace Otterhold.Engine.Assets;
 
-/// <summary>A <see cref="Texture"/> as a bundle holds it. The texels stay packed but for the moment of upload.</summary>
+/// <summary>
+/// A <see cref="Texture"/> as a bundle holds it. The texels stay packed but for the moment of upload.
+/// </summary>
 public sealed class StoredTexture : IStoredForm
 {
     [Bind] public string Name = "";

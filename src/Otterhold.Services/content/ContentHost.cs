@@ -8,7 +8,7 @@ namespace Otterhold.Services.Content;
 /// version its manifest and files, whole or by range. Any product name gets the same answers.
 /// </summary>
 /// <param name="folder">Holds a folder for each platform, and may hold a configuration of its own.</param>
-/// <param name="applicationVersion">The application that the content is for, where there is no such configuration.</param>
+/// <param name="applicationVersion">What the content is for, where there is no such configuration.</param>
 internal sealed class ContentHost(string folder, string applicationVersion)
 {
     private const string Platform = "Android";
@@ -55,7 +55,8 @@ internal sealed class ContentHost(string folder, string applicationVersion)
     {
         try
         {
-            return (JsonNode.Parse(File.ReadAllText(_files + ManifestName)) as JsonObject)?["BundleVersion"]?.ToString();
+            var manifest = JsonNode.Parse(File.ReadAllText(_files + ManifestName)) as JsonObject;
+            return manifest?["BundleVersion"]?.ToString();
         }
         catch (Exception failure) when (failure is IOException or JsonException)
         {

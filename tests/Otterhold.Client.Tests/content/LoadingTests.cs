@@ -43,7 +43,8 @@ public class LoadingTests
         Assert.Null(FWHelper.LoadAsset("a/text", typeof(SceneObject)));
         Assert.Equal([0, 0, 0], Counts());
 
-        static int[] Counts() => [.. "abc".Select(name => BundleLoadManager.Get_AssetBundle($"{name}")?.referencedCount ?? 0)];
+        static int[] Counts() =>
+            [.. "abc".Select(name => BundleLoadManager.Get_AssetBundle($"{name}")?.referencedCount ?? 0)];
     });
 
     [Fact]
@@ -131,7 +132,8 @@ public class LoadingTests
 
             setting.DefaultTo(new Uri("http://127.0.0.1:1"));
 
-            Assert.Equal($"{expected}Otterhold_Test/Android/HotpatchConfig.json", setting.GetCdnConfigUrl(isTest: true));
+            Assert.Equal(
+                $"{expected}Otterhold_Test/Android/HotpatchConfig.json", setting.GetCdnConfigUrl(isTest: true));
         });
 
     [Theory]

@@ -19,7 +19,8 @@ public class TransferTests
         await using var server = await Serve(http =>
         {
             var (method, name) = (http.Request.Method, http.Request.Path.Value![1..]);
-            var times = asked.AddOrUpdate($"{method} {name} {http.Request.Headers.Range}".TrimEnd(), 1, (_, n) => n + 1);
+            var times = asked.AddOrUpdate(
+                $"{method} {name} {http.Request.Headers.Range}".TrimEnd(), 1, (_, n) => n + 1);
             if (method == "HEAD" && name == "a.png" && times == 1)
                 return Results.StatusCode(503);
 
@@ -42,7 +43,8 @@ public class TransferTests
                 DownloadManager.AddFile("art", $"{address}/{name}", Path.Combine(root, name));
 
             DownloadManager.AddEventFileFinish("art", (_, _) => finished++);
-            DownloadManager.AddEventProcess("art", (state, _, _) => reportsOfDone += state == DownloadState.Done ? 1 : 0);
+            DownloadManager.AddEventProcess(
+                "art", (state, _, _) => reportsOfDone += state == DownloadState.Done ? 1 : 0);
             DownloadManager.SendRequest("art");
 
             DownloadManager.StopDownload("art");
@@ -95,7 +97,9 @@ public class TransferTests
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder["from/deep"]);
         Directory.CreateDirectory(folder["to"]);
-        Array.ForEach(["from/a", "from/b", "from/deep/c", "from/deep/d", "to/old", "damaged.zip"], name => File.WriteAllText(folder[name], name));
+        foreach (var name in (string[])["from/a", "from/b", "from/deep/c", "from/deep/d", "to/old", "damaged.zip"])
+            File.WriteAllText(folder[name], name);
+
         using (var hostile = ZipFile.Open(folder["hostile.zip"], ZipArchiveMode.Create))
             hostile.CreateEntry("../escaped");
 
@@ -105,7 +109,8 @@ public class TransferTests
         Assert.False(File.Exists(folder["escaped"]));
 
         List<int> progress = [];
-        ZipHelper.ExtractZip(ZipHelper.CreateZip(folder["good.zip"], folder["from"], progress: progress.Add), folder["to"]);
+        ZipHelper.ExtractZip(
+            ZipHelper.CreateZip(folder["good.zip"], folder["from"], progress: progress.Add), folder["to"]);
 
         Assert.Equal([25, 50, 75, 100], progress);
         Assert.Equal((4, "from/deep/c"), (ZipHelper.FileCount(folder["to"]), File.ReadAllText(folder["to/deep/c"])));

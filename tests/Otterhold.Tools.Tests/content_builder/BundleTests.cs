@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
 using Otterhold.Engine.Rendering;
@@ -80,7 +80,8 @@ public class BundleTests
         Fresh.Run(() =>
         {
             Fresh.ExpectError("cannot be opened");
-            byte[][] damaged = [[], sound[..20], sound[..^1], [.. sound[..^1], (byte)~sound[^1]], new byte[sound.Length]];
+            byte[][] damaged =
+                [[], sound[..20], sound[..^1], [.. sound[..^1], (byte)~sound[^1]], new byte[sound.Length]];
             foreach (var bytes in damaged)
             {
                 File.WriteAllBytes(path, bytes);
@@ -102,7 +103,7 @@ public class BundleTests
     private static byte[] Archive(Workshop workshop) => File.ReadAllBytes(Path.Combine(workshop.Shipped, "Android.ab"));
 
     private static string Version(Workshop workshop) =>
-        (string)JsonNode.Parse(File.ReadAllText(Path.Combine(workshop.Installed, "BundleConfig.txt")))!["BundleVersion"]!;
+        (string)BundleTools.GetJsonFromFile(Path.Combine(workshop.Installed, "BundleConfig.txt"))["BundleVersion"]!;
 
     private static IEnumerable<byte[]> TexelsAround(Sprite sprite)
     {

@@ -49,7 +49,8 @@ public sealed class Workshop : IDisposable
     /// <summary>Opens every bundle of a build and loads one asset. Call it inside a fresh game.</summary>
     public static T Load<T>(string installed, string path)
     {
-        var bundles = Directory.GetFiles(installed, "*.bundle", SearchOption.AllDirectories).Select(Bundle.Open).ToList();
+        var bundles =
+            Directory.GetFiles(installed, "*.bundle", SearchOption.AllDirectories).Select(Bundle.Open).ToList();
         return bundles.Select(bundle => bundle!.Load(AssetPaths.Root + path)).OfType<T>().Single();
     }
 
@@ -61,12 +62,12 @@ public sealed class Workshop : IDisposable
         return this;
     }
 
-    public ContentErrors Build()
-    {
-        Assembly[] game = [typeof(Component).Assembly, typeof(Sample).Assembly];
-        return new Builder([new ArtCompiler(), new SkeletonCompiler(), new TemplateCompiler(), new DataCompiler(game)], game)
+    public ContentErrors Build() =>
+        new Builder([new ArtCompiler(), new SkeletonCompiler(), new TemplateCompiler(), new DataCompiler(Game)], Game)
             .Run(_folder["content"], _folder["artifacts"]);
-    }
+
+    public Fingerprint Fingerprint(Assembly[]? game = null) =>
+        new(_folder["content"], game ?? Game, _folder["artifacts"]);
 
     public void Dispose() => _folder.Dispose();
 }

@@ -25,7 +25,8 @@ public sealed class ContentNetwork : IDisposable
         _manifest = BundleTools.GetJsonFromFile(BundleUtils.GetLocalStreamingFilePath(BundleUtils.BundleConfigTxt));
         Write("Android/BundleConfig.txt", _manifest.ToJsonString());
         SystemSafety.SetValue("CG_Showed", true);
-        _game = Desktop.Game.Start(Fresh.Host, options => options with { Content = (_folder.Path, Application.Version) });
+        _game = Desktop.Game.Start(
+            Fresh.Host, options => options with { Content = (_folder.Path, Application.Version) });
         Application.ReachabilitySource = () => Reachability;
         FWHelper.AddHotpatchListener((code, _, _) => Codes.Add(code));
     }
@@ -60,7 +61,8 @@ public sealed class ContentNetwork : IDisposable
     public void List(string name, string text, BundleForm form = BundleForm.Client)
     {
         var bytes = Encoding.UTF8.GetBytes(text);
-        Entries[name] = new BundleRecord(name, Convert.ToHexStringLower(MD5.HashData(bytes)), bytes.Length, form).ToJson();
+        Entries[name] =
+            new BundleRecord(name, Convert.ToHexStringLower(MD5.HashData(bytes)), bytes.Length, form).ToJson();
         NewVersion();
     }
 

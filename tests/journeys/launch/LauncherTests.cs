@@ -32,7 +32,8 @@ public class LauncherTests
                     WatchIntroduction(player);
 
                 RunUntilReady();
-                Assert.Equal((skip ? 0 : 1, 1), (Fresh.Logged.Count(entry => entry.Message == "Finished"), Logged("解压缩开始时间")));
+                Assert.Equal(
+                    (skip ? 0 : 1, 1), (Fresh.Logged.Count(entry => entry.Message == "Finished"), Logged("解压缩开始时间")));
             },
             data.Path);
 
@@ -84,7 +85,8 @@ public class LauncherTests
         network.Publish("small.txt", "fits");
         network.Entries["huge.txt"] = new BundleRecord("huge.txt", "", 400 * Megabyte).ToJson();
         network.NewVersion();
-        network.Write("HotpatchConfig.json", $$"""{ "1.0.0": { "BundleVersion": "{{network.Version}}", "DownloadSize": 1 } }""");
+        network.Write(
+            "HotpatchConfig.json", $$"""{ "1.0.0": { "BundleVersion": "{{network.Version}}", "DownloadSize": 1 } }""");
 
         network.Dialog("存储空间不足").Tap("SystemUIBox/Ok");
 
@@ -157,12 +159,14 @@ public class LauncherTests
 
         Assert.Equal(afterEachReturn[0], afterEachReturn[1]);
         Assert.Equal(1, game.Read(() => Stage.FindAll<LoadingManager>(includeInactive: true).Count));
-        Assert.Equal(3, game.Read(() => Running.Errors.Entries.Count(entry => entry.Message.EndsWith("OnMessage() AllDone"))));
+        Assert.Equal(
+            3, game.Read(() => Running.Errors.Entries.Count(entry => entry.Message.EndsWith("OnMessage() AllDone"))));
         Assert.Equal(3, game.Read(() => Running.Errors.Entries.Count(entry => entry.Message.StartsWith("login http"))));
 
         static void RequestWithStaleToken()
         {
-            typeof(Service).GetField("_token", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(Service.Instance, "stale");
+            typeof(Service).GetField("_token", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(
+                Service.Instance, "stale");
             Service.Instance.Request<PBGmCmdUp, PBGmCmdDown>(Command.GmCmd, new(), null);
         }
     }

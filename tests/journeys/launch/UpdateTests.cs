@@ -65,7 +65,9 @@ public class UpdateTests
         network.Write("Android/bad_answer.txt", "right");
         RunUntilReady();
 
-        Assert.Equal(["01234567", "abcdefgh", "right"], [Installed("cut.txt"), Installed("bad_part.txt"), Installed("bad_answer.txt")]);
+        Assert.Equal(
+            ["01234567", "abcdefgh", "right"],
+            [Installed("cut.txt"), Installed("bad_part.txt"), Installed("bad_answer.txt")]);
         Assert.False(Directory.Exists(BundleUtils.LocalTmpFolder));
     });
 
@@ -132,7 +134,8 @@ public class UpdateTests
             BundleCode[] stages = [BundleCode.DecompressStart, BundleCode.Decompressing, BundleCode.DecompressDone];
             FWHelper.AddHotpatchListener((code, _, args) =>
             {
-                if (stages.Contains(code) || code == BundleCode.DownloadDone || (code == BundleCode.Downloading && (long)args![0]! > 0))
+                if (stages.Contains(code) || code == BundleCode.DownloadDone
+                    || (code == BundleCode.Downloading && (long)args![0]! > 0))
                     Snapshot(Path.Combine(root, $"{code}"));
             });
             RunUntilReady();
@@ -149,7 +152,8 @@ public class UpdateTests
                     RunUntilReady();
 
                     Assert.All(network.Entries, entry => Assert.Equal(
-                        BundleRecord.Of(entry.Value).Md5, FileUtils.GetFileMd5(BundleUtils.GetLocalFilePath(entry.Key))));
+                        BundleRecord.Of(entry.Value).Md5,
+                        FileUtils.GetFileMd5(BundleUtils.GetLocalFilePath(entry.Key))));
                 },
                 killed);
         }
@@ -183,7 +187,9 @@ public class UpdateTests
     public void Content_that_is_read_in_place_is_not_hidden_by_an_outdated_download() => Fresh.Run(() =>
     {
         const string Icons = "arts/ui/images/tubiao.bundle";
-        File.WriteAllText(Path.Combine(Application.DataFolder, "settings.json"), """{ "HotpatchSetting": { "resourceZip": false } }""");
+        File.WriteAllText(
+            Path.Combine(Application.DataFolder, "settings.json"),
+            """{ "HotpatchSetting": { "resourceZip": false } }""");
         FileUtils.WriteByString(BundleUtils.GetLocalFilePath(Icons), "of the last application");
         FileUtils.WriteByString(
             BundleUtils.LocalBundleConfigPath,

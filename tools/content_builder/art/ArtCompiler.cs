@@ -3,7 +3,9 @@ using System.Xml.Linq;
 
 namespace Otterhold.ContentBuilder.Art;
 
-/// <summary>Adds the pictures of "art", with their shared definitions taken in and their variants written out.</summary>
+/// <summary>
+/// Adds the pictures of "art", with their shared definitions taken in and their variants written out.
+/// </summary>
 public sealed partial class ArtCompiler : IContentCompiler
 {
     private const string SharedFolder = "shared/";

@@ -31,7 +31,8 @@ internal static class Atlases
         foreach (var (path, page, texels) in pages)
         {
             yield return binder.Bind(
-                path, new StoredTexture { Name = path, Width = page.Width, Height = page.Height, PackedTexels = texels });
+                path,
+                new StoredTexture { Name = path, Width = page.Width, Height = page.Height, PackedTexels = texels });
 
             var texture = binder.Build.Reference<Texture>(path, new SourceLocation(path));
             foreach (var cell in page.Cells)
@@ -54,7 +55,8 @@ internal static class Atlases
 
     private static string AtlasOf(Drawing drawing)
     {
-        if (Math.Max(drawing.Width, drawing.Height) > LongestSharedSide || drawing.Width * drawing.Height > LargestSharedArea)
+        if (Math.Max(drawing.Width, drawing.Height) > LongestSharedSide
+            || drawing.Width * drawing.Height > LargestSharedArea)
             return $"large/{Path.ChangeExtension(drawing.Path, null)}";
 
         return drawing.Path.Split('/')[0] switch

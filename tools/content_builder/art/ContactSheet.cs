@@ -12,7 +12,8 @@ internal static class ContactSheet
 
     private static readonly SKColor Ground = new(0x7d, 0x9c, 0xa8);
 
-    public static IEnumerable<(string Name, byte[] Png)> OfEachFolder(IEnumerable<Drawing> drawings, BuildCache cache) =>
+    public static IEnumerable<(string Name, byte[] Png)> OfEachFolder(
+        IEnumerable<Drawing> drawings, BuildCache cache) =>
         drawings
             .Where(drawing => !Atlases.IsFigurePart(drawing))
             .OrderBy(drawing => drawing.Path, StringComparer.Ordinal)

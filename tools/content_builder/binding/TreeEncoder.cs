@@ -22,7 +22,10 @@ internal sealed class TreeEncoder(Binder binder, AssetWriter writer, AssetLinks 
         {
             references.Holder = source;
             foreach (var component in source.Components)
-                binder.Build.Errors.Guard(() => values.WriteMembers(component.Type, component.Members.Values, component.Location));
+            {
+                binder.Build.Errors.Guard(
+                    () => values.WriteMembers(component.Type, component.Members.Values, component.Location));
+            }
         }
     }
 

@@ -35,7 +35,8 @@ internal sealed class TreeReferences(AssetWriter writer, IReadOnlyList<ObjectSou
             return () => writer.Object(_objects[match]);
 
         var component = match.Components.Find(
-                candidate => candidate.Type.IsAssignableTo(type) && (className ?? candidate.Type.Name) == candidate.Type.Name)
+                candidate => candidate.Type.IsAssignableTo(type)
+                    && (className ?? candidate.Type.Name) == candidate.Type.Name)
             ?? throw reference.Error($"'{match.Name}' has no {className ?? type.Name}");
         return () => writer.Component(_components[component]);
     }

@@ -18,7 +18,9 @@ internal sealed class TypeCatalogue(IEnumerable<Assembly> assemblies)
     /// <summary>A class of plain data, of this kind.</summary>
     public Type Data(string name, Type kind, SourceLocation location) => Find(
         name,
-        type => kind == typeof(object) ? !IsComponent(type) && BoundMember.Of(type).Count > 0 : type.IsAssignableTo(kind),
+        type => kind == typeof(object)
+            ? !IsComponent(type) && BoundMember.Of(type).Count > 0
+            : type.IsAssignableTo(kind),
         kind == typeof(object) ? "class with [Bind] members" : $"kind of {kind.Name}",
         location);
 
@@ -45,7 +47,8 @@ internal sealed class TypeCatalogue(IEnumerable<Assembly> assemblies)
     private Type Find(string name, Func<Type, bool> fits, string what, SourceLocation location)
     {
         var matches = _byName[name[(name.LastIndexOf('.') + 1)..]]
-            .Where(type => fits(type) && $".{type.FullName}".Replace('+', '.').EndsWith($".{name}", StringComparison.Ordinal))
+            .Where(fits)
+            .Where(type => $".{type.FullName}".Replace('+', '.').EndsWith($".{name}", StringComparison.Ordinal))
             .ToList();
         if (matches.Count > 1)
             throw new ContentException(location, $"say which '{name}' is meant: {string.Join(" or ", matches)}");

@@ -32,7 +32,9 @@ internal sealed class ContentFolder
             _bundleOfAsset[entry.Path] = name;
     }
 
-    /// <summary>Adds the manifest bundle and the asset map, and then the manifest, which lists those two as well.</summary>
+    /// <summary>
+    /// Adds the manifest bundle and the asset map, and then the manifest, which lists those two as well.
+    /// </summary>
     public void AddManifests(Func<object, byte[]> encode)
     {
         var manifest = new BundleManifest { Dependencies = _dependencies.ToDictionary() };
@@ -46,7 +48,8 @@ internal sealed class ContentFolder
 
         JsonObject entries = [];
         foreach (var (name, bytes) in _files)
-            entries[name] = new BundleRecord(name, Convert.ToHexStringLower(MD5.HashData(bytes)), bytes.Length).ToJson();
+            entries[name] =
+                new BundleRecord(name, Convert.ToHexStringLower(MD5.HashData(bytes)), bytes.Length).ToJson();
 
         var version = Convert.ToHexStringLower(SHA256.HashData(Text(entries)))[..VersionDigits];
         AddFile(BundleUtils.BundleConfigTxt, Text(new JsonObject

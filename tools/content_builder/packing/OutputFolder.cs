@@ -9,7 +9,8 @@ internal sealed class OutputFolder(string root)
     {
         var path = Path.GetFullPath(name, root);
         _written.Add(path);
-        if (File.Exists(path) && new FileInfo(path).Length == bytes.Length && File.ReadAllBytes(path).SequenceEqual(bytes))
+        if (File.Exists(path) && new FileInfo(path).Length == bytes.Length
+            && File.ReadAllBytes(path).SequenceEqual(bytes))
             return;
 
         // The copies beside the programs may be hard links, which a running game may be reading.

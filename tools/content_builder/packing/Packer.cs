@@ -31,7 +31,8 @@ internal sealed class Packer(Binder binder)
     {
         var paths = Reach(_build.Assets.Values.Where(asset => asset.IsBuiltIn).Select(asset => asset.Path));
         var pictures = Atlases.Make(binder, binder.Drawings.Values.Where(drawing => paths.Contains(drawing.Path)));
-        return BundleFile.Write([.. Entries(paths.Where(_bound.ContainsKey).Select(path => _bound[path]).Concat(pictures))]);
+        return BundleFile.Write(
+            [.. Entries(paths.Where(_bound.ContainsKey).Select(path => _bound[path]).Concat(pictures))]);
     }
 
     /// <summary>All other bundles, and the build's loose files.</summary>
@@ -45,7 +46,7 @@ internal sealed class Packer(Binder binder)
         var folder = new ContentFolder();
         foreach (var bundle in bundles)
         {
-            var dependencies = bundle.SelectMany(asset => asset.References).Select(BundleOf).Where(name => name != bundle.Key);
+            var dependencies = bundle.SelectMany(asset => asset.References).Select(BundleOf).Except([bundle.Key]);
             folder.AddBundle(bundle.Key, [.. Entries(bundle)], dependencies);
         }
 

@@ -20,7 +20,8 @@ internal static class ObjectFinder
             .SelectMany(hidden => scopes.Select(scope => Walk(scope, steps, location.File, hidden)))
             .Take(steps[0] is "." or ".." ? 1 : int.MaxValue)
             .Append(Matches(root, steps[0]) ? Walk(root, steps[1..], location.File, []) : []);
-        return Single(searches.FirstOrDefault(found => found.Count > 0) ?? throw NotFound(root, path, location), path, location);
+        var nearest = searches.FirstOrDefault(found => found.Count > 0) ?? throw NotFound(root, path, location);
+        return Single(nearest, path, location);
     }
 
     public static IReadOnlyList<ObjectSource> Below(ObjectSource scope, string path, SourceLocation location)
@@ -57,7 +58,9 @@ internal static class ObjectFinder
             return from.Parent is null ? [] : [from.Parent];
 
         var own = Shallowest(from, source => Matches(source, step) && NamedIn(source) == file);
-        return own.Count > 0 ? own : Shallowest(from, source => Matches(source, step) && !hidden.Contains(NamedIn(source)));
+        return own.Count > 0
+            ? own
+            : Shallowest(from, source => Matches(source, step) && !hidden.Contains(NamedIn(source)));
     }
 
     private static string NamedIn(ObjectSource source) => source["name"]?.Location.File ?? "";
@@ -81,7 +84,8 @@ internal static class ObjectFinder
             return found;
 
         var candidates = string.Join(", ", found.Take(3).Select(source => $"{source.Parent?.Name}/{source.Name}"));
-        throw new ContentException(location, $"'{path}' fits {found.Count} objects ({candidates}): name its parent too");
+        throw new ContentException(
+            location, $"'{path}' fits {found.Count} objects ({candidates}): name its parent too");
     }
 
     private static ContentException NotFound(ObjectSource scope, string path, SourceLocation location)

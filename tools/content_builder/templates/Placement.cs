@@ -77,12 +77,14 @@ internal static class Placement
 
         return Points.TryGetValue(node.Text, out var point)
             ? point
-            : throw node.Error($"'{node.Text}' is no place{Spelling.Hint(node.Text, [.. Points.Keys, .. Stretches.Keys])}");
+            : throw node.Error(
+                $"'{node.Text}' is no place{Spelling.Hint(node.Text, [.. Points.Keys, .. Stretches.Keys])}");
     }
 
     /// <summary>The left and bottom margins, and the right and top ones.</summary>
     private static (Vector2 Low, Vector2 High) Margins(SourceNode node) =>
-        node is { Kind: SourceKind.List, Items.Count: not 2 } && node.Floats(4) is [var left, var top, var right, var bottom]
+        node is { Kind: SourceKind.List, Items.Count: not 2 }
+        && node.Floats(4) is [var left, var top, var right, var bottom]
             ? (new Vector2(left, bottom), new Vector2(right, top))
             : (Pair(node), Pair(node));
 

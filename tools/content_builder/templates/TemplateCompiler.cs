@@ -8,7 +8,8 @@ public sealed class TemplateCompiler : IContentCompiler
     public void Compile(ContentBuild build)
     {
         build.ForEachYaml("templates/assets", (file, root) => build.AddTemplate($"{file.Name}.prefab", root));
-        build.ForEachYaml("templates/builtin", (file, root) => build.Add(Tree(file.Name, root) with { IsBuiltIn = true }));
+        build.ForEachYaml(
+            "templates/builtin", (file, root) => build.Add(Tree(file.Name, root) with { IsBuiltIn = true }));
         build.ForEachYaml(
             "effects", (file, root) => build.AddTemplate($"effect/prefab/{Path.GetFileName(file.Name)}.prefab", root));
         build.ForEachYaml("scenes", (file, root) => build.Add(Tree(Path.GetFileName(file.Name), root) with
@@ -18,5 +19,6 @@ public sealed class TemplateCompiler : IContentCompiler
         }));
     }
 
-    private static AssetSource Tree(string path, SourceNode root) => new(path, typeof(SceneObject), root, root.Location);
+    private static AssetSource Tree(string path, SourceNode root) =>
+        new(path, typeof(SceneObject), root, root.Location);
 }

@@ -128,7 +128,8 @@ internal sealed class TemplateExpander(PartLibrary parts, TypeCatalogue types, C
         }
 
         var grouped = Read(node, "components", parameters)?.Entries ?? [];
-        var direct = node.Entries.Where(IsComponent).Select(entry => entry with { Value = parameters.Fill(entry.Value) });
+        var direct = node.Entries.Where(IsComponent).Select(
+            entry => entry with { Value = parameters.Fill(entry.Value) });
         foreach (var entry in grouped.Concat(direct))
             errors.Guard(() => ApplyComponent(target, entry));
     }

@@ -18,7 +18,9 @@ public enum BundleLoadState
     Finished,
 }
 
-/// <summary>Fetches one content file into a temporary one, and moves that into place once its digest is right.</summary>
+/// <summary>
+/// Fetches one content file into a temporary one, and moves that into place once its digest is right.
+/// </summary>
 public sealed class BundleDownLoad
 {
     private const float TimeoutSeconds = 30;

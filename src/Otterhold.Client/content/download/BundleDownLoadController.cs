@@ -68,7 +68,8 @@ public sealed class BundleDownLoadController : Component
     }
 
     /// <summary>One pass: starts what can start, and lets a waiting file take the place of each finished one.</summary>
-    public void OnCheckDownLoad(Action<string, long, long> downLoadProgress, Action<string, JsonObject> downLoadCallBack)
+    public void OnCheckDownLoad(
+        Action<string, long, long> downLoadProgress, Action<string, JsonObject> downLoadCallBack)
     {
         var finished = _downloadList.FindAll(file => file.DownloadState == BundleLoadState.Finished);
         _currentUseMemory -= finished.Sum(file => file.BundleSize);
@@ -130,7 +131,8 @@ public sealed class BundleDownLoadController : Component
         {
             ContentLog.Red($"内存不足，请清理后在运行.下载文件：{size}， 可用内存：{BundleUtils.GetStringSize(_availableMemory)}");
             ContentLog.Red(
-                $"_currentUseMemory：{_currentUseMemory}， DownloadSize：{file.BundleSize} AvailableMemory ：{_availableMemory}");
+                $"_currentUseMemory：{_currentUseMemory}， DownloadSize：{file.BundleSize} "
+                + $"AvailableMemory ：{_availableMemory}");
             IsNotEnoughMemory = true;
             return false;
         }
@@ -140,7 +142,9 @@ public sealed class BundleDownLoadController : Component
         return true;
     }
 
-    /// <summary>Admits the first waiting file that fits. Those that it passes over go to the end of the queue.</summary>
+    /// <summary>
+    /// Admits the first waiting file that fits. Those that it passes over go to the end of the queue.
+    /// </summary>
     private void SetNextDownLoad()
     {
         for (var left = _preDownloadQueue.Count; left > 0; left--)

@@ -4,12 +4,16 @@ using Otterhold.Engine;
 
 namespace Otterhold.Content;
 
-/// <summary>Changes scenes by way of an empty one, so that the old scene is released before the new one is loaded.</summary>
+/// <summary>
+/// Changes scenes by way of an empty one, so that the old scene is released before the new one is loaded.
+/// </summary>
 public sealed class SimpleSceneManager : SingletonMono<SimpleSceneManager>
 {
     private WaitForGC? _waitForGC;
 
-    /// <summary>Reports the progress up to 1, or calls <paramref name="onLost"/> if the scene cannot be loaded.</summary>
+    /// <summary>
+    /// Reports the progress up to 1, or calls <paramref name="onLost"/> if the scene cannot be loaded.
+    /// </summary>
     public static void LoadSceneAsync(string sceneName, Action<float> onProgress, Action? onLost = null) =>
         Instance.StartRoutine(Instance.Change(sceneName, onProgress, onLost));
 

@@ -3,7 +3,9 @@ using Otterhold.Engine;
 
 namespace Otterhold.Content;
 
-/// <summary>Leaves a note in the data folder of each kind of exception that a run meets. Nothing is sent anywhere.</summary>
+/// <summary>
+/// Leaves a note in the data folder of each kind of exception that a run meets. Nothing is sent anywhere.
+/// </summary>
 public sealed class CrashReporter : SingletonMono<CrashReporter>
 {
     public const string FileName = "crash.txt";

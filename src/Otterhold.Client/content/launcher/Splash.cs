@@ -7,7 +7,9 @@ using Pemrix.SDK;
 
 namespace Otterhold.Content;
 
-/// <summary>The first scene: plays the introduction once, starts the publisher's SDK and goes on to the launcher.</summary>
+/// <summary>
+/// The first scene: plays the introduction once, starts the publisher's SDK and goes on to the launcher.
+/// </summary>
 public sealed class Splash : Component
 {
     private const string IntroShown = "CG_Showed";

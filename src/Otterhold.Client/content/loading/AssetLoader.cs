@@ -16,7 +16,8 @@ public static class AssetLoader
         FWHelper.LoadAssetAsyn(path, asset => callback(asset as SceneObject), isDontDestroy);
 
     /// <summary>The cached template, to be copied and never changed.</summary>
-    public static SceneObject? LoadTemplate(string path, bool isDontDestroy = false) => Load<SceneObject>(path, isDontDestroy);
+    public static SceneObject? LoadTemplate(string path, bool isDontDestroy = false) =>
+        Load<SceneObject>(path, isDontDestroy);
 
     public static Sprite? LoadSprite(string path) => Load<Sprite>(path, isDontDestroy: false);
 

@@ -14,10 +14,13 @@ public static partial class BundleLoadManager
             .Distinct(),
     ];
 
-    /// <summary>Those bundles of these assets that the content network has, and that are missing or outdated here.</summary>
+    /// <summary>
+    /// Those bundles of these assets that the content network has, and that are missing or outdated here.
+    /// </summary>
     public static List<string> GetBundleLacks(out long size, IEnumerable<string> resNames)
     {
-        var lacks = GetBundleDependencies(resNames).FindAll(name => BundleManager.GetServerBundleConfig(name) is { } offered
+        var lacks = GetBundleDependencies(resNames).FindAll(name =>
+            BundleManager.GetServerBundleConfig(name) is { } offered
             && (BundleManager.GetLocalBundleConfig(name) is not { } local
                 || BundleRecord.Of(local).Md5 != BundleRecord.Of(offered).Md5));
         size = lacks.Sum(BundleManager.GetBundleSize);

@@ -21,7 +21,8 @@ public static partial class BundleLoadManager
         LoadAssetAsyn(
             sceneName,
             null,
-            _ => AsyncSceneManager.LoadSceneAsync(Path.GetFileNameWithoutExtension(sceneName), AsyncSceneManager.LOAD, func),
+            _ => AsyncSceneManager.LoadSceneAsync(
+                Path.GetFileNameWithoutExtension(sceneName), AsyncSceneManager.LOAD, func),
             isDontDestory: false);
     }
 

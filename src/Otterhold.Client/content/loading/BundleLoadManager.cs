@@ -64,7 +64,8 @@ public static partial class BundleLoadManager
             var bundleName = BundleOf(resName);
             if (bundleName is not null && _bundles is not null)
             {
-                BundleManager.Instance.StartRoutine(LoadLater(_bundles, bundleName, resName, type, callback, isDontDestory));
+                BundleManager.Instance.StartRoutine(
+                    LoadLater(_bundles, bundleName, resName, type, callback, isDontDestory));
                 return;
             }
 
@@ -112,7 +113,9 @@ public static partial class BundleLoadManager
             UnloadObject(LoadedObjects.FirstOrDefault(entry => entry.Value.Obj == obj).Key, unloadAllLoadedObjects);
     }
 
-    /// <summary>Gives back every load that is not to be kept. Until a scene has been unloaded it does so only once.</summary>
+    /// <summary>
+    /// Gives back every load that is not to be kept. Until a scene has been unloaded it does so only once.
+    /// </summary>
     public static void ClearObjectsCache()
     {
         if (_objectsCacheCleaned)
@@ -173,12 +176,14 @@ public static partial class BundleLoadManager
     }
 
     private static string? BundleOf(string resName) =>
-        BundleManager.GetFileInfoInDeps(resName)[BundleUtils.BundleCombine]?.ToString() is var name && BundleUtils.IsSafeName(name)
+        BundleManager.GetFileInfoInDeps(resName)[BundleUtils.BundleCombine]?.ToString() is var name
+        && BundleUtils.IsSafeName(name)
             ? name.ToLowerInvariant()
             : null;
 
     private static IEnumerator LoadLater(
-        LoadedBundles bundles, string bundleName, string resName, Type? type, Action<object?>? callback, bool isDontDestory)
+        LoadedBundles bundles, string bundleName, string resName, Type? type,
+        Action<object?>? callback, bool isDontDestory)
     {
         Bundle? bundle = null;
         yield return bundles.LoadAsync(bundleName, loaded => bundle = loaded);
@@ -221,10 +226,13 @@ public static partial class BundleLoadManager
             LoadedObjects[name].RefDestroyCount++;
     }
 
-    /// <summary>Before play, a lost bundle has the shipped content installed again. During play it only fails its load.</summary>
+    /// <summary>
+    /// Before play, a lost bundle has the shipped content installed again. During play it only fails its load.
+    /// </summary>
     private static void ShowResLost()
     {
-        if (BundleManager.Existing is { HasFinishedCheck: false } manager && manager.CurrentState != BundleManager.InstallState)
+        if (BundleManager.Existing is { HasFinishedCheck: false } manager
+            && manager.CurrentState != BundleManager.InstallState)
             manager.ChangeState(BundleManager.InstallState);
     }
 }

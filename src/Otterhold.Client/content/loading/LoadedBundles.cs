@@ -14,7 +14,9 @@ public sealed class AssetBundleInfos(Bundle bundle)
 /// <summary>A bundle that another needs, and along how many paths it does.</summary>
 internal readonly record struct BundleDependents(string Name, int RefCount);
 
-/// <summary>Opens bundles together with all that they depend on, and closes each when its last reference goes.</summary>
+/// <summary>
+/// Opens bundles together with all that they depend on, and closes each when its last reference goes.
+/// </summary>
 internal sealed class LoadedBundles(BundleManifest manifest)
 {
     private readonly Dictionary<string, AssetBundleInfos> _loaded = [];

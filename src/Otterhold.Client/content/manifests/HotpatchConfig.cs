@@ -28,11 +28,14 @@ public sealed class HotpatchConfig
     public string? GetBundleVersionByApplicationVersion(string applicationVersion) =>
         GetHotpatchInfoByApplicationVersion(applicationVersion)?.bundleVersion;
 
-    /// <summary>The first entry that demands a newer application than this one. Names that are no version don't.</summary>
-    public HotpatchInfo? FindForcedUpdate(string applicationVersion) => Version.TryParse(applicationVersion, out var own)
-        ? hotpatchInfos.Find(info =>
-            info.forceUpdate != 0 && Version.TryParse(info.applicationVersion, out var other) && other > own)
-        : null;
+    /// <summary>
+    /// The first entry that demands a newer application than this one. Names that are no version don't.
+    /// </summary>
+    public HotpatchInfo? FindForcedUpdate(string applicationVersion) => hotpatchInfos.Find(info =>
+        info.forceUpdate != 0
+        && Version.TryParse(applicationVersion, out var own)
+        && Version.TryParse(info.applicationVersion, out var other)
+        && other > own);
 
     internal static List<T>? Read<T>(string text, Func<string, JsonObject, T> read) => BundleTools.Parse(text)
         ?.Where(member => member.Value is JsonObject)

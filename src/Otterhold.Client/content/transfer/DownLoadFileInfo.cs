@@ -62,7 +62,8 @@ internal sealed class DownLoadFileInfo(string url, string savePath, Action onSav
     {
         yield return _request = WebRequest.Head(url).Send();
 
-        if (_request.IsSuccessed() && long.TryParse(_request.ResponseHeader("Content-Length"), out var size) && size >= 0)
+        if (_request.IsSuccessed() && long.TryParse(_request.ResponseHeader("Content-Length"), out var size)
+            && size >= 0)
             (TotalSize, State) = (size, FileState.Finished);
         else
             yield return TryAgainSoon();

@@ -16,7 +16,8 @@ public sealed class DownloadManager : SingletonMono<DownloadManager>
 
     public static List<string> GetTaskNames() => [.. Instance._tasks.Keys];
 
-    public static void AddFile(string taskName, string url, string savePath) => GetTask(taskName)?.AddFile(url, savePath);
+    public static void AddFile(string taskName, string url, string savePath) =>
+        GetTask(taskName)?.AddFile(url, savePath);
 
     public static void AddEventProcess(string taskName, Action<DownloadState, long, long>? listener) =>
         GetTask(taskName)?.OnEvent += listener;

@@ -7,13 +7,16 @@ public static class ZipHelper
 
     /// <summary>Returns the archive's path. The filters are regular expressions.</summary>
     public static string CreateZip(
-        string zipPath, string dirPath, string? fileFilter = null, string? dirFilter = null, Action<int>? progress = null)
+        string zipPath, string dirPath, string? fileFilter = null, string? dirFilter = null,
+        Action<int>? progress = null)
     {
         K5.ZipHelper.CreateZip(zipPath, dirPath, fileFilter, dirFilter, InPercent(progress));
         return zipPath;
     }
 
-    /// <summary>Returns the folder's path. What the folder held goes only once the whole archive has been unpacked.</summary>
+    /// <summary>
+    /// Returns the folder's path. What the folder held goes only once the whole archive has been unpacked.
+    /// </summary>
     public static string ExtractZip(string zipPath, string dirPath, Action<int>? progress = null)
     {
         if (!File.Exists(zipPath))
@@ -34,5 +37,6 @@ public static class ZipHelper
     }
 
     // By way of decimal, which rounds off the error that would turn 0.29f into 28.
-    private static Action<float> InPercent(Action<int>? progress) => share => progress?.Invoke((int)((decimal)share * 100));
+    private static Action<float> InPercent(Action<int>? progress) =>
+        share => progress?.Invoke((int)((decimal)share * 100));
 }

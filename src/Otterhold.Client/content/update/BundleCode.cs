@@ -1,6 +1,8 @@
 namespace Otterhold.Content;
 
-/// <summary>Hears what the bundle update reports. A step that sends an answer callback waits until it is called.</summary>
+/// <summary>
+/// Hears what the bundle update reports. A step that sends an answer callback waits until it is called.
+/// </summary>
 public delegate void HotpatchListener(BundleCode code, Action<bool>? answer, object?[]? args);
 
 /// <summary>Hears how a download on demand goes, in bytes.</summary>

@@ -45,7 +45,9 @@ public sealed partial class BundleManager : SingletonMono<BundleManager>
 
     public bool IsFinished => CurrentState == BundleState.Finished;
 
-    /// <summary>Whether the last check has come to its end. A download on demand moves the state on, but not this.</summary>
+    /// <summary>
+    /// Whether the last check has come to its end. A download on demand moves the state on, but not this.
+    /// </summary>
     public bool HasFinishedCheck { get; private set; }
 
     /// <summary>The first check of a new application version compares the entries even if the versions agree.</summary>

@@ -37,7 +37,8 @@ public abstract class BundleBehaviorsBase : Component
     /// <summary>Reports something that the player can answer only by leaving.</summary>
     protected static void OnFatalMessage(BundleCode code) => OnMessage(code, _ => K5.Utils.KillApplication());
 
-    protected static WebRequest Get(string address) => new WebRequest(address) { TimeoutSeconds = RequestSeconds }.Send();
+    protected static WebRequest Get(string address) =>
+        new WebRequest(address) { TimeoutSeconds = RequestSeconds }.Send();
 
     protected void ChangeState(BundleState state) => Owner.ChangeState(state);
 
@@ -45,7 +46,9 @@ public abstract class BundleBehaviorsBase : Component
 
     protected void Retry() => ChangeStateDelay(Owner.CurrentState, RetryPause);
 
-    /// <summary>False when there is no network. The player is then told, and the answer enters this state again.</summary>
+    /// <summary>
+    /// False when there is no network. The player is then told, and the answer enters this state again.
+    /// </summary>
     protected bool RequireNetwork()
     {
         var available = K5NetStatus.IsNetAvailable;
@@ -85,13 +88,14 @@ public abstract class BundleBehaviorsBase : Component
         OnMessage(BundleCode.NetUnavailable, _ => ChangeStateDelay(state, AnswerPause));
     }
 
-    private void WhenThereIsRoom(BundleCode complaint, Func<bool> hasRoom, Action goOn, float delay = 0) => After(delay, () =>
-    {
-        if (hasRoom())
-            goOn();
-        else
-            OnMessage(complaint, _ => WhenThereIsRoom(complaint, hasRoom, goOn, AnswerPause));
-    });
+    private void WhenThereIsRoom(BundleCode complaint, Func<bool> hasRoom, Action goOn, float delay = 0) =>
+        After(delay, () =>
+        {
+            if (hasRoom())
+                goOn();
+            else
+                OnMessage(complaint, _ => WhenThereIsRoom(complaint, hasRoom, goOn, AnswerPause));
+        });
 
     private void After(float seconds, Action action)
     {

@@ -1,6 +1,8 @@
 namespace Otterhold.Content;
 
-/// <summary>Lists what to delete and queues what to download. It trusts the manifests, and reads no content file.</summary>
+/// <summary>
+/// Lists what to delete and queues what to download. It trusts the manifests, and reads no content file.
+/// </summary>
 public sealed class BundleCompareBundleConfig : BundleBehaviorsBase
 {
     public override void BundleBehaviorsRun()
@@ -21,7 +23,8 @@ public sealed class BundleCompareBundleConfig : BundleBehaviorsBase
 
     private void OnCompareBundleConfigs()
     {
-        foreach (var (name, _) in Owner.LocalBundleConfigs.Where(entry => !Owner.ServerBundleConfigs.ContainsKey(entry.Key)))
+        var stale = Owner.LocalBundleConfigs.Where(entry => !Owner.ServerBundleConfigs.ContainsKey(entry.Key));
+        foreach (var (name, _) in stale)
             Owner.DeleteBundleConfigs[name] = BundleUtils.GetLocalFilePath(name);
 
         foreach (var (name, entry) in Owner.ServerBundleConfigs)

@@ -51,7 +51,8 @@ public sealed class BundleDownloadFiles : BundleBehaviorsBase
     {
         Downloads.SetFileToDownLoadFiles(fileName, downloadSize, totalSize);
         Downloads.RefreshProgressInfo();
-        Owner.OnDownloadBundleRes?.Invoke(BundleCode.Downloading, Downloads.HasDownloadSize, Downloads.TotalDownloadSize);
+        Owner.OnDownloadBundleRes?.Invoke(
+            BundleCode.Downloading, Downloads.HasDownloadSize, Downloads.TotalDownloadSize);
         OnMessage(BundleCode.Downloading, Downloads.HasDownloadSize, Downloads.TotalDownloadSize);
     }
 }

@@ -54,7 +54,8 @@ public sealed class BundleStreamingAsset : BundleBehaviorsBase
         var request = Get(BundleUtils.GetStreamingPathForWebRequest(BundleUtils.FileDepsInBundle));
         yield return request;
 
-        if (request.Error is not null || !Succeeds(() => FileUtils.WriteByString(BundleUtils.LocalFileDepsInBundle, request.Text)))
+        if (request.Error is not null
+            || !Succeeds(() => FileUtils.WriteByString(BundleUtils.LocalFileDepsInBundle, request.Text)))
         {
             Debugger.LogErrorColor("red", request.Error ?? "读取Streaming BundleConfig失败");
             Retry();
