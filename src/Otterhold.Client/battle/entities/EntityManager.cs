@@ -28,6 +28,7 @@ public static class EntityManager
         entity.InstanceInFactory();
         SpawnCount++;
         _entities.Add(entity);
+        Recycler.Reserve(entity.GetRecycleType(), _entities.Count);
         if (entity is Agent agent)
             _agents.Add(agent);
 

@@ -5,13 +5,13 @@ public sealed class Recycler
 {
     private readonly Dictionary<string, Stack<IRecyclable>> _pool = [];
 
-    public void Push(IRecyclable obj)
-    {
-        string type = obj.GetRecycleType();
-        if (!_pool.TryGetValue(type, out var stack))
-            _pool[type] = stack = [];
+    public void Push(IRecyclable obj) => StackOf(obj.GetRecycleType()).Push(obj);
 
-        stack.Push(obj);
+    /// <summary>Makes room for so many more objects, so that pushing them will not allocate.</summary>
+    public void Reserve(string type, int count)
+    {
+        Stack<IRecyclable> stack = StackOf(type);
+        stack.EnsureCapacity(stack.Count + count);
     }
 
     public IRecyclable? Pop(string type) =>
@@ -23,4 +23,7 @@ public sealed class Recycler
         foreach (var obj in _pool.Values.SelectMany(stack => stack))
             obj.Dispose();
     }
+
+    private Stack<IRecyclable> StackOf(string type) =>
+        _pool.TryGetValue(type, out var stack) ? stack : _pool[type] = [];
 }
