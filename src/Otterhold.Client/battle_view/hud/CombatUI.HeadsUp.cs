@@ -1,0 +1,95 @@
+using InGame.Display;
+using InGame.Logic;
+using Model;
+using Otterhold.Content;
+using Otterhold.Engine;
+using Quillfern.Common.Config;
+
+namespace InGame.UI;
+
+// What follows the units: bars, numbers, bubbles and markers, and their pools.
+public sealed partial class CombatUI
+{
+    [Bind] public bool enableStateBarLevelText;
+    [Bind] public bool enableHpBarShowBuildingMaxValue;
+    [Bind] public bool enableDamageText = true;
+    [Bind] public bool enableScreenBubble = true;
+
+    /// <summary>A canvas that stands in the world.</summary>
+    [Bind] public SceneObject uiContainer = null!;
+
+    [Bind] public SceneObject leftBubbleContainer = null!, rightBubbleContainer = null!;
+
+    /// <summary>Holds the bars of bosses too: a unit takes the first that is free, of either kind.</summary>
+    private readonly List<HpUIController> _hpBars = [];
+    private readonly List<StateUIController> _stateBars = [];
+    private readonly List<FloatTextUIController> _floatTexts = [];
+    private readonly List<FloatBubbleUIController> _leftScreenBubbles = [];
+    private readonly List<FloatBubbleUIController> _rightScreenBubbles = [];
+
+    public void SetHpBar(Agent agent) =>
+        GetController(_hpBars, agent.UnitType == EUnitType.Boss ? "BossHpBar" : "HPBar", uiContainer)
+            .Initialize(agent, controlledBySelf: true);
+
+    public void SetStateBar(Agent agent) =>
+        GetController(_stateBars, "StateBar", uiContainer).Initialize(agent, controlledBySelf: true);
+
+    /// <summary>A heal arrives as negative damage.</summary>
+    public void SetDamageText(int damage, Agent target) => Float(damage > 0 ? $"-{damage}" : $"+{-damage}", target);
+
+    public void SetMissText(Agent attacker) => Float("丢失", attacker);
+
+    public void SetImmuneText(Agent target) => Float("免疫", target);
+
+    public void SetScreenBubble(ETeam team, Character caster)
+    {
+        if (!enableScreenBubble)
+            return;
+
+        var (pool, side) = team == ETeam.Home
+            ? (_leftScreenBubbles, leftBubbleContainer)
+            : (_rightScreenBubbles, rightBubbleContainer);
+        GetController(pool, "ScreenFloatBubble", side).Initialize(caster, faceLeft: team != ETeam.Home);
+    }
+
+    public void UpdateHpBars() => _hpBars.ForEach(static bar => bar.Simulate());
+
+    public void UpdateStateBars() => _stateBars.ForEach(static bar => bar.Simulate());
+
+    public void UpdateFloatTexts() => _floatTexts.ForEach(static text => text.Simulate());
+
+    void IBattleScreen.AddHealthBar(Agent agent) => SetHpBar(agent);
+
+    void IBattleScreen.AddStateBar(CastleAgent castle) => SetStateBar(castle);
+
+    void IBattleScreen.AddMiniMapMarker(Agent agent)
+    {
+        if (agent.ActorInfo is Character character && DisplayManager.GetDisplay(agent) is AgentDisplay display)
+            MinMap.Instance.SpawnIndexer(character, agent.Team, display);
+    }
+
+    void IBattleScreen.Talk(Agent agent) => HudUIController.Instance.Talk(agent);
+
+    void IBattleScreen.ShutUp(Agent agent) => HudUIController.Instance.ShutUp(agent);
+
+    /// <summary>The pool's first free element, or else a new, hidden one.</summary>
+    private static T GetController<T>(List<T> pool, string templateName, SceneObject container)
+        where T : TargetUIBase
+    {
+        if (pool.Find(static element => !element.inUse) is { } free)
+            return free;
+
+        var template = AssetLoader.LoadTemplate(AssetPathHelper.GetUITemplateResPath(templateName))
+            ?? throw new InvalidOperationException($"The battle template {templateName} is missing.");
+        var copy = template.Copy(container);
+        copy.SetActive(false);
+        pool.Add(copy.GetOrAdd<T>());
+        return pool[^1];
+    }
+
+    private void Float(string text, Agent target)
+    {
+        if (enableDamageText)
+            GetController(_floatTexts, "SceneFloatText", uiContainer).PlayDamageFlyEffect(text, target);
+    }
+}

@@ -1,0 +1,215 @@
+using InGame.Display;
+using InGame.GamePlay;
+using InGame.Logic;
+using Model;
+using Model.RogueLike;
+using Otterhold.Content;
+using Otterhold.Core;
+using Otterhold.Engine;
+using Otterhold.Engine.Assets;
+using Otterhold.FixedMath;
+using Otterhold.Publisher;
+using Otterhold.Shop;
+using Otterhold.UI;
+using Quillfern;
+using Quillfern.Common.Config;
+
+namespace InGame.UI;
+
+/// <summary>The battle screen: sets the controls up, refreshes them, and turns a verdict into its panel.</summary>
+public sealed partial class CombatUI : Component, IBattleScreen
+{
+    [Bind] public bool enableSpeedButton;
+    [Bind] public SceneObject cardContainer = null!;
+    [Bind] public WinUI winUI = null!;
+    [Bind] public LoseUI loseUI = null!;
+    [Bind] public PauseUI pauseUI = null!;
+    [Bind] public ReviveUI reviveUI = null!;
+    [Bind] public SkillUIController skillController = null!;
+    [Bind] public TechnologyController technologyController = null!;
+    [Bind] public HandCardController handCardController = null!;
+    [Bind] public ToolBarController toolBarController = null!;
+    [Bind] public UICombatTitle UICombatTitle = null!;
+
+    private const string Music = "music_battle.wav";
+
+    private (int Enemies, int Bosses) _reportedKills;
+
+    public static CombatUI Instance { get; private set; } = null!;
+
+    private static int RevivesAllowed => Combat.Mode switch
+    {
+        EGamePlayType.Normal => 1,
+        EGamePlayType.RogueLike => RogueLikeController.Instance.RogueConfig.rebornLimit,
+        _ => 0,
+    };
+
+    public void Initialize()
+    {
+        Log.Info($"<color=purple>Screen Width x Height: {Screen.Width}x{Screen.Height}</color>");
+        TimeScaler.SetGlobalTimeScale(1);
+        if (Combat.Mode == EGamePlayType.HeroRoad)
+        {
+            toolBarController.Initialize();
+            Component[] unused =
+                [handCardController, skillController, technologyController, SupportController.Instance, UICombatTitle];
+            Array.ForEach(unused, control => control.SetActiveEx(false));
+            return;
+        }
+
+        handCardController.Initialize();
+        skillController.Initialize();
+        technologyController.Initialize();
+        toolBarController.Initialize();
+        SupportController.Instance.Initialize();
+        SetCastleTitle();
+    }
+
+    public void SetCastleTitle()
+    {
+        var cameras = CameraController.Instance;
+        if (cameras.GetLeftTower() is { } castle)
+            UICombatTitle.Init(User.Instance.CurrentTitleInfo, cameras.uiCamera, castle.Transform);
+    }
+
+    /// <summary>The chatter ends with the fighting.</summary>
+    public void GameEnd() => HudUIController.Instance.ShutUpAll();
+
+    public void GameWin()
+    {
+        GameOver();
+        RecordVerdict(BattleMoment.Won, GameData.Won);
+        ShowWinUI();
+    }
+
+    public void GameLose()
+    {
+        GameOver();
+        RecordVerdict(BattleMoment.Lost, GameData.Lost);
+        ShowLoseUI();
+    }
+
+    public void GameOver()
+    {
+        ReportKills();
+        technologyController.GameOver();
+        GameData.Instance.CombatLoseChoose = GameData.None;
+    }
+
+    public void ShowWinUI()
+    {
+        winUI.SetActiveEx(true);
+        winUI.Initialize();
+    }
+
+    /// <summary>A revive gives no time back, so none is offered once the time is up.</summary>
+    public void ShowLoseUI()
+    {
+        var revives = PlayerController.Instance.PlayerSelf.ReviveCount;
+        if (Combat.Mode == EGamePlayType.RogueLike)
+            Log.Info($"复活次数{revives}");
+
+        Component panel = revives < RevivesAllowed && !toolBarController.TimeIsUp ? reviveUI : loseUI;
+        panel.SetActiveEx(true);
+    }
+
+    /// <summary>Tells the analytics of a <see cref="BattleMoment"/> in a chapter battle.</summary>
+    public void ReportMoment(int moment)
+    {
+        var battle = GameData.Instance;
+        if (Combat.Mode == EGamePlayType.Normal)
+        {
+            PemrixReporterUtil.ReportBattle(
+                0, battle.CombatChapterId, battle.CombatLevelId, moment, toolBarController.CombatTime);
+        }
+    }
+
+    public void LoadScene(string sceneName)
+    {
+        FXManager.Instance.Release();
+        LoadingManager.Instance.ChangeScene(sceneName);
+        TimeScaler.SetGlobalTimeScale(1);
+    }
+
+    public void BackHome() => LoadScene(SceneNames.Main);
+
+    public void RestartGame() => LoadScene(SceneNames.Combat);
+
+    /// <summary>Goes on to the next battle of a run, with no loading screen.</summary>
+    public void RestartGame2() => Stage.Load(SceneNames.Combat);
+
+    /// <summary>This screen has nothing to choose from, so the match starts at once.</summary>
+    void IBattleScreen.OpenRankChoice(Action onExit) => onExit();
+
+    void IBattleScreen.ShowHomeCastleTitle() => SetCastleTitle();
+
+    void IBattleScreen.ShowIncome(FixedPoint gain) => technologyController.PlayCoinIncreaseEffect($"{(float)gain:0.##}");
+
+    void IBattleScreen.SetCoinBoost(bool on) => technologyController.PlayEffect2(on);
+
+    protected override void OnCreate() => Presentation.Screen = Instance = this;
+
+    protected override void OnFirstFrame()
+    {
+        technologyController.LevelUpBtn.SetActiveEx(false);
+        HideUntaughtControls();
+        AudioManager.Instance?.PlayBGM(AssetPathHelper.GetMusicAudioPath(Music));
+    }
+
+    protected override void OnFrame()
+    {
+        var state = GameManager.Instance.GameState;
+        if (state == EGameState.End)
+            UpdateStateBars();
+
+        if (state != EGameState.Playing)
+            return;
+
+        toolBarController.OnUpdate();
+        UpdateFloatTexts();
+        technologyController.OnUpdate();
+        handCardController.OnUpdate();
+        skillController.OnUpdate();
+        UpdateHpBars();
+        UpdateStateBars();
+        SupportController.Instance.OnUpdate();
+    }
+
+    private static bool IsLocked(EFunctionType feature) => !ConfigManager.Instance.IsFunctionUnlock(feature);
+
+    private void HideUntaughtControls()
+    {
+        if (Settings.Load<StartArgs>().AvoidGuide || !IsLocked(EFunctionType.EFT_CloseCombatUIGuide))
+            return;
+
+        HideWhileLocked(EFunctionType.EFT_CombatUI3, [skillController.skillButton.Object]);
+        HideWhileLocked(EFunctionType.EFT_CombatUI2, [technologyController.coinDisplay]);
+        HideWhileLocked(EFunctionType.EFT_CombatUI, cardContainer.Children);
+    }
+
+    private void HideWhileLocked(EFunctionType feature, IReadOnlyList<SceneObject> controls)
+    {
+        if (!IsLocked(feature))
+            return;
+
+        foreach (var control in controls.Append(toolBarController.pauseButton.Object))
+            control.SetActive(false);
+    }
+
+    private void RecordVerdict(int moment, int result)
+    {
+        ReportMoment(moment);
+        if (Combat.Mode == EGamePlayType.Normal)
+            GameData.Instance.LastCombatResult = result;
+    }
+
+    /// <summary>A revived battle ends twice, and the server adds up what it is told.</summary>
+    private void ReportKills()
+    {
+        var tasks = TaskController.Instance;
+        tasks.ReportCount();
+        ModelUtil.ReportTask(
+            TaskReportType.KILL, tasks.KillEnemyCount - _reportedKills.Enemies, [tasks.KillBossCount - _reportedKills.Bosses]);
+        _reportedKills = (tasks.KillEnemyCount, tasks.KillBossCount);
+    }
+}

@@ -1,0 +1,96 @@
+using InGame.GamePlay;
+using Model.HeroRoadRogue;
+using Model.RankMatchRogue;
+using Model.RogueLike;
+using Otterhold.Core;
+using Otterhold.Engine;
+using Otterhold.Engine.UI;
+using Otterhold.UI;
+using Quillfern.Common.Config;
+
+namespace InGame.UI;
+
+/// <summary>Names the level, counts its time limit down, and offers the speed and pause buttons.</summary>
+public sealed class ToolBarController : CombatUIControllerBase
+{
+    [Bind] public TextAgent levelText = null!;
+    [Bind] public Label timeText = null!, speedText = null!;
+    [Bind] public Button speedButton = null!, pauseButton = null!;
+
+    private const float RankTitleSize = 52;
+
+    private float _combatTime;
+    private float _initCombatTime;
+    private int _gameSpeed = 1;
+    private ShownNumber _shownSeconds;
+
+    /// <summary>Whole seconds fought so far.</summary>
+    public int CombatTime => (int)(_initCombatTime - _combatTime);
+
+    public bool TimeIsUp => _combatTime <= 0;
+
+    private static bool IsPlaying => GameManager.Instance.GameState == EGameState.Playing;
+
+    public override void Initialize()
+    {
+        levelText.text = Title();
+        if (Combat.Mode == EGamePlayType.MatchRank)
+            (levelText.color, levelText.fontSize) = (Colour.White, RankTitleSize);
+
+        _combatTime = _initCombatTime = MapController.Instance.MapInfo?.WinTypeParameter.FirstOrDefault() ?? 0;
+        ShowTime(0);
+        speedButton.SetActiveEx(CombatUI.Instance.enableSpeedButton);
+        speedButton.AddClick(OnSpeedButtonClicked);
+        pauseButton.AddClick(OnPauseButtonClicked);
+    }
+
+    public override void OnUpdate()
+    {
+        _combatTime -= Clock.Delta;
+        ShowTime(Math.Max((int)_combatTime, 0));
+        if (TimeIsUp)
+            Combat.Instance.Finish(EVerdict.Lost);
+    }
+
+    public void OnSpeedButtonClicked()
+    {
+        if (!IsPlaying)
+            return;
+
+        _gameSpeed = _gameSpeed == 1 ? 2 : 1;
+        speedText.Text = $"x{_gameSpeed}";
+        TimeScaler.SetGlobalTimeScale(_gameSpeed);
+    }
+
+    public void OnPauseButtonClicked()
+    {
+        if (!IsPlaying)
+            return;
+
+        Combat.Instance.Pause();
+        CombatUI.Instance.pauseUI.SetActiveEx(true);
+    }
+
+    private static string Title() => Combat.Mode switch
+    {
+        EGamePlayType.RogueLike => $"第{RogueLikeController.Instance.Floor + 1}层",
+        EGamePlayType.MatchRank => $"第{Rank()}名 {PlayerController.Instance.PlayerEnemy.PlayerName}",
+        EGamePlayType.HeroRoad => $"第{HeroRoadRogueLikeController.Instance.CurLevelIndex + 1}关",
+        _ => $"第{CommonResID.GetChapterShownIndex(GameData.Instance.CombatChapterId) + 1}"
+            + $"-{CommonResID.GetLevelShownIndex(GameData.Instance.CombatLevelId) + 1}关",
+    };
+
+    /// <summary>An arena's matches have consecutive ids, and the last is for first place.</summary>
+    private static int Rank()
+    {
+        var arena = RankRogueLikeController.Instance;
+        var matches = arena.ArenaConfig.matchId;
+        return matches.Count - (arena.CurMatchId - matches[0]) % matches.Count;
+    }
+
+    private void ShowTime(int seconds)
+    {
+        if (_shownSeconds.ChangesTo(seconds))
+            timeText.Text = $"{seconds / 60 % 60:00}:{seconds % 60:00}";
+    }
+}

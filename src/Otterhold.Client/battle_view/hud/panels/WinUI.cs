@@ -1,0 +1,140 @@
+using System.Numerics;
+using InGame.GamePlay;
+using Model;
+using Model.RankMatchRogue;
+using Otterhold.Content;
+using Otterhold.Core;
+using Otterhold.Engine;
+using Otterhold.Engine.Animation;
+using Otterhold.Engine.UI;
+using Otterhold.Net;
+using Otterhold.Publisher;
+using Otterhold.UI;
+using Quillfern;
+using Quillfern.Common.Config;
+
+namespace InGame.UI;
+
+/// <summary>The win panel: lists the rewards, claims them, and doubles them for an advertisement.</summary>
+public sealed class WinUI : Component
+{
+    [Bind] public Button winConfirmButton = null!, quickButton = null!;
+    [Bind] public SceneObject winRewardContainer = null!, TitleBg = null!;
+    [Bind] public RewardItem rewardItemTemplate = null!;
+    [Bind] public Label TitleName = null!;
+    [Bind] public TextAgent passText = null!, winCounter = null!;
+
+    private const string Fanfare = "sounds_stage_success.wav";
+    private const float PopSeconds = 0.3f;
+    private const float SecondsBetweenPops = 0.12f;
+
+    private bool _claiming;
+
+    public void Initialize()
+    {
+        var mode = Combat.Mode;
+        quickButton.SetActiveEx(
+            mode == EGamePlayType.Normal && ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_LevelAdReward));
+        if (mode is EGamePlayType.MatchRank or EGamePlayType.HeroRoad)
+            passText.text = "挑战结算";
+
+        if (mode == EGamePlayType.MatchRank)
+        {
+            winCounter.Object.Parent.SetActiveEx(true);
+            winCounter.text = $"{RankRogueLikeController.Instance.ArenaInfo?.winNum}连胜";
+        }
+
+        SetRewards(CombatService.Instance.Bonus);
+        PemrixReporterUtil.BtnShow(EAdPlace.FreeInGameDoubleReward);
+        AudioManager.Instance?.PlayOneShot(AssetPathHelper.GetAudioPath(Fanfare));
+    }
+
+    /// <summary>Adds the rewards after those that are listed already.</summary>
+    public void SetRewards(List<ResourceData> rewards)
+    {
+        TitleBg.SetActive(false);
+        var delay = 0f;
+        foreach (var reward in rewards)
+        {
+            if (ConfigManager.Instance.GetItemInfo(reward.ResourceID) is not { } item)
+                continue;
+
+            if (item.type == (int)EItemType.EIT_Title)
+                ShowTitle(item);
+            else
+                AddReward(reward, delay += SecondsBetweenPops);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        winConfirmButton.AddClick(OnWinConfirmButtonClicked);
+        quickButton.AddClick(OnClickWinQuickButton);
+    }
+
+    private void ShowTitle(PBItem title)
+    {
+        TitleBg.SetActive(true);
+        TitleName.Text = $"\"{title.name}\"";
+    }
+
+    private void AddReward(ResourceData reward, float delay)
+    {
+        var cell = rewardItemTemplate.Object.Copy(winRewardContainer);
+        cell.SetActive(true);
+        cell.GetOrAdd<RewardItem>().Initialize(reward);
+        cell.Transform.LocalScale = Vector3.Zero;
+        cell.Transform.TweenScale(1, PopSeconds).SetEase(Ease.OutBack).SetDelay(delay).SetUnscaled();
+    }
+
+    private void OnWinConfirmButtonClicked()
+    {
+        if (Combat.Mode == EGamePlayType.Normal)
+            Claim(doubled: false, _ => CombatUI.Instance.BackHome());
+        else
+            CombatUI.Instance.BackHome();
+    }
+
+    private void OnClickWinQuickButton()
+    {
+        if (_claiming)
+            return;
+
+        PemrixSdkIniter.Instance.ShowRewardVideo(EAdPlace.FreeInGameDoubleReward, earned =>
+        {
+            if (earned)
+                Claim(doubled: true, OnDoubled);
+        });
+    }
+
+    private void OnDoubled(PBBattleEndDown reply)
+    {
+        SetRewards(reply.bonus);
+        quickButton.SetActiveEx(false);
+    }
+
+    /// <summary>One claim at a time. After a failure the panel stays, and the player can try again.</summary>
+    private void Claim(bool doubled, Action<PBBattleEndDown> then)
+    {
+        if (_claiming)
+            return;
+
+        _claiming = true;
+        var battle = GameData.Instance;
+        var claim = new PBBattleEndUp
+        {
+            chapterNum = battle.CombatChapterId,
+            smallLevelNum = battle.CombatLevelId,
+            win = true,
+            quick = doubled,
+        };
+        Service.Instance.Request<PBBattleEndUp, PBBattleEndDown>(Command.BattleEnd, claim, OnClaimed, _ => _claiming = false);
+
+        void OnClaimed(PBBattleEndDown reply)
+        {
+            _claiming = false;
+            User.Instance.Initialize(reply.syncData, refreshData: true);
+            then(reply);
+        }
+    }
+}
