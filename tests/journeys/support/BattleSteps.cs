@@ -1,0 +1,34 @@
+using InGame.GamePlay;
+using Model;
+using Otterhold.Content;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Journeys;
+
+/// <summary>Short cuts into and through a battle.</summary>
+public static class BattleSteps
+{
+    /// <summary>Starts a level as the level page does.</summary>
+    public static Journey Fight(this Journey game, int chapter, int level) => game.Do(() =>
+    {
+        var battle = GameData.Instance;
+        battle.CombatChapterId = CommonResID.GetChapterItemIndex(chapter - 1);
+        battle.CombatLevelId = CommonResID.GetLevelItemIndex(chapter - 1, level - 1);
+        CombatService.Instance.GoToCombat(
+            battle.CombatChapterId, battle.CombatLevelId, _ => LoadingManager.Instance.ChangeScene(SceneNames.Combat));
+    }).AwaitScene(SceneNames.Combat);
+
+    public static Journey ToppleTheirCastle(this Journey game) => game.Topple(home: false);
+
+    public static Journey ToppleOurCastle(this Journey game) => game.Topple(home: true);
+
+    /// <summary>Taps every card once a second.</summary>
+    public static Journey PlayCards(this Journey game, int seconds) => game.Play(player =>
+    {
+        for (var turn = 0; turn < seconds * 5 && Combat.Instance.Verdict is null; turn++)
+            player.Tap($"Hand/Card{turn % 5}").Wait(0.15f);
+    });
+
+    private static Journey Topple(this Journey game, bool home) => game.Do(() =>
+        PlayerController.Instance.GetPlayerByTeam(home ? ETeam.Home : ETeam.Away)!.Castle!.Health.ImmediateDie());
+}
