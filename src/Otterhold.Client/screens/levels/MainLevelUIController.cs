@@ -1,0 +1,160 @@
+using InGame.GamePlay;
+using InGame.UI.Main;
+using Model;
+using Otterhold.Content;
+using Otterhold.Engine;
+using Otterhold.Engine.UI;
+using Otterhold.UI;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Screens;
+
+/// <summary>The level page, where the player picks a chapter and a level and goes to battle.</summary>
+public sealed class MainLevelUIController : MainUIBase
+{
+    [Bind] public ChapterContainerUIController chapterController = null!;
+    [Bind] public LevelContainerUIController levelController = null!;
+    [Bind] public Button leftButton = null!, rightButton = null!, levelLeftButton = null!, levelRightButton = null!;
+    [Bind] public Button combatButton = null!;
+    [Bind] public Image combatCostIcon = null!;
+    [Bind] public Label combatCost = null!;
+    [Bind] public TaskStrip taskStrip = null!;
+    [Bind] public HomeMenu menu = null!;
+
+    private bool _startingBattle;
+
+    public static MainLevelUIController Instance { get; private set; } = null!;
+
+    public int CurrentChosenChapter { get; private set; }
+
+    public int CurrentChosenLevel { get; private set; }
+
+    public int ChapterAmount => int.Parse(ConfigManager.Instance.GetCommonInfo(CommonResID.MaxChapter)!.value);
+
+    public PBChapter? CurrentChapter => ConfigManager.Instance.GetChapterInfo(CurrentChosenChapter);
+
+    public PBMap? CurrentMap => ConfigManager.Instance.GetMapInfo(CurrentChosenLevel);
+
+    public int LevelAmount => CurrentChapter?.maxMap ?? 0;
+
+    public int CombatCostResId => CurrentMap?.resourceId ?? 0;
+
+    public int CombatCostResAmount => CurrentMap?.energyNum ?? 0;
+
+    private static User User => User.Instance;
+
+    public static void SetTip(string text) => UITip.Show(text);
+
+    public override void Initialize()
+    {
+        taskStrip.Initialize();
+        ChooseNextLevel();
+        Refresh();
+        chapterController.OnChosenChapterChanged += OnChapterChosen;
+        levelController.OnChosenLevelChanged += OnLevelChosen;
+        User.OnChapterChanged += OnProgressChanged;
+        User.OnLevelChanged += OnProgressChanged;
+    }
+
+    public override void Open()
+    {
+        Object.SetActive(true);
+        TaskStrip.Sync();
+        menu.Close();
+        Refresh();
+    }
+
+    public override void Close() => Object.SetActive(false);
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        leftButton.AddClick(chapterController.DisplayLastChapter);
+        rightButton.AddClick(chapterController.DisplayNextChapter);
+        levelLeftButton.AddClick(levelController.MoveRight);
+        levelRightButton.AddClick(levelController.MoveLeft);
+        combatButton.AddClick(StartBattle);
+    }
+
+    protected override void OnDestroyed()
+    {
+        User.OnChapterChanged -= OnProgressChanged;
+        User.OnLevelChanged -= OnProgressChanged;
+    }
+
+    private void Refresh()
+    {
+        ShowBattleCost();
+    }
+
+    private void OnProgressChanged(int old, int now) => ChooseNextLevel();
+
+    private void ChooseNextLevel()
+    {
+        (CurrentChosenChapter, CurrentChosenLevel) = (User.UnlockChapter, User.UnlockLevel);
+        chapterController.Initialize(ChapterAmount, CurrentChosenChapter);
+        levelController.ChangeListView(CurrentChosenChapter, LevelAmount, CurrentChosenLevel);
+    }
+
+    /// <summary>Offers the chapter's level that is nearest to where the player has got.</summary>
+    private void OnChapterChosen(int chapter)
+    {
+        CurrentChosenChapter = chapter;
+        var shownIndex = CommonResID.GetChapterShownIndex(chapter);
+        CurrentChosenLevel = chapter.CompareTo(User.UnlockChapter) switch
+        {
+            < 0 => CommonResID.GetLevelItemIndex(shownIndex, Math.Max(0, LevelAmount - 1)),
+            0 => User.UnlockLevel,
+            > 0 => CommonResID.GetLevelItemIndex(shownIndex, 0),
+        };
+        levelController.ChangeListView(chapter, LevelAmount, CurrentChosenLevel);
+        chapterController.OnChapterChanged();
+        ShowBattleCost();
+    }
+
+    private void OnLevelChosen(int level)
+    {
+        CurrentChosenLevel = level;
+        chapterController.OnLevelChanged();
+        ShowBattleCost();
+    }
+
+    private void ShowBattleCost()
+    {
+        combatCostIcon.Sprite = ConfigManager.Instance.GetItemInfo(CombatCostResId)?.GetIconSprite();
+        combatCostIcon.Enabled = combatCostIcon.Sprite is not null;
+        combatCost.Text = CombatCostResAmount.ToString();
+    }
+
+    /// <summary>Offers a refill to a player who lacks the energy for the chosen level.</summary>
+    private bool AffordsBattle()
+    {
+        if (User.CurrentAP >= CombatCostResAmount)
+            return true;
+
+        MainUIController.Instance.ActionPointUI.Show();
+        return false;
+    }
+
+    private void StartBattle()
+    {
+        if (CurrentChosenChapter > User.UnlockChapter || CurrentChosenLevel > User.UnlockLevel)
+        {
+            SetTip("当前关卡未解锁！");
+            return;
+        }
+
+        if (_startingBattle || !AffordsBattle())
+            return;
+
+        // The server takes the energy for every start that it hears of.
+        _startingBattle = true;
+        GameData.Instance.CombatChapterId = CurrentChosenChapter;
+        GameData.Instance.CombatLevelId = CurrentChosenLevel;
+        CombatService.Instance.GoToCombat(
+            CurrentChosenChapter,
+            CurrentChosenLevel,
+            _ => LoadingManager.Instance.ChangeScene(SceneNames.Combat),
+            _ => _startingBattle = false);
+    }
+}
