@@ -1,6 +1,6 @@
+using InGame.UI.Main;
 using Otterhold.Content;
 using Otterhold.Engine;
-using InGame.UI.Main;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Net;

@@ -74,7 +74,7 @@ internal static class CampaignRules
         check.Length(script.spawnCardId, waves);
         check.Length(script.spawnCardLevel, waves);
         CheckCards(script.spawnCardId, script.spawnCardLevel, check, nameof(script.spawnCardId));
-        if (script.triggerParam2.Zip(script.triggerParam3).Any(wave => wave is (<= 0, > 1)))
+        if (script.triggerParam2.Zip(script.triggerParam3).Any(wave => wave is ( <= 0, > 1)))
             check.Fail("a wave that repeats needs at least a second in between", nameof(script.triggerParam2));
 
         if (check.Refer<PBCastle>(script.castleId) is { } castle)
