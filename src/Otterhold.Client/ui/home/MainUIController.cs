@@ -18,6 +18,7 @@ public sealed class MainUIController : Component
     [Bind] public int defaultShownUI;
     [Bind] public List<SceneObject> uiList = [];
     [Bind] public Navigation navigation = null!;
+    [Bind] public List<SceneObject> tabLocks = [];
     [Bind] public PlayerInfoUIController playerInfoUIController = null!;
     [Bind] public ActionPointUI ActionPointUI = null!;
     [Bind] public SettingUI SettingUI = null!;
@@ -95,7 +96,7 @@ public sealed class MainUIController : Component
         playerInfoUIController.Initialize();
         navigation.GoToIndex(defaultShownUI - 1);
         StartRoutine(GoToWantPage());
-        TintLockedTabs();
+        MarkLockedTabs();
         StartRoutine(PlayBGM());
     }
 
@@ -127,12 +128,15 @@ public sealed class MainUIController : Component
         root.SetActive(false);
     }
 
-    private void TintLockedTabs()
+    private void MarkLockedTabs()
     {
         for (var tab = 0; tab < HomeTab.Count; tab++)
         {
-            if (!CanOpenMainUI(tab, showTips: false))
-                navigation.iconImages[tab].Object.Get<Image>()?.Colour = LockedTint;
+            if (CanOpenMainUI(tab, showTips: false))
+                continue;
+
+            navigation.iconImages[tab].Object.Get<Image>()?.Colour = LockedTint;
+            tabLocks[tab].SetActive(true);
         }
     }
 }

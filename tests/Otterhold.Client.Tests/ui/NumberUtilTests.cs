@@ -1,0 +1,17 @@
+using Otterhold.UI;
+
+namespace Otterhold.Client.Tests.UI;
+
+public class NumberUtilTests
+{
+    [Theory]
+    [InlineData(-5, "-5")]
+    [InlineData(1000, "1000")]
+    [InlineData(1001, "1.0K")]
+    [InlineData(1_000_000, "1000.0K")]
+    [InlineData(1_000_001, "1.0M")]
+    [InlineData(1_000_000_001, "1000.0M")]
+    [InlineData(2_000_000_000, "2.0B")]
+    public void A_large_amount_is_shortened(int amount, string text) =>
+        Assert.Equal(text, NumberUtil.FormatResource(amount).Replace(',', '.'));
+}

@@ -1,0 +1,54 @@
+using Model;
+using Otterhold.Core;
+using Otterhold.Engine;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Journeys.Home;
+
+public class SettingsTests
+{
+    [Fact]
+    public void The_music_and_sound_switches_survive_a_restart()
+    {
+        using var game = Journey.AtHome();
+        Assert.True(game.Read(() => AudioManager.Instance!.IsMusicPlaying));
+
+        game.OpenSettings().Tap("Settings/Music").Shot("settings").Restart().OpenSettings();
+        Assert.Equal((false, true), Switches(game));
+        Assert.True(game.IsShown("Settings/Music/Off") && game.IsShown("Settings/Sound/On"));
+
+        game.Tap("Settings/Music").Tap("Settings/Sound").Restart();
+        Assert.Equal((true, false), Switches(game));
+    }
+
+    [Fact]
+    public void The_tenth_press_on_the_id_turns_the_log_on()
+    {
+        using var game = Journey.AtHome().Do(() => Log.Verbose = false).OpenSettings();
+        for (var press = 0; press < 9; press++)
+            game.Tap("Settings/Id");
+
+        game.Tap("Settings/Close").OpenSettings();
+        Assert.False(game.Read(() => Log.Verbose));
+        Assert.True(game.Tap("Settings/Id").Read(() => Log.Verbose));
+    }
+
+    [Fact]
+    public void Deleting_the_account_closes_the_game_and_the_next_start_is_a_new_player()
+    {
+        using var game = Journey.AtHome($"setCount,{CommonResID.Coin},77").OpenSettings();
+        var account = game.Read(() => User.Instance.UserId);
+
+        game.Tap("Settings/DeleteAccount").Wait(0.3f).Tap("LogoutUI/Confirm");
+        Assert.False(game.IsShown("SystemUIBox/Box"));
+
+        game.Tap("LogoutUI/Read").Shot("delete_account").Tap("LogoutUI/Confirm").Wait(0.3f).Tap("SystemUIBox/Ok");
+        game.WaitUntil(() => Application.IsQuitting).Restart();
+
+        Assert.NotEqual(account, game.Read(() => User.Instance.UserId));
+        Assert.NotEqual("77", game.TextAt("TopBar/Coins/Amount"));
+    }
+
+    private static (bool Music, bool Sound) Switches(Journey game) =>
+        game.Read(() => (AudioManager.Instance!.IsMusicOn, AudioManager.Instance.IsSoundOn));
+}
