@@ -44,8 +44,10 @@ public sealed class GameWindow : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
+        var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
+        if (!saved)
+            throw new IOException($"The {image.Width} x {image.Height} picture could not be written to {path}.");
     }
 
     public unsafe void SetIcon(Sprite sprite)
