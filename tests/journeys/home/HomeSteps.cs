@@ -6,9 +6,9 @@ namespace Otterhold.Journeys.Home;
 /// <summary>The ways to the home screen's own popups.</summary>
 internal static class HomeSteps
 {
-    public static Journey OpenSettings(this Journey game) => game.Do(() => MainUIController.Instance.SettingUI.Show()).Wait(0.3f);
+    public static Journey OpenSettings(this Journey game) => game.Tap("Menu/Open").Wait(0.3f).Tap("Menu/Options").Wait(0.3f);
 
-    public static Journey OpenTask(this Journey game) => game.Do(() => { Popup<TaskDetailController>().Initialize(); Popup<TaskDetailController>().Open(); }).Wait(0.3f);
+    public static Journey OpenTask(this Journey game) => game.Tap("Task/Strip").Wait(0.3f);
 
     public static Journey ClosePopups(this Journey game) => game;
 

@@ -1,4 +1,5 @@
 using Model;
+using Otterhold.Content;
 using Otterhold.Shop;
 using Otterhold.UI;
 using Quillfern.Common.Config;
@@ -12,6 +13,25 @@ public class RewardTests
     private const int PaysACard = 1150016;
     private const int TitleId = 114080001;
     private const string PassFirstLevel = "changeChapter,1090001,1080101";
+
+    [Fact]
+    public void Winning_battles_completes_the_first_task_and_counts_kills_for_a_later_one()
+    {
+        using var game = Journey.AtHome();
+        WinNextLevel(game, out _);
+        var coins = game.Read(() => User.Instance.Coin);
+
+        game.OpenTask().Tap("TaskDetail/Get").WaitUntilGone("TaskDetail").Shot("task_paid", after: 0.4f);
+
+        Assert.Equal(coins + 200, game.Read(() => User.Instance.Coin));
+        Assert.StartsWith("1张卡牌升到2级", game.TextAt("Task/Goal"));
+
+        WinNextLevel(game.Cheat($"changeMainTask,{KillFoes},0").Wait(2), out var kills);
+
+        Assert.NotEqual(0, kills);
+        Assert.Equal($"{Math.Min(kills, 15)}/15", game.TextAt("Task/Count"));
+        Assert.Equal(0, game.Read(() => TaskController.Instance.KillEnemyCount));
+    }
 
     [Fact]
     public void A_task_pays_once_through_a_dead_link_a_double_tap_and_a_closed_popup()
@@ -100,5 +120,12 @@ public class RewardTests
 
         game.Do(() => Popup<Survey>().Show()).Shot("survey").Tap("Survey/Go").WaitUntilGone("Survey");
         Assert.Equal((long)(CommonFlag.TWO_DAY_BONUS | CommonFlag.Questionnaire), game.Read(() => User.Instance.CommonFlag));
+    }
+
+    private static void WinNextLevel(Journey game, out int kills)
+    {
+        game.Tap("Actions/Battle").AwaitScene(SceneNames.Combat).PlayCards(seconds: 180).WaitFor("Win/Collect").Wait(2);
+        kills = game.Read(() => TaskController.Instance.KillEnemyCount);
+        game.Tap("Win/Collect").AwaitScene(SceneNames.Main).ClosePopups();
     }
 }
