@@ -1,0 +1,136 @@
+using Model;
+using Otterhold.Engine;
+using Otterhold.Net;
+using Otterhold.UI;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Screens;
+
+/// <summary>The card tab: the battle deck above the collection. The deck changes once the server has agreed.</summary>
+public sealed class CardDeckController : MainUIBase, IReplaceCard
+{
+    [Bind] public CombatDogDeck combatDogDeck = null!;
+    [Bind] public CardListController cardListController = null!;
+    [Bind] public CardReplace cardReplace = null!;
+    [Bind] public CardDetail cardDetail = null!;
+    [Bind] public AttributeDetail attributeDetail = null!;
+    [Bind] public SceneObject RedDot = null!;
+
+    private const int NoCard = -1;
+
+    private readonly RequestGate _deckChange = new();
+
+    public static CardDeckController Instance { get; private set; } = null!;
+
+    /// <summary>The card for which the player is picking a slot.</summary>
+    public Card? Candidate { get; private set; }
+
+    public override void Initialize()
+    {
+        combatDogDeck.Initialize();
+        cardListController.Initialize();
+        User.Instance.OnCoinChanged += OnCoinChanged;
+        User.Instance.OnNewCardChanged += RefreshRedDot;
+        User.Instance.OnAwakeItemChanged += RefreshRedDot;
+        CardCollection.Instance.OnAnyCardFragmentChanged += RefreshRedDot;
+        RefreshRedDot();
+    }
+
+    public override void Open() => Object.SetActive(true);
+
+    public override void Close()
+    {
+        Object.SetActive(false);
+        CloseCardDetail();
+        CloseAttributeDetail();
+    }
+
+    public void ShowCardDetail(Card card)
+    {
+        cardDetail.SetActiveEx(true);
+        cardDetail.Initialize(card, card.Attached);
+    }
+
+    public void CloseCardDetail() => cardDetail.SetActiveEx(false);
+
+    public void ShowAttributeDetail(Card card)
+    {
+        attributeDetail.SetActiveEx(true);
+        attributeDetail.Initialize(card);
+    }
+
+    public void CloseAttributeDetail() => attributeDetail.SetActiveEx(false);
+
+    /// <summary>Takes the first empty slot, or else asks the player which card is to go.</summary>
+    public void AddToDeck(Card card)
+    {
+        if (combatDogDeck.GetValidPlaceHolder() is { } slot)
+        {
+            AttachCard(card, slot.Index);
+            return;
+        }
+
+        Candidate = card;
+        EnterReplace();
+    }
+
+    /// <summary>Puts the card in the slot in place of whatever is there. No card empties the slot.</summary>
+    public void AttachCard(Card? card, int index)
+    {
+        var request = new PBSelectCardUp { index = index, newCardId = card?.Id ?? NoCard };
+        _deckChange.Send(Command.SelectCard, request, (PBSelectCardDown _) => OnCardAttached(card, index));
+    }
+
+    public void EnterReplace()
+    {
+        cardReplace.EnterReplace();
+        combatDogDeck.EnterReplace();
+        cardListController.EnterReplace();
+        CloseCardDetail();
+    }
+
+    public void ExitReplace()
+    {
+        Candidate = null;
+        cardReplace.ExitReplace();
+        combatDogDeck.ExitReplace();
+        cardListController.ExitReplace();
+    }
+
+    public void RefreshRedDot() => RedDot.SetActiveEx(
+        ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_CardIndex)
+        && (CardCollection.Instance.CanLevelUp()
+            || CardCollection.Instance.CanAwake()
+            || User.Instance.HomeRedDotData.HasNewCard()));
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        User.Instance.OnCoinChanged -= OnCoinChanged;
+        User.Instance.OnNewCardChanged -= RefreshRedDot;
+        User.Instance.OnAwakeItemChanged -= RefreshRedDot;
+        CardCollection.Instance.OnAnyCardFragmentChanged -= RefreshRedDot;
+    }
+
+    private void OnCoinChanged(int before, int after) => RefreshRedDot();
+
+    // The player may have gone into battle since, so the model changes first and the page only follows.
+    private void OnCardAttached(Card? card, int index)
+    {
+        if (User.Instance.EquippedCards.TryGetValue(index, out var leaving))
+            User.Instance.UnEquipCard(index, leaving);
+
+        if (card is not null)
+            User.Instance.EquipCard(index, card);
+
+        if (!this.IsAlive())
+            return;
+
+        combatDogDeck.Refresh();
+        cardListController.SortAndRefresh();
+        ExitReplace();
+        if (cardDetail.Info == card || cardDetail.Info == leaving)
+            CloseCardDetail();
+    }
+}

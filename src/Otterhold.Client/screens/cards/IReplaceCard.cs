@@ -1,0 +1,9 @@
+namespace Otterhold.Screens;
+
+/// <summary>A piece of the card page that looks different while the player picks the deck slot for a new card.</summary>
+public interface IReplaceCard
+{
+    void EnterReplace();
+
+    void ExitReplace();
+}

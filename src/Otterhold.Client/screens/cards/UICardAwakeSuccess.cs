@@ -1,0 +1,44 @@
+using InGame.UI;
+using Model;
+using Otterhold.Content;
+using Otterhold.Core;
+using Otterhold.Engine;
+using Otterhold.Engine.UI;
+using Otterhold.UI;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Screens;
+
+/// <summary>Celebrates a card's new rarity, with its numbers before and after.</summary>
+public sealed class UICardAwakeSuccess : Component
+{
+    [Bind] public Button Mask = null!;
+    [Bind] public Image Rarity = null!, Card = null!;
+    [Bind] public Label RarityText = null!, Name = null!, OldCe = null!, NewCe = null!;
+    [Bind] public Label OldHpValue = null!, OldAtkValue = null!, NewHpValue = null!, NewAtkValue = null!;
+    [Bind] public SceneObject Vfx = null!;
+
+    private const string Fanfare = "sounds_leveBreak.wav";
+
+    public void Show(Card card, int oldAtk, int oldHp)
+    {
+        var rarity = card.CardRarityEnum;
+        Rarity.Sprite = AssetLoader.LoadSprite(RarityHelper.CardRarityImage[rarity]);
+        RarityText.Text = RarityHelper.CardRarityName[rarity];
+        RarityText.Colour = Colour.Parse(RarityHelper.CardRarityNameColor[rarity]);
+        Vfx.SetActive(rarity >= ECardRarity.ShiShi);
+        Card.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetCardImageResPath(card.Spec.pic_Path));
+        Name.Text = card.Character.Spec.name;
+
+        var stats = card.Character.StatSystem;
+        (OldCe.Text, NewCe.Text) = ($"{card.GetRarityCe(card.CardRarity - 1)}", $"{card.GetSelfRarityCe()}");
+        (OldHpValue.Text, NewHpValue.Text) = ($"{oldHp}", NumberUtil.FormatStat(stats.ComputeStat(EStatType.Hp)));
+        (OldAtkValue.Text, NewAtkValue.Text) = ($"{oldAtk}", NumberUtil.FormatStat(stats.ComputeStat(EStatType.Attack)));
+        Object.SetActive(true);
+        AudioManager.Instance?.PlayOneShot(AssetPathHelper.GetAudioPath(Fanfare));
+    }
+
+    public void Close() => Object.SetActive(false);
+
+    protected override void OnCreate() => Mask.AddClick(Close);
+}
