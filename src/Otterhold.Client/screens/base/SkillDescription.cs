@@ -37,7 +37,7 @@ internal static partial class SkillDescription
         return letter switch
         {
             "" => $"{value}",
-            "c" or "C" => ConfigManager.Instance.GetCharacterInfo(value)?.name
+            "c" or "C" => ConfigManager.Instance.GetISheetById<PBCharacter>(value)?.name
                 ?? Complain(skill, $"中的角色{value}不存在!", token),
             _ => Complain(skill, $"中存在错误字母索引{letter}!", token),
         };
