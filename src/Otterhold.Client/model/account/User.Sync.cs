@@ -167,6 +167,7 @@ public sealed partial class User
         NewPlayerFlag = user.newPlayerFlag;
         GuideFlag = user.guideFlag;
         HomeRedDotData = BasePersistentData.LoadFromFile<HomeRedDotData>(UserId);
+        EquipShopName = ShopUIController.GetCurrentEquipName();
     }
 
     private void SyncItems(List<ResourceData> items)

@@ -12,10 +12,11 @@ public sealed partial class User
 
     public const long DayTime = 86400;
 
+    public const int SignFlagUntouched = 0;
+    public const int SignFlagSecondClaimOpen = 1;
+    public const int SignFlagDone = 2;
+
     private const int SignInDays = 7;
-    private const int SignFlagUntouched = 0;
-    private const int SignFlagSecondClaimOpen = 1;
-    private const int SignFlagDone = 2;
 
     private List<LimitTimeRewardData>? _limitTimeRewardData;
 

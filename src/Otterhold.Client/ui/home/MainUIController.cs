@@ -3,10 +3,12 @@ using InGame.Display;
 using InGame.GamePlay;
 using InGame.Lockstep;
 using InGame.UI.Main;
+using Model;
 using Otterhold.Content;
 using Otterhold.Core;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.Shop;
 using Quillfern.Common.Config;
 
 namespace Otterhold.UI;
@@ -22,6 +24,11 @@ public sealed class MainUIController : Component
     [Bind] public PlayerInfoUIController playerInfoUIController = null!;
     [Bind] public ActionPointUI ActionPointUI = null!;
     [Bind] public SettingUI SettingUI = null!;
+    [Bind] public ShopUIController ShopUIController = null!;
+    [Bind] public UIGetItem UIGetItem = null!;
+    [Bind] public UIAfk UIAfk = null!;
+    [Bind] public UIAfkSpecial UIAfkSpecial = null!;
+    [Bind] public UISweep UISweep = null!;
 
     private const string Music = "music_main.wav";
     private const int NoTab = -1;
@@ -80,7 +87,13 @@ public sealed class MainUIController : Component
         playerInfoUIController.Object.SetActive(false);
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        Instance = this;
+        User.Instance.OnShortage += UIGetItem.Show;
+    }
+
+    protected override void OnDestroyed() => User.Instance.OnShortage -= UIGetItem.Show;
 
     protected override void OnFirstFrame()
     {

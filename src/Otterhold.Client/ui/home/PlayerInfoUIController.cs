@@ -110,6 +110,7 @@ public sealed class PlayerInfoUIController : MainUIBase
     private static void GoToCurrency()
     {
         MainUIController.Instance.navigation.GoToIndex(HomeTab.Shop);
+        MainUIController.Instance.ShopUIController.MoveToCurrency();
     }
 
     private void OnCEChanged(int old, int now) => SetCE();

@@ -1,0 +1,18 @@
+using Otterhold.Engine;
+using Otterhold.Engine.UI;
+
+namespace Otterhold.Shop;
+
+/// <summary>A button that buys several cards for diamonds.</summary>
+public sealed class MultiDrawButton : Component
+{
+    [Bind] public Label CostLabel = null!;
+    [Bind] public Shine Shiny = null!;
+
+    public void ShowCost(int cost, bool affordable)
+    {
+        CostLabel.Text = cost.ToString();
+        CostLabel.Colour = affordable ? Colour.Black : Colour.Red;
+        Shiny.Enabled = affordable;
+    }
+}
