@@ -1,0 +1,81 @@
+using InGame.Display;
+using Model;
+using Otterhold.Content;
+using Otterhold.Engine;
+using Otterhold.Journeys.Home;
+using Otterhold.Screens;
+using Quillfern.Common.Config;
+using SkinDIY;
+using static Otterhold.Journeys.Hero.HeroSteps;
+
+namespace Otterhold.Journeys.Hero;
+
+public class DressingTests
+{
+    [Fact]
+    public void A_hero_dressed_named_and_saved_keeps_that_look_in_battle_and_after_a_restart()
+    {
+        using var game = Journey.AtHome(Journey.FullAccount).OpenHero().Customise();
+        var bare = PreviewLook(game);
+        Assert.False(game.IsShown("NavigationBar"));
+
+        game.Type("HeroName", "浪里白条").Wear("Hats", StrawHat).Tap("SlotHat/Piece").Wait(0.3f).Tap("EquipDetail/TakeOff");
+        Assert.Equal(bare, PreviewLook(game));
+
+        game.Wear("Hats", StrawHat).Wear("Hats", CaptainsHat).Wear("Weapons", Sword).Wear("Faces", EyePatch);
+        Assert.Empty(game.Wear("Skins", SnowSkin).Toasts());
+        Assert.Equal(["船长套装效果已激活"], game.Wear("Backs", Cape).Shot("hero_dressing", after: 0.4f).Toasts());
+        Assert.Single(game.Read(() => User.Instance.Hero!.EquipUuIds));
+        var (look, attack) = (PreviewLook(game), game.TextAt("Wardrobe/Attack/Amount"));
+        Assert.Superset(new HashSet<string> { "head_captain", "weapon_sword", "face_patch", "back_cape" }, look.ToHashSet());
+
+        game.Wait(3).OpenPiece(Cape).Shot("equipment_suit");
+        Assert.Equal("（已激活）", game.TextAt("EquipDetail/State"));
+
+        game.Tap("EquipDetail/Close").Tap("Wardrobe/Confirm").WaitFor("Summary").Shot("hero_saved");
+        Assert.Equal(("浪里白条", attack, "鱼骨乱舞"), Card(game));
+
+        game.Tap("NavigationBar/Level").Wait(0.4f).Tap("Actions/Battle").AwaitScene(SceneNames.Combat);
+        game.WaitUntil(() => Stage.Find<AgentHeroDisplay>() is not null, seconds: 30).Shot("hero_in_battle", after: 1.5f);
+        Assert.Equal(look, game.Read(() => Look(Stage.Find<AgentHeroDisplay>()!.EquipSystem!)));
+
+        game.Restart().OpenHero();
+        Assert.Equal(("浪里白条", attack, "鱼骨乱舞"), Card(game));
+        Assert.Equal(look, PreviewLook(game));
+    }
+
+    [Fact]
+    public void A_save_that_fails_says_why_and_loses_nothing_and_no_way_out_hides_the_tabs()
+    {
+        using var game = Journey.AtHome(UnlockHero, $"bonus,{Sword},1").OpenHero().Customise().Wear("Weapons", Sword);
+
+        game.Type("HeroName", "官方客服").Tap("Wardrobe/Confirm").WaitFor("UITip/Toast");
+        Assert.Equal(["当前输入名称包含敏感词汇,请重新输入"], game.Toasts());
+
+        game.WaitUntilGone("UITip/Toast").Type("HeroName", "阿獭").Link.Cause(Trouble.Down);
+        Assert.Contains("请求出错", game.Tap("Wardrobe/Back").WaitFor("UITip/Toast").Toasts());
+        Assert.DoesNotContain(Command.DiyProduce, game.Link.Commands);
+
+        game.WaitUntilGone("UITip/Toast").Link.Fate = command => command == Command.DiyProduce ? Trouble.Refused : Trouble.None;
+        Assert.Equal(["服务器异常错误"], game.AllowError("ServerInnerException").Tap("Wardrobe/Back").WaitFor("UITip/Toast").Toasts());
+
+        game.Tap("TopBar/Coins").Wait(0.4f).OpenHero();
+        Assert.Equal((false, true), (game.IsShown("NavigationBar"), game.IsShown("SlotWeapon/Piece")));
+
+        game.Link.Cause(Trouble.ReplyHeld);
+        game.Tap("Wardrobe/Back").Tap("Wardrobe/Confirm").Link.Mend();
+        game.WaitFor("Summary").WaitFor("NavigationBar");
+        Assert.Equal(2, game.Link.Commands.Count(command => command == Command.DiyProduce));
+        Assert.Equal(("阿獭", "鱼骨乱舞"), (Card(game).Name, Card(game).Skill));
+    }
+
+    private static (string Name, string Attack, string Skill) Card(Journey game) =>
+        (game.TextAt("Summary/Title"), game.TextAt("Summary/Attack/Value"), game.TextAt("Summary/SkillName"));
+
+    private static List<string> PreviewLook(Journey game) =>
+        game.Read(() => Look(EquipController.Instance.equipDisplay.equipSystem));
+
+    /// <summary>The pictures of the figure's head and of what it wears.</summary>
+    private static List<string> Look(EquipSystem figure) =>
+        [.. figure.equipHooks.Select(hook => hook.slot).Append("head").Select(slot => figure.Skeleton.FindSlot(slot)!.Picture?.Name ?? "")];
+}
