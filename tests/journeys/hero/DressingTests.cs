@@ -32,7 +32,10 @@ public class DressingTests
         game.Wait(3).OpenPiece(Cape).Shot("equipment_suit");
         Assert.Equal("（已激活）", game.TextAt("EquipDetail/State"));
 
-        game.Tap("EquipDetail/Close").Tap("Wardrobe/Confirm").WaitFor("Summary").Shot("hero_saved");
+        game.Tap("EquipDetail/Close").Tap("Wardrobe/Info").Shot("hero_attributes");
+        Assert.Equal(int.Parse(attack), int.Parse(game.TextAt("HeroAttributes/Attack/Value")), tolerance: 1.0);
+
+        game.Tap("HeroAttributes/Close").Tap("Wardrobe/Confirm").WaitFor("Summary").Shot("hero_saved");
         Assert.Equal(("浪里白条", attack, "鱼骨乱舞"), Card(game));
 
         game.Tap("NavigationBar/Level").Wait(0.4f).Tap("Actions/Battle").AwaitScene(SceneNames.Combat);
@@ -77,5 +80,8 @@ public class DressingTests
 
     /// <summary>The pictures of the figure's head and of what it wears.</summary>
     private static List<string> Look(EquipSystem figure) =>
-        [.. figure.equipHooks.Select(hook => hook.slot).Append("head").Select(slot => figure.Skeleton.FindSlot(slot)!.Picture?.Name ?? "")];
+    [
+        .. from slot in figure.equipHooks.Select(hook => hook.slot).Append("head")
+           select Path.GetFileNameWithoutExtension(figure.Skeleton.FindSlot(slot)!.Picture?.Name ?? ""),
+    ];
 }

@@ -75,7 +75,7 @@ public class LevelPageTests
     public void The_page_follows_new_progress_and_a_tap_beside_the_menu_closes_it_and_still_lands()
     {
         using var game = Journey.AtHome().Tap("Menu/Open").Shot("levels_menu");
-        game.Tap(game.Read(() => Running.Driver.Find("NextChapter").Transform.ScreenRect.Center)).Wait(1);
+        game.Tap(game.Read(() => Running.Driver.Find("NextChapter").Transform.ScreenRect().Centre)).Wait(1);
         Assert.False(game.IsShown("Menu/Entries"));
         Assert.Equal(1080201, Chosen(game).Level);
 
@@ -96,7 +96,7 @@ public class LevelPageTests
     {
         var marks = (stone.passedFlag.Object.ActiveSelf ? " flag" : "") + (stone.lockImg.Object.ActiveSelf ? " lock" : "");
         Image[] looks = [stone.passedBg, stone.chooseBg, stone.lockBg];
-        return $"{stone.index.Text}{marks} {looks.Single(look => look.Object.ActiveSelf).Sprite!.Name[^2..]}";
+        return $"{stone.index.Text}{marks} {looks.Single(look => look.Object.ActiveSelf).Sprite!.Name[^6..^4]}";
     }));
 
     private static Journey TapStone(Journey game, string number) =>
@@ -109,7 +109,7 @@ public class LevelPageTests
     {
         var strip = MainLevelUIController.Instance.levelController;
         return [.. strip.listView.ShownItems
-            .Where(item => strip.Transform.ScreenRect.Contains(item.Transform.ScreenRect.Center))
+            .Where(item => strip.Transform.ScreenRect().Contains(item.Transform.ScreenRect().Centre))
             .Select(item => item.Object.Get<LevelItem>()!)];
     }
 }

@@ -2,13 +2,14 @@ using InGame.UI.Main;
 using Model;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.Tutorial;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Screens;
 
 /// <summary>The grid of owned equipment, filtered by its tabs. The first cell offers more.</summary>
-public sealed class EquipBag : Component
+public sealed class EquipBag : Component, IGuideGrid
 {
     [Bind] public XGridLayout layout = null!;
     [Bind] public Navigation navigation = null!;

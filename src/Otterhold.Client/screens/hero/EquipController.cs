@@ -16,6 +16,7 @@ public sealed class EquipController : MainUIBase
 {
     [Bind] public EquipDetail equipDetail = null!;
     [Bind] public EquipBag equipBag = null!;
+    [Bind] public AttributeDetail attributeDetail = null!;
     [Bind] public EquipDisplay equipDisplay = null!;
     [Bind] public GeneChanger geneChanger = null!;
     [Bind] public SceneObject RedDot = null!;
@@ -77,6 +78,12 @@ public sealed class EquipController : MainUIBase
     {
         equipDetail.SetActiveEx(true);
         equipDetail.Initialize(equipment);
+    }
+
+    public void ShowAttributeDetail()
+    {
+        attributeDetail.SetActiveEx(true);
+        attributeDetail.Initialize(Target);
     }
 
     public void Equip(Equipment equipment)

@@ -26,6 +26,7 @@ public sealed class EquipDisplay : Component
     {
         back.AddClick(() => Page.Save(inputField.Text));
         confirm.AddClick(() => Page.Save(inputField.Text));
+        infoButton.AddClick(Page.ShowAttributeDetail);
 
         // Each change of clothes redraws the name, which must not undo the typing.
         inputField.Changed += name => Page.Target.Name = name;
