@@ -74,7 +74,7 @@ public class BarTests
         using var game = Journey.AtHome($"setCount,{CommonResID.AP},0");
         game.Tap("TopBar/Energy").Shot("energy").Tap("Popups/Energy/Get").CloseAdEarly();
         game.Link.Cause(Trouble.Down);
-        game.AllowError("").Tap("Popups/Energy/Get").WatchAd();
+        game.Tap("Popups/Energy/Get").WatchAd();
         Assert.Equal(("0/120", "剩余免费次数：3"), (game.TextAt("TopBar/Energy/Amount"), game.TextAt("Popups/Energy/Times")));
 
         game.Link.Mend();

@@ -42,7 +42,7 @@ public class RewardTests
 
         game.Tap("TaskDetail/Close").Cheat("changeMainTask,15").OpenTask().Shot("task_reached");
         game.Link.Cause(Trouble.Down);
-        game.AllowError("").Tap("TaskDetail/Get").WaitFor("UITip/Toast");
+        game.Tap("TaskDetail/Get").WaitFor("UITip/Toast");
 
         game.Link.Cause(Trouble.ReplyHeld);
         game.Tap("TaskDetail/Get").Tap("TaskDetail/Get").Tap("TaskDetail/Close");

@@ -49,6 +49,19 @@ public class SettingsTests
         Assert.NotEqual("77", game.TextAt("TopBar/Coins/Amount"));
     }
 
+    [Fact]
+    public void The_age_badge_on_the_login_screen_explains_itself()
+    {
+        using var game = Journey.FirstStart();
+        game.Link.Cause(Trouble.Down);
+        game.Tap("IntroVideoPlayer/Skip").WaitFor("LoginButton", seconds: 30).Wait(2);
+
+        game.Tap("AgeRating").Shot("age_rating");
+
+        Assert.Contains("年满12周岁", game.TextAt("SystemUIBox/Message"));
+        Assert.False(game.Tap("SystemUIBox/Ok").IsShown("SystemUIBox/Box"));
+    }
+
     private static (bool Music, bool Sound) Switches(Journey game) =>
         game.Read(() => (AudioManager.Instance!.IsMusicOn, AudioManager.Instance.IsSoundOn));
 }
