@@ -9,27 +9,14 @@ public sealed class RewardRequest
     /// <summary>The id in the commands that have only one thing to ask for.</summary>
     public const int OnlyId = 1;
 
-    private bool _pending;
+    private readonly RequestGate _gate = new();
 
-    public void Send<TUp, TDown>(int command, TUp message, Action<TDown> onReply)
-    {
-        if (_pending)
-            return;
-
-        _pending = true;
-        Service.Instance.Request<TUp, TDown>(command, message, Deliver, _ => _pending = false);
-
-        void Deliver(TDown reply)
-        {
-            _pending = false;
-            onReply(reply);
-        }
-    }
+    public void Send<TUp, TDown>(int command, TUp message, Action<TDown> onReply) => _gate.Send(command, message, onReply);
 
     /// <summary>Sends nothing unless the player watches the advertisement to its end.</summary>
     public void SendAfterAd<TUp, TDown>(EAdPlace place, int command, TUp message, Action<TDown> onReply)
     {
-        if (_pending)
+        if (_gate.IsWaiting)
             return;
 
         PemrixSdkIniter.Instance.ShowRewardVideo(place, earned =>

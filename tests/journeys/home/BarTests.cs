@@ -1,6 +1,7 @@
 using InGame.GamePlay;
 using Model;
 using Otterhold.Content;
+using Otterhold.Engine.UI;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 
@@ -54,6 +55,27 @@ public class BarTests
     }
 
     [Fact]
+    public void Raising_a_card_changes_the_coins_the_power_the_red_dots_and_the_task_at_once()
+    {
+        const int RaiseACard = 1150002;
+        using var game = Journey.AtHome($"changeMainTask,{RaiseACard},0", $"setCount,{CommonResID.Coin},0");
+        Assert.Equal((false, false, true), Dots(game));
+
+        var price = game.Read(() => User.Instance.EquippedCards[0].GetUpLevelCoinCount());
+        var power = int.Parse(game.TextAt("TopBar/Power"));
+        game.Cheat("setCount,114020001,50", $"setCount,{CommonResID.CastleFragment},50", $"setCount,{CommonResID.Coin},999");
+        Assert.Equal((true, true, true), Dots(game.Shot("home_red_dots")));
+
+        game.Cheat($"setCount,{CommonResID.Coin},{price}").Tap("NavigationBar/Cards").Wait(0.4f);
+        game.Tap("Deck/Slot0").Wait(0.4f).Tap("CardDetail/LevelUp").Wait(0.3f);
+
+        Assert.Equal("0", game.TextAt("TopBar/Coins/Amount"));
+        Assert.True(int.Parse(game.TextAt("TopBar/Power")) > power);
+        Assert.Equal((false, false, true), Dots(game));
+        Assert.Equal("1/1", game.Tap("CardDetail/Close").Tap("NavigationBar/Level").Wait(0.3f).TextAt("Task/Count"));
+    }
+
+    [Fact]
     public void The_top_bar_follows_the_account_and_energy_comes_back_with_time()
     {
         using var game = Journey.AtHome($"setCount,{CommonResID.AP},10");
@@ -92,6 +114,11 @@ public class BarTests
         Assert.False(game.IsShown("RewardedAd"));
         Assert.Equal(promised, game.Read(() => User.Instance.CurrentAP));
     }
+
+    private static (bool Cards, bool Base, bool Shop) Dots(Journey game) => (
+        game.IsShown("CardsDot"),
+        game.IsShown("BaseDot"),
+        game.Read(() => Running.Driver.Find("ShopDot").Get<Image>()!.Enabled));
 
     private static string[] OpenPages(Journey game) => [.. Tabs.Where(tab => game.IsShown($"{tab}Page"))];
 

@@ -84,8 +84,9 @@ public class RewardTests
 
         game.Tap("NewCard").AllowError("找不到这张卡牌").Do(() => NewCardUI.Instance.Show(
             [.. new[] { 1020024, 5, 1020002 }.Select(id => new ResourceData { ResourceID = id, Type = (int)EItemType.EIT_Card })]));
-        Assert.Equal("潮汐獭王", game.Shot("new_card_rare", after: 0.8f).TextAt("NewCard/Name"));
+        Assert.Equal("潮汐獭王", game.Shot("new_card_rare", after: 0.65f).TextAt("NewCard/Name"));
         Assert.Equal("弓箭獭", game.Tap("NewCard").Wait(0.7f).TextAt("NewCard/Name"));
+        Assert.Equal(("输出", "远程"), (game.TextAt("NewCard/Role/Text"), game.TextAt("NewCard/Range/Text")));
         Assert.False(game.Tap("NewCard").IsShown("NewCard"));
     }
 

@@ -3,6 +3,7 @@ using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
 using Otterhold.Publisher;
+using Otterhold.Shop;
 using Quillfern;
 using Quillfern.Common.Config;
 
@@ -15,7 +16,7 @@ public sealed class ActionPointUI : Component
     [Bind] public Button GetButton = null!, CloseButton = null!;
     [Bind] public Image BgImage = null!;
 
-    private bool _refilling;
+    private readonly RewardRequest _refill = new();
 
     public void Show()
     {
@@ -39,24 +40,17 @@ public sealed class ActionPointUI : Component
     private void OnGetClick()
     {
         if (!GetButton.Interactable)
+        {
             ServiceError.ShowTip(ServiceError.TimesError());
-        else if (!_refilling)
-            PemrixSdkIniter.Instance.ShowRewardVideo(EAdPlace.FreeGetEnergy, OnAdClosed);
-    }
-
-    private void OnAdClosed(bool earned)
-    {
-        if (!earned)
             return;
+        }
 
-        _refilling = true;
-        Service.Instance.Request<PBAdEarnEnergyUp, PBAdEarnEnergyDown>(
-            Command.AdEarnEnergy, new PBAdEarnEnergyUp { id = 1 }, OnRefilled, _ => _refilling = false);
+        _refill.SendAfterAd<PBAdEarnEnergyUp, PBAdEarnEnergyDown>(
+            EAdPlace.FreeGetEnergy, Command.AdEarnEnergy, new() { id = RewardRequest.OnlyId }, OnRefilled);
     }
 
     private void OnRefilled(PBAdEarnEnergyDown reply)
     {
-        _refilling = false;
         User.Instance.EnergyAdNum--;
         User.Instance.CurrentAP = (int)reply.energy;
         this.SetActiveEx(false);

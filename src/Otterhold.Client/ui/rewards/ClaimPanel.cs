@@ -11,27 +11,9 @@ public abstract class ClaimPanel : Component
 {
     private const float TipSeconds = 1;
 
-    private bool _claiming;
+    protected RequestGate Claim { get; } = new();
 
     public void Close() => this.SetActiveEx(false);
-
-    /// <summary>Does nothing while an earlier claim awaits its reply.</summary>
-    protected void Claim<TRequest, TReply>(int command, TRequest request, Action<TReply> onGranted)
-    {
-        if (_claiming)
-            return;
-
-        _claiming = true;
-        Service.Instance.Request<TRequest, TReply>(
-            command,
-            request,
-            reply =>
-            {
-                _claiming = false;
-                onGranted(reply);
-            },
-            _ => _claiming = false);
-    }
 
     protected void Pay(List<ResourceData> bonus)
     {

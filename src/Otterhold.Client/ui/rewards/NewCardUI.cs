@@ -6,6 +6,7 @@ using Otterhold.Core;
 using Otterhold.Engine;
 using Otterhold.Engine.Animation;
 using Otterhold.Engine.UI;
+using Otterhold.Screens;
 using Quillfern.Common.Config;
 
 namespace Otterhold.UI;
@@ -56,6 +57,7 @@ public sealed class NewCardUI : Component
         cardName.Text = character.Spec.name;
         atkValueText.Text = NumberUtil.FormatStat(character.StatSystem.ComputeStat(EStatType.Attack));
         hpValueText.Text = NumberUtil.FormatStat(character.StatSystem.ComputeStat(EStatType.Hp));
+        ShowKinds(card);
         ShowSkill(character.MainSkill ?? character.AttackSkill);
         anim.Play();
         AudioManager.Instance?.PlayOneShot(AssetPathHelper.GetAudioPath(Fanfare));
@@ -81,6 +83,16 @@ public sealed class NewCardUI : Component
     {
         Instance = this;
         mask.AddClick(Dismiss);
+    }
+
+    private void ShowKinds(Card card)
+    {
+        if (AttributeDetail.CardCategory.TryGetValue((ECardCategory)card.Spec.occupation[0], out var role))
+            unitType.Sprite = AssetLoader.LoadSprite(role);
+
+        atkType.Sprite = AssetLoader.LoadSprite(AttributeDetail.CardAtkRangeCategory[card.Character.AtkType]);
+        unitTypeText.Text = AttributeDetail.GetUnitType(card);
+        atkTypeText.Text = AttributeDetail.GetAtkType(card);
     }
 
     private void ShowSkill(Skill skill)

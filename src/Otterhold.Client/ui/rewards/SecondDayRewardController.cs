@@ -63,7 +63,7 @@ public sealed class SecondDayRewardController : ClaimPanel
     private void OnGetClick()
     {
         if (TimeReady)
-            Claim<PBTwoDayBonusUp, PBTwoDayBonusDown>(Command.TwoDayBonus, new() { lajidata = 1 }, OnGranted);
+            Claim.Send<PBTwoDayBonusUp, PBTwoDayBonusDown>(Command.TwoDayBonus, new() { lajidata = 1 }, OnGranted);
         else
             UITip.Show("时间未到，现在还无法领取哦~");
     }

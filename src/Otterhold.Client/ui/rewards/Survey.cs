@@ -20,7 +20,7 @@ public sealed class Survey : ClaimPanel
         if (Settings.Load<WebPageSetting>().Questionnaire is { Length: > 0 } page)
             Application.OpenUrl(page);
 
-        Claim<PBQuestionnaireRewardUp, PBQuestionnaireRewardDown>(
+        Claim.Send<PBQuestionnaireRewardUp, PBQuestionnaireRewardDown>(
             Command.QuestionnaireReward, new() { lajidata = true }, OnGranted);
     }
 

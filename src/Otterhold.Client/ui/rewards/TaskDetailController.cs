@@ -26,7 +26,7 @@ public sealed class TaskDetailController : ClaimPanel
     public void Initialize()
     {
         Close();
-        getButton.AddClick(() => Claim<PBMainTaskInfoRewardUp, PBMainTaskInfoRewardDown>(
+        getButton.AddClick(() => Claim.Send<PBMainTaskInfoRewardUp, PBMainTaskInfoRewardDown>(
             Command.MainTaskInfoReward, new() { lajidata = true }, OnGranted));
         closeButton.AddClick(Close);
         maskBtn.AddClick(Close);
