@@ -1,0 +1,175 @@
+using System.Numerics;
+using InGame.Display;
+using InGame.GamePlay;
+using InGame.Logic;
+using InGame.UI;
+using Model;
+using Otterhold.Content;
+using Otterhold.Core;
+using Otterhold.Engine;
+using Otterhold.Engine.UI;
+using Otterhold.FixedMath;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Journeys;
+
+/// <summary>What a player does while the battle runs.</summary>
+public class BattleControlsTests
+{
+    private static Player Self => PlayerController.Instance.PlayerSelf;
+
+    private static int OurUnits => EntityManager.Agents.ToArray().Count(a => a is { Team: ETeam.Home, UnitType: EUnitType.Unit });
+
+    [Fact]
+    public void A_card_is_played_only_when_it_is_ready_and_paid_for()
+    {
+        using var game = Journey.AtHome().Do(() => User.Instance.EquippedCards.Remove(User.Instance.EquippedCards.Keys.Last()));
+        game.Fight(1, 1).Shot("battle_new_account");
+        Assert.Equal("第1-1关", game.TextAt("ToolBar/Level"));
+        Assert.False(game.IsShown("Support"));
+        Assert.False(game.IsShown("Technology/LevelUp"));
+        Assert.True(game.IsShown("Hand/Card4/Empty"));
+
+        game.WaitUntil(() => Self.Cards[0].IsReady).Play(player =>
+        {
+            // With time at a standstill, no income blurs the sums.
+            TimeScaler.SetGlobalTimeScale(0);
+            var (cost, price) = (Self.Cards[0].CardInfo.Spec.coin_Cost, player.Find("Card0/Cost").Get<Label>()!);
+            (int Units, float Bones) Tap(string card, FixedPoint bones)
+            {
+                Self.Coin = bones;
+                player.Tap(card);
+                return (OurUnits, (float)Self.Coin);
+            }
+
+            Assert.Equal((0, 500), Tap("Card4", 500));
+            Assert.Equal(Colour.White, price.Colour);
+            Assert.Equal((0, cost - 0.5f), Tap("Card0", cost - (FixedPoint)0.5));
+            Assert.NotEqual(Colour.White, price.Colour);
+            Assert.Equal($"{cost - 1}", player.TextAt("Purse/Bones"));
+            Assert.Equal((1, 0), Tap("Card0", cost));
+            Assert.Equal((1, 500), Tap("Card0", 500));
+            Assert.Equal(1, player.Find("Card0/Cooldown").Get<Image>()!.FillAmount);
+            TimeScaler.SetGlobalTimeScale(1);
+        });
+
+        game.WaitUntil(() => Self.Cards[0].IsReady).LongPress("Hand/Card0").Shot("battle_card_tip", after: 0);
+        Assert.Equal(game.Read(() => Self.Cards[0].CardInfo.Spec.desc), game.TextAt("Card0/Tip"));
+        Assert.Equal(1, game.Read(() => OurUnits));
+        game.WaitUntilGone("Card0/Tip", seconds: 2);
+    }
+
+    [Fact]
+    public void The_hero_arrives_and_returns_and_the_leader_skill_strikes_once_it_has_recovered()
+    {
+        using var game = Journey.AtHome(Journey.FullAccount).Fight(2, 10);
+        Assert.EndsWith("秒后可支援", game.TextAt("Support/State"));
+        game.Tap("LeaderSkill/Cast").LongPress("LeaderSkill/Cast").Shot("battle_skill_tip", after: 0);
+        Assert.Matches(@"造成\d+点伤害", game.TextAt("LeaderSkill/Tip"));
+
+        game.PlayCards(10).WaitFor("NameTag", seconds: 20);
+        Assert.Equal("支援中", game.TextAt("Support/State"));
+        Assert.Equal(game.Read(() => User.Instance.Hero!.Name), game.TextAt("NameTag"));
+
+        game.PlayCards(4).Shot("battle_fight", after: 0).WaitFor("LeaderSkill/Ready", seconds: 30);
+        game.Tap("LeaderSkill/Cast").Shot("battle_leader_skill");
+        Assert.False(game.IsShown("LeaderSkill/Ready"));
+        Assert.True(game.IsShown("SceneFloatText"));
+
+        game.Do(() => EntityManager.Agents.ToArray().FirstOrDefault(a => a.UnitType == EUnitType.Hero)?.Health.ImmediateDie());
+        Assert.EndsWith("秒后可支援", game.TextAt("Support/State"));
+        Assert.False(game.IsShown("NameTag"));
+    }
+
+    [Fact]
+    public void The_view_is_dragged_and_the_clock_is_hurried_and_stopped()
+    {
+        using var game = Journey.AtHome().Fight(1, 1);
+        float View() => game.Read(() => CameraController.Instance.mainCamera.Transform.Position.X);
+        double Left() => TimeSpan.Parse($"0:{game.TextAt("ToolBar/Time")}").TotalSeconds;
+
+        var view = View();
+        game.Play(player => player.Press(new Vector2(900, 900)).MoveTo(new Vector2(300, 900)).Release());
+        Assert.InRange(View() - view, 3, 7);
+
+        var left = Left();
+        game.Tap("ToolBar/Speed").Wait(3);
+        Assert.InRange(left - Left(), 5, 7);
+
+        game.Tap("ToolBar/Pause").Tap("PausePanel/Music").Shot("battle_pause");
+        Assert.True(game.IsShown("Music/Off"));
+        Assert.False(game.Read(() => AudioManager.Instance!.IsMusicOn));
+        left = Left();
+        game.Wait(3).Tap(new Vector2(130, 140));
+        Assert.Equal(left, Left());
+        Assert.Equal(0, game.Read(() => OurUnits));
+
+        game.Tap("PausePanel/Continue").Wait(2);
+        Assert.InRange(left - Left(), 3, 5);
+
+        game.Tap("ToolBar/Pause").Tap("PausePanel/Return").AwaitScene(SceneNames.Main);
+        Assert.Equal(1, game.Read(() => Clock.TimeScale));
+        Assert.DoesNotContain(Command.BattleEnd, game.Link.Commands);
+    }
+
+    [Fact]
+    public void Once_shown_the_technology_button_sells_income_up_to_the_top_level()
+    {
+        using var game = Journey.AtHome().Fight(1, 1);
+        game.Do(() => TechnologyController.Instance.LevelUpBtn.Object.SetActive(true)).Do(() => Self.Coin = 0).Tap("LevelUp");
+        Assert.Contains("骨头不足", game.TextsAt("UITip"));
+
+        game.Play(player =>
+        {
+            var technology = TechnologyController.Instance;
+            while (technology.Level < MapController.Instance.GetMaxLevel())
+            {
+                var (level, price) = (technology.Level, technology.LevelUpCost);
+                Self.Coin = price + 1000;
+                player.Tap("LevelUp");
+                Assert.Equal(level + 1, technology.Level);
+                Assert.InRange((int)Self.Coin, 1000, 1000 + technology.CoinIncrease);
+            }
+        });
+
+        Assert.Equal("已满级", game.TextAt("LevelUp/Top"));
+        Assert.Contains("已到达等级上限", game.Tap("LevelUp").WaitFor("Rising/Income0").TextsAt("UITip"));
+    }
+
+    [Fact]
+    public void Bars_numbers_and_markers_follow_a_unit_and_never_pass_to_the_next()
+    {
+        using var game = Journey.AtHome().Fight(1, 1);
+        game.Play(player =>
+        {
+            var card = Self.Cards[0].CardInfo;
+            var markers = player.FindAll("MiniMap/Marker").Count;
+            var unit = EntityFactory.SpawnActorByCard(card, ETeam.Home);
+            var display = (AgentDisplay)DisplayManager.GetDisplay(unit)!;
+            player.Wait(1);
+            Assert.False(player.IsShown("HPBar"));
+
+            unit.Health.ReceiveDamageInterval(30);
+            unit.Health.Heal(10);
+            player.Wait(0.5f);
+            Assert.Equal(["-30", "+10"], player.TextsAt("Bars").Where(text => text[0] is '-' or '+'));
+            Assert.Equal(1 - 20f / unit.Health.MaxValue, player.Find("HPBar/Gauge").Get<Slider>()!.Value, 3);
+            Assert.True(Vector3.Distance(display.HudRoot!.Position, player.Find("HPBar").Transform.Position) < 0.001f);
+            var marker = player.FindAll("MiniMap/Marker")[markers].Transform;
+            Assert.Equal(display.Transform.Position.X / 10.3f * 440, marker.LocalPosition.X, tolerance: 1);
+
+            unit.Health.ImmediateDie();
+            Assert.False(player.IsShown("HPBar"));
+
+            // A unit that is let go without a fall leaves its display to the next within the same frame.
+            unit = EntityFactory.SpawnActorByCard(card, ETeam.Home);
+            player.Host.Step();
+            (markers, display) = (player.FindAll("MiniMap/Marker").Count, (AgentDisplay)DisplayManager.GetDisplay(unit)!);
+            EntityManager.ReleaseEntity(unit);
+            Assert.Same(display, DisplayManager.GetDisplay(EntityFactory.SpawnActorByCard(card, ETeam.Away)));
+            player.Host.Step();
+            Assert.Equal(markers, player.FindAll("MiniMap/Marker").Count);
+            player.WaitUntilGone("SceneFloatText", seconds: 1);
+        });
+    }
+}
