@@ -15,6 +15,9 @@ public sealed partial class CombatUI
     [Bind] public bool enableDamageText = true;
     [Bind] public bool enableScreenBubble = true;
 
+    /// <summary>More at once would bury the fight, so they are dropped.</summary>
+    [Bind] public int maxFloatTexts = 24;
+
     /// <summary>A canvas that stands in the world.</summary>
     [Bind] public SceneObject uiContainer = null!;
 
@@ -89,7 +92,8 @@ public sealed partial class CombatUI
 
     private void Float(string text, Agent target)
     {
-        if (enableDamageText)
+        var hasRoom = _floatTexts.Count < maxFloatTexts || _floatTexts.Exists(static other => !other.inUse);
+        if (enableDamageText && hasRoom)
             GetController(_floatTexts, "SceneFloatText", uiContainer).PlayDamageFlyEffect(text, target);
     }
 }

@@ -11,6 +11,9 @@ public sealed class FloatTextUIController : TargetUIBase
 {
     [Bind] public Label text = null!;
 
+    /// <summary>Red is too dark to read in the outline that suits the other colours.</summary>
+    [Bind] public Colour outline, redOutline;
+
     private const float LeapSeconds = 0.3f;
     private const float FadeInSeconds = 0.5f;
     private const float LeavesAt = 0.7f;
@@ -36,6 +39,7 @@ public sealed class FloatTextUIController : TargetUIBase
         (inUse, EntityTarget, DisPlayTarget, _unit) = (true, target, display, new AgentRef(target));
         text.Text = str;
         text.Colour = str.StartsWith('+') ? Healed : target.Team == ETeam.Home ? HomeHurt : AwayHurt;
+        text.OutlineColour = text.Colour == AwayHurt ? redOutline : outline;
         (_offsetX, _leap, _age) = (Chance.Range(-0.5f, 0.5f), Chance.Range(2f, 3f), 0);
         _origin = display.Transform.Position + new Vector3(_offsetX, 1, 0);
         Show();
@@ -57,6 +61,9 @@ public sealed class FloatTextUIController : TargetUIBase
         (inUse, EntityTarget, DisPlayTarget) = (false, null, null);
         Object.SetActive(false);
     }
+
+    // Behind the bars, which matter more.
+    protected override void OnCreate() => Object.SiblingIndex = 0;
 
     protected override void OnFrame()
     {
