@@ -152,7 +152,7 @@ public class BattleControlsTests
             unit.Health.ReceiveDamageInterval(30);
             unit.Health.Heal(10);
             player.Wait(0.5f);
-            Assert.Equal(["-30", "+10"], player.TextsAt("Bars").Where(text => text[0] is '-' or '+'));
+            Assert.Equivalent(new[] { "-30", "+10" }, player.TextsAt("Bars"));
             Assert.Equal(1 - 20f / unit.Health.MaxValue, player.Find("HPBar/Gauge").Get<Slider>()!.Value, 3);
             Assert.True(Vector3.Distance(display.HudRoot!.Position, player.Find("HPBar").Transform.Position) < 0.001f);
             var marker = player.FindAll("MiniMap/Marker")[markers].Transform;

@@ -15,7 +15,7 @@ public class BattleVerdictTests
     public void A_new_player_wins_the_first_level_by_playing_cards_and_collects_once_the_server_answers()
     {
         using var game = Journey.AtHome().Fight(1, 1);
-        var coins = game.Read(() => User.Instance.Coin);
+        var (coins, hand) = (game.Read(() => User.Instance.Coin), game.TextsAt("Hand"));
         game.PlayCards(180).WaitFor("Win").Shot("battle_win", after: 0.9f);
         Assert.False(game.IsShown("Win/Double"));
 
@@ -29,6 +29,7 @@ public class BattleVerdictTests
         Assert.Equal(2, game.Link.Commands.Count(command => command == Command.BattleEnd));
         Assert.Equal(1080101, game.Read(() => User.Instance.Level));
         Assert.True(game.Read(() => User.Instance.Coin) > coins);
+        Assert.Equal(hand, game.Fight(1, 2).TextsAt("Hand"));
     }
 
     [Fact]

@@ -124,6 +124,9 @@ public sealed partial class User
         foreach (var (position, card) in EquippedCards.ToList())
             UnEquipCard(position, card);
 
+        // The hand follows the map's order, and an emptied map would hand its places out backwards.
+        EquippedCards.Clear();
+
         // An empty slot names card -1, which the collection does not hold.
         foreach (var slot in slots)
         {

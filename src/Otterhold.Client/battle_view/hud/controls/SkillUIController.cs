@@ -5,6 +5,7 @@ using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.Screens;
 
 namespace InGame.UI;
 
@@ -50,7 +51,7 @@ public sealed class SkillUIController : CombatUIControllerBase
         if (LeaderSkillItem is not { } skill)
             return;
 
-        tipText.Text = skill.SkillDes;
+        tipText.Text = LeaderSkillDetailController.GetSkillDetail(skill);
         ShowFor(tip, skillTipDuration);
     }
 
