@@ -18,12 +18,14 @@ public class BattleControlsTests
 {
     private static Player Self => PlayerController.Instance.PlayerSelf;
 
-    private static int OurUnits => EntityManager.Agents.ToArray().Count(a => a is { Team: ETeam.Home, UnitType: EUnitType.Unit });
+    private static int OurUnits =>
+        EntityManager.Agents.ToArray().Count(a => a is { Team: ETeam.Home, UnitType: EUnitType.Unit });
 
     [Fact]
     public void A_card_is_played_only_when_it_is_ready_and_paid_for()
     {
-        using var game = Journey.AtHome().Do(() => User.Instance.EquippedCards.Remove(User.Instance.EquippedCards.Keys.Last()));
+        using var game = Journey.AtHome();
+        game.Do(() => User.Instance.EquippedCards.Remove(User.Instance.EquippedCards.Keys.Max()));
         game.Fight(1, 1).Shot("battle_new_account");
         Assert.Equal("第1-1关", game.TextAt("ToolBar/Level"));
         Assert.False(game.IsShown("Support"));
@@ -76,7 +78,7 @@ public class BattleControlsTests
         Assert.False(game.IsShown("LeaderSkill/Ready"));
         Assert.True(game.IsShown("SceneFloatText"));
 
-        game.Do(() => EntityManager.Agents.ToArray().FirstOrDefault(a => a.UnitType == EUnitType.Hero)?.Health.ImmediateDie());
+        game.Do(() => EntityManager.Agents.ToArray().First(a => a.UnitType == EUnitType.Hero).Health.ImmediateDie());
         Assert.EndsWith("秒后可支援", game.TextAt("Support/State"));
         Assert.False(game.IsShown("NameTag"));
     }
@@ -116,7 +118,8 @@ public class BattleControlsTests
     public void Once_shown_the_technology_button_sells_income_up_to_the_top_level()
     {
         using var game = Journey.AtHome().Fight(1, 1);
-        game.Do(() => TechnologyController.Instance.LevelUpBtn.Object.SetActive(true)).Do(() => Self.Coin = 0).Tap("LevelUp");
+        game.Do(() => TechnologyController.Instance.LevelUpBtn.Object.SetActive(true));
+        game.Do(() => Self.Coin = 0).Tap("LevelUp");
         Assert.Contains("骨头不足", game.TextsAt("UITip"));
 
         game.Play(player =>
@@ -164,7 +167,8 @@ public class BattleControlsTests
             // A unit that is let go without a fall leaves its display to the next within the same frame.
             unit = EntityFactory.SpawnActorByCard(card, ETeam.Home);
             player.Host.Step();
-            (markers, display) = (player.FindAll("MiniMap/Marker").Count, (AgentDisplay)DisplayManager.GetDisplay(unit)!);
+            markers = player.FindAll("MiniMap/Marker").Count;
+            display = (AgentDisplay)DisplayManager.GetDisplay(unit)!;
             EntityManager.ReleaseEntity(unit);
             Assert.Same(display, DisplayManager.GetDisplay(EntityFactory.SpawnActorByCard(card, ETeam.Away)));
             player.Host.Step();

@@ -35,10 +35,12 @@ public class BattleVerdictTests
     [Fact]
     public void A_whole_advertisement_doubles_the_rewards_and_a_boss_gives_a_title()
     {
-        using var game = Journey.AtHome("changeChapter,1090001,1080109").Fight(1, 10).ToppleTheirCastle().WaitFor("Win");
+        using var game = Journey.AtHome("changeChapter,1090001,1080109");
+        game.Fight(1, 10).ToppleTheirCastle().WaitFor("Win");
         int Cells() => game.Read(() => Running.Driver.FindAll("Win/Rewards/Reward").Count);
         var (cells, coins) = (Cells(), game.Read(() => User.Instance.Coin));
-        var prize = game.Read(() => CombatService.Instance.Bonus.Where(r => r.ResourceID == CommonResID.Coin).Sum(r => r.Count));
+        var prize = game.Read(() =>
+            CombatService.Instance.Bonus.Where(r => r.ResourceID == CommonResID.Coin).Sum(r => r.Count));
         Assert.Equal("\"河岸守护者\"", game.Shot("battle_win_title", after: 1.2f).TextAt("Win/TitleName"));
 
         game.Tap("Win/Double").CloseAdEarly();
@@ -65,7 +67,8 @@ public class BattleVerdictTests
             Combat.OnBattleClosed += () => Assert.Equal(
                 ["ReportTask type = KILL, num = 1", "ReportTask type = KILL, num = 0"],
                 reports.Where(line => line.Contains("KILL")));
-            EntityFactory.SpawnActorByCard(PlayerController.Instance.PlayerSelf.Cards[0].CardInfo, ETeam.Away).Health.ImmediateDie();
+            var card = PlayerController.Instance.PlayerSelf.Cards[0].CardInfo;
+            EntityFactory.SpawnActorByCard(card, ETeam.Away).Health.ImmediateDie();
         });
 
         // While the castle falls, the battle cannot be paused, and so not resumed either.
@@ -76,7 +79,8 @@ public class BattleVerdictTests
         Assert.False(game.IsShown("Revive"));
         Assert.True(game.Read(() => GameManager.Instance.GameState == EGameState.Playing));
         Assert.Equal(2, game.Read(() => Clock.TimeScale));
-        Assert.Equal([1f, 1f], game.Read(() => Running.Driver.FindAll("StateBar/Gauge").Select(g => g.Get<Slider>()!.Value).ToList()));
+        Assert.Equal([1f, 1f], game.Read(() =>
+            Running.Driver.FindAll("StateBar/Gauge").Select(g => g.Get<Slider>()!.Value).ToList()));
 
         game.ToppleOurCastle().WaitFor("Lose", seconds: 2).Tap("Lose/GoShop");
         Assert.Equal(3, game.Read(() => GameData.Instance.CombatLoseChoose));
@@ -86,7 +90,8 @@ public class BattleVerdictTests
     [Fact]
     public void A_declined_revive_leads_to_a_retry_and_running_out_of_time_offers_none()
     {
-        using var game = Journey.AtHome().Fight(1, 1).ToppleOurCastle().WaitFor("Revive").WaitFor("Lose").Shot("battle_lose");
+        using var game = Journey.AtHome().Fight(1, 1);
+        game.ToppleOurCastle().WaitFor("Revive").WaitFor("Lose").Shot("battle_lose");
         game.Link.Cause(Trouble.ReplyHeld);
         game.Tap("Lose/Retry").Tap("Lose/Retry").Wait(0.5f);
         game.Link.Mend();

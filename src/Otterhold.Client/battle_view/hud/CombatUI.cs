@@ -143,7 +143,8 @@ public sealed partial class CombatUI : Component, IBattleScreen
 
     void IBattleScreen.ShowHomeCastleTitle() => SetCastleTitle();
 
-    void IBattleScreen.ShowIncome(FixedPoint gain) => technologyController.PlayCoinIncreaseEffect($"{(float)gain:0.##}");
+    void IBattleScreen.ShowIncome(FixedPoint gain) =>
+        technologyController.PlayCoinIncreaseEffect($"{(float)gain:0.##}");
 
     void IBattleScreen.SetCoinBoost(bool on) => technologyController.PlayEffect2(on);
 
@@ -208,8 +209,8 @@ public sealed partial class CombatUI : Component, IBattleScreen
     {
         var tasks = TaskController.Instance;
         tasks.ReportCount();
-        ModelUtil.ReportTask(
-            TaskReportType.KILL, tasks.KillEnemyCount - _reportedKills.Enemies, [tasks.KillBossCount - _reportedKills.Bosses]);
-        _reportedKills = (tasks.KillEnemyCount, tasks.KillBossCount);
+        var (enemies, bosses) = (tasks.KillEnemyCount, tasks.KillBossCount);
+        ModelUtil.ReportTask(TaskReportType.KILL, enemies - _reportedKills.Enemies, [bosses - _reportedKills.Bosses]);
+        _reportedKills = (enemies, bosses);
     }
 }

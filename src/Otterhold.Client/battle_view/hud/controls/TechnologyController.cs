@@ -125,9 +125,9 @@ public sealed class TechnologyController : CombatUIControllerBase
     {
         text.KillTweens();
         text.SetActiveEx(true);
-        Tweens.Range(0, 1, 1, share => (text.Transform.AnchoredPosition, text.Alpha) = (new(0, share * height), 1 - share))
-            .SetTarget(text)
-            .OnComplete(() => text.SetActiveEx(false));
+        Tweens.Range(0, 1, 1, Show).SetTarget(text).OnComplete(() => text.SetActiveEx(false));
+
+        void Show(float share) => (text.Transform.AnchoredPosition, text.Alpha) = (new(0, share * height), 1 - share);
     }
 
     private void ShowLevel()

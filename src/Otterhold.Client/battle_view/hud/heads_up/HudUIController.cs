@@ -19,7 +19,7 @@ public sealed class HudPair
     [Bind] public HudUIBase HudUI = null!;
 }
 
-/// <summary>Keeps one name tag and one speech bubble for each unit object, which they follow through its lives.</summary>
+/// <summary>Keeps one name tag and one speech bubble for each unit object, through all its lives.</summary>
 public sealed class HudUIController : Component
 {
     [Bind] public SceneObject root = null!;

@@ -2,7 +2,7 @@ using InGame.Logic;
 
 namespace InGame.UI;
 
-/// <summary>An element that is bound to a living unit, refreshed while it is bound, and then freed for the next.</summary>
+/// <summary>An element that is bound to a living unit, refreshed meanwhile, and then freed for the next.</summary>
 public abstract class TargetUIController : TargetUIBase
 {
     /// <summary>False while a parent element places this one.</summary>

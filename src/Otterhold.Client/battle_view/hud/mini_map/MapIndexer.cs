@@ -16,7 +16,7 @@ public sealed class MapIndexer : Component
 
     private AgentDisplay _display = null!;
 
-    /// <summary>Within one frame a display can be released and show another unit, so the unit is remembered too.</summary>
+    /// <summary>Within one frame a display can pass to another unit, so the unit is remembered too.</summary>
     private AgentRef _unit;
 
     public void Initialize(Character info, ETeam team, AgentDisplay display)

@@ -128,7 +128,8 @@ public sealed class WinUI : Component
             win = true,
             quick = doubled,
         };
-        Service.Instance.Request<PBBattleEndUp, PBBattleEndDown>(Command.BattleEnd, claim, OnClaimed, _ => _claiming = false);
+        Service.Instance.Request<PBBattleEndUp, PBBattleEndDown>(
+            Command.BattleEnd, claim, OnClaimed, _ => _claiming = false);
 
         void OnClaimed(PBBattleEndDown reply)
         {
