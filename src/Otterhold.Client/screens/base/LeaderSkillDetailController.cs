@@ -86,7 +86,9 @@ public sealed class LeaderSkillDetailController : Component
         var skill = LeaderSkill;
         var locked = skill.State == ELeaderSkillState.Lock;
         var hasNextLevel = !locked && !skill.ReachMax;
-        level.Text = $"Lv.{skill.Level}";
+
+        // A locked skill is at level 0, and is described as it will be at level 1.
+        level.Text = $"Lv.{Math.Max(skill.Level, 1)}";
         desc.Text = GetSkillDetail(skill);
 
         moneyObj.SetActive(hasNextLevel);

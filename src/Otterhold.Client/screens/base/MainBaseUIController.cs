@@ -25,6 +25,7 @@ public sealed class MainBaseUIController : MainUIBase
     [Bind] public BaseUpgradeUIController baseUpgradeController = null!;
     [Bind] public LeaderSkillListController listController = null!;
     [Bind] public LeaderSkillDetailController detailController = null!;
+    [Bind] public LeaderSkillUpgradeController leaderSkillUpgradeController = null!;
     [Bind] public UITitleDeck UITitleDeck = null!;
 
     private const string NoPrice = "-";
