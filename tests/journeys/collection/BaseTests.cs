@@ -1,0 +1,83 @@
+using Model;
+using Otterhold.Journeys.Home;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Journeys.Collection;
+
+public class BaseTests
+{
+    [Fact]
+    public void The_castle_is_levelled_once_for_a_double_tap_and_then_asks_for_materials()
+    {
+        using var game = Journey.AtHome("setCount,114030001,4").OpenTab("Base").Shot("base_new");
+        Assert.Equal((false, false), (game.IsShown("BasePage/Leader"), game.IsShown("BasePage/Titles")));
+        Assert.Equal((true, true), (game.IsShown("BaseDot"), game.IsShown("Upgrade/Dot")));
+        var power = game.Power();
+
+        game.Link.Cause(Trouble.Down);
+        game.Tap("BasePage/Upgrade").AwaitReplies();
+        Assert.StartsWith("网络异常", game.Toasts()[0]);
+        game.BeforeTheReply(() => game.Tap("BasePage/Upgrade").Tap("BasePage/Upgrade")).Shot("base_upgraded", after: 3);
+        Assert.Equal(["等级", "Lv.1", "Lv.2", "攻击", "30", "32", "生命", "2400", "2590"], game.TextsAt("CastleUpgraded/Facts"));
+        Assert.Equal((power + 10, "600"), (game.Power(), game.TextAt("TopBar/Coins")));
+        Assert.False(game.IsShown("BaseDot"));
+
+        game.Do(() => User.Instance.Coin = 0).Tap("CastleUpgraded").Tap("BasePage/Upgrade").Wait(0.3f);
+        Assert.Contains("获取建材", game.TextsAt("GetItem"));
+        Assert.Equal(2, game.Sent(Command.OpsTowerLevel));
+
+        game.Restart().OpenTab("Base");
+        Assert.Equal("2", game.TextAt("BasePage/Heading/Level"));
+        Assert.Equal(["1", "/", "6"], game.TextsAt("BasePage/Pieces"));
+    }
+
+    [Fact]
+    public void A_leader_skill_is_levelled_and_equipped_whatever_the_player_does_before_the_reply()
+    {
+        using var game = Journey.AtHome("changeChapter,1090001,1080107", "bonus,1120002,1", "setCount,114040002,5");
+        game.OpenTab("Base").Tap("Leader/Skill").Shot("base_skills");
+        Assert.Equal(["leader_lightning", "leader_bones", "leader_rally", "Blank"], game.Cells("SkillList/Cells").Take(4));
+        Assert.Equal((true, true), (game.IsShown("BaseDot"), game.IsShown("leader_bones/Dot")));
+
+        game.Tap("SkillList/leader_rally").Shot("base_skill_locked");
+        Assert.Equal(("技能未解锁", false), (game.TextAt("SkillDetail/Tip"), game.IsShown("SkillDetail/Equip")));
+        game.Tap("SkillDetail/Close").Tap("SkillList/leader_bones").Shot("base_skill");
+        game.BeforeTheReply(() => game.Tap("SkillDetail/LevelUp").Tap("SkillDetail/Close").Tap("SkillList/leader_lightning"));
+        Assert.Equal(("Lv.1", "Lv.2"), (game.TextAt("SkillDetail/Level"), game.TextAt("leader_bones/Level")));
+        Assert.Equal(("500", false), (game.TextAt("TopBar/Coins"), game.IsShown("BaseDot")));
+
+        game.Tap("SkillDetail/LevelUp").Wait(0.3f);
+        Assert.Contains("获取技能碎片", game.TextsAt("GetItem"));
+        game.Tap("GetItem/Close").Tap("SkillDetail/Close").Tap("SkillList/leader_bones");
+        Assert.Equal("9秒内，骨头的产量提高100%。", game.TextAt("SkillDetail/Description"));
+
+        var power = game.Power();
+        game.BeforeTheReply(() => game.Tap("SkillDetail/Equip").Tap("SkillDetail/Equip"));
+        Assert.Equal((true, false), (game.IsShown("leader_bones/Equipped"), game.IsShown("leader_lightning/Equipped")));
+        Assert.Equal(("leader_bones", false), (game.Cells("SkillList/Cells")[0], game.IsShown("SkillDetail")));
+        Assert.Equal(power + 10, game.Power());
+        game.Tap("SkillList/Close").WaitUntilGone("SkillList");
+
+        game.Restart().OpenTab("Base").Tap("Leader/Change").Wait(0.3f);
+        Assert.Equal(["骨头丰收", "Lv.2", "使用中"], game.TextsAt("SkillList/leader_bones"));
+    }
+
+    [Fact]
+    public void A_finished_base_offers_nothing_more_and_wears_the_chosen_title()
+    {
+        using var game = Journey.AtHome(
+            [.. Journey.FullAccount, "setLevel,1100001,20", "setLevel,1120001,10", "bonus,114080001,1", "bonus,114080003,1"]);
+        game.OpenTab("Base").Tap("BasePage/Titles").Wait(0.3f).Tap("TitleList/Item[1]").Tap("TitleList/Wear").AwaitReplies();
+        game.Shot("base_titles").Tap("TitleList/Close").Shot("base_full");
+        Assert.Equal((false, false), (game.IsShown("BasePage/Upgrade"), game.IsShown("BaseDot")));
+        Assert.Equal("-", game.TextAt("BasePage/Coins"));
+
+        game.Tap("Leader/Skill").Wait(0.3f).Tap("SkillList/leader_lightning").Shot("base_skill_max");
+        Assert.Equal(("已满级", false), (game.TextAt("SkillDetail/Tip"), game.IsShown("SkillDetail/LevelUp")));
+
+        game.Restart().OpenTab("Base");
+        Assert.Equal("红枫勇士", game.TextAt("BasePage/Titles"));
+        game.Tap("BasePage/Titles").Wait(0.3f).Tap("TitleList/TakeOff").AwaitReplies();
+        Assert.Equal("佩戴称号", game.TextAt("BasePage/Titles"));
+    }
+}

@@ -1,0 +1,160 @@
+using Model;
+using Otterhold.Content;
+using Otterhold.Engine;
+using Otterhold.Journeys.Home;
+using Otterhold.Screens;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Journeys.Collection;
+
+public class CardTests
+{
+    private const string List = "Collection/Content";
+
+    [Fact]
+    public void A_new_player_reads_a_card_and_levels_it_and_the_level_survives_a_restart()
+    {
+        using var game = Journey.AtHome().OpenTab("Cards").Shot("cards_new");
+        Assert.Equal("5/24", game.TextAt("Collection/Owned"));
+        Assert.Equal(["未拥有", "在商店抽卡获得"], game.TextsAt("Collection/otter_tide"));
+        game.Tap("Collection/otter_tide").Shot("card_detail_unowned");
+        Assert.False(game.IsShown("CardDetail/Actions"));
+
+        game.Tap("CardDetail/Close").Tap("Deck/Slot0").Shot("card_detail_new");
+        Assert.Equal(["攻击", "36", "生命", "260"], Stats(game));
+        Assert.Equal(["生命提升10%", "5级解锁"], game.TextsAt("CardDetail/Talent0"));
+        Assert.Equal((false, false), (game.IsShown("CardDetail/Awake"), game.IsShown("CardDetail/Deploy")));
+        game.Tap("CardDetail/Info").Shot("card_attributes");
+        Assert.Equal(["36", "260", "1.1s", "3s", "20", "单体"], Attributes(game));
+
+        var power = game.Power();
+        game.Tap("CardAttributes/Close").Tap("CardDetail/LevelUp").AwaitReplies().Shot("card_level_up", after: 0.2f);
+        Assert.Equal(("2", "0/4"), (game.TextAt("CardDetail/Level"), game.TextAt("CardDetail/Fragments")));
+        Assert.Equal(["攻击", "39", "生命", "281"], Stats(game));
+        Assert.Equal((power + 8, "700"), (game.Power(), game.TextAt("TopBar/Coins")));
+        Assert.Equal("108", game.TextAt("Deck/Slot0/Power"));
+
+        game.Tap("CardDetail/LevelUp").Wait(0.2f);
+        Assert.Equal(["碎片不足！快去抽卡吧！"], game.Toasts());
+        Assert.Equal(1, game.Sent(Command.OpsCardLevel));
+
+        foreach (var slot in new[] { "Slot3", "Slot4" })
+        {
+            Assert.True(game.IsShown("CardsDot"));
+            game.Tap("CardDetail/Close").Tap($"Deck/{slot}").Tap("CardDetail/LevelUp").AwaitReplies();
+        }
+
+        Assert.False(game.IsShown("CardsDot"));
+        game.Restart().OpenTab("Cards");
+        Assert.Equal(("2", power + 24), (game.TextAt("Collection/otter_sword/Level"), game.Power()));
+    }
+
+    [Fact]
+    public void The_list_keeps_the_deck_first_and_remembers_its_order_unless_that_is_nonsense()
+    {
+        using var game = Journey.AtHome([.. Journey.FullAccount, "setLevel,1020006,4", "setLevel,1020014,3"]);
+        game.OpenTab("Cards").Shot("cards_full");
+        var deck = game.Deck();
+        foreach (var (order, first) in new[] { ("品质排序", "otter_storm"), ("等级排序", "otter_spear"), ("战力排序", "otter_shell") })
+        {
+            Assert.Equal(order, game.TextAt("Collection/Sort"));
+            Assert.Equal([.. deck, first], game.Cells(List).Take(6));
+            game.Tap("Collection/Sort");
+        }
+
+        game.Drag("Collection/List", new(0, 700)).Shot("cards_scrolled", after: 2);
+        Assert.False(game.IsShown("CardDetail"));
+        game.Tap("Collection/Sort").Restart().OpenTab("Cards");
+        Assert.Equal("等级排序", game.TextAt("Collection/Sort"));
+
+        game.Do(() =>
+        {
+            Preferences.SetInt($"{User.Instance.UserId}_sort_type", 4);
+            LoadingManager.Instance.ChangeScene(SceneNames.Main);
+        }).AwaitScene(SceneNames.Main).OpenTab("Cards");
+        Assert.Equal("品质排序", game.TextAt("Collection/Sort"));
+        Assert.Equal("等级排序", game.Tap("Collection/Sort").TextAt("Collection/Sort"));
+    }
+
+    [Fact]
+    public void The_deck_gets_the_card_that_was_sent_whatever_the_player_does_before_the_reply()
+    {
+        using var game = Journey.AtHome("bonus,1020024,1", "bonus,1020022,1").OpenTab("Cards");
+        var power = game.Power();
+        game.Tap("Collection/otter_tide").Tap("CardDetail/Deploy").Shot("cards_replace");
+        game.Tap("Replace/Cancel").Tap("Deck/Slot1");
+        Assert.Equal(("弓箭獭", 0), (game.TextAt("CardDetail/Ribbon"), game.Sent(Command.SelectCard)));
+
+        game.Tap("CardDetail/Close").Tap("Collection/otter_tide").Tap("CardDetail/Deploy");
+        game.Link.Cause(Trouble.Down);
+        game.Tap("Deck/Slot1").AwaitReplies();
+        Assert.StartsWith("网络异常", game.Toasts()[0]);
+        Assert.Equal("otter_archer", game.Deck()[1]);
+
+        game.BeforeTheReply(() => game.Tap("Deck/Slot1").Tap("Deck/Slot2").Tap("Replace/Cancel"));
+        Assert.Equal(["otter_sword", "otter_tide", "dog_shield", "pup_trio", "otter_sling"], game.Deck());
+        Assert.Equal(power + 45, game.Power());
+        Assert.Equal((true, false), (game.IsShown("otter_tide/InDeck"), game.IsShown("otter_archer/InDeck")));
+
+        game.Do(() => CardDeckController.Instance.AttachCard(null, 3)).AwaitReplies().Shot("cards_empty_slot");
+        game.BeforeTheReply(() =>
+            game.Tap("Collection/dog_paladin").Tap("CardDetail/Deploy").Tap("CardDetail/Close").Tap("Collection/otter_archer"));
+        List<string> deck = ["otter_sword", "otter_tide", "dog_shield", "dog_paladin", "otter_sling"];
+        Assert.Equal(deck, game.Deck());
+        Assert.Equal(deck, game.Restart().Deck());
+    }
+
+    [Fact]
+    public void A_level_up_is_bought_once_explains_its_failures_and_celebrates_a_talent()
+    {
+        using var game = Journey.AtHome([.. Journey.FullAccount, "setLevel,1020001,4", "setLevel,1020002,20"]);
+        game.OpenTab("Cards").Tap("Deck/Slot1").Shot("card_detail_max");
+        Assert.Equal(("MAX", false), (game.TextAt("CardDetail/Fragments"), game.IsShown("CardDetail/LevelUp")));
+        Assert.False(game.IsShown("Deck/Slot1/Arrow"));
+
+        game.Tap("CardDetail/Close").Tap("Deck/Slot0").Shot("card_detail_full");
+        Assert.Equal(["攻击", "45", "+8", "生命", "328", "+62"], Stats(game));
+        game.AllowError("ServerInnerException").Link.Cause(Trouble.Refused);
+        game.Tap("CardDetail/LevelUp").AwaitReplies();
+        Assert.Equal(["服务器异常错误"], game.Toasts());
+        Assert.Equal("4", game.TextAt("CardDetail/Level"));
+
+        game.BeforeTheReply(() => game.Tap("CardDetail/LevelUp").Tap("CardDetail/LevelUp")).Shot("card_break_through", after: 3);
+        Assert.Equal("生命提升10%", game.TextAt("BreakThrough/Talent"));
+        game.Tap("BreakThrough");
+        Assert.Equal(("5", "已解锁"), (game.TextAt("CardDetail/Level"), game.TextAt("Talent0/Unlock")));
+        Assert.Equal("389.4", game.TextAt("CardDetail/Health/Value"));
+
+        game.Link.Cause(Trouble.ReplyLost);
+        game.Tap("CardDetail/LevelUp").AwaitReplies();
+        game.BeforeTheReply(() => game.Tap("CardDetail/LevelUp").Tap("CardDetail/Close").Tap("Deck/Slot2"));
+        Assert.Equal(("1", "7"), (game.TextAt("CardDetail/Level"), game.TextAt("Collection/otter_sword/Level")));
+
+        game.Do(() => User.Instance.Coin = 0).Tap("CardDetail/LevelUp").Wait(0.3f);
+        Assert.Contains("获取金币", game.TextsAt("GetItem"));
+        Assert.False(game.IsShown("CardsDot"));
+    }
+
+    [Fact]
+    public void Awakening_raises_the_rarity_while_the_stones_last()
+    {
+        using var game = Journey.AtHome(
+            "changeChapter,1090001,1080110", "setCount,114010001,1234567", "bonus,114110001,10", "bonus,114110002,1");
+        game.OpenTab("Cards");
+        Assert.True(game.IsShown("otter_archer/Dot"));
+        game.Tap("Deck/Slot1").Tap("CardDetail/Awake").Shot("card_awaken").Tap("Awaken/Ok").Shot("card_awakened", after: 1.6f);
+        Assert.Equal(["战力", "100", "112"], game.TextsAt("Awakened/Power"));
+        Assert.Equal("新星", game.TextAt("Awakened/Rarity"));
+
+        game.Tap("Awakened").Tap("Awaken/Ok").Wait(0.3f);
+        Assert.Contains("获取觉醒石", game.TextsAt("GetItem"));
+        Assert.Equal((false, 1), (game.IsShown("otter_archer/Dot"), game.Sent(Command.CardAwake)));
+        Assert.Equal("112", game.Restart().OpenTab("Cards").TextAt("Deck/Slot1/Power"));
+    }
+
+    private static List<string> Stats(Journey game) => game.TextsAt("CardDetail/Stats").FindAll(text => text != "");
+
+    private static IEnumerable<string> Attributes(Journey game) =>
+        new[] { "Attack", "Health", "Interval", "CoolDown", "Cost", "Targets" }
+            .Select(row => game.TextAt($"CardAttributes/{row}/Value"));
+}
