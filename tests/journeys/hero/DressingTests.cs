@@ -1,4 +1,3 @@
-using InGame.Display;
 using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
@@ -39,8 +38,8 @@ public class DressingTests
         Assert.Equal(("浪里白条", attack, "鱼骨乱舞"), Card(game));
 
         game.Tap("NavigationBar/Level").Wait(0.4f).Tap("Actions/Battle").AwaitScene(SceneNames.Combat);
-        game.WaitUntil(() => Stage.Find<AgentHeroDisplay>() is not null, seconds: 30).Shot("hero_in_battle", after: 1.5f);
-        Assert.Equal(look, game.Read(() => Look(Stage.Find<AgentHeroDisplay>()!.EquipSystem!)));
+        game.WaitUntil(() => Stage.Find<EquipSystem>() is not null, seconds: 30).Shot("hero_in_battle", after: 1.5f);
+        Assert.Equal(look, game.Read(() => Look(Stage.Find<EquipSystem>()!)));
 
         game.Restart().OpenHero();
         Assert.Equal(("浪里白条", attack, "鱼骨乱舞"), Card(game));

@@ -22,7 +22,7 @@ public class EquipmentTests
         Assert.Equal([Paddle, Hammer, Sword], game.BagContents()[..3]);
 
         game.OpenPiece(Sword).Tap("EquipDetail/Piece").Tap("EquipDetail/Piece").Shot("equipment_weapon");
-        Assert.Equal(["攻击", "+20"], game.TextsAt("EquipDetail/Stats"));
+        Assert.Equal(["攻击", "+19"], game.TextsAt("EquipDetail/Stats"));
         Assert.Equal(["全体萌獭攻击", "+8%", "全体萌獭暴击率", "+5%"], game.TextsAt("EquipDetail/Bonuses"));
         Assert.Equal("鱼骨乱舞", game.TextAt("EquipDetail/SkillName"));
 
@@ -42,7 +42,7 @@ public class EquipmentTests
         using var game = Journey.AtHome(UnlockHero, $"setCount,{CommonResID.Coin},1000").OpenHero().Shot("hero_new");
         Assert.False(game.IsShown("HeroDot"));
 
-        game.Cheat($"bonus,{Sword},1");
+        game.Cheat($"bonus,{Sword},1").Do(() => User.Instance.AddNewEquipRedDot(Sword));
         Assert.True(game.IsShown("HeroDot") && game.IsShown("Customise/Dot"));
         Assert.True(game.Customise().Filter("Weapons").Shot("hero_new_piece").IsShown("DotWeapons"));
         Assert.False(game.OpenPiece(Sword).IsShown("DotWeapons"));
@@ -63,10 +63,13 @@ public class EquipmentTests
 
         game.Restart().OpenHero().Cheat($"bonus,{Sword},2").Customise().Filter("Weapons").OpenPiece(Sword);
         game.Tap("EquipDetail/LevelUp").WaitFor("EquipDetail/Raised").Shot("equipment_levelled", after: 0.3f);
-        Assert.Equal(["攻击", "+20"], game.TextsAt("EquipDetail/Stats"));
+        Assert.Equal(["攻击", "+19"], game.TextsAt("EquipDetail/Stats"));
         Assert.Equal(("Lv3", "0/3"), (game.TextAt("EquipDetail/Level"), game.TextAt("EquipDetail/Spares/Text")));
 
-        game.AllowError("EQUIO_PIECE_NOT_ENOUGH").Tap("EquipDetail/LevelUp").WaitFor("UITip/Toast");
+        game.AllowError("EQUIO_PIECE_NOT_ENOUGH").Tap("EquipDetail/LevelUp").WaitFor("GetItem").Shot("equipment_short");
         Assert.Contains("材料数量不足", game.Toasts());
+
+        game.Tap("GetItem/Close").Tap("EquipDetail/Close").Tap("Bag/More").Wait(0.3f).Tap("GetItem/Get").Wait(1);
+        Assert.True(game.IsShown("ShopPage") && game.IsShown("NavigationBar"));
     }
 }

@@ -96,7 +96,7 @@ public class LevelPageTests
     {
         var marks = (stone.passedFlag.Object.ActiveSelf ? " flag" : "") + (stone.lockImg.Object.ActiveSelf ? " lock" : "");
         Image[] looks = [stone.passedBg, stone.chooseBg, stone.lockBg];
-        return $"{stone.index.Text}{marks} {looks.Single(look => look.Object.ActiveSelf).Sprite!.Name[^6..^4]}";
+        return $"{stone.index.Text}{marks} {looks.Single(look => look.Object.ActiveSelf).Sprite!.Name[^2..]}";
     }));
 
     private static Journey TapStone(Journey game, string number) =>

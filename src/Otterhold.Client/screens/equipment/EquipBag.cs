@@ -2,6 +2,7 @@ using InGame.UI.Main;
 using Model;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.Shop;
 using Otterhold.Tutorial;
 using Otterhold.UI;
 using Quillfern.Common.Config;
@@ -31,7 +32,7 @@ public sealed class EquipBag : Component, IGuideGrid
     {
         layout.startOffset = 1;
         Owned.GetEquipments().ForEach(CreateItem);
-        plusButton.AddScrollClick(EquipDetail.OfferChests);
+        plusButton.AddScrollClick(() => UIGetItem.Open(EShortage.EquipmentBoxes));
         navigation.OnNavigationButton = OnTabChosen;
         GoToTab(EquipType.DogCore);
         Owned.OnAddEquipment += OnAddEquipment;

@@ -4,6 +4,7 @@ using Otterhold.Engine;
 using Otterhold.Engine.Rendering;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
+using Otterhold.Shop;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 
@@ -29,8 +30,6 @@ public sealed class EquipDetail : Component
     private static EquipController Page => EquipController.Instance;
 
     public static void Open(Equipment equipment) => Page.ShowEquipDetail(equipment);
-
-    public static void OfferChests() => User.Instance.Afford(false, EShortage.EquipmentBoxes, true);
 
     public static Sprite? SkillIcon(string? name) => AssetLoader.LoadSprite(
         AssetPathHelper.GetCharacterSkillIconPath(string.IsNullOrEmpty(name) ? DefaultSkillIcon : name));
@@ -135,6 +134,6 @@ public sealed class EquipDetail : Component
     {
         _levelling = false;
         if (reply.Code == ErrorCode.EQUIO_PIECE_NOT_ENOUGH && this.IsAlive())
-            OfferChests();
+            UIGetItem.Open(EShortage.EquipmentBoxes);
     }
 }

@@ -147,7 +147,7 @@ public sealed class MainLevelUIController : MainUIBase
         if (_startingBattle || !AffordsBattle())
             return;
 
-        // The server takes the energy for every start that it hears of.
+        // A second start would replace the battle that the server has just prepared.
         _startingBattle = true;
         GameData.Instance.CombatChapterId = CurrentChosenChapter;
         GameData.Instance.CombatLevelId = CurrentChosenLevel;
