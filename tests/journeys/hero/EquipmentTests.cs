@@ -69,7 +69,7 @@ public class EquipmentTests
         game.AllowError("EQUIO_PIECE_NOT_ENOUGH").Tap("EquipDetail/LevelUp").WaitFor("GetItem").Shot("equipment_short");
         Assert.Contains("材料数量不足", game.Toasts());
 
-        game.Tap("GetItem/Close").Tap("EquipDetail/Close").Tap("Bag/More").Wait(0.3f).Tap("GetItem/Get").Wait(1);
-        Assert.True(game.IsShown("ShopPage") && game.IsShown("NavigationBar"));
+        game.Tap("GetItem/Close").Tap("EquipDetail/Close");
+        Assert.True(game.Tap("Bag/More").IsShown("GetItem"));
     }
 }

@@ -59,7 +59,7 @@ public sealed class EquipController : MainUIBase
         SetCustomising(wardrobe.ActiveSelf);
     }
 
-    /// <summary>The top bar and the chest offer lead away even while customising, and other pages need the tabs.</summary>
+    /// <summary>The top bar leads to the shop even while customising, and other pages need the tabs.</summary>
     public override void Close()
     {
         HomeTabs.SetActiveEx(true);
