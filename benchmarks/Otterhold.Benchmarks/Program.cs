@@ -7,7 +7,20 @@ IMeasure[] measures =
     new LogicStepTime(units: 200),
     new LogicStepTime(units: 1000),
     new LogicStepBytes(),
+    BattleFrame.Work,
+    BattleFrame.DrawCalls,
+    BattleFrame.Ratio,
+    new StartToHome(),
+    new PeakMemory(),
+    new MemoryGrowth(),
+    new CommandLatency(),
 ];
+
+if (args is [StartToHome.Switch, var dataFolder])
+{
+    StartToHome.ReachHome(dataFolder);
+    return 0;
+}
 
 // The game's managers are process-wide, so each measure gets a process of its own.
 if (args is [var name] && Array.Find(measures, measure => measure.Name == name) is { } only)

@@ -33,7 +33,16 @@ internal sealed class Melee : IDisposable
         Chance.Seed(1);
         InstallTables();
         StartBattle();
+        Muster(units);
 
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < WarmUpSteps || watch.Elapsed < WarmUpTime; i++)
+            Step();
+    }
+
+    /// <summary>Sends that many units into the battle that is running, and lets nobody in it die.</summary>
+    public static void Muster(int units)
+    {
         List<Card> cards = CardCollection.Instance.Cards;
         for (int i = 0; i < units; i++)
             EntityFactory.SpawnActorByCard(cards[i / 2 % cards.Count], i % 2 == 0 ? ETeam.Home : ETeam.Away);
@@ -43,17 +52,17 @@ internal sealed class Melee : IDisposable
             agent.StatSystem.AddStat(new Stat(EStatType.Hp, HealthScale, EComputeMethod.TotalScale));
             agent.Health.Setup();
         }
+    }
 
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < WarmUpSteps || watch.Elapsed < WarmUpTime; i++)
-            Step();
+    public static void EnsureFighting()
+    {
+        if (GameManager.Instance.GameState != EGameState.Playing)
+            throw new InvalidOperationException("The battle is over, so there is no fight to measure.");
     }
 
     public void Step()
     {
-        if (GameManager.Instance.GameState != EGameState.Playing)
-            throw new InvalidOperationException("The battle is over, so there is no fight to measure.");
-
+        EnsureFighting();
         GameManager.Instance.Step();
     }
 

@@ -1,0 +1,60 @@
+using InGame;
+using InGame.GamePlay;
+using K5;
+using Otterhold.Content;
+using Otterhold.Desktop;
+using Otterhold.Engine;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Benchmarks;
+
+/// <summary>The game as a player has it, with its own server, from its start to the home screen.</summary>
+internal sealed class WholeGame : IDisposable
+{
+    private const float LongestWait = 60;
+
+    private readonly Desktop.Game _game;
+
+    public WholeGame(string dataFolder, bool inWindow)
+    {
+        var info = Desktop.Game.Describe(dataFolder);
+        Host = inWindow ? new WindowHost(info, "bench") : new HeadlessHost(info);
+        Log.Written += Complain;
+        Chance.Seed(1);
+        _game = Desktop.Game.Start(Host);
+        SystemSafety.SetValue("CG_Showed", true);
+        AwaitScene(SceneNames.Main);
+    }
+
+    public Host Host { get; }
+
+    /// <summary>Enters the first level. The server is not asked, so that stamina never runs out.</summary>
+    public void EnterBattle()
+    {
+        GameData.Instance.CombatChapterId = CommonResID.GetInitChapterId();
+        GameData.Instance.CombatLevelId = CommonResID.GetGuideLevelId();
+        LoadingManager.Instance.ChangeScene(SceneNames.Combat);
+        AwaitScene(SceneNames.Combat);
+    }
+
+    public void GoHome()
+    {
+        InGame.UI.CombatUI.Instance.BackHome();
+        AwaitScene(SceneNames.Main);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>A figure taken from a game that is failing would mean nothing.</summary>
+    private static void Complain(LogEntry entry)
+    {
+        if (entry.Level != LogLevel.Error)
+            return;
+
+        Console.Error.WriteLine($"{entry.Message} {entry.Exception}");
+        Environment.Exit(1);
+    }
+
+    private void AwaitScene(string name) =>
+        Host.RunUntil(() => Stage.ActiveScene.Name == name && !LoadingManager.Instance.InLoading, LongestWait);
+}

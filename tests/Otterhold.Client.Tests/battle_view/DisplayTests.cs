@@ -1,0 +1,127 @@
+using System.Numerics;
+using InGame.Display;
+using InGame.GamePlay;
+using Model;
+using Otterhold.Client.Tests.Battle;
+using Otterhold.Engine;
+using Otterhold.Engine.UI;
+using Otterhold.FixedMath;
+using Otterhold.TestKit;
+using static Otterhold.Client.Tests.BattleView.Battlefield;
+
+namespace Otterhold.Client.Tests.BattleView;
+
+public class DisplayTests
+{
+    [Fact]
+    public void A_marching_unit_moves_the_same_way_in_every_frame_though_the_logic_steps_in_every_other() => Run(() =>
+    {
+        var display = DisplayOf(Spawn());
+        Fresh.Host.Run(1);
+        var strides = new List<float>();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            var before = display.Transform.Position.X;
+            Fresh.Host.Step();
+            strides.Add(display.Transform.Position.X - before);
+        }
+
+        Assert.True(strides[0] > 0);
+        Assert.All(strides, stride => Assert.Equal(strides[0], stride, strides[0] * 0.05f));
+        Assert.True(display.Transform.LocalScale.X < 0, "The home side faces right.");
+    });
+
+    [Fact]
+    public void A_dead_unit_falls_where_it_stood_and_only_then_lends_its_figure_to_the_next() => Run(() =>
+    {
+        var unit = Spawn();
+        var display = DisplayOf(unit);
+
+        unit.Kill();
+        Fresh.Host.Run(0.2f);
+
+        Assert.Null(DisplayManager.GetDisplay(unit));
+        Assert.True(display is { IsReleased: true, SceneObject.ActiveInTree: true });
+        Assert.NotNull(Stage.Find("SFX_MuBei"));
+        Assert.NotSame(display, DisplayOf(Spawn()));
+
+        Fresh.Host.Run(2);
+        Assert.False(display.SceneObject.ActiveInTree);
+        Assert.Same(display, DisplayOf(Spawn(ETeam.Away)));
+        Assert.True(display.Transform.LocalScale.X > 0, "The other side faces left.");
+        Assert.Equal("idle", display.AnimSystem.AnimationState!.Current(0)!.Clip.Name);
+    });
+
+    [Fact]
+    public void The_verdict_waits_for_the_collapse_and_the_first_castle_to_fall_decides_it() => Run(() =>
+    {
+        Field.Enemy.Castle!.Kill();
+        Fresh.Host.Step();
+        Field.Self.Castle!.Kill();
+        Assert.Equal(["end"], Shown.Endings);
+
+        Fresh.Host.Run(6);
+
+        Assert.Equal(["end", "won"], Shown.Endings);
+    });
+
+    [Fact]
+    public void A_castle_that_has_no_collapse_to_show_gives_the_verdict_at_once() => Run(() =>
+    {
+        var data = DisplayOf(Field.Self.Castle!).AnimSystem.SkeletonPlayer!.Data;
+        data.Clips = [.. data.Clips.Where(clip => clip.Name != "die")];
+
+        Field.Self.Castle!.Kill();
+
+        Assert.Equal(["end", "lost"], Shown.Endings);
+    });
+
+    [Fact]
+    public void The_camera_follows_the_front_within_the_lane_and_rests_where_it_is_dragged() => Run(() =>
+    {
+        var cameras = CameraController.Instance;
+        var (camera, touch) = (cameras.mainCamera.Transform, cameras.mainCameraScreenTouch);
+        Assert.Equal(touch.xMin, camera.Position.X);
+        Stand(Spawn(), x: -6);
+        Stand(Spawn(), x: 2);
+        Fresh.Host.Run(2.5f);
+        Assert.Equal(2, camera.Position.X, 0.05f);
+
+        // The first drag only breaks the hold that a new unit has on the camera.
+        var player = new Driver(Fresh.Host);
+        for (var drag = 0; drag < 2; drag++)
+            player.Wait(1).Press(Screen.Centre).MoveTo(Screen.Centre + new Vector2(480, 0)).Release();
+
+        Fresh.Host.Run(cameras.delay / 2);
+        Assert.Equal(2 - 480 / cameras.mainCamera.PixelsPerUnit, camera.Position.X, 0.3f);
+        Assert.Equal(camera.Position.X, cameras.bgCamera.Transform.Position.X, 0.01f);
+        Fresh.Host.Run(cameras.delay);
+        Assert.Equal(2, camera.Position.X, 0.05f);
+
+        static void Stand(InGame.Logic.Agent unit, int x) =>
+            (unit.Behaviour.Enabled, unit.Position) = (false, new FixedVector3(x, 0, -3));
+    });
+
+    [Fact]
+    public void Effects_stop_with_the_battle_are_pooled_once_and_a_missing_one_harms_nobody() => Run(() =>
+    {
+        var effects = FXManager.Instance;
+        var first = effects.Spawn("SFX_MuBei", autoDestroy: true);
+        Combat.Instance.Pause();
+        Fresh.Host.Run(first.Duration + 1);
+        Assert.False(first.IsReleased);
+
+        Combat.Instance.Resume();
+        Fresh.Host.Run(first.Duration + 0.2f);
+        effects.ReleaseVFX(first);
+        Assert.Same(first, effects.Spawn("SFX_MuBei", autoDestroy: true));
+        Assert.NotSame(first, effects.Spawn("SFX_MuBei", autoDestroy: true));
+
+        Fresh.ExpectError("FX_nothing");
+        effects.Spawn("FX_nothing", autoDestroy: true).Transform.Position = Vector3.One;
+        effects.Release();
+        Fresh.Host.Step();
+        Assert.DoesNotContain(effects.Object.Children, effect => effect.ActiveSelf);
+        Assert.False(first.IsAlive());
+    });
+}
