@@ -1,3 +1,5 @@
+using Otterhold.Publisher;
+
 namespace Otterhold.Net;
 
 /// <summary>Lets one request out at a time, so that a double tap buys only once.</summary>
@@ -19,5 +21,18 @@ public sealed class RequestGate
             IsWaiting = false;
             onSuccess(reply);
         }
+    }
+
+    /// <summary>Sends only once the player has watched an advertisement to its end.</summary>
+    public void SendAfterAd<TUp, TDown>(EAdPlace place, int command, TUp message, Action<TDown> onSuccess)
+    {
+        if (_waiting)
+            return;
+
+        PemrixSdkIniter.Instance.ShowRewardVideo(place, earned =>
+        {
+            if (earned)
+                Send(command, message, onSuccess);
+        });
     }
 }

@@ -23,6 +23,9 @@ public sealed class Journey : IDisposable
 
     private const float AdSeconds = 3.2f;
 
+    /// <summary>The topmost first.</summary>
+    private static readonly string[] SelfOpeningPopups = ["IdleRewards", "SignIn"];
+
     private readonly TempFolder _folder = new();
     private readonly List<string> _allowedErrors = [];
     private readonly bool _inWindow;
@@ -40,6 +43,9 @@ public sealed class Journey : IDisposable
     }
 
     public ServerLink Link { get; } = new();
+
+    /// <summary>The popups that had opened by themselves when the scene was last awaited.</summary>
+    public IReadOnlyList<string> Greetings { get; private set; } = [];
 
     /// <summary>A new player's very first frame, with an empty data folder.</summary>
     public static Journey FirstStart(bool inWindow = false) => new(inWindow);
@@ -72,7 +78,16 @@ public sealed class Journey : IDisposable
     public Journey WaitUntil(Func<bool> condition, float seconds = 10) =>
         Play(player => player.Host.RunUntil(condition, seconds));
 
-    public Journey AwaitScene(string name) => Do(() => Running.AwaitScene(name));
+    /// <summary>On the home screen, it also closes the popups that open by themselves.</summary>
+    public Journey AwaitScene(string name)
+    {
+        Do(() => Running.AwaitScene(name));
+        Greetings = [.. SelfOpeningPopups.Where(IsShown)];
+        foreach (var popup in Greetings)
+            Tap($"{popup}/Close");
+
+        return this;
+    }
 
     /// <summary>Sits through the advertisement that is opening.</summary>
     public Journey WatchAd() => WaitFor("RewardedAd").Wait(AdSeconds).Tap("RewardedAd/Done").Wait(0.3f);

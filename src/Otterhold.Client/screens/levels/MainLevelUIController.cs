@@ -4,6 +4,7 @@ using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.Shop;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 
@@ -20,6 +21,7 @@ public sealed class MainLevelUIController : MainUIBase
     [Bind] public Label combatCost = null!;
     [Bind] public TaskStrip taskStrip = null!;
     [Bind] public HomeMenu menu = null!;
+    [Bind] public DailyRewards dailyRewards = null!;
 
     private bool _startingBattle;
 
@@ -74,6 +76,7 @@ public sealed class MainLevelUIController : MainUIBase
         levelLeftButton.AddClick(levelController.MoveRight);
         levelRightButton.AddClick(levelController.MoveLeft);
         combatButton.AddClick(StartBattle);
+        dailyRewards.sweepBtn.AddClick(Sweep);
     }
 
     protected override void OnDestroyed()
@@ -85,6 +88,7 @@ public sealed class MainLevelUIController : MainUIBase
     private void Refresh()
     {
         ShowBattleCost();
+        dailyRewards.Refresh();
     }
 
     private void OnProgressChanged(int old, int now) => ChooseNextLevel();
@@ -134,6 +138,12 @@ public sealed class MainLevelUIController : MainUIBase
 
         MainUIController.Instance.ActionPointUI.Show();
         return false;
+    }
+
+    private void Sweep()
+    {
+        if (AffordsBattle())
+            dailyRewards.Sweep();
     }
 
     private void StartBattle()

@@ -19,10 +19,7 @@ public sealed class UIAfk : Component
     [Bind] public Label Time = null!, Tips = null!;
     [Bind] private List<ResourceController> _rewards = [];
 
-    /// <summary>How long the strip of claimed rewards stays.</summary>
-    internal const float RewardTipSeconds = 1;
-
-    private readonly RewardRequest _claim = new();
+    private readonly RequestGate _claim = new();
 
     /// <summary>Set once the popup has had its one chance in this run to open by itself.</summary>
     public static bool PopupFlag { get; set; }
@@ -87,7 +84,7 @@ public sealed class UIAfk : Component
         if (Pile.Count == 0)
             return;
 
-        var request = new PBOnHookRewardUp { isAd = doubled, id = RewardRequest.OnlyId };
+        var request = new PBOnHookRewardUp { isAd = doubled, id = DailyRewards.RequestId };
         var onClaimed = OnClaimed;
         if (doubled)
             _claim.SendAfterAd(EAdPlace.AdDoubleAfkReward, Command.OnHookReward, request, onClaimed);
@@ -102,7 +99,7 @@ public sealed class UIAfk : Component
         if (!this.IsAlive())
             return;
 
-        RewardUITip.Open(reply.bonus, RewardTipSeconds);
+        RewardUITip.Open(reply.bonus, DailyRewards.RewardTipSeconds);
         ShopSounds.Reward();
         Close();
         UIAfkSpecial.Open(reply.specialBonus);

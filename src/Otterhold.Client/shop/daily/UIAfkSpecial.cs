@@ -2,6 +2,7 @@ using InGame.UI;
 using Model;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.Net;
 using Otterhold.Publisher;
 using Otterhold.UI;
 using Quillfern;
@@ -16,7 +17,7 @@ public sealed class UIAfkSpecial : Component
     [Bind] public ResourceController Reward = null!;
     [Bind] public Label Tips = null!, ItemName = null!;
 
-    private readonly RewardRequest _claim = new();
+    private readonly RequestGate _claim = new();
 
     public static void Open(List<ResourceData> data) => MainUIController.Instance.UIAfkSpecial.Show(data);
 
@@ -55,12 +56,12 @@ public sealed class UIAfkSpecial : Component
     };
 
     private void Claim() => _claim.SendAfterAd<PBOnHookSpecialRewardUp, PBOnHookSpecialRewardDown>(
-        EAdPlace.AdAfkSpecialReward, Command.OnHookSpecialReward, new() { id = RewardRequest.OnlyId }, OnClaimed);
+        EAdPlace.AdAfkSpecialReward, Command.OnHookSpecialReward, new() { id = DailyRewards.RequestId }, OnClaimed);
 
     private void OnClaimed(PBOnHookSpecialRewardDown reply)
     {
         User.Instance.AddResource(reply.specialBonus);
-        RewardUITip.Open(reply.specialBonus, UIAfk.RewardTipSeconds);
+        RewardUITip.Open(reply.specialBonus, DailyRewards.RewardTipSeconds);
         ShopSounds.Reward();
         Close();
     }

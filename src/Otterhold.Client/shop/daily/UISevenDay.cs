@@ -2,6 +2,7 @@ using InGame.UI;
 using Model;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.Net;
 using Otterhold.Publisher;
 using Otterhold.UI;
 using Quillfern;
@@ -22,7 +23,7 @@ public sealed class UISevenDay : Component
     private const int Doubled = 2;
     private const int Repeated = 3;
 
-    private readonly RewardRequest _signIn = new();
+    private readonly RequestGate _signIn = new();
 
     private static User User => User.Instance;
 
@@ -78,7 +79,7 @@ public sealed class UISevenDay : Component
         else if (CardCollection.Instance.GetCard(id) is { CardOwningState: ECardOwningState.UnOwned })
             NewCardUI.Instance.Show(bonus);
         else
-            RewardUITip.Open(bonus, UIAfk.RewardTipSeconds);
+            RewardUITip.Open(bonus, DailyRewards.RewardTipSeconds);
     }
 
     private void RefreshStates()

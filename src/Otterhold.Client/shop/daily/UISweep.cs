@@ -16,7 +16,7 @@ public sealed class UISweep : Component
     [Bind] public Button GetButton = null!, CloseButton = null!;
     [Bind] public SceneObject BgImage = null!;
 
-    private readonly RewardRequest _refill = new();
+    private readonly RequestGate _refill = new();
 
     public static void Open() => MainUIController.Instance.UISweep.Show();
 
@@ -47,7 +47,7 @@ public sealed class UISweep : Component
         }
 
         _refill.SendAfterAd<PBAdEarnSweepTicketUp, PBAdEarnSweepTicketDown>(
-            EAdPlace.AdGetSweep, Command.AdEarnSweepTicket, new() { id = RewardRequest.OnlyId }, OnRefilled);
+            EAdPlace.AdGetSweep, Command.AdEarnSweepTicket, new() { id = DailyRewards.RequestId }, OnRefilled);
     }
 
     private void OnRefilled(PBAdEarnSweepTicketDown reply)

@@ -1,5 +1,6 @@
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.Screens;
 
 namespace Otterhold.Shop;
 
@@ -12,7 +13,7 @@ public sealed class MultiDrawButton : Component
     public void ShowCost(int cost, bool affordable)
     {
         CostLabel.Text = cost.ToString();
-        CostLabel.Colour = affordable ? Colour.Black : Colour.Red;
+        CostLabel.Colour = CostColour.For(affordable);
         Shiny.Enabled = affordable;
     }
 }

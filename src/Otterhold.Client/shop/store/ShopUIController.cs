@@ -42,7 +42,7 @@ public sealed class ShopUIController : MainUIBase
         EAdPlace.FreeGetLuckyBox, EAdPlace.FreeGetMaterialBox, EAdPlace.FreeGetSkillBox,
     ];
 
-    private readonly RewardRequest _purchase = new();
+    private readonly RequestGate _purchase = new();
 
     private delegate void ResultPanel(List<ResourceData> bonus);
 
