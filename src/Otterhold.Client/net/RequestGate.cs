@@ -26,7 +26,7 @@ public sealed class RequestGate
     /// <summary>Sends only once the player has watched an advertisement to its end.</summary>
     public void SendAfterAd<TUp, TDown>(EAdPlace place, int command, TUp message, Action<TDown> onSuccess)
     {
-        if (_waiting)
+        if (IsWaiting)
             return;
 
         PemrixSdkIniter.Instance.ShowRewardVideo(place, earned =>

@@ -3,7 +3,6 @@ using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
 using Otterhold.Publisher;
-using Otterhold.Shop;
 using Quillfern;
 using Quillfern.Common.Config;
 
@@ -16,7 +15,7 @@ public sealed class ActionPointUI : Component
     [Bind] public Button GetButton = null!, CloseButton = null!;
     [Bind] public Image BgImage = null!;
 
-    private readonly RewardRequest _refill = new();
+    private readonly RequestGate _refill = new();
 
     public void Show()
     {
@@ -46,7 +45,7 @@ public sealed class ActionPointUI : Component
         }
 
         _refill.SendAfterAd<PBAdEarnEnergyUp, PBAdEarnEnergyDown>(
-            EAdPlace.FreeGetEnergy, Command.AdEarnEnergy, new() { id = RewardRequest.OnlyId }, OnRefilled);
+            EAdPlace.FreeGetEnergy, Command.AdEarnEnergy, new() { id = 1 }, OnRefilled);
     }
 
     private void OnRefilled(PBAdEarnEnergyDown reply)
