@@ -1,4 +1,5 @@
 using Model;
+using Otterhold.Engine.UI;
 using Otterhold.Shop;
 using Quillfern.Common.Config;
 using static Otterhold.Journeys.Shop.ShopSteps;
@@ -68,7 +69,7 @@ public class OfferTests
         Assert.Equal("普通幸运宝箱", game.TextAt("Lucky/Name"));
 
         game.Tap("NavigationBar/Level").Tap("TopBar/Coins").Shot("shop_new_currencies");
-        Assert.InRange(game.Read(() => Running.Driver.Find("Gold/Watch").Transform.ScreenRect().Center.Y), 260, 800);
+        Assert.InRange(game.Read(() => Running.Driver.Find("Gold/Watch").Transform.ScreenRect().Y), 260, 800);
         Assert.Equal("x600", game.TextAt("ShopPage/Gold/Amount"));
         game.Tap("Gold/Watch").WatchAd();
         Assert.Equal("x600", game.TextAt("GoldResult/Value"));
