@@ -10,7 +10,8 @@ public class SkillDescriptionTests
     [Fact]
     public void Tokens_are_filled_in_and_bad_ones_are_logged_and_left_bare() => Fresh.Run(() =>
     {
-        const int skillId = 1120001, crabId = 1030009;
+        const int skillId = 1129001, crabId = 1039001;
+        BuiltContent.Install();
         var row = new PBLeaderSkill { gid = skillId, Values1 = [100, 150], Values2 = [crabId], Values3 = [7] };
         ConfigManager.Instance.AddISheetById(skillId, row);
         ConfigManager.Instance.AddISheetById(crabId, new PBCharacter { gid = crabId, name = "蟹" });

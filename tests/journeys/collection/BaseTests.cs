@@ -1,4 +1,5 @@
 using Model;
+using Otterhold.Content;
 using Otterhold.Journeys.Home;
 using Quillfern.Common.Config;
 
@@ -60,6 +61,24 @@ public class BaseTests
 
         game.Restart().OpenTab("Base").Tap("Leader/Change").Wait(0.3f);
         Assert.Equal(["骨头丰收", "Lv.2", "使用中"], game.TextsAt("SkillList/leader_bones"));
+    }
+
+    [Fact]
+    public void Replies_that_outlive_the_home_screen_still_reach_the_account()
+    {
+        using var game = Journey.AtHome([.. Journey.FullAccount, "setCount,114040001,4"]).OpenTab("Base");
+        var power = game.Power();
+
+        game.BeforeTheReply(() => game
+            .Tap("BasePage/Upgrade")
+            .Tap("Leader/Skill").Wait(0.3f).Tap("SkillList/leader_lightning").Tap("SkillDetail/LevelUp")
+            .Tap("SkillDetail/Close").Tap("SkillList/Close").WaitUntilGone("SkillList")
+            .OpenTab("Cards").Tap("Deck/Slot0").Tap("CardDetail/LevelUp")
+            .Tap("CardDetail/Close").Tap("Collection/otter_tide").Tap("CardDetail/Deploy").Tap("Deck/Slot1")
+            .Do(() => LoadingManager.Instance.ChangeScene(SceneNames.Main)).AwaitScene(SceneNames.Main));
+
+        Assert.Equal(power + 10 + 10 + 8 + 45, game.Power());
+        Assert.Equal("otter_tide", game.Deck()[1]);
     }
 
     [Fact]

@@ -21,7 +21,8 @@ public sealed class MainBaseUIController : MainUIBase
     [Bind] public SkillIconController skillIconController = null!;
     [Bind] public SceneObject TitleBtn = null!, TitleTips = null!;
     [Bind] public TitlePlate WornTitle = null!;
-    [Bind] public SceneObject TitleRedDot = null!, UpgradeButtonRedDot = null!, skillButtonRedDot = null!, redDot = null!;
+    [Bind] public SceneObject TitleRedDot = null!, UpgradeButtonRedDot = null!, skillButtonRedDot = null!;
+    [Bind] public SceneObject redDot = null!;
     [Bind] public BaseUpgradeUIController baseUpgradeController = null!;
     [Bind] public LeaderSkillListController listController = null!;
     [Bind] public LeaderSkillDetailController detailController = null!;

@@ -115,8 +115,8 @@ public sealed class CardDeckController : MainUIBase, IReplaceCard
 
     private void OnCoinChanged(int before, int after) => RefreshRedDot();
 
-    // The player may have gone into battle since, so the model changes first and the page only follows.
-    private void OnCardAttached(Card? card, int index)
+    // The scene may have changed since the request, so the model goes first, and whichever page exists follows.
+    private static void OnCardAttached(Card? card, int index)
     {
         if (User.Instance.EquippedCards.TryGetValue(index, out var leaving))
             User.Instance.UnEquipCard(index, leaving);
@@ -124,13 +124,16 @@ public sealed class CardDeckController : MainUIBase, IReplaceCard
         if (card is not null)
             User.Instance.EquipCard(index, card);
 
-        if (!this.IsAlive())
-            return;
+        if (Instance.IsAlive())
+            Instance.ShowSwap(card, leaving);
+    }
 
+    private void ShowSwap(Card? joined, Card? left)
+    {
         combatDogDeck.Refresh();
         cardListController.SortAndRefresh();
         ExitReplace();
-        if (cardDetail.Info == card || cardDetail.Info == leaving)
+        if (cardDetail.Info == joined || cardDetail.Info == left)
             CloseCardDetail();
     }
 }

@@ -24,7 +24,7 @@ public sealed class CardDetail : Component
     [Bind] public Label skillName = null!, skillDesc = null!, levelUpCostText = null!, AddExp = null!;
     [Bind] public List<LevelUnLockItem> levelUnLockItems = [];
     [Bind] public ColumnLayout verticalLayoutGroup = null!;
-    [Bind] public SceneObject buttonArea = null!;
+    [Bind] public SceneObject buttonArea = null!, maxLevelMark = null!;
     [Bind] public Button levelUp = null!, attach = null!, detach = null!, infoButton = null!;
     [Bind] public Button close = null!, maskBtn = null!;
     [Bind] public List<SceneObject> vfxLevelUps = [];
@@ -186,6 +186,7 @@ public sealed class CardDetail : Component
         levelUpCostText.Text = $"{price}";
         levelUpCostText.Colour = CostColour.For(User.Instance.IsCoinEnough(price));
         levelUp.SetActiveEx(card.Level < card.Spec.maxLev);
+        maxLevelMark.SetActive(!levelUp.Object.ActiveSelf);
         levelUp.Interactable = card.CanUpLevel() != UpLevelCode.LacksFragments;
 
         var experience = card.Spec.Record.exp_Get;

@@ -19,7 +19,7 @@ public enum ECardItemPlace
     Awake = 3,
 }
 
-/// <summary>One card in its rarity's frame, with level, power and fragments. It follows the card until released.</summary>
+/// <summary>One card in its rarity's frame, with level, power and fragments, kept up to date.</summary>
 public sealed class CardItem : Component
 {
     [Bind] public Button button = null!;

@@ -13,7 +13,7 @@ public enum ECardSortType
     Ce = 3,
 }
 
-/// <summary>The grid of all cards: the deck first, then those owned, each group in the order the player chose.</summary>
+/// <summary>The grid of all cards: the deck first, then those owned, each group in the chosen order.</summary>
 public sealed class CardListController : Component, IGuideGrid, IReplaceCard
 {
     [Bind] public CellGrid grid = null!;

@@ -43,7 +43,8 @@ public sealed class CombatDogPlaceHolder : Component, IReplaceCard
     /// <summary>The arrow asks for fragments only, whatever the coins.</summary>
     public void RefreshCe()
     {
-        var ready = Info is not null && Info.Level < Info.Spec.maxLev && Info.Fragment >= Info.GetUpLevelFragmentCount();
+        var ready = Info is not null && Info.Level < Info.Spec.maxLev
+            && Info.Fragment >= Info.GetUpLevelFragmentCount();
         upLevelArrow.SetActive(ready);
         ce.Text = ready ? "可升级" : $"{Info?.GetSelfRarityCe() ?? 0}";
     }

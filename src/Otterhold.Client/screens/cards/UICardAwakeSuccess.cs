@@ -32,8 +32,9 @@ public sealed class UICardAwakeSuccess : Component
 
         var stats = card.Character.StatSystem;
         (OldCe.Text, NewCe.Text) = ($"{card.GetRarityCe(card.CardRarity - 1)}", $"{card.GetSelfRarityCe()}");
-        (OldHpValue.Text, NewHpValue.Text) = ($"{oldHp}", NumberUtil.FormatStat(stats.ComputeStat(EStatType.Hp)));
-        (OldAtkValue.Text, NewAtkValue.Text) = ($"{oldAtk}", NumberUtil.FormatStat(stats.ComputeStat(EStatType.Attack)));
+        (OldHpValue.Text, OldAtkValue.Text) = ($"{oldHp}", $"{oldAtk}");
+        NewHpValue.Text = NumberUtil.FormatStat(stats.ComputeStat(EStatType.Hp));
+        NewAtkValue.Text = NumberUtil.FormatStat(stats.ComputeStat(EStatType.Attack));
         Object.SetActive(true);
         AudioManager.Instance?.PlayOneShot(AssetPathHelper.GetAudioPath(Fanfare));
     }
