@@ -1,5 +1,4 @@
 using Otterhold.Engine.Web;
-using Otterhold.Journeys.Home;
 using Otterhold.Screens;
 
 namespace Otterhold.Journeys.Collection;
@@ -8,7 +7,7 @@ namespace Otterhold.Journeys.Collection;
 internal static class CollectionSteps
 {
     public static Journey OpenTab(this Journey game, string tab) =>
-        game.ClosePopups().Tap($"NavigationBar/{tab}").Wait(0.4f);
+        game.Tap($"NavigationBar/{tab}").Wait(0.4f);
 
     public static Journey AwaitReplies(this Journey game) => game.WaitUntil(() => WebRequest.InFlight == 0).Wait(0.1f);
 
