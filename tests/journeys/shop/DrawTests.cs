@@ -1,5 +1,8 @@
+using System.Numerics;
+using Model;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.Shop;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 using static Otterhold.Journeys.Shop.ShopSteps;
@@ -8,6 +11,8 @@ namespace Otterhold.Journeys.Shop;
 
 public class DrawTests
 {
+    private static readonly Vector2 Backdrop = new(40, 1880);
+
     [Fact]
     public void A_draw_turns_its_cards_one_by_one_and_waits_at_each_new_one()
     {
@@ -73,9 +78,12 @@ public class DrawTests
             {
                 game.WatchDraw(until: $"CardResult/Card{batch - 1}/Face");
                 game.Wait(1).WatchDraw(until: "CardResult");
-                Assert.Equal(batch, FacesUp(game.Shot($"draw_{cards}_{index}")));
+                if (cards == 18)
+                    game.Shot($"draw_batch_of_{batch}");
+
+                Assert.Equal(batch, FacesUp(game));
                 Assert.Equal(index == batches.Length - 1, game.IsShown("CardResult/Ok"));
-                game.Tap(new System.Numerics.Vector2(40, 1880));
+                game.Tap(Backdrop);
             }
 
             game.Tap("CardResult/Ok");
@@ -83,6 +91,20 @@ public class DrawTests
 
         Assert.Equal(9000 - 60 * 60, game.Diamonds());
         game.AssertSameAfterLogin();
+    }
+
+    [Fact]
+    public void A_draw_whose_reply_finds_the_player_in_battle_is_still_granted()
+    {
+        using var game = Journey.AtHome().OpenShop();
+        game.Link.Fate = command => command == Command.Shop ? Trouble.ReplyHeld : Trouble.None;
+        game.Tap("MultiDraw").Fight(chapter: 1, level: 1);
+        Assert.Equal(300, game.Diamonds());
+
+        game.Link.Mend();
+
+        game.WaitUntil(() => User.Instance.Diamond == 0).Wait(1);
+        Assert.InRange(game.Read(() => User.Instance.GetShopData((int)ShopId.MultiDraw)!.minimumGuaranteeNum), 1, 5);
     }
 
     private static int FacesUp(Journey game) => game.Read(() => Running.Driver.FindAll("CardResult/Face").Count);
