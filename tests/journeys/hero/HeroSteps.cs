@@ -18,7 +18,7 @@ internal static class HeroSteps
 
     public const string UnlockHero = "changeChapter,1090003,1080305";
 
-    public static Journey OpenHero(this Journey game) => game.ClosePopups().Tap("NavigationBar/Hero").Wait(0.4f);
+    public static Journey OpenHero(this Journey game) => game.Tap("NavigationBar/Hero").Wait(0.4f);
 
     public static Journey Customise(this Journey game) => game.Tap("Summary/Customise").Wait(0.4f);
 

@@ -14,7 +14,7 @@ public class BarTests
     [Fact]
     public void Each_tab_shows_its_page_alone_and_the_shop_swaps_energy_for_diamonds()
     {
-        using var game = Journey.AtHome(Journey.FullAccount).ClosePopups();
+        using var game = Journey.AtHome(Journey.FullAccount);
         Assert.Equal(["Level"], OpenPages(game));
         Assert.Equal([97.5f, 292.5f, 540, 787.5f, 982.5f], IconCentres(game));
         Assert.Equal("1.2M", game.TextAt("TopBar/Coins/Amount"));
@@ -22,7 +22,7 @@ public class BarTests
 
         foreach (var tab in Tabs)
         {
-            game.Tap($"NavigationBar/{tab}").Wait(0.4f).ClosePopups();
+            game.Tap($"NavigationBar/{tab}").Wait(0.4f);
             Assert.Equal([tab], OpenPages(game));
             Assert.Equal((tab == "Shop", tab != "Shop"), (game.IsShown("TopBar/Diamonds"), game.IsShown("TopBar/Energy")));
             Assert.Equal((tab != "Cards", tab != "Hero"), (game.IsShown("Marker/Left"), game.IsShown("Marker/Right")));

@@ -10,8 +10,6 @@ internal static class HomeSteps
 
     public static Journey OpenTask(this Journey game) => game.Tap("Task/Strip").Wait(0.3f);
 
-    public static Journey ClosePopups(this Journey game) => game;
-
     public static List<string> Toasts(this Journey game) => game.IsShown("UITip/Toast") ? game.TextsAt("UITip") : [];
 
     /// <summary>Finds a popup, open or not. For use inside the game.</summary>

@@ -106,7 +106,7 @@ public class RewardTests
     [Fact]
     public void The_second_day_gift_waits_for_its_day_and_the_survey_pays()
     {
-        using var game = Journey.AtHome(PassFirstLevel).ClosePopups().Do(() =>
+        using var game = Journey.AtHome(PassFirstLevel).Do(() =>
         {
             User.Instance.CreateTime = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
             Popup<SecondDayRewardController>().Initialize();
@@ -127,6 +127,6 @@ public class RewardTests
     {
         game.Tap("Actions/Battle").AwaitScene(SceneNames.Combat).PlayCards(seconds: 180).WaitFor("Win/Collect").Wait(2);
         kills = game.Read(() => TaskController.Instance.KillEnemyCount);
-        game.Tap("Win/Collect").AwaitScene(SceneNames.Main).ClosePopups();
+        game.Tap("Win/Collect").AwaitScene(SceneNames.Main);
     }
 }

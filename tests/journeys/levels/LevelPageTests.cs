@@ -17,7 +17,7 @@ public class LevelPageTests
     [Fact]
     public void Each_chapter_offers_the_level_nearest_the_players_progress_and_any_open_level_starts()
     {
-        using var game = Journey.AtHome(Journey.FullAccount).ClosePopups().Shot("levels_full");
+        using var game = Journey.AtHome(Journey.FullAccount).Shot("levels_full");
         Assert.Equal((1080404, "4-冰封湖面", "3"), Chosen(game));
         Assert.Equal(["2 flag 03", "3 flag 03", "4 02", "5 lock 01", "6 lock 01"], Stones(game));
 

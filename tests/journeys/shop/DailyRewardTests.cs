@@ -15,7 +15,7 @@ public class DailyRewardTests
     {
         using var game = Journey.AtHome();
         Assert.Empty(game.Greetings);
-        Assert.False(game.IsShown("Features/Calendar") || game.IsShown("Features/Idle") || game.IsShown("Actions/Sweep"));
+        Assert.DoesNotContain(["Features/Calendar", "Features/Idle", "Actions/Sweep"], game.IsShown);
         Assert.Equal(["SignIn"], game.Cheat("changeChapter,1090001,1080101").Restart().Greetings);
 
         // Day 1: plainly, and then once more.

@@ -108,7 +108,7 @@ public class OfferTests
     public void A_shortage_leads_to_the_chest_that_holds_what_is_lacking()
     {
         using var game = Journey.AtHome([.. AllOpen, $"setCount,{CommonResID.Diamond},299"]).OpenShop();
-        Assert.Equal("一小袋钻石", game.Tap("MultiDraw").TextAt("GetItem/Gives"));
+        Assert.Equal("一小袋钻石", game.Tap("MultiDraw").Shot("get_item").TextAt("GetItem/Gives"));
         Assert.Equal(0, game.Sent(Command.Shop));
         Assert.True(game.Tap("GetItem/Get").CloseAdEarly().IsShown("GetItem"));
         game.Tap("GetItem/Close").Tap("NavigationBar/Level").Wait(2);
@@ -126,10 +126,11 @@ public class OfferTests
         {
             var before = game.Belongings().Split('\n');
             var page = (int)lack;
-            game.Do(() => UIGetItem.Open((EShortage)page)).Shot($"get_item_{page}").Tap("GetItem/Get").WatchAd();
+            game.Do(() => UIGetItem.Open((EShortage)page)).Wait(0.3f).Tap("GetItem/Get").WatchAd();
 
             Assert.False(game.IsShown("GetItem"));
-            Assert.Contains(game.Tap($"{result}/Ok").Belongings().Split('\n').Except(before), line => line.StartsWith(holding));
+            var changed = game.Tap($"{result}/Ok").Belongings().Split('\n').Except(before);
+            Assert.Contains(changed, line => line.StartsWith(holding));
         }
 
         game.Do(() => UIGetItem.Open(EShortage.AwakeStones)).Shot("get_item_cooling");

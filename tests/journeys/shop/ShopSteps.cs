@@ -21,7 +21,7 @@ internal static class ShopSteps
     /// <summary>Moves the server's clock on, and lets the client hear of it.</summary>
     public static Journey Later(this Journey game, TimeSpan time) => game.PassTime(time).Cheat("playerLevel,1,0");
 
-    /// <summary>Watches a draw until the path shows, and returns the new cards that were presented on the way.</summary>
+    /// <summary>Watches a draw until the path shows, and returns the new cards that it presented.</summary>
     public static List<string> WatchDraw(this Journey game, string until)
     {
         var presented = new List<string>();
@@ -53,7 +53,8 @@ internal static class ShopSteps
             .. Enumerable.Range(1020001, 24).Select(id => CardCollection.Instance.GetCard(id)!)
                 .Where(card => card.CardOwningState != ECardOwningState.UnOwned)
                 .Select(card => $"card {card.Id}: {card.Level} {card.Fragment}"),
-            .. EquipmentCollection.Instance.GetEquipments().Select(piece => $"gear {piece.Spec.gid}: {piece.Fragment}").Order(),
+            .. EquipmentCollection.Instance.GetEquipments()
+                .Select(piece => $"gear {piece.Spec.gid}: {piece.Fragment}").Order(),
             .. Enum.GetValues<ShopId>().Select(id => user.GetShopData((int)id)!)
                 .Select(offer => $"offer {offer.id}: {offer.freeBuyNum} {offer.adBuyNum} {offer.minimumGuaranteeNum}"),
             $"sign-ins {user.SignNum} {user.SignFlag}, ticket refills {user.SweepAdNum}",

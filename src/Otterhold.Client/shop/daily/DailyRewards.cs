@@ -70,7 +70,7 @@ public sealed class DailyRewards : Component
 
     private void ShowTickets() => sweepBtnCurrentValue.Text = $"{User.CurrentSweep}/{User.SweepLimit}";
 
-    /// <summary>Once when the player first gets it, and then once in each run in which it has something to give.</summary>
+    /// <summary>Once when it is new, and then once in each run in which it has something to give.</summary>
     private void OfferSignIn()
     {
         if (User.HomeRedDotData.SecondDayReward)
