@@ -37,8 +37,9 @@ public sealed class SecondDayRewardController : ClaimPanel
 
         // The gift is the same as the second day's of the week of sign-ins.
         var tables = ConfigManager.Instance;
-        if (tables.GetCommonInfo(CommonResID.SevenDayReward)?.value.Split(',') is [_, var dropId, ..])
-            RewardSlots.Fill(container, rewardTemplate, RewardSlots.ItemsOf(tables.GetDropInfo(int.Parse(dropId))!.itemDrop));
+        var week = tables.GetCommonInfo(CommonResID.SevenDayReward)?.value.Split(',');
+        if (week is [_, var dropId, ..] && tables.GetDropInfo(int.Parse(dropId)) is { } drop)
+            RewardSlots.Fill(container, rewardTemplate, RewardSlots.ItemsOf(drop.itemDrop));
     }
 
     public void Open()
