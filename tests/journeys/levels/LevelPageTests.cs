@@ -25,7 +25,7 @@ public class LevelPageTests
         Assert.Equal((1080501, "5-月夜港湾", "0"), Chosen(game));
         Assert.Contains(Locked, game.Tap("Actions/Battle").Toasts());
 
-        game.Drag("Chapters", new Vector2(500, 0)).Wait(3);
+        game.Play(player => player.Drag("Chapters", new Vector2(200, 0), seconds: 1.5f)).Wait(1);
         Assert.Equal(1080404, Chosen(game).Level);
 
         game.Tap("LastChapter").Shot("levels_won_chapter", after: 1);

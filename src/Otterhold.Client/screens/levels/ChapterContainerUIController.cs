@@ -9,8 +9,15 @@ public sealed class ChapterContainerUIController : ScrollViewUIController
 {
     private const string ItemTemplate = "ChapterItem";
 
+    /// <summary>A drag this long turns one chapter, though it leaves the old one nearer to the middle.</summary>
+    private const float SwipeLength = 120;
+
+    private (int Index, float X) _dragStart;
+
     /// <summary>Carries the id of the chapter that has come to the middle.</summary>
     public event Action<int>? OnChosenChapterChanged;
+
+    private float ContentX => listView.View.Content.Transform.AnchoredPosition.X;
 
     public override void Initialize(int count, int chapterId) =>
         base.Initialize(count, CommonResID.GetChapterShownIndex(chapterId));
@@ -26,6 +33,12 @@ public sealed class ChapterContainerUIController : ScrollViewUIController
 
     public void OnLevelChanged() => GetCurrentChapter()?.ShowProgress();
 
+    protected override void OnCreate()
+    {
+        listView.mOnBeginDragAction = () => _dragStart = (listView.SnapIndex, ContentX);
+        listView.mOnEndDragAction = FinishSwipe;
+    }
+
     protected override void OnSnapChanged(LadderPanelSnapList list, LadderPanelSnapListItem item) =>
         OnChosenChapterChanged?.Invoke(CommonResID.GetChapterItemIndex(item.Index));
 
@@ -34,5 +47,11 @@ public sealed class ChapterContainerUIController : ScrollViewUIController
         var item = list.NewListViewItem(ItemTemplate);
         item.Object.GetOrAdd<ChapterItem>().Initialize(CommonResID.GetChapterItemIndex(index));
         return item;
+    }
+
+    private void FinishSwipe()
+    {
+        var moved = ContentX - _dragStart.X;
+        listView.SetSnapTargetItemIndex(_dragStart.Index - (Math.Abs(moved) < SwipeLength ? 0 : Math.Sign(moved)));
     }
 }
