@@ -33,8 +33,8 @@ public class BattlefieldTests
             game.Play(player =>
             {
                 var cameras = CameraController.Instance;
-                var backdrop = Stage.Find($"map_{place}");
-                Assert.NotNull(backdrop);
+                var backdrop = Assert.Single(Stage.Find<BattleView>()!.background.Children);
+                Assert.StartsWith($"map_{place}", backdrop.Name);
 
                 cameras.Enabled = false;
                 foreach (var x in new[] { cameras.mainCameraScreenTouch.xMin, 0, cameras.mainCameraScreenTouch.xMax })
@@ -140,7 +140,8 @@ public class BattlefieldTests
 
         public IEnumerable<string> Unseen => _unseen.Select(ability => $"{_name} {ability.SkillInfo.name}");
 
-        public bool HasShownAllButLastActs => _unseen.All(ability => ability.SkillInfo.trigger == EAbilityEvent.OnOwnerDie);
+        public bool HasShownAllButLastActs =>
+            _unseen.All(ability => ability.SkillInfo.trigger == EAbilityEvent.OnOwnerDie);
 
         /// <summary>Healers need someone to heal, and some skills wait for a wound.</summary>
         public void KeepWounded() => _agent.Health.SetHealth(_agent.Health.MaxValue / 3);

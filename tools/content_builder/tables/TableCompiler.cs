@@ -1,4 +1,3 @@
-using System.Text;
 using Otterhold.Contracts.Tables;
 using Quillfern.Common.Config;
 
@@ -20,20 +19,15 @@ public sealed class TableCompiler : IContentCompiler
         if (build.Errors.Count > errorsBefore)
             return;
 
-        ListMissingAssets(build, TableChecks.Run(rows, build.Errors));
+        RequireAssets(build, TableChecks.Run(rows, build.Errors));
         if (build.Errors.Count == errorsBefore)
             Pack(build, [.. rows.Select(row => row.Record)]);
     }
 
-    // Sees only the assets of the compilers that ran before this one.
-    private static void ListMissingAssets(ContentBuild build, IEnumerable<AssetDemand> demands)
+    private static void RequireAssets(ContentBuild build, IEnumerable<AssetDemand> demands)
     {
-        var missing = demands
-            .Where(demand => !build.Assets.ContainsKey(demand.Path))
-            .DistinctBy(demand => demand.Path)
-            .Select(demand => $"{demand.Path}  {demand.Location}\n")
-            .Order(StringComparer.Ordinal);
-        build.AddArtifact("missing-assets.txt", Encoding.UTF8.GetBytes(string.Concat(missing)));
+        foreach (var demand in demands.Distinct())
+            build.RequireAsset(demand.Path, demand.Location);
     }
 
     private static void Pack(ContentBuild build, List<IPBBaseTemplete> records)

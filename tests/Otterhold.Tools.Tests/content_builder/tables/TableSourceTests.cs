@@ -120,6 +120,15 @@ public sealed class TableSourceTests : IDisposable
             assets.Select(asset => (asset.Path, asset.Location.Line)));
     }
 
+    [Fact]
+    public void The_build_is_told_to_insist_on_each_asset_that_a_row_names()
+    {
+        var build = Compile("Skill:\n  - use: hit\n    icon: fist");
+
+        var icon = Assert.Single(build.Demands, demand => demand.Path == "ui/images/JiNeng/fist.png");
+        Assert.Equal(("rows.yaml", 3), (Path.GetFileName(icon.Location.File), icon.Location.Line));
+    }
+
     private ContentBuild Compile(string rows)
     {
         Directory.CreateDirectory(_folder["tables"]);
