@@ -77,7 +77,7 @@ public class BaseTests
             .Tap("CardDetail/Close").Tap("Collection/otter_tide").Tap("CardDetail/Deploy").Tap("Deck/Slot1")
             .Do(() => LoadingManager.Instance.ChangeScene(SceneNames.Main)).AwaitScene(SceneNames.Main));
 
-        Assert.Equal(power + 10 + 10 + 8 + 45, game.Power());
+        Assert.Equal(power + 10 + 10 + 8 + 30, game.Power());
         Assert.Equal("otter_tide", game.Deck()[1]);
     }
 

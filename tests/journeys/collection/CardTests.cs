@@ -21,16 +21,16 @@ public class CardTests
         Assert.False(game.IsShown("CardDetail/Actions"));
 
         game.Tap("CardDetail/Close").Tap("Deck/Slot0").Shot("card_detail_new");
-        Assert.Equal(["攻击", "36", "生命", "260"], Stats(game));
+        Assert.Equal(["攻击", "38", "生命", "280"], Stats(game));
         Assert.Equal(["生命提升10%", "5级解锁"], game.TextsAt("CardDetail/Talent0"));
         Assert.Equal((false, false), (game.IsShown("CardDetail/Awake"), game.IsShown("CardDetail/Deploy")));
         game.Tap("CardDetail/Info").Shot("card_attributes");
-        Assert.Equal(["36", "260", "1.1s", "3s", "20", "单体"], Attributes(game));
+        Assert.Equal(["38", "280", "1.1s", "3s", "20", "单体"], Attributes(game));
 
         var power = game.Power();
         game.Tap("CardAttributes/Close").Tap("CardDetail/LevelUp").AwaitReplies().Shot("card_level_up", after: 0.2f);
         Assert.Equal(("2", "0/4"), (game.TextAt("CardDetail/Level"), game.TextAt("CardDetail/Fragments")));
-        Assert.Equal(["攻击", "39", "生命", "281"], Stats(game));
+        Assert.Equal(["攻击", "41", "生命", "302"], Stats(game));
         Assert.Equal((power + 8, "700"), (game.Power(), game.TextAt("TopBar/Coins")));
         Assert.Equal("108", game.TextAt("Deck/Slot0/Power"));
 
@@ -93,7 +93,7 @@ public class CardTests
 
         game.BeforeTheReply(() => game.Tap("Deck/Slot1").Tap("Deck/Slot2").Tap("Replace/Cancel"));
         Assert.Equal(["otter_sword", "otter_tide", "dog_shield", "pup_trio", "otter_sling"], game.Deck());
-        Assert.Equal(power + 45, game.Power());
+        Assert.Equal(power + 30, game.Power());
         Assert.Equal((true, false), (game.IsShown("otter_tide/InDeck"), game.IsShown("otter_archer/InDeck")));
 
         game.Do(() => CardDeckController.Instance.AttachCard(null, 3)).AwaitReplies().Shot("cards_empty_slot");
@@ -113,7 +113,7 @@ public class CardTests
         Assert.False(game.IsShown("Deck/Slot1/Arrow"));
 
         game.Tap("CardDetail/Close").Tap("Deck/Slot0").Shot("card_detail_full");
-        Assert.Equal(["攻击", "45", "+8", "生命", "328", "+62"], Stats(game));
+        Assert.Equal(["攻击", "48", "+9", "生命", "353", "+66"], Stats(game));
         game.AllowError("ServerInnerException").Link.Cause(Trouble.Refused);
         game.Tap("CardDetail/LevelUp").AwaitReplies();
         Assert.Equal(["服务器异常错误"], game.Toasts());
@@ -123,7 +123,7 @@ public class CardTests
         Assert.Equal("生命提升10%", game.TextAt("BreakThrough/Talent"));
         game.Tap("BreakThrough");
         Assert.Equal(("5", "已解锁"), (game.TextAt("CardDetail/Level"), game.TextAt("Talent0/Unlock")));
-        Assert.Equal("389.4", game.TextAt("CardDetail/Health/Value"));
+        Assert.Equal("419.1", game.TextAt("CardDetail/Health/Value"));
 
         game.Link.Cause(Trouble.ReplyLost);
         game.Tap("CardDetail/LevelUp").AwaitReplies();

@@ -19,8 +19,8 @@ public sealed class MapController : Component
     [Bind] public Vector3 castleHome = new(-10.3f, 0, -3);
     [Bind] public Vector3 castleAway = new(10.3f, 0, -3);
     [Bind] public Vector3 guardOffset = new(0, 3.32f, 0);
-    [Bind] public Vector3 summonHome = new(-8.8f, 0, -3);
-    [Bind] public Vector3 summonAway = new(8.8f, 0, -3);
+    [Bind] public Vector3 summonHome = new(-9.5f, 0, -3);
+    [Bind] public Vector3 summonAway = new(9.5f, 0, -3);
 
     /// <summary>Half the width and depth of the spread around a summon point.</summary>
     [Bind] public Vector3 randomOffset = new(0.4f, 0, 2.4f);
