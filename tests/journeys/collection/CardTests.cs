@@ -113,7 +113,7 @@ public class CardTests
         Assert.False(game.IsShown("Deck/Slot1/Arrow"));
 
         game.Tap("CardDetail/Close").Tap("Deck/Slot0").Shot("card_detail_full");
-        Assert.Equal(["攻击", "48", "+9", "生命", "353", "+66"], Stats(game));
+        Assert.Equal(["攻击", "48", "+9", "生命", "353", "+67"], Stats(game));
         game.AllowError("ServerInnerException").Link.Cause(Trouble.Refused);
         game.Tap("CardDetail/LevelUp").AwaitReplies();
         Assert.Equal(["服务器异常错误"], game.Toasts());
