@@ -4,8 +4,10 @@ using InGame;
 using InGame.GamePlay;
 using InGame.Logic;
 using Model;
+using Otterhold.Content;
 using Otterhold.Contracts.Tables;
 using Otterhold.Engine;
+using Otterhold.Engine.Assets;
 using Otterhold.TestKit;
 using Quillfern.Common.Config;
 
@@ -29,7 +31,7 @@ internal sealed class Melee : IDisposable
     public Melee(int units)
     {
         _host = new HeadlessHost(Fresh.Program(_folder.Path));
-        Log.Verbose = false;
+        Log.Verbose = Settings.Load<StartArgs>().EnableLog;
         Chance.Seed(1);
         InstallTables();
         StartBattle();

@@ -16,9 +16,6 @@ public sealed class BattleView : Component, IBattleView
     [Bind] public SceneObject background = null!;
     [Bind] public CameraController cameras = null!;
 
-    /// <summary>Kept apart from the engine's generator, whose draws the logic shares.</summary>
-    private readonly Random _looks = new();
-
     public void Initialize(SceneObject root) => DisplayManager.Initialize(root);
 
     public void LoadBackground(string name)
@@ -76,7 +73,7 @@ public sealed class BattleView : Component, IBattleView
     {
         var effect = FXManager.Instance.Spawn(name, autoDestroy: true).Transform;
         effect.Position = (Vector3)position;
-        effect.Rotation = cameras.Facing(randomRoll ? _looks.Next(360) : 0);
+        effect.Rotation = cameras.Facing(randomRoll ? Random.Shared.Next(360) : 0);
     }
 
     public void PlaySound(string name) => AudioManager.Instance?.PlayOneShot(AssetPathHelper.GetAudioPath(name));

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Otterhold.Engine;
 
 /// <summary>The general random generator, for the main thread. It starts unseeded.</summary>
+/// <remarks>Rules draw from it. What is only shown uses <see cref="Random.Shared"/>, and so shifts no draw.</remarks>
 public static class Chance
 {
     private static Random _random = new();

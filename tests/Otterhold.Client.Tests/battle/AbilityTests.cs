@@ -127,6 +127,14 @@ public class AbilityTests
         Agent clone = Assert.Single(Units.Skip(1));
         Assert.Equal((200, EUnitType.UnSelectable), (clone.StatOf(EStatType.Attack), clone.UnitType));
         Assert.Equal(ToKeyFrame + Second - 20, StepsUntil(() => clone.IsReleased));
+
+        // Not even a death spell, which must not keep it on the field.
+        Restart();
+        List<int> skills =
+            [OnSelf(EAbilityEffect.MantaStyle, [100, 100, 0, 1], []), Rows.Passive(EAbilityEvent.OnOwnerDie)];
+        Home(Rows.Unit(change: unit => unit.activeSkillId = skills));
+        Assert.Equal(ToKeyFrame, StepsUntil(() => Units.Count == 2));
+        Assert.Equal(Second, StepsUntil(() => Units.Count == 1));
     });
 
     [Fact]

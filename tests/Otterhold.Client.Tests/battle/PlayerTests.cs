@@ -50,6 +50,44 @@ public class PlayerTests
     });
 
     [Fact]
+    public void A_castle_exactly_on_a_threshold_has_reached_it() => Run(() =>
+    {
+        int script = Rows.Script(s =>
+            (s.trigger, s.triggerParam1, s.spawnCardId, s.spawnCardLevel) = ([2], [80], [Rows.Card()], [1]));
+        Restart(Rows.Map(map => map.ai = [script]));
+        Agent castle = Enemy.Castle!;
+
+        foreach (var (health, state, units) in new[] { (801, EAgentState.Idle, 0), (800, EAgentState.Broken, 1) })
+        {
+            castle.Health.SetHealth(health);
+            Step();
+            Assert.Equal((state, units), (castle.AgentState, Units.Count));
+        }
+    });
+
+    [Fact]
+    public void A_complete_suit_strengthens_the_hero_once_and_every_unit_of_its_side() => Fresh.Run(() =>
+    {
+        var suit = new PBEquipSuitItem { gid = 1, hpRatio = 50, atkRatio = 25, moveSpeed = 50, atkSpeed = 100 };
+        Rows.Open(suit);
+        User.Instance.Hero = new Hero(Rows.Unit(hp: 2000), 1, new List<uint>());
+        User.Instance.Hero.EnableSuit(suit.gid);
+        Restart();
+        Self.PlayerLevelHpBonus = FixedPoint.One;
+
+        Agent unit = Home(Rows.Unit());
+        Agent enemy = Dummy();
+        Agent hero = EntityFactory.SpawnHero(Self.Hero!, ETeam.Home);
+        Agent trap = EntityFactory.SpawnTrap(new Character(Rows.Unit(), 1), ETeam.Home, new FixedVector3(-20, 0, 0));
+
+        Assert.Equal([3000, 6000, 2000, 1000, 1000], new[] { unit, hero, trap, enemy, Self.Castle! }.Select(a => a.Hp));
+        Assert.Equal((3000, 0.5), (unit.Health.MaxValue, unit.StatOf(EStatType.MoveSpeed)));
+
+        // The bonus comes after the swing is laid out, so only the wait between two hits is halved.
+        Assert.Equal([4, 16], Enumerable.Range(1, 2).Select(hits => StepsUntil(() => enemy.Lost == 125 * hits)));
+    });
+
+    [Fact]
     public void The_computer_plays_what_it_can_pay_for_in_hand_order() => Run(() =>
     {
         Enemy.Cards = [.. new[] { 30, 25, 20 }.Select(cost => new HandCard(Rows.Card(cost: cost, count: 2), 1, 0))];

@@ -27,6 +27,15 @@ public class ProjectileTests
         Assert.Equal(0.375 + 1, (double)Flying!.Position.Y, 0.01);
         dummy.Position = new FixedVector3(4, 0, 3);
         StepsUntil(() => dummy.Lost == 100);
+
+        // A delay of 0.1 s holds it for three steps.
+        Restart();
+        Home(Shooter(path: EProjectileMoveType.Parabola));
+        Dummy(4);
+        StepsUntil(() => Flying is not null);
+        (Flying!.Delay, Flying.ParabolaHParam) = ((FixedPoint)0.1, 2);
+        Step(3 + 6);
+        Assert.Equal(0.375 + 2, (double)Flying.Position.Y, 0.01);
     });
 
     [Fact]

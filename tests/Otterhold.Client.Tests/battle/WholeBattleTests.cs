@@ -2,11 +2,19 @@ using AbilityModule;
 using Common.Manager;
 using InGame;
 using InGame.GamePlay;
+using InGame.Lockstep;
 using InGame.Logic;
 using InGame.PlayerModule;
+using InGame.UI;
 using Model;
+using Otterhold.Content;
+using Otterhold.Contracts.Tables;
+using Otterhold.Core;
+using Otterhold.Device;
 using Otterhold.Engine;
+using Otterhold.Engine.Assets;
 using Otterhold.FixedMath;
+using Otterhold.Services;
 using Otterhold.TestKit;
 using Quillfern.Common.Config;
 using static Otterhold.Client.Tests.Battle.Field;
@@ -22,27 +30,47 @@ public class WholeBattleTests
     private const int LeaderSkillKinds = 3;
 
     [Fact]
-    public void The_same_input_gives_the_same_battle_with_used_pools_in_another_game_and_at_double_speed()
+    public void The_same_input_gives_the_same_battle_with_used_pools_at_double_speed_and_in_a_new_process()
     {
-        const int Seed = 7;
         var (first, again, doubled) = Fresh.Get(() =>
         {
             OpenRealTables();
-            List<string> first = Trace(Seed, timeScale: 1);
-            Trace(Seed + 1, timeScale: 1);
-            return (first, Trace(Seed, timeScale: 1), Trace(Seed, timeScale: 2));
-        });
-        List<string> elsewhere = Fresh.Get(() =>
-        {
-            OpenRealTables();
-            return Trace(Seed, timeScale: 1);
+            return (Trace(), Trace(), Trace(timeScale: 2));
         });
 
-        Assert.True(first.Distinct().Count() > 1000, "The battle is too short to prove anything.");
+        Assert.True(first.Distinct().Count() > 1000, "The battles are too short to prove anything.");
         Assert.Equal(first, again);
         Assert.Equal(first, doubled);
-        Assert.Equal(first, elsewhere);
+        Assert.Equal(first, NewProcess.Get(TraceInFreshGame));
     }
+
+    [Theory]
+    [InlineData(1, 60)]
+    [InlineData(2, 144)]
+    [InlineData(2, 7)]
+    public void The_view_changes_nothing_at_any_speed_or_frame_rate(int timeScale, int frameRate) => Fresh.Run(() =>
+    {
+        OpenRealTables();
+        List<string> unseen = Trace();
+        Leave();
+
+        using var server = new ScriptedServer();
+        PublisherSdk.Install();
+        new SceneObject("TimeScaler").Add<TimeScaler>();
+        Fresh.Host.FrameSeconds = 1f / frameRate;
+        Assert.Equal(unseen, Trace(timeScale, withView: true));
+    });
+
+    [Fact]
+    public void No_skill_takes_its_launch_point_from_the_view() => Fresh.Run(() =>
+    {
+        OpenRealTables();
+        List<PBSkill> shots = [.. TableSet.Load(BuiltTables.Folder).All<PBSkill>()
+            .Where(skill => skill.flag == (int)EAbilityFlag.Projectile)];
+
+        Assert.NotEmpty(shots);
+        Assert.All(shots, shot => Assert.Empty(new Skill(shot.gid).Spec.FlagEffectParamArrWrapper!.vfxPoint));
+    });
 
     [Theory]
     [InlineData(0)]
@@ -52,7 +80,6 @@ public class WholeBattleTests
     public void Random_decks_fight_to_one_verdict_and_leave_nothing_behind(int run) => Fresh.Run(() =>
     {
         OpenRealTables();
-        Log.Verbose = false;
         var verdicts = new HashSet<EVerdict?>();
         foreach (int seed in Enumerable.Range(run * BattlesPerRun, BattlesPerRun))
         {
@@ -64,6 +91,7 @@ public class WholeBattleTests
             {
                 player.Play();
                 Step();
+                player.KeepTime();
             }
 
             // What was in the air comes down, and the dead leave.
@@ -85,7 +113,6 @@ public class WholeBattleTests
     public void Once_the_pools_are_warm_a_step_in_which_nothing_spawns_allocates_nothing() => Fresh.Run(() =>
     {
         OpenRealTables();
-        Log.Verbose = false;
         int[] seeds = [.. Enumerable.Range(0, 10).Select(n => n * 5)];
         Array.ForEach(seeds, seed => QuietStepBytes(seed));
 
@@ -104,6 +131,8 @@ public class WholeBattleTests
             Step();
             if (EntityManager.SpawnCount == spawned)
                 bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+            player.KeepTime();
         }
 
         return bytes;
@@ -116,22 +145,62 @@ public class WholeBattleTests
         _ => true,
     };
 
+    private static List<string> TraceInFreshGame() => Fresh.Get(() =>
+    {
+        OpenRealTables();
+        return Trace();
+    });
+
+    /// <summary>Two battles with summons: one with time enough for a castle to fall, and one without.</summary>
+    private static List<string> Trace(int timeScale = 1, bool withView = false) =>
+    [
+        .. Trace(seed: 46, timeLimit: 180, timeScale, withView),
+        .. Trace(seed: 99, timeLimit: 25, timeScale, withView),
+    ];
+
     /// <summary>Plays a battle through the engine's frames, and describes it after every step.</summary>
-    private static List<string> Trace(int seed, float timeScale)
+    private static List<string> Trace(int seed, int timeLimit, int timeScale, bool withView)
     {
         List<string> states = [];
-        ScriptedPlayer player = Begin(seed);
-        GameManager.Instance.Object.Add<AfterEachStep>().Act = () =>
+        var player = new ScriptedPlayer();
+        var ended = false;
+        ChooseBattle(seed);
+        ConfigManager.Instance.GetMapInfo(GameData.Instance.CombatLevelId)!.WinTypeParameter[0] = timeLimit;
+        Combat.OnBattleStarted += Watch;
+        if (withView)
+            BuiltContent.EnterScene(SceneNames.Combat);
+        else
+            Start(EGamePlayType.Normal, realLane: true);
+
+        Fresh.Host.RunUntil(() => ended, seconds: 400);
+        Assert.Equal(withView, Presentation.View is not null && Presentation.Screen is CombatUI);
+        Assert.Equal(timeScale, Clock.TimeScale);
+        return states;
+
+        void Watch(int level)
         {
-            if (Combat.Instance.Verdict is not null)
+            Combat.OnBattleStarted -= Watch;
+            Clock.TimeScale = timeScale;
+            GameManager.Instance.Object.Add<AfterEachStep>().Act = AfterStep;
+        }
+
+        void AfterStep()
+        {
+            if (ended)
                 return;
 
+            if (!withView)
+                player.KeepTime();
+
             states.Add($"{Self.Coin.Raw} {string.Join(' ', EntityManager.Entities.Select(Describe))}");
-            player.Play();
-        };
-        Clock.TimeScale = timeScale;
-        Fresh.Host.RunUntil(() => Combat.Instance.Verdict is not null, seconds: 300);
-        return states;
+            ended = Combat.Instance.Verdict is not null;
+
+            // The generators' next values show a stray draw, even one that has not changed the battle yet.
+            if (ended)
+                states.Add($"{Chance.Fraction} {DeterministicRandom.Instance.NextFraction().Raw}");
+            else
+                player.Play();
+        }
     }
 
     private static string Describe(Entity entity) => entity switch
@@ -143,10 +212,15 @@ public class WholeBattleTests
 
     private static string Exact(FixedVector3 v) => $"{v.X.Raw},{v.Y.Raw},{v.Z.Raw}";
 
-    /// <summary>
-    /// Starts a level that the seed chooses, with a deck, hero, castle and leader skill that it chooses.
-    /// </summary>
     private static ScriptedPlayer Begin(int seed)
+    {
+        ChooseBattle(seed);
+        Start(EGamePlayType.Normal, realLane: true);
+        return new ScriptedPlayer();
+    }
+
+    /// <summary>Lets the seed choose the level, and the deck, hero, castle and leader skill.</summary>
+    private static void ChooseBattle(int seed)
     {
         Chance.Seed(seed);
         User user = User.Instance;
@@ -163,10 +237,9 @@ public class WholeBattleTests
         user.CastleId = CommonResID.FirstCastleId + Chance.Range(0, CastleKinds);
         user.Castle = new Castle().Init(user.CastleId, Chance.Range(1, 16));
         user.LeaderSkillId = CommonResID.FirstLeaderSkillId + Chance.Range(0, LeaderSkillKinds);
-        GameData.Instance.CombatLevelId =
-            CommonResID.GetLevelItemIndex(seed / 10 % CommonResID.GetMaxChapter(), seed % 10);
-        Start(EGamePlayType.Normal, realLane: true);
-        return new ScriptedPlayer();
+        int chapter = seed / 10 % CommonResID.GetMaxChapter();
+        GameData.Instance.CombatChapterId = CommonResID.GetChapterItemIndex(chapter);
+        GameData.Instance.CombatLevelId = CommonResID.GetLevelItemIndex(chapter, seed % 10);
     }
 
     private static IEnumerable<Card> RandomDeck() => CardCollection.Instance.Cards
@@ -177,15 +250,15 @@ public class WholeBattleTests
     private static void OpenRealTables()
     {
         BuiltContent.Install();
+        Log.Verbose = Settings.Load<StartArgs>().EnableLog;
         ConfigManager.Instance.OpenFunction(EFunctionType.EFT_DIY);
     }
 
-    /// <summary>
-    /// Saves up for each card of the hand in turn, uses the leader skill when it can, and keeps the time.
-    /// </summary>
+    /// <summary>Saves up for each card of the hand in turn, and uses the leader skill when it can.</summary>
     private sealed class ScriptedPlayer
     {
         private int _next;
+        private float? _secondsLeft;
 
         public void Play()
         {
@@ -197,7 +270,14 @@ public class WholeBattleTests
             }
 
             Self.ModulePlayerSkill?.Use();
-            if (GameManager.Instance.LogicTimer >= MapController.Instance.MapInfo!.WinTypeParameter[0])
+        }
+
+        /// <summary>Counts one step off the time limit, in place of the battle screen.</summary>
+        public void KeepTime()
+        {
+            _secondsLeft ??= MapController.Instance.MapInfo!.WinTypeParameter[0];
+            _secondsLeft -= LockstepManager.DeltaTimeF;
+            if (_secondsLeft <= 0)
                 Combat.Instance.Finish(EVerdict.Lost);
         }
     }

@@ -22,6 +22,7 @@ public class LoginTests
     [Fact]
     public void The_real_server_fills_the_account_and_no_secret_reaches_the_log() => Fresh.Run(() =>
     {
+        Settings.Load<StartArgs>().EnableLog = true;
         using var server = LogInToRealServer();
         Assert.Equal(5, User.EquippedCards.Count);
         Assert.True(User is { Coin: > 0, CurrentAP: > 0, CE: > 0, Castle: not null, Hero.Equipments: [_, ..] });

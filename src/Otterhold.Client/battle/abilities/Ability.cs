@@ -95,9 +95,12 @@ public sealed class Ability
         OnSpellStart();
     }
 
+    /// <summary>Ends the cast. The timeline keeps its progress, but is no longer advanced.</summary>
+    public void Cancel() => AbilityStep = EAbilityStep.UnStart;
+
     public void Interrupt()
     {
-        AbilityStep = EAbilityStep.UnStart;
+        Cancel();
         _timeline.Interrupt();
     }
 
@@ -138,13 +141,15 @@ public sealed class Ability
     /// </summary>
     public void GetTargets(List<Agent> targets) => AbilityTargets.Collect(this, targets);
 
-    public void OnProjectileHitTarget(Agent target) => AbilityExecution.Execute(this, [target]);
+    public void OnExecAbility(ReadOnlySpan<Agent> targets) => AbilityExecution.Execute(this, targets);
+
+    public void OnProjectileHitTarget(Agent target) => OnExecAbility([target]);
 
     private void ExecuteAtOnce()
     {
         using var targets = Scratch<Agent>.Rent();
         GetTargets(targets.List);
-        AbilityExecution.Execute(this, CollectionsMarshal.AsSpan(targets.List));
+        OnExecAbility(CollectionsMarshal.AsSpan(targets.List));
     }
 
     private void BuildTimeline()

@@ -96,6 +96,10 @@ public static class AbilityUtil
         clone.Scale = caster.Scale;
         clone.AbilitySystem.Enabled = false;
         clone.Conceal();
+
+        // A death spell that it can never cast would keep its body on the field for ever.
+        foreach (Modifier deathSpell in clone.Combat.Modifiers.OfType<ModifierGenericDeathSpell>().ToList())
+            clone.Combat.RemoveModifier(deathSpell);
     }
 
     /// <summary>Heals a fraction of the target's maximum, which brings back one that carries the reborn tag.</summary>

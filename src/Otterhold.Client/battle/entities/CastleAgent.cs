@@ -1,12 +1,11 @@
 using Model;
-using Otterhold.FixedMath;
 
 namespace InGame.Logic;
 
 /// <summary>A player's castle, which looks broken once it has lost a fifth of its health.</summary>
 public sealed class CastleAgent : Agent
 {
-    private static readonly FixedPoint BrokenAt = (FixedPoint)0.8;
+    private const int BrokenAtPercent = 80;
 
     public CastleAgent() => Health.OnValueChanged += OnHealthValueChanged;
 
@@ -14,7 +13,7 @@ public sealed class CastleAgent : Agent
 
     private void OnHealthValueChanged(int origin, int now)
     {
-        if (Health.Percent <= BrokenAt)
+        if (Health.IsAtOrBelow(BrokenAtPercent))
             AgentState = EAgentState.Broken;
     }
 }

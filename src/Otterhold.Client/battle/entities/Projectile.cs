@@ -16,6 +16,7 @@ public sealed class Projectile : Entity
     private static readonly FixedPoint ConeAngle = FixedPoint.Sqrt(FixedPoint.Half);
 
     private ETeam _targetTeam;
+    private FixedPoint _delayTimer;
     private FixedPoint _aliveTime;
 
     /// <summary>Raised for each agent hit, after the ability has acted on it.</summary>
@@ -39,6 +40,12 @@ public sealed class Projectile : Entity
     /// <summary>The reach of an area or cone hit.</summary>
     public FixedPoint Radius { get; private set; }
 
+    /// <summary>Seconds to wait before flying. A launch clears it.</summary>
+    public FixedPoint Delay { get; set; }
+
+    /// <summary>Scales a parabola's height, which at 1 is a quarter of its length. A launch sets it to 1.</summary>
+    public FixedPoint ParabolaHParam { get; set; }
+
     public FixedVector3 Start { get; private set; }
     public FixedVector3 Position { get; private set; }
     public FixedVector3 TargetPosition { get; private set; }
@@ -53,8 +60,8 @@ public sealed class Projectile : Entity
 
     private FixedPoint Progress => _aliveTime / Duration;
 
-    private FixedVector3 Control =>
-        (Start + TargetPosition) / 2 + new FixedVector3(0, FixedVector3.Distance(Start, TargetPosition) / 2, 0);
+    private FixedVector3 Control => (Start + TargetPosition) / 2
+        + new FixedVector3(0, FixedVector3.Distance(Start, TargetPosition) / 2 * ParabolaHParam, 0);
 
     private bool TargetIsStale => Target.SpawnVersion != TargetVersion;
 
@@ -73,18 +80,20 @@ public sealed class Projectile : Entity
         TargetPosition = TargetingType == ETargetingType.Homing ? target.Position + AimOffset : point;
         Direction = (TargetPosition - start).Normalized;
         _targetTeam = target.Team;
-        _aliveTime = FixedPoint.Zero;
+        ParabolaHParam = FixedPoint.One;
+        Delay = _delayTimer = _aliveTime = FixedPoint.Zero;
     }
 
     public override void Simulate(FixedPoint dt)
     {
-        if (TargetingType is not (ETargetingType.Homing or ETargetingType.Positional))
+        dt *= TimeScale;
+        _delayTimer += dt;
+        if (_delayTimer < Delay || TargetingType is not (ETargetingType.Homing or ETargetingType.Positional))
             return;
 
         if (TargetingType == ETargetingType.Homing && (HitType != HitType.Single || !TargetIsStale))
             TargetPosition = Target.Position + AimOffset;
 
-        dt *= TimeScale;
         bool arrived = MoveType switch
         {
             EProjectileMoveType.Linear => FlyStraight(dt),
@@ -142,7 +151,7 @@ public sealed class Projectile : Entity
 
                 break;
             case HitType.Area or HitType.Cone:
-                HitArea();
+                ApplyArea();
                 break;
             default:
                 throw TableError.OutOfRange(HitType);
@@ -151,7 +160,7 @@ public sealed class Projectile : Entity
         OnEvtHit?.Invoke();
     }
 
-    private void HitArea()
+    private void ApplyArea()
     {
         using var caught = Scratch<Agent>.Rent();
         ScanManager.ScanArea(Position, Radius, new LivingOfTeam(_targetTeam), caught.List);

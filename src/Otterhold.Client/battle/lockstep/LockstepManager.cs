@@ -49,9 +49,11 @@ public static class LockstepManager
             return;
 
         BehaviourHelperManager.Simulate();
-        BehaviourHelperManager.LateSimulate();
+        LateSimulate();
         FrameCount++;
     }
+
+    public static void LateSimulate() => BehaviourHelperManager.LateSimulate();
 
     public static void Execute(Command command) => Log.Info(command.ToString());
 

@@ -11,7 +11,7 @@ public sealed class BaseHpTrigger(Card card, int percent, Health health) : Spawn
 
     public override void Simulate(FixedPoint dt)
     {
-        if (_triggered || health.Percent * 100 > percent)
+        if (_triggered || !health.IsAtOrBelow(percent))
             return;
 
         _triggered = true;

@@ -10,7 +10,7 @@ public sealed class ModulePlayerRogue(Player player) : ModulePlayerBase(player)
 {
     public RogueLikeEffectList Effects { get; } = new();
 
-    public void AddRogueLike(int gid) => Effects.Add(new RogueLikeEffect(gid, 1));
+    public void AddRogueLike(int gid) => Effects.AddRogueLike(new RogueLikeEffect(gid, 1));
 
     public List<int> GetRogueIds() => Effects.IdsNewestFirst();
 

@@ -13,7 +13,7 @@ public sealed class ValueStatSystem
     public void AddStat(ValueStat? stat)
     {
         if (stat is not null && !_stats.Contains(stat))
-            Change(stat, _stats.Add);
+            Change(stat, static (stats, added) => stats.Add(added));
     }
 
     public void AddStats(IEnumerable<ValueStat?> stats)
@@ -25,7 +25,7 @@ public sealed class ValueStatSystem
     public void RemoveStat(ValueStat? stat)
     {
         if (stat is not null && _stats.Contains(stat))
-            Change(stat, removed => _stats.Remove(removed));
+            Change(stat, static (stats, removed) => stats.Remove(removed));
     }
 
     public void ClearStats() => _stats.Clear();
@@ -70,10 +70,10 @@ public sealed class ValueStatSystem
         return (original + original * multiply) * totalMultiply * totalScale + additive;
     }
 
-    private void Change(ValueStat stat, Action<ValueStat> change)
+    private void Change(ValueStat stat, Action<List<ValueStat>, ValueStat> change)
     {
         var before = ComputeStat(stat.statType);
-        change(stat);
+        change(_stats, stat);
         OnStatChange?.Invoke(stat, before, ComputeStat(stat.statType));
     }
 }

@@ -157,6 +157,13 @@ public sealed partial class CombatUI : Component, IBattleScreen
         AudioManager.Instance?.PlayBGM(AssetPathHelper.GetMusicAudioPath(Music));
     }
 
+    // The time limit is a rule: counted by frames, it would end a battle a few steps later on a slow machine.
+    protected override void OnFixedStep()
+    {
+        if (GameManager.Instance.GameState == EGameState.Playing)
+            toolBarController.OnUpdate();
+    }
+
     protected override void OnFrame()
     {
         var state = GameManager.Instance.GameState;
@@ -166,7 +173,6 @@ public sealed partial class CombatUI : Component, IBattleScreen
         if (state != EGameState.Playing)
             return;
 
-        toolBarController.OnUpdate();
         UpdateFloatTexts();
         technologyController.OnUpdate();
         handCardController.OnUpdate();

@@ -20,6 +20,7 @@ public sealed class HeroRoadRogueLikeController : MonoSingleton<HeroRoadRogueLik
 
     private HeroRoad? _heroRoadInfo;
     private RogueOfferPool _pool = null!;
+    private List<HeroRoadRoguelike> _cacheRogueSelects = [];
 
     /// <summary>The server's state. Setting it also sets the account's hero-road coins.</summary>
     public HeroRoad? HeroRoadInfo
@@ -60,7 +61,10 @@ public sealed class HeroRoadRogueLikeController : MonoSingleton<HeroRoadRogueLik
 
     public bool CanAllWant() => HeroRoadConfig.randomRuleParam2[CurLevelIndex] == 0;
 
-    public EBattleChoice GetRogueKind() => (EBattleChoice)HeroRoadConfig.battleChoice.ElementAtOrDefault(CurLevelIndex);
+    public EBattleChoice GetRogueKind() => GetRogueKind(CurLevelIndex);
+
+    public EBattleChoice GetRogueKind(int index) =>
+        (EBattleChoice)HeroRoadConfig.battleChoice.ElementAtOrDefault(index);
 
     /// <summary>Draws this level's offer: effect ids or card ids, by <see cref="GetRogueKind"/>.</summary>
     public List<int> GetRogue(bool isAd) => GetRogueKind() switch
@@ -76,7 +80,10 @@ public sealed class HeroRoadRogueLikeController : MonoSingleton<HeroRoadRogueLik
         CurLevelIndex,
         HeroRoadConfig.randomRule[CurLevelIndex],
         HeroRoadConfig.randomRule2[CurLevelIndex],
-        PlayerController.Instance.PlayerSelf.ModulePlayerRogue?.GetRogueIds() ?? []);
+        AlreadyGetIds());
+
+    /// <summary>The effects that the local player holds in the running battle, newest first.</summary>
+    public List<int> AlreadyGetIds() => PlayerController.Instance.PlayerSelf.ModulePlayerRogue?.GetRogueIds() ?? [];
 
     /// <summary>Draws helpers, which may repeat; after an advertisement the first is of the best rarity.</summary>
     public List<int> RandomCard(int count, bool isAd)
@@ -91,6 +98,10 @@ public sealed class HeroRoadRogueLikeController : MonoSingleton<HeroRoadRogueLik
 
         return offer;
     }
+
+    public void CacheRogueSelect(List<HeroRoadRoguelike> selects) => _cacheRogueSelects = [.. selects];
+
+    public IReadOnlyList<HeroRoadRoguelike> GetCachedRogueSelects() => _cacheRogueSelects;
 
     private static ECardRarity RollRarity()
     {

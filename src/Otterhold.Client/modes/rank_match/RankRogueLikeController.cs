@@ -60,7 +60,9 @@ public sealed class RankRogueLikeController : MonoSingleton<RankRogueLikeControl
 
     public bool CanAllWant() => ArenaConfig.randomRuleParam2[CurArenaIndex] == 0;
 
-    public EBattleChoice GetRogueKind() => (EBattleChoice)ArenaConfig.battleChoice[CurArenaIndex];
+    public EBattleChoice GetRogueKind() => GetRogueKind(CurArenaIndex);
+
+    public EBattleChoice GetRogueKind(int index) => (EBattleChoice)ArenaConfig.battleChoice[index];
 
     /// <summary>Draws the effects that this match offers, if it offers any.</summary>
     public List<int> GetRogue() =>
@@ -72,7 +74,10 @@ public sealed class RankRogueLikeController : MonoSingleton<RankRogueLikeControl
         CurArenaIndex,
         ArenaConfig.randomRule[CurArenaIndex],
         ArenaConfig.randomRule2[CurArenaIndex],
-        PlayerController.Instance.PlayerSelf.ModulePlayerRogue?.GetRogueIds() ?? []);
+        AlreadyGetIds());
+
+    /// <summary>The effects that the local player holds in the running battle, newest first.</summary>
+    public List<int> AlreadyGetIds() => PlayerController.Instance.PlayerSelf.ModulePlayerRogue?.GetRogueIds() ?? [];
 
     public ArenaMatch? GetArenaMatch(int matchId) => ArenaInfo?.matches.Find(match => match.matchId == matchId);
 

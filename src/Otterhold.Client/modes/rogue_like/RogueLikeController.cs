@@ -54,16 +54,21 @@ public sealed class RogueLikeController : MonoSingleton<RogueLikeController>
             msg.roguelike.ForEach(AddRogueLike);
     }
 
-    public void AddRogueLike(int gid) => Effects.Add(new RogueLikeEffect(gid, 1));
+    public void AddRogueLike(int gid) => Effects.AddRogueLike(new RogueLikeEffect(gid, 1));
 
     public List<int> GetRogueIds() => Effects.IdsNewestFirst();
+
+    /// <summary>The ids of the run's effects, oldest first.</summary>
+    public List<int> AlreadyGetIds() => Effects.Ids();
 
     public bool IsFinalFloor() => RogueConfig.mapNumber == Floor + 1;
 
     public bool CanAllWant() => RogueConfig.randomRuleParam2[Floor] == 0;
 
     /// <summary>The kind of choice that follows this floor.</summary>
-    public ERL_Kind GetRogueKind() => (ERL_Kind)RogueConfig.mapSpecialReward[Floor];
+    public ERL_Kind GetRogueKind() => GetRogueKindByFloor(Floor);
+
+    public ERL_Kind GetRogueKindByFloor(int floor) => (ERL_Kind)RogueConfig.mapSpecialReward[floor];
 
     /// <summary>Draws this floor's offer.</summary>
     public List<int> GetRogue() => GetRogueKind() switch
@@ -74,7 +79,7 @@ public sealed class RogueLikeController : MonoSingleton<RogueLikeController>
     };
 
     public List<int> RandomRogue(int count, ERL_Kind kind) =>
-        _pool.Draw(count, kind, Floor, RogueConfig.randomRule[Floor], RogueConfig.randomRule2[Floor], Effects.Ids());
+        _pool.Draw(count, kind, Floor, RogueConfig.randomRule[Floor], RogueConfig.randomRule2[Floor], AlreadyGetIds());
 
     /// <summary>The index of the enemies' level: twice the mean level of a full deck.</summary>
     public int GetOriginCardLevel() => 2 * RoguelikeInfo.cardData.Sum(card => card.level) / DeckSize;

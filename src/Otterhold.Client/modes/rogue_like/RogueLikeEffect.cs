@@ -43,6 +43,11 @@ public sealed class RogueLikeEffect(int id, int level)
     public void Enable(Actor actor)
     {
         Enable();
+        EnableSkillModify(actor);
+    }
+
+    public void EnableSkillModify(Actor actor)
+    {
         if (!Enabled || Spec.skillId <= 0)
             return;
 
@@ -51,10 +56,10 @@ public sealed class RogueLikeEffect(int id, int level)
     }
 
     /// <summary>In the rogue-like run, where "home" is the local side and a hero counts as any other unit.</summary>
-    public void Enable(Agent agent) => AddBuffs(agent, CheckTarget(agent));
+    public void Enable(Agent agent) => EnableBuffModifier(agent, CheckTarget(agent));
 
     /// <summary>In the other modes, where "home" is the side of the effect's owner.</summary>
-    public void Enable(Agent agent, Player player) => AddBuffs(agent, CheckTarget2(agent, player));
+    public void Enable(Agent agent, Player player) => EnableBuffModifier(agent, CheckTarget2(agent, player));
 
     public bool CheckTarget(Agent agent) =>
         ElTarget is not (ERL_Target.HomeHero or ERL_Target.AwayHero) && Selects(agent, ETeam.Home);
@@ -83,7 +88,7 @@ public sealed class RogueLikeEffect(int id, int level)
             skill.Spec.SetNumber(field, Compute(skill.Spec.GetNumber(field), index));
     }
 
-    private void AddBuffs(Agent agent, bool isTarget)
+    private void EnableBuffModifier(Agent agent, bool isTarget)
     {
         Enable();
         if (!Enabled || !isTarget)

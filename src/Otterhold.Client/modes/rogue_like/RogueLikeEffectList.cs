@@ -7,25 +7,25 @@ public sealed class RogueLikeEffectList
 {
     private readonly List<RogueLikeEffect> _effects = [];
 
-    public void Add(RogueLikeEffect effect)
+    public void AddRogueLike(RogueLikeEffect effect)
     {
         _effects.Add(effect);
         effect.Enable();
     }
 
-    public void Remove(RogueLikeEffect effect)
+    public void RemoveRogueLike(RogueLikeEffect effect)
     {
         if (_effects.Remove(effect))
             effect.Disable();
     }
 
     /// <summary>Removes every effect with this id.</summary>
-    public void Remove(int gid) => _effects.FindAll(effect => effect.Id == gid).ForEach(Remove);
+    public void RemoveRogueLike(int gid) => _effects.FindAll(effect => effect.Id == gid).ForEach(RemoveRogueLike);
 
     public void Clear() => _effects.Clear();
 
     /// <summary>The newest effect with this id.</summary>
-    public RogueLikeEffect? Find(int gid) => _effects.FindLast(effect => effect.Id == gid);
+    public RogueLikeEffect? GetRogueLike(int gid) => _effects.FindLast(effect => effect.Id == gid);
 
     public List<int> Ids() => _effects.ConvertAll(effect => effect.Id);
 

@@ -46,11 +46,11 @@ public sealed class RogueOfferPool
         List<int> offer = [];
         foreach (int? rarity in SlotRarities(count, level, (ESlotRule)randomRule))
         {
-            var candidates = _rows.FindAll(row => row.type == (int)kind && (rarity is null || row.rarity == rarity));
+            var candidates = GetRoguesByRarity(rarity).FindAll(row => row.type == (int)kind);
             if (candidates.Count == 0)
                 Log.Error($"随机的rogue效果异常数量为0{kind}");
             else
-                offer.Add(Pick(candidates, (EPickRule)randomRule2, [.. held, .. offer]));
+                offer.Add(RandomOneRogue(candidates, (EPickRule)randomRule2, [.. held, .. offer]));
         }
 
         return offer;
@@ -61,6 +61,9 @@ public sealed class RogueOfferPool
         int[] parts = Array.ConvertAll(text.Split(','), part => int.Parse(part, CultureInfo.InvariantCulture));
         return (parts[0], parts[1]);
     }
+
+    private List<PBRoguelikeItem> GetRoguesByRarity(int? rarity) =>
+        rarity is null ? _rows : _rows.FindAll(row => row.rarity == rarity);
 
     /// <summary>The rarity that each slot must have, or null where any will do.</summary>
     private IEnumerable<int?> SlotRarities(int count, int level, ESlotRule rule)
@@ -75,19 +78,19 @@ public sealed class RogueOfferPool
         return Enumerable.Range(0, Math.Max(count, quota)).Select(slot => slot < quota ? rarity : (int?)null);
     }
 
-    private static int Pick(List<PBRoguelikeItem> candidates, EPickRule rule, List<int> taken)
+    private static int RandomOneRogue(List<PBRoguelikeItem> candidates, EPickRule rule, List<int> taken)
     {
         if (rule == EPickRule.ByWeight)
-            return PickByWeight(candidates);
+            return RandomByWeight(candidates);
 
         if (rule != EPickRule.FreshByWeight)
             return NoEffect;
 
         var fresh = candidates.FindAll(row => !taken.Contains(row.gid));
-        return fresh.Count > 0 ? PickByWeight(fresh) : PickEvenly(candidates);
+        return fresh.Count > 0 ? RandomByWeight(fresh) : PickEvenly(candidates);
     }
 
-    private static int PickByWeight(List<PBRoguelikeItem> candidates)
+    private static int RandomByWeight(List<PBRoguelikeItem> candidates)
     {
         int roll = DeterministicRandom.Instance.Next(1, candidates.Sum(row => row.weight) + 1);
         foreach (PBRoguelikeItem row in candidates)

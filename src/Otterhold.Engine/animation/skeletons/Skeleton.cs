@@ -45,7 +45,16 @@ public sealed class Skeleton
         }
     }
 
-    public Bone? FindBone(string name) => Array.Find(_bones, bone => bone.Name == name);
+    public Bone? FindBone(string name)
+    {
+        foreach (var bone in _bones)
+        {
+            if (bone.Name == name)
+                return bone;
+        }
+
+        return null;
+    }
 
     public Slot? FindSlot(string name) => Array.Find(_slots, slot => slot.Name == name);
 

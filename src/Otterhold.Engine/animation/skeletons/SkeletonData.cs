@@ -19,5 +19,15 @@ public sealed class SkeletonData : Asset
 
     public Skin? FindSkin(string name) => Array.Find(Skins, skin => skin.Name == name);
 
-    public SkeletonClip? FindClip(string name) => Array.Find(Clips, clip => clip.Name == name);
+    public SkeletonClip? FindClip(string name)
+    {
+        // A loop, where a lambda would allocate: battles ask at every change of a unit's state.
+        foreach (var clip in Clips)
+        {
+            if (clip.Name == name)
+                return clip;
+        }
+
+        return null;
+    }
 }

@@ -27,9 +27,11 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
     public Ability MakeAbility(Skill skillModel, bool isAtk)
     {
         var ability = new Ability(Agent, skillModel, isAtk);
-        _abilities.Add(ability);
+        GiveAbility(ability);
         return ability;
     }
+
+    public void GiveAbility(Ability ability) => _abilities.Add(ability);
 
     /// <summary>Finds the first active ability that is ready. Priorities play no part.</summary>
     public bool CheckAbility([NotNullWhen(true)] out Ability? ability)

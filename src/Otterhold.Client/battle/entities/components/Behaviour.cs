@@ -15,6 +15,9 @@ public sealed class Behaviour(Agent agent) : AgentComponent(agent)
     /// </summary>
     public event Func<bool>? OnScanAndEngage;
 
+    /// <summary>Raised at every engagement, which is every step of a chase.</summary>
+    public event Action<Agent>? OnEventEngage;
+
     public Agent? Target { get; private set; }
     public uint TargetVersion { get; private set; }
 
@@ -57,6 +60,7 @@ public sealed class Behaviour(Agent agent) : AgentComponent(agent)
     {
         Target = other;
         TargetVersion = other.SpawnVersion;
+        OnEventEngage?.Invoke(other);
         if (!CheckRange(other))
             Agent.MoveController.MoveTo(other.Position);
     }
@@ -74,12 +78,11 @@ public sealed class Behaviour(Agent agent) : AgentComponent(agent)
     {
         if (PresentTarget is not { Active: true, UnitType: not EUnitType.UnSelectable } target)
         {
-            Agent.AgentState = EAgentState.Idle;
-            Target = null;
+            StopEngage();
             return false;
         }
 
-        Agent.MoveController.FaceDir = target.Position.X > Agent.Position.X ? EFaceDir.Right : EFaceDir.Left;
+        FaceTo(target);
         if (!CheckRange(target))
         {
             Agent.MoveController.MoveTo(target.Position);
@@ -90,6 +93,15 @@ public sealed class Behaviour(Agent agent) : AgentComponent(agent)
         Agent.AtkController.Attack();
         return true;
     }
+
+    private void StopEngage()
+    {
+        Agent.AgentState = EAgentState.Idle;
+        Target = null;
+    }
+
+    private void FaceTo(Agent other) =>
+        Agent.MoveController.FaceDir = other.Position.X > Agent.Position.X ? EFaceDir.Right : EFaceDir.Left;
 
     private bool CheckRange(Agent other) =>
         FixedVector3.Distance(Agent.Position, other.Position) <= Agent.AtkController.AttackRange;
@@ -128,11 +140,13 @@ public sealed class Behaviour(Agent agent) : AgentComponent(agent)
     private void SetMarching(bool marching)
     {
         if (marching)
-        {
             Agent.MoveController.Move();
-            return;
-        }
+        else
+            Relax();
+    }
 
+    private void Relax()
+    {
         Agent.MoveController.Stop();
         Agent.AgentState = EAgentState.Idle;
     }

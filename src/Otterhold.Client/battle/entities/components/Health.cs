@@ -41,9 +41,8 @@ public sealed class Health(Agent agent) : AgentComponent(agent)
     /// <summary>Takes the maximum from the agent's stats and makes it alive and full.</summary>
     public void Setup()
     {
-        MaxValue = (int)Agent.StatSystem.ComputeStat(EStatType.Hp);
-        Value = MaxValue;
-        IsDead = false;
+        SetMaxValue((int)Agent.StatSystem.ComputeStat(EStatType.Hp));
+        MakeFullHealth();
     }
 
     /// <summary>Follows a change of the health stat in mid-life. The dead stay dead.</summary>
@@ -54,6 +53,18 @@ public sealed class Health(Agent agent) : AgentComponent(agent)
     }
 
     public void SetHealth(int value) => Value = value;
+
+    /// <summary>Leaves the current value as it is, even above the new maximum.</summary>
+    public void SetMaxValue(int value) => MaxValue = value;
+
+    public void MakeFullHealth()
+    {
+        Value = MaxValue;
+        IsDead = false;
+    }
+
+    /// <summary>Exact, where <see cref="Percent"/> rounds: 800 of 1000 comes out a hair above 0.8.</summary>
+    public bool IsAtOrBelow(int percent) => Value * 100L <= (long)MaxValue * percent;
 
     public void ReceiveDamage(DamageInfo info) => ReceiveDamageInterval((int)info.Damage);
 

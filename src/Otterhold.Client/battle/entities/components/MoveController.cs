@@ -21,6 +21,9 @@ public sealed class MoveController(Agent agent) : AgentComponent(agent)
 
     public event Action<EFaceDir>? OnAgentFaceDirChanged;
 
+    /// <summary>Raised with the new value of <see cref="IsMoving"/>, before it is stored.</summary>
+    public event Action<bool>? OnMoveStateChange;
+
     public FixedVector3 Direction
     {
         get => _direction;
@@ -50,6 +53,9 @@ public sealed class MoveController(Agent agent) : AgentComponent(agent)
         get => _isMoving;
         set
         {
+            if (_isMoving != value)
+                OnMoveStateChange?.Invoke(value);
+
             _isMoving = value;
             if (value)
                 Agent.AgentState = EAgentState.Run;

@@ -38,9 +38,11 @@ public sealed class Power : AgentComponent
     public void Setup(PowerParamWrapper? info)
     {
         PowerInfo = info;
-        MaxValue = info?.maxPower ?? 0;
+        SetMaxValue(info?.maxPower ?? 0);
         Value = info?.initialPower ?? 0;
     }
+
+    public void SetMaxValue(int value) => MaxValue = value;
 
     public void Use(int power) => Value -= power;
 

@@ -40,7 +40,7 @@ public sealed class FloatTextUIController : TargetUIBase
         text.Text = str;
         text.Colour = str.StartsWith('+') ? Healed : target.Team == ETeam.Home ? HomeHurt : AwayHurt;
         text.OutlineColour = text.Colour == AwayHurt ? redOutline : outline;
-        (_offsetX, _leap, _age) = (Chance.Range(-0.5f, 0.5f), Chance.Range(2f, 3f), 0);
+        (_offsetX, _leap, _age) = (Random.Shared.NextSingle() - 0.5f, Random.Shared.NextSingle() + 2, 0);
         _origin = display.Transform.Position + new Vector3(_offsetX, 1, 0);
         Show();
         Object.SetActive(true);

@@ -49,11 +49,11 @@ public sealed class HudUIController : Component
             return;
 
         var bubble = GenTalkBubble(target, out var talked);
-        var speaks = !talked || Chance.Range(0, 100) >= Reticence;
+        var speaks = !talked || Random.Shared.Next(100) >= Reticence;
 
         // The last line is never drawn.
         if (speaks && target.ActorInfo is Character { Spec.speak: { Count: >= 2 } lines })
-            bubble?.Show(target, lines[Chance.Range(0, lines.Count - 1)]);
+            bubble?.Show(target, lines[Random.Shared.Next(lines.Count - 1)]);
         else
             ShutUp(target);
     }
