@@ -5,13 +5,16 @@ namespace InGame.Logic;
 /// </summary>
 public readonly ref struct Scratch<T>
 {
+    /// <summary>More than a real battle puts in a list, so that none has to grow in mid-fight.</summary>
+    private const int Capacity = 256;
+
     private static readonly Stack<List<T>> Spare = [];
 
     private Scratch(List<T> list) => List = list;
 
     public List<T> List { get; }
 
-    public static Scratch<T> Rent() => new(Spare.TryPop(out var list) ? list : []);
+    public static Scratch<T> Rent() => new(Spare.TryPop(out var list) ? list : new List<T>(Capacity));
 
     public void Dispose()
     {
