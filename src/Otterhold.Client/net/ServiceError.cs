@@ -1,6 +1,7 @@
 using InGame.UI.Main;
 using Otterhold.Content;
 using Otterhold.Engine;
+using Otterhold.Engine.Web;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Net;
@@ -9,6 +10,8 @@ namespace Otterhold.Net;
 public static class ServiceError
 {
     private const string NetworkTip = "网络异常,请检查网络";
+    private const string TimedOutReason = "（连接超时）";
+    private const string UnreachableReason = "（无法连接）";
 
     public static string AdError() => "广告冷却中";
 
@@ -27,7 +30,8 @@ public static class ServiceError
 
     public static void HandlerNetworkErr(HttpReply httpResponse)
     {
-        ShowTip(NetworkTip + httpResponse.Error);
+        // The system's own description is in English and may name addresses, so only the log gets it.
+        ShowTip(NetworkTip + (httpResponse.Error == WebErrors.TimedOut ? TimedOutReason : UnreachableReason));
         Log.Info($"{NetworkTip} httpResponse error: {httpResponse.Error}, code: {httpResponse.StatusCode}");
         Log.Info($"{NetworkTip} httpResponse Text: {httpResponse.Text}, "
             + $"ResponseHeaders: {string.Join(", ", httpResponse.ResponseHeaders)}");

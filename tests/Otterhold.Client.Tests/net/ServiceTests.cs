@@ -51,7 +51,7 @@ public class ServiceTests
 
         Service.Instance.MainUri = $"http://127.0.0.1:{ScriptedServer.FreePort()}/";
         Expect(["offline", "error "]);
-        Assert.StartsWith("网络异常,请检查网络", ClientRig.Tips[^1]);
+        Assert.Equal("网络异常,请检查网络（无法连接）", ClientRig.Tips[^1]);
 
         void Expect(string[] expected)
         {
