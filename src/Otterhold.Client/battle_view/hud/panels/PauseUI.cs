@@ -37,6 +37,7 @@ public class PauseUI : Component
         {
             on = !on;
             apply(on);
+            AudioManager.Instance?.SaveAllPreferences();
             Show();
         });
 
