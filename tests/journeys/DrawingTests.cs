@@ -10,9 +10,14 @@ namespace Otterhold.Journeys;
 /// <summary>What the graphics card really makes of a draw list.</summary>
 public class DrawingTests
 {
-    [Fact]
-    public void Masks_fills_materials_text_and_render_targets_reach_the_window() => Fresh.Run(() =>
+    [Theory]
+    [InlineData("drawing", int.MaxValue, 0)]
+    [InlineData("drawing_smoothed", int.MaxValue, 4)]
+    [InlineData("drawing_coarse", 640, 0)]
+    public void Masks_fills_materials_text_and_render_targets_reach_the_window(
+        string name, int maxHeight, int samples) => Fresh.Run(() =>
     {
+        (RenderQuality.MaxHeight, RenderQuality.AntiAliasing) = (maxHeight, samples);
         var canvas = new SceneObject("Canvas");
         canvas.Add<Canvas>();
         Patch(canvas, Colour.Blue, 0, 0, 2000);
@@ -26,7 +31,7 @@ public class DrawingTests
         var label = Place("Label", canvas, 0, -700, 560).Add<Label>();
         (label.Text, label.Size, label.Outline, label.Wrap) = ("一<color=#00ff00>獭堡</color>，沿河守卫 Lv.12！", 60, 5, true);
 
-        using var shot = SKBitmap.Decode(Screenshots.Save("drawing", Fresh.Host));
+        using var shot = SKBitmap.Decode(Screenshots.Save(name, Fresh.Host));
 
         (string What, float X, float Y, SKColor Expected)[] probes =
         [
@@ -38,7 +43,12 @@ public class DrawingTests
         ];
         Assert.All(probes, probe => Assert.Equal(probe.Expected, shot.GetPixel(
             (int)((0.5f + probe.X / Screen.Width) * shot.Width), (int)((0.5f - probe.Y / Screen.Height) * shot.Height))));
-        Assert.InRange(shot.Pixels.Count(pixel => pixel == SKColors.Lime), 100, 5000);
+        Assert.InRange(shot.Pixels.Count(pixel => pixel == SKColors.Lime), 50, 5000);
+
+        // The slanted edge of the filled sector has shades between white and blue only at another picture size.
+        var edge = Enumerable.Range(shot.Height * 3 / 5, shot.Height / 20).SelectMany(
+            y => Enumerable.Range(shot.Width / 4, shot.Width / 12).Select(x => shot.GetPixel(x, y)));
+        Assert.Equal(name != "drawing", edge.Any(pixel => pixel.Red is > 0 and < 255));
     });
 
     private static Sprite FilmRedAboveNothing()

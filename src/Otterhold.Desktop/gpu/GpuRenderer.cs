@@ -16,6 +16,9 @@ internal sealed unsafe class GpuRenderer : IDisposable
     private uint _vertexBuffer;
     private int _capacity;
 
+    /// <summary>Takes the screen's place while the quality asks for another size than the viewport's.</summary>
+    private RenderTarget? _picture;
+
     /// <param name="viewport">The part of the window that shows the screen, in its pixels from the bottom left.</param>
     public void Draw(DrawList list, Rect viewport)
     {
@@ -27,21 +30,28 @@ internal sealed unsafe class GpuRenderer : IDisposable
         Rlgl.DisableScissorTest();
         foreach (var target in list.Targets)
         {
-            Rlgl.EnableFramebuffer(_textures.FramebufferOf(target));
+            DrawInto(target);
             Clear(Colour.Clear);
         }
 
         Rlgl.DisableFramebuffer();
         Clear(Letterbox);
+
+        _picture = PictureFor(viewport.Size);
+        var area = _picture is null ? viewport : new Rect(Vector2.Zero, _picture.Sprite.Size);
+        DrawInto(_picture);
         Rlgl.EnableScissorTest();
-        Scissor(viewport);
+        Scissor(area);
         Clear(list.Background);
 
         Upload(list.Vertices);
         foreach (var batch in list.Batches)
-            Draw(batch, viewport);
+            Draw(batch, area);
 
         Rlgl.DisableFramebuffer();
+        if (_picture is not null)
+            Stretch(_picture, viewport);
+
         _textures.ReleaseUnused();
     }
 
@@ -70,11 +80,35 @@ internal sealed unsafe class GpuRenderer : IDisposable
         if (target is not null)
             (viewport, clip) = (new Rect(Vector2.Zero, size), clip with { Y = size.Y - clip.Max.Y });
 
-        Rlgl.EnableFramebuffer(target is null ? 0 : _textures.FramebufferOf(target));
+        DrawInto(target ?? _picture);
         Rlgl.Viewport((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
         Scissor(new Rect(viewport.Min + clip.Min * viewport.Size / size, clip.Size * viewport.Size / size));
         ShaderFor(batch.Textures.Count, stencil is not null).Use(new Vector4(2 / size.X, flip * 2 / size.Y, -1, -flip), stencil);
         Rlgl.DrawVertexArray(batch.FirstVertex, batch.VertexCount);
+    }
+
+    private void DrawInto(RenderTarget? target) =>
+        Rlgl.EnableFramebuffer(target is null ? 0 : _textures.FramebufferOf(target));
+
+    private RenderTarget? PictureFor(Vector2 shown)
+    {
+        var size = RenderQuality.PictureSize(shown);
+        if (size == shown)
+            return null;
+
+        return _picture?.Sprite.Size == size ? _picture : new RenderTarget((int)size.X, (int)size.Y);
+    }
+
+    private void Stretch(RenderTarget picture, Rect viewport)
+    {
+        Rlgl.Viewport((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
+        Scissor(viewport);
+
+        // With no projection, the viewport runs from -1 to 1 both ways.
+        Rlgl.SetMatrixProjection(Matrix4x4.CreateScale(1, 1, 0));
+        var texture = new Texture2D { Id = _textures.IdOf(picture), Width = 1, Height = 1 };
+        Raylib.DrawTextureEx(texture, -Vector2.One, rotation: 0, scale: 2, Color.White);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private SpriteShader ShaderFor(int textures, bool stencil)

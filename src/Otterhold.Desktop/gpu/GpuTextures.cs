@@ -29,6 +29,8 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public uint FramebufferOf(RenderTarget target) => CopyOf(target).Framebuffer;
 
+    public uint IdOf(Texture texture) => CopyOf(texture).Id;
+
     public void ReleaseUnused()
     {
         for (var i = _copies.Count - 1; i >= 0; i--)

@@ -27,8 +27,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>Whether a window can be opened at all.</summary>
     public static bool CanOpen => !OperatingSystem.IsLinux() || X11.HasDisplay();
 
-    /// <summary>The window's own pixels to one pixel of the screen.</summary>
-    public float Density => Viewport.Height / Screen.Height;
+    /// <summary>The pixels that are drawn to one pixel of the screen.</summary>
+    public float Density => RenderQuality.PictureSize(Viewport.Size).Y / Screen.Height;
 
     private static Vector2 PixelSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 

@@ -1,11 +1,20 @@
 namespace Otterhold.Engine.Rendering;
 
+/// <summary>The coarsest order of the world: all of one layer is drawn before any of the next.</summary>
+public enum SortingLayer
+{
+    Back = -1,
+    Default,
+    Front,
+}
+
 /// <summary>
-/// A component that shows something. In the world it is sorted by <see cref="SortingOrder"/>, then from far to near;
-/// under a canvas it is drawn in the order of the tree.
+/// A component that shows something. In the world it is sorted by its layer, its order and its material's queue, then
+/// from far to near; under a canvas it is drawn in the order of the tree.
 /// </summary>
 public abstract class Drawable : Component
 {
+    [Bind] public SortingLayer SortingLayer { get; set; }
     [Bind] public int SortingOrder { get; set; }
 
     /// <summary>Sorts it as if it stood that many world units nearer to the camera.</summary>

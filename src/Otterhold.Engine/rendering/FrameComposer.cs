@@ -82,7 +82,8 @@ public sealed class FrameComposer
                 continue;
 
             var distance = Vector3.Transform(drawable.Transform.Position, view).Z - drawable.DepthBias;
-            _sorted.Add(new Sorted(drawable.SortingOrder, distance, i));
+            var queue = drawable.Material?.RenderQueue ?? Material.DefaultRenderQueue;
+            _sorted.Add(new Sorted((int)drawable.SortingLayer, drawable.SortingOrder, queue, distance, i));
         }
 
         _sorted.Sort();
@@ -98,9 +99,10 @@ public sealed class FrameComposer
             _painter.Paint(_world[item.Index]);
     }
 
-    private readonly record struct Sorted(int Order, float Distance, int Index) : IComparable<Sorted>
+    private readonly record struct Sorted(int Layer, int Order, int Queue, float Distance, int Index)
+        : IComparable<Sorted>
     {
-        public int CompareTo(Sorted other) =>
-            (Order, other.Distance, Index).CompareTo((other.Order, Distance, other.Index));
+        public int CompareTo(Sorted other) => (Layer, Order, Queue, other.Distance, Index)
+            .CompareTo((other.Layer, other.Order, other.Queue, Distance, other.Index));
     }
 }

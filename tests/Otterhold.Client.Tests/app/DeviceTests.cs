@@ -1,7 +1,9 @@
+using System.Numerics;
 using Common.QS;
 using K5;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
+using Otterhold.Engine.Rendering;
 using Otterhold.TestKit;
 
 namespace Otterhold.Client.Tests.AppFrame;
@@ -62,6 +64,21 @@ public class DeviceTests
             var graded = Grading.ComputeHardwarePerformance(device);
             Assert.Equal((tiers, level, size), (graded, graded.Level, graded.ChangeResolution(2400, 1080)));
         }
+    });
+
+    [Fact]
+    public void A_quality_level_sets_the_size_that_the_screen_is_drawn_at() => Fresh.Run(() =>
+    {
+        Settings.Load<QualityInfoConfigAsset>().config = new() { HighQualityInfo = new() { AntiAliasing = 8 } };
+        GameQualitySetting.SetQualitySetting((int)QualityLevelType.Low);
+        GameQualitySetting.SetGPUSetting(2);
+
+        GameQuality.Init();
+        Assert.Equal(new Vector2(720, 1280), RenderQuality.PictureSize(Screen.Size));
+        Assert.Equal(Screen.Size / 2, RenderQuality.PictureSize(Screen.Size / 2));
+
+        GameQuality.SetQuality(QualityLevelType.High);
+        Assert.Equal(new Vector2(1440, 2560), RenderQuality.PictureSize(Screen.Size));
     });
 
     [Theory]

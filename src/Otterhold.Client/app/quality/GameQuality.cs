@@ -1,11 +1,12 @@
 using K5;
 using Otterhold.Engine;
+using Otterhold.Engine.Rendering;
 
 namespace Common.QS;
 
 /// <summary>
-/// Grades the device once, remembers the result and announces the level's settings. The desktop window has one way
-/// of rendering and its own size, so it listens to neither the settings nor <see cref="TargetResolution"/>.
+/// Grades the device once, remembers the result and applies its resolution and anti-aliasing. The renderer has one
+/// set of shaders, so a level's other settings are only announced.
 /// </summary>
 public sealed class GameQuality : GameQualityBase
 {
@@ -21,7 +22,6 @@ public sealed class GameQuality : GameQualityBase
     public static int CpuQuality { get; set; } = 1;
     public static int GpuQuality { get; set; } = 1;
     public static int MemoryQuality { get; set; } = 1;
-    public static (int Width, int Height) TargetResolution { get; private set; } = (Screen.Width, Screen.Height);
 
     public static void Init()
     {
@@ -29,9 +29,9 @@ public sealed class GameQuality : GameQualityBase
             return;
 
         InitQualityInfo();
-        var (level, tiers) = Stored() ?? GradeAndStore();
+        var (level, tiers) = Stored() ?? SetCurrentQuality();
         (CurHardWareLevel, MemoryQuality, CpuQuality, GpuQuality) = ((int)level, tiers.Memory, tiers.Cpu, tiers.Gpu);
-        TargetResolution = tiers.ChangeResolution(Screen.Width, Screen.Height);
+        SetResolution(tiers.ChangeResolution(Screen.Width, Screen.Height));
         SetQuality(level);
         _initialized = true;
         Log.Info($"GameQuality {level}");
@@ -41,7 +41,7 @@ public sealed class GameQuality : GameQualityBase
     {
         QualityLevel = Enum.IsDefined(quality) ? quality : throw new ArgumentOutOfRangeException(nameof(quality));
         SetGameQualityConfig(Levels.GetValueOrDefault(quality));
-        OnChangeQualityEvent?.Invoke(CurrentQualityInfo);
+        ChangeQuality();
     }
 
     public static void DumpSystemInfo()
@@ -58,6 +58,16 @@ public sealed class GameQuality : GameQualityBase
             显存大小 {hardware.GraphicsMemoryMb}
             """);
     }
+
+    private static void ChangeQuality()
+    {
+        OnChangeQualityEvent?.Invoke(CurrentQualityInfo);
+        SetAntiAliasing(CurrentQualityInfo.AntiAliasing);
+    }
+
+    private static void SetAntiAliasing(int samples) => RenderQuality.AntiAliasing = samples;
+
+    private static void SetResolution((int Width, int Height) target) => RenderQuality.MaxHeight = target.Height;
 
     private static void InitQualityInfo()
     {
@@ -88,7 +98,8 @@ public sealed class GameQuality : GameQualityBase
             GameQualitySetting.GetGPUSetting()));
     }
 
-    private static (QualityLevelType, Grading) GradeAndStore()
+    /// <summary>Grades the device, and stores the result.</summary>
+    private static (QualityLevelType, Grading) SetCurrentQuality()
     {
         Log.Info("not have HaveQualitySetting!!");
         var tiers = Grading.ComputeHardwarePerformance(Hardware.Read());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Otterhold.Engine;
+using Otterhold.Engine.Rendering;
 
 namespace K5;
 
@@ -20,6 +21,19 @@ public static partial class Utils
     public static void SetTransformParent(Transform target, Transform parent) =>
         SetSceneObjectParent(target.Object, parent.Object);
 
+    public static void SetSortingLayerName(SceneObject? root, string sortingLayerName)
+    {
+        foreach (var drawable in DrawablesUnder(root))
+            drawable.SortingLayer = Enum.Parse<SortingLayer>(sortingLayerName);
+    }
+
+    /// <summary>Changes the materials themselves, and so everything else that shares them.</summary>
+    public static void SetRenderQueue(SceneObject? root, int renderQueue)
+    {
+        foreach (var drawable in DrawablesUnder(root))
+            (drawable.Material ??= new Material()).RenderQueue = renderQueue;
+    }
+
     public static void SetLayerDeep(SceneObject root, Layers layer, bool includeInactive) =>
         root.Tree(includeInactive).ForEach(node => node.Layer = layer);
 
@@ -32,4 +46,7 @@ public static partial class Utils
 
     public static SceneObject? FindSceneObject(Transform? parent, string childName) =>
         FindSceneObject(parent?.Object, childName);
+
+    private static IEnumerable<Drawable> DrawablesUnder(SceneObject? root) =>
+        root.IsAlive() ? root.Tree(includeInactive: true).SelectMany(node => node.Components).OfType<Drawable>() : [];
 }
