@@ -47,7 +47,7 @@ internal sealed class ReviewEndpoint(ReviewKeys? keys, NameRules names)
         && long.TryParse(time, out var seconds)
         && CryptographicOperations.FixedTimeEquals(
             Encoding.UTF8.GetBytes(signature),
-            Encoding.UTF8.GetBytes(ReviewSignature.Of(keys.AccessKey, keys.SecretKey, seconds, body)));
+            Encoding.UTF8.GetBytes(ReviewSignature.Hash(keys.AccessKey, keys.SecretKey, seconds, body)));
 
     private static Request? Parse(string body)
     {

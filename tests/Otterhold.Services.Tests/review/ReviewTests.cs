@@ -41,7 +41,7 @@ public sealed class ReviewTests : ServerTest
             (Body, ""),
             (Body + " ", Signature),
             (Body, Signature.Replace("1700000000", "1700000001")),
-            (Body, ReviewSignature.Of("access", "guess", 1, Body)),
+            (Body, ReviewSignature.Hash("access", "guess", 1, Body)),
             .. malformed.Select(body => (body, Sign(body))),
         ];
 
@@ -49,7 +49,7 @@ public sealed class ReviewTests : ServerTest
             Assert.NotEqual(0, (int)(await Review(body, signature))["err_code"]!);
     }
 
-    private static string Sign(string body) => ReviewSignature.Of("access", "secret", 1, body);
+    private static string Sign(string body) => ReviewSignature.Hash("access", "secret", 1, body);
 
     private async Task<JsonNode> Review(string body, string signature)
     {

@@ -12,7 +12,7 @@ public sealed partial class AudioManager
     [Bind] private bool _useSfxVolOnStart = false;
     [Bind] private MixerGroup? _soundFxMixerGroup = null;
 
-    private float _appliedSfxVolume;
+    private float _currentSfxVol;
     private bool _appliedSfxOn;
 
     /// <summary>The living effects, oldest first.</summary>
@@ -101,7 +101,7 @@ public sealed partial class AudioManager
 
     public void SetSFXVolume(float volume)
     {
-        _soundFxVolume = _appliedSfxVolume = Math.Clamp(volume, 0, 1);
+        _soundFxVolume = _currentSfxVol = Math.Clamp(volume, 0, 1);
         SoundFxPool.ForEach(ApplySettings);
         SetMixerLevel(_soundFxMixerGroup, _soundFxVolume);
     }
@@ -115,14 +115,17 @@ public sealed partial class AudioManager
     /// <summary>Whether the effect settings differ from those last applied.</summary>
     public bool IsSoundFxAltered() =>
         _soundFxOn != _appliedSfxOn
-        || !FloatEquals(_appliedSfxVolume, _soundFxVolume)
-        || MixerDiffers(_soundFxMixerGroup, _appliedSfxVolume);
+        || !FloatEquals(_currentSfxVol, _soundFxVolume)
+        || MixerDiffers(_soundFxMixerGroup, _currentSfxVol);
 
     private static bool HasPossiblyFinished(SoundEffect effect) =>
         !effect.Source.IsPlaying && FloatEquals(effect.PlaybackPosition, 0);
 
     private SoundEffect? FindSingleton(AudioClip clip) =>
-        SoundFxPool.Find(effect => effect.Singleton && effect.Name == clip.Name);
+        SoundFxPool.ElementAtOrDefault(IndexOfSoundFxPool(clip.Name, singleton: true));
+
+    private int IndexOfSoundFxPool(string name, bool singleton) =>
+        SoundFxPool.FindIndex(effect => effect.Name == name && effect.Singleton == singleton);
 
     private SoundEffect CreateSoundFx(AudioClip clip, Vector2 location, bool loop = false)
     {

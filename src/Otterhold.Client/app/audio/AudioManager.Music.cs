@@ -15,7 +15,7 @@ public sealed partial class AudioManager
     private AudioSource? _crossfadeSource;
     private Transition? _transition;
     private float _transitionTime;
-    private float _appliedMusicVolume;
+    private float _currentMusicVol;
     private bool _appliedMusicOn;
 
     public AudioClip? CurrentMusicClip { get; private set; }
@@ -69,7 +69,7 @@ public sealed partial class AudioManager
 
     public void SetBGMVolume(float volume)
     {
-        _musicSource.Volume = _musicVolume = _appliedMusicVolume = Math.Clamp(volume, 0, 1);
+        _musicSource.Volume = _musicVolume = _currentMusicVol = Math.Clamp(volume, 0, 1);
         SetMixerLevel(_musicMixerGroup, _musicVolume);
     }
 
@@ -83,16 +83,14 @@ public sealed partial class AudioManager
     public bool IsMusicAltered() =>
         _musicOn != _appliedMusicOn
         || _musicSource.Mute == _appliedMusicOn
-        || !FloatEquals(_appliedMusicVolume, _musicVolume)
-        || MixerDiffers(_musicMixerGroup, _appliedMusicVolume);
+        || !FloatEquals(_currentMusicVol, _musicVolume)
+        || MixerDiffers(_musicMixerGroup, _currentMusicVol);
 
     private static void PlayMusicFromSource(AudioSource source, AudioClip clip, float position, float pitch)
     {
         (source.Clip, source.Pitch) = (clip, pitch);
         source.Play(position);
     }
-
-    private float LoadBGMVolume() => Preferences.GetFloat(BgMusicVolKey, _musicVolume);
 
     private AudioSource ConfigureAudioSource(AudioSource source)
     {

@@ -134,12 +134,12 @@ public sealed partial class AudioManager : Component
     private void Initialize()
     {
         Object.Name = nameof(AudioManager);
-        _musicOn = LoadSwitch(BgMusicMuteKey, _musicOn);
-        _soundFxOn = LoadSwitch(SoundFxMuteKey, _soundFxOn);
+        _musicOn = LoadBGMMuteStatus();
+        _soundFxOn = LoadSFXMuteStatus();
         if (!_useMusicVolOnStart)
             _musicVolume = LoadBGMVolume();
         if (!_useSfxVolOnStart)
-            _soundFxVolume = Preferences.GetFloat(SoundFxVolKey, _soundFxVolume);
+            _soundFxVolume = LoadSFXVolume();
 
         _musicSource = ConfigureAudioSource(Object.GetOrAdd<AudioSource>());
         Object.KeepAcrossScenes();
@@ -155,7 +155,15 @@ public sealed partial class AudioManager : Component
         }
     }
 
-    private static bool LoadSwitch(string key, bool current) => Preferences.GetInt(key, current ? 1 : 0) != 0;
+    private bool LoadBGMMuteStatus() => ToBool(Preferences.GetInt(BgMusicMuteKey, _musicOn ? 1 : 0));
+
+    private bool LoadSFXMuteStatus() => ToBool(Preferences.GetInt(SoundFxMuteKey, _soundFxOn ? 1 : 0));
+
+    private float LoadBGMVolume() => Preferences.GetFloat(BgMusicVolKey, _musicVolume);
+
+    private float LoadSFXVolume() => Preferences.GetFloat(SoundFxVolKey, _soundFxVolume);
+
+    private static bool ToBool(int stored) => stored != 0;
 
     private static void Save(string switchKey, bool on, string volumeKey, float volume)
     {

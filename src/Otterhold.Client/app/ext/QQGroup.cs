@@ -9,12 +9,15 @@ public static class QQGroup
 {
     private const string JoinPage = "/cgi-bin/qm/qr?from=app&p=android&jump_from=webapi&k=";
 
-    public static string FullAndroidURL =>
-        $"mqqopensdkapi://bizAgent/qm/qr?url={Uri.EscapeDataString(Group.WebHost + JoinPage)}{Group.AndroidKey}";
-
-    public static string FullIOSURL =>
-        $"mqqapi://card/show_pslcard?src_type=internal&version=1&uin={Group.IOSUin}&key={Group.IOSKey}"
+    private const string IOSURL = "mqqapi://card/show_pslcard?src_type=internal&version=1&uin={0}&key={1}"
         + "&card_type=group&source=external&jump_from=webapi";
+
+    public static string FullAndroidURL => AndroidURL + Group.AndroidKey;
+
+    public static string FullIOSURL => string.Format(IOSURL, Group.IOSUin, Group.IOSKey);
+
+    private static string AndroidURL =>
+        $"mqqopensdkapi://bizAgent/qm/qr?url={Uri.EscapeDataString(Group.WebHost + JoinPage)}";
 
     private static QQGroupSettings Group => Settings.Load<QQGroupSettings>();
 

@@ -60,8 +60,10 @@ public sealed partial class User
             return;
 
         Service.Instance.Request<PBExtendFlagUp, PBExtendFlagDown>(
-            Command.ExtendFlag, new PBExtendFlagUp { extFlag = _extFlag | (long)f }, reply => _extFlag = reply.extFlag);
+            Command.ExtendFlag, new PBExtendFlagUp { extFlag = _extFlag | (long)f }, OnExtendFlagDown);
     }
+
+    private void OnExtendFlagDown(PBExtendFlagDown reply) => _extFlag = reply.extFlag;
 
     /// <summary>Whether the egg is still to be found.</summary>
     public bool HasEasterEgg(int id)

@@ -19,6 +19,8 @@ public sealed class LogoutUI : Component
 
     public void Close() => Object.SetActive(false);
 
+    public static void QuitGame() => Application.Quit();
+
     protected override void OnCreate()
     {
         CloseButton.AddClick(Close);
@@ -39,6 +41,6 @@ public sealed class LogoutUI : Component
     private static void OnAnswered(bool confirmed)
     {
         if (confirmed)
-            PemrixSdkUtils.AccountClose(_ => Application.Quit(), (code, text) => UITip.Show($"注销失败({code}): {text}"));
+            PemrixSdkUtils.AccountClose(_ => QuitGame(), (code, text) => UITip.Show($"注销失败({code}): {text}"));
     }
 }

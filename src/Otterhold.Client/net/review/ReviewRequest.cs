@@ -17,6 +17,18 @@ public enum ReviewSuggestion
     Punish = 1100,
 }
 
+/// <summary>What a review's message id begins with.</summary>
+public static class ReviewMessageID
+{
+    public const string NickName = "brinek_nickname";
+}
+
+/// <summary>The kinds of text that a review carries.</summary>
+public static class ReviewContentID
+{
+    public const string Nickname_Custom = "brinek_nickname_custom";
+}
+
 /// <summary>The JSON body of a text review; the members are written in this order.</summary>
 internal sealed record ReviewRequest(
     string app_id,
@@ -28,11 +40,9 @@ internal sealed record ReviewRequest(
     long send_ts_sec,
     ReviewRequestContent[] content_list)
 {
-    private const string NickName = "brinek_nickname";
-    private const string CustomNickName = "brinek_nickname_custom";
-
-    public static ReviewRequest For(string appId, string userId, ReviewSceneType scene, long seconds, string text) =>
-        new(appId, 0, userId, scene, 1, $"{NickName}_{seconds}", seconds, [new(CustomNickName, 1, text)]);
+    public static ReviewRequest For(string appId, string userId, ReviewSceneType scene, long seconds, string text) => new(
+        appId, 0, userId, scene, 1, $"{ReviewMessageID.NickName}_{seconds}", seconds,
+        [new(ReviewContentID.Nickname_Custom, 1, text)]);
 }
 
 internal sealed record ReviewRequestContent(string content_id, int content_type, string content);

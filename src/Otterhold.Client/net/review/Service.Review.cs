@@ -56,7 +56,7 @@ public sealed partial class Service
         var url = setting.Url is "" ? new Uri(new Uri(MainUri), ReviewPath).AbsoluteUri : setting.Url;
         var headers = new Dictionary<string, string>
         {
-            [ReviewSignature.Header] = ReviewSignature.Of(setting.AccessKey, setting.SecretKey, now, body),
+            [ReviewSignature.Header] = ReviewSignature.Hash(setting.AccessKey, setting.SecretKey, now, body),
         };
         Post(url, Encoding.UTF8.GetBytes(body), OnReviewed, _ => onError?.Invoke("请求出错"), headers, "application/json");
 

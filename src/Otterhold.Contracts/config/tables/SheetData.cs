@@ -49,10 +49,18 @@ internal sealed class SheetData<TKey>
         return new ArraySegment<int>(_offsets, first, end - first);
     }
 
+    /// <summary>The offset of the first item under the key; 0 and false when there is none.</summary>
+    public bool GetItemOffset(TKey key, out int offset)
+    {
+        var offsets = GetItemOffsets(key);
+        offset = offsets.FirstOrDefault();
+        return offsets.Count > 0;
+    }
+
     /// <summary>Decodes the items under the key that are of class T, one at a time.</summary>
     public IEnumerable<T> Items<T>(TKey key)
         where T : class => GetItemOffsets(key).Select(File.Decode<T>).OfType<T>();
 
     public byte[]? FirstMessage(TKey key, ref string typeName) =>
-        GetItemOffsets(key) is [var offset, ..] ? File.ReadMessage(offset, out typeName) : null;
+        GetItemOffset(key, out var offset) ? File.ReadMessage(offset, out typeName) : null;
 }
