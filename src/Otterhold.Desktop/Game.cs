@@ -1,3 +1,4 @@
+using System.Runtime;
 using Otterhold.Content;
 using Otterhold.Contracts.Tables;
 using Otterhold.Core;
@@ -41,6 +42,16 @@ public sealed class Game : IDisposable
         typeof(Game).Assembly.GetName().Version!.ToString(3),
         dataFolder,
         Path.Combine(AppContext.BaseDirectory, "content"));
+
+    /// <summary>
+    /// Has an idle core compile the code that the last start needed, ahead of its use. The sooner this is called, the
+    /// more it saves.
+    /// </summary>
+    public static void CompileAhead(string dataFolder)
+    {
+        ProfileOptimization.SetProfileRoot(dataFolder);
+        ProfileOptimization.StartProfile("startup.profile");
+    }
 
     /// <summary>Readies everything, so that the host's next frame is the first of the splash.</summary>
     /// <param name="host">Runs the frames.</param>

@@ -23,6 +23,7 @@ internal static class Program
         if (claim is null)
             return Refuse($"Otterhold is already running with the data folder {info.DataFolder}.");
 
+        Game.CompileAhead(info.DataFolder);
         using var log = new LogFile(Path.Combine(info.DataFolder, "game.log"));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInGoodOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInGoodOrder);

@@ -13,6 +13,7 @@ internal sealed class StartToHome : IMeasure
 
     public static void ReachHome(string dataFolder)
     {
+        Desktop.Game.CompileAhead(dataFolder);
         using var game = new WholeGame(dataFolder, inWindow: true);
         Console.WriteLine("home");
     }

@@ -12,6 +12,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private readonly ConditionalWeakTable<Texture, Copy> _byTexture = [];
     private readonly List<Copy> _copies = [];
+    private readonly byte[] _strip = new byte[1 << 20];
 
     /// <summary>Makes the texture current on a unit, uploading what the card lacks.</summary>
     public void Bind(Texture texture, int unit)
@@ -19,10 +20,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         Rlgl.ActiveTextureSlot(unit);
         var copy = CopyOf(texture);
         if (texture is GlyphPage page && page.TakeChangedRows() is (var first, > 0 and var count))
-        {
-            fixed (byte* rows = &page.ReadPixels()[first * page.Width * 4])
-                Rlgl.UpdateTexture(copy.Id, 0, first, page.Width, count, Format, rows);
-        }
+            UploadRows(page, copy.Id, first, count);
 
         Rlgl.EnableTexture(copy.Id);
     }
@@ -57,11 +55,11 @@ internal sealed unsafe class GpuTextures : IDisposable
         return copy;
     }
 
-    private static uint Upload(Texture texture)
+    private uint Upload(Texture texture)
     {
         var uploaded = new Texture2D { Width = texture.Width, Height = texture.Height, Format = Format, Mipmaps = 1 };
-        fixed (byte* pixels = texture.ReadPixels())
-            uploaded.Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, Format, 1);
+        uploaded.Id = Rlgl.LoadTexture(null, texture.Width, texture.Height, Format, 1);
+        UploadRows(texture, uploaded.Id, 0, texture.Height);
 
         var changes = texture is GlyphPage or RenderTarget;
         if (!changes)
@@ -70,6 +68,25 @@ internal sealed unsafe class GpuTextures : IDisposable
         Raylib.SetTextureFilter(uploaded, changes ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
         return uploaded.Id;
+    }
+
+    /// <summary>Goes strip by strip, so that an atlas is never unpacked in memory as a whole.</summary>
+    private void UploadRows(Texture texture, uint id, int first, int count)
+    {
+        var rowBytes = texture.Width * 4;
+        using var pixels = texture.OpenPixels();
+        if (first > 0)
+            pixels.Position = first * rowBytes;
+
+        for (var end = first + count; first < end;)
+        {
+            var rows = Math.Min(_strip.Length / rowBytes, end - first);
+            pixels.ReadExactly(_strip, 0, rows * rowBytes);
+            fixed (byte* strip = _strip)
+                Rlgl.UpdateTexture(id, 0, first, texture.Width, rows, Format, strip);
+
+            first += rows;
+        }
     }
 
     private static uint NewFramebuffer(uint texture)

@@ -18,9 +18,11 @@ public static class Packed
     public static byte[] Unpack(byte[] packed)
     {
         var bytes = GC.AllocateUninitializedArray<byte>(BitConverter.ToInt32(packed));
-        using var source = new MemoryStream(packed, sizeof(int), packed.Length - sizeof(int));
-        using var inflate = new DeflateStream(source, CompressionMode.Decompress);
-        inflate.ReadExactly(bytes);
+        using var unpacked = Open(packed);
+        unpacked.ReadExactly(bytes);
         return bytes;
     }
+
+    public static Stream Open(byte[] packed) =>
+        new DeflateStream(new MemoryStream(packed, sizeof(int), packed.Length - sizeof(int)), CompressionMode.Decompress);
 }

@@ -12,5 +12,5 @@ public sealed class StoredTexture : IStoredForm
     [Bind] public int Height;
     [Bind] public byte[] PackedTexels = [];
 
-    object IStoredForm.Restore() => new Texture(Name, Width, Height, () => Packed.Unpack(PackedTexels));
+    object IStoredForm.Restore() => new Texture(Name, Width, Height, () => Packed.Open(PackedTexels));
 }

@@ -11,7 +11,8 @@ public readonly record struct Border(float Left, float Top, float Right, float B
 /// <param name="size">In reference pixels.</param>
 public sealed class Sprite(Texture texture, Rect region, Vector2 size) : Asset
 {
-    public static readonly Sprite White = Whole(new Texture("white", 1, 1, () => [255, 255, 255, 255]));
+    public static readonly Sprite White =
+        Whole(new Texture("white", 1, 1, () => new MemoryStream([255, 255, 255, 255])));
 
     public Texture Texture { get; } = texture;
     public Vector2 Size { get; } = size;

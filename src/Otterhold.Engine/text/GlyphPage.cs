@@ -24,7 +24,7 @@ public sealed class GlyphPage : Texture
     private (int Top, int Bottom) _changed = (Side, 0);
 
     private GlyphPage(byte[] pixels)
-        : base("glyphs", Side, Side, () => pixels)
+        : base("glyphs", Side, Side, () => new MemoryStream(pixels))
     {
         var format = new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul);
         _bitmap.InstallPixels(format, Marshal.UnsafeAddrOfPinnedArrayElement(pixels, 0));
