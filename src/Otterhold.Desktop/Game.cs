@@ -18,10 +18,9 @@ public sealed class Game : IDisposable
 
     private readonly Host _host;
 
-    private Game(Host host, GameServer? server)
+    private Game(Host host)
     {
         _host = host;
-        Server = server;
         DeviceInfo.Install();
         Sdk = PublisherSdk.Install();
     }
@@ -32,7 +31,7 @@ public sealed class Game : IDisposable
         ProductName);
 
     /// <summary>The server in this process; null if the settings name others for everything.</summary>
-    public GameServer? Server { get; }
+    public GameServer? Server { get; private set; }
 
     public PublisherSdk Sdk { get; }
 
@@ -56,14 +55,19 @@ public sealed class Game : IDisposable
     /// <summary>Readies everything, so that the host's next frame is the first of the splash.</summary>
     /// <param name="host">Runs the frames.</param>
     /// <param name="adjustServer">Changes the options of the game's own server, such as its clock.</param>
-    public static Game Start(Host host, Func<ServerOptions, ServerOptions>? adjustServer = null)
+    /// <param name="meanwhile">Runs while that server starts, and may show the first frame.</param>
+    public static Game Start(Host host, Func<ServerOptions, ServerOptions>? adjustServer = null, Action? meanwhile = null)
     {
         if (!BuiltIn.Open())
             throw new InvalidDataException($"The content in {Application.ShippedFolder} is missing or damaged.");
 
-        var game = new Game(host, StartOwnServer(adjustServer ?? (options => options)));
+        var (start, cdn, review) = (Settings.Load<StartArgs>(), Settings.Load<CdnSetting>(), Settings.Load<ReviewSetting>());
+        var server = Task.Run(() => StartOwnServer(start, cdn, review, adjustServer ?? (options => options)));
+        var game = new Game(host);
         _ = App.Instance;
         Stage.Load(SceneNames.Splash);
+        meanwhile?.Invoke();
+        game.Server = server.GetAwaiter().GetResult();
         return game;
     }
 
@@ -74,11 +78,9 @@ public sealed class Game : IDisposable
     }
 
     /// <summary>Stands in for each server whose address the settings leave empty.</summary>
-    private static GameServer? StartOwnServer(Func<ServerOptions, ServerOptions> adjust)
+    private static GameServer? StartOwnServer(
+        StartArgs start, CdnSetting cdn, ReviewSetting review, Func<ServerOptions, ServerOptions> adjust)
     {
-        var start = Settings.Load<StartArgs>();
-        var cdn = Settings.Load<CdnSetting>();
-        var review = Settings.Load<ReviewSetting>();
         if (start.ProdServerAddr.Length > 0 && cdn.Cdn_UrlAddress.Length > 0 && cdn.Cdn_Url_Config.Length > 0)
             return null;
 

@@ -36,7 +36,7 @@ internal static class Program
         Game game;
         try
         {
-            game = Game.Start(host);
+            game = Game.Start(host, meanwhile: host.Step);
         }
         catch (Exception failure) when (failure is IOException or InvalidDataException or DbException)
         {

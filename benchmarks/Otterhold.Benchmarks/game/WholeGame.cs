@@ -21,8 +21,11 @@ internal sealed class WholeGame : IDisposable
         Host = inWindow ? new WindowHost(info, "bench") : new HeadlessHost(info);
         Log.Written += Complain;
         Chance.Seed(1);
-        _game = Desktop.Game.Start(Host);
-        SystemSafety.SetValue("CG_Showed", true);
+        _game = Desktop.Game.Start(Host, meanwhile: () =>
+        {
+            SystemSafety.SetValue("CG_Showed", true);
+            Host.Step();
+        });
         AwaitScene(SceneNames.Main);
     }
 

@@ -15,6 +15,7 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow(string title)
     {
+        NativeHeap.ReturnLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Screen.Width / 2, Screen.Height / 2, title);

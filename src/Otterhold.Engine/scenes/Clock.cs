@@ -4,7 +4,7 @@ namespace Otterhold.Engine;
 public static class Clock
 {
     /// <summary>A longer frame counts as this long, so that a stall is not followed by a burst of steps.</summary>
-    private const float LongestFrame = 0.25f;
+    private const float LongestFrame = 0.5f;
 
     /// <summary>Keeps rounding from putting off a step that two half frames make exactly.</summary>
     private const double StepTolerance = 1e-6;

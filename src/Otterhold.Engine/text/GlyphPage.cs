@@ -11,7 +11,7 @@ internal readonly record struct Glyph(GlyphPage Page, Rect Area, Rect Uv);
 /// <summary>A texture that fills with glyphs as they are first shown. When it is full, a new page takes over.</summary>
 public sealed class GlyphPage : Texture
 {
-    private const int Side = 2048;
+    private const int Side = 1408;
     private const int Padding = 1;
 
     private static GlyphPage? _current;

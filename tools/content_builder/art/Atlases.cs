@@ -50,7 +50,7 @@ internal static class Atlases
         PixelsPerUnit = cell.Drawing.PixelsPerUnit,
     };
 
-    /// <summary>Any figure may stand beside any other, so all their parts are on one page.</summary>
+    /// <summary>Any common figure may stand beside any other, so all their parts are on one page.</summary>
     private static int SideOf(string atlas) => atlas == Figures ? 4096 : 2048;
 
     private static string AtlasOf(Drawing drawing)
@@ -59,11 +59,12 @@ internal static class Atlases
             || drawing.Width * drawing.Height > LargestSharedArea)
             return $"large/{Path.ChangeExtension(drawing.Path, null)}";
 
-        return drawing.Path.Split('/')[0] switch
+        return drawing.Path.Split('/') switch
         {
-            "ui" => "interface",
-            "skeleton" or "equipments" => Figures,
-            var folder => folder,
+            ["ui", ..] => "interface",
+            ["skeleton", "rare", var figure, ..] => $"rare/{figure}",
+            ["skeleton" or "equipments", ..] => Figures,
+            var steps => steps[0],
         };
     }
 }

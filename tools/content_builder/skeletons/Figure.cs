@@ -28,7 +28,8 @@ internal sealed class Figure
     public Figure(string name, SourceNode source, FigureLibrary library)
     {
         source.AllowOnly(
-            "rig", "style", "scale", "parts", "palette", "joints", "skins", "equipment", "components", "effect");
+            "rig", "style", "scale", "parts", "palette", "joints", "skins", "equipment", "components", "effect",
+            "rare");
         (Name, Source, _library, Rig) = (name, source, library, library.RigOf(source));
         _equipment = [.. (source["equipment"]?.Items ?? []).Select(slot => slot.Text)];
 

@@ -71,10 +71,11 @@ public sealed class SkeletonCompiler : IContentCompiler
     {
         var resolution = Math.Min(FinestResolution, Resolution * figure.Rig.ScaleOf(picture.Slot.Bone));
         var svg = picture.Artwork.ToSvg(picture.Artwork.Bounds, resolution);
-        if (!pathsBySvg.TryGetValue(svg, out var path))
+        var folder = figure.Source["rare"] is { Bool: true } ? $"rare/{figure.Name}" : "parts";
+        if (!pathsBySvg.TryGetValue(folder + svg, out var path))
         {
-            path = $"skeleton/parts/{figure.Name}_{picture.Skin}_{picture.Slot.Name}_{picture.Name}.png";
-            pathsBySvg[svg] = path;
+            path = $"skeleton/{folder}/{figure.Name}_{picture.Skin}_{picture.Slot.Name}_{picture.Name}.png";
+            pathsBySvg[folder + svg] = path;
             build.AddPicture(path, svg, figure.Source.Location);
         }
 
