@@ -87,8 +87,8 @@ public class CardTests
 
         game.Tap("CardDetail/Close").Tap("Collection/otter_tide").Tap("CardDetail/Deploy");
         game.Link.Cause(Trouble.Down);
-        game.Tap("Deck/Slot1").AwaitReplies();
-        Assert.StartsWith("网络异常", game.Toasts()[0]);
+        game.Tap("Deck/Slot1").AwaitReplies().Shot("network_down");
+        Assert.Equal("网络异常,请检查网络（无法连接）", game.Toasts()[0]);
         Assert.Equal("otter_archer", game.Deck()[1]);
 
         game.BeforeTheReply(() => game.Tap("Deck/Slot1").Tap("Deck/Slot2").Tap("Replace/Cancel"));

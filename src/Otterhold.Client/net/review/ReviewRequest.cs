@@ -40,9 +40,9 @@ internal sealed record ReviewRequest(
     long send_ts_sec,
     ReviewRequestContent[] content_list)
 {
-    public static ReviewRequest For(string appId, string userId, ReviewSceneType scene, long seconds, string text) => new(
-        appId, 0, userId, scene, 1, $"{ReviewMessageID.NickName}_{seconds}", seconds,
-        [new(ReviewContentID.Nickname_Custom, 1, text)]);
+    public static ReviewRequest For(string appId, string userId, ReviewSceneType scene, long seconds, string text) =>
+        new(appId, 0, userId, scene, 1, $"{ReviewMessageID.NickName}_{seconds}", seconds,
+            [new(ReviewContentID.Nickname_Custom, 1, text)]);
 }
 
 internal sealed record ReviewRequestContent(string content_id, int content_type, string content);

@@ -41,6 +41,9 @@ public sealed class K5Server
 
     public bool IsConnected => _connection.IsConnected;
 
+    public static K5Server GetServer(string taskName, string host, int port, K5TcpCallback callback) =>
+        GetServer(taskName, host, port, headerLength: 0, callback);
+
     /// <summary>Creates the task, unless one of that name exists.</summary>
     public static K5Server GetServer(string taskName, string host, int port, int headerLength, K5TcpCallback callback)
     {
@@ -51,6 +54,8 @@ public sealed class K5Server
     }
 
     public static K5Server? Find(string taskName) => _allServers.Find(server => server.TaskName == taskName);
+
+    public static K5Server? GetTask(string taskName) => Find(taskName);
 
     public static void RemoveTask(string taskName)
     {
@@ -113,17 +118,21 @@ public sealed class K5Server
 
     public static void StopThread()
     {
+        var fakeThread = _fakeThread;
         PauseThread();
         _allServers.ForEach(server => server._connection.Dispose());
         _allServers = [];
+        if (fakeThread is not null)
+            K5TcpManager.Log("Stopped socket thread, fake threads: {0}", fakeThread.Actions.Count);
     }
+
+    /// <summary>One pass of the loop. Unlike the rest, it may run on any thread.</summary>
+    public static void UpdateConnections() => _allServers.ForEach(server => server._connection.Update());
 
     /// <returns>Whether the bytes were written.</returns>
     public bool Send(byte[] bytes) => _connection.Send(bytes);
 
     public override string ToString() => _description;
-
-    private static void UpdateConnections() => _allServers.ForEach(server => server._connection.Update());
 
     private void Raise(K5TcpCode code, byte[] bytes) =>
         ThreadDispatcher.RunOnMainThread(() => _callback?.Invoke(code, bytes, bytes.Length));

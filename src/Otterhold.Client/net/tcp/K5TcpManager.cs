@@ -19,10 +19,13 @@ public delegate void K5TcpCallback(K5TcpCode code, byte[] bytes, int length);
 /// <summary>Keeps named TCP connections, called tasks, alive for as long as this component lives.</summary>
 public sealed class K5TcpManager : Component
 {
+    private const string FormatColorStr = "<color={0}>{1}</color>";
+    private const string LogColour = "#FF00CC";
+
     public static bool IsLog { get; set; }
 
     public static void CreateTask(string taskName, string host, int port, K5TcpCallback callback) =>
-        CreateTask(taskName, host, port, headerLength: 0, callback);
+        K5Server.GetServer(taskName, host, port, callback);
 
     /// <param name="headerLength">4 for frames that begin with their total length, 0 for a plain stream.</param>
     public static void CreateTask(string taskName, string host, int port, int headerLength, K5TcpCallback callback) =>
@@ -30,15 +33,19 @@ public sealed class K5TcpManager : Component
 
     public static void RemoveTask(string taskName) => K5Server.RemoveTask(taskName);
 
-    public static bool IsTaskConnected(string taskName) => K5Server.Find(taskName)?.IsConnected ?? false;
+    public static bool IsTaskConnected(string taskName) => K5Server.GetTask(taskName)?.IsConnected ?? false;
 
     /// <returns>Whether the bytes were written.</returns>
-    public static bool Send(string taskName, byte[] bytes) => K5Server.Find(taskName)?.Send(bytes) ?? false;
+    public static bool Send(string taskName, byte[] bytes) => K5Server.GetTask(taskName)?.Send(bytes) ?? false;
 
-    public static void Log(string message)
+    /// <summary>Without arguments the text is logged as it is, braces and all.</summary>
+    public static void Log(string format, params object?[] args)
     {
-        if (IsLog)
-            Otterhold.Engine.Log.Info($"<color=#FF00CC>Tcp : {message}</color>");
+        if (!IsLog)
+            return;
+
+        var message = args.Length == 0 ? format : string.Format(format, args);
+        Otterhold.Engine.Log.Info(string.Format(FormatColorStr, LogColour, $"Tcp : {message}"));
     }
 
     protected override void OnCreate()

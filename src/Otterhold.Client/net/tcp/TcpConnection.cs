@@ -7,7 +7,8 @@ namespace K5;
 internal sealed class TcpConnection(
     string taskName, string host, int port, FrameCodec codec, Action<K5TcpCode, byte[]> raise) : IDisposable
 {
-    private const int ReadBufferSize = 51200;
+    /// <summary>The most bytes that one read takes.</summary>
+    private const int MaxLenth = 51200;
 
     /// <summary>So that a peer that never pauses cannot keep the loop from the other tasks.</summary>
     private const int MaxReadsInAPass = 64;
@@ -17,7 +18,7 @@ internal sealed class TcpConnection(
     private static readonly TimeSpan ReconnectTime = TimeSpan.FromSeconds(3);
 
     private readonly Lock _lock = new();
-    private readonly byte[] _buffer = new byte[ReadBufferSize];
+    private readonly byte[] _buffer = new byte[MaxLenth];
 
     /// <summary>Runs from the last attempt or loss; it stands until the first attempt.</summary>
     private readonly Stopwatch _waited = new();
