@@ -101,6 +101,7 @@ public class BattleControlsTests
         game.Tap("ToolBar/Pause").Tap("PausePanel/Music").Shot("battle_pause");
         Assert.True(game.IsShown("Music/Off"));
         Assert.False(game.Read(() => AudioManager.Instance!.IsMusicOn));
+        Assert.Equal(0, game.Read(() => Preferences.GetInt("BGMMute", 1)));
         left = Left();
         game.Wait(3).Tap(new Vector2(130, 140));
         Assert.Equal(left, Left());
