@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Microsoft.Data.Sqlite;
 using Otterhold.Contracts.Tables;
 using Otterhold.Services.Review;
 
@@ -42,7 +41,7 @@ internal static class Program
             });
             return 0;
         }
-        catch (Exception failure) when (failure is IOException or InvalidDataException or SqliteException)
+        catch (Exception failure) when (failure is IOException or InvalidDataException)
         {
             Console.Error.WriteLine($"The server cannot start: {failure.Message}");
             return 1;

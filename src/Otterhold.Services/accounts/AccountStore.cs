@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using static SQLitePCL.raw;
 
 namespace Otterhold.Services.Accounts;
 
@@ -9,6 +10,7 @@ internal sealed record StoredAccount(long Id, byte[] SdkTokenHash, Account Accou
 internal sealed class AccountStore : IDisposable
 {
     private const int SessionsPerAccount = 100;
+    private const int LockWaitSeconds = 3;
 
     private const string Schema = """
         PRAGMA journal_mode = WAL;
@@ -28,6 +30,7 @@ internal sealed class AccountStore : IDisposable
     private readonly Lock _turn = new();
     private readonly SqliteConnection _connection;
 
+    /// <exception cref="IOException">The database cannot be used. The message says why, and what to do.</exception>
     public AccountStore(string folder)
     {
         Directory.CreateDirectory(folder);
@@ -35,10 +38,20 @@ internal sealed class AccountStore : IDisposable
         {
             DataSource = Path.Combine(folder, "accounts.db"),
             Pooling = false,
+            DefaultTimeout = LockWaitSeconds,
         };
         _connection = new SqliteConnection(settings.ConnectionString);
-        _connection.Open();
-        Run(Schema);
+        try
+        {
+            _connection.Open();
+            Run(Schema);
+            CheckUsable();
+        }
+        catch (SqliteException failure)
+        {
+            _connection.Dispose();
+            throw new IOException($"The account database {settings.DataSource} {Explain(failure)}", failure);
+        }
     }
 
     /// <summary>Runs the work alone. All of it is on disk when this returns, and none of it if this throws.</summary>
@@ -95,6 +108,23 @@ internal sealed class AccountStore : IDisposable
     {
         lock (_turn)
             _connection.Dispose();
+    }
+
+    private static string Explain(SqliteException failure) => failure.SqliteErrorCode switch
+    {
+        SQLITE_BUSY or SQLITE_LOCKED => "is locked by another program. Close that program, and start again.",
+        SQLITE_CORRUPT or SQLITE_NOTADB => "is damaged. Put a backup in its place, or move it away to start anew.",
+        _ => $"cannot be used: {failure.Message}",
+    };
+
+    /// <summary>Finds now a lock or a damaged page that would otherwise fail one command after another.</summary>
+    private void CheckUsable()
+    {
+        using var check = Prepare("PRAGMA quick_check(1)");
+        if (check.ExecuteScalar() is string verdict and not "ok")
+            throw new SqliteException(verdict, SQLITE_CORRUPT);
+
+        Run("BEGIN IMMEDIATE; COMMIT;");
     }
 
     private StoredAccount? FindOne(string sql, object key)

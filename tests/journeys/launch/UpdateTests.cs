@@ -1,6 +1,7 @@
 using System.Net;
 using K5;
 using Otterhold.Content;
+using Otterhold.Contracts.Tables;
 using Otterhold.Engine;
 using Otterhold.TestKit;
 using static Otterhold.Journeys.Launch.ContentNetwork;
@@ -69,6 +70,22 @@ public class UpdateTests
             ["01234567", "abcdefgh", "right"],
             [Installed("cut.txt"), Installed("bad_part.txt"), Installed("bad_answer.txt")]);
         Assert.False(Directory.Exists(BundleUtils.LocalTmpFolder));
+    });
+
+    [Fact]
+    public void A_download_whose_connection_is_cut_asks_only_for_the_rest() => Fresh.Run(() =>
+    {
+        using var network = new ContentNetwork();
+        var text = string.Join(' ', Enumerable.Range(0, 200_000));
+        network.Publish("big.txt", text);
+        using var line = new BreakingLine(new Uri(network.Address), bytesPerConnection: 500_000);
+        BundleUtils.CdnConfig.Cdn_UrlAddress = $"{line.Address}/content/";
+        RunUntilReady();
+
+        // No connection carries the whole file, so starting over would never end.
+        Assert.Equal(text, Installed("big.txt"));
+        Assert.InRange(Logged("断点续传 : big.txt"), 2, 3);
+        Assert.Equal(0, Logged("MD5不匹配"));
     });
 
     [Fact]
@@ -151,14 +168,75 @@ public class UpdateTests
                     Change(network);
                     RunUntilReady();
 
-                    Assert.All(network.Entries, entry => Assert.Equal(
-                        BundleRecord.Of(entry.Value).Md5,
-                        FileUtils.GetFileMd5(BundleUtils.GetLocalFilePath(entry.Key))));
+                    AssertAllInstalled(network);
                 },
                 killed);
         }
 
         static void Change(ContentNetwork network) => network.Publish("big.txt", new string('x', 500_000));
+    }
+
+    [Fact]
+    public void An_update_that_was_killed_midway_is_undone_when_the_host_goes_back()
+    {
+        using var data = new TempFolder();
+        using var killed = new TempFolder();
+        var snapshot = killed["data"];
+        Fresh.Run(PlayTheOldVersion, data.Path);
+
+        Fresh.Run(
+            () =>
+            {
+                using var network = new ContentNetwork();
+                network.Publish("changed.txt", "new");
+                network.List("never_arrives.txt", "the host lacks it");
+                Fresh.Host.RunUntil(() => BundleManager.IsDownloadStart && Installed("changed.txt") == "new");
+                Snapshot(snapshot);
+            },
+            data.Path);
+
+        Fresh.Run(PlayTheOldVersion, snapshot);
+
+        static void PlayTheOldVersion()
+        {
+            using var network = new ContentNetwork();
+            network.Publish("changed.txt", "old");
+            network.Publish("dropped.txt", "only in the old version");
+            RunUntilReady();
+
+            Assert.Equal(("old", "only in the old version"), (Installed("changed.txt"), Installed("dropped.txt")));
+        }
+    }
+
+    [Fact]
+    public void Files_that_were_damaged_between_two_starts_are_replaced_before_play()
+    {
+        using var data = new TempFolder();
+        Fresh.Run(
+            () =>
+            {
+                using var network = new ContentNetwork();
+                network.Publish("news.txt", "downloaded");
+                RunUntilReady();
+
+                File.WriteAllText(BundleUtils.GetLocalFilePath("news.txt"), "Downloaded");
+                File.WriteAllText(BundleUtils.GetLocalFilePath("arts/ui/images/tubiao.bundle"), "damaged");
+                File.Delete(Directory.GetFiles(BundleUtils.GetLocalFilePath(TableFiles.Folder))[0]);
+            },
+            data.Path);
+
+        Fresh.Run(
+            () =>
+            {
+                using var network = new ContentNetwork();
+                network.Publish("news.txt", "downloaded");
+                network.Dialog("资源缺失").Tap("SystemUIBox/Ok");
+                RunUntilReady();
+
+                Assert.Equal(3, Logged("is damaged or missing"));
+                AssertAllInstalled(network);
+            },
+            data.Path);
     }
 
     [Theory]
@@ -232,6 +310,11 @@ public class UpdateTests
         bool Fetch(DownloadMode mode) =>
             FWHelper.DownloadBundles("extra.txt", (code, _, _) => outcome = code, lacked: false, mode);
     });
+
+    private static void AssertAllInstalled(ContentNetwork network) => Assert.All(
+        network.Entries,
+        entry => Assert.Equal(
+            BundleRecord.Of(entry.Value).Md5, FileUtils.GetFileMd5(BundleUtils.GetLocalFilePath(entry.Key))));
 
     private static void Snapshot(string folder)
     {

@@ -92,6 +92,16 @@ public sealed partial class BundleManager
         RestartManifestWrite();
     }
 
+    /// <summary>
+    /// Records that the local content is about to be of no one version, so that a start after an interrupted update
+    /// compares the entries even if the network has gone back to the old version.
+    /// </summary>
+    internal void ForgetLocalVersion()
+    {
+        LocalBundleVersion = "";
+        RestartManifestWrite();
+    }
+
     private void RestartManifestWrite()
     {
         StopRoutine(_refreshBundleConfigRoutine);

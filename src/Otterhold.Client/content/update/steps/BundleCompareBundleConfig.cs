@@ -15,6 +15,9 @@ public sealed class BundleCompareBundleConfig : BundleBehaviorsBase
         if (Owner.LocalBundleVersion != Owner.ServerBundleVersion || Owner.IsForceCheck)
             OnCompareBundleConfigs();
 
+        if (Owner.DeleteBundleConfigs.Count > 0 || Downloads.DownLoadCount > 0)
+            Owner.ForgetLocalVersion();
+
         if (Owner.DeleteBundleConfigs.Count > 0)
             ChangeState(BundleState.DeleteUselessFiles);
         else

@@ -1,9 +1,10 @@
 using System.Collections;
 using K5;
+using Otterhold.Engine;
 
 namespace Otterhold.Content;
 
-/// <summary>Loads the manifest bundle, after which assets can be loaded.</summary>
+/// <summary>Checks the installed files and loads the manifest bundle, after which assets can be loaded.</summary>
 public sealed class BundleLoadFiles : BundleBehaviorsBase
 {
     public override void BundleBehaviorsRun() => StartRoutine(OnLoadBundleFiles());
@@ -12,14 +13,19 @@ public sealed class BundleLoadFiles : BundleBehaviorsBase
     {
         Debugger.Log($"预加载资源开始时间：{ContentLog.Now}");
         OnMessage(BundleCode.DataLoadStart);
-        var isDataError = false;
-        yield return BundleUtils.SettingConfig.UseBundleManager
+        var check = InstalledFiles.DiscardDamagedAsync(Owner.LocalBundleConfigs);
+        yield return Wait.Until(() => check.IsCompleted);
+
+        var isDataError = check.Result > 0;
+        yield return !isDataError && BundleUtils.SettingConfig.UseBundleManager
             ? BundleLoadManager.LoadAssetManifest(
                 progress => OnMessage(BundleCode.DataLoading, progress), failed => isDataError = failed)
             : null;
 
         if (isDataError)
         {
+            // Also for a player who leaves without answering.
+            BundleManager.SetBundleDecompress(false);
             OnMessage(BundleCode.ResourceLost, _ => ChangeState(BundleManager.InstallState));
             yield break;
         }

@@ -1,0 +1,41 @@
+using System.Text.Json.Nodes;
+using K5;
+using Otterhold.Engine;
+
+namespace Otterhold.Content;
+
+/// <summary>
+/// Checks the content on the disk against its manifest. The update trusts the manifest, so nothing else would ever
+/// replace a file that was damaged after it came.
+/// </summary>
+internal static class InstalledFiles
+{
+    /// <summary>On a worker thread, deletes the files that are not as listed. Counts those and the lost ones.</summary>
+    public static Task<int> DiscardDamagedAsync(JsonObject entries)
+    {
+        var files = entries
+            .Select(entry => (Record: BundleRecord.Of(entry.Value), Path: BundleUtils.GetLocalFilePathEx(entry.Key)))
+            .ToList();
+        return Task.Run(() => files.Count(file => !KeepIfSound(file.Record, file.Path)));
+    }
+
+    private static bool KeepIfSound(BundleRecord record, string path)
+    {
+        try
+        {
+            if (File.Exists(path) ? FileUtils.GetFileMd5(path) == record.Md5 : record.Form == BundleForm.Server)
+                return true;
+
+            Log.Warning($"The content file {path} is damaged or missing.");
+
+            // An install keeps the downloaded files that it does not ship, for as long as they exist.
+            FileUtils.DeleteFile(BundleUtils.GetLocalFilePath(record.Name));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The content file {path} cannot be checked: {failure.Message}");
+        }
+
+        return false;
+    }
+}

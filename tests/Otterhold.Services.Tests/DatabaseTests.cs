@@ -1,0 +1,45 @@
+using Microsoft.Data.Sqlite;
+
+namespace Otterhold.Services.Tests;
+
+public sealed class DatabaseTests : IDisposable
+{
+    private const int PageSize = 4096;
+
+    private readonly ServerOptions _options = new()
+    {
+        DataFolder = Directory.CreateTempSubdirectory("otterhold-server-").FullName,
+        Tables = TestServer.Tables,
+    };
+
+    public DatabaseTests() => GameServer.Start(_options).Dispose();
+
+    private string Database => Path.Combine(_options.DataFolder, "accounts.db");
+
+    public void Dispose() => Directory.Delete(_options.DataFolder, recursive: true);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_damaged_database_is_named_at_the_start_and_left_as_it_is(int page)
+    {
+        var bytes = File.ReadAllBytes(Database);
+        Array.Fill(bytes, (byte)'x', page * PageSize, PageSize);
+        File.WriteAllBytes(Database, bytes);
+
+        Assert.Contains($"{Database} is damaged", Refusal());
+        Assert.Equal(bytes, File.ReadAllBytes(Database));
+    }
+
+    [Fact]
+    public void A_locked_database_is_named_at_the_start()
+    {
+        using var other = new SqliteConnection($"Data Source={Database};Pooling=False");
+        other.Open();
+        using var writing = other.BeginTransaction();
+
+        Assert.Contains($"{Database} is locked", Refusal());
+    }
+
+    private string Refusal() => Assert.Throws<IOException>(() => GameServer.Start(_options)).Message;
+}
