@@ -1,7 +1,9 @@
 using System.Data.Common;
 using System.Runtime.InteropServices;
 using Otterhold.Engine;
+using Otterhold.Engine.Assets;
 using Otterhold.Engine.Text;
+using Otterhold.Engine.UI;
 
 namespace Otterhold.Desktop;
 
@@ -31,7 +33,7 @@ internal static class Program
         return Play(host);
     }
 
-    private static int Play(Host host)
+    private static int Play(WindowHost host)
     {
         Game game;
         try
@@ -43,6 +45,9 @@ internal static class Program
             Log.Exception(failure);
             return Refuse($"Otterhold cannot start: {failure.Message}");
         }
+
+        if (BuiltIn.Load<SceneObject>("WindowIcon")?.Get<Image>()?.Sprite is { } icon)
+            host.Window.SetIcon(icon);
 
         using (game)
         {

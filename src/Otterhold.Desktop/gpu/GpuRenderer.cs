@@ -52,7 +52,7 @@ internal sealed unsafe class GpuRenderer : IDisposable
         if (_picture is not null)
             Stretch(_picture, viewport);
 
-        _textures.ReleaseUnused();
+        _textures.EndFrame();
     }
 
     public void Dispose()

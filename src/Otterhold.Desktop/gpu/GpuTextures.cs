@@ -5,14 +5,19 @@ using Raylib_cs;
 
 namespace Otterhold.Desktop;
 
-/// <summary>The graphics card's copies of the engine's textures. A copy lasts as long as its texture.</summary>
+/// <summary>
+/// The graphics card's copies of the engine's textures. A copy goes with its texture, or sooner if it is not on the
+/// screen and a new one needs the room.
+/// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
+    private const int BudgetTexels = 34_000_000;
     private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
 
     private readonly ConditionalWeakTable<Texture, Copy> _byTexture = [];
     private readonly List<Copy> _copies = [];
     private readonly byte[] _strip = new byte[1 << 20];
+    private long _frame;
 
     /// <summary>Makes the texture current on a unit, uploading what the card lacks.</summary>
     public void Bind(Texture texture, int unit)
@@ -29,30 +34,42 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public uint IdOf(Texture texture) => CopyOf(texture).Id;
 
-    public void ReleaseUnused()
+    public void EndFrame()
     {
+        _frame++;
         for (var i = _copies.Count - 1; i >= 0; i--)
         {
-            if (_copies[i].Original.TryGetTarget(out _))
-                continue;
-
-            Release(_copies[i]);
-            _copies.RemoveAt(i);
+            if (!_copies[i].Original.TryGetTarget(out _))
+                Release(_copies[i]);
         }
     }
 
-    public void Dispose() => _copies.ForEach(Release);
+    public void Dispose() => _copies.ToList().ForEach(Release);
 
     private Copy CopyOf(Texture texture)
     {
-        if (_byTexture.TryGetValue(texture, out var copy))
-            return copy;
+        if (!_byTexture.TryGetValue(texture, out var copy))
+        {
+            var texels = texture.Width * texture.Height;
+            MakeRoom(texels);
+            var id = Upload(texture);
+            copy = new Copy(new WeakReference<Texture>(texture), texels, id, texture is RenderTarget ? NewFramebuffer(id) : 0);
+            _byTexture.Add(texture, copy);
+            _copies.Add(copy);
+        }
 
-        var id = Upload(texture);
-        copy = new Copy(new WeakReference<Texture>(texture), id, texture is RenderTarget ? NewFramebuffer(id) : 0);
-        _byTexture.Add(texture, copy);
-        _copies.Add(copy);
+        copy.LastFrame = _frame;
         return copy;
+    }
+
+    /// <summary>Lets go of what has been off the screen the longest.</summary>
+    private void MakeRoom(int texels)
+    {
+        foreach (var idle in _copies.Where(copy => copy.LastFrame < _frame - 1).OrderBy(copy => copy.LastFrame).ToList())
+        {
+            if (texels + _copies.Sum(copy => copy.Texels) > BudgetTexels)
+                Release(idle);
+        }
     }
 
     private uint Upload(Texture texture)
@@ -97,13 +114,20 @@ internal sealed unsafe class GpuTextures : IDisposable
         return framebuffer;
     }
 
-    private static void Release(Copy copy)
+    private void Release(Copy copy)
     {
+        _copies.Remove(copy);
+        if (copy.Original.TryGetTarget(out var texture))
+            _byTexture.Remove(texture);
+
         if (copy.Framebuffer != 0)
             Rlgl.UnloadFramebuffer(copy.Framebuffer);
 
         Rlgl.UnloadTexture(copy.Id);
     }
 
-    private sealed record Copy(WeakReference<Texture> Original, uint Id, uint Framebuffer);
+    private sealed record Copy(WeakReference<Texture> Original, int Texels, uint Id, uint Framebuffer)
+    {
+        public long LastFrame { get; set; }
+    }
 }
