@@ -22,9 +22,17 @@ internal sealed record Outcome(bool Won, int Seconds, int FirstBlood, IReadOnlyL
 /// </summary>
 internal sealed record Skirmish(int Map, int[] Deck, int Level)
 {
-    private const int FirstLevelWithHero = 1080306;
     private const int StepsBetweenLooks = 10;
     private const int FoesWorthLightning = 3;
+
+    /// <summary>What levels and tasks have given the hero: a paddle, then a sword and a cape, then whole suits.</summary>
+    private static readonly (int From, int[] Pieces)[] Outfits =
+    [
+        (1080306, [114070101]),
+        (1080310, [114070102, 114070201, 114070301, 114070401]),
+        (1080406, [114070102, 114070203, 114070302, 114070401]),
+        (1080509, [114070105, 114070204, 114070303, 114070403]),
+    ];
 
     /// <summary>The card that is played first; the others follow in turn. Battles differ by nothing else.</summary>
     public int Opening { get; init; }
@@ -32,7 +40,8 @@ internal sealed record Skirmish(int Map, int[] Deck, int Level)
     /// <summary>Plays whatever can be paid for, where the plain player saves up for the card whose turn it is.</summary>
     public bool Impatient { get; init; }
 
-    public bool WithHero { get; init; } = Map >= FirstLevelWithHero;
+    /// <summary>The hero's equipment, or null before the hero joins.</summary>
+    public int[]? Outfit { get; init; } = Outfits.LastOrDefault(outfit => outfit.From <= Map).Pieces;
 
     /// <summary>The combat power that the level page would show.</summary>
     public int Power =>
@@ -95,9 +104,18 @@ internal sealed record Skirmish(int Map, int[] Deck, int Level)
         user.LeaderSkillId = CommonResID.FirstLeaderSkillId;
         LeaderSkillCollection.Instance.Get(user.LeaderSkillId)!.Level = SkillLevel;
         user.PlayerLevelData = new PlayerLevelData { level = Level };
-        user.Hero = WithHero ? new Hero(CommonResID.GetDefHeroId(), Level, new List<uint>()) : null;
+        user.Hero = Outfit is null ? null : DressedHero(Outfit);
         GameData.Instance.CombatLevelId = Map;
         Start(EGamePlayType.Normal, realLane: true);
+    }
+
+    private Hero DressedHero(int[] pieces)
+    {
+        EquipmentCollection.Instance.Clear();
+        foreach (int piece in pieces)
+            EquipmentCollection.Instance.AddEquipment(new Equipment(piece, 1, 0));
+
+        return new Hero(CommonResID.GetDefHeroId(), Level, [.. pieces.Select(piece => (uint)piece)]);
     }
 
     /// <summary>Returns whose turn it is next.</summary>

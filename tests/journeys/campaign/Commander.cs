@@ -71,7 +71,7 @@ internal sealed class Commander(Driver player)
         if (card.IsReady)
         {
             TapAtOnce($"Hand/Card{slot}");
-            Assert.True(!card.IsReady || Combat.Instance.Verdict is not null, $"The tap on card {slot} played nothing.");
+            Assert.True(!card.IsReady || Combat.Instance.Verdict is not null, $"Card {slot} was not played.");
         }
 
         return turn + 1;
