@@ -25,7 +25,7 @@ internal sealed record Skirmish(int Map, int[] Deck, int Level)
     private const int StepsBetweenLooks = 10;
     private const int FoesWorthLightning = 3;
 
-    /// <summary>What levels and tasks have given the hero: a paddle, then a sword and a cape, then whole suits.</summary>
+    /// <summary>What the game has given the hero: a paddle, then a sword and a cape, then whole suits.</summary>
     private static readonly (int From, int[] Pieces)[] Outfits =
     [
         (1080306, [114070101]),
@@ -37,7 +37,7 @@ internal sealed record Skirmish(int Map, int[] Deck, int Level)
     /// <summary>The card that is played first; the others follow in turn. Battles differ by nothing else.</summary>
     public int Opening { get; init; }
 
-    /// <summary>Plays whatever can be paid for, where the plain player saves up for the card whose turn it is.</summary>
+    /// <summary>Plays whatever can be paid for, and never saves up for the card whose turn it is.</summary>
     public bool Impatient { get; init; }
 
     /// <summary>The hero's equipment, or null before the hero joins.</summary>
