@@ -46,6 +46,10 @@ internal sealed class Commander(Driver player)
     {
         Assert.InRange(Step, 0, FirstLook - 1);
         var usualFrame = _host.FrameSeconds;
+        RunTo(FirstLook);
+
+        // Summons are scattered by the engine's generator, which anything may have drawn from until now.
+        Chance.Seed(turn);
         for (var look = FirstLook; Combat.Instance.Verdict is null; look += StepsBetweenLooks)
         {
             RunTo(look);
@@ -88,8 +92,6 @@ internal sealed class Commander(Driver player)
     {
         while (Step < step && Combat.Instance.Verdict is null)
         {
-            // Summons are scattered by the generator that the view's effects draw from too.
-            Chance.Seed(Step);
             var steps = Math.Min(step - Step, StepsBetweenLooks);
             _host.FrameSeconds = (Clock.UntilFixedStep + (steps - 0.5f) * Clock.FixedDelta) / Clock.TimeScale;
             _host.Step();
