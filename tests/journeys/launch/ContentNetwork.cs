@@ -57,6 +57,10 @@ public sealed class ContentNetwork : IDisposable
         List(name, text, form);
     }
 
+    /// <summary>Lets one of the shipped files be fetched.</summary>
+    public void Offer(string name) =>
+        FileUtils.CopyFile(BundleUtils.GetLocalStreamingFilePath(name), _folder[$"Android/{name}"]);
+
     /// <summary>Enters a file into the manifest, whatever the host has under its name.</summary>
     public void List(string name, string text, BundleForm form = BundleForm.Client)
     {

@@ -10,6 +10,9 @@ namespace Otterhold.Journeys.Launch;
 
 public class UpdateTests
 {
+    private const string Icons = "arts/ui/images/tubiao.bundle";
+    private const string Table = TableFiles.Folder + "xml_group.dat";
+
     [Fact]
     public void Only_what_changed_is_fetched_and_what_is_stale_goes()
     {
@@ -220,8 +223,8 @@ public class UpdateTests
                 RunUntilReady();
 
                 File.WriteAllText(BundleUtils.GetLocalFilePath("news.txt"), "Downloaded");
-                File.WriteAllText(BundleUtils.GetLocalFilePath("arts/ui/images/tubiao.bundle"), "damaged");
-                File.Delete(Directory.GetFiles(BundleUtils.GetLocalFilePath(TableFiles.Folder))[0]);
+                File.WriteAllText(BundleUtils.GetLocalFilePath(Icons), "damaged");
+                File.Delete(BundleUtils.GetLocalFilePath(Table));
             },
             data.Path);
 
@@ -230,10 +233,11 @@ public class UpdateTests
             {
                 using var network = new ContentNetwork();
                 network.Publish("news.txt", "downloaded");
-                network.Dialog("资源缺失").Tap("SystemUIBox/Ok");
+                network.Offer(Icons);
+                network.Offer(Table);
                 RunUntilReady();
 
-                Assert.Equal(3, Logged("is damaged or missing"));
+                Assert.Equal(3, Logged("需要更新文件"));
                 AssertAllInstalled(network);
             },
             data.Path);
@@ -264,7 +268,6 @@ public class UpdateTests
     [Fact]
     public void Content_that_is_read_in_place_is_not_hidden_by_an_outdated_download() => Fresh.Run(() =>
     {
-        const string Icons = "arts/ui/images/tubiao.bundle";
         File.WriteAllText(
             Path.Combine(Application.DataFolder, "settings.json"),
             """{ "HotpatchSetting": { "resourceZip": false } }""");
@@ -303,7 +306,7 @@ public class UpdateTests
         // A lost bundle during play fails its load, and installs nothing.
         Fresh.ExpectError("cannot be opened");
         Fresh.ExpectError("isnot exist file");
-        File.Delete(BundleUtils.GetLocalFilePath("arts/ui/images/tubiao.bundle"));
+        File.Delete(BundleUtils.GetLocalFilePath(Icons));
         Assert.Null(AssetLoader.LoadSprite(AssetPathHelper.GetUITuBiaoImageResPath("item_coin")));
         Assert.Equal(BundleState.BundlesComplete, BundleManager.Instance.CurrentState);
 

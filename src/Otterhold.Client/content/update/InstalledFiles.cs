@@ -10,13 +10,14 @@ namespace Otterhold.Content;
 /// </summary>
 internal static class InstalledFiles
 {
-    /// <summary>On a worker thread, deletes the files that are not as listed. Counts those and the lost ones.</summary>
-    public static Task<int> DiscardDamagedAsync(JsonObject entries)
+    /// <summary>On a worker thread, deletes the files that are not as listed. Names those and the lost ones.</summary>
+    public static Task<List<string>> DiscardDamagedAsync(JsonObject entries)
     {
         var files = entries
             .Select(entry => (Record: BundleRecord.Of(entry.Value), Path: BundleUtils.GetLocalFilePathEx(entry.Key)))
             .ToList();
-        return Task.Run(() => files.Count(file => !KeepIfSound(file.Record, file.Path)));
+        return Task.Run(() =>
+            files.Where(file => !KeepIfSound(file.Record, file.Path)).Select(file => file.Record.Name).ToList());
     }
 
     private static bool KeepIfSound(BundleRecord record, string path)

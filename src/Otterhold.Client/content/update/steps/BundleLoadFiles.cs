@@ -4,9 +4,14 @@ using Otterhold.Engine;
 
 namespace Otterhold.Content;
 
-/// <summary>Checks the installed files and loads the manifest bundle, after which assets can be loaded.</summary>
+/// <summary>
+/// Loads the manifest bundle, after which assets can be loaded. Damaged files are first fetched again; if that is
+/// switched off, or the manifest bundle is among them, the player is asked to have the shipped content installed.
+/// </summary>
 public sealed class BundleLoadFiles : BundleBehaviorsBase
 {
+    private static bool CanFetch => !BundleUtils.SettingConfig.SkipCheckSource;
+
     public override void BundleBehaviorsRun() => StartRoutine(OnLoadBundleFiles());
 
     private IEnumerator OnLoadBundleFiles()
@@ -16,7 +21,16 @@ public sealed class BundleLoadFiles : BundleBehaviorsBase
         var check = InstalledFiles.DiscardDamagedAsync(Owner.LocalBundleConfigs);
         yield return Wait.Until(() => check.IsCompleted);
 
-        var isDataError = check.Result > 0;
+        var damaged = check.Result;
+        if (damaged.Count > 0 && !damaged.Contains(BundleUtils.ManifestBundle) && CanFetch)
+        {
+            Owner.ForgetLocalVersion();
+            Owner.OnUpdateBundleConfigs(damaged);
+            ChangeState(BundleState.LoadLocalConfig);
+            yield break;
+        }
+
+        var isDataError = damaged.Count > 0;
         yield return !isDataError && BundleUtils.SettingConfig.UseBundleManager
             ? BundleLoadManager.LoadAssetManifest(
                 progress => OnMessage(BundleCode.DataLoading, progress), failed => isDataError = failed)
