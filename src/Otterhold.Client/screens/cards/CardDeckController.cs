@@ -22,8 +22,14 @@ public sealed class CardDeckController : MainUIBase, IReplaceCard
 
     public static CardDeckController Instance { get; private set; } = null!;
 
+    public static bool IsCardBreakThroughShow =>
+        Instance.IsAlive() && Instance.cardDetail.breakThrough.Object.ActiveInTree;
+
     /// <summary>The card for which the player is picking a slot.</summary>
     public Card? Candidate { get; private set; }
+
+    public static void ShowPlayerLevelUpWhenCloseBreakThrough(int oldLevel) =>
+        Instance.cardDetail.breakThrough.PlayerLevelUpOldLevel ??= oldLevel;
 
     public override void Initialize()
     {

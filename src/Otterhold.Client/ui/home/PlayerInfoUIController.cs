@@ -10,7 +10,9 @@ public sealed class PlayerInfoUIController : MainUIBase
     [Bind] public SceneObject apObj = null!, diamondObj = null!;
     [Bind] public Image RatioIcon = null!;
     [Bind] public Label Level = null!, playerName = null!, ce = null!, ap = null!, diamond = null!, coin = null!;
-    [Bind] public SceneObject ActionPointBg = null!, DiamondBg = null!, CoinBg = null!;
+    [Bind] public SceneObject ActionPointBg = null!, DiamondBg = null!, CoinBg = null!, HeadObj = null!;
+    [Bind] public UIPlayerLevelUp UIPlayerLevelUp = null!;
+    [Bind] public UIPlayerInfo UIPlayerInfo = null!;
 
     /// <summary>The home screen's bar, whatever other bars there are.</summary>
     public static PlayerInfoUIController Instance => MainUIController.Instance.playerInfoUIController;
@@ -35,6 +37,7 @@ public sealed class PlayerInfoUIController : MainUIBase
         User.OnDiamondChanged += OnCurrencyChanged;
         User.OnCoinChanged += OnCurrencyChanged;
         User.OnPlayerLevelDataChanged += RefreshLevel;
+        User.OnPlayerLevelChanged += UIPlayerLevelUp.Open;
         Object.SetActive(true);
     }
 
@@ -95,6 +98,7 @@ public sealed class PlayerInfoUIController : MainUIBase
         ActionPointBg.AddClick(() => MainUIController.Instance.ActionPointUI.Show());
         DiamondBg.AddClick(GoToCurrency);
         CoinBg.AddClick(GoToCurrency);
+        HeadObj.AddClick(UIPlayerInfo.Open);
     }
 
     protected override void OnDestroyed()
@@ -105,6 +109,7 @@ public sealed class PlayerInfoUIController : MainUIBase
         User.OnDiamondChanged -= OnCurrencyChanged;
         User.OnCoinChanged -= OnCurrencyChanged;
         User.OnPlayerLevelDataChanged -= RefreshLevel;
+        User.OnPlayerLevelChanged -= UIPlayerLevelUp.Open;
     }
 
     private static void GoToCurrency()

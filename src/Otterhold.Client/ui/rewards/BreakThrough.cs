@@ -17,6 +17,9 @@ public sealed class BreakThrough : Component
 
     private const string Fanfare = "sounds_leveBreak.wav";
 
+    /// <summary>The level that the player has left, while the news of that waits for this panel to close.</summary>
+    public int? PlayerLevelUpOldLevel { get; set; }
+
     public void Initialize(Card? info, Talent? talent, FixedPoint oldHp, FixedPoint oldAtk)
     {
         if (info is null || talent is null)
@@ -32,5 +35,14 @@ public sealed class BreakThrough : Component
         AudioManager.Instance?.PlayOneShot(AssetPathHelper.GetAudioPath(Fanfare));
     }
 
-    protected override void OnCreate() => close.AddClick(() => Object.SetActive(false));
+    protected override void OnCreate() => close.AddClick(Close);
+
+    private void Close()
+    {
+        Object.SetActive(false);
+        if (PlayerLevelUpOldLevel is { } oldLevel)
+            UIPlayerLevelUp.Open(oldLevel);
+
+        PlayerLevelUpOldLevel = null;
+    }
 }
