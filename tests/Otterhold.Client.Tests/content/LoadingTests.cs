@@ -28,7 +28,14 @@ public class LoadingTests
         FWHelper.UnloadObject(first);
         Assert.Equal([0, 1, 1], Counts());
 
+        var closings = 0;
+        BundleLoadManager.Get_AssetBundle("c")!.unload += () => closings++;
         FWHelper.UnloadObject("b/text");
+        Assert.Equal([0, 0, 0], Counts());
+        Assert.Equal(1, closings);
+
+        var forgotten = FWHelper.LoadAsset("a/text");
+        BundleLoadManager.UnloadAllBundles();
         Assert.Equal([0, 0, 0], Counts());
 
         // A synchronous load takes over what an asynchronous one has begun, and each keeps its own references.
@@ -37,6 +44,7 @@ public class LoadingTests
         var early = FWHelper.LoadAsset("a/text");
         Fresh.Host.RunUntil(() => late is not null);
         Assert.Same(early, late);
+        Assert.NotSame(forgotten, early);
         Assert.Equal([2, 2, 4], Counts());
 
         FWHelper.UnloadObject("a/text");

@@ -40,7 +40,7 @@ internal sealed class Steward(Driver player)
     [
         "NewCard", "BreakThrough", "Awakened", "CastleUpgraded", "SkillUpgraded", "CardResult/Ok", "ItemResult/Ok",
         "GoldResult/Ok", "DiamondResult/Ok", "MaterialResult/Ok", "IdleSpecial/Close", "IdleRewards/Close",
-        "SignIn/Close",
+        "SignIn/Close", "PlayerLevelUp",
     ];
 
     private static User User => User.Instance;

@@ -38,12 +38,11 @@ public class CardTests
         Assert.Equal(["碎片不足！快去抽卡吧！"], game.Toasts());
         Assert.Equal(1, game.Sent(Command.OpsCardLevel));
 
-        foreach (var slot in new[] { "Slot3", "Slot4" })
-        {
-            Assert.True(game.IsShown("CardsDot"));
-            game.Tap("CardDetail/Close").Tap($"Deck/{slot}").Tap("CardDetail/LevelUp").AwaitReplies();
-        }
+        game.Tap("CardDetail/Close").Tap("Deck/Slot3").Tap("CardDetail/LevelUp").WaitFor("PlayerLevelUp");
+        Assert.Equal("2", game.Tap("PlayerLevelUp").TextAt("TopBar/Level"));
+        Assert.True(game.IsShown("CardsDot"));
 
+        game.Tap("CardDetail/Close").Tap("Deck/Slot4").Tap("CardDetail/LevelUp").AwaitReplies();
         Assert.False(game.IsShown("CardsDot"));
         game.Restart().OpenTab("Cards");
         Assert.Equal(("2", power + 24), (game.TextAt("Collection/otter_sword/Level"), game.Power()));

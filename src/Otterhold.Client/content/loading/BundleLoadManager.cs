@@ -140,8 +140,22 @@ public static partial class BundleLoadManager
         StopDownload();
         _bundles?.Abandon();
         _bundles = null;
-        LoadedObjects.Clear();
+        UnloadAllBundles();
+    }
+
+    /// <summary>Closes every bundle and forgets its assets. The manifest stays, so loads go on working.</summary>
+    public static void UnloadAllBundles()
+    {
+        ClearCache();
         Bundle.CloseAll(forgetAssets: true);
+    }
+
+    /// <summary>Forgets what is loaded, and closes nothing. Loads that are under way end with nothing.</summary>
+    public static void ClearCache()
+    {
+        _bundles?.Abandon();
+        _bundles = _bundles is null ? null : new LoadedBundles(_bundles.Manifest);
+        LoadedObjects.Clear();
     }
 
     /// <summary>Loads the manifest bundle, without which nothing else loads.</summary>

@@ -9,6 +9,15 @@ public sealed class AssetBundleInfos(Bundle bundle)
 {
     public Bundle assetBundle = bundle;
     public int referencedCount;
+
+    /// <summary>Raised once the last reference has gone and the bundle is closed.</summary>
+    public event Action? unload;
+
+    internal void Close(bool forgetAssets)
+    {
+        assetBundle.Close(forgetAssets);
+        unload?.Invoke();
+    }
 }
 
 /// <summary>A bundle that another needs, and along how many paths it does.</summary>
@@ -22,6 +31,8 @@ internal sealed class LoadedBundles(BundleManifest manifest)
     private readonly Dictionary<string, AssetBundleInfos> _loaded = [];
     private readonly Dictionary<string, (BundleRequest Request, int Waiting)> _requests = [];
     private bool _abandoned;
+
+    public BundleManifest Manifest => manifest;
 
     public AssetBundleInfos? this[string name] => _loaded.GetValueOrDefault(name);
 
@@ -95,8 +106,8 @@ internal sealed class LoadedBundles(BundleManifest manifest)
             if (held.referencedCount > 0)
                 continue;
 
-            held.assetBundle.Close(unloadAllLoadedObjects);
             _loaded.Remove(needed.Name);
+            held.Close(unloadAllLoadedObjects);
             BundleLoadManager.Log($"释放bundle : {needed.Name}");
         }
     }

@@ -28,6 +28,10 @@ public sealed class LevelContainerUIController : ScrollViewUIController
     /// <summary>Brings earlier levels into view.</summary>
     public void MoveRight() => listView.SetSnapTargetItemIndex(listView.SnapIndex - 1);
 
+    /// <summary>The button at the snap point, which need not be the chosen one.</summary>
+    public LevelItem? GetCurrentLevel() =>
+        listView.GetShownItemByItemIndex(listView.SnapIndex)?.Object.Get<LevelItem>();
+
     protected override LadderPanelSnapListItem _OnGetItemByIndex(LadderPanelSnapList list, int index)
     {
         var item = list.NewListViewItem(ItemTemplate);

@@ -70,10 +70,12 @@ public abstract class BundleBehaviorsBase : Component
     }
 
     /// <summary>Installs the shipped content, as soon as there is room for it.</summary>
-    protected void ChangeStateToInstall() => WhenThereIsRoom(
-        BundleCode.MemoryFull,
-        () => FreeSpace.Holds(FreeSpace.ForApplication, BundleUtils.DecompressCheckMemory),
+    protected void ChangeStateToInstall() => ChangeStateCheckMemory(
+        BundleUtils.DecompressCheckMemory,
         () => ChangeStateCheckDisk(BundleManager.InstallState, BundleUtils.DecompressCheckDisk));
+
+    protected void ChangeStateCheckMemory(float megabytes, Action goOn) =>
+        WhenThereIsRoom(BundleCode.MemoryFull, () => FreeSpace.Holds(FreeSpace.ForApplication, megabytes), goOn);
 
     protected void ChangeStateCheckDisk(BundleState state, float megabytes) => WhenThereIsRoom(
         BundleCode.DiskFull, () => FreeSpace.Holds(FreeSpace.OnDisk, megabytes), () => ChangeState(state));
