@@ -1,4 +1,3 @@
-using System.Data.Common;
 using System.Runtime.InteropServices;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
@@ -40,7 +39,7 @@ internal static class Program
         {
             game = Game.Start(host, meanwhile: host.Step);
         }
-        catch (Exception failure) when (failure is IOException or InvalidDataException or DbException)
+        catch (Exception failure) when (failure is IOException or InvalidDataException)
         {
             Log.Exception(failure);
             return Refuse($"Otterhold cannot start: {failure.Message}");
