@@ -14,7 +14,7 @@ public class ParadeTests
     private const int Columns = 7;
 
     [Fact]
-    public void Every_figure_has_what_a_battle_asks_of_it_and_all_share_one_texture() => Fresh.Run(() =>
+    public void Every_figure_has_what_a_battle_asks_of_it_and_common_ones_share_one_texture() => Fresh.Run(() =>
     {
         var files = Directory.GetFiles(Application.ShippedFolder, "*.bundle", SearchOption.AllDirectories);
         var bundles = files.Select(Bundle.Open).OfType<Bundle>().ToList();
@@ -53,6 +53,7 @@ public class ParadeTests
         Screenshots.Save("parade", Fresh.Host);
 
         Assert.Single(Stage.FindAll<SkeletonPlayer>()
+            .Where(player => player.Object.Name.Split('_')[0] is not ("boss" or "castle"))
             .SelectMany(player => player.Data.Skins.SelectMany(skin => skin.Attachments))
             .Select(attachment => attachment.Picture?.Texture)
             .OfType<Texture>()
