@@ -81,7 +81,11 @@ public class DisplayTests
     {
         var cameras = CameraController.Instance;
         var (camera, touch) = (cameras.mainCamera.Transform, cameras.mainCameraScreenTouch);
+        cameras.LookSelfCastle();
         Assert.Equal(touch.xMin, camera.Position.X);
+
+        // With the foe's vanguard gone, only the two below are on the lane.
+        Field.Units.ForEach(unit => unit.Kill());
         Stand(Spawn(), x: -6);
         Stand(Spawn(), x: 2);
         Fresh.Host.Run(2.5f);

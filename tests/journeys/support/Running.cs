@@ -14,6 +14,7 @@ namespace Otterhold.Journeys;
 public static class Running
 {
     private const float LongestStart = 30;
+    private const int ReplyPatienceSeconds = 300;
 
     private static DateTimeOffset _startTime;
 
@@ -64,6 +65,9 @@ public static class Running
         Chance.Seed(seed);
         Game = Desktop.Game.Start(
             Driver.Host, options => options with { Development = true, Clock = new FrameClock(), Random = new Random(seed) });
+
+        // A reply that a journey holds back must not time out, however busy the machine.
+        Stage.SceneLoaded += (_, _) => Stage.Find<Service>()?.timeOut = ReplyPatienceSeconds;
 
         var start = Settings.Load<StartArgs>();
         start.ProdServerAddr = start.ProdServerAddr.Replace(Game.Server!.Address, relay);
