@@ -15,6 +15,7 @@ public sealed class GameContext : AssemblyLoadContext, IDisposable
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private readonly BlockingCollection<Task> _work = [];
+    private nint _windowLibrary;
 
     public GameContext()
         : base(isCollectible: true) => new Thread(Serve) { IsBackground = true }.Start();
@@ -58,9 +59,30 @@ public sealed class GameContext : AssemblyLoadContext, IDisposable
         return IsOwn(name) ? LoadFromAssemblyName(name).GetType(type.FullName!, throwOnError: true)! : type;
     }
 
+    /// <summary>The window library has one window to each loaded copy, so every game gets a copy.</summary>
+    protected override nint LoadUnmanagedDll(string name)
+    {
+        var original = Path.Combine(AppContext.BaseDirectory, $"lib{name}.so");
+        if (name != "raylib" || !File.Exists(original))
+            return 0;
+
+        return _windowLibrary = _windowLibrary != 0 ? _windowLibrary : LoadCopyOf(original);
+    }
+
+    private nint LoadCopyOf(string library)
+    {
+        using var folder = new TempFolder();
+        var copy = folder[$"{Guid.NewGuid():N}.so"];
+        File.Copy(library, copy);
+        return LoadUnmanagedDllFromPath(copy);
+    }
+
     // The serialiser keeps every type it has met, so a shared copy would keep every context alive.
     private static bool IsOwn(AssemblyName name) =>
-        name.Name is { } text && (text.StartsWith("Otterhold.") || text.StartsWith("protobuf-net"));
+        name.Name is { } text
+        && (text.StartsWith("Otterhold.") || text.StartsWith("protobuf-net") || HasOwnWindow(text));
+
+    private static bool HasOwnWindow(string assembly) => assembly == "Raylib-cs" && OperatingSystem.IsLinux();
 
     private object? Carry(object? value, Dictionary<object, object> copies)
     {

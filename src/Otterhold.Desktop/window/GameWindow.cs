@@ -13,11 +13,11 @@ public sealed class GameWindow : IDisposable
 
     private readonly GpuRenderer _renderer;
 
-    public GameWindow(string title)
+    public GameWindow(string title, bool hidden = false)
     {
         NativeHeap.ReturnLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint));
         Raylib.InitWindow(Screen.Width / 2, Screen.Height / 2, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WidthFor(SmallestHeight), SmallestHeight);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Otterhold.Engine.Web;
 
 namespace Otterhold.Engine;
 
@@ -12,6 +13,8 @@ public abstract class Host : IDisposable
 {
     /// <summary>How long <see cref="RunUntil"/> gives other threads, once its game time is used up.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    private static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(2);
 
     private bool _disposed;
 
@@ -44,8 +47,13 @@ public abstract class Host : IDisposable
     {
         var end = Clock.UnscaledTime + seconds;
         var watch = Stopwatch.StartNew();
+        var inAll = Stopwatch.StartNew();
         while (!condition())
         {
+            // On a busy machine, the time that a server takes is no sign that the wait is in vain.
+            if (WebRequest.InFlight > 0 && inAll.Elapsed < LongestWait)
+                watch.Restart();
+
             if (Clock.UnscaledTime >= end)
             {
                 if (watch.Elapsed > (patience ?? Patience))

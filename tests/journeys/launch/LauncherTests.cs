@@ -148,6 +148,7 @@ public class LauncherTests
     public void A_token_error_leads_through_the_launcher_to_a_new_login_with_nothing_doubled()
     {
         using var game = Journey.AtHome().AllowError(nameof(ErrorCode.TokenErrorException));
+        game.Do(() => Service.Instance.OpenDebug()).Do(() => Settings.Load<StartArgs>().EnableLog = true);
         var afterEachReturn = new List<string>();
         for (var round = 0; round < 2; round++)
         {
@@ -161,7 +162,7 @@ public class LauncherTests
         Assert.Equal(1, game.Read(() => Stage.FindAll<LoadingManager>(includeInactive: true).Count));
         Assert.Equal(
             3, game.Read(() => Running.Errors.Entries.Count(entry => entry.Message.EndsWith("OnMessage() AllDone"))));
-        Assert.Equal(3, game.Read(() => Running.Errors.Entries.Count(entry => entry.Message.StartsWith("login http"))));
+        Assert.Equal(3, game.Link.Commands.Count(command => command == Command.Login));
 
         static void RequestWithStaleToken()
         {

@@ -8,8 +8,11 @@ namespace Otterhold.Journeys;
 /// <summary>Draws the running game in a real window, and keeps the picture in artifacts/screens.</summary>
 public static class Screenshots
 {
-    /// <summary>Held while a window is open. It is a type that all load contexts share, as they share the one window.</summary>
+    /// <summary>Held while a window is open. It is shared by just those games that share the window library.</summary>
     public static readonly object WindowLock = typeof(Raylib_cs.Raylib);
+
+    /// <summary>Shared by all games: the system's display library lets only one window open or close at a time.</summary>
+    private static readonly object Display = typeof(FactAttribute);
 
     private static readonly string Folder = Path.Combine(
         typeof(Screenshots).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
@@ -26,11 +29,22 @@ public static class Screenshots
             return path;
         }
 
+        Assert.True(GameWindow.CanOpen, "Screenshots need a display; ./test supplies one.");
         lock (WindowLock)
         {
-            Assert.True(GameWindow.CanOpen, "Screenshots need a display; ./test supplies one.");
-            using var window = new GameWindow(name);
-            Save(window, path);
+            GameWindow window;
+            lock (Display)
+                window = new GameWindow(name, hidden: true);
+
+            try
+            {
+                Save(window, path);
+            }
+            finally
+            {
+                lock (Display)
+                    window.Dispose();
+            }
         }
 
         return path;
