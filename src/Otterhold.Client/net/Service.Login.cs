@@ -28,6 +28,7 @@ public sealed partial class Service
     [Bind] public string outerAddress = "127.0.0.1:5081";
 
     private OFCAData? _ofcaData;
+    private PBLoginUp? _login;
 
     /// <summary>Whether the text before the first colon is an IP address.</summary>
     public static bool ValidateIPAddress(string address) => IPAddress.TryParse(address.Split(':')[0], out _);
@@ -52,8 +53,8 @@ public sealed partial class Service
         // The payload stays out of the log: it holds the publisher's token.
         Log.Info($"login {MainUri} openId={user.OpenID} loginType={client.loginType} channel={client.channel} "
             + $"deviceId={client.deviceId} version={client.version}");
-        var login = new PBLoginUp { openId = user.OpenID, clientInfo = client };
-        Request<PBLoginUp, PBLoginDown>(Command.Login, login, OnLoginReply, OnLoginFailed);
+        _login = new PBLoginUp { openId = user.OpenID, clientInfo = client };
+        Request<PBLoginUp, PBLoginDown>(Command.Login, _login, OnLoginReply, OnLoginFailed);
     }
 
     private static void ShowLoginButton() => LoginManager.Instance?.ShowLoginButton();
@@ -135,6 +136,7 @@ public sealed partial class Service
         }
 
         _token = reply.token;
+        IsAccountInDoubt = false;
         User.Instance.Initialize(reply.syncData, refreshData: false);
         if (startArgs.AvoidGuide || User.Instance.IsPassLevel(CommonResID.GetGuideLevelId()))
             LoadingManager.Instance.ChangeScene(SceneNames.Main);

@@ -10,7 +10,7 @@ namespace Otterhold.Net;
 
 /// <summary>
 /// The one client of the game server. It sends numbered commands, keeps an estimate of the server's clock, and lets
-/// stamina return between replies. Nothing is queued or retried.
+/// stamina return between replies. No command is queued or retried.
 /// </summary>
 public sealed partial class Service : MonoSingleton<Service>
 {
@@ -50,15 +50,9 @@ public sealed partial class Service : MonoSingleton<Service>
     /// <summary>Sends a command, and hands over whatever comes back with a good HTTP status.</summary>
     public void Request<T>(int msgId, T msg, Action<HttpReply>? onSuccess, Action<HttpReply>? onError)
     {
-        var headers = new Dictionary<string, string>
-        {
-            [nameof(HeaderType.token)] = _token,
-            [nameof(HeaderType.message_id)] = msgId.ToString(),
-        };
-
         // The login's reply holds the tokens.
         var logBody = msgId != Command.Login;
-        Post(MainUri, ProtoBufUtil.Serialize(msg) ?? [], onSuccess, onError, headers, ProtoContentType, logBody);
+        Post(MainUri, ProtoBufUtil.Serialize(msg) ?? [], onSuccess, onError, HeadersFor(msgId), ProtoContentType, logBody);
     }
 
     public void Post(
@@ -70,17 +64,13 @@ public sealed partial class Service : MonoSingleton<Service>
         string contentType,
         bool logBody = true)
     {
-        var request = WebRequest.Post(uri, data);
-        request.TimeoutSeconds = timeOut;
-        request.Headers["Content-Type"] = contentType;
-        foreach (var (name, value) in headers)
-            request.Headers[name] = value;
-
+        var request = Prepare(uri, data, headers, contentType);
         request.Send(_ =>
         {
             var reply = HttpReply.Of(request);
             if (request.IsNetworkError)
             {
+                DoubtAccount();
                 OnEvtNetWorkError?.Invoke(reply);
                 onError?.Invoke(reply);
                 OnNetWorkError(reply);
@@ -100,9 +90,29 @@ public sealed partial class Service : MonoSingleton<Service>
     {
         if (App.Instance.GameStarted)
             TickStamina();
+
+        CatchUpIfDue();
     }
 
     private static void SwitchLogging(bool on) => Log.Verbose = FWHelper.PrintLog = on;
+
+    private Dictionary<string, string> HeadersFor(int msgId) => new()
+    {
+        [nameof(HeaderType.token)] = _token,
+        [nameof(HeaderType.message_id)] = msgId.ToString(),
+    };
+
+    private WebRequest Prepare(string uri, byte[] data, IReadOnlyDictionary<string, string> headers, string contentType)
+    {
+        _requestsMade++;
+        var request = WebRequest.Post(uri, data);
+        request.TimeoutSeconds = timeOut;
+        request.Headers["Content-Type"] = contentType;
+        foreach (var (name, value) in headers)
+            request.Headers[name] = value;
+
+        return request;
+    }
 
     private void Deliver<U>(int msgId, HttpReply reply, Action<U>? onSuccess, Action<HttpReply>? onError)
     {

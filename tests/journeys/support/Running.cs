@@ -1,6 +1,5 @@
 using Model;
 using Otterhold.Content;
-using Otterhold.Desktop;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
 using Otterhold.Engine.UI;
@@ -56,11 +55,8 @@ public static class Running
     internal static string Start(string dataFolder, bool inWindow, DateTimeOffset now, int seed, string relay)
     {
         Errors = new ErrorWatch();
-        if (inWindow)
-            Monitor.Enter(Screenshots.WindowLock);
-
         var info = Desktop.Game.Describe(dataFolder);
-        Driver = new Driver(inWindow ? new WindowHost(info, "journey") : new HeadlessHost(info));
+        Driver = new Driver(inWindow ? new HurriedWindowHost(info) : new HeadlessHost(info));
         Now = now;
         Chance.Seed(seed);
         Game = Desktop.Game.Start(
@@ -74,18 +70,7 @@ public static class Running
         return Game.Server.Address;
     }
 
-    internal static void Stop()
-    {
-        try
-        {
-            Game.Dispose();
-        }
-        finally
-        {
-            if (Driver.Host is WindowHost)
-                Monitor.Exit(Screenshots.WindowLock);
-        }
-    }
+    internal static void Stop() => Game.Dispose();
 
     private sealed class FrameClock : TimeProvider
     {

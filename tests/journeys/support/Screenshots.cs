@@ -23,7 +23,7 @@ public static class Screenshots
     public static string Save(string name, Host host)
     {
         var path = Path.Combine(Folder, name + ".png");
-        if (host is WindowHost open)
+        if (host is HurriedWindowHost open)
         {
             Save(open.Window, path);
             return path;

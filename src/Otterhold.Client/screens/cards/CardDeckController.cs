@@ -39,6 +39,7 @@ public sealed class CardDeckController : MainUIBase, IReplaceCard
         User.Instance.OnNewCardChanged += RefreshRedDot;
         User.Instance.OnAwakeItemChanged += RefreshRedDot;
         CardCollection.Instance.OnAnyCardFragmentChanged += RefreshRedDot;
+        Service.OnCaughtUp += ShowFetchedDeck;
         RefreshRedDot();
     }
 
@@ -117,6 +118,7 @@ public sealed class CardDeckController : MainUIBase, IReplaceCard
         User.Instance.OnNewCardChanged -= RefreshRedDot;
         User.Instance.OnAwakeItemChanged -= RefreshRedDot;
         CardCollection.Instance.OnAnyCardFragmentChanged -= RefreshRedDot;
+        Service.OnCaughtUp -= ShowFetchedDeck;
     }
 
     private void OnCoinChanged(int before, int after) => RefreshRedDot();
@@ -132,6 +134,14 @@ public sealed class CardDeckController : MainUIBase, IReplaceCard
 
         if (Instance.IsAlive())
             Instance.ShowSwap(card, leaving);
+    }
+
+    private void ShowFetchedDeck()
+    {
+        combatDogDeck.Refresh();
+        cardListController.SortAndRefresh();
+        if (Candidate is { Attached: true })
+            ExitReplace();
     }
 
     private void ShowSwap(Card? joined, Card? left)
