@@ -26,7 +26,8 @@ public class CoreJourneyTests
         {
             game.Tap("Actions/Battle").AwaitScene(SceneNames.Combat);
             Assert.Equal($"第1-{level}关", game.TextAt("ToolBar/Level"));
-            game.Tap("ToolBar/Speed").Play(PlayCardsInTurn).WaitFor("Win/Collect").Tap("Win/Collect").AwaitScene(SceneNames.Main);
+            game.Tap("ToolBar/Speed").Play(PlayCardsInTurn);
+            game.WaitFor("Win/Collect").Tap("Win/Collect").AwaitScene(SceneNames.Main);
         }
 
         var diamonds = game.Diamonds();
@@ -55,8 +56,8 @@ public class CoreJourneyTests
         var (self, combat) = (PlayerController.Instance.PlayerSelf, Combat.Instance);
         for (var slot = 0; combat.Verdict is null; slot = (slot + 1) % self.Cards.Count)
         {
-            var card = self.Cards[slot];
-            player.Host.RunUntil(() => self.Coin >= card.CardInfo.Spec.coin_Cost || combat.Verdict is not null, seconds: 60);
+            var cost = self.Cards[slot].CardInfo.Spec.coin_Cost;
+            player.Host.RunUntil(() => self.Coin >= cost || combat.Verdict is not null, seconds: 60);
             if (combat.Verdict is null)
                 player.Tap($"Hand/Card{slot}");
         }

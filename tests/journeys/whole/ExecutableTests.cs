@@ -74,8 +74,8 @@ public sealed class ExecutableTests : IDisposable
 
     private void Click(Vector2 share)
     {
-        var found = Start("xdotool", "search --onlyvisible --name Otterhold getwindowgeometry --shell").StandardOutput.ReadToEnd();
-        var window = found.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+        var search = Start("xdotool", "search --onlyvisible --name Otterhold getwindowgeometry --shell");
+        var window = search.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => line.Split('='))
             .ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
         if (window.Count > 0)
@@ -90,7 +90,8 @@ public sealed class ExecutableTests : IDisposable
     private string? Saved(string keyEnding)
     {
         var file = _home["Otterhold/preferences.json"];
-        var saved = JsonSerializer.Deserialize<Dictionary<string, string>>(File.Exists(file) ? File.ReadAllText(file) : "{}");
+        var json = File.Exists(file) ? File.ReadAllText(file) : "{}";
+        var saved = JsonSerializer.Deserialize<Dictionary<string, string>>(json);
         return saved!.FirstOrDefault(pair => pair.Key.EndsWith(keyEnding)).Value;
     }
 

@@ -54,7 +54,7 @@ internal sealed class Monkey(int seed)
 
             // Where no button leads out, a tap on the backdrop does.
             var buttons = Buttons();
-            var exit = WaysOut.Select(name => buttons.Find(button => button.Name == name)).FirstOrDefault(way => way is not null);
+            var exit = WaysOut.SelectMany(name => buttons.Where(button => button.Name == name)).FirstOrDefault();
             var point = exit is null ? Anywhere() : CentreOf(exit);
             if (!DeletesTheAccount(point))
                 Player.Tap(point);
