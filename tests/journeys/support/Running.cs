@@ -47,7 +47,17 @@ public static class Running
     /// <summary>Runs until the scene is loaded and its loading screen has gone.</summary>
     public static void AwaitScene(string name)
     {
-        Driver.Host.RunUntil(() => Stage.ActiveScene.Name == name && !LoadingManager.Instance.InLoading, LongestStart, what: name);
+        try
+        {
+            Driver.Host.RunUntil(() => Stage.ActiveScene.Name == name && !LoadingManager.Instance.InLoading, LongestStart);
+        }
+        catch (TimeoutException)
+        {
+            var shown = string.Join(" | ", Stage.FindAll<Label>().Select(label => label.Text));
+            var logged = string.Join('\n', Errors.Entries.TakeLast(12).Select(entry => entry.Message));
+            throw new TimeoutException($"\"{name}\" never came. \"{Stage.ActiveScene.Name}\" shows: {shown}\n{logged}");
+        }
+
         Driver.Wait(0.5f);
     }
 
