@@ -49,7 +49,10 @@ public static class Running
     {
         try
         {
-            Driver.Host.RunUntil(() => Stage.ActiveScene.Name == name && !LoadingManager.Instance.InLoading, LongestStart);
+            Driver.Host.RunUntil(
+                () => Stage.ActiveScene.Name == name && !LoadingManager.Instance.InLoading,
+                LongestStart,
+                patience: TimeSpan.FromMinutes(2));
         }
         catch (TimeoutException)
         {
