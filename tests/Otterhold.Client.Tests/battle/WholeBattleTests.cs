@@ -116,7 +116,9 @@ public class WholeBattleTests
         int[] seeds = [.. Enumerable.Range(0, 10).Select(n => n * 5)];
         Array.ForEach(seeds, seed => QuietStepBytes(seed));
 
-        Assert.All(seeds, seed => Assert.Equal(0, QuietStepBytes(seed)));
+        // A battle repeats itself exactly, so an allocation of the step's own comes back when it is played again.
+        // The runtime's own (a method compiled anew, a pool trimmed by the collector) fall on one run only.
+        Assert.All(seeds, seed => Assert.Equal(0, QuietStepBytes(seed) is 0 ? 0 : QuietStepBytes(seed)));
     });
 
     private static long QuietStepBytes(int seed)

@@ -194,10 +194,23 @@ internal sealed class Steward(Driver player)
             Do($"{popup}/Close");
     }
 
-    /// <summary>Taps, and waits for whatever reply and motion that brings.</summary>
+    /// <summary>
+    /// Taps, and waits for whatever reply and motion that brings. A celebration that opened late over the button is
+    /// closed first, as a player would.
+    /// </summary>
     private Steward Do(string path)
     {
-        player.Tap(path).Host.RunUntil(() => WebRequest.InFlight == 0);
+        try
+        {
+            player.Tap(path);
+        }
+        catch (DriverException) when (Array.Exists(Closers, player.IsShown))
+        {
+            ClosePopups();
+            player.Tap(path);
+        }
+
+        player.Host.RunUntil(() => WebRequest.InFlight == 0);
         player.Wait(0.4f);
         return this;
     }

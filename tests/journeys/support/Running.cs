@@ -76,7 +76,9 @@ public static class Running
             Driver.Host, options => options with { Development = true, Clock = new FrameClock(), Random = new Random(seed) });
 
         // A reply that a journey holds back must not time out, however busy the machine.
-        Stage.SceneLoaded += (_, _) => Stage.Find<Service>()?.timeOut = ReplyPatienceSeconds;
+        var patience = new SceneObject(nameof(ReplyPatience));
+        patience.KeepAcrossScenes();
+        patience.Add<ReplyPatience>().Seconds = ReplyPatienceSeconds;
 
         var start = Settings.Load<StartArgs>();
         start.ProdServerAddr = start.ProdServerAddr.Replace(Game.Server!.Address, relay);
