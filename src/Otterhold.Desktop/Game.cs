@@ -56,12 +56,14 @@ public sealed class Game : IDisposable
     /// <param name="host">Runs the frames.</param>
     /// <param name="adjustServer">Changes the options of the game's own server, such as its clock.</param>
     /// <param name="meanwhile">Runs while that server starts, and may show the first frame.</param>
-    public static Game Start(Host host, Func<ServerOptions, ServerOptions>? adjustServer = null, Action? meanwhile = null)
+    public static Game Start(
+        Host host, Func<ServerOptions, ServerOptions>? adjustServer = null, Action? meanwhile = null)
     {
         if (!BuiltIn.Open())
             throw new InvalidDataException($"The content in {Application.ShippedFolder} is missing or damaged.");
 
-        var (start, cdn, review) = (Settings.Load<StartArgs>(), Settings.Load<CdnSetting>(), Settings.Load<ReviewSetting>());
+        var (start, cdn, review) =
+            (Settings.Load<StartArgs>(), Settings.Load<CdnSetting>(), Settings.Load<ReviewSetting>());
         var server = Task.Run(() => StartOwnServer(start, cdn, review, adjustServer ?? (options => options)));
         var game = new Game(host);
         _ = App.Instance;

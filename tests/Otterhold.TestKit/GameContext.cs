@@ -26,7 +26,8 @@ public sealed class GameContext : AssemblyLoadContext, IDisposable
     /// </summary>
     public T Run<T>(Func<T> work)
     {
-        var task = new Task<T>((Func<T>)Carry(work, new Dictionary<object, object>(ReferenceEqualityComparer.Instance))!);
+        var task = new Task<T>(
+            (Func<T>)Carry(work, new Dictionary<object, object>(ReferenceEqualityComparer.Instance))!);
         _work.Add(task);
         return task.GetAwaiter().GetResult();
     }

@@ -29,7 +29,8 @@ public class DrawingTests
         (clock.Fill, clock.FillAmount) = (Fill.Clockwise, 0.3f);
         Patch(canvas, Colour.White, 300, -200, 300).Sprite = FilmRedAboveNothing();
         var label = Place("Label", canvas, 0, -700, 560).Add<Label>();
-        (label.Text, label.Size, label.Outline, label.Wrap) = ("一<color=#00ff00>獭堡</color>，沿河守卫 Lv.12！", 60, 5, true);
+        (label.Text, label.Size, label.Outline, label.Wrap) =
+            ("一<color=#00ff00>獭堡</color>，沿河守卫 Lv.12！", 60, 5, true);
 
         using var shot = SKBitmap.Decode(Screenshots.Save(name, Fresh.Host));
 
@@ -42,7 +43,8 @@ public class DrawingTests
             ("top of the film", 300, -120, SKColors.Red), ("clear film", 300, -280, SKColors.Blue),
         ];
         Assert.All(probes, probe => Assert.Equal(probe.Expected, shot.GetPixel(
-            (int)((0.5f + probe.X / Screen.Width) * shot.Width), (int)((0.5f - probe.Y / Screen.Height) * shot.Height))));
+            (int)((0.5f + probe.X / Screen.Width) * shot.Width),
+            (int)((0.5f - probe.Y / Screen.Height) * shot.Height))));
         Assert.InRange(shot.Pixels.Count(pixel => pixel == SKColors.Lime), 50, 5000);
 
         // The slanted edge of the filled sector has shades between white and blue only at another picture size.
@@ -57,7 +59,8 @@ public class DrawingTests
         (camera.Size, camera.Target) = (1, new RenderTarget(64, 64));
         var picture = new SceneObject("Red").Add<Picture>();
         (picture.Sprite, picture.Colour) = (Sprite.White, Colour.Red);
-        (picture.Transform.Position, picture.Transform.LocalScale) = (new Vector3(0, 0.5f, 1), new Vector3(200, 100, 1));
+        (picture.Transform.Position, picture.Transform.LocalScale) =
+            (new Vector3(0, 0.5f, 1), new Vector3(200, 100, 1));
         return camera.Target.Sprite;
     }
 

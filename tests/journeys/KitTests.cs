@@ -37,7 +37,9 @@ public class KitTests
         Screenshots.Save("kit_rewards", player.Wait(0.3f).Host);
 
         player.Wait(2);
-        SystemUIBox.ShowBox("温馨提示", "当前使用的是移动网络，需要下载 12.5MB 的资源，是否继续？", null, cancel: true);
+        SystemUIBox.ShowBox(
+            "温馨提示", "当前使用的是移动网络，需要下载 12.5MB 的资源，是否继续？",
+            null, cancel: true);
         UITip.Show("金币不足");
         Screenshots.Save("kit_dialog", player.Wait(0.7f).Host);
     });
@@ -46,5 +48,11 @@ public class KitTests
         new() { ResourceID = Coin, Count = 2400, ResourceFlag = (int)flag };
 
     private static PBItem Item(string icon, int rarity, EItemType type = EItemType.EIT_Currency) =>
-        new() { icon = icon, rarity = rarity, type = (int)type, tips = "珍贵的宝石，可以在商店里抽取卡牌和装备。" };
+        new()
+        {
+            icon = icon,
+            rarity = rarity,
+            type = (int)type,
+            tips = "珍贵的宝石，可以在商店里抽取卡牌和装备。",
+        };
 }

@@ -19,7 +19,8 @@ internal sealed class BattleFrame(string name, Func<BattleFrame.Totals, double> 
     /// <summary>In the frame that takes the most.</summary>
     public static readonly BattleFrame DrawCalls = new("draw_calls", totals => totals.MostBatches);
 
-    public static readonly BattleFrame Ratio = new("frame_ratio", totals => (totals.Work + totals.Draw) / totals.Replay);
+    public static readonly BattleFrame Ratio =
+        new("frame_ratio", totals => (totals.Work + totals.Draw) / totals.Replay);
 
     public string Name => name;
 

@@ -6,7 +6,7 @@ namespace Otterhold.Benchmarks;
 /// <summary>The seconds from the start of a process to the home screen, when the game has been played before.</summary>
 internal sealed class StartToHome : IMeasure
 {
-    /// <summary>Followed by a data folder, makes this program start the game and print a line once it is at home.</summary>
+    /// <summary>Followed by a data folder, makes this program start the game and print a line once at home.</summary>
     public const string Switch = "--reach-home";
 
     public string Name => "start_to_home_s";

@@ -52,7 +52,8 @@ public sealed partial class Service : MonoSingleton<Service>
     {
         // The login's reply holds the tokens.
         var logBody = msgId != Command.Login;
-        Post(MainUri, ProtoBufUtil.Serialize(msg) ?? [], onSuccess, onError, HeadersFor(msgId), ProtoContentType, logBody);
+        var body = ProtoBufUtil.Serialize(msg) ?? [];
+        Post(MainUri, body, onSuccess, onError, HeadersFor(msgId), ProtoContentType, logBody);
     }
 
     public void Post(

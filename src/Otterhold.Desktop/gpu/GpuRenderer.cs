@@ -83,7 +83,8 @@ internal sealed unsafe class GpuRenderer : IDisposable
         DrawInto(target ?? _picture);
         Rlgl.Viewport((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
         Scissor(new Rect(viewport.Min + clip.Min * viewport.Size / size, clip.Size * viewport.Size / size));
-        ShaderFor(batch.Textures.Count, stencil is not null).Use(new Vector4(2 / size.X, flip * 2 / size.Y, -1, -flip), stencil);
+        ShaderFor(batch.Textures.Count, stencil is not null)
+            .Use(new Vector4(2 / size.X, flip * 2 / size.Y, -1, -flip), stencil);
         Rlgl.DrawVertexArray(batch.FirstVertex, batch.VertexCount);
     }
 
@@ -142,7 +143,8 @@ internal sealed unsafe class GpuRenderer : IDisposable
         var (location, offset) = (0u, 0);
         foreach (var (count, isBytes) in attributes)
         {
-            Rlgl.SetVertexAttribute(location, count, isBytes ? Rlgl.UNSIGNED_BYTE : Rlgl.FLOAT, isBytes, sizeof(Vertex), offset);
+            Rlgl.SetVertexAttribute(
+                location, count, isBytes ? Rlgl.UNSIGNED_BYTE : Rlgl.FLOAT, isBytes, sizeof(Vertex), offset);
             Rlgl.EnableVertexAttribute(location++);
             offset += count * (isBytes ? sizeof(byte) : sizeof(float));
         }

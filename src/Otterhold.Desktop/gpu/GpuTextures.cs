@@ -53,7 +53,8 @@ internal sealed unsafe class GpuTextures : IDisposable
             var texels = texture.Width * texture.Height;
             MakeRoom(texels);
             var id = Upload(texture);
-            copy = new Copy(new WeakReference<Texture>(texture), texels, id, texture is RenderTarget ? NewFramebuffer(id) : 0);
+            copy = new Copy(
+                new WeakReference<Texture>(texture), texels, id, texture is RenderTarget ? NewFramebuffer(id) : 0);
             _byTexture.Add(texture, copy);
             _copies.Add(copy);
         }
@@ -65,7 +66,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>Lets go of what has been off the screen the longest.</summary>
     private void MakeRoom(int texels)
     {
-        foreach (var idle in _copies.Where(copy => copy.LastFrame < _frame - 1).OrderBy(copy => copy.LastFrame).ToList())
+        var offScreen = _copies.Where(copy => copy.LastFrame < _frame - 1).OrderBy(copy => copy.LastFrame).ToList();
+        foreach (var idle in offScreen)
         {
             if (texels + _copies.Sum(copy => copy.Texels) > BudgetTexels)
                 Release(idle);

@@ -11,7 +11,8 @@ internal static class NativeHeap
     /// <summary>Left alone, the GNU heap keeps what the driver frees after each upload: tens of megabytes.</summary>
     public static unsafe void ReturnLargeBlocks()
     {
-        if (NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "mallopt", out var set))
+        if (NativeLibrary.TryLoad("libc.so.6", out var libc)
+            && NativeLibrary.TryGetExport(libc, "mallopt", out var set))
             ((delegate* unmanaged<int, int, int>)set)(MappingThreshold, LargeBlock);
     }
 }

@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace Otterhold.Desktop;
 
-/// <summary>A resizable window that shows the portrait screen as large as it fits. A process has one at a time.</summary>
+/// <summary>A resizable window showing the portrait screen as large as it fits. A process has one at a time.</summary>
 public sealed class GameWindow : IDisposable
 {
     private const float ShareOfMonitor = 0.89f;
@@ -17,7 +17,8 @@ public sealed class GameWindow : IDisposable
     {
         NativeHeap.ReturnLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint));
+        Raylib.SetConfigFlags(
+            ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint));
         Raylib.InitWindow(Screen.Width / 2, Screen.Height / 2, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WidthFor(SmallestHeight), SmallestHeight);
@@ -59,7 +60,14 @@ public sealed class GameWindow : IDisposable
         fixed (byte* pixels = texture.ReadPixels())
         {
             var format = PixelFormat.UncompressedR8G8B8A8;
-            var page = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = format };
+            var page = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = format,
+            };
             var icon = Raylib.ImageFromImage(page, new Rectangle(region.Min, region.Size));
             Raylib.SetWindowIcon(icon);
             Raylib.UnloadImage(icon);

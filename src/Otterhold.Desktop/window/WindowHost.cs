@@ -60,7 +60,7 @@ public sealed class WindowHost : Host
         Window.Dispose();
     }
 
-    /// <summary>Sleeps out the frame where the display's own beat does not, and returns the seconds that it took.</summary>
+    /// <summary>Sleeps out the frame where the display's own beat does not, and returns the seconds it took.</summary>
     private float WaitForNextFrame()
     {
         // Waking a little early lets the display, where it has a beat, set the exact pace.

@@ -75,7 +75,8 @@ internal sealed class Accounts(SdkAnswers answers)
             app_version = Application.Version,
             identify_code = "",
             os_version = device.GetOsVersion(),
-            register_time = DateTimeOffset.FromUnixTimeSeconds(_guest.RegisterTime).ToLocalTime().ToString("yyyy-MM-dd"),
+            register_time =
+                DateTimeOffset.FromUnixTimeSeconds(_guest.RegisterTime).ToLocalTime().ToString("yyyy-MM-dd"),
             identify_name = "",
             tz_name = TimeZoneInfo.Local.Id,
             language = device.GetLanguage(),

@@ -5,7 +5,7 @@ namespace Otterhold.Engine.Animation;
 /// <summary>Reads values that change over time.</summary>
 public static class Curve
 {
-    /// <summary>The value at a time, from keys of (time, value) in rising time; it holds before and after them.</summary>
+    /// <summary>The value at a time, from (time, value) keys in rising time; it holds before and after them.</summary>
     public static float Sample(ReadOnlySpan<Vector2> keys, float time, Ease ease = Ease.Linear)
     {
         for (var i = 1; i < keys.Length; i++)

@@ -23,6 +23,6 @@ public static class Packed
         return bytes;
     }
 
-    public static Stream Open(byte[] packed) =>
-        new DeflateStream(new MemoryStream(packed, sizeof(int), packed.Length - sizeof(int)), CompressionMode.Decompress);
+    public static Stream Open(byte[] packed) => new DeflateStream(
+        new MemoryStream(packed, sizeof(int), packed.Length - sizeof(int)), CompressionMode.Decompress);
 }

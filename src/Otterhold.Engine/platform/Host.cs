@@ -38,7 +38,9 @@ public abstract class Host : IDisposable
             Step();
     }
 
-    /// <summary>Runs frames until the condition holds, and throws a <see cref="TimeoutException"/> if it never does.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds, and throws a <see cref="TimeoutException"/> if it never does.
+    /// </summary>
     public void RunUntil(
         Func<bool> condition,
         float seconds = 10,

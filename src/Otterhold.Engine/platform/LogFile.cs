@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace Otterhold.Engine;
 
-/// <summary>Copies the log to a file. A full file becomes the one older file, so the two never grow past a bound.</summary>
+/// <summary>Copies the log to a file. A full file becomes the one older file, so the two stay within a bound.</summary>
 public sealed partial class LogFile : IDisposable
 {
     private readonly Lock _lock = new();
@@ -46,7 +46,8 @@ public sealed partial class LogFile : IDisposable
     private void Append(LogEntry entry)
     {
         _writer ??= new StreamWriter(_path, append: true) { AutoFlush = true };
-        _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry.Level}: {ColourTags().Replace(entry.Message, "")}");
+        _writer.WriteLine(
+            $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry.Level}: {ColourTags().Replace(entry.Message, "")}");
         if (entry.Exception is not null)
             _writer.WriteLine(entry.Exception);
 

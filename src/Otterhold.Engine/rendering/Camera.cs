@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Otterhold.Engine.Rendering;
 
-/// <summary>An orthographic view of the world along the object's z axis. Screen canvases lie over all cameras.</summary>
+/// <summary>An orthographic view of the world down the object's z axis. Screen canvases lie over all cameras.</summary>
 public sealed class Camera : Component
 {
     private static readonly List<Camera> Active = [];

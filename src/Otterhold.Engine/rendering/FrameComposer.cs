@@ -3,7 +3,7 @@ using Otterhold.Engine.UI;
 
 namespace Otterhold.Engine.Rendering;
 
-/// <summary>Turns the stage into a draw list: cameras with targets, then the other cameras, then screen canvases.</summary>
+/// <summary>Turns the stage into a draw list: cameras with targets, then other cameras, then screen canvases.</summary>
 public sealed class FrameComposer
 {
     private static readonly Matrix4x4 InterfaceView = Matrix4x4.CreateTranslation(new Vector3(Screen.Centre, 0));

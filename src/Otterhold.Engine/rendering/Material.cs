@@ -15,7 +15,7 @@ public sealed class Material : Asset
     [Bind] public float Saturation { get; set; } = 1;
     [Bind] public float Contrast { get; set; } = 1;
 
-    /// <summary>From 0 to 1: how far the picture gives way to a flat silhouette in the colour it is tinted with.</summary>
+    /// <summary>From 0 to 1: how far the picture gives way to a flat silhouette in the colour of its tint.</summary>
     [Bind] public float Flatness { get; set; }
 
     /// <summary>Adds its light to what lies behind, and hides nothing.</summary>

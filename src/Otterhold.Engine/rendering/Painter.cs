@@ -59,7 +59,9 @@ public sealed class Painter
             material.Flatness);
     }
 
-    /// <summary>Lays a bright band over what is drawn next, through a point and as wide as the vector across it.</summary>
+    /// <summary>
+    /// Lays a bright band over what is drawn next, through a point and as wide as the vector across it.
+    /// </summary>
     public void Shine(Vector2 through, Vector2 across)
     {
         var slope = across * 2 / across.LengthSquared();
@@ -75,7 +77,7 @@ public sealed class Painter
 
     public void Draw(Texture texture, Rect area, Rect uv, Colour tint) => DrawQuad(texture, area, uv, ToScreen, tint);
 
-    /// <summary>Draws one triangle of a picture that fills the area; corners are given as shares of that area.</summary>
+    /// <summary>Draws one triangle of a picture that fills the area; corners are given as shares of it.</summary>
     public void DrawTriangle(Sprite sprite, Rect area, ReadOnlySpan<Vector2> corners, Colour tint)
     {
         var vertices = _list.Append(sprite.Texture, 3, out var slot);

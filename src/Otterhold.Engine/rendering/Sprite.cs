@@ -25,7 +25,7 @@ public sealed class Sprite(Texture texture, Rect region, Vector2 size) : Asset
 
     public float PixelsPerUnit { get; init; } = 100;
 
-    /// <summary>The texture coordinates from the picture's bottom left; the height is negative, as rows run down.</summary>
+    /// <summary>Texture coordinates from the picture's bottom left; the height is negative, as rows run down.</summary>
     public Rect Uv { get; } = new(
         region.X / texture.Width, region.Max.Y / texture.Height,
         region.Width / texture.Width, -region.Height / texture.Height);

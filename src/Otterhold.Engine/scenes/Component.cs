@@ -69,7 +69,9 @@ public abstract class Component
         Object.Forget(this);
     }
 
-    /// <summary>Called once, when the object is first active: parents before children, all before any is enabled.</summary>
+    /// <summary>
+    /// Called once, when the object is first active: parents before children, all before any is enabled.
+    /// </summary>
     protected virtual void OnCreate()
     {
     }
@@ -122,7 +124,9 @@ public abstract class Component
     {
     }
 
-    /// <summary>Called on a running component when a child comes, goes, changes place or size, or is switched.</summary>
+    /// <summary>
+    /// Called on a running component when a child comes, goes, changes place or size, or is switched.
+    /// </summary>
     protected virtual void OnChildrenChanged()
     {
     }

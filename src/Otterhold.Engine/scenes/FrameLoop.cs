@@ -3,7 +3,7 @@ using Otterhold.Engine.UI;
 
 namespace Otterhold.Engine;
 
-/// <summary>The order of one frame. A host calls it with the time that has passed, and then draws if it has a window.</summary>
+/// <summary>The order of one frame. A host calls it with the elapsed time, and then draws if it has a window.</summary>
 public static class FrameLoop
 {
     public static void Step(float elapsedSeconds)

@@ -93,7 +93,8 @@ public sealed class SceneObject
         if (parent?.IsWithin(this) == true)
             throw new ArgumentException($"{Path} cannot be put inside itself", nameof(parent));
 
-        var (position, rotation, scale, size) = (Transform.Position, Transform.Rotation, Transform.Scale, Transform.Size);
+        var (position, rotation, scale, size) =
+            (Transform.Position, Transform.Rotation, Transform.Scale, Transform.Size);
         Link(parent, parent is null ? Scene : null);
         if (keepWorld)
         {
@@ -146,7 +147,9 @@ public sealed class SceneObject
     public T GetOrAdd<T>()
         where T : Component => Get<T>() ?? Add<T>();
 
-    /// <summary>Copies the tree under a parent, or into the active scene. The copy is in place before it is created.</summary>
+    /// <summary>
+    /// Copies the tree under a parent, or into the active scene. The copy is in place before it is created.
+    /// </summary>
     public SceneObject Copy(SceneObject? parent = null)
     {
         var copy = TreeCopier.Copy(this);
@@ -162,7 +165,9 @@ public sealed class SceneObject
 
     public override string ToString() => Path;
 
-    /// <summary>Disables everything in the trees before the first is destroyed, and buries all after the last.</summary>
+    /// <summary>
+    /// Disables everything in the trees before the first is destroyed, and buries all after the last.
+    /// </summary>
     internal static void DestroyAll(IEnumerable<SceneObject> roots)
     {
         var doomed = roots.SelectMany(root => root.Tree(includeInactive: true)).Where(node => !node._ending).ToList();

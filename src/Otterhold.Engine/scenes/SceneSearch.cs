@@ -44,7 +44,9 @@ public static class SceneSearch
         return found;
     }
 
-    /// <summary>The object, then all below it, parents first. Without inactive ones, their branches are skipped.</summary>
+    /// <summary>
+    /// The object, then all below it, parents first. Without inactive ones, their branches are skipped.
+    /// </summary>
     public static List<SceneObject> Tree(this SceneObject node, bool includeInactive = false)
     {
         var nodes = new List<SceneObject>();

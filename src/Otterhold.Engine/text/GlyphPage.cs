@@ -65,7 +65,8 @@ public sealed class GlyphPage : Texture
 
         using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
         if (growth > 0)
-            (paint.Style, paint.StrokeWidth, paint.StrokeJoin) = (SKPaintStyle.StrokeAndFill, 2 * growth, SKStrokeJoin.Round);
+            (paint.Style, paint.StrokeWidth, paint.StrokeJoin) =
+                (SKPaintStyle.StrokeAndFill, 2 * growth, SKStrokeJoin.Round);
 
         _canvas.DrawText(text, at.X - box.Left, at.Y - box.Top, SKTextAlign.Left, font, paint);
         _changed = (Math.Min(_changed.Top, at.Y), Math.Max(_changed.Bottom, at.Y + box.Height));

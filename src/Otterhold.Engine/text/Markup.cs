@@ -5,7 +5,9 @@ namespace Otterhold.Engine.Text;
 /// <summary>One character of a text, with the colour that mark-up gave it.</summary>
 internal readonly record struct Letter(Rune Character, Colour? Colour);
 
-/// <summary>Reads "&lt;color=#rrggbb&gt;" and "&lt;/color&gt;" tags. Anything else in angle brackets is plain text.</summary>
+/// <summary>
+/// Reads "&lt;color=#rrggbb&gt;" and "&lt;/color&gt;" tags. Anything else in angle brackets is plain text.
+/// </summary>
 internal static class Markup
 {
     private const string Open = "<color=";

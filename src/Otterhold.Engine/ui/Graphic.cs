@@ -7,7 +7,9 @@ public abstract class Graphic : Drawable
 {
     [Bind] public Colour Colour { get; set; } = Colour.White;
 
-    /// <summary>Whether the pointer can hit it, however transparent it is. Images do by default, labels do not.</summary>
+    /// <summary>
+    /// Whether the pointer can hit it, however transparent it is. Images do by default, labels do not.
+    /// </summary>
     [Bind] public bool CatchesPointer { get; set; }
 
     public float Alpha

@@ -17,7 +17,7 @@ public enum Alignment
     BottomRight,
 }
 
-/// <summary>Text on a canvas, with colour mark-up and an outline, rasterised at the size at which it is shown.</summary>
+/// <summary>Text on a canvas, with colour mark-up and an outline, rasterised at the size at which it shows.</summary>
 public sealed class Label : Graphic, IMeasurable
 {
     private const float LineHeight = 1.25f;

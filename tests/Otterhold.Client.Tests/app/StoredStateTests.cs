@@ -20,7 +20,8 @@ public class StoredStateTests
             Assert.Equal(value, SystemSafety.LuaGetValue("key", value is bool ? false : null));
         }
 
-        Assert.Equal("獭", SystemSafety.StringDecryptByRSA(SystemSafety.StringEncryptByRSA("獭", "../pair"), "../pair"));
+        Assert.Equal(
+            "獭", SystemSafety.StringDecryptByRSA(SystemSafety.StringEncryptByRSA("獭", "../pair"), "../pair"));
     });
 
     [Fact]

@@ -44,7 +44,8 @@ public class ActorTests
         [
             DefineTalent(1, ETalentTarget.Property, health, ETalentModifyType.Override, 100),
             DefineTalent(2, ETalentTarget.Property, health, ETalentModifyType.Multiply, 0.5f),
-            DefineTalent(3, ETalentTarget.Skill, Blast, ETalentModifyType.Multiply, 0.5f, ETalentSkillModify.SkillRatio),
+            DefineTalent(
+                3, ETalentTarget.Skill, Blast, ETalentModifyType.Multiply, 0.5f, ETalentSkillModify.SkillRatio),
             DefineTalent(4, ETalentTarget.Skill, Blast, ETalentModifyType.Add, -2.5f, ETalentSkillModify.SKillStand),
             DefineTalent(5, ETalentTarget.Skill, Blast, ETalentModifyType.Add, 12, ETalentSkillModify.Buff),
         ];

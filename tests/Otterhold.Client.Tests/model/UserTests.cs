@@ -44,7 +44,8 @@ public class UserTests
         User.Initialize(novice, refreshData: false);
 
         Assert.Equal([Sword], CardCollection.Instance.Cards.Where(card => card.IsOwned).Select(card => card.Id));
-        Assert.Equal(new Card(Sword, 1, 0).Character.StatSystem.ToString(), Card(Sword).Character.StatSystem.ToString());
+        Assert.Equal(
+            new Card(Sword, 1, 0).Character.StatSystem.ToString(), Card(Sword).Character.StatSystem.ToString());
         Assert.Empty(EquipmentCollection.Instance.GetEquipments());
         Assert.Empty(User.TitleIds);
         Assert.Null(User.Hero);

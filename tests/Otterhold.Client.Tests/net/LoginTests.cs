@@ -31,10 +31,12 @@ public class LoginTests
 
         var verdicts = new List<string>();
         foreach (var name in new[] { "獭\"大\\侠", "官方" })
-            Service.Instance.ReviewClient(ReviewSceneType.RoleName, name, (code, text) => verdicts.Add($"{code} {text}"));
+            Service.Instance.ReviewClient(
+                ReviewSceneType.RoleName, name, (code, text) => verdicts.Add($"{code} {text}"));
 
         Fresh.Host.RunUntil(() => verdicts.Count == 2);
-        Assert.Equal(["Pass 獭\"大\\侠", "Reject 当前输入名称包含敏感词汇,请重新输入"], verdicts.Order());
+        Assert.Equal(
+            ["Pass 獭\"大\\侠", "Reject 当前输入名称包含敏感词汇,请重新输入"], verdicts.Order());
 
         // The session's token is private, so the server is asked to show it: a request carries it in a header.
         using var spy = new ScriptedServer();

@@ -82,7 +82,11 @@ public class SdkTests
             heard);
 
         var manager = AntiAddictionManager.Instance!;
-        foreach (var (code, text) in new[] { (3, "游客的体验时长"), (-5004, "游客的体验时长"), (5, "12分钟"), (-5001, "防沉迷保护") })
+        (int Code, string Text)[] popups =
+        [
+            (3, "游客的体验时长"), (-5004, "游客的体验时长"), (5, "12分钟"), (-5001, "防沉迷保护"),
+        ];
+        foreach (var (code, text) in popups)
         {
             manager.OnSdkAntiAddiction(code, 12, isExit: false);
             manager.OnSdkAntiAddiction(-5000, 0, isExit: false);
@@ -150,7 +154,8 @@ public class SdkTests
                 {"activitytype":"道具兑换","actid":7,"actname":"道具兑换","actentrance":0}
                 """),
             (() => Reporter.BtnShow(99), """
-                {"ad_type":"激励视屏","slot_id":"520101001","ad_position":"道具_未标识","ad_position_type":"道具"}
+                {"ad_type":"激励视屏","slot_id":"520101001",
+                "ad_position":"道具_未标识","ad_position_type":"道具"}
                 """),
             (() => PemrixSdkUtils.Report("bare", ""), "{}"),
         ];

@@ -16,7 +16,8 @@ public class TaskControllerTests
     {
         ClientRig.OpenTables();
         var task = TaskController.Instance;
-        var skill = ConfigManager.Instance.GetLeaderSkillInfo(ConfigManager.Instance.GetTaskInfo(UnlockSkill)!.value[0]);
+        var skill = ConfigManager.Instance.GetLeaderSkillInfo(
+            ConfigManager.Instance.GetTaskInfo(UnlockSkill)!.value[0]);
         (int Id, int Sent, string Text, int Progress, int Target)[] cases =
         [
             (PassLevel2_6, 5, "通关2-6", 1, 1),
@@ -31,7 +32,8 @@ public class TaskControllerTests
             Assert.False(task.ReadyToShow);
 
             task.SetTask(id, sent, 0);
-            Assert.Equal((text, progress, target, progress == target), (task.Des, task.Progress, task.Target, task.Reach));
+            Assert.Equal(
+                (text, progress, target, progress == target), (task.Des, task.Progress, task.Target, task.Reach));
         }
 
         task.SetTask(PassLevel2_6, 0, 0);

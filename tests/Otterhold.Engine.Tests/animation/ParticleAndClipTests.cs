@@ -33,7 +33,13 @@ public class ParticleAndClipTests
         Fresh.Host.FrameSeconds = 0.25f;
         var player = new SceneObject("Panel").Add<ClipPlayer>();
         var card = new SceneObject("Card", player.Object).Transform;
-        var rise = new ClipTrack { Path = "Card", Property = ClipProperty.Y, Keys = [new(0, 10), new(1, 50)], Ease = Ease.Linear };
+        var rise = new ClipTrack
+        {
+            Path = "Card",
+            Property = ClipProperty.Y,
+            Keys = [new(0, 10), new(1, 50)],
+            Ease = Ease.Linear,
+        };
         player.Clips.Add(new AnimationClip { Name = "rise", Tracks = [rise] });
 
         player.Play("rise");

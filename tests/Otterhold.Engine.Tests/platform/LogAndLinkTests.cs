@@ -7,7 +7,8 @@ public class LogAndLinkTests
     [Fact]
     public void Only_web_addresses_reach_the_browser() => Fresh.Run(() =>
     {
-        foreach (var address in new[] { "file:///etc/passwd", "/bin/sh", "javascript:alert(1)", "", "https://example.org/a" })
+        string[] addresses = ["file:///etc/passwd", "/bin/sh", "javascript:alert(1)", "", "https://example.org/a"];
+        foreach (var address in addresses)
             Application.OpenUrl(address);
 
         Assert.Equal([new Uri("https://example.org/a")], Fresh.Host.OpenedUrls);

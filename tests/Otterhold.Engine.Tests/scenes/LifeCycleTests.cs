@@ -49,7 +49,8 @@ public class LifeCycleTests
 
         load.AllowActivation = true;
         Fresh.Host.Step();
-        Assert.StartsWith("Old.disabled Old.destroyed New.create New.enabled now-Next New.first Kept.frame", Recorder.Take());
+        Assert.StartsWith(
+            "Old.disabled Old.destroyed New.create New.enabled now-Next New.first Kept.frame", Recorder.Take());
 
         Stage.Load("Extra", SceneMode.Additive);
         Fresh.Host.Step();

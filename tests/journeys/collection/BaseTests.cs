@@ -19,7 +19,9 @@ public class BaseTests
         game.Tap("BasePage/Upgrade").AwaitReplies();
         Assert.StartsWith("网络异常", game.Toasts()[0]);
         game.BeforeTheReply(() => game.Tap("BasePage/Upgrade").Tap("BasePage/Upgrade")).Shot("base_upgraded", after: 3);
-        Assert.Equal(["等级", "Lv.1", "Lv.2", "攻击", "30", "32", "生命", "2400", "2590"], game.TextsAt("CastleUpgraded/Facts"));
+        Assert.Equal(
+            ["等级", "Lv.1", "Lv.2", "攻击", "30", "32", "生命", "2400", "2590"],
+            game.TextsAt("CastleUpgraded/Facts"));
         Assert.Equal((power + 10, "600"), (game.Power(), game.TextAt("TopBar/Coins")));
         Assert.False(game.IsShown("BaseDot"));
 
@@ -37,13 +39,15 @@ public class BaseTests
     {
         using var game = Journey.AtHome("changeChapter,1090001,1080107", "bonus,1120002,1", "setCount,114040002,5");
         game.OpenTab("Base").Tap("Leader/Skill").Shot("base_skills");
-        Assert.Equal(["leader_lightning", "leader_bones", "leader_rally", "Blank"], game.Cells("SkillList/Cells").Take(4));
+        Assert.Equal(
+            ["leader_lightning", "leader_bones", "leader_rally", "Blank"], game.Cells("SkillList/Cells").Take(4));
         Assert.Equal((true, true), (game.IsShown("BaseDot"), game.IsShown("leader_bones/Dot")));
 
         game.Tap("SkillList/leader_rally").Shot("base_skill_locked");
         Assert.Equal(("技能未解锁", false), (game.TextAt("SkillDetail/Tip"), game.IsShown("SkillDetail/Equip")));
         game.Tap("SkillDetail/Close").Tap("SkillList/leader_bones").Shot("base_skill");
-        game.BeforeTheReply(() => game.Tap("SkillDetail/LevelUp").Tap("SkillDetail/Close").Tap("SkillList/leader_lightning"));
+        game.BeforeTheReply(() =>
+            game.Tap("SkillDetail/LevelUp").Tap("SkillDetail/Close").Tap("SkillList/leader_lightning"));
         Assert.Equal(("Lv.1", "Lv.2"), (game.TextAt("SkillDetail/Level"), game.TextAt("leader_bones/Level")));
         Assert.Equal(("500", false), (game.TextAt("TopBar/Coins"), game.IsShown("BaseDot")));
 
@@ -85,8 +89,12 @@ public class BaseTests
     public void A_finished_base_offers_nothing_more_and_wears_the_chosen_title()
     {
         using var game = Journey.AtHome(
-            [.. Journey.FullAccount, "setLevel,1100001,20", "setLevel,1120001,10", "bonus,114080001,1", "bonus,114080003,1"]);
-        game.OpenTab("Base").Tap("BasePage/Titles").Wait(0.3f).Tap("TitleList/Item[1]").Tap("TitleList/Wear").AwaitReplies();
+        [
+            .. Journey.FullAccount,
+            "setLevel,1100001,20", "setLevel,1120001,10", "bonus,114080001,1", "bonus,114080003,1",
+        ]);
+        game.OpenTab("Base").Tap("BasePage/Titles").Wait(0.3f)
+            .Tap("TitleList/Item[1]").Tap("TitleList/Wear").AwaitReplies();
         game.Shot("base_titles").Tap("TitleList/Close").Shot("base_full");
         Assert.Equal((false, false), (game.IsShown("BasePage/Upgrade"), game.IsShown("BaseDot")));
         Assert.Equal("-", game.TextAt("BasePage/Coins"));

@@ -54,7 +54,9 @@ public class CardTests
         using var game = Journey.AtHome([.. Journey.FullAccount, "setLevel,1020006,4", "setLevel,1020014,3"]);
         game.OpenTab("Cards").Shot("cards_full");
         var deck = game.Deck();
-        foreach (var (order, first) in new[] { ("品质排序", "otter_storm"), ("等级排序", "otter_spear"), ("战力排序", "otter_shell") })
+        (string Order, string First)[] orders =
+            [("品质排序", "otter_storm"), ("等级排序", "otter_spear"), ("战力排序", "otter_shell")];
+        foreach (var (order, first) in orders)
         {
             Assert.Equal(order, game.TextAt("Collection/Sort"));
             Assert.Equal([.. deck, first], game.Cells(List).Take(6));
@@ -96,8 +98,9 @@ public class CardTests
         Assert.Equal((true, false), (game.IsShown("otter_tide/InDeck"), game.IsShown("otter_archer/InDeck")));
 
         game.Do(() => CardDeckController.Instance.AttachCard(null, 3)).AwaitReplies().Shot("cards_empty_slot");
-        game.BeforeTheReply(() =>
-            game.Tap("Collection/dog_paladin").Tap("CardDetail/Deploy").Tap("CardDetail/Close").Tap("Collection/otter_archer"));
+        game.BeforeTheReply(() => game
+            .Tap("Collection/dog_paladin").Tap("CardDetail/Deploy").Tap("CardDetail/Close")
+            .Tap("Collection/otter_archer"));
         List<string> deck = ["otter_sword", "otter_tide", "dog_shield", "dog_paladin", "otter_sling"];
         Assert.Equal(deck, game.Deck());
         Assert.Equal(deck, game.Restart().Deck());
@@ -118,7 +121,8 @@ public class CardTests
         Assert.Equal(["服务器异常错误"], game.Toasts());
         Assert.Equal("4", game.TextAt("CardDetail/Level"));
 
-        game.BeforeTheReply(() => game.Tap("CardDetail/LevelUp").Tap("CardDetail/LevelUp")).Shot("card_break_through", after: 3);
+        game.BeforeTheReply(() => game.Tap("CardDetail/LevelUp").Tap("CardDetail/LevelUp"))
+            .Shot("card_break_through", after: 3);
         Assert.Equal("生命提升10%", game.TextAt("BreakThrough/Talent"));
         game.Tap("BreakThrough");
         Assert.Equal(("5", "已解锁"), (game.TextAt("CardDetail/Level"), game.TextAt("Talent0/Unlock")));
@@ -141,7 +145,8 @@ public class CardTests
             "changeChapter,1090001,1080110", "setCount,114010001,1234567", "bonus,114110001,10", "bonus,114110002,1");
         game.OpenTab("Cards");
         Assert.True(game.IsShown("otter_archer/Dot"));
-        game.Tap("Deck/Slot1").Tap("CardDetail/Awake").Shot("card_awaken").Tap("Awaken/Ok").Shot("card_awakened", after: 1.6f);
+        game.Tap("Deck/Slot1").Tap("CardDetail/Awake").Shot("card_awaken")
+            .Tap("Awaken/Ok").Shot("card_awakened", after: 1.6f);
         Assert.Equal(["战力", "100", "112"], game.TextsAt("Awakened/Power"));
         Assert.Equal("新星", game.TextAt("Awakened/Rarity"));
 

@@ -29,9 +29,10 @@ internal static class CollectionSteps
         CardDeckController.Instance.combatDogDeck.placeHolders.ConvertAll(slot => slot.Info?.Spec.pic_Path ?? ""));
 
     /// <summary>The names of the cells under the object, as the eye reads them.</summary>
-    public static List<string> Cells(this Journey game, string path) => game.Read(() => Running.Driver.Find(path).Children
-        .Where(cell => cell.ActiveSelf)
-        .OrderBy(cell => (-cell.Transform.LocalPosition.Y, cell.Transform.LocalPosition.X))
-        .Select(cell => cell.Name)
-        .ToList());
+    public static List<string> Cells(this Journey game, string path) => game.Read(() =>
+        Running.Driver.Find(path).Children
+            .Where(cell => cell.ActiveSelf)
+            .OrderBy(cell => (-cell.Transform.LocalPosition.Y, cell.Transform.LocalPosition.X))
+            .Select(cell => cell.Name)
+            .ToList());
 }

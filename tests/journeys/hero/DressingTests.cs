@@ -18,15 +18,18 @@ public class DressingTests
         var bare = PreviewLook(game);
         Assert.False(game.IsShown("NavigationBar"));
 
-        game.Type("HeroName", "浪里白条").Wear("Hats", StrawHat).Tap("SlotHat/Piece").Wait(0.3f).Tap("EquipDetail/TakeOff");
+        game.Type("HeroName", "浪里白条").Wear("Hats", StrawHat)
+            .Tap("SlotHat/Piece").Wait(0.3f).Tap("EquipDetail/TakeOff");
         Assert.Equal(bare, PreviewLook(game));
 
         game.Wear("Hats", StrawHat).Wear("Hats", CaptainsHat).Wear("Weapons", Sword).Wear("Faces", EyePatch);
         Assert.Empty(game.Wear("Skins", SnowSkin).Toasts());
-        Assert.Equal(["船长套装效果已激活"], game.Wear("Backs", Cape).Shot("hero_dressing", after: 0.4f).Toasts());
+        Assert.Equal(
+            ["船长套装效果已激活"], game.Wear("Backs", Cape).Shot("hero_dressing", after: 0.4f).Toasts());
         Assert.Single(game.Read(() => User.Instance.Hero!.EquipUuIds));
         var (look, attack) = (PreviewLook(game), game.TextAt("Wardrobe/Attack/Amount"));
-        Assert.Superset(new HashSet<string> { "head_captain", "weapon_sword", "face_patch", "back_cape" }, look.ToHashSet());
+        Assert.Superset(
+            new HashSet<string> { "head_captain", "weapon_sword", "face_patch", "back_cape" }, look.ToHashSet());
 
         game.Wait(3).OpenPiece(Cape).Shot("equipment_suit");
         Assert.Equal("（已激活）", game.TextAt("EquipDetail/State"));
@@ -58,8 +61,11 @@ public class DressingTests
         Assert.Contains("请求出错", game.Tap("Wardrobe/Back").WaitFor("UITip/Toast").Toasts());
         Assert.DoesNotContain(Command.DiyProduce, game.Link.Commands);
 
-        game.WaitUntilGone("UITip/Toast").Link.Fate = command => command == Command.DiyProduce ? Trouble.Refused : Trouble.None;
-        Assert.Equal(["服务器异常错误"], game.AllowError("ServerInnerException").Tap("Wardrobe/Back").WaitFor("UITip/Toast").Toasts());
+        game.WaitUntilGone("UITip/Toast").Link.Fate =
+            command => command == Command.DiyProduce ? Trouble.Refused : Trouble.None;
+        Assert.Equal(
+            ["服务器异常错误"],
+            game.AllowError("ServerInnerException").Tap("Wardrobe/Back").WaitFor("UITip/Toast").Toasts());
 
         game.Tap("TopBar/Coins").Wait(0.4f).OpenHero();
         Assert.Equal((false, true), (game.IsShown("NavigationBar"), game.IsShown("SlotWeapon/Piece")));

@@ -11,7 +11,8 @@ public class EquipmentTests
     [Fact]
     public void The_bag_filters_sorts_and_scrolls_and_a_detail_describes_its_piece_once()
     {
-        using var game = Journey.AtHome([.. Journey.FullAccount, $"setLevel,{Hammer},5", $"setLevel,{Sword},3", $"setLevel,{Wings},10"]);
+        using var game = Journey.AtHome(
+            [.. Journey.FullAccount, $"setLevel,{Hammer},5", $"setLevel,{Sword},3", $"setLevel,{Wings},10"]);
         Assert.Equal([5, 5, 5, 5], game.OpenHero().Customise().BagContents().Select(id => id / 100 % 10));
 
         game.OpenPiece(game.BagContents()[0]).Shot("equipment_skin");
@@ -23,7 +24,8 @@ public class EquipmentTests
 
         game.OpenPiece(Sword).Tap("EquipDetail/Piece").Tap("EquipDetail/Piece").Shot("equipment_weapon");
         Assert.Equal(["攻击", "+19"], game.TextsAt("EquipDetail/Stats"));
-        Assert.Equal(["全体萌獭攻击", "+8%", "全体萌獭暴击率", "+5%"], game.TextsAt("EquipDetail/Bonuses"));
+        Assert.Equal(
+            ["全体萌獭攻击", "+8%", "全体萌獭暴击率", "+5%"], game.TextsAt("EquipDetail/Bonuses"));
         Assert.Equal("鱼骨乱舞", game.TextAt("EquipDetail/SkillName"));
 
         game.Tap("EquipDetail/Close").Tap("SlotBack/Add").OpenPiece(Wings).Shot("equipment_top_level");

@@ -24,7 +24,8 @@ public class BarTests
         {
             game.Tap($"NavigationBar/{tab}").Wait(0.4f);
             Assert.Equal([tab], OpenPages(game));
-            Assert.Equal((tab == "Shop", tab != "Shop"), (game.IsShown("TopBar/Diamonds"), game.IsShown("TopBar/Energy")));
+            Assert.Equal(
+                (tab == "Shop", tab != "Shop"), (game.IsShown("TopBar/Diamonds"), game.IsShown("TopBar/Energy")));
             Assert.Equal((tab != "Cards", tab != "Hero"), (game.IsShown("Marker/Left"), game.IsShown("Marker/Right")));
         }
 
@@ -63,7 +64,8 @@ public class BarTests
 
         var price = game.Read(() => User.Instance.EquippedCards[0].GetUpLevelCoinCount());
         var power = int.Parse(game.TextAt("TopBar/Power"));
-        game.Cheat("setCount,114020001,50", $"setCount,{CommonResID.CastleFragment},50", $"setCount,{CommonResID.Coin},999");
+        game.Cheat(
+            "setCount,114020001,50", $"setCount,{CommonResID.CastleFragment},50", $"setCount,{CommonResID.Coin},999");
         Assert.Equal((true, true, true), Dots(game.Shot("home_red_dots")));
 
         game.Cheat($"setCount,{CommonResID.Coin},{price}").Tap("NavigationBar/Cards").Wait(0.4f);
@@ -97,7 +99,9 @@ public class BarTests
         game.Tap("TopBar/Energy").Shot("energy").Tap("Popups/Energy/Get").CloseAdEarly();
         game.Link.Cause(Trouble.Down);
         game.Tap("Popups/Energy/Get").WatchAd();
-        Assert.Equal(("0/120", "剩余免费次数：3"), (game.TextAt("TopBar/Energy/Amount"), game.TextAt("Popups/Energy/Times")));
+        Assert.Equal(
+            ("0/120", "剩余免费次数：3"),
+            (game.TextAt("TopBar/Energy/Amount"), game.TextAt("Popups/Energy/Times")));
 
         game.Link.Mend();
         var promised = 0;
@@ -123,5 +127,6 @@ public class BarTests
     private static string[] OpenPages(Journey game) => [.. Tabs.Where(tab => game.IsShown($"{tab}Page"))];
 
     private static float[] IconCentres(Journey game) => game.Read(() =>
-        MainUIController.Instance.navigation.iconImages.Select(icon => MathF.Round(icon.AnchoredPosition.X, 1)).ToArray());
+        MainUIController.Instance.navigation.iconImages
+            .Select(icon => MathF.Round(icon.AnchoredPosition.X, 1)).ToArray());
 }

@@ -6,7 +6,8 @@ namespace Otterhold.Journeys.Home;
 /// <summary>The ways to the home screen's own popups.</summary>
 internal static class HomeSteps
 {
-    public static Journey OpenSettings(this Journey game) => game.Tap("Menu/Open").Wait(0.3f).Tap("Menu/Options").Wait(0.3f);
+    public static Journey OpenSettings(this Journey game) =>
+        game.Tap("Menu/Open").Wait(0.3f).Tap("Menu/Options").Wait(0.3f);
 
     public static Journey OpenTask(this Journey game) => game.Tap("Task/Strip").Wait(0.3f);
 

@@ -34,7 +34,9 @@ public class ProfileTests
             game.Wait(5);
         }
 
-        Assert.Equal(["当前输入名称包含敏感词汇,请重新输入"], Try("官方客服").Shot("profile_rename", after: 0).Toasts());
+        Assert.Equal(
+            ["当前输入名称包含敏感词汇,请重新输入"],
+            Try("官方客服").Shot("profile_rename", after: 0).Toasts());
 
         Try(" 一二三四五六七 ").WaitUntilGone("Rename");
         Assert.Equal("一二三四五六七", game.TextAt("Profile/Name"));

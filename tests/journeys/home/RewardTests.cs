@@ -83,7 +83,8 @@ public class RewardTests
         Assert.Equal("冲锋腊肠", game.TextAt("NewCard/Name"));
 
         game.Tap("NewCard").AllowError("找不到这张卡牌").Do(() => NewCardUI.Instance.Show(
-            [.. new[] { 1020024, 5, 1020002 }.Select(id => new ResourceData { ResourceID = id, Type = (int)EItemType.EIT_Card })]));
+            [.. new[] { 1020024, 5, 1020002 }
+                .Select(id => new ResourceData { ResourceID = id, Type = (int)EItemType.EIT_Card })]));
         Assert.Equal("潮汐獭王", game.Shot("new_card_rare", after: 0.65f).TextAt("NewCard/Name"));
         Assert.Equal("弓箭獭", game.Tap("NewCard").Wait(0.7f).TextAt("NewCard/Name"));
         Assert.Equal(("输出", "远程"), (game.TextAt("NewCard/Role/Text"), game.TextAt("NewCard/Range/Text")));
@@ -112,15 +113,18 @@ public class RewardTests
             Popup<SecondDayRewardController>().Initialize();
             Popup<SecondDayRewardController>().Open();
         });
-        Assert.Equal(["时间未到，现在还无法领取哦~"], game.Shot("second_day").Tap("SecondDayGift/Get").Toasts());
+        Assert.Equal(
+            ["时间未到，现在还无法领取哦~"], game.Shot("second_day").Tap("SecondDayGift/Get").Toasts());
 
-        game.PassTime(TimeSpan.FromDays(1)).Do(() => User.Instance.CreateTime -= TimeSpan.MillisecondsPerDay).Wait(0.1f);
+        game.PassTime(TimeSpan.FromDays(1))
+            .Do(() => User.Instance.CreateTime -= TimeSpan.MillisecondsPerDay).Wait(0.1f);
         Assert.False(game.IsShown("SecondDayGift/Close"));
         game.Tap("SecondDayGift/Get").WaitUntilGone("SecondDayGift").Wait(2).Tap("NewCard");
         Assert.False(game.Read(() => SecondDayRewardController.ReadyToShow));
 
         game.Do(() => Popup<Survey>().Show()).Shot("survey").Tap("Survey/Go").WaitUntilGone("Survey");
-        Assert.Equal((long)(CommonFlag.TWO_DAY_BONUS | CommonFlag.Questionnaire), game.Read(() => User.Instance.CommonFlag));
+        Assert.Equal(
+            (long)(CommonFlag.TWO_DAY_BONUS | CommonFlag.Questionnaire), game.Read(() => User.Instance.CommonFlag));
     }
 
     private static void WinNextLevel(Journey game, out int kills)

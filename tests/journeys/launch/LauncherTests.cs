@@ -33,7 +33,8 @@ public class LauncherTests
 
                 RunUntilReady();
                 Assert.Equal(
-                    (skip ? 0 : 1, 1), (Fresh.Logged.Count(entry => entry.Message == "Finished"), Logged("解压缩开始时间")));
+                    (skip ? 0 : 1, 1),
+                    (Fresh.Logged.Count(entry => entry.Message == "Finished"), Logged("解压缩开始时间")));
             },
             data.Path);
 

@@ -94,7 +94,8 @@ public class LevelPageTests
     /// <summary>Each stone in view, as its number, its marks and the ending of its picture's name.</summary>
     private static List<string> Stones(Journey game) => game.Read(() => StonesInView().ConvertAll(stone =>
     {
-        var marks = (stone.passedFlag.Object.ActiveSelf ? " flag" : "") + (stone.lockImg.Object.ActiveSelf ? " lock" : "");
+        var marks = (stone.passedFlag.Object.ActiveSelf ? " flag" : "")
+            + (stone.lockImg.Object.ActiveSelf ? " lock" : "");
         Image[] looks = [stone.passedBg, stone.chooseBg, stone.lockBg];
         return $"{stone.index.Text}{marks} {looks.Single(look => look.Object.ActiveSelf).Sprite!.Name[^2..]}";
     }));

@@ -157,7 +157,8 @@ public class OfferTests
 
     private static void AssertRefused(Journey game, string shelf)
     {
-        Assert.Contains("广告冷却中", game.WaitUntilGone("UITip/Toast").Tap($"ShopPage/{shelf}/Watch").TextsAt("UITip"));
+        Assert.Contains(
+            "广告冷却中", game.WaitUntilGone("UITip/Toast").Tap($"ShopPage/{shelf}/Watch").TextsAt("UITip"));
         Assert.False(game.IsShown("RewardedAd"));
         game.WaitUntilGone("UITip/Toast");
     }

@@ -56,7 +56,8 @@ public sealed class Journey : IDisposable
         var game = FirstStart().Do(() => SystemSafety.SetValue("CG_Showed", true)).AwaitScene(SceneNames.Main);
         return cheats.Length == 0
             ? game
-            : game.Cheat(cheats).Do(() => LoadingManager.Instance.ChangeScene(SceneNames.Main)).AwaitScene(SceneNames.Main);
+            : game.Cheat(cheats)
+                .Do(() => LoadingManager.Instance.ChangeScene(SceneNames.Main)).AwaitScene(SceneNames.Main);
     }
 
     public Journey Tap(string path) => Play(player => player.Tap(path));
@@ -73,7 +74,8 @@ public sealed class Journey : IDisposable
 
     public Journey WaitFor(string path, float seconds = 10) => Play(player => player.WaitFor(path, seconds));
 
-    public Journey WaitUntilGone(string path, float seconds = 10) => Play(player => player.WaitUntilGone(path, seconds));
+    public Journey WaitUntilGone(string path, float seconds = 10) =>
+        Play(player => player.WaitUntilGone(path, seconds));
 
     public Journey WaitUntil(Func<bool> condition, float seconds = 10) =>
         Play(player => player.Host.RunUntil(condition, seconds));
@@ -101,7 +103,8 @@ public sealed class Journey : IDisposable
     public bool IsShown(string path) => Read(() => Running.Driver.IsShown(path));
 
     /// <summary>Lets things come to rest, and saves the screen in artifacts/screens.</summary>
-    public Journey Shot(string name, float after = 0.6f) => Wait(after).Play(player => Screenshots.Save(name, player.Host));
+    public Journey Shot(string name, float after = 0.6f) =>
+        Wait(after).Play(player => Screenshots.Save(name, player.Host));
 
     public Journey Cheat(params string[] commands) => Do(() => Array.ForEach(commands, Running.Cheat));
 
@@ -125,7 +128,9 @@ public sealed class Journey : IDisposable
 
     public Journey Play(Action<Driver> steps) => Do(() => steps(Running.Driver));
 
-    /// <summary>Runs inside the game. Captured variables can be read there, but what is written to them stays inside.</summary>
+    /// <summary>
+    /// Runs inside the game. Captured variables can be read there, but what is written to them stays inside.
+    /// </summary>
     public Journey Do(Action action)
     {
         Read(Returning(action));
@@ -169,7 +174,8 @@ public sealed class Journey : IDisposable
 
     private void Start()
     {
-        var (folder, inWindow, now, seed, relay, allowed) = (_folder.Path, _inWindow, _now, ++_starts, Link.Address, _allowedErrors);
+        var (folder, inWindow, now, seed, relay, allowed) =
+            (_folder.Path, _inWindow, _now, ++_starts, Link.Address, _allowedErrors);
         _context = new GameContext();
         Link.ServerAddress = _context.Run(() => Running.Start(folder, inWindow, now, seed, relay));
         Do(() => allowed.ForEach(Running.Errors.Allow));

@@ -73,7 +73,8 @@ public static class Running
         Now = now;
         Chance.Seed(seed);
         Game = Desktop.Game.Start(
-            Driver.Host, options => options with { Development = true, Clock = new FrameClock(), Random = new Random(seed) });
+            Driver.Host,
+            options => options with { Development = true, Clock = new FrameClock(), Random = new Random(seed) });
 
         // A reply that a journey holds back must not time out, however busy the machine.
         var patience = new SceneObject(nameof(ReplyPatience));

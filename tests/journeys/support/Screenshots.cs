@@ -11,7 +11,9 @@ public static class Screenshots
     /// <summary>Held while a window is open. It is shared by just those games that share the window library.</summary>
     public static readonly object WindowLock = typeof(Raylib_cs.Raylib);
 
-    /// <summary>Shared by all games: the system's display library lets only one window open or close at a time.</summary>
+    /// <summary>
+    /// Shared by all games: the system's display library lets only one window open or close at a time.
+    /// </summary>
     private static readonly object Display = typeof(FactAttribute);
 
     private static readonly string Folder = Path.Combine(

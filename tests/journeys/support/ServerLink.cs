@@ -17,14 +17,16 @@ public enum Trouble
     /// <summary>The server carries the command out, and the connection breaks before its reply.</summary>
     ReplyLost,
 
-    /// <summary>The server carries the command out, and its reply waits for <see cref="ServerLink.DeliverReplies"/>.</summary>
+    /// <summary>
+    /// The server carries the command out, and its reply waits for <see cref="ServerLink.DeliverReplies"/>.
+    /// </summary>
     ReplyHeld,
 
     /// <summary>The answer is an error code, and nothing is carried out.</summary>
     Refused,
 }
 
-/// <summary>A relay between the client and its server, through which a journey watches requests and spoils them.</summary>
+/// <summary>A relay between the client and its server, by which a journey watches requests and spoils them.</summary>
 public sealed class ServerLink : IDisposable
 {
     private static readonly HttpClient Onward = new(new SocketsHttpHandler { UseProxy = false });

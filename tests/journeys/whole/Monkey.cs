@@ -64,7 +64,8 @@ internal sealed class Monkey(int seed)
     }
 
     private static List<SceneObject> Buttons() =>
-        [.. Stage.FindAll<Component>().Where(part => part is IClickHandler).Select(part => part.Object).Where(IsInReach)];
+        [.. Stage.FindAll<Component>().Where(part => part is IClickHandler)
+            .Select(part => part.Object).Where(IsInReach)];
 
     private static Vector2 CentreOf(SceneObject node) => node.Transform.ScreenPointAt(new Vector2(0.5f));
 

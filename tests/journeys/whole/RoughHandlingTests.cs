@@ -108,6 +108,7 @@ public class RoughHandlingTests
     {
         var user = User.Instance;
         var deck = user.EquippedCards.OrderBy(slot => slot.Key).Select(slot => $"{slot.Key}={slot.Value.Id}");
-        return $"level {user.Level} castle {user.Castle?.Level} skill {user.LeaderSkillId} deck {string.Join(' ', deck)}";
+        return $"level {user.Level} castle {user.Castle?.Level} skill {user.LeaderSkillId} "
+            + $"deck {string.Join(' ', deck)}";
     }
 }

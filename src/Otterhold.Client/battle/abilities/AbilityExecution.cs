@@ -76,7 +76,8 @@ internal static class AbilityExecution
         FixedPoint ratio = stats.ComputeStat(EStatType.CriticalRatio);
         FixedPoint critical = amount * ratio;
         if (Log.Verbose)
-            Log.Info($"暴击了{ability.SkillInfo.name} 原始伤害{amount} 暴击倍率{ratio} 暴击伤害 {critical}");
+            Log.Info(
+                $"暴击了{ability.SkillInfo.name} 原始伤害{amount} 暴击倍率{ratio} 暴击伤害 {critical}");
 
         return critical;
     }

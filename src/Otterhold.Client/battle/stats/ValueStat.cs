@@ -11,7 +11,9 @@ public enum EValueComputeMethod
     TotalMultiply = 4,
 }
 
-/// <summary>One contribution to a named battle quantity that belongs to no entity. Several owners may share it.</summary>
+/// <summary>
+/// One contribution to a named battle quantity that belongs to no entity. Several owners may share it.
+/// </summary>
 public sealed class ValueStat(string name, FixedPoint value, EValueComputeMethod method)
 {
     /// <summary>A player's coin income.</summary>

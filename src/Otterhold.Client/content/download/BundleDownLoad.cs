@@ -115,7 +115,9 @@ public sealed class BundleDownLoad
             request.Headers["Range"] = $"bytes={CacheSize}-";
 
         if (CacheSize > 0)
-            Debugger.Log($"断点续传 : {BundleName}, 从{CacheSize}开始下载, 还需要下载长度:{BundleSize - CacheSize}");
+            Debugger.Log(
+                $"断点续传 : {BundleName}, 从{CacheSize}开始下载, "
+                + $"还需要下载长度:{BundleSize - CacheSize}");
 
         return request.Send();
     }

@@ -129,7 +129,9 @@ public sealed class BundleDownLoadController : Component
         var size = BundleUtils.GetStringSize(file.BundleSize);
         if (file.BundleSize > _availableMemory - _currentUseMemory)
         {
-            ContentLog.Red($"内存不足，请清理后在运行.下载文件：{size}， 可用内存：{BundleUtils.GetStringSize(_availableMemory)}");
+            ContentLog.Red(
+                $"内存不足，请清理后在运行.下载文件：{size}， "
+                + $"可用内存：{BundleUtils.GetStringSize(_availableMemory)}");
             ContentLog.Red(
                 $"_currentUseMemory：{_currentUseMemory}， DownloadSize：{file.BundleSize} "
                 + $"AvailableMemory ：{_availableMemory}");

@@ -26,7 +26,8 @@ public sealed class HotpatchInfo(string version, JsonObject entry)
         .Select(link => link.Split(',', 2))
         .FirstOrDefault(parts => parts.Length == 2 && parts[0] == channel)?[1] ?? "";
 
-    public void Log() => ContentLog.Red($"CDN 热更配置信息; 客户端版本号 = {applicationVersion}, 资源版本号 = {bundleVersion}");
+    public void Log() => ContentLog.Red(
+        $"CDN 热更配置信息; 客户端版本号 = {applicationVersion}, 资源版本号 = {bundleVersion}");
 
     internal static string[] Texts(JsonNode? list) =>
         [.. (list as JsonArray ?? []).Select(item => item?.ToString()).OfType<string>()];

@@ -10,5 +10,6 @@ public sealed class HotpatchWhiteListInfo(string version, JsonObject entry)
     public readonly bool whiteListOpen = HotpatchInfo.Whole(entry["WhiteListOpen"]) is not (null or 0);
 
     public void Log() => ContentLog.Red(
-        $"CDN 热更配白名单置信息; 客户端版本号 = {hotpatchInfo.applicationVersion}, 资源版本号 = {hotpatchInfo.bundleVersion}");
+        $"CDN 热更配白名单置信息; 客户端版本号 = {hotpatchInfo.applicationVersion}, "
+        + $"资源版本号 = {hotpatchInfo.bundleVersion}");
 }

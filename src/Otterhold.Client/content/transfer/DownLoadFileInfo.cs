@@ -104,7 +104,9 @@ internal sealed class DownLoadFileInfo(string url, string savePath, Action onSav
         if (DownloadSize > 0)
         {
             var name = Path.GetFileNameWithoutExtension(savePath);
-            Debugger.Log($"断点续传 : {name}, 从{DownloadSize}开始下载, 还需要下载长度 = {TotalSize - DownloadSize}");
+            Debugger.Log(
+                $"断点续传 : {name}, 从{DownloadSize}开始下载, "
+                + $"还需要下载长度 = {TotalSize - DownloadSize}");
         }
 
         return request.Send();

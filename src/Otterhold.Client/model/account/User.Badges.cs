@@ -29,7 +29,8 @@ public sealed partial class User
         }
     }
 
-    public PBTitle? CurrentTitleInfo => CurrentTitleId == 0 ? null : ConfigManager.Instance.GetTitleInfo(CurrentTitleId);
+    public PBTitle? CurrentTitleInfo =>
+        CurrentTitleId == 0 ? null : ConfigManager.Instance.GetTitleInfo(CurrentTitleId);
 
     public void AddNewCardRedDot(int id)
     {

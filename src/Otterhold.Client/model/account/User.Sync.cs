@@ -77,7 +77,9 @@ public sealed partial class User
     {
         var castle = CastleCollection.Instance.Get(id);
         if (castle is null)
-            Log.Error($"Common表配置错误，最大可收集塔ID({CommonResID.GetMaxCastleId()})  小于  当前塔ID({id})");
+            Log.Error(
+                $"Common表配置错误，最大可收集塔ID({CommonResID.GetMaxCastleId()})  小于  "
+                + $"当前塔ID({id})");
 
         return castle;
     }

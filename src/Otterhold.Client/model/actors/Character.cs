@@ -3,7 +3,7 @@ using Otterhold.Engine;
 
 namespace Model;
 
-/// <summary>The actor of a unit or a hero: its record at a level, with its card's rarity bonus and its talents.</summary>
+/// <summary>The actor of a unit or a hero: its record at a level, with its card's rarity bonus and talents.</summary>
 public class Character : Actor
 {
     private const int HighestRarityIndex = 6;

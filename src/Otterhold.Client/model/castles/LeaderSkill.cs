@@ -114,7 +114,8 @@ public sealed class LeaderSkill
         if (values.Count >= Level)
             return values.AtLevel(Level);
 
-        Log.Warning($"表格LeaderSkill的{name}项填写的值的数量{values.Count}错误！当前技能等级{Level}");
+        Log.Warning(
+            $"表格LeaderSkill的{name}项填写的值的数量{values.Count}错误！当前技能等级{Level}");
         return values[^1];
     }
 }

@@ -36,7 +36,8 @@ public sealed class LogoutUI : Component
     }
 
     private static void AskAgain() => SystemUIBox.ShowBox(
-        "提示", "注销账号会造成信息丢失,注销后会关闭游戏,您确定要注销账号吗?", OnAnswered, ok: true, cancel: true);
+        "提示", "注销账号会造成信息丢失,注销后会关闭游戏,您确定要注销账号吗?",
+        OnAnswered, ok: true, cancel: true);
 
     private static void OnAnswered(bool confirmed)
     {

@@ -58,7 +58,8 @@ public sealed partial class Service
         {
             [ReviewSignature.Header] = ReviewSignature.Hash(setting.AccessKey, setting.SecretKey, now, body),
         };
-        Post(url, Encoding.UTF8.GetBytes(body), OnReviewed, _ => onError?.Invoke("请求出错"), headers, "application/json");
+        var data = Encoding.UTF8.GetBytes(body);
+        Post(url, data, OnReviewed, _ => onError?.Invoke("请求出错"), headers, "application/json");
 
         void OnReviewed(HttpReply reply)
         {

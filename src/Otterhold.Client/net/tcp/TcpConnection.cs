@@ -138,7 +138,10 @@ internal sealed class TcpConnection(
         }
 
         Drop();
-        var socket = _socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { SendTimeout = SendTimeoutMilliseconds };
+        var socket = _socket = new Socket(SocketType.Stream, ProtocolType.Tcp)
+        {
+            SendTimeout = SendTimeoutMilliseconds,
+        };
         socket.ConnectAsync(host, port).ContinueWith(attempt => OnAttemptEnded(socket, attempt.Exception));
     }
 

@@ -52,17 +52,21 @@ public sealed class AntiAddictionManager : Component
     public void HidePopup() => SystemUIBox.CloseBox();
 
     public void ShowAntiAddictionPopup() => ShowPopup(
-        "【健康系统】您当前处于防沉迷保护中，因本日在线时长已达上限或当前时段为未成年登录限制时段，您暂时将无法登录游戏。",
+        "【健康系统】您当前处于防沉迷保护中，因本日在线时长已达上限"
+        + "或当前时段为未成年登录限制时段，您暂时将无法登录游戏。",
         () =>
         {
             Log.Info("强制退出");
             Application.Quit();
         });
 
-    public void ShowVisitorPopup() => ShowPopup("【健康系统】游客的体验时长已达到上限，请进行实名认证", AwaitRealName);
+    public void ShowVisitorPopup() => ShowPopup(
+        "【健康系统】游客的体验时长已达到上限，请进行实名认证", AwaitRealName);
 
     public void ShowPreReminder(int canPlayTime) => ShowPopup(
-        $"【健康系统】根据国家相关法律法规，15天内游客累计体验时长为：{canPlayTime}分钟。为了不影响您的游戏体验，请完成实名认证！",
+        "【健康系统】根据国家相关法律法规，"
+        + $"15天内游客累计体验时长为：{canPlayTime}分钟。"
+        + "为了不影响您的游戏体验，请完成实名认证！",
         AwaitRealName);
 
     protected override void OnCreate()

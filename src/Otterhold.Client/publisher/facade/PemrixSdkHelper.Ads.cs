@@ -45,7 +45,8 @@ public sealed partial class PemrixSdkHelper
     {
         callback(false);
         var offline = Application.Reachability == Reachability.None;
-        UITip.Show(offline ? "观看广告失败,请检查网络连接状态。" : "观看广告失败,请稍后尝试。");
+        UITip.Show(
+            offline ? "观看广告失败,请检查网络连接状态。" : "观看广告失败,请稍后尝试。");
     }
 
     private void Request(AdKind kind, EAdPlace place, Action<bool> callback)

@@ -60,7 +60,8 @@ public sealed partial class PemrixSdkHelper : Component
 
     private static void OnSdkInitFailed(int code, string message) =>
         SystemUIBox.ShowBox(
-            "提示", $"初始化失败({code}): {message}\n请重试", _ => PemrixSdkUtils.Initialize(), ok: true, cancel: false);
+            "提示", $"初始化失败({code}): {message}\n请重试",
+            _ => PemrixSdkUtils.Initialize(), ok: true, cancel: false);
 
     private void OnSdkInitFinished()
     {

@@ -24,6 +24,7 @@ public sealed class KQFeedbackService : Singeton<KQFeedbackService>
             .Posts("onOpenFail", (int code, string message) => KQAbsFeedback.OnOpenFail?.Invoke(code, message))
             .Posts("onClose", (bool sent) => KQAbsFeedback.OnClose?.Invoke(sent));
         JavaSdk.OnUiThread(() =>
-            JavaSdk.Account.Call<BridgeObject>("getFeedbackService").Call("openUserFeedback", JavaSdk.Activity, answer));
+            JavaSdk.Account.Call<BridgeObject>("getFeedbackService")
+                .Call("openUserFeedback", JavaSdk.Activity, answer));
     }
 }

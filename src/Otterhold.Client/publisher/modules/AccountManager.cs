@@ -74,17 +74,18 @@ public sealed class AccountManager : IPemrixSDKListener
     }
 
     /// <summary>Answers (true, is verified, is adult) or (false, code, message).</summary>
-    public void RealNameCheck(Action<bool, object, object?> callback) => KQSDKDevKit.RealNameService.CheckDeviceRealName(
-        (verified, isAdult) =>
-        {
-            Log.Info($"get device Verified onSuc isRealNameVerified:{verified}---isAdult:{isAdult}");
-            callback(true, verified, isAdult);
-        },
-        (errno, errMsg) =>
-        {
-            Log.Info($"get device Verified info OnFail:{errno},errMsg:{errMsg}");
-            callback(false, errno, errMsg);
-        });
+    public void RealNameCheck(Action<bool, object, object?> callback) =>
+        KQSDKDevKit.RealNameService.CheckDeviceRealName(
+            (verified, isAdult) =>
+            {
+                Log.Info($"get device Verified onSuc isRealNameVerified:{verified}---isAdult:{isAdult}");
+                callback(true, verified, isAdult);
+            },
+            (errno, errMsg) =>
+            {
+                Log.Info($"get device Verified info OnFail:{errno},errMsg:{errMsg}");
+                callback(false, errno, errMsg);
+            });
 
     /// <param name="feedback">Gets 0 and whether the page opened, then 1 and whether anything was sent.</param>
     public void OpenUserFeedback(Action<int, bool> feedback)
@@ -92,7 +93,8 @@ public sealed class AccountManager : IPemrixSDKListener
         KQAbsFeedback.OnOpenSuccess = () => Answer("反馈系统打开成功", feedback, FeedbackOpened, true);
         KQAbsFeedback.OnOpenFail = (code, message) =>
             Answer($"反馈系统打开失败: code={code},msg={message}", feedback, FeedbackOpened, false);
-        KQAbsFeedback.OnClose = sent => Answer($"反馈系统关闭,用户反馈成功: {sent}", feedback, FeedbackClosed, sent);
+        KQAbsFeedback.OnClose = sent =>
+            Answer($"反馈系统关闭,用户反馈成功: {sent}", feedback, FeedbackClosed, sent);
         KQSDKAccount.FeedbackService.OpenUserFeedback();
     }
 

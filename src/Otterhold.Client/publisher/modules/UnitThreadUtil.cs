@@ -11,7 +11,7 @@ public sealed class UnitThreadUtil : Component
     private readonly List<Action> _immediate = [];
     private readonly List<(float Due, Action Action)> _delayed = [];
 
-    /// <summary>The first call creates the queue and belongs to the main thread; later ones may come from any.</summary>
+    /// <summary>The first call makes the queue and belongs to the main thread; later ones may come from any.</summary>
     public static void QueueOnMainThread(Action action, float delaySeconds = 0)
     {
         var queue = _current ??= Create();

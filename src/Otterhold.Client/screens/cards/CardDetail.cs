@@ -190,7 +190,9 @@ public sealed class CardDetail : Component
         levelUp.Interactable = card.CanUpLevel() != UpLevelCode.LacksFragments;
 
         var experience = card.Spec.Record.exp_Get;
-        AddExp.Text = card.IsOwned && card.Level < experience.Count ? $"升级后召唤师经验+{experience[card.Level]}" : "";
+        AddExp.Text = card.IsOwned && card.Level < experience.Count
+            ? $"升级后召唤师经验+{experience[card.Level]}"
+            : "";
     }
 
     private void RefreshAwakeBtnText(Card card)

@@ -6,7 +6,7 @@ using Quillfern.Common.Config;
 
 namespace Otterhold.Screens;
 
-/// <summary>The part of a piece's detail that shows its suit: which members are worn, and what the whole gives.</summary>
+/// <summary>The part of a piece's detail showing its suit: which members are worn, and what the whole gives.</summary>
 public sealed class EquipSuitSection : Component
 {
     [Bind] public Label m_SuitName = null!, m_SuitTip = null!;

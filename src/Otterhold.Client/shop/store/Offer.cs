@@ -18,7 +18,8 @@ public readonly record struct Offer(PBShop Row, ShopData State)
 
     public bool IsReady => Left > 0 && MillisecondsToWait <= 0;
 
-    public string CoolDownText => IsCoolingDown ? $"{TimeUtil.ConvertToHHMMSS(MillisecondsToWait / 1000)}后免费" : "";
+    public string CoolDownText =>
+        IsCoolingDown ? $"{TimeUtil.ConvertToHHMMSS(MillisecondsToWait / 1000)}后免费" : "";
 
     // Despite its name, the field is the moment at which the cool-down ends, in milliseconds.
     private long MillisecondsToWait => State.adCdLastSecond - Service.Instance.GetServerTimeStamp();

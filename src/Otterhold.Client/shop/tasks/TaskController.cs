@@ -104,7 +104,7 @@ public sealed class TaskController : MonoSingleton<TaskController>
 
     public void ClearTaskData() => KillEnemyCount = KillBossCount = _killsReported = 0;
 
-    /// <summary>Sends the kills that a kill task has not heard of: after a revival, a battle ends a second time.</summary>
+    /// <summary>Sends the kills a kill task has not heard of: after a revival, a battle ends a second time.</summary>
     public void ReportCount()
     {
         if (ConditionType is not (ETaskConditionType.KillBoss or ETaskConditionType.KillEnemy))

@@ -8,7 +8,7 @@ using Quillfern.Common.Config;
 
 namespace Otterhold.UI;
 
-/// <summary>Celebrates a talent that a card's new level has unlocked, with the card's numbers before and after.</summary>
+/// <summary>Celebrates a talent that a card's new level unlocked, with the card's numbers before and after.</summary>
 public sealed class BreakThrough : Component
 {
     [Bind] public Image card = null!;

@@ -6,7 +6,7 @@ using Quillfern.Common.Config;
 
 namespace Otterhold.UI;
 
-/// <summary>A popup that claims a one-off reward. The reward is paid even if the popup is closed before the reply.</summary>
+/// <summary>A popup that claims a one-off reward, which is paid even if the popup is closed before the reply.</summary>
 public abstract class ClaimPanel : Component
 {
     private const float TipSeconds = 1;

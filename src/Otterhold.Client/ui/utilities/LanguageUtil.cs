@@ -19,7 +19,8 @@ public static class LanguageUtil
         var text =
             Regex.Replace(originalStr, pattern, blank => replaceStrs.ElementAtOrDefault(blanks++) ?? blank.Value);
         if (blanks != replaceStrs.Count)
-            Log.Error($"待替换字符数量({replaceStrs.Count})  !=  原字符串中预留空位的数量({blanks})");
+            Log.Error(
+                $"待替换字符数量({replaceStrs.Count})  !=  原字符串中预留空位的数量({blanks})");
 
         return text;
     }

@@ -2,7 +2,7 @@ using Otterhold.Engine;
 
 namespace Otterhold.Device.Sdk;
 
-/// <summary>One loaded advertisement. It can be shown once, and a showing always ends in a close or a failure.</summary>
+/// <summary>One loaded advertisement. It can be shown once; a showing always ends in a close or a failure.</summary>
 internal sealed class HouseAd(AdRequest request)
 {
     private const int CannotShow = 40001;

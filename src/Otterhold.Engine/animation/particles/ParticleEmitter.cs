@@ -10,7 +10,7 @@ namespace Otterhold.Engine.Animation;
 /// </summary>
 public sealed class ParticleEmitter : Drawable
 {
-    /// <summary>Kept apart from <see cref="Chance"/>, so that what is shown never shifts the game's own draws.</summary>
+    /// <summary>Kept apart from <see cref="Chance"/>, so that what is shown never shifts the game's draws.</summary>
     private static readonly Random Dice = new();
 
     private readonly List<Particle> _particles = [];
@@ -180,7 +180,8 @@ public sealed class ParticleEmitter : Drawable
         return new Particle
         {
             Birthplace = Transform.Position,
-            Offset = Area * Towards(Dice.NextSingle() * 360) * MathF.Sqrt(Dice.NextSingle()) + direction * Pick(Distance),
+            Offset = Area * Towards(Dice.NextSingle() * 360) * MathF.Sqrt(Dice.NextSingle())
+                + direction * Pick(Distance),
             Velocity = direction * Pick(Speed),
             Lifetime = Pick(Lifetime),
             Size = Pick(Size),

@@ -26,7 +26,8 @@ public static class BytesUtil
         if (range.Length % Unsafe.SizeOf<T>() == 0)
             return MemoryMarshal.Cast<byte, T>(range).ToArray();
 
-        Debugger.LogFormatColor("red", "读取长度有问题 readLenth = {0}, 数据长度 = {1}", range.Length, Unsafe.SizeOf<T>());
+        Debugger.LogFormatColor(
+            "red", "读取长度有问题 readLenth = {0}, 数据长度 = {1}", range.Length, Unsafe.SizeOf<T>());
         return [];
     }
 

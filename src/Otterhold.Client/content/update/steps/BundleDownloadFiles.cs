@@ -41,7 +41,9 @@ public sealed class BundleDownloadFiles : BundleBehaviorsBase
         OnMessage(BundleCode.DownloadDone);
         yield return null;
 
-        ContentLog.Red(Downloads.IsDownLoadStoped ? $"停止资源下载 时间：{ContentLog.Now}" : $"更新资源完成时间：{ContentLog.Now}");
+        ContentLog.Red(Downloads.IsDownLoadStoped
+            ? $"停止资源下载 时间：{ContentLog.Now}"
+            : $"更新资源完成时间：{ContentLog.Now}");
         ContentLog.Red("清除本地下载的临时文件夹");
         FileUtils.DeleteFolderEmpty(BundleUtils.LocalTmpFolder);
         ChangeState(Owner.IsDownloadBundleRes ? BundleState.BundlesComplete : BundleState.LoadLocalConfig);

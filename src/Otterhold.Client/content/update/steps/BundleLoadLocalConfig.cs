@@ -10,18 +10,23 @@ public sealed class BundleLoadLocalConfig : BundleBehaviorsBase
     {
         if (File.Exists(BundleUtils.LocalBundleConfigPath) && FileUtils.IsFileInUse(BundleUtils.LocalBundleConfigPath))
         {
-            ContentLog.Red($"加载本地bundle配置文件结束时间：{ContentLog.Now}， 配置文件占用中,重新请求.");
+            ContentLog.Red(
+                $"加载本地bundle配置文件结束时间：{ContentLog.Now}， "
+                + "配置文件占用中,重新请求.");
             ChangeStateDelay(BundleState.LoadLocalConfig, AnswerPause);
         }
         else if (TryRead())
         {
-            ContentLog.Red($"本地热更配置信息: 客户端版本号 = {Application.Version}, 资源版本号 = {Owner.LocalBundleVersion}");
+            ContentLog.Red(
+                $"本地热更配置信息: 客户端版本号 = {Application.Version}, "
+                + $"资源版本号 = {Owner.LocalBundleVersion}");
             var skipCheck = BundleUtils.SettingConfig.SkipCheckSource;
             ChangeState(skipCheck ? BundleState.LoadBundleFiles : BundleState.LoadHotpatchConfig);
         }
         else
         {
-            ContentLog.Red($"加载本地bundle配置文件结束时间：{ContentLog.Now}, 出现错误重新解压缩");
+            ContentLog.Red(
+                $"加载本地bundle配置文件结束时间：{ContentLog.Now}, 出现错误重新解压缩");
             ChangeStateToInstall();
         }
     }

@@ -2,7 +2,7 @@ using ProtoBuf;
 
 namespace Quillfern.Common.Config;
 
-/// <summary>A weighted choice. A reward on the server may name a pool in place of an item: each one is a roll.</summary>
+/// <summary>A weighted choice. A reward on the server may name a pool instead of an item: each one is a roll.</summary>
 [ProtoContract]
 public sealed class PBPool : IPBBaseTemplete
 {
