@@ -107,6 +107,27 @@ public class DisplayTests
     });
 
     [Fact]
+    public void Without_units_of_its_own_the_camera_rests_on_the_home_castle_while_the_foe_comes() => Run(() =>
+    {
+        var cameras = CameraController.Instance;
+        var (camera, touch) = (cameras.mainCamera.Transform, cameras.mainCameraScreenTouch);
+        cameras.LookSelfCastle();
+        Assert.NotEmpty(Field.Units);
+
+        Fresh.Host.Run(3);
+        Assert.Equal(touch.xMin, camera.Position.X, 0.05f);
+
+        var unit = Spawn();
+        (unit.Behaviour.Enabled, unit.Position) = (false, new FixedVector3(2, 0, -3));
+        Fresh.Host.Run(2.5f);
+        Assert.Equal(2, camera.Position.X, 0.05f);
+
+        unit.Kill();
+        Fresh.Host.Run(3);
+        Assert.Equal(touch.xMin, camera.Position.X, 0.05f);
+    });
+
+    [Fact]
     public void Effects_stop_with_the_battle_are_pooled_once_and_a_missing_one_harms_nobody() => Run(() =>
     {
         var effects = FXManager.Instance;
