@@ -120,7 +120,7 @@ public sealed class CameraController : Component
             return;
 
         if (_target is not null && !mainCameraScreenTouch.Touching && (_forceUpdateCamera || _canUpdateCamera))
-            SetCamPosition(_target.Transform.Position, lerpFactor);
+            SetCamPosition(_target.Transform.Position - _target.Spread, lerpFactor);
     }
 
     private static AgentDisplay? DisplayOf(Agent? agent) => DisplayManager.GetDisplay(agent) as AgentDisplay;
