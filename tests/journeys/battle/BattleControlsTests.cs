@@ -141,6 +141,32 @@ public class BattleControlsTests
     }
 
     [Fact]
+    public void The_numbers_of_hits_that_land_at_once_stand_in_rows_above_the_bar()
+    {
+        using var game = Journey.AtHome().Fight(1, 1);
+        game.Play(player =>
+        {
+            var unit = EntityFactory.SpawnActorByCard(Self.Cards[0].CardInfo, ETeam.Home);
+            unit.StatSystem.AddStat(new Stat(EStatType.Hp, 20, EComputeMethod.TotalMultiply));
+            unit.Health.Setup();
+            player.Wait(1);
+            for (var hit = 1; hit <= FloatTextUIController.Rows + 2; hit++)
+                unit.Health.ReceiveDamageInterval(hit);
+
+            player.Wait(0.4f);
+            var camera = CameraController.Instance.mainCamera;
+            Vector3 OnScreen(SceneObject shown) => camera.WorldToScreen(shown.Transform.Position);
+            var bar = OnScreen(player.Find("HPBar"));
+            var numbers = player.FindAll("SceneFloatText").Select(OnScreen).OrderBy(place => place.Y).ToList();
+            var seen = string.Join(" ", numbers.Select(place => $"{place.X:0},{place.Y:0}"));
+
+            Assert.Equal(FloatTextUIController.Rows, numbers.Count);
+            Assert.All(numbers, place => Assert.True(Math.Abs(place.Y - bar.Y) > 30, $"The bar at {bar.Y:0}: {seen}"));
+            Assert.All(numbers.Zip(numbers.Skip(1)), pair => Assert.True(pair.Second.Y - pair.First.Y > 30, seen));
+        });
+    }
+
+    [Fact]
     public void Bars_numbers_and_markers_follow_a_unit_and_never_pass_to_the_next()
     {
         using var game = Journey.AtHome().Fight(1, 1);

@@ -93,7 +93,27 @@ public sealed partial class CombatUI
     private void Float(string text, Agent target)
     {
         var hasRoom = _floatTexts.Count < maxFloatTexts || _floatTexts.Exists(static other => !other.inUse);
-        if (enableDamageText && hasRoom)
-            GetController(_floatTexts, "SceneFloatText", uiContainer).PlayDamageFlyEffect(text, target);
+        if (enableDamageText && hasRoom && FreeRow(target) is >= 0 and var row)
+            GetController(_floatTexts, "SceneFloatText", uiContainer).PlayDamageFlyEffect(text, target, row);
+    }
+
+    /// <summary>The lowest row over a unit that no other number holds, or -1 where all are held.</summary>
+    private int FreeRow(Agent target)
+    {
+        if (DisplayManager.GetDisplay(target) is not { } display)
+            return -1;
+
+        var foot = display.Transform.Position;
+        for (var row = 0; row < FloatTextUIController.Rows; row++)
+        {
+            var held = false;
+            foreach (var other in _floatTexts)
+                held |= other.Holds(row, foot);
+
+            if (!held)
+                return row;
+        }
+
+        return -1;
     }
 }

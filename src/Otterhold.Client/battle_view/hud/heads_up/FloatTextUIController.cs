@@ -14,6 +14,9 @@ public sealed class FloatTextUIController : TargetUIBase
     /// <summary>Red is too dark to read in the outline that suits the other colours.</summary>
     [Bind] public Colour outline, redOutline;
 
+    /// <summary>How many numbers stand one above another over a spot before more are dropped.</summary>
+    public const int Rows = 4;
+
     private const float LeapSeconds = 0.3f;
     private const float FadeInSeconds = 0.5f;
     private const float LeavesAt = 0.7f;
@@ -21,17 +24,35 @@ public sealed class FloatTextUIController : TargetUIBase
     private const float Seconds = 1.2f;
     private const float FullScale = 1.2f;
 
+    // In map units: the leap above the bar, the height of a row, how near another number's spot must be to share its
+    // rows, and how far apart the numbers of one row may start. A unit of height is 0.71 on the screen.
+    private const float Leap = 0.5f;
+    private const float RowHeight = 0.5f;
+    private const float SameSpot = 0.8f;
+    private const float Aside = 0.4f;
+
+    /// <summary>The bar's height over a figure that has no anchor for it.</summary>
+    private const float BarHeight = 2.3f;
+
     private static readonly Colour Healed = Colour.Parse("#33ff00");
     private static readonly Colour HomeHurt = Colour.Parse("#ffcb29");
     private static readonly Colour AwayHurt = Colour.Parse("#f52727");
 
     private AgentRef _unit;
     private Vector3 _origin;
-    private float _offsetX;
+
+    /// <summary>Where the number starts from the figure's foot: at its bar, a little aside.</summary>
+    private Vector3 _above;
     private float _leap;
     private float _age;
+    private int _row;
 
-    public void PlayDamageFlyEffect(string str, Agent target)
+    /// <summary>Whether the number still stands in a row over a spot near the foot of a figure.</summary>
+    public bool Holds(int row, Vector3 foot) => inUse && _row == row && _age < LeavesAt &&
+        MathF.Abs(_origin.X - _above.X - foot.X) < SameSpot && MathF.Abs(_origin.Z - _above.Z - foot.Z) < SameSpot;
+
+    /// <summary>Shows a number over a unit's bar, in a row above those of the numbers shown over it already.</summary>
+    public void PlayDamageFlyEffect(string str, Agent target, int row)
     {
         if (target.IsReleased || LiveDisplayOf(target) is not { } display)
             return;
@@ -40,8 +61,11 @@ public sealed class FloatTextUIController : TargetUIBase
         text.Text = str;
         text.Colour = str.StartsWith('+') ? Healed : target.Team == ETeam.Home ? HomeHurt : AwayHurt;
         text.OutlineColour = text.Colour == AwayHurt ? redOutline : outline;
-        (_offsetX, _leap, _age) = (Random.Shared.NextSingle() - 0.5f, Random.Shared.NextSingle() + 2, 0);
-        _origin = display.Transform.Position + new Vector3(_offsetX, 1, 0);
+        var foot = display.Transform.Position;
+        var bar = display.HudRoot?.Position - foot ?? new Vector3(0, BarHeight, 0);
+        (_leap, _age, _row) = (Leap + row * RowHeight, 0, row);
+        _above = bar + new Vector3((Random.Shared.NextSingle() - 0.5f) * Aside, 0, 0);
+        _origin = foot + _above;
         Show();
         Object.SetActive(true);
     }
@@ -52,8 +76,7 @@ public sealed class FloatTextUIController : TargetUIBase
         if (!inUse || _unit.Agent is not { Active: true, IsReleased: false })
             return;
 
-        var foot = DisPlayTarget!.Transform.Position;
-        _origin = new Vector3(foot.X + _offsetX, _origin.Y, foot.Z);
+        _origin = DisPlayTarget!.Transform.Position + _above;
     }
 
     public void Recycle()
