@@ -167,6 +167,37 @@ public class BattleControlsTests
     }
 
     [Fact]
+    public void Words_spoken_at_a_side_of_the_screen_slide_within_it_and_the_tail_stays_over_the_speaker()
+    {
+        // Each speaker stands a twentieth of the screen's width within a side.
+        using var game = Journey.AtHome().Fight(1, 1);
+        foreach (var side in new[] { -1, 1 })
+        {
+            game.Play(player =>
+            {
+                var cameras = CameraController.Instance;
+                cameras.Enabled = false;
+                var unit = EntityFactory.SpawnActorByCard(Self.Cards[0].CardInfo, ETeam.Home);
+                var edge = cameras.mainCamera.ScreenToWorld(new Vector3(Screen.Size.X * (1 + side * 0.9f) / 2, 0, 0)).X;
+                (unit.Behaviour.Enabled, unit.Position) = (false, new FixedVector3((FixedPoint)edge, 0, -3));
+                EntityFactory.Place(unit, unit.Position);
+                var speech = HudUIController.Instance.GenTalkBubble(unit, out _)!;
+                speech.Show(unit, "鼬群来抢鱼了！");
+                player.Wait(0.5f);
+
+                float OnScreen(Transform shown) => cameras.uiCamera.WorldToScreen(shown.Position).X;
+                var (bubble, tail) = (speech.bubble.Transform, speech.Object.FindDeep("Tail")!.Transform);
+                var half = bubble.Size.X * speech.Transform.LocalScale.X / 2;
+                Assert.InRange(OnScreen(bubble), half, Screen.Size.X - half);
+                var foot = cameras.mainCamera.WorldToScreen(DisplayManager.GetDisplay(unit)!.Transform.Position).X;
+                Assert.Equal(foot, OnScreen(tail), tolerance: 2);
+                Screenshots.Save($"battle_speech_{(side < 0 ? "left" : "right")}", player.Host);
+                unit.Health.ImmediateDie();
+            });
+        }
+    }
+
+    [Fact]
     public void Bars_numbers_and_markers_follow_a_unit_and_never_pass_to_the_next()
     {
         using var game = Journey.AtHome().Fight(1, 1);
