@@ -167,31 +167,35 @@ public class BattleControlsTests
     }
 
     [Fact]
-    public void Words_spoken_at_a_side_of_the_screen_slide_within_it_and_the_tail_stays_over_the_speaker()
+    public void Words_spoken_at_a_side_of_the_screen_slide_within_it_and_the_tail_stays_over_the_speaker_if_it_can()
     {
-        // Each speaker stands a twentieth of the screen's width within a side.
         using var game = Journey.AtHome().Fight(1, 1);
-        foreach (var side in new[] { -1, 1 })
+
+        // How far out from the screen's middle the speaker stands, in halves of the screen's width.
+        foreach (var reach in new[] { -0.9f, 0.9f, -1.1f, 1.1f })
         {
             game.Play(player =>
             {
                 var cameras = CameraController.Instance;
                 cameras.Enabled = false;
                 var unit = EntityFactory.SpawnActorByCard(Self.Cards[0].CardInfo, ETeam.Home);
-                var edge = cameras.mainCamera.ScreenToWorld(new Vector3(Screen.Size.X * (1 + side * 0.9f) / 2, 0, 0)).X;
-                (unit.Behaviour.Enabled, unit.Position) = (false, new FixedVector3((FixedPoint)edge, 0, -3));
+                var x = cameras.mainCamera.ScreenToWorld(new Vector3(Screen.Size.X * (1 + reach) / 2, 0, 0)).X;
+                (unit.Behaviour.Enabled, unit.Position) = (false, new FixedVector3((FixedPoint)x, 0, -3));
                 EntityFactory.Place(unit, unit.Position);
                 var speech = HudUIController.Instance.GenTalkBubble(unit, out _)!;
                 speech.Show(unit, "鼬群来抢鱼了！");
                 player.Wait(0.5f);
 
                 float OnScreen(Transform shown) => cameras.uiCamera.WorldToScreen(shown.Position).X;
-                var (bubble, tail) = (speech.bubble.Transform, speech.Object.FindDeep("Tail")!.Transform);
-                var half = bubble.Size.X * speech.Transform.LocalScale.X / 2;
-                Assert.InRange(OnScreen(bubble), half, Screen.Size.X - half);
+                var (bubble, tail) = (OnScreen(speech.bubble.Transform), OnScreen(speech.tail.Transform));
+                var half = speech.bubble.Transform.Size.X * speech.Transform.LocalScale.X / 2;
+                Assert.InRange(bubble, half, Screen.Size.X - half);
+                Assert.InRange(tail, bubble - half, bubble + half);
                 var foot = cameras.mainCamera.WorldToScreen(DisplayManager.GetDisplay(unit)!.Transform.Position).X;
-                Assert.Equal(foot, OnScreen(tail), tolerance: 2);
-                Screenshots.Save($"battle_speech_{(side < 0 ? "left" : "right")}", player.Host);
+                if (Math.Abs(reach) < 1)
+                    Assert.Equal(foot, tail, tolerance: 2);
+
+                Screenshots.Save($"battle_speech_{reach}", player.Host);
                 unit.Health.ImmediateDie();
             });
         }

@@ -11,8 +11,8 @@ public sealed class HudBubble : HudUIBase
 {
     [Bind] public TextAgent text = null!;
 
-    /// <summary>The bubble without its tail, which alone stays over the unit.</summary>
-    [Bind] public SceneObject bubble = null!;
+    /// <summary>The bubble and its tail, which stays over the unit where it can.</summary>
+    [Bind] public SceneObject bubble = null!, tail = null!;
 
     private const float Height = 3;
 
@@ -32,14 +32,18 @@ public sealed class HudBubble : HudUIBase
         KeepOnScreen();
     }
 
-    /// <summary>Slides the bubble sideways, as far as its tail allows, so that the screen's sides cut no words off.</summary>
+    /// <summary>
+    /// Slides the bubble sideways so that the screen's sides cut no words off. The tail stays over the speaker, unless
+    /// that is so near a side that it would leave the bubble.
+    /// </summary>
     private void KeepOnScreen()
     {
         var camera = UICamera ?? CameraController.Instance.uiCamera;
         var scale = Transform.LocalScale.X;
         var (x, half) = (camera.WorldToScreen(Transform.Position).X, bubble.Transform.Size.X * scale / 2);
+        var shift = Math.Clamp(x, half + Margin, Math.Max(Screen.Size.X - half - Margin, half + Margin)) - x;
         var room = Math.Max(half - TailRoom, 0);
-        var wanted = Math.Clamp(x, half + Margin, Math.Max(Screen.Size.X - half - Margin, half + Margin)) - x;
-        bubble.Transform.LocalPosition = new Vector3(Math.Clamp(wanted, -room, room) / scale, 0, 0);
+        bubble.Transform.LocalPosition = new Vector3(shift / scale, 0, 0);
+        tail.Transform.LocalPosition = new Vector3(Math.Clamp(0, shift - room, shift + room) / scale, 0, 0);
     }
 }
