@@ -167,7 +167,7 @@ public class BattleControlsTests
     }
 
     [Fact]
-    public void Words_spoken_at_a_side_of_the_screen_slide_within_it_and_the_tail_stays_over_the_speaker_if_it_can()
+    public void Words_spoken_near_a_side_of_the_screen_slide_within_it_and_the_tail_stays_over_the_speaker_if_it_can()
     {
         using var game = Journey.AtHome().Fight(1, 1);
 
@@ -189,11 +189,14 @@ public class BattleControlsTests
                 float OnScreen(Transform shown) => cameras.uiCamera.WorldToScreen(shown.Position).X;
                 var (bubble, tail) = (OnScreen(speech.bubble.Transform), OnScreen(speech.tail.Transform));
                 var half = speech.bubble.Transform.Size.X * speech.Transform.LocalScale.X / 2;
-                Assert.InRange(bubble, half, Screen.Size.X - half);
-                Assert.InRange(tail, bubble - half, bubble + half);
                 var foot = cameras.mainCamera.WorldToScreen(DisplayManager.GetDisplay(unit)!.Transform.Position).X;
+                Assert.InRange(tail, bubble - half, bubble + half);
                 if (Math.Abs(reach) < 1)
                     Assert.Equal(foot, tail, tolerance: 2);
+
+                // The words of one who is out of sight are not brought into it.
+                var within = bubble - half >= 0 && bubble + half <= Screen.Size.X;
+                Assert.Equal(Math.Abs(reach) < 1, within);
 
                 Screenshots.Save($"battle_speech_{reach}", player.Host);
                 unit.Health.ImmediateDie();

@@ -33,15 +33,16 @@ public sealed class HudBubble : HudUIBase
     }
 
     /// <summary>
-    /// Slides the bubble sideways so that the screen's sides cut no words off. The tail stays over the speaker, unless
-    /// that is so near a side that it would leave the bubble.
+    /// Slides the bubble sideways so that the screen's sides cut no words off a speaker that is in sight; one beyond a
+    /// side takes its words out with it. The tail stays over the speaker, unless that would take it off the bubble.
     /// </summary>
     private void KeepOnScreen()
     {
         var camera = UICamera ?? CameraController.Instance.uiCamera;
         var scale = Transform.LocalScale.X;
         var (x, half) = (camera.WorldToScreen(Transform.Position).X, bubble.Transform.Size.X * scale / 2);
-        var shift = Math.Clamp(x, half + Margin, Math.Max(Screen.Size.X - half - Margin, half + Margin)) - x;
+        var inSight = Math.Clamp(x, 0, Screen.Size.X);
+        var shift = Math.Clamp(inSight, half + Margin, Math.Max(Screen.Size.X - half - Margin, half + Margin)) - inSight;
         var room = Math.Max(half - TailRoom, 0);
         bubble.Transform.LocalPosition = new Vector3(shift / scale, 0, 0);
         tail.Transform.LocalPosition = new Vector3(Math.Clamp(0, shift - room, shift + room) / scale, 0, 0);
