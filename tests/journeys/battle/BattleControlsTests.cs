@@ -140,29 +140,44 @@ public class BattleControlsTests
         Assert.Contains("已到达等级上限", game.Tap("LevelUp").WaitFor("Rising/Income0").TextsAt("UITip"));
     }
 
-    [Fact]
-    public void The_numbers_of_hits_that_land_at_once_stand_in_rows_above_the_bar()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0f, 0.3f)]
+    public void The_numbers_of_hits_that_land_at_once_stand_in_rows_above_the_bars(params float[] places)
     {
         using var game = Journey.AtHome().Fight(1, 1);
         game.Play(player =>
         {
-            var unit = EntityFactory.SpawnActorByCard(Self.Cards[0].CardInfo, ETeam.Home);
-            unit.StatSystem.AddStat(new Stat(EStatType.Hp, 20, EComputeMethod.TotalMultiply));
-            unit.Health.Setup();
+            CameraController.Instance.Enabled = false;
+            var units = places.Select(x =>
+            {
+                var unit = EntityFactory.SpawnActorByCard(Self.Cards[0].CardInfo, ETeam.Home);
+                unit.StatSystem.AddStat(new Stat(EStatType.Hp, 20, EComputeMethod.TotalMultiply));
+                unit.Health.Setup();
+                (unit.Behaviour.Enabled, unit.Position) = (false, new FixedVector3((FixedPoint)(x - 8), 0, -3));
+                EntityFactory.Place(unit, unit.Position);
+                return unit;
+            }).ToList();
             player.Wait(1);
             for (var hit = 1; hit <= FloatTextUIController.Rows + 2; hit++)
-                unit.Health.ReceiveDamageInterval(hit);
+                units.ForEach(unit => unit.Health.ReceiveDamageInterval(hit));
 
             player.Wait(0.4f);
             var camera = CameraController.Instance.mainCamera;
             Vector3 OnScreen(SceneObject shown) => camera.WorldToScreen(shown.Transform.Position);
-            var bar = OnScreen(player.Find("HPBar"));
-            var numbers = player.FindAll("SceneFloatText").Select(OnScreen).OrderBy(place => place.Y).ToList();
+            var bars = player.FindAll("HPBar").Select(OnScreen).ToList();
+            var numbers = player.FindAll("SceneFloatText").Select(OnScreen).ToList();
             var seen = string.Join(" ", numbers.Select(place => $"{place.X:0},{place.Y:0}"));
+            static bool Apart(Vector3 one, Vector3 other, float width) =>
+                Math.Abs(one.X - other.X) >= width || Math.Abs(one.Y - other.Y) >= 30;
 
-            Assert.Equal(FloatTextUIController.Rows, numbers.Count);
-            Assert.All(numbers, place => Assert.True(Math.Abs(place.Y - bar.Y) > 30, $"The bar at {bar.Y:0}: {seen}"));
-            Assert.All(numbers.Zip(numbers.Skip(1)), pair => Assert.True(pair.Second.Y - pair.First.Y > 30, seen));
+            // Over one unit they stand in every row; over a crowd, they take what room the others leave.
+            Assert.InRange(numbers.Count, places.Length, FloatTextUIController.Rows * places.Length);
+            if (places.Length == 1)
+                Assert.Equal(FloatTextUIController.Rows, numbers.Count);
+            Assert.All(numbers, number => Assert.All(bars, bar => Assert.True(Apart(number, bar, 60), seen)));
+            Assert.All(numbers.Index(), pair =>
+                Assert.All(numbers.Skip(pair.Index + 1), other => Assert.True(Apart(pair.Item, other, 70), seen)));
         });
     }
 

@@ -97,20 +97,21 @@ public sealed partial class CombatUI
             GetController(_floatTexts, "SceneFloatText", uiContainer).PlayDamageFlyEffect(text, target, row);
     }
 
-    /// <summary>The lowest row over a unit that no other number holds, or -1 where all are held.</summary>
+    /// <summary>The lowest row over a unit in which a number would cover no other, or -1 where there is none.</summary>
     private int FreeRow(Agent target)
     {
-        if (DisplayManager.GetDisplay(target) is not { } display)
+        if (DisplayManager.GetDisplay(target) is not AgentDisplay display)
             return -1;
 
-        var foot = display.Transform.Position;
+        var start = FloatTextUIController.StartOver(display);
         for (var row = 0; row < FloatTextUIController.Rows; row++)
         {
-            var held = false;
+            var rest = FloatTextUIController.RestOf(start, row);
+            var covered = false;
             foreach (var other in _floatTexts)
-                held |= other.Holds(row, foot);
+                covered |= other.Covers(rest);
 
-            if (!held)
+            if (!covered)
                 return row;
         }
 
