@@ -64,7 +64,11 @@ public sealed class BattleView : Component, IBattleView
 
     public void SetDisplayVisible(Agent agent, bool visible) => DisplayManager.GetDisplay(agent)?.SceneObject.SetActive(visible);
 
-    public void SnapDisplay(Agent agent) => DisplayManager.GetDisplay(agent)?.Transform.Position = (Vector3)agent.Position;
+    public void SnapDisplay(Agent agent)
+    {
+        if (DisplayManager.GetDisplay(agent) is { } display)
+            display.Transform.Position = display.ConvertPosition(agent.Position);
+    }
 
     public Vector3? FindBone(Agent agent, string bone) =>
         DisplayManager.GetDisplay(agent)?.RawSceneObject.FindDeep(bone)?.Transform.Position;

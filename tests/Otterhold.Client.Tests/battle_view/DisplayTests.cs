@@ -53,6 +53,28 @@ public class DisplayTests
     });
 
     [Fact]
+    public void A_sally_heaped_on_one_spot_is_seen_spread_behind_it_on_the_ground_and_a_lone_unit_where_it_is() => Run(() =>
+    {
+        Field.Units.ForEach(unit => unit.Kill());
+        var lone = Stand(Spawn(), x: -6);
+        var sally = Enumerable.Range(0, 8).Select(_ => Stand(Spawn(), x: 2)).ToList();
+        Fresh.Host.Run(1.5f);
+
+        Assert.Equal(0, Vector3.Distance(new Vector3(-6, 0, -3), DisplayOf(lone).Transform.Position), 0.01f);
+        var places = sally.Select(unit => DisplayOf(unit).Transform.Position).ToList();
+        Assert.All(places, place => Assert.True(place is { X: <= 2, Y: 0, Z: > -5.4f and < -0.6f }, $"{place}"));
+        Assert.InRange(places.Max(place => place.X) - places.Min(place => place.X), 0.6f, Crowd.Back);
+        Assert.InRange(places.Max(place => place.Z) - places.Min(place => place.Z), 1.5f, 2 * Crowd.Depth);
+        var nearest = places.SelectMany((one, i) => places.Skip(i + 1).Select(other => Vector3.Distance(one, other)));
+        Assert.True(nearest.Min() > 0.15f, $"Two figures stand {nearest.Min()} apart.");
+
+        // Once the crowd is gone, the last of it eases back to its place.
+        sally.Skip(1).ToList().ForEach(unit => unit.Kill());
+        Fresh.Host.Run(1.5f);
+        Assert.Equal(0, Vector3.Distance(new Vector3(2, 0, -3), DisplayOf(sally[0]).Transform.Position), 0.01f);
+    });
+
+    [Fact]
     public void The_verdict_waits_for_the_collapse_and_the_first_castle_to_fall_decides_it() => Run(() =>
     {
         Field.Enemy.Castle!.Kill();
@@ -102,8 +124,26 @@ public class DisplayTests
         Fresh.Host.Run(cameras.delay);
         Assert.Equal(2, camera.Position.X, 0.05f);
 
-        static void Stand(InGame.Logic.Agent unit, int x) =>
-            (unit.Behaviour.Enabled, unit.Position) = (false, new FixedVector3(x, 0, -3));
+    });
+
+    [Fact]
+    public void Without_units_of_its_own_the_camera_rests_on_the_home_castle_while_the_foe_comes() => Run(() =>
+    {
+        var cameras = CameraController.Instance;
+        var (camera, touch) = (cameras.mainCamera.Transform, cameras.mainCameraScreenTouch);
+        cameras.LookSelfCastle();
+        Assert.NotEmpty(Field.Units);
+
+        Fresh.Host.Run(3);
+        Assert.Equal(touch.xMin, camera.Position.X, 0.05f);
+
+        var unit = Stand(Spawn(), x: 2);
+        Fresh.Host.Run(2.5f);
+        Assert.Equal(2, camera.Position.X, 0.05f);
+
+        unit.Kill();
+        Fresh.Host.Run(3);
+        Assert.Equal(touch.xMin, camera.Position.X, 0.05f);
     });
 
     [Fact]
@@ -128,4 +168,11 @@ public class DisplayTests
         Assert.DoesNotContain(effects.Object.Children, effect => effect.ActiveSelf);
         Assert.False(first.IsAlive());
     });
+
+    /// <summary>Keeps a unit on one spot of the lane's middle.</summary>
+    private static InGame.Logic.Agent Stand(InGame.Logic.Agent unit, int x)
+    {
+        (unit.Behaviour.Enabled, unit.Position) = (false, new FixedVector3(x, 0, -3));
+        return unit;
+    }
 }

@@ -140,6 +140,85 @@ public class BattleControlsTests
         Assert.Contains("已到达等级上限", game.Tap("LevelUp").WaitFor("Rising/Income0").TextsAt("UITip"));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0f, 0.3f)]
+    public void The_numbers_of_hits_that_land_at_once_stand_in_rows_above_the_bars(params float[] places)
+    {
+        using var game = Journey.AtHome().Fight(1, 1);
+        game.Play(player =>
+        {
+            CameraController.Instance.Enabled = false;
+            var units = places.Select(x =>
+            {
+                var unit = EntityFactory.SpawnActorByCard(Self.Cards[0].CardInfo, ETeam.Home);
+                unit.StatSystem.AddStat(new Stat(EStatType.Hp, 20, EComputeMethod.TotalMultiply));
+                unit.Health.Setup();
+                (unit.Behaviour.Enabled, unit.Position) = (false, new FixedVector3((FixedPoint)(x - 8), 0, -3));
+                EntityFactory.Place(unit, unit.Position);
+                return unit;
+            }).ToList();
+            player.Wait(1);
+            for (var hit = 1; hit <= FloatTextUIController.Rows + 2; hit++)
+                units.ForEach(unit => unit.Health.ReceiveDamageInterval(hit));
+
+            player.Wait(0.4f);
+            var camera = CameraController.Instance.mainCamera;
+            Vector3 OnScreen(SceneObject shown) => camera.WorldToScreen(shown.Transform.Position);
+            var bars = player.FindAll("HPBar").Select(OnScreen).ToList();
+            var numbers = player.FindAll("SceneFloatText").Select(OnScreen).ToList();
+            var seen = string.Join(" ", numbers.Select(place => $"{place.X:0},{place.Y:0}"));
+            static bool Apart(Vector3 one, Vector3 other, float width) =>
+                Math.Abs(one.X - other.X) >= width || Math.Abs(one.Y - other.Y) >= 30;
+
+            // Over one unit they stand in every row; over a crowd, they take what room the others leave.
+            Assert.InRange(numbers.Count, places.Length, FloatTextUIController.Rows * places.Length);
+            if (places.Length == 1)
+                Assert.Equal(FloatTextUIController.Rows, numbers.Count);
+            Assert.All(numbers, number => Assert.All(bars, bar => Assert.True(Apart(number, bar, 60), seen)));
+            Assert.All(numbers.Index(), pair =>
+                Assert.All(numbers.Skip(pair.Index + 1), other => Assert.True(Apart(pair.Item, other, 70), seen)));
+        });
+    }
+
+    [Fact]
+    public void Words_spoken_near_a_side_of_the_screen_slide_within_it_and_the_tail_stays_over_the_speaker_if_it_can()
+    {
+        using var game = Journey.AtHome().Fight(1, 1);
+
+        // How far out from the screen's middle the speaker stands, in halves of the screen's width.
+        foreach (var reach in new[] { -0.9f, 0.9f, -1.1f, 1.1f })
+        {
+            game.Play(player =>
+            {
+                var cameras = CameraController.Instance;
+                cameras.Enabled = false;
+                var unit = EntityFactory.SpawnActorByCard(Self.Cards[0].CardInfo, ETeam.Home);
+                var x = cameras.mainCamera.ScreenToWorld(new Vector3(Screen.Size.X * (1 + reach) / 2, 0, 0)).X;
+                (unit.Behaviour.Enabled, unit.Position) = (false, new FixedVector3((FixedPoint)x, 0, -3));
+                EntityFactory.Place(unit, unit.Position);
+                var speech = HudUIController.Instance.GenTalkBubble(unit, out _)!;
+                speech.Show(unit, "鼬群来抢鱼了！");
+                player.Wait(0.5f);
+
+                float OnScreen(Transform shown) => cameras.uiCamera.WorldToScreen(shown.Position).X;
+                var (bubble, tail) = (OnScreen(speech.bubble.Transform), OnScreen(speech.tail.Transform));
+                var half = speech.bubble.Transform.Size.X * speech.Transform.LocalScale.X / 2;
+                var foot = cameras.mainCamera.WorldToScreen(DisplayManager.GetDisplay(unit)!.Transform.Position).X;
+                Assert.InRange(tail, bubble - half, bubble + half);
+                if (Math.Abs(reach) < 1)
+                    Assert.Equal(foot, tail, tolerance: 2);
+
+                // The words of one who is out of sight are not brought into it.
+                var within = bubble - half >= 0 && bubble + half <= Screen.Size.X;
+                Assert.Equal(Math.Abs(reach) < 1, within);
+
+                Screenshots.Save($"battle_speech_{reach}", player.Host);
+                unit.Health.ImmediateDie();
+            });
+        }
+    }
+
     [Fact]
     public void Bars_numbers_and_markers_follow_a_unit_and_never_pass_to_the_next()
     {

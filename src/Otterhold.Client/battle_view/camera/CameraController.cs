@@ -54,7 +54,8 @@ public sealed class CameraController : Component
         if (followFactor != 0)
             lerpFactor = 1 / followFactor;
 
-        if (_target is not null && _target.Agent?.Team == target.Agent?.Team)
+        // A castle that the view rests on holds it no more than a unit of the other side would.
+        if (_target?.Agent is { IsUnitLike: true } followed && followed.Team == target.Agent?.Team)
             return;
 
         (_target, _forceUpdateCamera) = (target, true);
@@ -119,7 +120,7 @@ public sealed class CameraController : Component
             return;
 
         if (_target is not null && !mainCameraScreenTouch.Touching && (_forceUpdateCamera || _canUpdateCamera))
-            SetCamPosition(_target.Transform.Position, lerpFactor);
+            SetCamPosition(_target.Transform.Position - _target.Spread, lerpFactor);
     }
 
     private static AgentDisplay? DisplayOf(Agent? agent) => DisplayManager.GetDisplay(agent) as AgentDisplay;
@@ -143,7 +144,7 @@ public sealed class CameraController : Component
         if (_target is not { IsReleased: false })
         {
             _canUpdateCamera = true;
-            _target = DisplayOf(FirstUnit());
+            _target = DisplayOf(Anchor());
             return false;
         }
 
@@ -163,8 +164,8 @@ public sealed class CameraController : Component
         return true;
     }
 
-    /// <summary>The oldest ordinary unit of the local side, or else of any.</summary>
-    private static Agent? FirstUnit()
+    /// <summary>The oldest ordinary unit of the local side, or else its castle, or else any unit.</summary>
+    private static Agent? Anchor()
     {
         Agent? any = null;
         foreach (var agent in EntityManager.Agents)
@@ -178,7 +179,8 @@ public sealed class CameraController : Component
             any ??= agent;
         }
 
-        return any;
+        // Only a side's own units move the view off its castle: the player waits at home for the foe to come.
+        return Players.PlayerSelf.Castle ?? any;
     }
 
     /// <summary>The unit, boss or hero of an agent's side that has come furthest.</summary>

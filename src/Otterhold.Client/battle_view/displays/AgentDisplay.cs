@@ -4,6 +4,7 @@ using AbilityModule;
 using InGame.Logic;
 using Model;
 using Otterhold.Engine;
+using Otterhold.FixedMath;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 
@@ -24,6 +25,13 @@ public class AgentDisplay : Display
     public AnimSystem AnimSystem { get; }
     public ActionSystem ActionSystem { get; } = new();
 
+    // The step aside that the figure takes in a crowd, and the share of it that is taken now.
+    private Vector3 _aside;
+    private float _crowding;
+
+    /// <summary>How far aside from the agent's place the figure stands; see <see cref="Crowd"/>.</summary>
+    public Vector3 Spread => _aside * _crowding;
+
     /// <summary>Where the health bar goes, if the template says.</summary>
     public Transform? HudRoot { get; private set; }
 
@@ -37,6 +45,7 @@ public class AgentDisplay : Display
 
         Transform.LocalRotation = Quaternion.Identity;
         Transform.LocalScale = new Vector3((float)Agent.Scale);
+        (_aside, _crowding) = Agent.IsUnitLike ? (Crowd.Next(Agent.Team), Crowd.Crowding(Agent)) : (Vector3.Zero, 0);
         Bind(Agent);
         HudRoot ??= RawSceneObject.FindDeep(HudChild)?.Transform;
     }
@@ -48,6 +57,9 @@ public class AgentDisplay : Display
 
         if (agent.AtkType == EAtkType.Ranged)
             Rotate();
+
+        if (agent.IsUnitLike)
+            _crowding = Crowd.Ease(_crowding, Crowd.Crowding(agent), dt);
 
         MoveTowards(agent.Position);
         var ownTime = (float)agent.TimeScale * dt;
@@ -64,6 +76,8 @@ public class AgentDisplay : Display
         Agent = null;
     }
 
+    public override Vector3 ConvertPosition(FixedVector3 pos) => Crowd.Place((Vector3)pos, Spread);
+
     /// <summary>Aims the weapon at the target.</summary>
     public void Rotate()
     {
@@ -73,7 +87,8 @@ public class AgentDisplay : Display
             return;
         }
 
-        var angle = CameraController.Instance.ScreenAngle(ConvertPosition(Agent.Position), ConvertPosition(target.Position));
+        var aim = DisplayManager.GetDisplay(target)?.ConvertPosition(target.Position) ?? (Vector3)target.Position;
+        var angle = CameraController.Instance.ScreenAngle(ConvertPosition(Agent.Position), aim);
         AnimSystem.Rotate(Agent.FaceDir == EFaceDir.Left && Math.Abs(angle) > 1e-5f ? angle + 180 : angle);
     }
 

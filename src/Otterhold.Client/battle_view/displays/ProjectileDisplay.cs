@@ -1,4 +1,6 @@
+using System.Numerics;
 using InGame.Logic;
+using Otterhold.FixedMath;
 using Quillfern.Common.Config;
 
 namespace InGame.Display;
@@ -11,6 +13,9 @@ public sealed class ProjectileDisplay : Display
     /// <summary>The effect of each hit; empty for none.</summary>
     public string Boom { get; set; } = "";
 
+    // The figures of the shooter and of the target stand aside from their places; the flight goes from one to the other.
+    private Vector3 _fromSpread, _toSpread;
+
     public override void Create(Entity entity)
     {
         Projectile = entity as Projectile;
@@ -18,6 +23,7 @@ public sealed class ProjectileDisplay : Display
             return;
 
         Projectile.OnHitOther += OnHitOther;
+        (_fromSpread, _toSpread) = (SpreadOf(Projectile.Caster), SpreadOf(Projectile.Target));
         Transform.Position = ConvertPosition(Projectile.Position);
     }
 
@@ -36,6 +42,16 @@ public sealed class ProjectileDisplay : Display
         (Projectile, Boom) = (null, "");
     }
 
+    public override Vector3 ConvertPosition(FixedVector3 pos)
+    {
+        if (Projectile is not { Start: var start, TargetPosition: var end })
+            return (Vector3)pos;
+
+        var way = (float)(end.X - start.X);
+        var share = MathF.Abs(way) < 0.01f ? 1 : Math.Clamp((float)(pos.X - start.X) / way, 0, 1);
+        return (Vector3)pos + Vector3.Lerp(_fromSpread, _toSpread, share);
+    }
+
     public void Rotate()
     {
         var camera = CameraController.Instance;
@@ -44,6 +60,9 @@ public sealed class ProjectileDisplay : Display
         else if (Projectile is { MoveType: EProjectileMoveType.Linear, Position: var from, TargetPosition: var to })
             Transform.Rotation = camera.Facing(camera.ScreenAngle(ConvertPosition(from), ConvertPosition(to)));
     }
+
+    private static Vector3 SpreadOf(Agent? agent) =>
+        DisplayManager.GetDisplay(agent) is AgentDisplay figure ? figure.Spread : Vector3.Zero;
 
     private void OnHitOther(Agent other)
     {

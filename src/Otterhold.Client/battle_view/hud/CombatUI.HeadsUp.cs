@@ -93,7 +93,28 @@ public sealed partial class CombatUI
     private void Float(string text, Agent target)
     {
         var hasRoom = _floatTexts.Count < maxFloatTexts || _floatTexts.Exists(static other => !other.inUse);
-        if (enableDamageText && hasRoom)
-            GetController(_floatTexts, "SceneFloatText", uiContainer).PlayDamageFlyEffect(text, target);
+        if (enableDamageText && hasRoom && FreeRow(target) is >= 0 and var row)
+            GetController(_floatTexts, "SceneFloatText", uiContainer).PlayDamageFlyEffect(text, target, row);
+    }
+
+    /// <summary>The lowest row over a unit in which a number would cover no other, or -1 where there is none.</summary>
+    private int FreeRow(Agent target)
+    {
+        if (DisplayManager.GetDisplay(target) is not AgentDisplay display)
+            return -1;
+
+        var start = FloatTextUIController.StartOver(display);
+        for (var row = 0; row < FloatTextUIController.Rows; row++)
+        {
+            var rest = FloatTextUIController.RestOf(start, row);
+            var covered = false;
+            foreach (var other in _floatTexts)
+                covered |= other.Covers(rest);
+
+            if (!covered)
+                return row;
+        }
+
+        return -1;
     }
 }

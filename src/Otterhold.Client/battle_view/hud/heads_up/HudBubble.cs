@@ -1,4 +1,5 @@
 using System.Numerics;
+using InGame.Display;
 using InGame.Logic;
 using Otterhold.Engine;
 using Otterhold.UI;
@@ -10,12 +11,40 @@ public sealed class HudBubble : HudUIBase
 {
     [Bind] public TextAgent text = null!;
 
+    /// <summary>The bubble and its tail, which stays over the unit where it can.</summary>
+    [Bind] public SceneObject bubble = null!, tail = null!;
+
     private const float Height = 3;
+
+    /// <summary>Screen pixels: the room kept at the screen's sides, and within the bubble's sides for the tail.</summary>
+    private const float Margin = 12, TailRoom = 40;
 
     public void Show(Agent unit, string line)
     {
         text.text = line;
         Object.SetActive(true);
         Follow(unit, Vector3.UnitY * Height * (float)unit.Scale);
+    }
+
+    protected override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        KeepOnScreen();
+    }
+
+    /// <summary>
+    /// Slides the bubble sideways so that the screen's sides cut no words off a speaker that is in sight; one beyond a
+    /// side takes its words out with it. The tail stays over the speaker, unless that would take it off the bubble.
+    /// </summary>
+    private void KeepOnScreen()
+    {
+        var camera = UICamera ?? CameraController.Instance.uiCamera;
+        var scale = Transform.LocalScale.X;
+        var (x, half) = (camera.WorldToScreen(Transform.Position).X, bubble.Transform.Size.X * scale / 2);
+        var inSight = Math.Clamp(x, 0, Screen.Size.X);
+        var shift = Math.Clamp(inSight, half + Margin, Math.Max(Screen.Size.X - half - Margin, half + Margin)) - inSight;
+        var room = Math.Max(half - TailRoom, 0);
+        bubble.Transform.LocalPosition = new Vector3(shift / scale, 0, 0);
+        tail.Transform.LocalPosition = new Vector3(Math.Clamp(0, shift - room, shift + room) / scale, 0, 0);
     }
 }
