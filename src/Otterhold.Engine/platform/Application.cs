@@ -42,6 +42,16 @@ public static class Application
 
     public static void Quit() => IsQuitting = true;
 
+    /// <summary>A full collection, and the finalizers that it brings, unless the host leaves collecting to the runtime.</summary>
+    public static void CollectGarbage()
+    {
+        if (_host is { CollectsGarbage: false })
+            return;
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+
     /// <summary>Opens a web address in the browser. Anything but http and https is refused with a warning.</summary>
     public static bool OpenUrl(string? address)
     {

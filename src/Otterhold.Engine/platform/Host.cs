@@ -27,6 +27,12 @@ public abstract class Host : IDisposable
 
     public ProgramInfo Info { get; }
 
+    /// <summary>
+    /// Whether the game's calls for a full collection are carried out. A full collection stops every thread of the
+    /// process, so games that share one with many others, as in tests, leave collecting to the runtime.
+    /// </summary>
+    public bool CollectsGarbage { get; set; } = true;
+
     /// <summary>Runs one frame.</summary>
     public abstract void Step();
 

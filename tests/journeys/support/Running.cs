@@ -70,6 +70,9 @@ public static class Running
         Errors = new ErrorWatch();
         var info = Desktop.Game.Describe(dataFolder);
         Driver = new Driver(inWindow ? new HurriedWindowHost(info) : new HeadlessHost(info));
+
+        // Some fifteen games share this process, and each one's scene changes would stop all the others.
+        Driver.Host.CollectsGarbage = false;
         Now = now;
         Chance.Seed(seed);
         Game = Desktop.Game.Start(

@@ -38,7 +38,7 @@ public static partial class BundleLoadManager
         _objectsCacheCleaned = false;
 
         // Behind the loading screen a full collection disturbs nobody, and it is what frees the old textures.
-        GC.Collect();
+        Application.CollectGarbage();
         ContentLog.Red($"Scene<{sceneName}> Unloaded Memory = {AvailableMegabytes} mb");
     }
 }

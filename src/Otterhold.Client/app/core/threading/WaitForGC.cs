@@ -20,8 +20,7 @@ public sealed class WaitForGC : Wait
                 return !_isDone;
 
             _isDone = true;
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
+            Application.CollectGarbage();
             return false;
         }
     }
