@@ -42,7 +42,9 @@ public static class Application
 
     public static void Quit() => IsQuitting = true;
 
-    /// <summary>A full collection, and the finalizers that it brings, unless the host leaves collecting to the runtime.</summary>
+    /// <summary>
+    /// A full collection, and the finalizers that it brings, unless the host leaves collecting to the runtime.
+    /// </summary>
     public static void CollectGarbage()
     {
         if (_host is { CollectsGarbage: false })
