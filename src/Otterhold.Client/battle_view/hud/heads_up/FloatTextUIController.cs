@@ -50,11 +50,8 @@ public sealed class FloatTextUIController : TargetUIBase
     private float _age;
 
     /// <summary>Where a number over a figure starts: at its bar.</summary>
-    public static Vector3 StartOver(AgentDisplay display)
-    {
-        var foot = display.Transform.Position;
-        return foot + (display.HudRoot?.Position - foot ?? new Vector3(0, BarHeight, 0));
-    }
+    public static Vector3 StartOver(AgentDisplay display) =>
+        display.HudRoot?.Position ?? display.Transform.Position + new Vector3(0, BarHeight, 0);
 
     /// <summary>Where a number that starts at a point comes to rest in a row, before it rises and fades.</summary>
     public static Vector3 RestOf(Vector3 start, int row) => start + Vector3.UnitY * (Leap + row * RowHeight);
