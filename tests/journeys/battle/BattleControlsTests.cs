@@ -220,6 +220,41 @@ public class BattleControlsTests
     }
 
     [Fact]
+    public void A_castles_bar_stays_whole_on_screen_while_the_castle_is_in_sight_and_leaves_with_it()
+    {
+        using var game = Journey.AtHome().Fight(1, 1);
+        game.Play(player =>
+        {
+            var cameras = CameraController.Instance;
+            cameras.Enabled = false;
+            var camera = cameras.mainCamera;
+            var bars = player.FindAll("StateBar").Select(bar => bar.Get<StateUIController>()!).ToList();
+            Assert.Equal(2, bars.Count);
+
+            // Where the castle stands, in shares of the screen's width from its left side.
+            foreach (var (bar, share) in bars.SelectMany(bar => new[] { 0.03f, 0.97f, -0.5f, 1.5f }.Select(s => (bar, s))))
+            {
+                var foot = bar.DisPlayTarget!.Transform.Position.X;
+                var cameraX = foot - (share - 0.5f) * Screen.Size.X / camera.PixelsPerUnit;
+                camera.Transform.Position = camera.Transform.Position with { X = cameraX };
+                player.Wait(0.1f);
+
+                var edges = bar.Shown.Where(part => part.Object.ActiveInTree)
+                    .SelectMany(part => new[] { part.Rect.Min, part.Rect.Max }
+                        .Select(corner => camera.WorldToScreen(part.ToWorld(new Vector3(corner, 0))).X))
+                    .ToList();
+                var seen = $"{bar.EntityTarget!.Team} at {share}: {edges.Min()} to {edges.Max()}";
+                if (share is > 0 and < 1)
+                    Assert.True(edges.Min() >= 0 && edges.Max() <= Screen.Size.X, seen);
+                else
+                    Assert.True(edges.Max() < 0 || edges.Min() > Screen.Size.X, seen);
+            }
+
+            Screenshots.Save("battle_castle_bar_kept_on_screen", player.Host);
+        });
+    }
+
+    [Fact]
     public void Bars_numbers_and_markers_follow_a_unit_and_never_pass_to_the_next()
     {
         using var game = Journey.AtHome().Fight(1, 1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using InGame.Display;
 using InGame.Logic;
 using Model;
 using Otterhold.Engine;
@@ -14,9 +15,15 @@ public sealed class StateUIController : TargetUIController
 
     private const float EnemyWorldX = 10.3f;
 
+    /// <summary>Screen pixels kept free at the screen's sides.</summary>
+    private const float Margin = 12;
+
     private static readonly Vector3 Offset = new(0, 4.9f, 0);
 
     private TargetUIController[] Parts => field ??= [hpController, buffContainerController, levelController];
+
+    /// <summary>The pictures that must not be cut off: the gauge with its number, and the technology star.</summary>
+    public Transform[] Shown => field ??= [hpController.slider.Transform, levelController.Transform];
 
     protected override void _Initialize(Agent target)
     {
@@ -41,5 +48,39 @@ public sealed class StateUIController : TargetUIController
     {
         var foot = DisPlayTarget!.Transform.Position;
         Transform.Position = (castle.Team == ETeam.Home ? foot : foot with { X = EnemyWorldX }) + Offset;
+        KeepOnScreen();
+    }
+
+    /// <summary>
+    /// Slides the bar and the star of a castle in sight sideways until the screen's sides cut none of them off; those
+    /// of a castle beyond a side go out of sight with it.
+    /// </summary>
+    private void KeepOnScreen()
+    {
+        var camera = CameraController.Instance.mainCamera;
+        var at = Transform.Position;
+        var x = camera.WorldToScreen(at).X;
+        var (left, right) = (float.MaxValue, float.MinValue);
+        foreach (var part in Shown)
+        {
+            if (!part.Object.ActiveInTree)
+                continue;
+
+            var box = part.Rect;
+            foreach (var corner in (ReadOnlySpan<Vector2>)[box.Min, box.Max])
+            {
+                var seen = camera.WorldToScreen(part.ToWorld(new Vector3(corner, 0))).X;
+                (left, right) = (Math.Min(left, seen), Math.Max(right, seen));
+            }
+        }
+
+        if (left > right)
+            return;
+
+        var inSight = Math.Clamp(x, 0, Screen.Size.X);
+        var lowest = x - left + Margin;
+        var shift = Math.Clamp(inSight, lowest, Math.Max(Screen.Size.X - (right - x) - Margin, lowest)) - inSight;
+        var pixelsPerUnit = camera.WorldToScreen(at + Vector3.UnitX).X - x;
+        Transform.Position = at + Vector3.UnitX * (shift / pixelsPerUnit);
     }
 }
