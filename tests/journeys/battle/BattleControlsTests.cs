@@ -220,6 +220,42 @@ public class BattleControlsTests
     }
 
     [Fact]
+    public void Of_two_units_that_stand_together_only_the_first_to_speak_is_heard()
+    {
+        using var game = Journey.AtHome().Fight(1, 1);
+        game.Play(player =>
+        {
+            var cameras = CameraController.Instance;
+            cameras.Enabled = false;
+            var talkers = Self.Cards.Select(card => card.CardInfo)
+                .Where(card => card.Character.Spec.speak.Count >= 2).Take(2).ToList();
+            Assert.Equal(2, talkers.Count);
+
+            // Across the screen's middle, in shares of its width: side by side, and then far apart.
+            foreach (var (gap, bothHeard) in new[] { (0.05f, false), (0.6f, true) })
+            {
+                var units = talkers.Select((card, index) =>
+                {
+                    var unit = EntityFactory.SpawnActorByCard(card, ETeam.Home);
+                    var share = 0.5f + (index - 0.5f) * gap;
+                    var x = cameras.mainCamera.ScreenToWorld(new Vector3(Screen.Size.X * share, 0, 0)).X;
+                    (unit.Behaviour.Enabled, unit.Position) = (false, new FixedVector3((FixedPoint)x, 0, -3));
+                    EntityFactory.Place(unit, unit.Position);
+                    return unit;
+                }).ToList();
+                player.Wait(0.1f);
+
+                units.ForEach(HudUIController.Instance.Talk);
+                player.Wait(0.1f);
+                var heard = units.Select(unit => HudUIController.Instance.GenTalkBubble(unit, out _)!.Object.ActiveSelf);
+                Assert.Equal(new[] { true, bothHeard }, heard);
+                units.ForEach(unit => unit.Health.ImmediateDie());
+                player.Wait(0.1f);
+            }
+        });
+    }
+
+    [Fact]
     public void A_castles_bar_stays_whole_on_screen_while_the_castle_is_in_sight_and_leaves_with_it()
     {
         using var game = Journey.AtHome().Fight(1, 1);

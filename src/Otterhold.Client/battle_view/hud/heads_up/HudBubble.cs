@@ -2,6 +2,7 @@ using System.Numerics;
 using InGame.Display;
 using InGame.Logic;
 using Otterhold.Engine;
+using Otterhold.Engine.UI;
 using Otterhold.UI;
 
 namespace InGame.UI;
@@ -24,12 +25,32 @@ public sealed class HudBubble : HudUIBase
         text.text = line;
         Object.SetActive(true);
         Follow(unit, Vector3.UnitY * Height * (float)unit.Scale);
+
+        // Fitted to the new line now, so that the room it takes is known before it is drawn.
+        Layout.Rebuild(bubble);
+    }
+
+    /// <summary>Whether the two bubbles, as they stand on the screen, cover one another.</summary>
+    public bool Overlaps(HudBubble other)
+    {
+        var (mine, theirs) = (Area(), other.Area());
+        return mine.Min.X < theirs.Max.X && theirs.Min.X < mine.Max.X
+            && mine.Min.Y < theirs.Max.Y && theirs.Min.Y < mine.Max.Y;
     }
 
     protected override void OnLateFrame()
     {
         base.OnLateFrame();
         KeepOnScreen();
+    }
+
+    private (Vector2 Min, Vector2 Max) Area()
+    {
+        var camera = UICamera ?? CameraController.Instance.uiCamera;
+        var box = bubble.Transform.Rect;
+        Vector2 Seen(Vector2 corner) => camera.WorldToScreen(bubble.Transform.ToWorld(new Vector3(corner, 0))).AsVector2();
+        var (a, b) = (Seen(box.Min), Seen(box.Max));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     /// <summary>

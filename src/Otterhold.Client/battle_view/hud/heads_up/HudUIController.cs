@@ -52,10 +52,16 @@ public sealed class HudUIController : Component
         var speaks = !talked || Random.Shared.Next(100) >= Reticence;
 
         // The last line is never drawn.
-        if (speaks && target.ActorInfo is Character { Spec.speak: { Count: >= 2 } lines })
-            bubble?.Show(target, lines[Random.Shared.Next(lines.Count - 1)]);
-        else
-            ShutUp(target);
+        if (speaks && bubble is not null && target.ActorInfo is Character { Spec.speak: { Count: >= 2 } lines })
+        {
+            bubble.Show(target, lines[Random.Shared.Next(lines.Count - 1)]);
+
+            // One who would speak over another's words keeps quiet, since neither could be read.
+            if (!IsDrowned(bubble))
+                return;
+        }
+
+        ShutUp(target);
     }
 
     public void ShutUp(Agent target) => Hide(_bubbleDict.GetValueOrDefault(target));
@@ -75,6 +81,17 @@ public sealed class HudUIController : Component
     }
 
     protected override void OnCreate() => Instance = this;
+
+    private bool IsDrowned(HudBubble bubble)
+    {
+        foreach (var other in _bubbleDict.Values)
+        {
+            if (other != bubble && other.Object.ActiveSelf && other.Overlaps(bubble))
+                return true;
+        }
+
+        return false;
+    }
 
     // Units are also let go while the scene is being torn down.
     private static void Hide(HudUIBase? element)
