@@ -247,10 +247,12 @@ public class BattleControlsTests
 
                 units.ForEach(HudUIController.Instance.Talk);
                 player.Wait(0.1f);
-                var heard = units.Select(unit => HudUIController.Instance.GenTalkBubble(unit, out _)!.Object.ActiveSelf);
+                var bubbles = units.Select(unit => HudUIController.Instance.GenTalkBubble(unit, out _)!);
+                var heard = bubbles.Select(bubble => bubble.Object.ActiveSelf);
                 Assert.Equal(new[] { true, bothHeard }, heard);
-                units.ForEach(unit => unit.Health.ImmediateDie());
-                player.Wait(0.1f);
+
+                // They stay, silent, so that the next pair are new units, who have not spoken and so surely speak.
+                units.ForEach(HudUIController.Instance.ShutUp);
             }
         });
     }
@@ -268,7 +270,8 @@ public class BattleControlsTests
             Assert.Equal(2, bars.Count);
 
             // Where the castle stands, in shares of the screen's width from its left side.
-            foreach (var (bar, share) in bars.SelectMany(bar => new[] { 0.03f, 0.97f, -0.5f, 1.5f }.Select(s => (bar, s))))
+            var shares = new[] { 0.03f, 0.97f, -0.5f, 1.5f };
+            foreach (var (bar, share) in bars.SelectMany(bar => shares.Select(share => (bar, share))))
             {
                 var foot = bar.DisPlayTarget!.Transform.Position.X;
                 var cameraX = foot - (share - 0.5f) * Screen.Size.X / camera.PixelsPerUnit;

@@ -47,8 +47,9 @@ public sealed class HudBubble : HudUIBase
     private (Vector2 Min, Vector2 Max) Area()
     {
         var camera = UICamera ?? CameraController.Instance.uiCamera;
-        var box = bubble.Transform.Rect;
-        Vector2 Seen(Vector2 corner) => camera.WorldToScreen(bubble.Transform.ToWorld(new Vector3(corner, 0))).AsVector2();
+        var shown = bubble.Transform;
+        var box = shown.Rect;
+        Vector2 Seen(Vector2 corner) => camera.WorldToScreen(shown.ToWorld(new Vector3(corner, 0))).AsVector2();
         var (a, b) = (Seen(box.Min), Seen(box.Max));
         return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
