@@ -56,7 +56,7 @@ public class AudioManagerTests
     });
 
     [Fact]
-    public void Effects_last_their_time_and_end_one_to_a_frame() => Fresh.Run(() =>
+    public void Effects_last_their_time_and_all_that_are_done_end_in_the_same_frame() => Fresh.Run(() =>
     {
         Fresh.Host.FrameSeconds = 0.25f;
         var ding = Clip("ding", 1);
@@ -78,7 +78,7 @@ public class AudioManagerTests
         Audio.StopAllSFX();
         Fresh.Host.Step();
 
-        Assert.Equal(["newer 1", "older 1.25", "held 4"], ended);
+        Assert.Equal(["newer 1", "older 1", "held 4"], ended);
         Assert.Equal(0, Audio.Object.ChildCount);
     });
 

@@ -155,11 +155,18 @@ public sealed partial class AudioManager
         effect.Source.Mute = !_soundFxOn;
     }
 
-    /// <summary>Ages the effects from the newest back, and ends at most one in a frame.</summary>
+    /// <summary>
+    /// Ages the effects from the newest back and ends all that are done. Ending only one in a frame would let a busy
+    /// battle, where more than one sound a frame begins, pile up finished effects without end.
+    /// </summary>
     private void ManageSoundEffects()
     {
         for (var i = SoundFxPool.Count - 1; i >= 0; i--)
         {
+            // A callback may have ended other effects.
+            if (i >= SoundFxPool.Count)
+                continue;
+
             var effect = SoundFxPool[i];
             if (effect.Source.IsPlaying)
                 effect.Time -= Clock.Delta;
@@ -169,7 +176,6 @@ public sealed partial class AudioManager
             Discard(effect);
             if (effect.Callback is { } callback)
                 Log.Guard(callback);
-            return;
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using InGame.Logic;
 using Model;
+using Otterhold.Engine;
 
 namespace InGame.Display;
 
@@ -33,6 +34,10 @@ public static class Crowd
 
     private static int _count;
 
+    private static Standing[] _field = [];
+    private static int _standing;
+    private static int _surveyed = -1;
+
     /// <summary>The next figure's step aside. Figures that come out together step in different directions.</summary>
     public static Vector3 Next(ETeam team)
     {
@@ -44,14 +49,17 @@ public static class Crowd
     /// <summary>How crowded a unit is, from 0 when alone to 1 in a crowd.</summary>
     public static float Crowding(Agent agent)
     {
+        Survey();
+        var (x, z) = ((float)agent.Position.X, (float)agent.Position.Z);
         var others = 0;
-        foreach (var other in EntityManager.Agents)
+        for (var i = FirstFrom(x - Reach); i < _standing && _field[i].X < x + Reach && others < Crowded; i++)
         {
-            if (other != agent && other is { IsReleased: false, IsUnitLike: true } && IsNear(agent, other))
+            var (dx, dz) = (_field[i].X - x, _field[i].Z - z);
+            if (_field[i].Agent != agent && dx * dx + dz * dz < Reach * Reach)
                 others++;
         }
 
-        return Math.Min(others, Crowded) / (float)Crowded;
+        return others / (float)Crowded;
     }
 
     /// <summary>Moves the share of a spread that is shown a frame's way towards the share that is due.</summary>
@@ -65,12 +73,54 @@ public static class Crowd
         return place with { Z = Math.Clamp(place.Z, Math.Min(position.Z, Near), Math.Max(position.Z, Far)) };
     }
 
-    private static bool IsNear(Agent one, Agent other)
+    /// <summary>
+    /// Notes, once a frame, where the units stand, in order along the lane: every figure asks how crowded it is, and
+    /// so each looks only at those within reach along the lane.
+    /// </summary>
+    private static void Survey()
     {
-        var (x, z) = ((float)(other.Position.X - one.Position.X), (float)(other.Position.Z - one.Position.Z));
-        return x * x + z * z < Reach * Reach;
+        if (_surveyed == Clock.FrameCount)
+            return;
+
+        var before = _standing;
+        (_surveyed, _standing) = (Clock.FrameCount, 0);
+        foreach (var agent in EntityManager.Agents)
+        {
+            if (agent is not { IsReleased: false, IsUnitLike: true })
+                continue;
+
+            if (_standing == _field.Length)
+                Array.Resize(ref _field, Math.Max(64, _field.Length * 2));
+
+            _field[_standing++] = new Standing((float)agent.Position.X, (float)agent.Position.Z, agent);
+        }
+
+        Array.Sort(_field, 0, _standing, Standing.AlongTheLane);
+
+        // Units that have gone are not held on to, nor with them the battle that they were in.
+        if (_standing < before)
+            Array.Clear(_field, _standing, before - _standing);
+    }
+
+    /// <summary>The first unit in the survey that stands at or beyond a point along the lane.</summary>
+    private static int FirstFrom(float x)
+    {
+        var (low, high) = (0, _standing);
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            (low, high) = _field[middle].X < x ? (middle + 1, high) : (low, middle);
+        }
+
+        return low;
     }
 
     /// <summary>A number's fraction, stretched to run from -1 to 1.</summary>
     private static float Fraction(double value) => (float)(value - Math.Floor(value)) * 2 - 1;
+
+    private readonly record struct Standing(float X, float Z, Agent Agent)
+    {
+        public static readonly IComparer<Standing> AlongTheLane =
+            Comparer<Standing>.Create(static (one, other) => one.X.CompareTo(other.X));
+    }
 }
