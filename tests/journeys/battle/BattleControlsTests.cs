@@ -18,6 +18,16 @@ public class BattleControlsTests
 {
     private static Player Self => PlayerController.Instance.PlayerSelf;
 
+    /// <summary>A unit of ours that stands still in the lane's middle, at a share of the screen's width.</summary>
+    private static Agent StandStill(Card card, float share)
+    {
+        var unit = EntityFactory.SpawnActorByCard(card, ETeam.Home);
+        var x = CameraController.Instance.mainCamera.ScreenToWorld(new Vector3(Screen.Size.X * share, 0, 0)).X;
+        (unit.Behaviour.Enabled, unit.Position) = (false, new FixedVector3((FixedPoint)x, 0, -3));
+        EntityFactory.Place(unit, unit.Position);
+        return unit;
+    }
+
     private static int OurUnits =>
         EntityManager.Agents.ToArray().Count(a => a is { Team: ETeam.Home, UnitType: EUnitType.Unit });
 
@@ -193,10 +203,7 @@ public class BattleControlsTests
             {
                 var cameras = CameraController.Instance;
                 cameras.Enabled = false;
-                var unit = EntityFactory.SpawnActorByCard(Self.Cards[0].CardInfo, ETeam.Home);
-                var x = cameras.mainCamera.ScreenToWorld(new Vector3(Screen.Size.X * (1 + reach) / 2, 0, 0)).X;
-                (unit.Behaviour.Enabled, unit.Position) = (false, new FixedVector3((FixedPoint)x, 0, -3));
-                EntityFactory.Place(unit, unit.Position);
+                var unit = StandStill(Self.Cards[0].CardInfo, (1 + reach) / 2);
                 var speech = HudUIController.Instance.GenTalkBubble(unit, out _)!;
                 speech.Show(unit, "鼬群来抢鱼了！");
                 player.Wait(0.5f);
@@ -234,15 +241,7 @@ public class BattleControlsTests
             // Across the screen's middle, in shares of its width: side by side, and then far apart.
             foreach (var (gap, bothHeard) in new[] { (0.05f, false), (0.6f, true) })
             {
-                var units = talkers.Select((card, index) =>
-                {
-                    var unit = EntityFactory.SpawnActorByCard(card, ETeam.Home);
-                    var share = 0.5f + (index - 0.5f) * gap;
-                    var x = cameras.mainCamera.ScreenToWorld(new Vector3(Screen.Size.X * share, 0, 0)).X;
-                    (unit.Behaviour.Enabled, unit.Position) = (false, new FixedVector3((FixedPoint)x, 0, -3));
-                    EntityFactory.Place(unit, unit.Position);
-                    return unit;
-                }).ToList();
+                var units = talkers.Select((card, index) => StandStill(card, 0.5f + (index - 0.5f) * gap)).ToList();
                 player.Wait(0.1f);
 
                 units.ForEach(HudUIController.Instance.Talk);
