@@ -1,8 +1,9 @@
 using System.Numerics;
+using Otterhold.Engine.Rendering;
 
 namespace Otterhold.Engine.UI;
 
-/// <summary>Converts between the screen and the space of an object on a screen canvas.</summary>
+/// <summary>Converts between the screen and the space of an object on a screen canvas, or seen by a camera.</summary>
 public static class ScreenSpace
 {
     /// <summary>A point of the screen, measured from the object's pivot.</summary>
@@ -20,4 +21,11 @@ public static class ScreenSpace
     /// <summary>The part of the screen that an upright object covers.</summary>
     public static Rect ScreenRect(this Transform box) =>
         Rect.Between(box.ScreenPointAt(Vector2.Zero), box.ScreenPointAt(Vector2.One));
+
+    /// <summary>The part of the screen that an object covers as the camera sees it, by two opposite corners.</summary>
+    public static Rect ScreenRect(this Transform box, Camera camera)
+    {
+        Vector2 Seen(Vector2 corner) => camera.WorldToScreen(box.ToWorld(new Vector3(corner, 0))).AsVector2();
+        return Rect.Between(Seen(box.Rect.Min), Seen(box.Rect.Max));
+    }
 }

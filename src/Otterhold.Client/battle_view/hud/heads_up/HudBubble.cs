@@ -31,12 +31,7 @@ public sealed class HudBubble : HudUIBase
     }
 
     /// <summary>Whether the two bubbles, as they stand on the screen, cover one another.</summary>
-    public bool Overlaps(HudBubble other)
-    {
-        var (mine, theirs) = (Area(), other.Area());
-        return mine.Min.X < theirs.Max.X && theirs.Min.X < mine.Max.X
-            && mine.Min.Y < theirs.Max.Y && theirs.Min.Y < mine.Max.Y;
-    }
+    public bool Overlaps(HudBubble other) => !Area().Intersect(other.Area()).IsEmpty;
 
     protected override void OnLateFrame()
     {
@@ -44,15 +39,7 @@ public sealed class HudBubble : HudUIBase
         KeepOnScreen();
     }
 
-    private (Vector2 Min, Vector2 Max) Area()
-    {
-        var camera = UICamera ?? CameraController.Instance.uiCamera;
-        var shown = bubble.Transform;
-        var box = shown.Rect;
-        Vector2 Seen(Vector2 corner) => camera.WorldToScreen(shown.ToWorld(new Vector3(corner, 0))).AsVector2();
-        var (a, b) = (Seen(box.Min), Seen(box.Max));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
+    private Rect Area() => bubble.Transform.ScreenRect(UICamera ?? CameraController.Instance.uiCamera);
 
     /// <summary>
     /// Slides the bubble sideways so that the screen's sides cut no words off a speaker that is in sight; one beyond a
@@ -63,8 +50,7 @@ public sealed class HudBubble : HudUIBase
         var camera = UICamera ?? CameraController.Instance.uiCamera;
         var scale = Transform.LocalScale.X;
         var (x, half) = (camera.WorldToScreen(Transform.Position).X, bubble.Transform.Size.X * scale / 2);
-        var inSight = Math.Clamp(x, 0, Screen.Size.X);
-        var shift = Math.Clamp(inSight, half + Margin, Math.Max(Screen.Size.X - half - Margin, half + Margin)) - inSight;
+        var shift = ScreenSides.Shift(x, half, half, Margin);
         var room = Math.Max(half - TailRoom, 0);
         bubble.Transform.LocalPosition = new Vector3(shift / scale, 0, 0);
         tail.Transform.LocalPosition = new Vector3(Math.Clamp(0, shift - room, shift + room) / scale, 0, 0);

@@ -3,6 +3,7 @@ using InGame.Display;
 using InGame.Logic;
 using Model;
 using Otterhold.Engine;
+using Otterhold.Engine.UI;
 
 namespace InGame.UI;
 
@@ -66,20 +67,14 @@ public sealed class StateUIController : TargetUIController
             if (!part.Object.ActiveInTree)
                 continue;
 
-            var box = part.Rect;
-            foreach (var corner in (ReadOnlySpan<Vector2>)[box.Min, box.Max])
-            {
-                var seen = camera.WorldToScreen(part.ToWorld(new Vector3(corner, 0))).X;
-                (left, right) = (Math.Min(left, seen), Math.Max(right, seen));
-            }
+            var seen = part.ScreenRect(camera);
+            (left, right) = (Math.Min(left, seen.X), Math.Max(right, seen.Max.X));
         }
 
         if (left > right)
             return;
 
-        var inSight = Math.Clamp(x, 0, Screen.Size.X);
-        var lowest = x - left + Margin;
-        var shift = Math.Clamp(inSight, lowest, Math.Max(Screen.Size.X - (right - x) - Margin, lowest)) - inSight;
+        var shift = ScreenSides.Shift(x, x - left, right - x, Margin);
         var pixelsPerUnit = camera.WorldToScreen(at + Vector3.UnitX).X - x;
         Transform.Position = at + Vector3.UnitX * (shift / pixelsPerUnit);
     }
