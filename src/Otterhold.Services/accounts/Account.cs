@@ -68,6 +68,9 @@ internal sealed class Account
     /// <summary>The end of each timed gift that was ever opened.</summary>
     public Dictionary<int, long> GiftDeadlines { get; set; } = [];
 
+    public HeroRoadRun HeroRoad { get; set; } = new();
+    public ArenaRun Arena { get; set; } = new();
+
     public static Account FromJson(string json) =>
         JsonSerializer.Deserialize<Account>(json) ?? throw new InvalidDataException("An account is empty.");
 

@@ -24,7 +24,7 @@ internal static class ActivityCommands
             status = RunningStatus,
             endTime = DateTimeOffset.MaxValue.ToUnixTimeMilliseconds(),
         });
-        return new() { activityData = [.. eggs] };
+        return new() { activityData = [.. eggs, .. player.Activities()] };
     }
 
     public static PBEasterEggDown ClaimEgg(Player player, PBEasterEggUp request)
