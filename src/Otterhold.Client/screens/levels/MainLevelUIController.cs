@@ -22,6 +22,8 @@ public sealed class MainLevelUIController : MainUIBase
     [Bind] public TaskStrip taskStrip = null!;
     [Bind] public HomeMenu menu = null!;
     [Bind] public DailyRewards dailyRewards = null!;
+    [Bind] public UIRank uiRank = null!;
+    [Bind] public UIHeroRoadShop UIHeroRoadShop = null!;
 
     private bool _startingBattle;
 
