@@ -79,14 +79,24 @@ public sealed partial class CombatUI : Component, IBattleScreen
     {
         GameOver();
         RecordVerdict(BattleMoment.Won, GameData.Won);
-        ShowWinUI();
+        if (Combat.Mode == EGamePlayType.HeroRoad && HeroRoadRogueUIController.Instance is { } road)
+            road.OnGameWin();
+        else if (Combat.Mode == EGamePlayType.MatchRank && RankRogueUIController.Instance is { } rank)
+            rank.OnGameWin();
+        else
+            ShowWinUI();
     }
 
     public void GameLose()
     {
         GameOver();
         RecordVerdict(BattleMoment.Lost, GameData.Lost);
-        ShowLoseUI();
+        if (Combat.Mode == EGamePlayType.HeroRoad && HeroRoadRogueUIController.Instance is { } road)
+            road.OnGameLose();
+        else if (Combat.Mode == EGamePlayType.MatchRank && RankRogueUIController.Instance is { } rank)
+            rank.OnGameLose();
+        else
+            ShowLoseUI();
     }
 
     public void GameOver()
@@ -138,8 +148,14 @@ public sealed partial class CombatUI : Component, IBattleScreen
     /// <summary>Goes on to the next battle of a run, with no loading screen.</summary>
     public void RestartGame2() => Stage.Load(SceneNames.Combat);
 
-    /// <summary>This screen has nothing to choose from, so the match starts at once.</summary>
-    void IBattleScreen.OpenRankChoice(Action onExit) => onExit();
+    /// <summary>The match's offer; without one the match starts at once.</summary>
+    void IBattleScreen.OpenRankChoice(Action onExit)
+    {
+        if (RankRogueUIController.Instance is { } rank)
+            rank.OpenRogue(onExit);
+        else
+            onExit();
+    }
 
     void IBattleScreen.ShowHomeCastleTitle() => SetCastleTitle();
 

@@ -69,6 +69,10 @@ public sealed class ToolBarController : CombatUIControllerBase
 
         Combat.Instance.Pause();
         CombatUI.Instance.pauseUI.SetActiveEx(true);
+        if (Combat.Mode == EGamePlayType.HeroRoad)
+            HeroRoadRogueUIController.Instance?.OpenRoguePause();
+        else if (Combat.Mode == EGamePlayType.MatchRank)
+            RankRogueUIController.Instance?.OpenRoguePause();
     }
 
     private static string Title() => Combat.Mode switch
