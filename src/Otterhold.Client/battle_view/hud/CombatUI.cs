@@ -145,8 +145,13 @@ public sealed partial class CombatUI : Component, IBattleScreen
 
     public void RestartGame() => LoadScene(SceneNames.Combat);
 
-    /// <summary>Goes on to the next battle of a run, with no loading screen.</summary>
-    public void RestartGame2() => Stage.Load(SceneNames.Combat);
+    /// <summary>Goes on to the next battle of a run, with no loading screen; the scene comes from its bundle.</summary>
+    public void RestartGame2()
+    {
+        FXManager.Instance.Release();
+        TimeScaler.SetGlobalTimeScale(1);
+        SimpleSceneManager.LoadSceneAsync(SceneNames.Combat, _ => { }, () => LoadScene(SceneNames.Init));
+    }
 
     /// <summary>The match's offer; without one the match starts at once.</summary>
     void IBattleScreen.OpenRankChoice(Action onExit)

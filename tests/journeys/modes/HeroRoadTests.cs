@@ -1,0 +1,39 @@
+using InGame.GamePlay;
+using Model;
+using Model.HeroRoadRogue;
+using Otterhold.Content;
+using Otterhold.Screens;
+
+namespace Otterhold.Journeys.Modes;
+
+public class HeroRoadTests
+{
+    private static readonly string[] Veteran = ["changeChapter,1090003,1080305"];
+
+    private static Journey Road(Journey game) => game.Do(() => HeroRoadRogueLikeService.Instance.RequestHeroRoadInfo(
+        _ => HeroRoadRogueLikeService.Instance.RequestHeroRoadStart(_ => LoadingManager.Instance.ChangeScene(SceneNames.Combat))));
+
+    private static Journey WinMap(Journey game) => game.Wait(2).Do(() => Combat.Instance.Finish(EVerdict.Won));
+
+    [Fact]
+    public void A_road_is_fought_map_by_map_with_an_offer_after_each_and_pays_at_its_end()
+    {
+        using var game = Road(Journey.AtHome(Veteran)).AwaitScene(SceneNames.Combat).Shot("road_map");
+        WinMap(game).WaitFor("HeroRoadOffers/Effects").Shot("road_effects").Tap("HeroRoadOffers/Effects/Card1");
+        game.AwaitScene(SceneNames.Combat);
+        WinMap(game).WaitFor("HeroRoadOffers/Helpers").Shot("road_helpers").Tap("HeroRoadOffers/Helpers/Helper2");
+        game.AwaitScene(SceneNames.Combat).Wait(1).Shot("road_with_helper").Tap("ToolBar/Pause").Shot("road_pause");
+        game.Tap("PausePanel/Continue");
+        WinMap(game).WaitFor("HeroRoadOffers/Effects").Tap("HeroRoadOffers/Effects/Card3").AwaitScene(SceneNames.Combat);
+        Assert.Equal(2, game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.roguelike.Count(pick => pick.idType == 1)));
+
+        WinMap(game).WaitFor("Win").Shot("road_end");
+        Assert.Equal(2, game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.chapterId));
+        var coins = game.Read(() => User.Instance.HeroRoadCoin);
+        Assert.True(coins > 0);
+        game.Tap("Win/Collect").AwaitScene(SceneNames.Main)
+            .Do(() => HeroRoadRogueLikeService.Instance.RequestHeroRoadInfo(_ => MainLevelUIController.Instance.UIHeroRoadShop.Show()))
+            .WaitFor("HeroRoadShop").Shot("road_shop").Tap("HeroRoadShop/Good1[0]/Buy").Wait(1.5f).Shot("road_bought");
+        Assert.True(game.Read(() => User.Instance.HeroRoadCoin) < coins);
+    }
+}

@@ -1,0 +1,33 @@
+using InGame;
+using InGame.GamePlay;
+using Model;
+using Model.RankMatchRogue;
+using Otterhold.Content;
+using Otterhold.Screens;
+
+namespace Otterhold.Journeys.Modes;
+
+public class RankMatchTests
+{
+    private static readonly string[] Veteran = ["changeChapter,1090003,1080305", "alldog"];
+
+    private static Journey OpenRank(Journey game) => game
+        .Do(() => RankRogueLikeService.Instance.RequestArenaInfo(_ => MainLevelUIController.Instance.uiRank.Show()))
+        .WaitFor("UIRank");
+
+    [Fact]
+    public void A_climb_takes_a_card_and_an_effect_before_its_matches_and_ends_with_a_loss()
+    {
+        using var game = OpenRank(Journey.AtHome(Veteran)).Shot("rank");
+        Assert.Equal("2/2", game.TextAt("UIRank/Play/Count"));
+        game.Tap("UIRank/Store").WaitFor("RankShop").Shot("rank_shop").Tap("RankShop/Close");
+
+        game.Tap("UIRank/Play").AwaitScene(SceneNames.Combat).WaitFor("RankOffers/Cards").Shot("rank_cards");
+        game.Tap("RankOffers/Cards/Pick[0]").Tap("RankOffers/Cards/Confirm").Wait(1).Shot("rank_match");
+        Assert.True(game.Read(() => GameManager.Instance.GameState == EGameState.Playing));
+        game.ToppleTheirCastle().AwaitScene(SceneNames.Combat).WaitFor("RankOffers/Effects").Shot("rank_effects");
+        game.Tap("RankOffers/Effects/Card2").Wait(1).Tap("ToolBar/Pause").Shot("rank_pause").Tap("PausePanel/Continue");
+        Assert.Equal(2, game.Read(() => RankRogueLikeController.Instance.CurMatchId));
+        game.ToppleOurCastle().WaitFor("Lose").Shot("rank_lost");
+    }
+}
