@@ -22,7 +22,8 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
         var handle = Refuse.IfMissing(_commands.Find(command), ErrorCode.MsgNotFoundException);
         return accounts.InTransaction(() =>
         {
-            var player = PlayerOf(Refuse.IfMissing(accounts.FindBySession(token), ErrorCode.TokenErrorException));
+            var session = accounts.FindBySession(token, Now, options.SessionIdleLimit);
+            var player = PlayerOf(Refuse.IfMissing(session, ErrorCode.TokenErrorException));
             player.CatchUp();
             var reply = Finish(player, handle(player, body));
 
@@ -44,15 +45,14 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
             player.StartAfresh();
 
         player.CatchUp();
-        var token = accounts.OpenSession(player.Id);
+        var token = accounts.OpenSession(player.Id, player.Now, options.SessionIdleLimit);
         return Finish(player, new PBLoginDown { token = token, syncData = player.Snapshot() });
     });
 
-    private Player PlayerOf(StoredAccount stored)
-    {
-        var now = options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
-        return new Player(stored.Id, stored.Account, options.Tables, now, options.Random);
-    }
+    private long Now => options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    private Player PlayerOf(StoredAccount stored) =>
+        new(stored.Id, stored.Account, options.Tables, Now, options.Random);
 
     private Reply Finish(Player player, object message)
     {
