@@ -5,7 +5,8 @@ using Quillfern.Common.Config;
 namespace Otterhold.Services.Commands;
 
 /// <summary>The answer to a command that succeeded, with the two times that every such answer carries.</summary>
-internal sealed record Reply(byte[] Body, long Time, long StaminaTickTime);
+/// <param name="PassMoved">Whether the client should read the battle pass again.</param>
+internal sealed record Reply(byte[] Body, long Time, long StaminaTickTime, bool PassMoved = false);
 
 /// <summary>Runs each command in one transaction: finds the player, calls the handler and stores the result.</summary>
 internal sealed class CommandRunner(ServerOptions options, AccountStore accounts)
@@ -24,7 +25,10 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
             var session = accounts.FindBySession(token, Now, options.SessionIdleLimit);
             var player = PlayerOf(Refuse.IfMissing(session, ErrorCode.TokenErrorException));
             player.CatchUp();
-            return Finish(player, handle(player, body));
+            var reply = Finish(player, handle(player, body));
+
+            // The client answers the mark by reading the pass, so the reading itself never carries it.
+            return reply with { PassMoved = player.PassMoved && command != Command.BattlePassSync };
         });
     }
 
