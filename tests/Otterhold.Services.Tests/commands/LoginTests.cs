@@ -59,6 +59,23 @@ public sealed class LoginTests : ServerTest
     }
 
     [Fact]
+    public void A_session_ends_after_a_period_without_use_and_a_new_login_opens_another()
+    {
+        var ask = new PBActivityInfoUp { placeholder = 1 };
+        var limit = TimeSpan.FromHours(2);
+        foreach (var idle in new[] { limit - TimeSpan.FromMinutes(2), limit - TimeSpan.FromMinutes(2) })
+        {
+            Host.Clock.Advance(idle);
+            Assert.Equal(SUCCESS, Player.Try(ask));
+        }
+
+        Host.Clock.Advance(limit + TimeSpan.FromMinutes(1));
+        Host.Restart();
+        Assert.Equal(TokenErrorException, Player.Try(ask));
+        Assert.Equal(SUCCESS, Host.LogIn().Try(ask));
+    }
+
+    [Fact]
     public void Developer_commands_and_those_of_later_features_are_unknown_to_a_production_server()
     {
         using var production = new TestServer(development: false);
