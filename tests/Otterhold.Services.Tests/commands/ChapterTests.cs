@@ -152,5 +152,16 @@ public sealed class ChapterTests : ServerTest
         Assert.NotEmpty(reply.specialBonus);
         Assert.Equivalent(reply.specialBonus, Player.Send<PBOnHookSpecialRewardDown>(special).specialBonus, true);
         Assert.Equal(BONUS_ALREADY_GIVE, Player.Try(special));
+
+        // Advertisements double a day's claims up to the table's number; claiming for nothing goes on.
+        for (var ads = 1; ads <= Tables.Common(OnHookAdTimes); ads++)
+        {
+            Host.Clock.Advance(TimeSpan.FromMinutes(20));
+            Assert.Equal(ads < Tables.Common(OnHookAdTimes) ? SUCCESS : ParamErrorException, Player.Try(claim));
+        }
+
+        Assert.Equal(SUCCESS, Player.Try(new PBOnHookRewardUp { id = 1 }));
+        Host.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(SUCCESS, Player.Try(claim));
     }
 }
