@@ -71,6 +71,9 @@ internal sealed class Account
     public HeroRoadRun HeroRoad { get; set; } = new();
     public ArenaRun Arena { get; set; } = new();
 
+    /// <summary>The battle pass of the season that ran last; none before the feature opened.</summary>
+    public PassState? Pass { get; set; }
+
     public static Account FromJson(string json) =>
         JsonSerializer.Deserialize<Account>(json) ?? throw new InvalidDataException("An account is empty.");
 

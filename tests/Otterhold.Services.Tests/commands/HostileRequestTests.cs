@@ -25,6 +25,13 @@ public sealed class HostileRequestTests : ServerTest
         var road = Tables.Get<PBHeroRoadItem>(1);
         Host.Clock.Advance(TimeSpan.FromHours(1));
         Player.Start(1, 1);
+        Host.Clock.Advance(Visitor.BattleLength);
+        Player.Cheat($"bonus,{BpPoint},100000", $"bonus,{BpExp},100000");
+        var season = Tables.All<PBBattlePass>().Single().taskGroup.Select(Tables.Get<PBBattlePassTask>).ToList();
+        var login = season.First(task => task.conType == (int)EBPTaskConType.Login);
+        var ads = season.First(task => task.taskType == (int)EBPTaskType.BpTask && task.weight == 0);
+        for (var i = 0; i < ads.conValue; i++)
+            Player.Send<PBTaskReportDown>(new PBTaskReportUp { opsId = 2, opsNum = 1 });
 
         _honest =
         [
@@ -65,6 +72,12 @@ public sealed class HostileRequestTests : ServerTest
             new PBHeroRoadEndUp { chapterId = road.gid, mapId = road.mapID[0], battleFlag = 2 },
             new PBHeroRoadShopBuyItemUp { id = 1 },
             new PBArenaShopBuyItemUp { id = 1 },
+            new PBTaskScoreUp { id = login.gid },
+            new PBBattlePassScoreUp { id = ads.gid },
+            new PBTaskRewardUp { id = 1 },
+            new PBBattlePassLevelUp { id = 123 },
+            new PBTaskRewardOnekeyGetUp { placeholder = 123 },
+            new PBBattlePassSyncUp { id = 123 },
         ];
     }
 

@@ -10,7 +10,8 @@ public sealed class TestServer : IDisposable
 {
     private readonly ServerOptions _options;
 
-    public TestServer(bool development = true, TableSet? tables = null)
+    /// <param name="sessionIdleLimit">By default a session outlasts any run of the clock that a test makes.</param>
+    public TestServer(bool development = true, TableSet? tables = null, TimeSpan? sessionIdleLimit = null)
     {
         _options = new ServerOptions
         {
@@ -21,6 +22,7 @@ public sealed class TestServer : IDisposable
             Development = development,
             ReviewKeys = new ReviewKeys("access", "secret"),
             LogFault = Faults.Enqueue,
+            SessionIdleLimit = sessionIdleLimit ?? TimeSpan.FromDays(10 * 365),
         };
         Server = GameServer.Start(_options);
     }
@@ -35,7 +37,7 @@ public sealed class TestServer : IDisposable
 
     public GameServer Server { get; private set; }
 
-    public Visitor Connect() => new(() => Server.CommandAddress);
+    public Visitor Connect() => new(() => Server.CommandAddress, Clock.Advance);
 
     public Visitor LogIn(string openId = "otter") => Connect().LogIn(openId);
 
