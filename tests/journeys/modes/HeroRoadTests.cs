@@ -3,6 +3,7 @@ using Model;
 using Model.HeroRoadRogue;
 using Otterhold.Content;
 using Otterhold.Screens;
+using Quillfern.Common.Config;
 
 namespace Otterhold.Journeys.Modes;
 
@@ -35,5 +36,25 @@ public class HeroRoadTests
             .Do(() => HeroRoadRogueLikeService.Instance.RequestHeroRoadInfo(_ => MainLevelUIController.Instance.UIHeroRoadShop.Show()))
             .WaitFor("HeroRoadShop").Shot("road_shop").Tap("HeroRoadShop/Good1[0]/Buy").Wait(1.5f).Shot("road_bought");
         Assert.True(game.Read(() => User.Instance.HeroRoadCoin) < coins);
+    }
+
+    [Fact]
+    public void A_failed_start_is_tried_again_alone_and_a_lost_reply_is_not_reported_twice()
+    {
+        using var game = Road(Journey.AtHome(Veteran)).AwaitScene(SceneNames.Combat);
+        game.Link.Fate = command => command == Command.HeroRoadStart ? Trouble.Down : Trouble.None;
+        WinMap(game).WaitFor("HeroRoadOffers/Effects").Tap("HeroRoadOffers/Effects/Card1").WaitFor("SystemUIBox/Ok");
+        game.Shot("road_retry").Link.Mend();
+        game.Tap("SystemUIBox/Ok").AwaitScene(SceneNames.Combat);
+        Assert.Equal(2, game.Read(() => HeroRoadRogueLikeController.Instance.CurLevelIndex + 1));
+
+        game.Link.Fate = command => command == Command.HeroRoadEnd ? Trouble.ReplyLost : Trouble.None;
+        WinMap(game).WaitFor("HeroRoadOffers/Helpers").Tap("HeroRoadOffers/Helpers/Helper1").WaitFor("SystemUIBox/Ok");
+        game.Link.Mend();
+        game.Tap("SystemUIBox/Ok").AwaitScene(SceneNames.Combat);
+
+        Assert.Equal(3, game.Read(() => HeroRoadRogueLikeController.Instance.CurLevelIndex + 1));
+        Assert.Equal(2, game.Link.Commands.Count(command => command == Command.HeroRoadEnd));
+        Assert.Equal(2, game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.roguelike.Count));
     }
 }

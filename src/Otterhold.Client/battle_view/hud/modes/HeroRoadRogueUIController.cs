@@ -23,6 +23,9 @@ public sealed class HeroRoadRogueUIController : Component
     private const int Won = 1;
     private const int Lost = 2;
 
+    // A run under way, as the server says of its status.
+    private const int Running = 1;
+
     [Bind] public HeroRoadRogue3For1 rogue3For1 = null!;
     [Bind] public HeroRoadCard rogueCard = null!;
     [Bind] public ModeEffectList roguePause = null!;
@@ -33,15 +36,18 @@ public sealed class HeroRoadRogueUIController : Component
 
     public void OnGameWin() => StartRoutine(AfterWin());
 
-    public void OnGameLose() => ModeReports.Send(onError => HeroRoadRogueLikeService.Instance.ReportHeroRoadEnd(
-        Lost,
-        [],
-        reply =>
-        {
-            User.Instance.AddResource(reply.bonus);
-            CombatUI.Instance.ShowLoseUI();
-        },
-        onError));
+    public void OnGameLose() => ModeReports.Send(
+        onError => HeroRoadRogueLikeService.Instance.ReportHeroRoadEnd(
+            Lost,
+            [],
+            reply =>
+            {
+                User.Instance.AddResource(reply.bonus);
+                CombatUI.Instance.ShowLoseUI();
+            },
+            onError),
+        IsStillDue,
+        () => CombatUI.Instance.ShowLoseUI());
 
     public void OpenRoguePause() => roguePause.Show(PlayerController.Instance.PlayerSelf.ModulePlayerRogue?.GetRogueIds() ?? []);
 
@@ -63,8 +69,8 @@ public sealed class HeroRoadRogueUIController : Component
     }
 
     /// <summary>Reports the won map with its choice, then starts the next map; each is tried again alone.</summary>
-    public void ReportChoice(List<HeroRoadRoguelike> selects) => ModeReports.Send(onError =>
-        HeroRoadRogueLikeService.Instance.ReportHeroRoadEnd(
+    public void ReportChoice(List<HeroRoadRoguelike> selects) => ModeReports.Send(
+        onError => HeroRoadRogueLikeService.Instance.ReportHeroRoadEnd(
             Won,
             selects,
             reply =>
@@ -75,7 +81,9 @@ public sealed class HeroRoadRogueUIController : Component
                 else
                     StartNext();
             },
-            onError));
+            onError),
+        IsStillDue,
+        () => (Road.HeroRoadInfo?.status == Running ? (Action)StartNext : CombatUI.Instance.ShowWinUI)());
 
     protected override void OnCreate() => Instance = this;
 
@@ -98,15 +106,23 @@ public sealed class HeroRoadRogueUIController : Component
         HeroRoadRogueLikeService.Instance.RequestHeroRoadStart(_ => CombatUI.Instance.RestartGame2(), onError));
 
     // The last map was won: its result is shown whatever the reply says of the road's end.
-    private static void ReportFinal() => ModeReports.Send(onError => HeroRoadRogueLikeService.Instance.ReportHeroRoadEnd(
-        Won,
-        [],
-        reply =>
-        {
-            User.Instance.AddResource(reply.bonus);
-            CombatUI.Instance.ShowWinUI();
-        },
-        onError));
+    private static void ReportFinal() => ModeReports.Send(
+        onError => HeroRoadRogueLikeService.Instance.ReportHeroRoadEnd(
+            Won,
+            [],
+            reply =>
+            {
+                User.Instance.AddResource(reply.bonus);
+                CombatUI.Instance.ShowWinUI();
+            },
+            onError),
+        IsStillDue,
+        () => CombatUI.Instance.ShowWinUI());
+
+    /// <summary>The map's report is still due while the road stands on it, under way.</summary>
+    private static void IsStillDue(Action<bool> answer) => HeroRoadRogueLikeService.Instance.RequestHeroRoadInfo(
+        reply => answer(reply.heroRoad is { status: Running } road && road.mapId == Road.CurMapId),
+        _ => answer(true));
 }
 
 /// <summary>The hero road's three-for-one offer of run effects.</summary>

@@ -1,5 +1,4 @@
 using Otterhold.Net;
-
 using Otterhold.UI;
 
 namespace InGame.UI;
@@ -10,14 +9,26 @@ namespace InGame.UI;
 /// </summary>
 public static class ModeReports
 {
-    public static void Send(Action<Action<HttpReply>> request)
-    {
+    /// <param name="isStillDue">
+    /// Asks the server whether the request is still to be made: a reply can be lost after the server has carried
+    /// the command out, and the same report a second time would be refused. Told false, <paramref name="whenDone"/>
+    /// goes on instead.
+    /// </param>
+    public static void Send(
+        Action<Action<HttpReply>> request, Action<Action<bool>>? isStillDue = null, Action? whenDone = null) =>
         request(_ => SystemUIBox.ShowBox("提示", "网络开小差了，再试一次吗？\n取消则回到主页，已记下的进度不会丢。", retry =>
         {
-            if (retry)
-                Send(request);
-            else
+            if (!retry)
                 CombatUI.Instance.BackHome();
-        }, ok: true, cancel: true, forceShow: true));
-    }
+            else if (isStillDue is null || whenDone is null)
+                Send(request, isStillDue, whenDone);
+            else
+                isStillDue(due =>
+                {
+                    if (due)
+                        Send(request, isStillDue, whenDone);
+                    else
+                        whenDone();
+                });
+        }, ok: true, cancel: true));
 }

@@ -23,6 +23,9 @@ public sealed class RankRogueUIController : Component
     private const int Won = 1;
     private const int Lost = 2;
 
+    // A run under way, as the server says of its status.
+    private const int Running = 1;
+
     [Bind] public RankRogue3For1 rogue3For1 = null!;
     [Bind] public RankExtraCard extraCard = null!;
     [Bind] public ModeEffectList roguePause = null!;
@@ -63,15 +66,18 @@ public sealed class RankRogueUIController : Component
 
     public void OnGameWin() => StartRoutine(AfterWin());
 
-    public void OnGameLose() => ModeReports.Send(onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
-        Lost,
-        Rank.GetCachedRogueSelects(),
-        reply =>
-        {
-            User.Instance.AddResource(reply.bonus);
-            CombatUI.Instance.ShowLoseUI();
-        },
-        onError));
+    public void OnGameLose() => ModeReports.Send(
+        onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
+            Lost,
+            Rank.GetCachedRogueSelects(),
+            reply =>
+            {
+                User.Instance.AddResource(reply.bonus);
+                CombatUI.Instance.ShowLoseUI();
+            },
+            onError),
+        IsStillDue,
+        () => CombatUI.Instance.ShowLoseUI());
 
     public void OpenRoguePause() =>
         roguePause.Show(PlayerController.Instance.PlayerSelf.ModulePlayerRogue?.GetRogueIds() ?? []);
@@ -90,19 +96,27 @@ public sealed class RankRogueUIController : Component
     private IEnumerator AfterWin()
     {
         yield return Wait.Seconds(SecondsBeforeReport);
-        ModeReports.Send(onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
-            Won,
-            Rank.GetCachedRogueSelects(),
-            reply =>
-            {
-                User.Instance.AddResource(reply.bonus);
-                if (reply.areanEnd)
-                    CombatUI.Instance.ShowWinUI();
-                else
-                    StartNext();
-            },
-            onError));
+        ModeReports.Send(
+            onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
+                Won,
+                Rank.GetCachedRogueSelects(),
+                reply =>
+                {
+                    User.Instance.AddResource(reply.bonus);
+                    if (reply.areanEnd)
+                        CombatUI.Instance.ShowWinUI();
+                    else
+                        StartNext();
+                },
+                onError),
+            IsStillDue,
+            () => (Rank.ArenaInfo?.status == Running ? (Action)StartNext : CombatUI.Instance.ShowWinUI)());
     }
+
+    /// <summary>The match's report is still due while the climb stands on it, under way.</summary>
+    private static void IsStillDue(Action<bool> answer) => RankRogueLikeService.Instance.RequestArenaInfo(
+        reply => answer(reply.arena is { status: Running } arena && arena.startMatchId == Rank.CurMatchId),
+        _ => answer(true));
 }
 
 /// <summary>The rank match's three-for-one offer, taken before the match and acting in it at once.</summary>
