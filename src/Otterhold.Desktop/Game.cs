@@ -1,4 +1,5 @@
 using System.Runtime;
+using Model.RogueLike;
 using Otterhold.Content;
 using Otterhold.Contracts.Tables;
 using Otterhold.Core;
@@ -93,6 +94,7 @@ public sealed class Game : IDisposable
             Tables = TableSet.Load(BuiltTables.Folder),
             Content = (Application.ShippedFolder, Application.Version),
             ReviewKeys = keys,
+            RunSalt = Settings.Load<RunSetting>().ChecksumSalt,
             LogFault = Log.Error,
         }));
 

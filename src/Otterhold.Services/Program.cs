@@ -14,7 +14,8 @@ internal static class Program
           --tables       the packed tables; those of the last build unless given
           --content      the content that clients update from; that of the last build unless given
           --development  accept the developer commands
-        The text review needs OTTERHOLD_REVIEW_ACCESS_KEY and OTTERHOLD_REVIEW_SECRET_KEY in the environment.
+        The text review needs OTTERHOLD_REVIEW_ACCESS_KEY and OTTERHOLD_REVIEW_SECRET_KEY in the environment, and
+        the rogue-like run the salt of its checksums in OTTERHOLD_RUN_SALT.
         """;
 
     private static int Main(string[] args)
@@ -38,6 +39,7 @@ internal static class Program
                 Urls = arguments["urls"] ?? "http://127.0.0.1:5080",
                 Development = arguments["development"] == "true",
                 ReviewKeys = KeysFromEnvironment(),
+                RunSalt = Environment.GetEnvironmentVariable("OTTERHOLD_RUN_SALT") ?? "",
             });
             return 0;
         }

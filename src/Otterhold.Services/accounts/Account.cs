@@ -68,6 +68,8 @@ internal sealed class Account
     /// <summary>The end of each timed gift that was ever opened.</summary>
     public Dictionary<int, long> GiftDeadlines { get; set; } = [];
 
+    public RunState Run { get; set; } = new();
+
     public static Account FromJson(string json) =>
         JsonSerializer.Deserialize<Account>(json) ?? throw new InvalidDataException("An account is empty.");
 

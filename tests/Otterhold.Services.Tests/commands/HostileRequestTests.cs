@@ -23,6 +23,9 @@ public sealed class HostileRequestTests : ServerTest
         Player.Cheat([.. goods.Select(item => $"bonus,{item},1000"), "changeCreateTime,true"]);
         Host.Clock.Advance(TimeSpan.FromHours(1));
         Player.Start(1, 1);
+        Player.Holding(RedPacket, 1000);
+        var run = Player.Send<PBRoguelikeBattleStartDown>(new PBRoguelikeBattleStartUp { heroLevel = 1, hp = 500 });
+        string Sign(params int[] values) => RunChecksum.Of(TestServer.RunSalt, run.dynamic, values);
 
         _honest =
         [
@@ -58,6 +61,10 @@ public sealed class HostileRequestTests : ServerTest
             new PBDiyEquipLevelUp { equipUUID = Ids.Paddle },
             Requests.Dress("阿獭", Ids.Paddle),
             new PBTaskReportUp { opsId = 3, opsNum = 5, data = [1] },
+            new PBRoguelikeBattleReportUp { floor = 1, hp = 400, roguelike = [1], checksum = Sign(1, 400, 1) },
+            new PBRoguelikeBattleEndUp { win = 2, floor = 1, hp = 10, checksum = Sign(2, 1, 10) },
+            new PBRoguelikeBattleStartUp { id = 1, heroLevel = 1, hp = 500 },
+            new PBRoguelikeCoinRewardUp { index = 1 },
         ];
     }
 

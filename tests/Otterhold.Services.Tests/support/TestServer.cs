@@ -20,10 +20,13 @@ public sealed class TestServer : IDisposable
             Random = new Random(1),
             Development = development,
             ReviewKeys = new ReviewKeys("access", "secret"),
+            RunSalt = RunSalt,
             LogFault = Faults.Enqueue,
         };
         Server = GameServer.Start(_options);
     }
+
+    public const string RunSalt = "salt-of-runs";
 
     public static TableSet Tables { get; } = TableSet.Load(BuiltTables.Folder);
 
