@@ -1,4 +1,5 @@
 using System.Runtime;
+using K5;
 using Model.RogueLike;
 using Otterhold.Content;
 using Otterhold.Contracts.Tables;
@@ -62,6 +63,8 @@ public sealed class Game : IDisposable
     {
         if (!BuiltIn.Open())
             throw new InvalidDataException($"The content in {Application.ShippedFolder} is missing or damaged.");
+
+        SystemSafety.CheckSettings();
 
         var (start, cdn, review) =
             (Settings.Load<StartArgs>(), Settings.Load<CdnSetting>(), Settings.Load<ReviewSetting>());

@@ -19,6 +19,9 @@ public sealed record ServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>A session that no command has used for this long has ended, and its client must log in again.</summary>
+    public TimeSpan SessionIdleLimit { get; init; } = TimeSpan.FromHours(2);
+
     /// <summary>Rolls rewards, one command at a time. Tokens never come from it.</summary>
     public Random Random { get; init; } = new();
 

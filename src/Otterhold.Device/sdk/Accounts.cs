@@ -35,10 +35,17 @@ internal sealed class Accounts(SdkAnswers answers)
     public void NormalLogin(Activity activity)
     {
         _loginBox?.Invoke("onPreparePop");
-        if ((answers.LoginFailure ?? Attempt(() => _guest = Guest.LoadOrCreate())) is { } failure)
+        if ((answers.LoginFailure ?? Attempt(() => _guest = Guest.LoadOrCreate(TellLost))) is { } failure)
             _login?.Invoke("onFail", failure, LoginMode);
         else
             _login?.Invoke("onSuccess", new GuestUser(_guest!, answers), LoginMode);
+    }
+
+    /// <summary>Tells the player that the guest they were is gone from this device, and where its remains are.</summary>
+    private static void TellLost()
+    {
+        if (HouseCard.Open("Device/LostGuest") is { } card)
+            card.Message = Path.GetDirectoryName(SdkFiles.PathOf(Guest.FileName))!;
     }
 
     public void SwitchAccount(Activity activity) => _login?.Invoke("onFail", GuestsOnly, SwitchMode);
@@ -48,7 +55,7 @@ internal sealed class Accounts(SdkAnswers answers)
     /// <summary>Forgets the guest, so that the next login is a new player's.</summary>
     public void CloseAccount(BridgeProxy callback)
     {
-        if ((answers.CloseAccountFailure ?? Attempt(() => File.Delete(SdkFiles.PathOf(Guest.FileName)))) is { } failure)
+        if ((answers.CloseAccountFailure ?? Attempt(Guest.Forget)) is { } failure)
         {
             Refuse(callback, failure);
             return;

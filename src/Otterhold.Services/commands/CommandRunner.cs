@@ -5,7 +5,8 @@ using Quillfern.Common.Config;
 namespace Otterhold.Services.Commands;
 
 /// <summary>The answer to a command that succeeded, with the two times that every such answer carries.</summary>
-internal sealed record Reply(byte[] Body, long Time, long StaminaTickTime);
+/// <param name="PassMoved">Whether the client should read the battle pass again.</param>
+internal sealed record Reply(byte[] Body, long Time, long StaminaTickTime, bool PassMoved = false);
 
 /// <summary>Runs each command in one transaction: finds the player, calls the handler and stores the result.</summary>
 internal sealed class CommandRunner(ServerOptions options, AccountStore accounts)
@@ -21,9 +22,13 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
         var handle = Refuse.IfMissing(_commands.Find(command), ErrorCode.MsgNotFoundException);
         return accounts.InTransaction(() =>
         {
-            var player = PlayerOf(Refuse.IfMissing(accounts.FindBySession(token), ErrorCode.TokenErrorException));
+            var session = accounts.FindBySession(token, Now, options.SessionIdleLimit);
+            var player = PlayerOf(Refuse.IfMissing(session, ErrorCode.TokenErrorException));
             player.CatchUp();
-            return Finish(player, handle(player, body));
+            var reply = Finish(player, handle(player, body));
+
+            // The client answers the mark by reading the pass, so the reading itself never carries it.
+            return reply with { PassMoved = player.PassMoved && command != Command.BattlePassSync };
         });
     }
 
@@ -40,15 +45,14 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
             player.StartAfresh();
 
         player.CatchUp();
-        var token = accounts.OpenSession(player.Id);
+        var token = accounts.OpenSession(player.Id, player.Now, options.SessionIdleLimit);
         return Finish(player, new PBLoginDown { token = token, syncData = player.Snapshot() });
     });
 
-    private Player PlayerOf(StoredAccount stored)
-    {
-        var now = options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
-        return new Player(stored.Id, stored.Account, options.Tables, now, options.Random);
-    }
+    private long Now => options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    private Player PlayerOf(StoredAccount stored) =>
+        new(stored.Id, stored.Account, options.Tables, Now, options.Random);
 
     private Reply Finish(Player player, object message)
     {

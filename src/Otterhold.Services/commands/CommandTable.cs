@@ -24,6 +24,13 @@ internal sealed class CommandTable
         Add<PBMainTaskInfoReportUp>(Command.MainTaskInfoReport, TaskCommands.CountKills);
         Add<PBTaskReportUp>(Command.TaskReport, TaskCommands.Acknowledge);
 
+        Add<PBTaskScoreUp>(Command.TaskScore, PassCommands.ClaimTask);
+        Add<PBTaskRewardUp>(Command.TaskReward, PassCommands.ClaimStage);
+        Add<PBBattlePassScoreUp>(Command.BattlePassScore, PassCommands.ClaimPassTask);
+        Add<PBBattlePassLevelUp>(Command.BattlePassLevel, PassCommands.LevelUp);
+        Add<PBBattlePassSyncUp>(Command.BattlePassSync, PassCommands.Read);
+        Add<PBTaskRewardOnekeyGetUp>(Command.TaskRewardOnekeyGet, PassCommands.ClaimStages);
+
         Add<PBSignInRewardUp>(Command.SignInReward, GiftCommands.SignIn);
         Add<PBTwoDayBonusUp>(Command.TwoDayBonus, GiftCommands.ClaimSecondDay);
         Add<PBQuestionnaireRewardUp>(Command.QuestionnaireReward, GiftCommands.ClaimQuestionnaire);

@@ -12,6 +12,8 @@ internal static class PassingTime
         player.AdvanceTask();
         if (ServerDay.Of(player.Now) > ServerDay.Of(player.Account.DailyResetTime))
             player.BeginDay();
+
+        player.CatchUpPass();
     }
 
     public static void BeginDay(this Player player)

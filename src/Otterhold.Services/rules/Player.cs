@@ -10,6 +10,9 @@ internal sealed record Player(long Id, Account Account, TableSet Tables, long No
     /// <summary>Replaced only when a developer starts the account afresh.</summary>
     public Account Account { get; set; } = Account;
 
+    /// <summary>Whether this command changed the battle pass in a way that its reply does not show.</summary>
+    public bool PassMoved { get; set; }
+
     /// <summary>A copy on which a change can be tried without making it.</summary>
     public Player Rehearsal() => this with { Account = Account.FromJson(Account.ToJson()) };
 

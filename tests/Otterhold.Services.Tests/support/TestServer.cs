@@ -10,7 +10,8 @@ public sealed class TestServer : IDisposable
 {
     private readonly ServerOptions _options;
 
-    public TestServer(bool development = true, TableSet? tables = null)
+    /// <param name="sessionIdleLimit">By default a session outlasts any run of the clock that a test makes.</param>
+    public TestServer(bool development = true, TableSet? tables = null, TimeSpan? sessionIdleLimit = null)
     {
         _options = new ServerOptions
         {
@@ -22,6 +23,7 @@ public sealed class TestServer : IDisposable
             ReviewKeys = new ReviewKeys("access", "secret"),
             RunSalt = RunSalt,
             LogFault = Faults.Enqueue,
+            SessionIdleLimit = sessionIdleLimit ?? TimeSpan.FromDays(10 * 365),
         };
         Server = GameServer.Start(_options);
     }

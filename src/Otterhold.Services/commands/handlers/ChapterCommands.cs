@@ -17,6 +17,7 @@ internal static class ChapterCommands
 
         var firstPass = player.HasPassed(level.gid) ? [] : player.Roll(rewards.firstPass);
         player.Account.Battle = new BattleTicket(level.gid, firstPass, player.Roll(rewards.everyPass));
+        player.CountPass(EBPTaskConType.Battle);
         return new() { bonus = GrantRewards(player.Rehearsal(), player.Account.Battle) };
     }
 
@@ -38,6 +39,7 @@ internal static class ChapterCommands
             reply.bonus = GrantRewards(player, ticket);
             player.Account.PassedLevel = Math.Max(player.Account.PassedLevel, level.gid);
             ticket.Won = true;
+            player.CountPass(EBPTaskConType.BattleWin);
         }
 
         // The win screen already shows the plain rewards, and appends these.

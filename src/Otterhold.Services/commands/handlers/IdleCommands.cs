@@ -22,6 +22,7 @@ internal static class IdleCommands
         var earnsSpecial = player.IdleMinutes() >= player.Tables.Rules().idleSpecialMinutes;
         account.OfferedIdleSpecial = earnsSpecial ? player.Roll(player.IdleRates().special) : [];
         account.IdleSince = player.Now;
+        player.CountPass(EBPTaskConType.IdleRewardTimes);
         if (request.isAd)
         {
             account.IdleAdsToday++;

@@ -41,11 +41,35 @@ internal static class TaskCommands
         return new() { mainTask = player.DescribeTask() };
     }
 
-    /// <summary>These reports count towards the battle pass. No season runs, so they change nothing.</summary>
+    /// <summary>
+    /// What only the client sees, counted towards the battle pass: a watched advertisement, and a battle's kills with
+    /// the bosses among them. The screen's own reward has been granted by then, so nothing else may wait for this.
+    /// </summary>
     public static PBTaskReportDown Acknowledge(Player player, PBTaskReportUp request)
     {
-        Refuse.Unless(Enum.IsDefined((TaskReportType)request.opsId));
+        var kind = (TaskReportType)request.opsId;
+        Refuse.Unless(Enum.IsDefined(kind));
         Refuse.Unless(IsPlausible(request.opsNum) && request.data.All(IsPlausible));
+
+        // One report for each advertisement.
+        Refuse.Unless(kind == TaskReportType.KILL || request.opsNum == 1);
+        switch (kind)
+        {
+            case TaskReportType.AD_RELIVE:
+                player.CountPass(EBPTaskConType.WatchAD, request.opsNum);
+                player.CountPass(EBPTaskConType.ReliveTimes, request.opsNum);
+                break;
+            case TaskReportType.AD_OTHER:
+                player.CountPass(EBPTaskConType.WatchAD, request.opsNum);
+                break;
+            case TaskReportType.KILL:
+                var bosses = request.data.FirstOrDefault();
+                Refuse.Unless(bosses <= request.opsNum);
+                player.CountPass(EBPTaskConType.KillMonster, request.opsNum);
+                player.CountPass(EBPTaskConType.KillBoss, bosses);
+                break;
+        }
+
         return new();
     }
 
