@@ -23,6 +23,7 @@ public sealed class HostileRequestTests : ServerTest
         Player.Cheat([.. goods.Select(item => $"bonus,{item},1000"), "changeCreateTime,true"]);
         Host.Clock.Advance(TimeSpan.FromHours(1));
         Player.Start(1, 1);
+        Host.Clock.Advance(Visitor.BattleLength);
         Player.Cheat($"bonus,{BpPoint},100000", $"bonus,{BpExp},100000");
         var season = Tables.All<PBBattlePass>().Single().taskGroup.Select(Tables.Get<PBBattlePassTask>).ToList();
         var login = season.First(task => task.conType == (int)EBPTaskConType.Login);

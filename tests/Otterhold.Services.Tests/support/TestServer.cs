@@ -37,7 +37,7 @@ public sealed class TestServer : IDisposable
 
     public GameServer Server { get; private set; }
 
-    public Visitor Connect() => new(() => Server.CommandAddress);
+    public Visitor Connect() => new(() => Server.CommandAddress, Clock.Advance);
 
     public Visitor LogIn(string openId = "otter") => Connect().LogIn(openId);
 
