@@ -9,6 +9,8 @@ public sealed class HeroRoadTests : ServerTest
     private const int Won = 1;
     private const int Lost = 2;
 
+    public HeroRoadTests() => Player.Past(1, 10);
+
     private static PBHeroRoadItem Road(int stage) => Tables.Get<PBHeroRoadItem>(stage);
 
     private HeroRoad Info() => Player.Send<PBHeroRoadInfoDown>(new PBHeroRoadInfoUp { placeholder = 1 }).heroRoad!;

@@ -15,6 +15,9 @@ internal static class ModeSeasons
     /// <summary>The rank and hero-road rows of the activity list, while their seasons run.</summary>
     public static IEnumerable<ActivityData> Activities(this Player player)
     {
+        if (!player.IsOpen(EFunctionType.EFT_Activity))
+            yield break;
+
         if (player.SeasonOf(ArenaActivity) is { } arena && player.IsOpen(EFunctionType.EFT_Rank))
         {
             var run = player.Account.Arena;
@@ -33,15 +36,15 @@ internal static class ModeSeasons
 
     /// <summary>The activity's row while its season runs.</summary>
     public static PBActivityRoguelikeItem? SeasonOf(this Player player, int activity) =>
-        player.Tables.Find<PBActivityRoguelikeItem>(activity) is { } row
-        && ServerDay.Parse(row.startTime) <= player.Now && player.Now <= ServerDay.Parse(row.endTime)
+        player.Tables.Find<PBActivityRoguelikeItem>(activity) is { } row && Seasons.IsOn(player, row.startTime, row.endTime)
             ? row
             : null;
 
     public static void RequireSeason(this Player player, int activity, EFunctionType feature)
     {
-        Refuse.IfMissing(player.SeasonOf(activity), ErrorCode.Function_No_Open_Exception);
+        player.RequireOpen(EFunctionType.EFT_Activity);
         player.RequireOpen(feature);
+        Refuse.IfMissing(player.SeasonOf(activity), ErrorCode.Activity_Not_Open);
     }
 
     /// <summary>Fills the tries up at the first use of a day.</summary>

@@ -68,11 +68,10 @@ public sealed class ToolBarController : CombatUIControllerBase
             return;
 
         Combat.Instance.Pause();
-        CombatUI.Instance.pauseUI.SetActiveEx(true);
-        if (Combat.Mode == EGamePlayType.HeroRoad)
-            HeroRoadRogueUIController.Instance?.OpenRoguePause();
-        else if (Combat.Mode == EGamePlayType.MatchRank)
-            RankRogueUIController.Instance?.OpenRoguePause();
+        if (CombatUI.Instance.ModeUI is { } mode)
+            mode.OpenRoguePause();
+        else
+            CombatUI.Instance.pauseUI.SetActiveEx(true);
     }
 
     private static string Title() => Combat.Mode switch

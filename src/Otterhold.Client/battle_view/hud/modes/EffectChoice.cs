@@ -3,6 +3,7 @@ using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Publisher;
 using Otterhold.UI;
+using UI.UIScripts.RogueLike;
 
 namespace InGame.UI;
 
@@ -12,7 +13,7 @@ namespace InGame.UI;
 /// </summary>
 public abstract class EffectChoice : Component
 {
-    [Bind] public List<EffectCard> rogueLikeItems = [];
+    [Bind] public List<RogueLikeItem> rogueLikeItems = [];
     [Bind] public Button changeAll = null!, allWant = null!;
     [Bind] public Label title = null!;
 
@@ -40,8 +41,11 @@ public abstract class EffectChoice : Component
         {
             bool shown = i < _shown.Count && _shown[i] > 0;
             rogueLikeItems[i].Object.SetActive(shown);
-            if (shown)
-                rogueLikeItems[i].Initialize(new RogueLikeEffect(_shown[i], 1), OnEvtClickEffect);
+            if (!shown)
+                continue;
+
+            rogueLikeItems[i].Initialize(new RogueLikeEffect(_shown[i], 1));
+            rogueLikeItems[i].OnEvtClickEffect = OnEvtClickEffect;
         }
     }
 

@@ -10,6 +10,7 @@ using Otterhold.Publisher;
 using Otterhold.UI;
 using Quillfern;
 using Quillfern.Common.Config;
+using UI.UIScripts.RogueLike;
 
 namespace InGame.UI;
 
@@ -17,7 +18,7 @@ namespace InGame.UI;
 /// Carries a hero-road battle from its verdict to the next map: the offer of the step after a win, its report, the
 /// next map's start; or, after the last map or a loss, the report and the result.
 /// </summary>
-public sealed class HeroRoadRogueUIController : Component
+public sealed class HeroRoadRogueUIController : ModeUIController
 {
     private const float SecondsBeforeOffer = 1;
     private const int Won = 1;
@@ -28,15 +29,18 @@ public sealed class HeroRoadRogueUIController : Component
 
     [Bind] public HeroRoadRogue3For1 rogue3For1 = null!;
     [Bind] public HeroRoadCard rogueCard = null!;
-    [Bind] public ModeEffectList roguePause = null!;
+    [Bind] public RoguePauseUI roguePause = null!;
 
     public static HeroRoadRogueUIController? Instance { get; private set; }
 
+    public override EGamePlayType Mode => EGamePlayType.HeroRoad;
+
     private static HeroRoadRogueLikeController Road => HeroRoadRogueLikeController.Instance;
 
-    public void OnGameWin() => StartRoutine(AfterWin());
+    public override void OnGameWin() => StartRoutine(AfterWin());
 
-    public void OnGameLose() => ModeReports.Send(
+    public override void OnGameLose() => ModeReports.Send(
+        "这一关的结算",
         onError => HeroRoadRogueLikeService.Instance.ReportHeroRoadEnd(
             Lost,
             [],
@@ -49,7 +53,11 @@ public sealed class HeroRoadRogueUIController : Component
         IsStillDue,
         () => CombatUI.Instance.ShowLoseUI());
 
-    public void OpenRoguePause() => roguePause.Show(PlayerController.Instance.PlayerSelf.ModulePlayerRogue?.GetRogueIds() ?? []);
+    public override void OpenRoguePause()
+    {
+        Open(roguePause);
+        roguePause.Initialize(PlayerController.Instance.PlayerSelf.ModulePlayerRogue?.GetRogueIds() ?? []);
+    }
 
     /// <summary>A step that offers nothing is reported with nothing chosen, and the road goes on.</summary>
     public void OpenRogue()
@@ -70,6 +78,7 @@ public sealed class HeroRoadRogueUIController : Component
 
     /// <summary>Reports the won map with its choice, then starts the next map; each is tried again alone.</summary>
     public void ReportChoice(List<HeroRoadRoguelike> selects) => ModeReports.Send(
+        "这一关的结算",
         onError => HeroRoadRogueLikeService.Instance.ReportHeroRoadEnd(
             Won,
             selects,
@@ -102,11 +111,12 @@ public sealed class HeroRoadRogueUIController : Component
             OpenRogue();
     }
 
-    private static void StartNext() => ModeReports.Send(onError =>
+    private static void StartNext() => ModeReports.Send("下一关的开始", onError =>
         HeroRoadRogueLikeService.Instance.RequestHeroRoadStart(_ => CombatUI.Instance.RestartGame2(), onError));
 
     // The last map was won: its result is shown whatever the reply says of the road's end.
     private static void ReportFinal() => ModeReports.Send(
+        "这一关的结算",
         onError => HeroRoadRogueLikeService.Instance.ReportHeroRoadEnd(
             Won,
             [],

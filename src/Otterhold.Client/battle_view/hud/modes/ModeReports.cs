@@ -1,5 +1,4 @@
 using Otterhold.Net;
-using Otterhold.UI;
 
 namespace InGame.UI;
 
@@ -15,20 +14,18 @@ public static class ModeReports
     /// goes on instead.
     /// </param>
     public static void Send(
-        Action<Action<HttpReply>> request, Action<Action<bool>>? isStillDue = null, Action? whenDone = null) =>
-        request(_ => SystemUIBox.ShowBox("提示", "网络开小差了，再试一次吗？\n取消则回到主页，已记下的进度不会丢。", retry =>
+        string what, Action<Action<HttpReply>> request, Action<Action<bool>>? isStillDue = null, Action? whenDone = null) =>
+        request(_ => ModeUIController.OfferRetry(what, () =>
         {
-            if (!retry)
-                CombatUI.Instance.BackHome();
-            else if (isStillDue is null || whenDone is null)
-                Send(request, isStillDue, whenDone);
+            if (isStillDue is null || whenDone is null)
+                Send(what, request, isStillDue, whenDone);
             else
                 isStillDue(due =>
                 {
                     if (due)
-                        Send(request, isStillDue, whenDone);
+                        Send(what, request, isStillDue, whenDone);
                     else
                         whenDone();
                 });
-        }, ok: true, cancel: true));
+        }));
 }

@@ -10,6 +10,7 @@ using Otterhold.Publisher;
 using Otterhold.UI;
 using Quillfern;
 using Quillfern.Common.Config;
+using UI.UIScripts.RogueLike;
 
 namespace InGame.UI;
 
@@ -17,7 +18,7 @@ namespace InGame.UI;
 /// Holds a rank match paused until the player has taken its offer, then lets the rival in; after the verdict it
 /// reports the match with the choice and goes on with the next match, or shows the result.
 /// </summary>
-public sealed class RankRogueUIController : Component
+public sealed class RankRogueUIController : ModeUIController
 {
     private const float SecondsBeforeReport = 0.5f;
     private const int Won = 1;
@@ -28,11 +29,13 @@ public sealed class RankRogueUIController : Component
 
     [Bind] public RankRogue3For1 rogue3For1 = null!;
     [Bind] public RankExtraCard extraCard = null!;
-    [Bind] public ModeEffectList roguePause = null!;
+    [Bind] public RoguePauseUI roguePause = null!;
 
     private Action? _onExit;
 
     public static RankRogueUIController? Instance { get; private set; }
+
+    public override EGamePlayType Mode => EGamePlayType.MatchRank;
 
     private static RankRogueLikeController Rank => RankRogueLikeController.Instance;
 
@@ -64,9 +67,10 @@ public sealed class RankRogueUIController : Component
         exit?.Invoke();
     }
 
-    public void OnGameWin() => StartRoutine(AfterWin());
+    public override void OnGameWin() => StartRoutine(AfterWin());
 
-    public void OnGameLose() => ModeReports.Send(
+    public override void OnGameLose() => ModeReports.Send(
+        "这一场的结算",
         onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
             Lost,
             Rank.GetCachedRogueSelects(),
@@ -79,8 +83,11 @@ public sealed class RankRogueUIController : Component
         IsStillDue,
         () => CombatUI.Instance.ShowLoseUI());
 
-    public void OpenRoguePause() =>
-        roguePause.Show(PlayerController.Instance.PlayerSelf.ModulePlayerRogue?.GetRogueIds() ?? []);
+    public override void OpenRoguePause()
+    {
+        Open(roguePause);
+        roguePause.Initialize(PlayerController.Instance.PlayerSelf.ModulePlayerRogue?.GetRogueIds() ?? []);
+    }
 
     protected override void OnCreate() => Instance = this;
 
@@ -90,13 +97,14 @@ public sealed class RankRogueUIController : Component
             Instance = null;
     }
 
-    private static void StartNext() => ModeReports.Send(onError => RankRogueLikeService.Instance.RequestArenaMatchStart(
+    private static void StartNext() => ModeReports.Send("下一场的开始", onError => RankRogueLikeService.Instance.RequestArenaMatchStart(
         Rank.IsAdChance, _ => CombatUI.Instance.RestartGame2(), onError));
 
     private IEnumerator AfterWin()
     {
         yield return Wait.Seconds(SecondsBeforeReport);
         ModeReports.Send(
+        "这一场的结算",
             onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
                 Won,
                 Rank.GetCachedRogueSelects(),
