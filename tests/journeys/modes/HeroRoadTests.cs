@@ -20,12 +20,12 @@ public class HeroRoadTests
     public void A_road_is_fought_map_by_map_with_an_offer_after_each_and_pays_at_its_end()
     {
         using var game = Road(Journey.AtHome(Veteran)).AwaitScene(SceneNames.Combat).Shot("road_map");
-        WinMap(game).WaitFor("HeroRoadOffers/Effects").Shot("road_effects").Tap("HeroRoadOffers/Effects/Card1");
+        WinMap(game).WaitFor("HeroRoad/ThreeForOne").Shot("road_effects").Tap("HeroRoad/ThreeForOne/Choice0");
         game.AwaitScene(SceneNames.Combat);
-        WinMap(game).WaitFor("HeroRoadOffers/Helpers").Shot("road_helpers").Tap("HeroRoadOffers/Helpers/Helper2");
+        WinMap(game).WaitFor("HeroRoad/Helpers").Shot("road_helpers").Tap("HeroRoad/Helpers/Helper1");
         game.AwaitScene(SceneNames.Combat).Wait(1).Shot("road_with_helper").Tap("ToolBar/Pause").Shot("road_pause");
-        game.Tap("PausePanel/Continue");
-        WinMap(game).WaitFor("HeroRoadOffers/Effects").Tap("HeroRoadOffers/Effects/Card3").AwaitScene(SceneNames.Combat);
+        game.Tap("RoadPause/Continue");
+        WinMap(game).WaitFor("HeroRoad/ThreeForOne").Tap("HeroRoad/ThreeForOne/Choice2").AwaitScene(SceneNames.Combat);
         Assert.Equal(2, game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.roguelike.Count(pick => pick.idType == 1)));
 
         WinMap(game).WaitFor("Win").Shot("road_end");
@@ -43,13 +43,13 @@ public class HeroRoadTests
     {
         using var game = Road(Journey.AtHome(Veteran)).AwaitScene(SceneNames.Combat);
         game.Link.Fate = command => command == Command.HeroRoadStart ? Trouble.Down : Trouble.None;
-        WinMap(game).WaitFor("HeroRoadOffers/Effects").Tap("HeroRoadOffers/Effects/Card1").WaitFor("SystemUIBox/Ok");
+        WinMap(game).WaitFor("HeroRoad/ThreeForOne").Tap("HeroRoad/ThreeForOne/Choice0").WaitFor("SystemUIBox/Ok");
         game.Shot("road_retry").Link.Mend();
         game.Tap("SystemUIBox/Ok").AwaitScene(SceneNames.Combat);
         Assert.Equal(2, game.Read(() => HeroRoadRogueLikeController.Instance.CurLevelIndex + 1));
 
         game.Link.Fate = command => command == Command.HeroRoadEnd ? Trouble.ReplyLost : Trouble.None;
-        WinMap(game).WaitFor("HeroRoadOffers/Helpers").Tap("HeroRoadOffers/Helpers/Helper1").WaitFor("SystemUIBox/Ok");
+        WinMap(game).WaitFor("HeroRoad/Helpers").Tap("HeroRoad/Helpers/Helper0").WaitFor("SystemUIBox/Ok");
         game.Link.Mend();
         game.Tap("SystemUIBox/Ok").AwaitScene(SceneNames.Combat);
 

@@ -22,11 +22,11 @@ public class RankMatchTests
         Assert.Equal("2/2", game.TextAt("UIRank/Play/Count"));
         game.Tap("UIRank/Store").WaitFor("RankShop").Shot("rank_shop").Tap("RankShop/Close");
 
-        game.Tap("UIRank/Play").AwaitScene(SceneNames.Combat).WaitFor("RankOffers/Cards").Shot("rank_cards");
-        game.Tap("RankOffers/Cards/Pick[0]").Tap("RankOffers/Cards/Confirm").Wait(1).Shot("rank_match");
+        game.Tap("UIRank/Play").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/Cards").Shot("rank_cards");
+        game.Tap("RankMatch/Cards/Pick[0]").Tap("RankMatch/Cards/Confirm").Wait(1).Shot("rank_match");
         Assert.True(game.Read(() => GameManager.Instance.GameState == EGameState.Playing));
-        game.ToppleTheirCastle().AwaitScene(SceneNames.Combat).WaitFor("RankOffers/Effects").Shot("rank_effects");
-        game.Tap("RankOffers/Effects/Card2").Wait(1).Tap("ToolBar/Pause").Shot("rank_pause").Tap("PausePanel/Continue");
+        game.ToppleTheirCastle().AwaitScene(SceneNames.Combat).WaitFor("RankMatch/ThreeForOne").Shot("rank_effects");
+        game.Tap("RankMatch/ThreeForOne/Choice1").Wait(1).Tap("ToolBar/Pause").Shot("rank_pause").Tap("RankPause/Continue");
         Assert.Equal(2, game.Read(() => RankRogueLikeController.Instance.CurMatchId));
         game.ToppleOurCastle().WaitFor("Lose").Shot("rank_lost");
     }

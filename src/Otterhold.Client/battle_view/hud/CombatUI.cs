@@ -94,12 +94,7 @@ public sealed partial class CombatUI : Component, IBattleScreen
     {
         GameOver();
         RecordVerdict(BattleMoment.Lost, GameData.Lost);
-        if (Combat.Mode == EGamePlayType.HeroRoad && HeroRoadRogueUIController.Instance is { } road)
-            road.OnGameLose();
-        else if (Combat.Mode == EGamePlayType.MatchRank && RankRogueUIController.Instance is { } rank)
-            rank.OnGameLose();
-        else
-            ShowLoseUI();
+        ShowLoseUI();
     }
 
     public void GameOver()

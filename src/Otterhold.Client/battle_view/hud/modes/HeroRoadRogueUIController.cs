@@ -47,11 +47,11 @@ public sealed class HeroRoadRogueUIController : ModeUIController
             reply =>
             {
                 User.Instance.AddResource(reply.bonus);
-                CombatUI.Instance.ShowLoseUI();
+                Open(CombatUI.Instance.loseUI);
             },
             onError),
         IsStillDue,
-        () => CombatUI.Instance.ShowLoseUI());
+        () => Open(CombatUI.Instance.loseUI));
 
     public override void OpenRoguePause()
     {
