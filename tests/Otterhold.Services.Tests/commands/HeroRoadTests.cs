@@ -50,7 +50,7 @@ public sealed class HeroRoadTests : ServerTest
             picks.AddRange(PickFor(road));
             end = Player.Send<PBHeroRoadEndDown>(Report(road, Won, PickFor(road)));
             road = end.heroRoad!;
-            var paid = DropEntry.ParseAll(Tables.Get<PBLevelReward>(map).everyPass)[0];
+            var paid = DropEntry.ParseAll(Road(1).winDrop)[0];
             Assert.Equal(paid.Count, end.bonus.Amount(paid.ItemId));
             Assert.Equal((long)road.currency!.count, Player.CountOf(HeroRoadCoin));
             if (map != Road(1).mapID[^1])
@@ -65,7 +65,7 @@ public sealed class HeroRoadTests : ServerTest
         Assert.True(end.end);
         Assert.Equal((2, Road(2).mapID[0], 0, 0, true), (road.chapterId, road.mapId, road.status, road.freeCnt, road.isAd));
         Assert.Empty(road.roguelike);
-        var firstPass = DropEntry.ParseAll(Tables.Get<PBLevelReward>(Road(1).mapID[^1]).firstPass)[0];
+        var firstPass = DropEntry.ParseAll(Road(1).finishDrop)[0];
         Assert.Equal(firstPass.Count, end.bonus.Amount(firstPass.ItemId));
     }
 

@@ -65,13 +65,13 @@ internal static class HeroRoadCommands
             var index = road.mapID.IndexOf(run.MapId);
             var last = index == road.mapID.Count - 1;
             var pick = PickOf(road, index, last, request.roguelike, run.MapId);
-            reply.bonus = player.Grant(player.Roll(player.Tables.Get<PBLevelReward>(run.MapId).everyPass));
+            reply.bonus = player.Grant(player.Roll(road.winDrop));
             if (last)
             {
                 if (road.gid > run.FinishedChapter)
                 {
                     run.FinishedChapter = road.gid;
-                    reply.bonus.AddRange(player.Grant(player.Roll(player.Tables.Get<PBLevelReward>(run.MapId).firstPass)));
+                    reply.bonus.AddRange(player.Grant(player.Roll(road.finishDrop)));
                 }
 
                 var next = player.Tables.All<PBHeroRoadItem>()

@@ -158,6 +158,8 @@ internal static class ModeRules
         check.ReferRange<PBCard>(stage.helperRange);
         CheckOffers(battles, stage.randomRule, stage.randomRule2, stage.randomRuleParam2, stage.roguelikeRange, check);
         check.That(stage.battleChoice.Take(battles - 1).All(choice => choice is 1 or 2), "leaves a map with no offer");
+        check.Refer<PBItem>(DropEntry.ParseAll(stage.winDrop).Select(entry => entry.ItemId), nameof(stage.winDrop));
+        check.Refer<PBItem>(DropEntry.ParseAll(stage.finishDrop).Select(entry => entry.ItemId), nameof(stage.finishDrop));
 
         // A helper roll lands on one of these rarities, and an advertisement on the best of them.
         if (stage.helperRange is [var first, var last])
