@@ -26,6 +26,8 @@ public static class CommonResID
     public const int HeroSpawnIntervalAfterDie = 1010038;
     public const int EasterEggReward = 1010039;
     public const int OmbrelURL = 1010046;
+    public const int DiceBoardDicePerDay = 1010060;
+    public const int DiceBoardAdsPerDay = 1010061;
 
     // Cards that open an easter egg when they are tapped again and again.
     public const int EasterEgg0CardId = 1020012;

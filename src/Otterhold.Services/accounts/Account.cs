@@ -68,6 +68,8 @@ internal sealed class Account
     /// <summary>The end of each timed gift that was ever opened.</summary>
     public Dictionary<int, long> GiftDeadlines { get; set; } = [];
 
+    public DiceBoardState DiceBoard { get; set; } = new();
+
     public static Account FromJson(string json) =>
         JsonSerializer.Deserialize<Account>(json) ?? throw new InvalidDataException("An account is empty.");
 
@@ -80,6 +82,15 @@ internal enum SignInState
     NotSigned = 0,
     SecondClaimOpen = 1,
     Done = 2,
+}
+
+/// <summary>Where the piece of the dice board stands, what is left to throw, and which cells paid this loop.</summary>
+internal sealed class DiceBoardState
+{
+    public int Cell { get; set; } = 1;
+    public int Dice { get; set; }
+    public int AdsLeft { get; set; }
+    public List<int> PaidCells { get; set; } = [];
 }
 
 /// <summary>The current main task, and what the client has reported towards it.</summary>

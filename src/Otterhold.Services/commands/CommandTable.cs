@@ -44,6 +44,11 @@ internal sealed class CommandTable
 
         Add<PBShopUp>(Command.Shop, ShopCommands.Buy);
 
+        Add<PBFlyChessDiceUp>(Command.FlyChessDice, DiceCommands.Throw);
+        Add<PBFlyChessUpdateUp>(Command.FlyChessUpdate, DiceCommands.Read);
+        Add<PBFlyChessAddDiceUp>(Command.FlyChessAddDice, (player, request) =>
+            DiceCommands.AddDice(player, request, development));
+
         Add<PBSelectCardUp>(Command.SelectCard, CardCommands.Place);
         Add<PBOpsCardLevelUp>(Command.OpsCardLevel, CardCommands.LevelUp);
         Add<PBCardAwakeUp>(Command.CardAwake, CardCommands.Awaken);

@@ -25,6 +25,7 @@ internal static class PassingTime
         account.Stock[CommonResID.Sweep] =
             Math.Max(player.CountOf(CommonResID.Sweep), tables.Common(CommonResID.SweepMaxId));
         player.ReopenOffers();
+        player.RefillDice();
     }
 
     public static void ReopenOffers(this Player player)

@@ -58,6 +58,9 @@ public sealed class HostileRequestTests : ServerTest
             new PBDiyEquipLevelUp { equipUUID = Ids.Paddle },
             Requests.Dress("阿獭", Ids.Paddle),
             new PBTaskReportUp { opsId = 3, opsNum = 5, data = [1] },
+            new PBFlyChessDiceUp { id = 2 },
+            new PBFlyChessUpdateUp { id = 2 },
+            new PBFlyChessAddDiceUp { count = 1 },
         ];
     }
 
