@@ -28,6 +28,7 @@ public static class CommonResID
     public const int OmbrelURL = 1010046;
     public const int DiceBoardDicePerDay = 1010060;
     public const int DiceBoardAdsPerDay = 1010061;
+    public const int QuizResultsUrl = 1010062;
 
     // Cards that open an easter egg when they are tapped again and again.
     public const int EasterEgg0CardId = 1020012;

@@ -4,13 +4,16 @@ using Quillfern.Common.Config;
 
 namespace Otterhold.Services.Commands;
 
-/// <summary>The answer to a command that succeeded, with the two times that every such answer carries.</summary>
-internal sealed record Reply(byte[] Body, long Time, long StaminaTickTime);
+/// <summary>
+/// The answer to a command that succeeded, with the two times that every such answer carries and the headers that tell
+/// the client to read a part of the account again.
+/// </summary>
+internal sealed record Reply(byte[] Body, long Time, long StaminaTickTime, IReadOnlyCollection<HeaderType> Raised);
 
 /// <summary>Runs each command in one transaction: finds the player, calls the handler and stores the result.</summary>
 internal sealed class CommandRunner(ServerOptions options, AccountStore accounts)
 {
-    private readonly CommandTable _commands = new(options.Development);
+    private readonly CommandTable _commands = new(options.Development, accounts.ClaimPhone);
 
     /// <exception cref="RefusedException">The command is refused, and nothing has changed.</exception>
     public Reply Run(int command, string token, byte[] body)
@@ -40,6 +43,11 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
             player.StartAfresh();
 
         player.CatchUp();
+
+        // The quiz lottery reads its state when a reply says so, and the login is its first chance.
+        if (player.Season() is not null)
+            player.Raised.Add(HeaderType.lottery);
+
         var token = accounts.OpenSession(player.Id);
         return Finish(player, new PBLoginDown { token = token, syncData = player.Snapshot() });
     });
@@ -53,6 +61,6 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
     private Reply Finish(Player player, object message)
     {
         accounts.Save(player.Id, player.Account);
-        return new Reply(ProtoBufUtil.Serialize(message), player.Now, player.Account.StaminaTickTime);
+        return new Reply(ProtoBufUtil.Serialize(message), player.Now, player.Account.StaminaTickTime, player.Raised);
     }
 }

@@ -8,7 +8,8 @@ internal sealed class CommandTable
 {
     private readonly Dictionary<int, Func<Player, byte[], object>> _handlers = [];
 
-    public CommandTable(bool development)
+    /// <param name="claimPhone">Enters a phone number for the prize draw, once in all accounts.</param>
+    public CommandTable(bool development, Func<long, string, bool> claimPhone)
     {
         if (development)
             Add<PBGmCmdUp>(Command.GmCmd, DeveloperCommands.Run);
@@ -43,6 +44,12 @@ internal sealed class CommandTable
         Add<PBOnHookSpecialRewardUp>(Command.OnHookSpecialReward, IdleCommands.ClaimSpecial);
 
         Add<PBShopUp>(Command.Shop, ShopCommands.Buy);
+
+        Add<PBLotteryInfoUp>(Command.LotteryInfo, QuizCommands.Read);
+        Add<PBLotteryAnswerUp>(Command.LotteryAnswer, QuizCommands.Answer);
+        Add<PBLotteryTaskRewardUp>(Command.LotteryTaskReward, QuizCommands.ClaimTask);
+        Add<PBLotteryRegisterUp>(Command.LotteryRegister, (player, request) =>
+            QuizCommands.Register(player, request, claimPhone));
 
         Add<PBFlyChessDiceUp>(Command.FlyChessDice, DiceCommands.Throw);
         Add<PBFlyChessUpdateUp>(Command.FlyChessUpdate, DiceCommands.Read);

@@ -12,6 +12,7 @@ internal static class PassingTime
         player.AdvanceTask();
         if (ServerDay.Of(player.Now) > ServerDay.Of(player.Account.DailyResetTime))
             player.BeginDay();
+        player.CountQuizTask(QuizTask.Login);
     }
 
     public static void BeginDay(this Player player)
@@ -26,6 +27,7 @@ internal static class PassingTime
             Math.Max(player.CountOf(CommonResID.Sweep), tables.Common(CommonResID.SweepMaxId));
         player.ReopenOffers();
         player.RefillDice();
+        player.BeginQuizDay();
     }
 
     public static void ReopenOffers(this Player player)

@@ -61,6 +61,7 @@ public sealed class HostileRequestTests : ServerTest
             new PBFlyChessDiceUp { id = 2 },
             new PBFlyChessUpdateUp { id = 2 },
             new PBFlyChessAddDiceUp { count = 1 },
+            new PBLotteryInfoUp { id = 130010001 },
         ];
     }
 

@@ -38,6 +38,8 @@ internal static class ChapterCommands
             reply.bonus = GrantRewards(player, ticket);
             player.Account.PassedLevel = Math.Max(player.Account.PassedLevel, level.gid);
             ticket.Won = true;
+            player.CountQuizTask(QuizTask.Battles);
+            player.Account.Quiz.Wins++;
         }
 
         // The win screen already shows the plain rewards, and appends these.

@@ -26,6 +26,7 @@ internal static class DiceCommands
         Refuse.Unless(board.Dice > 0);
         board.Dice--;
         board.Cell = request.id;
+        player.CountQuizTask(QuizTask.Dice);
 
         List<ResourceData> bonus = [];
         if (!board.PaidCells.Contains(request.id))

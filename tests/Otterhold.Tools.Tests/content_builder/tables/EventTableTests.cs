@@ -18,6 +18,9 @@ public sealed class EventTableTests
         ["pays something other than single cards"] =
             [.. Board(Cell(2, "icon_suiji_putong", drop: 1130002)), new PBDrop { gid = 1130002, itemDrop = "1020001,0,5" }],
         ["is for the last cell only"] = Board(Deal(2, cards: 5, icon: "icon_suiji_dianfeng")),
+        ["has 2 stages and only 1 questions"] = [Season(), new PBLotteryQuestionItem { gid = 1, answer = ["a", "b", "c"] }],
+        ["needs four dates, each after the one before"] = [Season(resultEnd: "2027-01-01 00:00:00")],
+        ["has no {0} for the progress"] = [new PBLotteryTask { gid = 1, des = "登录游戏", conValue = 1 }],
     };
 
     public static TheoryData<string> Messages => [.. Mistakes.Keys];
@@ -44,6 +47,17 @@ public sealed class EventTableTests
 
         Assert.DoesNotContain(errors, error => error.Message.Contains(nameof(FlyChessInfo)));
     }
+
+    private static PBLottery Season(string resultEnd = "2027-03-31 00:00:00") => new()
+    {
+        gid = 130010001,
+        startTime = "2027-01-01 00:00:00",
+        endTime = "2027-03-01 00:00:00",
+        resultStart = "2027-03-02 00:00:00",
+        resultEnd = resultEnd,
+        rewardType = [114010001, 114010001],
+        rewardCount = [1, 1],
+    };
 
     // A board of three cells; the one given replaces its number.
     private static IPBBaseTemplete[] Board(params IPBBaseTemplete[] changed)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using Otterhold.Config;
 using Quillfern.Common.Config;
@@ -54,6 +55,9 @@ internal static class ModeRules
                 break;
             case PBLottery lottery:
                 Check(lottery, check);
+                break;
+            case PBLotteryTask quizTask:
+                Check(quizTask, check);
                 break;
             case PBLotteryQuestionItem question:
                 Check(question, check);
@@ -182,6 +186,22 @@ internal static class ModeRules
     {
         check.Refer<PBItem>(lottery.rewardType);
         check.Length(lottery.rewardCount, lottery.rewardType.Count);
+
+        // The current question is the one after the right answers, so each stage needs a question of its own.
+        var questions = check.Tables.All<PBLotteryQuestionItem>().Count();
+        check.That(questions >= lottery.rewardType.Count,
+            $"has {lottery.rewardType.Count} stages and only {questions} questions", nameof(lottery.rewardType));
+        var windows = new[] { lottery.startTime, lottery.endTime, lottery.resultStart, lottery.resultEnd }
+            .Select(text => DateTime.TryParse(text, CultureInfo.InvariantCulture, out var date) ? date : (DateTime?)null)
+            .ToList();
+        check.That(windows.All(date => date is not null) && windows.Zip(windows.Skip(1)).All(pair => pair.First < pair.Second),
+            "needs four dates, each after the one before", nameof(lottery.startTime));
+    }
+
+    private static void Check(PBLotteryTask task, RowCheck check)
+    {
+        check.That(task.des.Contains("{0}"), "has no {0} for the progress", nameof(task.des));
+        check.That(task.conValue > 0, "has no target", nameof(task.conValue));
     }
 
     private static void Check(PBLotteryQuestionItem question, RowCheck check)
