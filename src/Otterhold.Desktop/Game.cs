@@ -1,4 +1,6 @@
 using System.Runtime;
+using K5;
+using Model.RogueLike;
 using Otterhold.Content;
 using Otterhold.Contracts.Tables;
 using Otterhold.Core;
@@ -62,6 +64,8 @@ public sealed class Game : IDisposable
         if (!BuiltIn.Open())
             throw new InvalidDataException($"The content in {Application.ShippedFolder} is missing or damaged.");
 
+        SystemSafety.CheckSettings();
+
         var (start, cdn, review) =
             (Settings.Load<StartArgs>(), Settings.Load<CdnSetting>(), Settings.Load<ReviewSetting>());
         var server = Task.Run(() => StartOwnServer(start, cdn, review, adjustServer ?? (options => options)));
@@ -93,6 +97,7 @@ public sealed class Game : IDisposable
             Tables = TableSet.Load(BuiltTables.Folder),
             Content = (Application.ShippedFolder, Application.Version),
             ReviewKeys = keys,
+            RunSalt = Settings.Load<RunSetting>().ChecksumSalt,
             LogFault = Log.Error,
         }));
 

@@ -9,12 +9,15 @@ internal static class Program
 {
     private const string Usage = """
         Usage: Otterhold.Services --data DIR [--urls URL] [--tables DIR] [--content DIR] [--development true]
-          --data         where the accounts are kept
-          --urls         where to listen; http://127.0.0.1:5080 unless given
-          --tables       the packed tables; those of the last build unless given
-          --content      the content that clients update from; that of the last build unless given
-          --development  accept the developer commands
-        The text review needs OTTERHOLD_REVIEW_ACCESS_KEY and OTTERHOLD_REVIEW_SECRET_KEY in the environment.
+                                  [--session-idle-minutes N]
+          --data                  where the accounts are kept
+          --urls                  where to listen; http://127.0.0.1:5080 unless given
+          --tables                the packed tables; those of the last build unless given
+          --content               the content that clients update from; that of the last build unless given
+          --development           accept the developer commands
+          --session-idle-minutes  how long a session lasts without use; 120 unless given
+        The text review needs OTTERHOLD_REVIEW_ACCESS_KEY and OTTERHOLD_REVIEW_SECRET_KEY in the environment, and
+        the rogue-like run the salt of its checksums in OTTERHOLD_RUN_SALT.
         """;
 
     private static int Main(string[] args)
@@ -37,7 +40,10 @@ internal static class Program
                     typeof(Program).Assembly.GetName().Version!.ToString(3)),
                 Urls = arguments["urls"] ?? "http://127.0.0.1:5080",
                 Development = arguments["development"] == "true",
+                SessionIdleLimit = TimeSpan.FromMinutes(
+                    int.TryParse(arguments["session-idle-minutes"], out var minutes) && minutes > 0 ? minutes : 120),
                 ReviewKeys = KeysFromEnvironment(),
+                RunSalt = Environment.GetEnvironmentVariable("OTTERHOLD_RUN_SALT") ?? "",
             });
             return 0;
         }

@@ -19,6 +19,9 @@ public sealed record ServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>A session that no command has used for this long has ended, and its client must log in again.</summary>
+    public TimeSpan SessionIdleLimit { get; init; } = TimeSpan.FromHours(2);
+
     /// <summary>Rolls rewards, one command at a time. Tokens never come from it.</summary>
     public Random Random { get; init; } = new();
 
@@ -27,6 +30,9 @@ public sealed record ServerOptions
 
     /// <summary>The keys that clients sign text reviews with. Without them every review is refused.</summary>
     public ReviewKeys? ReviewKeys { get; init; }
+
+    /// <summary>The salt that the client mixes into the checksums of a rogue-like run. Without it no report passes.</summary>
+    public string RunSalt { get; init; } = "";
 
     /// <summary>Hears of internal faults, from any thread. No request's content is ever passed to it.</summary>
     public Action<string> LogFault { get; init; } = Console.Error.WriteLine;

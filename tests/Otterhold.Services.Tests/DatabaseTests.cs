@@ -32,6 +32,23 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
+    public void An_emptied_database_is_refused_but_a_first_start_cut_short_is_begun_again()
+    {
+        File.WriteAllBytes(Database, []);
+
+        Assert.Contains($"{Database} is damaged", Refusal());
+        Assert.Equal(0, new FileInfo(Database).Length);
+
+        // A start killed while it made the database leaves only the draft, which the next start makes anew.
+        File.Delete(Database);
+        File.WriteAllBytes(Database + ".new", []);
+        File.WriteAllBytes(Database + ".new-wal", [1, 2, 3]);
+        GameServer.Start(_options).Dispose();
+        Assert.True(new FileInfo(Database).Length > 0);
+        Assert.False(File.Exists(Database + ".new"));
+    }
+
+    [Fact]
     public void A_locked_database_is_named_at_the_start()
     {
         using var other = new SqliteConnection($"Data Source={Database};Pooling=False");

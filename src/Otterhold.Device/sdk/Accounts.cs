@@ -16,6 +16,9 @@ internal sealed class Accounts(SdkAnswers answers)
     private static readonly SdkError NotLoggedIn = new(4, "尚未登录");
     private static readonly SdkError UnknownCode = new(5, "兑换码无效");
 
+    private const string MaskedName = "**";
+    private const string MaskedNumber = "******************";
+
     private BridgeProxy? _login;
     private BridgeProxy? _loginBox;
     private Guest? _guest;
@@ -35,10 +38,17 @@ internal sealed class Accounts(SdkAnswers answers)
     public void NormalLogin(Activity activity)
     {
         _loginBox?.Invoke("onPreparePop");
-        if ((answers.LoginFailure ?? Attempt(() => _guest = Guest.LoadOrCreate())) is { } failure)
+        if ((answers.LoginFailure ?? Attempt(() => _guest = Guest.LoadOrCreate(TellLost))) is { } failure)
             _login?.Invoke("onFail", failure, LoginMode);
         else
             _login?.Invoke("onSuccess", new GuestUser(_guest!, answers), LoginMode);
+    }
+
+    /// <summary>Tells the player that the guest they were is gone from this device, and where its remains are.</summary>
+    private static void TellLost()
+    {
+        if (HouseCard.Open("Device/LostGuest") is { } card)
+            card.Message = Path.GetDirectoryName(SdkFiles.PathOf(Guest.FileName))!;
     }
 
     public void SwitchAccount(Activity activity) => _login?.Invoke("onFail", GuestsOnly, SwitchMode);
@@ -48,7 +58,7 @@ internal sealed class Accounts(SdkAnswers answers)
     /// <summary>Forgets the guest, so that the next login is a new player's.</summary>
     public void CloseAccount(BridgeProxy callback)
     {
-        if ((answers.CloseAccountFailure ?? Attempt(() => File.Delete(SdkFiles.PathOf(Guest.FileName)))) is { } failure)
+        if ((answers.CloseAccountFailure ?? Attempt(Guest.Forget)) is { } failure)
         {
             Refuse(callback, failure);
             return;
@@ -67,17 +77,20 @@ internal sealed class Accounts(SdkAnswers answers)
         }
 
         var device = new DeviceInfo();
+
+        // The real-name service keeps the name and number; the account shows only that they exist.
+        var (name, number) = answers.IsRealNameVerified ? (MaskedName, MaskedNumber) : ("", "");
         callback.Invoke("onQuerySuccess", JsonSerializer.Serialize(new
         {
             region = device.GetCountry(),
             third_party_nickname = new GuestUser(_guest, answers).NickName,
             os = RuntimeInformation.RuntimeIdentifier,
             app_version = Application.Version,
-            identify_code = "",
+            identify_code = number,
             os_version = device.GetOsVersion(),
             register_time =
                 DateTimeOffset.FromUnixTimeSeconds(_guest.RegisterTime).ToLocalTime().ToString("yyyy-MM-dd"),
-            identify_name = "",
+            identify_name = name,
             tz_name = TimeZoneInfo.Local.Id,
             language = device.GetLanguage(),
             resolution = $"{Screen.Width}x{Screen.Height}",

@@ -5,8 +5,14 @@ internal sealed record Guest(string OpenId, string Token, long RegisterTime)
 {
     public const string FileName = "guest.json";
 
-    public static Guest LoadOrCreate() => SdkFiles.LoadOrCreate(
-        FileName, () => new Guest(SdkFiles.NewId(), SdkFiles.NewId(64), DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
+    /// <param name="lost">Told when the stored guest could not be read, and a new one has taken its place.</param>
+    public static Guest LoadOrCreate(Action? lost = null) => SdkFiles.LoadOrCreate(
+        FileName,
+        () => new Guest(SdkFiles.NewId(), SdkFiles.NewId(64), DateTimeOffset.UtcNow.ToUnixTimeSeconds()),
+        guest => !string.IsNullOrWhiteSpace(guest.OpenId) && !string.IsNullOrWhiteSpace(guest.Token),
+        lost);
+
+    public static void Forget() => SdkFiles.Delete(FileName);
 
     /// <summary>Never shows the token.</summary>
     public override string ToString() => OpenId;

@@ -25,12 +25,23 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Moves a file that cannot be read out of the way, keeping it for diagnosis.</summary>
+    /// <summary>
+    /// Moves a file that cannot be read out of the way, keeping it for diagnosis or rescue. An earlier damaged copy
+    /// stays as it is: the new one takes the first free name of "name.damaged", "name.damaged.2" and so on.
+    /// </summary>
     public static void SetAside(string path)
     {
         try
         {
-            File.Move(path, path + ".damaged", overwrite: true);
+            for (var copy = 1; ; copy++)
+            {
+                var aside = copy == 1 ? path + ".damaged" : $"{path}.damaged.{copy}";
+                if (File.Exists(aside))
+                    continue;
+
+                File.Move(path, aside, overwrite: false);
+                return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

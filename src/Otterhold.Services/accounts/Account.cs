@@ -68,6 +68,10 @@ internal sealed class Account
     /// <summary>The end of each timed gift that was ever opened.</summary>
     public Dictionary<int, long> GiftDeadlines { get; set; } = [];
 
+    /// <summary>The battle pass of the season that ran last; none before the feature opened.</summary>
+    public PassState? Pass { get; set; }
+
+    public RunState Run { get; set; } = new();
     public DiceBoardState DiceBoard { get; set; } = new();
     public QuizState Quiz { get; set; } = new();
 

@@ -12,6 +12,9 @@ internal sealed class AccountStore : IDisposable
     private const int SessionsPerAccount = 100;
     private const int LockWaitSeconds = 3;
 
+    /// <summary>How stale the time of a session's last use may grow, so that not every command waits for the disk.</summary>
+    private const long UseGrainMs = 60_000;
+
     private const string Schema = """
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = FULL;
@@ -23,7 +26,8 @@ internal sealed class AccountStore : IDisposable
         CREATE TABLE IF NOT EXISTS sessions (
             id INTEGER PRIMARY KEY,
             token_hash BLOB NOT NULL UNIQUE,
-            account_id INTEGER NOT NULL REFERENCES accounts);
+            account_id INTEGER NOT NULL REFERENCES accounts,
+            last_used INTEGER NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS sessions_of_account ON sessions (account_id);
         CREATE TABLE IF NOT EXISTS draw_phones (
             phone TEXT PRIMARY KEY,
@@ -37,23 +41,31 @@ internal sealed class AccountStore : IDisposable
     public AccountStore(string folder)
     {
         Directory.CreateDirectory(folder);
-        var settings = new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(folder, "accounts.db"),
-            Pooling = false,
-            DefaultTimeout = LockWaitSeconds,
-        };
-        _connection = new SqliteConnection(settings.ConnectionString);
+        var path = Path.Combine(folder, "accounts.db");
         try
         {
-            _connection.Open();
+            if (!File.Exists(path))
+                CreateEmpty(path);
+            else if (new FileInfo(path).Length == 0)
+                throw new SqliteException("empty", SQLITE_NOTADB);
+
+            _connection = Open(path);
+        }
+        catch (SqliteException failure)
+        {
+            throw new IOException($"The account database {path} {Explain(failure)}", failure);
+        }
+
+        try
+        {
             Run(Schema);
+            AddSessionTimes();
             CheckUsable();
         }
         catch (SqliteException failure)
         {
             _connection.Dispose();
-            throw new IOException($"The account database {settings.DataSource} {Explain(failure)}", failure);
+            throw new IOException($"The account database {path} {Explain(failure)}", failure);
         }
     }
 
@@ -72,13 +84,21 @@ internal sealed class AccountStore : IDisposable
     public StoredAccount? FindByOpenId(string openId) =>
         FindOne("SELECT id, sdk_token_hash, state FROM accounts WHERE open_id = $1", openId);
 
-    public StoredAccount? FindBySession(string token) =>
-        FindOne(
+    /// <summary>The account of a session that has been used within the limit, and marks the session as used now.</summary>
+    public StoredAccount? FindBySession(string token, long nowMs, TimeSpan idleLimit)
+    {
+        var hash = Tokens.Hash(token);
+        var oldest = nowMs - (long)idleLimit.TotalMilliseconds;
+        Run(
+            "UPDATE sessions SET last_used = $2 WHERE token_hash = $1 AND last_used BETWEEN $3 AND $2 - $4",
+            hash, nowMs, oldest, UseGrainMs);
+        return FindOne(
             """
             SELECT id, sdk_token_hash, state FROM accounts
-            WHERE id = (SELECT account_id FROM sessions WHERE token_hash = $1)
+            WHERE id = (SELECT account_id FROM sessions WHERE token_hash = $1 AND last_used >= $2)
             """,
-            Tokens.Hash(token));
+            hash, oldest);
+    }
 
     public StoredAccount Create(string openId, string sdkToken, Account account)
     {
@@ -101,17 +121,18 @@ internal sealed class AccountStore : IDisposable
         return insert.ExecuteNonQuery() == 1;
     }
 
-    /// <summary>Gives the token of a new session, and ends the account's oldest ones.</summary>
-    public string OpenSession(long accountId)
+    /// <summary>Gives the token of a new session, and ends the account's oldest ones and everyone's idle ones.</summary>
+    public string OpenSession(long accountId, long nowMs, TimeSpan idleLimit)
     {
         var token = Tokens.Create();
         Run(
             """
-            INSERT INTO sessions (token_hash, account_id) VALUES ($1, $2);
+            INSERT INTO sessions (token_hash, account_id, last_used) VALUES ($1, $2, $4);
             DELETE FROM sessions WHERE id IN
                 (SELECT id FROM sessions WHERE account_id = $2 ORDER BY id DESC LIMIT -1 OFFSET $3);
+            DELETE FROM sessions WHERE last_used < $5;
             """,
-            Tokens.Hash(token), accountId, SessionsPerAccount);
+            Tokens.Hash(token), accountId, SessionsPerAccount, nowMs, nowMs - (long)idleLimit.TotalMilliseconds);
         return token;
     }
 
@@ -121,12 +142,53 @@ internal sealed class AccountStore : IDisposable
             _connection.Dispose();
     }
 
+    private static SqliteConnection Open(string path)
+    {
+        var settings = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Pooling = false,
+            DefaultTimeout = LockWaitSeconds,
+        };
+        var connection = new SqliteConnection(settings.ConnectionString);
+        connection.Open();
+        return connection;
+    }
+
+    /// <summary>
+    /// Makes the database under another name and renames it when whole, so that an empty file in its place is never
+    /// ours: it is always damage, and is refused like any other.
+    /// </summary>
+    private static void CreateEmpty(string path)
+    {
+        var draft = path + ".new";
+        foreach (var leftover in new[] { draft, draft + "-wal", draft + "-shm" })
+            File.Delete(leftover);
+
+        using (var connection = Open(draft))
+        using (var schema = connection.CreateCommand())
+        {
+            schema.CommandText = Schema;
+            schema.ExecuteNonQuery();
+        }
+
+        File.Move(draft, path);
+    }
+
     private static string Explain(SqliteException failure) => failure.SqliteErrorCode switch
     {
         SQLITE_BUSY or SQLITE_LOCKED => "is locked by another program. Close that program, and start again.",
         SQLITE_CORRUPT or SQLITE_NOTADB => "is damaged. Put a backup in its place, or move it away to start anew.",
         _ => $"cannot be used: {failure.Message}",
     };
+
+    /// <summary>Gives a database of an older version the time of each session's last use; its sessions have ended.</summary>
+    private void AddSessionTimes()
+    {
+        using var columns = Prepare("SELECT count(*) FROM pragma_table_info('sessions') WHERE name = 'last_used'");
+        if ((long)columns.ExecuteScalar()! == 0)
+            Run("ALTER TABLE sessions ADD COLUMN last_used INTEGER NOT NULL DEFAULT 0");
+    }
 
     /// <summary>Finds now a lock or a damaged page that would otherwise fail one command after another.</summary>
     private void CheckUsable()
@@ -138,9 +200,9 @@ internal sealed class AccountStore : IDisposable
         Run("BEGIN IMMEDIATE; COMMIT;");
     }
 
-    private StoredAccount? FindOne(string sql, object key)
+    private StoredAccount? FindOne(string sql, params object[] values)
     {
-        using var query = Prepare(sql, key);
+        using var query = Prepare(sql, values);
         using var row = query.ExecuteReader();
         return row.Read()
             ? new StoredAccount(row.GetInt64(0), row.GetFieldValue<byte[]>(1), Account.FromJson(row.GetString(2)))

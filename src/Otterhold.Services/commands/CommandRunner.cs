@@ -13,7 +13,14 @@ internal sealed record Reply(byte[] Body, long Time, long StaminaTickTime, IRead
 /// <summary>Runs each command in one transaction: finds the player, calls the handler and stores the result.</summary>
 internal sealed class CommandRunner(ServerOptions options, AccountStore accounts)
 {
-    private readonly CommandTable _commands = new(options.Development, accounts.ClaimPhone);
+    /// <summary>The command that reads each part of the account that a header marks.</summary>
+    private static readonly Dictionary<int, HeaderType?> ReadAgainBy = new()
+    {
+        [Command.BattlePassSync] = HeaderType.battle_pass,
+        [Command.LotteryInfo] = HeaderType.lottery,
+    };
+
+    private readonly CommandTable _commands = new(options.Development, options.RunSalt, accounts.ClaimPhone);
 
     /// <exception cref="RefusedException">The command is refused, and nothing has changed.</exception>
     public Reply Run(int command, string token, byte[] body)
@@ -24,9 +31,16 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
         var handle = Refuse.IfMissing(_commands.Find(command), ErrorCode.MsgNotFoundException);
         return accounts.InTransaction(() =>
         {
-            var player = PlayerOf(Refuse.IfMissing(accounts.FindBySession(token), ErrorCode.TokenErrorException));
+            var session = accounts.FindBySession(token, Now, options.SessionIdleLimit);
+            var player = PlayerOf(Refuse.IfMissing(session, ErrorCode.TokenErrorException));
             player.CatchUp();
-            return Finish(player, handle(player, body));
+            var message = handle(player, body);
+
+            // The client answers a mark by reading that part again, so the reading itself never carries it.
+            if (ReadAgainBy.GetValueOrDefault(command) is { } read)
+                player.Raised.Remove(read);
+
+            return Finish(player, message);
         });
     }
 
@@ -48,15 +62,14 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
         if (player.Season() is not null)
             player.Raised.Add(HeaderType.lottery);
 
-        var token = accounts.OpenSession(player.Id);
+        var token = accounts.OpenSession(player.Id, player.Now, options.SessionIdleLimit);
         return Finish(player, new PBLoginDown { token = token, syncData = player.Snapshot() });
     });
 
-    private Player PlayerOf(StoredAccount stored)
-    {
-        var now = options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
-        return new Player(stored.Id, stored.Account, options.Tables, now, options.Random);
-    }
+    private long Now => options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    private Player PlayerOf(StoredAccount stored) =>
+        new(stored.Id, stored.Account, options.Tables, Now, options.Random);
 
     private Reply Finish(Player player, object message)
     {

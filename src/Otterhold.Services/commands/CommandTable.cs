@@ -9,8 +9,9 @@ internal sealed class CommandTable
     private readonly Dictionary<int, Func<Player, byte[], object>> _handlers = [];
 
     /// <param name="claimPhone">Enters a phone number for the prize draw, once in all accounts.</param>
-    public CommandTable(bool development, Func<long, string, bool> claimPhone)
+    public CommandTable(bool development, string runSalt, Func<long, string, bool> claimPhone)
     {
+        var runs = new RoguelikeCommands(runSalt);
         if (development)
             Add<PBGmCmdUp>(Command.GmCmd, DeveloperCommands.Run);
 
@@ -24,6 +25,13 @@ internal sealed class CommandTable
         Add<PBMainTaskInfoReportUp>(Command.MainTaskInfoReport, TaskCommands.CountKills);
         Add<PBTaskReportUp>(Command.TaskReport, TaskCommands.Acknowledge);
 
+        Add<PBTaskScoreUp>(Command.TaskScore, PassCommands.ClaimTask);
+        Add<PBTaskRewardUp>(Command.TaskReward, PassCommands.ClaimStage);
+        Add<PBBattlePassScoreUp>(Command.BattlePassScore, PassCommands.ClaimPassTask);
+        Add<PBBattlePassLevelUp>(Command.BattlePassLevel, PassCommands.LevelUp);
+        Add<PBBattlePassSyncUp>(Command.BattlePassSync, PassCommands.Read);
+        Add<PBTaskRewardOnekeyGetUp>(Command.TaskRewardOnekeyGet, PassCommands.ClaimStages);
+
         Add<PBSignInRewardUp>(Command.SignInReward, GiftCommands.SignIn);
         Add<PBTwoDayBonusUp>(Command.TwoDayBonus, GiftCommands.ClaimSecondDay);
         Add<PBQuestionnaireRewardUp>(Command.QuestionnaireReward, GiftCommands.ClaimQuestionnaire);
@@ -32,6 +40,11 @@ internal sealed class CommandTable
 
         Add<PBActivityInfoUp>(Command.ActivityInfo, ActivityCommands.List);
         Add<PBEasterEggUp>(Command.EasterEgg, ActivityCommands.ClaimEgg);
+        Add<PBRoguelikeBattleStartUp>(Command.RoguelikeBattleStart, runs.Start);
+        Add<PBRoguelikeBattleReportUp>(Command.RoguelikeBattleReport, runs.Report);
+        Add<PBRoguelikeBattleEndUp>(Command.RoguelikeBattleEnd, runs.End);
+        Add<PBRoguelikeSpecialRewardUp>(Command.RoguelikeSpecialReward, runs.Flip);
+        Add<PBRoguelikeCoinRewardUp>(Command.RoguelikeCoinReward, RoguelikeCommands.ClaimMilestone);
 
         Add<PBBattleStartUp>(Command.BattleStart, ChapterCommands.Start);
         Add<PBBattleEndUp>(Command.BattleEnd, ChapterCommands.Win);

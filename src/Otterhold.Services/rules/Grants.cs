@@ -78,6 +78,9 @@ internal static class Grants
         }
 
         account.Stock[item.gid] = Capped((long)player.CountOf(item.gid) + count);
+        if (item.gid == CommonResID.RedPacket)
+            player.CountPass(EBPTaskConType.TotalRedpacket, count);
+
         changes.Add(player.Describe(item, count));
     }
 

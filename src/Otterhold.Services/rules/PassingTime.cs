@@ -13,6 +13,8 @@ internal static class PassingTime
         if (ServerDay.Of(player.Now) > ServerDay.Of(player.Account.DailyResetTime))
             player.BeginDay();
         player.CountQuizTask(QuizTask.Login);
+
+        player.CatchUpPass();
     }
 
     public static void BeginDay(this Player player)

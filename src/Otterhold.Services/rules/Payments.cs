@@ -14,6 +14,9 @@ internal static class Payments
             player.RequireStock(itemId, count);
             player.Account.Stock[itemId] -= count;
             player.Account.Spent[itemId] = player.Account.Spent.GetValueOrDefault(itemId) + count;
+            if (itemId == CommonResID.AP)
+                player.CountPass(EBPTaskConType.CostEnergy, count);
+
             changes.Add(player.Describe(player.Tables.Get<PBItem>(itemId), count));
         }
 

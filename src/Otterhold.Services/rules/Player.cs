@@ -13,6 +13,19 @@ internal sealed record Player(long Id, Account Account, TableSet Tables, long No
     /// <summary>The reply headers that tell the client to read a part of the account again.</summary>
     public HashSet<HeaderType> Raised { get; private init; } = [];
 
+    /// <summary>Whether this command changed the battle pass in a way that its reply does not show.</summary>
+    public bool PassMoved
+    {
+        get => Raised.Contains(HeaderType.battle_pass);
+        set
+        {
+            if (value)
+                Raised.Add(HeaderType.battle_pass);
+            else
+                Raised.Remove(HeaderType.battle_pass);
+        }
+    }
+
     /// <summary>A copy on which a change can be tried without making it.</summary>
     public Player Rehearsal() => this with { Account = Account.FromJson(Account.ToJson()), Raised = [] };
 

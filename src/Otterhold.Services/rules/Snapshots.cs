@@ -37,6 +37,7 @@ internal static class Snapshots
             onhook = player.DescribeIdle(),
             diyData = [player.DescribeHero()],
             itemData = [.. equipment.Concat(counted).Select(item => player.Describe(item, 0))],
+            battlePass = player.DescribePass(),
             flyChessData = player.DescribeDiceBoard(),
         };
     }

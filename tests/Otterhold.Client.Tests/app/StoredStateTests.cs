@@ -76,12 +76,16 @@ public class StoredStateTests
         Assert.True(BasePersistentData.LoadFromFile<Notes>(7) is { Seen: [4], Greet: true });
 
         Fresh.ExpectError("is damaged");
-        foreach (var damage in new[] { """{ "Seen": [1, """, "", "null", """{ "Seen": null }""" })
+        string[] damages = ["""{ "Seen": [1, """, "", "null", """{ "Seen": null }"""];
+        foreach (var damage in damages)
         {
             File.WriteAllText(path, damage);
             Assert.Empty(BasePersistentData.LoadFromFile<Notes>(7).Seen);
-            Assert.Equal(damage, File.ReadAllText(path + ".damaged"));
         }
+
+        // Each damaged file is kept beside the others, never over them.
+        string[] setAside = [path + ".damaged", .. damages.Skip(1).Select((_, i) => $"{path}.damaged.{i + 2}")];
+        Assert.Equal(damages, setAside.Select(File.ReadAllText));
     });
 
     [Fact]

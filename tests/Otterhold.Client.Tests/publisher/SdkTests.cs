@@ -51,12 +51,43 @@ public class SdkTests
             },
             data.Path);
         var third = Fresh.Get(LogIn, data.Path);
-        File.WriteAllText(data["sdk/guest.json"], "{}");
-        var fourth = Fresh.Get(LogIn, data.Path);
 
         Assert.Equal(first, second);
-        Assert.Distinct([first, third, fourth]);
-        Assert.True(File.Exists(data["sdk/guest.json.damaged"]));
+        Assert.NotEqual(first, third);
+    }
+
+    [Fact]
+    public void A_damaged_guest_comes_back_from_its_last_good_copy_and_one_beyond_rescue_is_told()
+    {
+        using var data = new TempFolder();
+        var guest = Fresh.Get(LogIn, data.Path);
+        string[] damages =
+        [
+            "", "{\"OpenId\":\"4f", "null", "{}", """{"OpenId":7,"Token":[],"RegisterTime":"x"}""",
+            """{"OpenId":"","Token":" ","RegisterTime":0}""",
+        ];
+        foreach (var damage in damages)
+        {
+            File.WriteAllText(data["sdk/guest.json"], damage);
+            Assert.Equal(guest, Fresh.Get(LogIn, data.Path));
+        }
+
+        // Every damaged file is kept, none over another.
+        var setAside = Directory.GetFiles(data["sdk"], "guest.json.damaged*").Select(File.ReadAllText);
+        Assert.Equal(damages.Order(), setAside.Order());
+
+        File.WriteAllText(data["sdk/guest.json"], "null");
+        File.WriteAllText(data["sdk/guest.json.good"], "");
+        var (lost, told) = Fresh.Get(
+            () =>
+            {
+                Fresh.ExpectError("could not be recovered");
+                return (LogIn(), Player.TextAt("LostGuest/Message"));
+            },
+            data.Path);
+        Assert.NotEqual(guest, lost);
+        Assert.Equal(data["sdk"], told);
+        Assert.Equal(lost, Fresh.Get(LogIn, data.Path));
     }
 
     [Fact]

@@ -59,6 +59,25 @@ public sealed class LoginTests : ServerTest
     }
 
     [Fact]
+    public void A_session_ends_after_a_period_without_use_and_a_new_login_opens_another()
+    {
+        var ask = new PBActivityInfoUp { placeholder = 1 };
+        var limit = TimeSpan.FromHours(2);
+        using var host = new TestServer(sessionIdleLimit: limit);
+        var player = host.LogIn();
+        foreach (var idle in new[] { limit - TimeSpan.FromMinutes(2), limit - TimeSpan.FromMinutes(2) })
+        {
+            host.Clock.Advance(idle);
+            Assert.Equal(SUCCESS, player.Try(ask));
+        }
+
+        host.Clock.Advance(limit + TimeSpan.FromMinutes(1));
+        host.Restart();
+        Assert.Equal(TokenErrorException, player.Try(ask));
+        Assert.Equal(SUCCESS, host.LogIn().Try(ask));
+    }
+
+    [Fact]
     public void Developer_commands_and_those_of_later_features_are_unknown_to_a_production_server()
     {
         using var production = new TestServer(development: false);

@@ -48,6 +48,18 @@ public class LauncherTests
             data.Path);
     }
 
+    [Theory]
+    [InlineData("Key", "short")]
+    [InlineData("Iv", "九个字节")]
+    public void A_cipher_of_the_wrong_length_is_refused_at_the_start_by_its_name(string name, string value)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data["settings.json"], $$"""{ "SafetySettings": { "{{name}}": "{{value}}" } }""");
+        var refusal = Fresh.Get(() => Assert.Throws<InvalidDataException>(() => Desktop.Game.Start(Fresh.Host)), data.Path);
+
+        Assert.Contains($"SafetySettings.{name} must be 8 bytes", refusal.Message);
+    }
+
     [Fact]
     public void No_network_a_full_disk_and_mobile_data_each_ask_and_recover() => Fresh.Run(() =>
     {

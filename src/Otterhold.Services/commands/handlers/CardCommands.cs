@@ -27,6 +27,7 @@ internal static class CardCommands
         var cost = player.BuyLevel(
             card.gid, card.maxLev, (card.cardFragmentId, card.cardCost), (CommonResID.Coin, card.coinCost));
         player.GainExperience(experience);
+        player.CountPass(EBPTaskConType.DogLevelUp);
         return new()
         {
             cost = cost,

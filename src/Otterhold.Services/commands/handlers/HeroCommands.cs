@@ -16,6 +16,7 @@ internal static class HeroCommands
         // A piece's fragments are its spare copies.
         var cost = player.BuyLevel(
             piece.gid, piece.maxLevel, (piece.gid, piece.fragmentNumber), (CommonResID.Coin, piece.coinNumber));
+        player.CountPass(EBPTaskConType.DIY);
         return new()
         {
             cost = cost,

@@ -15,6 +15,7 @@ internal static class RefillCommands
         var used = tables.Common(CommonResID.ActionPointTimes) - account.StaminaAdsLeft;
         account.StaminaAdsLeft--;
         player.Grant([new(CommonResID.AP, tables.CommonList(CommonResID.ActionPointValue).ElementAtOrDefault(used))]);
+        player.CountPass(EBPTaskConType.RecoverEnergy);
         return new() { energy = player.CountOf(CommonResID.AP) };
     }
 

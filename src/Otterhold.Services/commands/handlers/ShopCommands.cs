@@ -9,6 +9,21 @@ internal static class ShopCommands
 {
     private const int MaxPerPurchase = 20;
 
+    /// <summary>What each offer counts towards the battle pass, by its row; chests also count as boxes.</summary>
+    private static readonly Dictionary<int, EBPTaskConType[]> Deeds = new()
+    {
+        [1] = [EBPTaskConType.OpenCardPacket],
+        [2] = [EBPTaskConType.ShopGainCoin, EBPTaskConType.TotalOpenBoxTimes],
+        [3] = [EBPTaskConType.ShopGainDiamond, EBPTaskConType.TotalOpenBoxTimes],
+        [4] = [EBPTaskConType.ShopGainLuckyBox, EBPTaskConType.TotalOpenBoxTimes],
+        [5] = [EBPTaskConType.TotalOpenBoxTimes],
+        [6] = [EBPTaskConType.OpenCardPacket],
+        [7] = [EBPTaskConType.TotalOpenBoxTimes],
+        [8] = [EBPTaskConType.OpenDIYBox, EBPTaskConType.TotalOpenBoxTimes],
+        [9] = [EBPTaskConType.OpenCardPacket],
+        [10] = [EBPTaskConType.TotalOpenBoxTimes],
+    };
+
     public static PBShopDown Buy(Player player, PBShopUp request)
     {
         var offer = Refuse.IfMissing(player.Tables.Find<PBShop>(request.id));
@@ -31,6 +46,9 @@ internal static class ShopCommands
             player.Account.CardsDrawn += goods.Count(item => player.Tables.Find<PBCard>(item.ItemId) is not null);
             reply.bonus.AddRange(player.Grant(goods));
         }
+
+        foreach (var deed in Deeds.GetValueOrDefault(offer.gid, []))
+            player.CountPass(deed, request.num);
 
         reply.shopData = player.DescribeOffer(offer.gid);
         return reply;

@@ -35,17 +35,47 @@ internal static class TaskCommands
         var kind = (ETaskConditionType)task.conditionType;
         Refuse.Unless(kind is ETaskConditionType.KillEnemy or ETaskConditionType.KillBoss);
 
+        // Kills happen in a battle, and no more of them than the battle's level can send.
+        var battle = Refuse.IfMissing(player.Account.Battle);
+        var seconds = (player.Now - battle.StartedAt) / 1000;
+        Refuse.If(battle.KillsReported + request.num > BattleBounds.MostFoes(player.Tables, battle.LevelId, seconds));
+        battle.KillsReported += request.num;
+
         var state = player.Account.MainTask;
         var kills = Math.Min(state.Reported + request.num, MainTasks.Target(task));
         player.Account.MainTask = state with { Reported = kills };
         return new() { mainTask = player.DescribeTask() };
     }
 
-    /// <summary>These reports count towards the battle pass. No season runs, so they change nothing.</summary>
+    /// <summary>
+    /// What only the client sees, counted towards the battle pass: a watched advertisement, and a battle's kills with
+    /// the bosses among them. The screen's own reward has been granted by then, so nothing else may wait for this.
+    /// </summary>
     public static PBTaskReportDown Acknowledge(Player player, PBTaskReportUp request)
     {
-        Refuse.Unless(Enum.IsDefined((TaskReportType)request.opsId));
+        var kind = (TaskReportType)request.opsId;
+        Refuse.Unless(Enum.IsDefined(kind));
         Refuse.Unless(IsPlausible(request.opsNum) && request.data.All(IsPlausible));
+
+        // One report for each advertisement.
+        Refuse.Unless(kind == TaskReportType.KILL || request.opsNum == 1);
+        switch (kind)
+        {
+            case TaskReportType.AD_RELIVE:
+                player.CountPass(EBPTaskConType.WatchAD, request.opsNum);
+                player.CountPass(EBPTaskConType.ReliveTimes, request.opsNum);
+                break;
+            case TaskReportType.AD_OTHER:
+                player.CountPass(EBPTaskConType.WatchAD, request.opsNum);
+                break;
+            case TaskReportType.KILL:
+                var bosses = request.data.FirstOrDefault();
+                Refuse.Unless(bosses <= request.opsNum);
+                player.CountPass(EBPTaskConType.KillMonster, request.opsNum);
+                player.CountPass(EBPTaskConType.KillBoss, bosses);
+                break;
+        }
+
         return new();
     }
 

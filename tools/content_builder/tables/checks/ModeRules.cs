@@ -10,6 +10,7 @@ internal static class ModeRules
 {
     private const int Answers = 3;
     private const int JumpSquare = 1;
+    private const int NoChoice = 0;
 
     // The icons that open the card result, which deals one card or five.
     private const string CardIcon = "icon_suiji_putong";
@@ -86,6 +87,47 @@ internal static class ModeRules
         var lastCard = CommonRules.Number(CommonResID.MaxCardId, check);
         var levels = check.Tables.All<PBCard>().Where(card => card.gid <= lastCard).Select(card => card.maxLev);
         check.AtLeast(run.monsterLevel, 2 * levels.DefaultIfEmpty().Max() + 1);
+
+        // Increments: a factor written in their place would make the first floor twice as hard.
+        foreach (var ratios in new[] { run.hpRatio, run.atkRatio })
+        {
+            var increments = ratios.All(ratio => ratio > -1) && ratios.FirstOrDefault() < 1;
+            check.That(increments, "holds a factor, not an increment", "hpRatio, atkRatio");
+        }
+
+        CheckQuotas(run, check);
+    }
+
+    /// <summary>Each floor's choice must find rows of its kind, and of the rarity that its quota promises.</summary>
+    private static void CheckQuotas(PBActivityRoguelikeItem run, RowCheck check)
+    {
+        var quotas = run.randomRuleParam.Split('#');
+        var column = nameof(run.randomRuleParam);
+        if (!check.That(quotas.Length >= run.mapNumber, "needs a \"count,rarity\" group for each floor", column))
+            return;
+
+        var pool = run.roguelikeRange is [var first, var last]
+            ? check.Tables.All<PBRoguelikeItem>().Where(row => row.gid >= first && row.gid <= last).ToList()
+            : [];
+        foreach (var (floor, kind) in run.mapSpecialReward.Take(run.mapNumber).Index())
+        {
+            check.Between(kind, NoChoice, (int)ERL_Kind.CardFlip, nameof(run.mapSpecialReward));
+            var rows = pool.FindAll(row => row.type == kind);
+            if (kind != NoChoice)
+                check.That(rows.Count > 0, $"offers kind {kind} after floor {floor + 1}, but no row", "roguelikeRange");
+
+            var parts = quotas[floor].Split(',');
+            var parsed = parts.Length == 2 && parts.All(part => int.TryParse(part, out _));
+            if (!check.That(parsed, $"has no count and rarity for floor {floor + 1}", column))
+                continue;
+
+            var (count, rarity) = (int.Parse(parts[0]), int.Parse(parts[1]));
+            if (count > 0 && kind != NoChoice)
+            {
+                var promise = $"promises rarity {rarity} after floor {floor + 1}, but no row of its kind has it";
+                check.That(rows.Exists(row => row.rarity == rarity), promise, column);
+            }
+        }
     }
 
     private static void Check(PBRoguelikeItem effect, RowCheck check)
@@ -100,6 +142,13 @@ internal static class ModeRules
 
         if (effect.target == (int)ERL_Target.WhatCards)
             check.Refer<PBCharacter>(effect.IValue);
+
+        // Only effects that act on spawning change a battle; the rows of the card flip are only titles.
+        if (effect.type is (int)ERL_Kind.ThreeForOne or (int)ERL_Kind.RandomEvent)
+        {
+            check.That(effect.trigger == (int)ERL_Trigger.OnSpawn, "does nothing unless its trigger is 1", "trigger");
+            check.That(effect.buffId.Count > 0 || effect.skillId > 0, "changes nothing", nameof(effect.buffId));
+        }
     }
 
     private static void Check(PBHeroRoadItem stage, RowCheck check)
@@ -171,15 +220,46 @@ internal static class ModeRules
     private static void Check(PBBattlePass pass, RowCheck check)
     {
         check.AtLeast(pass.levels, 1);
-        check.AtLeast(pass.exps, 1);
+        check.That(pass.levels.SequenceEqual(Enumerable.Range(1, pass.levels.Count)), "must count up from 1");
+        check.That(pass.exps.Count >= pass.levels.Count, "needs an entry for every level");
+        check.That(pass.exps.Skip(1).All(exp => exp > 0), "a level must cost experience");
+        check.That(pass.days > 0, "a season must last");
+        check.That(IsDate(pass.startTime), "is not a date");
+        check.That(pass.endTime == "" || IsDate(pass.endTime), "is not a date");
+        var tasks = check.Refer<PBBattlePassTask>(pass.taskGroup);
+        check.That(tasks.All(task => task.seasonId == pass.gid), "holds a task of another season");
+        foreach (var type in Enum.GetValues<EBPTaskType>())
+            check.That(tasks.Any(task => task.taskType == (int)type), $"offers no {type}", nameof(pass.taskGroup));
     }
 
-    private static void Check(PBBattlePassTask task, RowCheck check) => check.Refer<PBDrop>(task.reward);
+    private static bool IsDate(string text) => DateTime.TryParse(text, CultureInfo.InvariantCulture, out _);
+
+    private static void Check(PBBattlePassTask task, RowCheck check)
+    {
+        check.Refer<PBDrop>(task.reward);
+        check.Refer<PBBattlePass>(task.seasonId);
+        check.OneOf<EBPTaskType>(task.taskType);
+        check.OneOf<EBPTaskConType>(task.conType);
+        check.That(task.conValue >= 1, "a task needs a target");
+        check.That(task.weight >= 0, "cannot be below 0");
+        check.That(task.des.Split("{}").Length == 2, "needs exactly one {} for the target");
+        if (task.nextTaskId == 0)
+            return;
+
+        var next = check.Refer<PBBattlePassTask>(task.nextTaskId);
+        check.That(task.taskType == (int)EBPTaskType.AchieveTask, "only achievements lead on", nameof(task.nextTaskId));
+        check.That(next is null || (next.taskType == task.taskType && next.seasonId == task.seasonId),
+            "must lead to an achievement of the same season", nameof(task.nextTaskId));
+        check.That(next is null || next.conValue > task.conValue, "must set a higher target", nameof(task.nextTaskId));
+    }
 
     private static void Check(PBBattlePassRewardItem reward, RowCheck check)
     {
+        check.Refer<PBBattlePass>(reward.seasonID);
         check.Refer<PBDrop>(reward.cmnRewardId);
         check.Refer<PBDrop>(reward.bpRewardId);
+        check.That(reward.point >= 0, "cannot be below 0");
+        check.That(reward.bpRewardLv >= 1, "needs a pass level");
     }
 
     private static void Check(PBLottery lottery, RowCheck check)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
 
@@ -8,6 +9,20 @@ namespace K5;
 public static partial class SystemSafety
 {
     private static SafetySettings Cipher => field ??= Settings.Load<SafetySettings>();
+
+    /// <summary>Refuses a cipher that could encrypt nothing, for then every encrypted preference would go unsaved.</summary>
+    /// <exception cref="InvalidDataException">The key or the vector is not eight bytes; the message names it.</exception>
+    public static void CheckSettings()
+    {
+        foreach (var (name, text) in new[] { ("Key", Cipher.Key), ("Iv", Cipher.Iv) })
+        {
+            if (Encoding.UTF8.GetByteCount(text) is var bytes and not 8)
+            {
+                throw new InvalidDataException(
+                    $"The setting {nameof(SafetySettings)}.{name} must be 8 bytes as UTF-8, and is {bytes}.");
+            }
+        }
+    }
 
     public static bool HasKey(string key) => Preferences.Has(key);
 
