@@ -18,8 +18,13 @@ internal static class CommonRules
 
     private static void Check(PBCommon common, RowCheck check)
     {
-        if (common.gid == CommonResID.OmbrelURL)
+        // Addresses of web pages; empty while there is none.
+        if (common.gid is CommonResID.OmbrelURL or CommonResID.QuizResultsUrl)
+        {
+            check.That(common.value.Length == 0 || common.value.StartsWith("https://", StringComparison.Ordinal),
+                "is no https address", Value);
             return;
+        }
 
         var pieces = common.value.Split(',');
         if (!pieces.All(piece => int.TryParse(piece, CultureInfo.InvariantCulture, out _)))
@@ -34,6 +39,12 @@ internal static class CommonRules
             case CommonResID.SevenDayReward or CommonResID.EasterEggReward:
                 check.Length(numbers, common.gid == CommonResID.SevenDayReward ? SignInDays : EasterEggs, Value);
                 numbers.ForEach(drop => check.SingleDrop(drop, Value));
+                break;
+            case CommonResID.RoguelikeEndRewards:
+                // One for each number of floors that a run can clear, none included.
+                var floors = check.Tables.All<PBActivityRoguelikeItem>().Select(run => run.mapNumber);
+                check.AtLeast(numbers, floors.DefaultIfEmpty().Max() + 1, Value);
+                check.Refer<PBDrop>(numbers, Value);
                 break;
             case CommonResID.ActionPointValue:
                 check.AtLeast(numbers, Number(CommonResID.ActionPointTimes, check), Value);
@@ -77,6 +88,9 @@ internal static class CommonRules
                 break;
             case CommonResID.DefHeroEquipSkin:
                 check.Refer<PBEquipmentItem>(id, Value);
+                break;
+            case CommonResID.RoguelikeFlipPool:
+                check.Refer<PBPool>(id, Value);
                 break;
         }
     }

@@ -10,6 +10,12 @@ internal static class ModeRules
 {
     private const int Answers = 3;
     private const int JumpSquare = 1;
+    private const int NoChoice = 0;
+
+    // The icons that open the card result, which deals one card or five.
+    private const string CardIcon = "icon_suiji_putong";
+    private const string PeakCardIcon = "icon_suiji_dianfeng";
+    private static readonly int[] CardsDealt = [1, 5];
 
     public static void Apply(IPBBaseTemplete record, RowCheck check)
     {
@@ -51,6 +57,9 @@ internal static class ModeRules
             case PBLottery lottery:
                 Check(lottery, check);
                 break;
+            case PBLotteryTask quizTask:
+                Check(quizTask, check);
+                break;
             case PBLotteryQuestionItem question:
                 Check(question, check);
                 break;
@@ -78,6 +87,47 @@ internal static class ModeRules
         var lastCard = CommonRules.Number(CommonResID.MaxCardId, check);
         var levels = check.Tables.All<PBCard>().Where(card => card.gid <= lastCard).Select(card => card.maxLev);
         check.AtLeast(run.monsterLevel, 2 * levels.DefaultIfEmpty().Max() + 1);
+
+        // Increments: a factor written in their place would make the first floor twice as hard.
+        foreach (var ratios in new[] { run.hpRatio, run.atkRatio })
+        {
+            var increments = ratios.All(ratio => ratio > -1) && ratios.FirstOrDefault() < 1;
+            check.That(increments, "holds a factor, not an increment", "hpRatio, atkRatio");
+        }
+
+        CheckQuotas(run, check);
+    }
+
+    /// <summary>Each floor's choice must find rows of its kind, and of the rarity that its quota promises.</summary>
+    private static void CheckQuotas(PBActivityRoguelikeItem run, RowCheck check)
+    {
+        var quotas = run.randomRuleParam.Split('#');
+        var column = nameof(run.randomRuleParam);
+        if (!check.That(quotas.Length >= run.mapNumber, "needs a \"count,rarity\" group for each floor", column))
+            return;
+
+        var pool = run.roguelikeRange is [var first, var last]
+            ? check.Tables.All<PBRoguelikeItem>().Where(row => row.gid >= first && row.gid <= last).ToList()
+            : [];
+        foreach (var (floor, kind) in run.mapSpecialReward.Take(run.mapNumber).Index())
+        {
+            check.Between(kind, NoChoice, (int)ERL_Kind.CardFlip, nameof(run.mapSpecialReward));
+            var rows = pool.FindAll(row => row.type == kind);
+            if (kind != NoChoice)
+                check.That(rows.Count > 0, $"offers kind {kind} after floor {floor + 1}, but no row", "roguelikeRange");
+
+            var parts = quotas[floor].Split(',');
+            var parsed = parts.Length == 2 && parts.All(part => int.TryParse(part, out _));
+            if (!check.That(parsed, $"has no count and rarity for floor {floor + 1}", column))
+                continue;
+
+            var (count, rarity) = (int.Parse(parts[0]), int.Parse(parts[1]));
+            if (count > 0 && kind != NoChoice)
+            {
+                var promise = $"promises rarity {rarity} after floor {floor + 1}, but no row of its kind has it";
+                check.That(rows.Exists(row => row.rarity == rarity), promise, column);
+            }
+        }
     }
 
     private static void Check(PBRoguelikeItem effect, RowCheck check)
@@ -92,6 +142,13 @@ internal static class ModeRules
 
         if (effect.target == (int)ERL_Target.WhatCards)
             check.Refer<PBCharacter>(effect.IValue);
+
+        // Only effects that act on spawning change a battle; the rows of the card flip are only titles.
+        if (effect.type is (int)ERL_Kind.ThreeForOne or (int)ERL_Kind.RandomEvent)
+        {
+            check.That(effect.trigger == (int)ERL_Trigger.OnSpawn, "does nothing unless its trigger is 1", "trigger");
+            check.That(effect.buffId.Count > 0 || effect.skillId > 0, "changes nothing", nameof(effect.buffId));
+        }
     }
 
     private static void Check(PBHeroRoadItem stage, RowCheck check)
@@ -209,6 +266,22 @@ internal static class ModeRules
     {
         check.Refer<PBItem>(lottery.rewardType);
         check.Length(lottery.rewardCount, lottery.rewardType.Count);
+
+        // The current question is the one after the right answers, so each stage needs a question of its own.
+        var questions = check.Tables.All<PBLotteryQuestionItem>().Count();
+        check.That(questions >= lottery.rewardType.Count,
+            $"has {lottery.rewardType.Count} stages and only {questions} questions", nameof(lottery.rewardType));
+        var windows = new[] { lottery.startTime, lottery.endTime, lottery.resultStart, lottery.resultEnd }
+            .Select(text => DateTime.TryParse(text, CultureInfo.InvariantCulture, out var date) ? date : (DateTime?)null)
+            .ToList();
+        check.That(windows.All(date => date is not null) && windows.Zip(windows.Skip(1)).All(pair => pair.First < pair.Second),
+            "needs four dates, each after the one before", nameof(lottery.startTime));
+    }
+
+    private static void Check(PBLotteryTask task, RowCheck check)
+    {
+        check.That(task.des.Contains("{0}"), "has no {0} for the progress", nameof(task.des));
+        check.That(task.conValue > 0, "has no target", nameof(task.conValue));
     }
 
     private static void Check(PBLotteryQuestionItem question, RowCheck check)
@@ -229,12 +302,35 @@ internal static class ModeRules
 
     private static void Check(FlyChessInfo square, RowCheck check)
     {
-        check.Between(square.gid, 1, check.Tables.All<FlyChessInfo>().Count());
+        var last = check.Tables.All<FlyChessInfo>().Count();
+        check.Between(square.gid, 1, last);
         check.Asset(square.color, TableAssets.BoardSquare);
         check.OptionalAsset(square.iconName, TableAssets.BoardIcon);
         if (square.eventType == JumpSquare)
+        {
+            // The walk steps towards the target one cell at a time, so it must be another cell of the board.
             check.Refer<FlyChessInfo>(square.jumpID);
-        else
+            check.That(square.jumpID != square.gid, "sends the piece to its own cell", nameof(square.jumpID));
+            check.That(square.gid != last, "is the last cell, which never jumps", nameof(square.eventType));
+            return;
+        }
+
+        if (square.iconName == PeakCardIcon)
+            check.That(square.gid == last, "is for the last cell only", nameof(square.iconName));
+
+        if (square.iconName is not (CardIcon or PeakCardIcon))
+        {
             check.SingleDrop(square.awardID);
+            return;
+        }
+
+        // The card result shows each card of the drop in a slot of its own.
+        if (check.Refer<PBDrop>(square.awardID) is not { } drop)
+            return;
+
+        var cards = DropEntry.ParseAll(drop.itemDrop);
+        check.That(cards.All(card => check.Tables.Find<PBCard>(card.ItemId) is not null && card.Count == 1),
+            "pays something other than single cards", nameof(square.awardID));
+        check.That(CardsDealt.Contains(cards.Count), $"pays {cards.Count} cards, not 1 or 5", nameof(square.awardID));
     }
 }
