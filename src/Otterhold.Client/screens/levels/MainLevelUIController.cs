@@ -3,6 +3,7 @@ using InGame.UI.Main;
 using InGame.UI.Main.Activity;
 using Model;
 using Otterhold.Content;
+using Otterhold.DiceBoard;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
@@ -24,6 +25,8 @@ public sealed class MainLevelUIController : MainUIBase
     [Bind] public TaskStrip taskStrip = null!;
     [Bind] public HomeMenu menu = null!;
     [Bind] public DailyRewards dailyRewards = null!;
+    [Bind] public Button flyChessButton = null!;
+    [Bind] public UIFlyChess UIFlyChess = null!;
     [Bind] public ActivityController activityController = null!;
     [Bind] public Button activityButton = null!;
 
@@ -89,6 +92,7 @@ public sealed class MainLevelUIController : MainUIBase
         combatButton.AddClick(StartBattle);
         activityButton.AddClick(OpenActivities);
         dailyRewards.sweepBtn.AddClick(Sweep);
+        flyChessButton.AddClick(OnFlyChessButtonClick);
     }
 
     protected override void OnDestroyed()
@@ -96,6 +100,8 @@ public sealed class MainLevelUIController : MainUIBase
         User.OnChapterChanged -= OnProgressChanged;
         User.OnLevelChanged -= OnProgressChanged;
     }
+
+    public void OnFlyChessButtonClick() => UIFlyChess.Show();
 
     private void Refresh()
     {
