@@ -11,14 +11,12 @@ public class RankMatchTests
 {
     private static readonly string[] Veteran = ["changeChapter,1090003,1080305", "alldog"];
 
-    private static Journey OpenRank(Journey game) => game
-        .Do(() => RankRogueLikeService.Instance.RequestArenaInfo(_ => MainLevelUIController.Instance.uiRank.Show()))
-        .WaitFor("UIRank");
-
     [Fact]
     public void A_climb_takes_a_card_and_an_effect_before_its_matches_and_ends_with_a_loss()
     {
-        using var game = OpenRank(Journey.AtHome(Veteran)).Shot("rank");
+        using var game = Journey.AtHome(Veteran);
+        game.Tap("Features/Activity").WaitFor("Activities/RankRow").Shot("activity_modes", after: 1);
+        game.Tap("RankRow/Detail").WaitFor("UIRank").Shot("rank");
         Assert.Equal("2/2", game.TextAt("UIRank/Play/Count"));
         game.Tap("UIRank/Store").WaitFor("RankShop").Shot("rank_shop").Tap("RankShop/Close");
 

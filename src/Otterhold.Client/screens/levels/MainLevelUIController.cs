@@ -1,9 +1,12 @@
 using InGame.GamePlay;
 using InGame.UI.Main;
+using InGame.UI.Main.Activity;
 using Model;
 using Otterhold.Content;
+using Otterhold.DiceBoard;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.Net;
 using Otterhold.Shop;
 using Otterhold.UI;
 using Quillfern.Common.Config;
@@ -22,6 +25,10 @@ public sealed class MainLevelUIController : MainUIBase
     [Bind] public TaskStrip taskStrip = null!;
     [Bind] public HomeMenu menu = null!;
     [Bind] public DailyRewards dailyRewards = null!;
+    [Bind] public Button flyChessButton = null!;
+    [Bind] public UIFlyChess UIFlyChess = null!;
+    [Bind] public ActivityController activityController = null!;
+    [Bind] public Button activityButton = null!;
     [Bind] public UIRank uiRank = null!;
     [Bind] public UIHeroRoadShop UIHeroRoadShop = null!;
 
@@ -48,6 +55,13 @@ public sealed class MainLevelUIController : MainUIBase
     private static User User => User.Instance;
 
     public static void SetTip(string text) => UITip.Show(text);
+
+    /// <summary>Asks which activities run, when the home screen starts.</summary>
+    public void RequestActivityInfo() => RequestActivities(() =>
+    {
+        activityController.RequestOperationActivityData(null);
+        RefreshActivityButtons();
+    });
 
     public override void Initialize()
     {
@@ -78,7 +92,9 @@ public sealed class MainLevelUIController : MainUIBase
         levelLeftButton.AddClick(levelController.MoveRight);
         levelRightButton.AddClick(levelController.MoveLeft);
         combatButton.AddClick(StartBattle);
+        activityButton.AddClick(OpenActivities);
         dailyRewards.sweepBtn.AddClick(Sweep);
+        flyChessButton.AddClick(OnFlyChessButtonClick);
     }
 
     protected override void OnDestroyed()
@@ -87,11 +103,32 @@ public sealed class MainLevelUIController : MainUIBase
         User.OnLevelChanged -= OnProgressChanged;
     }
 
+    public void OnFlyChessButtonClick() => UIFlyChess.Show();
+
     private void Refresh()
     {
         ShowBattleCost();
         dailyRewards.Refresh();
+        RefreshActivityButtons();
     }
+
+    private void RefreshActivityButtons() => activityButton.SetActiveEx(
+        ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_Activity) && activityController.HasValidActivity());
+
+    /// <summary>Shows the list at once, and fills it again with what the server says now.</summary>
+    private void OpenActivities()
+    {
+        activityController.Show();
+        RequestActivities(RefreshActivityButtons);
+    }
+
+    private void RequestActivities(Action then) =>
+        Service.Instance.Request<PBActivityInfoUp, PBActivityInfoDown>(
+            Command.ActivityInfo, new PBActivityInfoUp { placeholder = 1 }, reply =>
+            {
+                activityController.Initialize(reply);
+                then();
+            });
 
     private void OnProgressChanged(int old, int now) => ChooseNextLevel();
 

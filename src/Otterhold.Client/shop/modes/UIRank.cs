@@ -155,11 +155,12 @@ public sealed class UIRankItem : Component
     [Bind] public Image _icon = null!, _background = null!;
     [Bind] public Label _playerName = null!, _rank = null!, _ce = null!;
 
-    private ArenaMatch? _arenaMatch;
+    /// <summary>The rung shown; none for the player's own row below the ladder.</summary>
+    public ArenaMatch? ArenaMatch { get; private set; }
 
     public void SetDisplay(ArenaMatch arenaMatch, bool myRank)
     {
-        _arenaMatch = arenaMatch;
+        ArenaMatch = arenaMatch;
         PVPChapterItem? arena = ConfigManager.Instance.GetPVPChapterItem(RankRogueLikeController.Instance.ArenaInfo!.arenaId);
         PVPMatchItem? match = ConfigManager.Instance.GetPVPMatchItem(arenaMatch.matchId);
         _ce.Text = myRank ? $"{User.Instance.CE}" : $"{match?.aiPower.FirstOrDefault()}";
@@ -179,7 +180,7 @@ public sealed class UIRankItem : Component
     /// <summary>The player, who has no place on the ladder yet, one below its foot.</summary>
     public void SetDisplay()
     {
-        _arenaMatch = null;
+        ArenaMatch = null;
         PVPChapterItem? arena = ConfigManager.Instance.GetPVPChapterItem(RankRogueLikeController.Instance.ArenaInfo!.arenaId);
         _playerName.Text = User.Instance.Name ?? "";
         _rank.Text = $"{(arena?.matchId.Count ?? 0) + 1}";

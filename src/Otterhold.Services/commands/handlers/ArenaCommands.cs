@@ -15,7 +15,6 @@ internal static class ArenaCommands
     private const int Won = 1;
     private const int Lost = 2;
     private const int Effects = 1;
-    private const int ExtraCard = 2;
     private const int MostEffects = 3;
 
     private static readonly ShopCodes ShopRefusals =
