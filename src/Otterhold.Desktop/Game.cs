@@ -73,7 +73,9 @@ public sealed class Game : IDisposable
         _ = App.Instance;
         Stage.Load(SceneNames.Splash);
         meanwhile?.Invoke();
+#pragma warning disable RS0030 // Before the first frame of the splash, which needs the server.
         game.Server = server.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         return game;
     }
 
