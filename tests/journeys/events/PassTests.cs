@@ -4,6 +4,7 @@ using Model.BattlePass;
 using Otterhold.Content;
 using Otterhold.Core;
 using Otterhold.Journeys.Shop;
+using Otterhold.Modes.BattlePass;
 using Quillfern.Common.Config;
 using static Otterhold.Journeys.Shop.ShopSteps;
 
@@ -67,6 +68,11 @@ public class PassTests
         game.Tap("ClaimAllButton").WaitFor("ClaimAll/Ok").Shot("pass_claim_all", after: 1);
         Assert.Equal("Complete Complete", FirstStage(game));
         Assert.False(game.Tap("ClaimAll/Ok").Read(() => Pass.IsShowRedDot_Reward()));
+
+        // Cells made for a list longer than the fixed ones are gone when a shorter list comes.
+        Assert.Equal(11, ClaimAllCells(game.Do(() => ShowClaimed(11)).Wait(0.5f)));
+        Assert.Equal(1, ClaimAllCells(game.Do(() => ShowClaimed(1)).Wait(0.5f)));
+        game.Tap("ClaimAll/Ok");
         var kept = Belongings(game);
         Assert.Equal(kept, Belongings(game.Restart()));
 
@@ -75,6 +81,12 @@ public class PassTests
         Assert.Equal("Login CanReceive", game.Read(() => $"{Pass.GetCommonTasks()[0].ConType} {Pass.GetCommonTasks()[0].State}"));
         Assert.True(game.IsShown("Features/Pass/Button/Dot"));
     }
+
+    private static void ShowClaimed(int count) => UIBattlePass.Instance!.oneKeyUI.Show(
+        [.. Enumerable.Range(1, count).Select(n => new ResourceData { ResourceID = CommonResID.Coin, Type = 1, Count = n })]);
+
+    private static int ClaimAllCells(Journey game) =>
+        game.Read(() => UIBattlePass.Instance!.oneKeyUI.Container.Children.Count(cell => cell.ActiveSelf));
 
     private static string FirstStage(Journey game) => game.Read(() =>
         $"{Pass.RewardData.RewardStages[0].CommonReward.State} {Pass.RewardData.RewardStages[0].SpecialReward.State}");
