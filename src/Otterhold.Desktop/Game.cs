@@ -1,5 +1,6 @@
 using System.Runtime;
 using K5;
+using Model.RogueLike;
 using Otterhold.Content;
 using Otterhold.Contracts.Tables;
 using Otterhold.Core;
@@ -96,6 +97,7 @@ public sealed class Game : IDisposable
             Tables = TableSet.Load(BuiltTables.Folder),
             Content = (Application.ShippedFolder, Application.Version),
             ReviewKeys = keys,
+            RunSalt = Settings.Load<RunSetting>().ChecksumSalt,
             LogFault = Log.Error,
         }));
 

@@ -22,17 +22,22 @@ internal static class Program
         var info = Game.Describe(Game.DefaultDataFolder);
         using var claim = DataFolderClaim.TryTake(info.DataFolder);
         if (claim is null)
-            return Refuse($"Otterhold is already running with the data folder {info.DataFolder}.");
+        {
+            DataFolderClaim.AskToRaise(info.DataFolder);
+            Console.Error.WriteLine(
+                $"Otterhold is already running with the data folder {info.DataFolder}, and shows its window.");
+            return 0;
+        }
 
         Game.CompileAhead(info.DataFolder);
         using var log = new LogFile(Path.Combine(info.DataFolder, "game.log"));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInGoodOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInGoodOrder);
         using var host = new WindowHost(info, Title);
-        return Play(host);
+        return Play(host, claim);
     }
 
-    private static int Play(WindowHost host)
+    private static int Play(WindowHost host, DataFolderClaim claim)
     {
         Game game;
         try
@@ -50,8 +55,14 @@ internal static class Program
 
         using (game)
         {
-            while (!Application.IsQuitting)
+            for (var frame = 0L; !Application.IsQuitting; frame++)
+            {
                 host.Step();
+
+                // About twice a second: another start of the game asks for this window.
+                if (frame % 30 == 0 && claim.TakeRaiseRequest())
+                    host.Window.Raise();
+            }
         }
 
         return 0;

@@ -16,7 +16,8 @@ internal static class Program
           --content               the content that clients update from; that of the last build unless given
           --development           accept the developer commands
           --session-idle-minutes  how long a session lasts without use; 120 unless given
-        The text review needs OTTERHOLD_REVIEW_ACCESS_KEY and OTTERHOLD_REVIEW_SECRET_KEY in the environment.
+        The text review needs OTTERHOLD_REVIEW_ACCESS_KEY and OTTERHOLD_REVIEW_SECRET_KEY in the environment, and
+        the rogue-like run the salt of its checksums in OTTERHOLD_RUN_SALT.
         """;
 
     private static int Main(string[] args)
@@ -42,6 +43,7 @@ internal static class Program
                 SessionIdleLimit = TimeSpan.FromMinutes(
                     int.TryParse(arguments["session-idle-minutes"], out var minutes) && minutes > 0 ? minutes : 120),
                 ReviewKeys = KeysFromEnvironment(),
+                RunSalt = Environment.GetEnvironmentVariable("OTTERHOLD_RUN_SALT") ?? "",
             });
             return 0;
         }

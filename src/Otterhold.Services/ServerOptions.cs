@@ -31,6 +31,9 @@ public sealed record ServerOptions
     /// <summary>The keys that clients sign text reviews with. Without them every review is refused.</summary>
     public ReviewKeys? ReviewKeys { get; init; }
 
+    /// <summary>The salt that the client mixes into the checksums of a rogue-like run. Without it no report passes.</summary>
+    public string RunSalt { get; init; } = "";
+
     /// <summary>Hears of internal faults, from any thread. No request's content is ever passed to it.</summary>
     public Action<string> LogFault { get; init; } = Console.Error.WriteLine;
 }

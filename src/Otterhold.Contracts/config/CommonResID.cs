@@ -26,6 +26,17 @@ public static class CommonResID
     public const int HeroSpawnIntervalAfterDie = 1010038;
     public const int EasterEggReward = 1010039;
     public const int OmbrelURL = 1010046;
+    public const int RoguelikeFreeTries = 1010050;
+    public const int RoguelikeAdTries = 1010051;
+    public const int RoguelikeFlips = 1010052;
+    public const int RoguelikeFlipPool = 1010053;
+    public const int RoguelikeEndRewards = 1010054;
+
+    /// <summary>Hundredths of a unit from where a side's units come out to the other side's castle.</summary>
+    public const int LaneWalk = 1010047;
+
+    /// <summary>How often a day an advertisement may double the idle income.</summary>
+    public const int OnHookAdTimes = 1010048;
 
     // Cards that open an easter egg when they are tapped again and again.
     public const int EasterEgg0CardId = 1020012;

@@ -39,6 +39,8 @@ internal sealed unsafe class GpuRenderer : IDisposable
 
         _picture = PictureFor(viewport.Size);
         var area = _picture is null ? viewport : new Rect(Vector2.Zero, _picture.Sprite.Size);
+        _textures.Fit(area.Height / Screen.Height);
+        _textures.Prepare(list);
         DrawInto(_picture);
         Rlgl.EnableScissorTest();
         Scissor(area);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Otterhold.Engine;
 using Otterhold.Engine.Rendering;
 using Otterhold.Engine.Text;
 using Raylib_cs;
@@ -9,15 +10,61 @@ namespace Otterhold.Desktop;
 /// The graphics card's copies of the engine's textures. A copy goes with its texture, or sooner if it is not on the
 /// screen and a new one needs the room.
 /// </summary>
+/// <remarks>
+/// A picture's copy is no finer than the screen shows it: drawn at half its size, it is uploaded at half its size, with
+/// a quarter of the texels. Its levels of detail are averaged on the processor's idle cores, ahead of the frame.
+/// </remarks>
 internal sealed unsafe class GpuTextures : IDisposable
 {
     private const int BudgetTexels = 34_000_000;
     private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
 
+    /// <summary>Pictures averaged at once; each holds its levels in memory until it is uploaded.</summary>
+    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
     private readonly ConditionalWeakTable<Texture, Copy> _byTexture = [];
     private readonly List<Copy> _copies = [];
     private readonly byte[] _strip = new byte[1 << 20];
+    private readonly List<Texture> _wanted = [];
     private long _frame;
+
+    /// <summary>How many times a picture's size may be halved, where the screen would not show the difference.</summary>
+    public int Halvings { get; private set; }
+
+    /// <summary>Sets the halvings for a screen drawn <paramref name="scale"/> times its own size.</summary>
+    public void Fit(float scale) =>
+        Halvings = Math.Max(0, (int)MathF.Floor(MathF.Log2(1 / scale) + 0.001f)) + RenderQuality.TextureHalvings;
+
+    /// <summary>Uploads, before the first of them is drawn, the pictures of the list that the card lacks.</summary>
+    public void Prepare(DrawList list)
+    {
+        foreach (var batch in list.Batches)
+        {
+            foreach (var texture in batch.Textures)
+                Want(texture);
+
+            if (batch.Destination.Stencil is { } stencil)
+                Want(stencil.Shape.Texture);
+        }
+
+        if (_wanted.Count == 0)
+            return;
+
+        var halvings = Halvings;
+        var running = new List<Task<MipChain>>();
+        foreach (var texture in _wanted)
+        {
+            if (running.Count == Workers)
+                UploadFirstDone(running);
+
+            running.Add(Task.Run(() => MipChain.Build(texture, halvings)));
+        }
+
+        while (running.Count > 0)
+            UploadFirstDone(running);
+
+        _wanted.Clear();
+    }
 
     /// <summary>Makes the texture current on a unit, uploading what the card lacks.</summary>
     public void Bind(Texture texture, int unit)
@@ -46,21 +93,61 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public void Dispose() => _copies.ToList().ForEach(Release);
 
+    /// <summary>Pictures only: what changes as it is drawn keeps its one level, and is uploaded when first drawn.</summary>
+    private static bool Averages(Texture texture) => texture is not (GlyphPage or RenderTarget);
+
+    private void Want(Texture texture)
+    {
+        var stale = !_byTexture.TryGetValue(texture, out var copy) || copy.Halvings != Halvings;
+        if (stale && Averages(texture) && !_wanted.Contains(texture))
+            _wanted.Add(texture);
+    }
+
+    private void UploadFirstDone(List<Task<MipChain>> running)
+    {
+        var done = running[Task.WaitAny([.. running])];
+        running.Remove(done);
+        using var chain = done.GetAwaiter().GetResult();
+        if (_byTexture.TryGetValue(chain.Texture, out var old))
+            Release(old);
+
+        MakeRoom(chain.Width * chain.Height);
+        Add(chain.Texture, new Copy(
+            new WeakReference<Texture>(chain.Texture), chain.Width * chain.Height, Upload(chain), 0, Halvings));
+    }
+
     private Copy CopyOf(Texture texture)
     {
         if (!_byTexture.TryGetValue(texture, out var copy))
         {
-            var texels = texture.Width * texture.Height;
-            MakeRoom(texels);
-            var id = Upload(texture);
-            copy = new Copy(
-                new WeakReference<Texture>(texture), texels, id, texture is RenderTarget ? NewFramebuffer(id) : 0);
-            _byTexture.Add(texture, copy);
-            _copies.Add(copy);
+            if (Averages(texture))
+            {
+                using var chain = MipChain.Build(texture, Halvings);
+                var texels = chain.Width * chain.Height;
+                MakeRoom(texels);
+                copy = new Copy(new WeakReference<Texture>(texture), texels, Upload(chain), 0, Halvings);
+            }
+            else
+            {
+                var texels = texture.Width * texture.Height;
+                MakeRoom(texels);
+                var id = Upload(texture);
+                copy = new Copy(
+                    new WeakReference<Texture>(texture), texels, id, texture is RenderTarget ? NewFramebuffer(id) : 0, 0);
+            }
+
+            Add(texture, copy);
         }
 
         copy.LastFrame = _frame;
         return copy;
+    }
+
+    private void Add(Texture texture, Copy copy)
+    {
+        copy.LastFrame = _frame;
+        _byTexture.Add(texture, copy);
+        _copies.Add(copy);
     }
 
     /// <summary>Lets go of what has been off the screen the longest.</summary>
@@ -74,17 +161,24 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
+    /// <summary>A glyph page or a target: one level, which may be changed later.</summary>
     private uint Upload(Texture texture)
     {
         var uploaded = new Texture2D { Width = texture.Width, Height = texture.Height, Format = Format, Mipmaps = 1 };
         uploaded.Id = Rlgl.LoadTexture(null, texture.Width, texture.Height, Format, 1);
         UploadRows(texture, uploaded.Id, 0, texture.Height);
+        Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
+        return uploaded.Id;
+    }
 
-        var changes = texture is GlyphPage or RenderTarget;
-        if (!changes)
-            Raylib.GenTextureMipmaps(ref uploaded);
+    private static uint Upload(MipChain chain)
+    {
+        var uploaded = new Texture2D { Width = chain.Width, Height = chain.Height, Format = Format, Mipmaps = chain.Levels };
+        fixed (byte* pixels = chain.Pixels)
+            uploaded.Id = Rlgl.LoadTexture(pixels, chain.Width, chain.Height, Format, chain.Levels);
 
-        Raylib.SetTextureFilter(uploaded, changes ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
         return uploaded.Id;
     }
@@ -128,7 +222,8 @@ internal sealed unsafe class GpuTextures : IDisposable
         Rlgl.UnloadTexture(copy.Id);
     }
 
-    private sealed record Copy(WeakReference<Texture> Original, int Texels, uint Id, uint Framebuffer)
+    /// <param name="Halvings">Those asked for at upload; a picture's own sides may have allowed fewer.</param>
+    private sealed record Copy(WeakReference<Texture> Original, int Texels, uint Id, uint Framebuffer, int Halvings)
     {
         public long LastFrame { get; set; }
     }

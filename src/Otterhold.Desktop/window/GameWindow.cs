@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Otterhold.Engine;
 using Otterhold.Engine.Rendering;
 using Raylib_cs;
@@ -12,9 +13,14 @@ public sealed class GameWindow : IDisposable
     private const int SmallestHeight = 480;
 
     private readonly GpuRenderer _renderer;
+    private readonly string? _placeFile;
+    private WindowPlace? _restoredPlace;
+    private int _frames;
 
-    public GameWindow(string title, bool hidden = false)
+    /// <param name="placeFile">Where the window's size is kept from one start to the next; none for a passing one.</param>
+    public GameWindow(string title, bool hidden = false, string? placeFile = null)
     {
+        _placeFile = placeFile;
         NativeHeap.ReturnLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(
@@ -22,7 +28,8 @@ public sealed class GameWindow : IDisposable
         Raylib.InitWindow(Screen.Width / 2, Screen.Height / 2, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WidthFor(SmallestHeight), SmallestHeight);
-        FitMonitor();
+        if (!Restore())
+            FitMonitor();
         _renderer = new GpuRenderer();
     }
 
@@ -40,6 +47,25 @@ public sealed class GameWindow : IDisposable
     public void Draw(DrawList list) => _renderer.Draw(list, Viewport);
 
     public void Show() => Raylib.SwapScreenBuffer();
+
+    /// <summary>Brings the window back from the task bar and in front of the others.</summary>
+    public void Raise()
+    {
+        if (Raylib.IsWindowMinimized())
+            Raylib.RestoreWindow();
+
+        Raylib.SetWindowFocused();
+    }
+
+    /// <summary>Notes, now and then, the size that the window has when it is neither maximised nor minimised.</summary>
+    public void Track()
+    {
+        if (_placeFile is null || _frames++ % 30 != 0 || Raylib.IsWindowMaximized() || Raylib.IsWindowMinimized())
+            return;
+
+        var corner = Raylib.GetWindowPosition();
+        _restoredPlace = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)corner.X, (int)corner.Y, false);
+    }
 
     /// <summary>Writes the frame that was drawn, and is not yet shown, to a PNG file.</summary>
     public void Save(string path)
@@ -76,6 +102,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        Remember();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }
@@ -95,6 +122,57 @@ public sealed class GameWindow : IDisposable
         return new Rect(Vector2.Round((room - size) / 2), size);
     }
 
+    /// <summary>Takes the size and the place that the window had when it was last closed, if they fit a monitor.</summary>
+    private bool Restore()
+    {
+        if (_placeFile is null || !File.Exists(_placeFile))
+            return false;
+
+        try
+        {
+            var place = JsonSerializer.Deserialize<WindowPlace>(File.ReadAllBytes(_placeFile));
+            var monitor = Raylib.GetCurrentMonitor();
+            var room = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (place is not { Width: > 0, Height: >= SmallestHeight } || place.Width > room.X || place.Height > room.Y)
+                return false;
+
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
+            if (place.Maximised)
+                Raylib.MaximizeWindow();
+            Raylib.PollInputEvents();
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The window's last size in {_placeFile} cannot be read: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Keeps the window's size for the next start. A maximised window keeps the size it returns to.</summary>
+    private void Remember()
+    {
+        if (_placeFile is null || Raylib.IsWindowMinimized())
+            return;
+
+        var maximised = Raylib.IsWindowMaximized();
+        var corner = Raylib.GetWindowPosition();
+        var place = new WindowPlace(
+            Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)corner.X, (int)corner.Y, maximised);
+        if (maximised && _restoredPlace is { } before)
+            place = before with { Maximised = true };
+
+        try
+        {
+            AtomicFile.Write(_placeFile, JsonSerializer.SerializeToUtf8Bytes(place));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The window's size could not be kept in {_placeFile}: {e.Message}");
+        }
+    }
+
     private static int WidthFor(int height) => height * Screen.Width / Screen.Height;
 
     private static void FitMonitor()
@@ -112,3 +190,6 @@ public sealed class GameWindow : IDisposable
         Raylib.PollInputEvents();
     }
 }
+
+/// <summary>A window's size and the place of its top left corner, in the desktop's pixels.</summary>
+internal sealed record WindowPlace(int Width, int Height, int X, int Y, bool Maximised);

@@ -17,7 +17,7 @@ public sealed class WindowHost : Host
     public WindowHost(ProgramInfo info, string title)
         : base(info)
     {
-        Window = new GameWindow(title);
+        Window = new GameWindow(title, placeFile: Path.Combine(info.DataFolder, "window.json"));
         _input = new WindowInput(Window);
         _speaker = Speaker.Open();
     }
@@ -32,6 +32,7 @@ public sealed class WindowHost : Host
             Application.Quit();
 
         SetPaused(Raylib.IsWindowMinimized());
+        Window.Track();
         FrameLoop.Step(elapsed);
         if (Application.IsPaused)
             return;

@@ -16,6 +16,9 @@ internal sealed class Accounts(SdkAnswers answers)
     private static readonly SdkError NotLoggedIn = new(4, "尚未登录");
     private static readonly SdkError UnknownCode = new(5, "兑换码无效");
 
+    private const string MaskedName = "**";
+    private const string MaskedNumber = "******************";
+
     private BridgeProxy? _login;
     private BridgeProxy? _loginBox;
     private Guest? _guest;
@@ -74,17 +77,20 @@ internal sealed class Accounts(SdkAnswers answers)
         }
 
         var device = new DeviceInfo();
+
+        // The real-name service keeps the name and number; the account shows only that they exist.
+        var (name, number) = answers.IsRealNameVerified ? (MaskedName, MaskedNumber) : ("", "");
         callback.Invoke("onQuerySuccess", JsonSerializer.Serialize(new
         {
             region = device.GetCountry(),
             third_party_nickname = new GuestUser(_guest, answers).NickName,
             os = RuntimeInformation.RuntimeIdentifier,
             app_version = Application.Version,
-            identify_code = "",
+            identify_code = number,
             os_version = device.GetOsVersion(),
             register_time =
                 DateTimeOffset.FromUnixTimeSeconds(_guest.RegisterTime).ToLocalTime().ToString("yyyy-MM-dd"),
-            identify_name = "",
+            identify_name = name,
             tz_name = TimeZoneInfo.Local.Id,
             language = device.GetLanguage(),
             resolution = $"{Screen.Width}x{Screen.Height}",

@@ -7,5 +7,8 @@ internal sealed class Activity
 {
     public Activity CurrentActivity => this;
 
+    /// <summary>A desktop game is its own application.</summary>
+    public Activity GetApplication() => this;
+
     public void RunOnUiThread(BridgeProxy runnable) => MainThread.Post(() => runnable.Invoke("run"));
 }

@@ -1,4 +1,5 @@
 using Otterhold.Device.Sdk;
+using Otterhold.Device.Sdk.Vantum;
 using Otterhold.Engine;
 
 namespace Otterhold.Device;
@@ -26,6 +27,9 @@ public sealed class PublisherSdk
 
     public PushService Push { get; } = new();
 
+    /// <summary>The publisher's second SDK, which only the advertisement gate calls.</summary>
+    public VantumSdk Vantum { get; private set; } = null!;
+
     /// <summary>Puts the SDK behind the bridge. No file is touched until the game calls it.</summary>
     public static PublisherSdk Install()
     {
@@ -47,6 +51,7 @@ public sealed class PublisherSdk
         Bridge.Register<AdRequest>(Requests + "KQMediationAdFullScreenVideoAdDTO");
         Bridge.Register<AdRequest>(Requests + "KQMediationAdSplashAdDTO");
         Bridge.Register<ImageSize>(Requests + "KQMediationAdBaseConfigAdDTO$ExpectedImageSize");
+        sdk.Vantum = VantumSdk.Install(sdk.Answers, sdk.Analytics);
         return sdk;
     }
 }

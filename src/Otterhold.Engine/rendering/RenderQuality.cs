@@ -11,6 +11,11 @@ public static class RenderQuality
     /// <summary>A window with more rows of pixels shows a picture of this height, enlarged.</summary>
     public static int MaxHeight { get; set; } = int.MaxValue;
 
+    /// <summary>
+    /// Times that pictures are halved in size beyond what the screen needs, which saves memory and the card's work.
+    /// </summary>
+    public static int TextureHalvings { get; set; }
+
     /// <summary>Samples to a pixel, which come from drawing the picture larger. Below 2 there is one.</summary>
     public static int AntiAliasing { get; set; }
 

@@ -71,6 +71,8 @@ internal sealed class Account
     /// <summary>The battle pass of the season that ran last; none before the feature opened.</summary>
     public PassState? Pass { get; set; }
 
+    public RunState Run { get; set; } = new();
+
     public static Account FromJson(string json) =>
         JsonSerializer.Deserialize<Account>(json) ?? throw new InvalidDataException("An account is empty.");
 

@@ -11,7 +11,7 @@ internal sealed record Reply(byte[] Body, long Time, long StaminaTickTime, bool 
 /// <summary>Runs each command in one transaction: finds the player, calls the handler and stores the result.</summary>
 internal sealed class CommandRunner(ServerOptions options, AccountStore accounts)
 {
-    private readonly CommandTable _commands = new(options.Development);
+    private readonly CommandTable _commands = new(options.Development, options.RunSalt);
 
     /// <exception cref="RefusedException">The command is refused, and nothing has changed.</exception>
     public Reply Run(int command, string token, byte[] body)

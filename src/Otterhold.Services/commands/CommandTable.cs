@@ -8,8 +8,9 @@ internal sealed class CommandTable
 {
     private readonly Dictionary<int, Func<Player, byte[], object>> _handlers = [];
 
-    public CommandTable(bool development)
+    public CommandTable(bool development, string runSalt)
     {
+        var runs = new RoguelikeCommands(runSalt);
         if (development)
             Add<PBGmCmdUp>(Command.GmCmd, DeveloperCommands.Run);
 
@@ -38,6 +39,11 @@ internal sealed class CommandTable
 
         Add<PBActivityInfoUp>(Command.ActivityInfo, ActivityCommands.List);
         Add<PBEasterEggUp>(Command.EasterEgg, ActivityCommands.ClaimEgg);
+        Add<PBRoguelikeBattleStartUp>(Command.RoguelikeBattleStart, runs.Start);
+        Add<PBRoguelikeBattleReportUp>(Command.RoguelikeBattleReport, runs.Report);
+        Add<PBRoguelikeBattleEndUp>(Command.RoguelikeBattleEnd, runs.End);
+        Add<PBRoguelikeSpecialRewardUp>(Command.RoguelikeSpecialReward, runs.Flip);
+        Add<PBRoguelikeCoinRewardUp>(Command.RoguelikeCoinReward, RoguelikeCommands.ClaimMilestone);
 
         Add<PBBattleStartUp>(Command.BattleStart, ChapterCommands.Start);
         Add<PBBattleEndUp>(Command.BattleEnd, ChapterCommands.Win);

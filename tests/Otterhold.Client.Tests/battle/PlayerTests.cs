@@ -206,6 +206,18 @@ public class PlayerTests
     });
 
     [Fact]
+    public void A_card_cooling_for_under_a_second_reads_minus_one_until_the_next_step() => Run(() =>
+    {
+        var card = new HandCard(Rows.Card(coolDown: 900), 1, 0);
+        Self.Cards.Add(card);
+
+        card.Use(Self);
+        Assert.Equal((-1, false), ((int)card.CoolDownProgress, card.IsReady));
+        Step();
+        Assert.Equal((0, true), ((int)card.CoolDownProgress, card.IsReady));
+    });
+
+    [Fact]
     public void The_first_verdict_holds_until_a_revive() => Run(() =>
     {
         Rows.Buff(EBuffEffect.ResistanceDamage, [100], id: CommonResID.ReviveBuffId);

@@ -91,6 +91,14 @@ public class ActorTests
         Assert.Equal(bare.StatSystem.ToString(), hero.StatSystem.ToString());
         Assert.Equal(bare.MainSkill!.Spec.gid, hero.MainSkill.Spec.gid);
         Assert.Equal(bare.AttackSkill.Spec.gid, hero.AttackSkill.Spec.gid);
+
+        // Taking a list of pieces leaves the stats to whoever undresses the hero first.
+        var dressed = new Hero(HeroId, 1, suit.equipmentId.ConvertAll(id => (uint)id));
+        var worn = dressed.StatSystem.ToString();
+        dressed.InitEquipments(new List<uint>());
+        Assert.Equal((0, worn), (dressed.Equipments.Count, dressed.StatSystem.ToString()));
+        dressed.Equip(suit.equipmentId.ConvertAll(id => (uint)id));
+        Assert.Equal(worn, dressed.StatSystem.ToString());
     });
 
     [Fact]

@@ -21,9 +21,11 @@ public class TaskControllerTests
         (int Id, int Sent, string Text, int Progress, int Target)[] cases =
         [
             (PassLevel2_6, 5, "通关2-6", 1, 1),
+            (PassLevel2_6, -1, "通关2-6", 0, 1),
             (Kill15, 45, "击败15个敌人", 15, 15),
             (RaiseCards, 3, "5张卡牌升到2级（普通或以上）", 3, 5),
             (UnlockSkill, 0, $"解锁主技能<color=red>{skill!.name}</color>", 0, 1),
+            (UnlockSkill, -1, $"解锁主技能<color=red>{skill!.name}</color>", 0, 1),
         ];
 
         foreach (var (id, sent, text, progress, target) in cases)

@@ -42,6 +42,31 @@ public sealed class ChapterTests : ServerTest
     }
 
     [Fact]
+    public void A_win_comes_no_sooner_than_a_unit_crosses_the_lane_and_kills_no_more_than_the_level_sends()
+    {
+        var shortest = TimeSpan.FromMilliseconds(Otterhold.Services.Rules.BattleBounds.ShortestWinMs(Tables));
+        Assert.InRange(shortest, TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(20));
+        var task = Tables.All<PBTask>().First(row => row.conditionType == (int)ETaskConditionType.KillEnemy).gid;
+        var kill = (int count) => Player.Try(new PBMainTaskInfoReportUp { taskId = task, num = count });
+        Player.Cheat($"changeMainTask,{task},0");
+        Assert.Equal(ParamErrorException, kill(1));
+
+        Player.Start(1, 1);
+        Host.Clock.Advance(shortest - TimeSpan.FromMilliseconds(1));
+        Assert.Equal(ParamErrorException, Player.Try(Requests.Win(1, 1)));
+        Host.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.Equal(SUCCESS, Player.Try(Requests.Win(1, 1)));
+
+        // Level 1-1 sends its foes in waves over three minutes, and calls in no helpers.
+        var foes = Otterhold.Services.Rules.BattleBounds.MostFoes(Tables, Ids.Level(1, 1), 0);
+        Assert.InRange(foes, 20, 200);
+        Assert.Equal((SUCCESS, ParamErrorException), (kill(foes - 1), kill(2)));
+        Assert.Equal(SUCCESS, kill(1));
+        Player.Start(1, 1);
+        Assert.Equal(SUCCESS, kill(foes));
+    }
+
+    [Fact]
     public void Replaying_a_level_pays_no_first_pass_reward_and_keeps_the_progress()
     {
         Player.Past(2, 3).Start(1, 1);
@@ -127,5 +152,16 @@ public sealed class ChapterTests : ServerTest
         Assert.NotEmpty(reply.specialBonus);
         Assert.Equivalent(reply.specialBonus, Player.Send<PBOnHookSpecialRewardDown>(special).specialBonus, true);
         Assert.Equal(BONUS_ALREADY_GIVE, Player.Try(special));
+
+        // Advertisements double a day's claims up to the table's number; claiming for nothing goes on.
+        for (var ads = 1; ads <= Tables.Common(OnHookAdTimes); ads++)
+        {
+            Host.Clock.Advance(TimeSpan.FromMinutes(20));
+            Assert.Equal(ads < Tables.Common(OnHookAdTimes) ? SUCCESS : ParamErrorException, Player.Try(claim));
+        }
+
+        Assert.Equal(SUCCESS, Player.Try(new PBOnHookRewardUp { id = 1 }));
+        Host.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(SUCCESS, Player.Try(claim));
     }
 }

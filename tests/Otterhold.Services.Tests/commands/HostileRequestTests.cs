@@ -23,12 +23,16 @@ public sealed class HostileRequestTests : ServerTest
         Player.Cheat([.. goods.Select(item => $"bonus,{item},1000"), "changeCreateTime,true"]);
         Host.Clock.Advance(TimeSpan.FromHours(1));
         Player.Start(1, 1);
+        Host.Clock.Advance(Visitor.BattleLength);
         Player.Cheat($"bonus,{BpPoint},100000", $"bonus,{BpExp},100000");
         var season = Tables.All<PBBattlePass>().Single().taskGroup.Select(Tables.Get<PBBattlePassTask>).ToList();
         var login = season.First(task => task.conType == (int)EBPTaskConType.Login);
         var ads = season.First(task => task.taskType == (int)EBPTaskType.BpTask && task.weight == 0);
         for (var i = 0; i < ads.conValue; i++)
             Player.Send<PBTaskReportDown>(new PBTaskReportUp { opsId = 2, opsNum = 1 });
+        Player.Holding(RedPacket, 1000);
+        var run = Player.Send<PBRoguelikeBattleStartDown>(new PBRoguelikeBattleStartUp { heroLevel = 1, hp = 500 });
+        string Sign(params int[] values) => RunChecksum.Of(TestServer.RunSalt, run.dynamic, values);
 
         _honest =
         [
@@ -70,6 +74,10 @@ public sealed class HostileRequestTests : ServerTest
             new PBBattlePassLevelUp { id = 123 },
             new PBTaskRewardOnekeyGetUp { placeholder = 123 },
             new PBBattlePassSyncUp { id = 123 },
+            new PBRoguelikeBattleReportUp { floor = 1, hp = 400, roguelike = [1], checksum = Sign(1, 400, 1) },
+            new PBRoguelikeBattleEndUp { win = 2, floor = 1, hp = 10, checksum = Sign(2, 1, 10) },
+            new PBRoguelikeBattleStartUp { id = 1, heroLevel = 1, hp = 500 },
+            new PBRoguelikeCoinRewardUp { index = 1 },
         ];
     }
 

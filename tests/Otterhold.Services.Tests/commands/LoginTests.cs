@@ -63,16 +63,18 @@ public sealed class LoginTests : ServerTest
     {
         var ask = new PBActivityInfoUp { placeholder = 1 };
         var limit = TimeSpan.FromHours(2);
+        using var host = new TestServer(sessionIdleLimit: limit);
+        var player = host.LogIn();
         foreach (var idle in new[] { limit - TimeSpan.FromMinutes(2), limit - TimeSpan.FromMinutes(2) })
         {
-            Host.Clock.Advance(idle);
-            Assert.Equal(SUCCESS, Player.Try(ask));
+            host.Clock.Advance(idle);
+            Assert.Equal(SUCCESS, player.Try(ask));
         }
 
-        Host.Clock.Advance(limit + TimeSpan.FromMinutes(1));
-        Host.Restart();
-        Assert.Equal(TokenErrorException, Player.Try(ask));
-        Assert.Equal(SUCCESS, Host.LogIn().Try(ask));
+        host.Clock.Advance(limit + TimeSpan.FromMinutes(1));
+        host.Restart();
+        Assert.Equal(TokenErrorException, player.Try(ask));
+        Assert.Equal(SUCCESS, host.LogIn().Try(ask));
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public sealed class PassTests : ServerTest
         for (var i = 0; i < wins.conValue; i++)
         {
             Player.Start(1, 1);
+            Host.Clock.Advance(Visitor.BattleLength);
             Assert.Contains(PassHeader, Player.Post(Requests.Win(1, 1)).Headers.Keys);
         }
 

@@ -91,9 +91,9 @@ public sealed class RewardTests : ServerTest
         var task = Tables.All<PBTask>().First(row => row.conditionType == (int)ETaskConditionType.KillEnemy);
         int Report(int kills) => Player
             .Send<PBMainTaskInfoReportDown>(new PBMainTaskInfoReportUp { taskId = task.gid, num = kills }).mainTask[1];
-        Player.Cheat($"changeMainTask,{task.gid},0");
+        Player.Cheat($"changeMainTask,{task.gid},0").Start(1, 1);
 
-        Assert.Equal([2, 2, 5, task.value[0]], [Report(2), Report(0), Report(3), Report(999)]);
+        Assert.Equal([2, 2, 5, task.value[0]], [Report(2), Report(0), Report(3), Report(task.value[0])]);
     }
 
     [Fact]

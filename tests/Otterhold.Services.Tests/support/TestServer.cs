@@ -10,7 +10,8 @@ public sealed class TestServer : IDisposable
 {
     private readonly ServerOptions _options;
 
-    public TestServer(bool development = true, TableSet? tables = null)
+    /// <param name="sessionIdleLimit">By default a session outlasts any run of the clock that a test makes.</param>
+    public TestServer(bool development = true, TableSet? tables = null, TimeSpan? sessionIdleLimit = null)
     {
         _options = new ServerOptions
         {
@@ -20,10 +21,14 @@ public sealed class TestServer : IDisposable
             Random = new Random(1),
             Development = development,
             ReviewKeys = new ReviewKeys("access", "secret"),
+            RunSalt = RunSalt,
             LogFault = Faults.Enqueue,
+            SessionIdleLimit = sessionIdleLimit ?? TimeSpan.FromDays(10 * 365),
         };
         Server = GameServer.Start(_options);
     }
+
+    public const string RunSalt = "salt-of-runs";
 
     public static TableSet Tables { get; } = TableSet.Load(BuiltTables.Folder);
 
@@ -35,7 +40,7 @@ public sealed class TestServer : IDisposable
 
     public GameServer Server { get; private set; }
 
-    public Visitor Connect() => new(() => Server.CommandAddress);
+    public Visitor Connect() => new(() => Server.CommandAddress, Clock.Advance);
 
     public Visitor LogIn(string openId = "otter") => Connect().LogIn(openId);
 

@@ -8,8 +8,14 @@ namespace Otterhold.Services.Tests;
 public sealed record Answer(ErrorCode Status, byte[] Body, Dictionary<string, string> Headers);
 
 /// <summary>Speaks the game protocol over HTTP, with none of the real client's restraint.</summary>
-public sealed class Visitor(Func<string> address)
+/// <param name="passTime">Moves the server's clock on, as a battle between its start and its win does.</param>
+public sealed class Visitor(Func<string> address, Action<TimeSpan>? passTime = null)
 {
+    /// <summary>Longer than the quickest win that the server believes.</summary>
+    public static readonly TimeSpan BattleLength = TimeSpan.FromMinutes(1);
+
+    private bool _fighting;
+
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
 
     private string _openId = "";
@@ -83,8 +89,20 @@ public sealed class Visitor(Func<string> address)
     public Visitor Past(int chapter, int level) =>
         Cheat($"changeChapter,{Ids.Chapter(chapter)},{Ids.Level(chapter, level)}");
 
-    public PBBattleStartDown Start(int chapter, int level) => Send<PBBattleStartDown>(Requests.Start(chapter, level));
+    public PBBattleStartDown Start(int chapter, int level)
+    {
+        var started = Send<PBBattleStartDown>(Requests.Start(chapter, level));
+        _fighting = true;
+        return started;
+    }
 
-    public PBBattleEndDown Win(int chapter, int level, bool quick = false) =>
-        Send<PBBattleEndDown>(Requests.Win(chapter, level, quick));
+    /// <summary>Wins the battle last started, after a battle's length.</summary>
+    public PBBattleEndDown Win(int chapter, int level, bool quick = false)
+    {
+        if (_fighting)
+            passTime?.Invoke(BattleLength);
+
+        _fighting = false;
+        return Send<PBBattleEndDown>(Requests.Win(chapter, level, quick));
+    }
 }

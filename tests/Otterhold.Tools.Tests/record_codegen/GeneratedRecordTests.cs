@@ -70,6 +70,28 @@ public class GeneratedRecordTests
     }
 
     [Fact]
+    public void A_table_is_marked_and_only_an_extended_record_stays_open()
+    {
+        var table = typeof(Banners).GetCustomAttribute<TableAttribute>()!;
+
+        Assert.Equal(("banners", true), (table.Name, table.ServerOnly));
+        Assert.Equal([true, false, true, true], new[] { typeof(Banner), typeof(Pole), typeof(TallPole), typeof(Banners) }
+            .Select(type => type.IsSealed));
+    }
+
+    [Fact]
+    public void Texts_and_lists_start_empty_and_an_empty_text_is_not_forced_into_the_message()
+    {
+        var banner = new Banner();
+        ProtoMemberAttribute Member(string name) =>
+            typeof(Banner).GetProperty(name)!.GetCustomAttribute<ProtoMemberAttribute>()!;
+
+        Assert.Equal(("", 0, 0, 0), (banner.motto, banner.seal.Length, banner.dates.Count, banner.spares.Count));
+        Assert.Equal((false, true), (Member("motto").IsRequired, Member("class").IsRequired));
+        Assert.Null(banner.pole);
+    }
+
+    [Fact]
     public void A_derived_record_carries_and_describes_its_base()
     {
         RecordInheritance.Register(typeof(TallPole));

@@ -227,6 +227,65 @@ public class BattleControlsTests
     }
 
     [Fact]
+    public void The_longest_words_stay_whole_on_screen_wherever_their_speaker_stands_in_sight()
+    {
+        using var game = Journey.AtHome().Fight(1, 1);
+        game.Play(player =>
+        {
+            var cameras = CameraController.Instance;
+            cameras.Enabled = false;
+            var speaker = Self.Cards.Select(card => card.CardInfo).MaxBy(card => card.Character.Spec.speak.Max(line => line.Length))!;
+            var line = speaker.Character.Spec.speak.MaxBy(words => words.Length)!;
+            var cut = new List<string>();
+            for (var share = 0.0f; share <= 1.0f; share += 0.02f)
+            {
+                var unit = StandStill(speaker, share);
+                var speech = HudUIController.Instance.GenTalkBubble(unit, out _)!;
+                speech.Show(unit, line);
+                player.Wait(0.1f);
+
+                var shown = speech.bubble.Transform.ScreenRect(cameras.uiCamera);
+                if (shown.X < 0 || shown.X + shown.Width > Screen.Size.X)
+                    cut.Add($"{share:0.00}: {shown.X:0}..{shown.X + shown.Width:0}");
+                unit.Health.ImmediateDie();
+                player.Wait(0.1f);
+            }
+
+            Assert.Empty(cut);
+        });
+    }
+
+    [Fact]
+    public void Words_spoken_as_the_battle_opens_stay_whole_while_the_camera_moves_of_itself()
+    {
+        using var game = Journey.AtHome("changeChapter,1090001,1080101").Fight(1, 2);
+        game.Play(player =>
+        {
+            var cameras = CameraController.Instance;
+            var speaker = Self.Cards.Select(card => card.CardInfo).MaxBy(card => card.Character.Spec.speak.Max(line => line.Length))!;
+            var line = speaker.Character.Spec.speak.MaxBy(words => words.Length)!;
+            var cut = new List<string>();
+            // And while the camera moves of itself, at the start, with one who has just come out speaking.
+            var walker = EntityFactory.SpawnActorByCard(speaker, ETeam.Home);
+            var words = HudUIController.Instance.GenTalkBubble(walker, out _)!;
+            for (var frame = 0; frame < 200; frame++)
+            {
+                if (!words.Object.ActiveSelf)
+                    words.Show(walker, line);
+                player.Wait(0.02f);
+                var foot = cameras.mainCamera.WorldToScreen(DisplayManager.GetDisplay(walker)!.Transform.Position).X;
+                var shown = words.bubble.Transform.ScreenRect(cameras.uiCamera);
+                if (frame == 30)
+                    Screenshots.Save("battle_speech_start", player.Host);
+                if (foot > 0 && foot < Screen.Size.X && (shown.X < 0 || shown.X + shown.Width > Screen.Size.X))
+                    cut.Add($"frame {frame} foot {foot:0}: {shown.X:0}..{shown.X + shown.Width:0}");
+            }
+
+            Assert.Empty(cut);
+        });
+    }
+
+    [Fact]
     public void Of_two_units_that_stand_together_only_the_first_to_speak_is_heard()
     {
         using var game = Journey.AtHome().Fight(1, 1);

@@ -148,6 +148,7 @@ public class CardTests
         game.Tap("Deck/Slot1").Tap("CardDetail/Awake").Shot("card_awaken")
             .Tap("Awaken/Ok").Shot("card_awakened", after: 1.6f);
         Assert.Equal(["战力", "100", "112"], game.TextsAt("Awakened/Power"));
+        Assert.Equal(100 - 30, game.Read(() => Running.Driver.Find("Awakened/Power/Arrow").Transform.AnchoredPosition.X));
         Assert.Equal("新星", game.TextAt("Awakened/Rarity"));
 
         game.Tap("Awakened").Tap("Awaken/Ok").Wait(0.3f);

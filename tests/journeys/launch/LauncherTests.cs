@@ -194,6 +194,11 @@ public class LauncherTests
         Assert.NotNull(first);
         Assert.Null(DataFolderClaim.TryTake(data.Path));
 
+        // The second start asks the first for its window, once.
+        Assert.False(first.TakeRaiseRequest());
+        DataFolderClaim.AskToRaise(data.Path);
+        Assert.Equal([true, false], new[] { first.TakeRaiseRequest(), first.TakeRaiseRequest() });
+
         first.Dispose();
         using var next = DataFolderClaim.TryTake(data.Path);
         Assert.NotNull(next);

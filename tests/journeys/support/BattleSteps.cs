@@ -18,7 +18,9 @@ public static class BattleSteps
             battle.CombatChapterId, battle.CombatLevelId, _ => LoadingManager.Instance.ChangeScene(SceneNames.Combat));
     }).AwaitScene(SceneNames.Combat);
 
-    public static Journey ToppleTheirCastle(this Journey game) => game.Topple(home: false);
+    /// <summary>Wins at once, though on the server's clock after a battle's length, which no quicker win can have.</summary>
+    public static Journey ToppleTheirCastle(this Journey game) =>
+        game.PassTime(TimeSpan.FromMinutes(1)).Topple(home: false);
 
     public static Journey ToppleOurCastle(this Journey game) => game.Topple(home: true);
 

@@ -75,9 +75,16 @@ public static class Running
         Driver.Host.CollectsGarbage = false;
         Now = now;
         Chance.Seed(seed);
+        // A journey's jumps of the clock pass days in an instant, which no session should take for idleness.
         Game = Desktop.Game.Start(
             Driver.Host,
-            options => options with { Development = true, Clock = new FrameClock(), Random = new Random(seed) });
+            options => options with
+            {
+                Development = true,
+                Clock = new FrameClock(),
+                Random = new Random(seed),
+                SessionIdleLimit = TimeSpan.FromDays(10 * 365),
+            });
 
         // A reply that a journey holds back must not time out, however busy the machine.
         var patience = new SceneObject(nameof(ReplyPatience));

@@ -41,6 +41,31 @@ public sealed class ExecutableTests : IDisposable
         Assert.NotNull(Saved("_sort_type"));
     }
 
+    [Fact]
+    public void The_window_keeps_its_size_for_the_next_start_and_a_second_start_asks_for_it()
+    {
+        _display = ":" + Start("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -noreset").StandardOutput.ReadLine();
+        var program = $"\"{Path.Combine(AppContext.BaseDirectory, "Otterhold.Desktop.dll")}\"";
+        var game = Start("dotnet", program);
+        for (var waited = Stopwatch.StartNew(); Window().Count == 0; Thread.Sleep(BetweenClicks))
+            Assert.True(!game.HasExited && waited.Elapsed < Patience, "No window opened.");
+
+        Start("xdotool", $"windowsize {Window()["WINDOW"]} 700 800").WaitForExit();
+        var second = Start("dotnet", program);
+        Assert.True(second.WaitForExit(Patience));
+        Assert.Equal(0, second.ExitCode);
+        for (var waited = Stopwatch.StartNew(); File.Exists(_home["Otterhold/raise.request"]); Thread.Sleep(100))
+            Assert.True(waited.Elapsed < Patience, "The running game did not hear the second start.");
+
+        Terminate(game);
+        game = Start("dotnet", program);
+        for (var waited = Stopwatch.StartNew(); Window().Count == 0; Thread.Sleep(BetweenClicks))
+            Assert.True(!game.HasExited && waited.Elapsed < Patience, "No window opened again.");
+
+        Assert.Equal((700, 800), (Window()["WIDTH"], Window()["HEIGHT"]));
+        Terminate(game);
+    }
+
     public void Dispose()
     {
         foreach (var process in Enumerable.Reverse(_started))
@@ -72,12 +97,18 @@ public sealed class ExecutableTests : IDisposable
         process.WaitForExit();
     }
 
-    private void Click(Vector2 share)
+    /// <summary>The game window's id and geometry, or nothing while it is not open.</summary>
+    private Dictionary<string, int> Window()
     {
         var search = Start("xdotool", "search --onlyvisible --name Otterhold getwindowgeometry --shell");
-        var window = search.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+        return search.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => line.Split('='))
             .ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+    }
+
+    private void Click(Vector2 share)
+    {
+        var window = Window();
         if (window.Count > 0)
         {
             var (x, y) = ((int)(share.X * window["WIDTH"]), (int)(share.Y * window["HEIGHT"]));

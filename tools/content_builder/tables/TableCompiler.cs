@@ -19,6 +19,8 @@ public sealed class TableCompiler : IContentCompiler
         if (build.Errors.Count > errorsBefore)
             return;
 
+        DerivedFacts.Fill(rows, build.Errors);
+
         RequireAssets(build, TableChecks.Run(rows, build.Errors));
         if (build.Errors.Count == errorsBefore)
             Pack(build, [.. rows.Select(row => row.Record)]);

@@ -8,6 +8,15 @@ public sealed record DeclarationOptions
 
     public bool GenerateToString { get; init; } = true;
 
+    /// <summary>When it is not empty, the record holds a whole table in its <c>data</c>, filed under this name.</summary>
+    public string TableName { get; init; } = "";
+
+    /// <summary>The table goes only into the server's own file.</summary>
+    public bool ServerOnly { get; init; }
+
+    /// <summary>No record of the definition extends this one.</summary>
+    public bool Sealed { get; init; }
+
     /// <summary>When it is not empty, the record gets a static <c>Get</c> that reads this sheet.</summary>
     public string SheetName { get; init; } = "";
 

@@ -46,6 +46,9 @@ public sealed class TypeCustom(string typeName)
 
     public void SetTypeExtend(string? baseType) => BaseType = string.IsNullOrEmpty(baseType) ? null : baseType;
 
+    /// <summary>The base is a record, whose text form starts this one's; otherwise it is an interface.</summary>
+    public bool ExtendsRecord { get; set; }
+
     public void AddSubType(ITypeDecleration? subType)
     {
         if (subType is not null && !_subTypes.Contains(subType))
@@ -55,14 +58,21 @@ public sealed class TypeCustom(string typeName)
     public void AddTypeComments(string? comments) => _typeComments = comments;
 
     public override void GenerateCode(StringBuilder code, string indent, CustomTypeField field, int member) =>
-        GenerateStored(code, indent, field, member, typeName, "XmlElement");
+        GenerateStored(code, indent, field, member, field.IsList ? typeName : typeName + "?", "XmlElement");
 
     public void GenerateTypeDecleration(StringBuilder code, string indent, DeclarationOptions options)
     {
         var inner = indent + '\t';
         GenerateComments(code, indent, _typeComments);
         code.Lines(indent, options.Xml ? $"[ProtoContract]\n[XmlType(\"{typeName}\")]" : "[ProtoContract]");
-        code.Lines(indent, $"public partial class {typeName}{(BaseType is null ? "" : " : " + BaseType)}\n{{\n");
+        if (options.TableName.Length > 0)
+        {
+            var serverOnly = options.ServerOnly ? ", ServerOnly = true" : "";
+            code.Lines(indent, $"[Table({CodeText.Quote(options.TableName)}{serverOnly})]");
+        }
+
+        var modifiers = options.Sealed ? "sealed partial" : "partial";
+        code.Lines(indent, $"public {modifiers} class {typeName}{(BaseType is null ? "" : " : " + BaseType)}\n{{");
         if (options.SheetName.Length > 0)
             code.Lines(inner, $"public const string SHEET_NAME = {CodeText.Quote(options.SheetName)};\n");
 
@@ -104,7 +114,7 @@ public sealed class TypeCustom(string typeName)
     {
         var values = _fields.Select(field =>
             $",\n\t(\"{field.FieldName}\", this.{CodeText.Identifier(field.FieldName)})");
-        var baseText = BaseType is null ? "null" : "base.ToString()";
+        var baseText = ExtendsRecord ? "base.ToString()" : "null";
         return "public override string ToString() => RecordText.Compose("
             + $"\"{typeName}\", {baseText}{string.Concat(values)});\n";
     }

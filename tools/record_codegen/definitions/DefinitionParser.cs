@@ -26,11 +26,20 @@ public sealed class DefinitionParser
 
         foreach (var (kind, name) in parser._declared.Values)
         {
-            if (kind is TypeCustom record)
-                parser.CheckTags(record, name);
+            if (kind is not TypeCustom record)
+                continue;
+
+            record.ExtendsRecord = parser.BaseOf(record) is not null;
+            parser.CheckTags(record, name);
         }
 
-        return definitions;
+        var extended = parser._declared.Values.Select(declared => (declared.Kind as TypeCustom)?.BaseType).ToHashSet();
+        return
+        [
+            .. definitions.Select(definition => definition.Type is TypeCustom record && !extended.Contains(record.TypeName)
+                ? definition with { Options = definition.Options with { Sealed = true } }
+                : definition),
+        ];
     }
 
     private Definition? Declaration()
@@ -47,13 +56,21 @@ public sealed class DefinitionParser
         if (Take(":"))
             record.SetTypeExtend(Name().Text);
 
-        var options = !Take("sheet") ? new DeclarationOptions() : new DeclarationOptions
+        var options = new DeclarationOptions();
+        if (Take("table"))
+            options = options with { TableName = Value(), ServerOnly = Take("server") };
+
+        if (Take("sheet"))
         {
-            SheetName = Value(),
-            StrKey = Take("keyed"),
-            KeyToMulti = Take("many"),
-            UseProtectedGetMethod = Take("protected"),
-        };
+            options = options with
+            {
+                SheetName = Value(),
+                StrKey = Take("keyed"),
+                KeyToMulti = Take("many"),
+                UseProtectedGetMethod = Take("protected"),
+            };
+        }
+
         Expect("{");
         while (!Take("}"))
         {

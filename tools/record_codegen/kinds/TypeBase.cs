@@ -25,25 +25,26 @@ public abstract class TypeBase(bool isValueType)
         code.Lines(indent, "/// </summary>");
     }
 
-    /// <summary>Writes a field that is one value of a type, or a list of them, with its accessor.</summary>
+    /// <summary>Writes a field that is one value of a type, or a list of them.</summary>
     /// <param name="xmlForm">The attribute class for a single value; a list is always a run of elements.</param>
-    /// <param name="initial">The literal that a single value starts as, if not zero.</param>
+    /// <param name="initial">The literal that a single value starts as, if not zero or null.</param>
+    /// <param name="required">
+    /// The value is written even when it is zero, since a missing one would be read back as <paramref name="initial"/>.
+    /// </param>
     protected static void GenerateStored(
         StringBuilder code, string indent, CustomTypeField field, int member, string type, string xmlForm,
-        string? initial = null)
+        string? initial = null, bool required = false)
     {
-        var name = field.FieldName;
         if (field.IsList)
-            (type, xmlForm, initial) = ($"List<{type}>", "XmlElement", "new()");
+            (type, xmlForm, initial, required) = ($"List<{type}>", "XmlElement", "[]", false);
 
-        // A zero is normally left out of a message, and would be read back as the initial value.
-        var required = initial is not null && !field.IsList ? ", IsRequired = true" : "";
-        code.Lines(indent, $"private {type} _{name}{(initial is null ? "" : " = " + initial)};");
+        var tag = required ? $"{member}, IsRequired = true" : $"{member}";
+        var start = initial is null ? "" : $" = {initial};";
         GenerateComments(code, indent, field.Comments);
         code.Lines(indent, $$"""
-            [ProtoMember({{member}}{{required}})]
-            [{{xmlForm}}("{{name}}")]
-            public {{type}} {{CodeText.Identifier(name)}} { get => _{{name}}; set => _{{name}} = value; }
+            [ProtoMember({{tag}})]
+            [{{xmlForm}}("{{field.FieldName}}")]
+            public {{type}} {{CodeText.Identifier(field.FieldName)}} { get; set; }{{start}}
             """);
     }
 }

@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Otterhold.RecordCodegen;
 
-/// <summary>A text that is stored as a key and translated when it is read. A new key drops the kept text.</summary>
+/// <summary>
+/// A text that is stored as a key, empty at first, and translated when it is read. A new key drops the kept text.
+/// </summary>
 public sealed class TypeMultiLangString : TypeValueBase
 {
     public override string GetPropertyName(string fieldName) => "_" + fieldName;
@@ -12,10 +14,10 @@ public sealed class TypeMultiLangString : TypeValueBase
         var name = field.FieldName;
         var (type, xmlForm, initial) = field.IsList
             ? ("List<string>", "XmlElement", "new()")
-            : ("string", "XmlAttribute", field.DefaultVal is { Length: > 0 } key ? CodeText.Quote(key) : "null");
+            : ("string", "XmlAttribute", CodeText.Quote(field.DefaultVal ?? ""));
         code.Lines(indent, $"""
             private {type} _{name}_ = {initial};
-            private {type} _cache_{name};
+            private {type}? _cache_{name};
             """);
         GenerateComments(code, indent, field.Comments);
         code.Lines(indent, $$"""

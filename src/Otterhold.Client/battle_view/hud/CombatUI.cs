@@ -31,18 +31,19 @@ public sealed partial class CombatUI : Component, IBattleScreen
     [Bind] public ToolBarController toolBarController = null!;
     [Bind] public UICombatTitle UICombatTitle = null!;
 
+    /// <summary>What each game mode puts on the screen; a normal battle uses none.</summary>
+    [Bind] public List<ModeUIController> modes = [];
+
     private const string Music = "music_battle.wav";
 
     private (int Enemies, int Bosses) _reportedKills;
 
     public static CombatUI Instance { get; private set; } = null!;
 
-    private static int RevivesAllowed => Combat.Mode switch
-    {
-        EGamePlayType.Normal => 1,
-        EGamePlayType.RogueLike => RogueLikeController.Instance.RogueConfig.rebornLimit,
-        _ => 0,
-    };
+    /// <summary>The controls of the mode being played, if it has its own.</summary>
+    public ModeUIController? ModeUI => modes.Find(mode => mode.Mode == Combat.Mode);
+
+    private int RevivesAllowed => Combat.Mode == EGamePlayType.Normal ? 1 : ModeUI?.RevivesAllowed ?? 0;
 
     public void Initialize()
     {
@@ -73,13 +74,20 @@ public sealed partial class CombatUI : Component, IBattleScreen
     }
 
     /// <summary>The chatter ends with the fighting.</summary>
-    public void GameEnd() => HudUIController.Instance.ShutUpAll();
+    public void GameEnd()
+    {
+        HudUIController.Instance.ShutUpAll();
+        ModeUI?.OnGameEnd();
+    }
 
     public void GameWin()
     {
         GameOver();
         RecordVerdict(BattleMoment.Won, GameData.Won);
-        ShowWinUI();
+        if (ModeUI is { } mode)
+            mode.OnGameWin();
+        else
+            ShowWinUI();
     }
 
     public void GameLose()
@@ -109,8 +117,19 @@ public sealed partial class CombatUI : Component, IBattleScreen
         if (Combat.Mode == EGamePlayType.RogueLike)
             Log.Info($"复活次数{revives}");
 
-        Component panel = revives < RevivesAllowed && !toolBarController.TimeIsUp ? reviveUI : loseUI;
-        panel.SetActiveEx(true);
+        if (revives < RevivesAllowed && !toolBarController.TimeIsUp)
+            reviveUI.SetActiveEx(true);
+        else
+            Defeat();
+    }
+
+    /// <summary>The defeat stands: the lose panel, or the mode's own end.</summary>
+    public void Defeat()
+    {
+        if (ModeUI is { } mode)
+            mode.OnGameLose();
+        else
+            loseUI.SetActiveEx(true);
     }
 
     /// <summary>Tells the analytics of a <see cref="BattleMoment"/> in a chapter battle.</summary>

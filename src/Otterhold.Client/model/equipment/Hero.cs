@@ -39,26 +39,38 @@ public sealed class Hero : Character
         return occupant is not null;
     }
 
-    /// <summary>Wears these pieces of the bag, last first, in place of whatever was worn.</summary>
+    /// <summary>
+    /// Wears these pieces of the bag, last first. It forgets what was worn without taking back its stats, so a hero
+    /// that is dressed must be undressed first, as <see cref="Equip(List{uint})"/> does.
+    /// </summary>
     public void InitEquipments(List<uint> equipIds) => InitEquipments(
         [.. equipIds.Select(id => EquipmentCollection.Instance.GetEquipment((int)id)).OfType<Equipment>()]);
 
-    /// <summary>Wears these pieces, last first, in place of whatever was worn.</summary>
+    /// <inheritdoc cref="InitEquipments(List{uint})"/>
     public void InitEquipments(List<Equipment> equipments)
     {
-        // Taken before undressing, as the list may be the hero's own.
+        // Taken before forgetting, as the list may be the hero's own.
         var lastFirst = Enumerable.Reverse(equipments).ToList();
-        UnEquipAll();
+        Equipments.Clear();
+        EquipUuIds.Clear();
+        _enabledSuits.Clear();
+        _suitStatBonus.Clear();
         lastFirst.ForEach(Equip);
     }
 
-    public void Equip(List<uint> equipIds) => InitEquipments(equipIds);
+    /// <summary>Wears these pieces of the bag, last first, in place of whatever was worn.</summary>
+    public void Equip(List<uint> equipIds)
+    {
+        List<uint> wanted = [.. equipIds];
+        UnEquipAll();
+        InitEquipments(wanted);
+    }
 
     public void CopyData(Hero other)
     {
         Name = other.Name;
         Level = other.Level;
-        InitEquipments(other.EquipUuIds);
+        Equip(other.EquipUuIds);
     }
 
     public void Equip(Equipment equipment)

@@ -45,8 +45,11 @@ public sealed class HandCard
 
     public bool IsReady => CardState == ECardState.Ready;
 
-    /// <summary>What is left of the running cooldown, from 1 down to 0.</summary>
-    public FixedPoint CoolDownProgress => IsCoolingDown && RunningTotal > 0 ? _ticker / RunningTotal : FixedPoint.Zero;
+    /// <summary>
+    /// What is left of the running cooldown, from 1 down to 0. A cooldown of no whole second divides by zero, which
+    /// reads -1 until the next step makes the card ready, so the hand takes no tap in between.
+    /// </summary>
+    public FixedPoint CoolDownProgress => IsCoolingDown ? _ticker / RunningTotal : FixedPoint.Zero;
 
     private bool IsCoolingDown => CardState is ECardState.Initialize or ECardState.CoolDown;
 

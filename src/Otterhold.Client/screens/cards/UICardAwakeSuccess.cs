@@ -18,7 +18,13 @@ public sealed class UICardAwakeSuccess : Component
     [Bind] public Label OldHpValue = null!, OldAtkValue = null!, NewHpValue = null!, NewAtkValue = null!;
     [Bind] public SceneObject Vfx = null!;
 
+    /// <summary>Points from the old combat power to the new, and stays close behind the old one's digits.</summary>
+    [Bind] public Transform Arrow = null!;
+
     private const string Fanfare = "sounds_leveBreak.wav";
+
+    /// <summary>Where the layout puts the arrow, taken before the first showing moves it.</summary>
+    private float? _arrowX;
 
     public void Show(Card card, int oldAtk, int oldHp)
     {
@@ -35,11 +41,21 @@ public sealed class UICardAwakeSuccess : Component
         (OldHpValue.Text, OldAtkValue.Text) = ($"{oldHp}", $"{oldAtk}");
         NewHpValue.Text = NumberUtil.FormatStat(stats.ComputeStat(EStatType.Hp));
         NewAtkValue.Text = NumberUtil.FormatStat(stats.ComputeStat(EStatType.Attack));
+        _arrowX ??= Arrow.AnchoredPosition.X;
+        Arrow.AnchoredPosition = Arrow.AnchoredPosition with { X = _arrowX.Value + ArrowShift(OldCe.Text.Length) };
         Object.SetActive(true);
         AudioManager.Instance?.PlayOneShot(AssetPathHelper.GetAudioPath(Fanfare));
     }
 
     public void Close() => Object.SetActive(false);
+
+    /// <summary>The layout places the arrow for a power of five digits or more; a shorter one draws it nearer.</summary>
+    public static float ArrowShift(int digits) => digits switch
+    {
+        < 4 => -30,
+        4 => -15,
+        _ => 0,
+    };
 
     protected override void OnCreate() => Mask.AddClick(Close);
 }

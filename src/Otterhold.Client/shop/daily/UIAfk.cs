@@ -26,6 +26,9 @@ public sealed class UIAfk : Component
 
     private static List<ResourceData> Pile => User.Instance.OnHookData.bonus;
 
+    private static bool HasAdsLeft =>
+        User.Instance.OnHookData.adNum < CommonNumber(CommonResID.OnHookAdTimes, "挂机广告次数没有数据");
+
     private static long IdleSeconds => (Service.Instance.GetServerTimeStamp() - User.Instance.OnHookLastTime) / 1000;
 
     public static void Open() => MainUIController.Instance.UIAfk.Show();
@@ -42,7 +45,8 @@ public sealed class UIAfk : Component
             cell.OpenX(reward);
 
         EmptyTips.SetActive(Pile.Count == 0);
-        FreeGetBtn.Interactable = AdGetBtn.Interactable = Pile.Count > 0;
+        FreeGetBtn.Interactable = Pile.Count > 0;
+        AdGetBtn.Interactable = Pile.Count > 0 && HasAdsLeft;
         if (ConfigManager.Instance.GetChapterInfo(User.Instance.UnlockChapter) is { } chapter)
             Tips.Text = chapter.hangUpTip;
         else
@@ -81,7 +85,7 @@ public sealed class UIAfk : Component
 
     private void Claim(bool doubled)
     {
-        if (Pile.Count == 0)
+        if (Pile.Count == 0 || (doubled && !HasAdsLeft))
             return;
 
         var request = new PBOnHookRewardUp { isAd = doubled, id = DailyRewards.RequestId };

@@ -84,7 +84,8 @@ public sealed class TaskController : MonoSingleton<TaskController>
             Des = ReplaceStr(task.des, TextValues(condition, task.value), Placeholder) ?? "";
         }
 
-        Progress = Math.Min(Target, progress);
+        // A task done at once is done or not: the server's -1 for one not yet begun reads 0.
+        Progress = IsDoneAtOnce(condition) ? (progress > 0 ? 1 : 0) : Math.Min(Target, progress);
         OnProgressChanged?.Invoke();
     }
 

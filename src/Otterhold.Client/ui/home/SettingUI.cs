@@ -3,15 +3,16 @@ using Otterhold.Engine;
 using Otterhold.Engine.Assets;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
+using Otterhold.Publisher.Privacy;
 using Pemrix.SDK;
 
 namespace Otterhold.UI;
 
-/// <summary>The settings popup: music, sound, the player's id and the way to delete the account.</summary>
+/// <summary>The settings popup: music, sound, the player's id, the privacy centre and the way to delete the account.</summary>
 public sealed class SettingUI : Component
 {
     [Bind] public Button CloseButton = null!, MusicButton = null!, SoundButton = null!;
-    [Bind] public Button LogoutButton = null!, UserButton = null!;
+    [Bind] public Button LogoutButton = null!, UserButton = null!, PrivacyButton = null!;
 
     /// <summary>Unmarked. Every tenth press turns the diagnostic log on.</summary>
     [Bind] public Button hackButton = null!;
@@ -59,6 +60,8 @@ public sealed class SettingUI : Component
 
     public void OnLogoutClick() => LogoutUI.Show();
 
+    public void OnPrivacyClick() => PIPLManager.Instance.Open(PIPLNavigator.PIPLItemType.Root);
+
     public void OnClickHackButton()
     {
         _hackBtnCounter = (_hackBtnCounter + 1) % PressesForConsole;
@@ -75,6 +78,7 @@ public sealed class SettingUI : Component
         LogoutButton.AddClick(OnLogoutClick);
         UserButton.AddClick(() => Application.OpenUrl(UserAgreement));
         UserButton.SetActiveEx(UserAgreement.Length > 0);
+        PrivacyButton.AddClick(OnPrivacyClick);
         hackButton.AddClick(OnClickHackButton);
     }
 

@@ -4,7 +4,10 @@ using Quillfern.Common.Config;
 
 namespace Otterhold.Services.Commands;
 
-/// <summary>The list of activities, and the easter eggs, which are always open.</summary>
+/// <summary>
+/// The list of activities: the seasons of the modes that are running, the easter eggs, which are always open, and the
+/// operation activity of the moment.
+/// </summary>
 internal static class ActivityCommands
 {
     private const int EggActivityType = 2;
@@ -24,7 +27,27 @@ internal static class ActivityCommands
             status = RunningStatus,
             endTime = DateTimeOffset.MaxValue.ToUnixTimeMilliseconds(),
         });
-        return new() { activityData = [.. eggs] };
+        var operations = player.Tables.All<PBOperationActivityItem>()
+            .Where(operation => Seasons.IsOn(player, operation.startTime, operation.endTime))
+            .Take(1)
+            .Select(operation => new ActivityData
+            {
+                id = operation.gid,
+                type = (int)Seasons.ActivityKind.OperationActivity,
+                status = RunningStatus,
+                startTime = ServerDay.Parse(operation.startTime),
+                endTime = ServerDay.Parse(operation.endTime),
+            });
+        return new() { activityData = [.. Modes(player), .. eggs, .. operations] };
+    }
+
+    private static IEnumerable<ActivityData> Modes(Player player)
+    {
+        if (!player.IsOpen(EFunctionType.EFT_Activity))
+            return [];
+
+        var rogue = player.Running((int)Seasons.ActivityKind.Roguelike).Take(1);
+        return rogue.Select(row => Seasons.DescribeRogue(player, row));
     }
 
     public static PBEasterEggDown ClaimEgg(Player player, PBEasterEggUp request)

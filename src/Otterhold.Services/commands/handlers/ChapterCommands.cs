@@ -16,7 +16,8 @@ internal static class ChapterCommands
         player.RequireStock(level.resourceId, level.energyNum);
 
         var firstPass = player.HasPassed(level.gid) ? [] : player.Roll(rewards.firstPass);
-        player.Account.Battle = new BattleTicket(level.gid, firstPass, player.Roll(rewards.everyPass));
+        player.Account.Battle =
+            new BattleTicket(level.gid, firstPass, player.Roll(rewards.everyPass)) { StartedAt = player.Now };
         player.CountPass(EBPTaskConType.Battle);
         return new() { bonus = GrantRewards(player.Rehearsal(), player.Account.Battle) };
     }
@@ -34,6 +35,8 @@ internal static class ChapterCommands
         var reply = new PBBattleEndDown();
         if (!ticket.Won)
         {
+            // The client is believed, but no battle is won sooner than a unit can cross the lane.
+            Refuse.If(player.Now - ticket.StartedAt < BattleBounds.ShortestWinMs(player.Tables));
             var level = player.Tables.Get<PBMap>(ticket.LevelId);
             reply.cost = player.Pay((level.resourceId, level.energyNum));
             reply.bonus = GrantRewards(player, ticket);

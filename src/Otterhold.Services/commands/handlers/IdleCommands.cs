@@ -18,6 +18,7 @@ internal static class IdleCommands
         Admit(player, request.id);
         var pile = player.IdlePile();
         Refuse.If(pile.Count == 0, ErrorCode.REWARD_NULL);
+        Refuse.If(request.isAd && account.IdleAdsToday >= player.Tables.Common(CommonResID.OnHookAdTimes));
 
         var earnsSpecial = player.IdleMinutes() >= player.Tables.Rules().idleSpecialMinutes;
         account.OfferedIdleSpecial = earnsSpecial ? player.Roll(player.IdleRates().special) : [];

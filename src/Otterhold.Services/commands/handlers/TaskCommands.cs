@@ -35,6 +35,12 @@ internal static class TaskCommands
         var kind = (ETaskConditionType)task.conditionType;
         Refuse.Unless(kind is ETaskConditionType.KillEnemy or ETaskConditionType.KillBoss);
 
+        // Kills happen in a battle, and no more of them than the battle's level can send.
+        var battle = Refuse.IfMissing(player.Account.Battle);
+        var seconds = (player.Now - battle.StartedAt) / 1000;
+        Refuse.If(battle.KillsReported + request.num > BattleBounds.MostFoes(player.Tables, battle.LevelId, seconds));
+        battle.KillsReported += request.num;
+
         var state = player.Account.MainTask;
         var kills = Math.Min(state.Reported + request.num, MainTasks.Target(task));
         player.Account.MainTask = state with { Reported = kills };

@@ -108,6 +108,40 @@ public sealed class TableSourceTests : IDisposable
         Assert.Contains(Compile(rows).Errors, error => error.Message.Contains(message));
 
     [Fact]
+    public void A_list_of_rows_is_worked_out_from_rows_written_anywhere_and_in_their_order()
+    {
+        var build = Compile("""
+            values:
+              fliers: { rowsOf: Character, where: { move_Mode: Air, mod_Scale: 1 } }
+            Talent:
+              - { repeat: $fliers, gid: 1070200 + n, desc: "$item $n" }
+            Character:
+              defaults: { use: unit, move_Mode: Air }
+              rows:
+                - { key: hawk }
+                - { key: wolf, move_Mode: Ground }
+                - { key: owl }
+            """);
+
+        Assert.Empty(build.Errors);
+        Assert.Equal(["hawk 1", "owl 2"], Load(build).All<PBTalent>().Select(row => row.desc));
+    }
+
+    [Theory]
+    [InlineData("Chapter: [{ gid: 1090001, maxMap: 3 }]\nMap: [{ gid: 1080101 }, { gid: 1080102 }]", 1,
+        "maxMap: the chapter has 2 levels, which the builder works out; leave it out")]
+    [InlineData("Card: [{ gid: 1020001 }, { gid: 1020003 }, { gid: 1020009, collection: 2 }]\n"
+        + "Common: [{ gid: 1010009, value: 1020002 }]", 2, "value: the last card of the collection is 1020003")]
+    [InlineData("LevelReward:\n  - gid: $level\n    repeat:\n      - { level: 1080101 }\n      - { level: 501 }", 5,
+        "there is no Map 501")]
+    public void A_source_that_disagrees_with_what_the_builder_works_out_is_refused_at_its_line(
+        string rows, int line, string message) =>
+        Assert.Contains(
+            Compile(rows).Errors,
+            error => (error.Location.Line, error.Message.Contains(message)) == (line, true)
+                && Path.GetFileName(error.Location.File) == "rows.yaml");
+
+    [Fact]
     public void The_assets_that_a_row_names_are_looked_for_where_the_game_loads_them()
     {
         var skill = new PBSkill { gid = 1040001, icon = "fist", vfxHit = ["FX_hit", ""] };

@@ -35,6 +35,12 @@ internal static class CommonRules
                 check.Length(numbers, common.gid == CommonResID.SevenDayReward ? SignInDays : EasterEggs, Value);
                 numbers.ForEach(drop => check.SingleDrop(drop, Value));
                 break;
+            case CommonResID.RoguelikeEndRewards:
+                // One for each number of floors that a run can clear, none included.
+                var floors = check.Tables.All<PBActivityRoguelikeItem>().Select(run => run.mapNumber);
+                check.AtLeast(numbers, floors.DefaultIfEmpty().Max() + 1, Value);
+                check.Refer<PBDrop>(numbers, Value);
+                break;
             case CommonResID.ActionPointValue:
                 check.AtLeast(numbers, Number(CommonResID.ActionPointTimes, check), Value);
                 break;
@@ -77,6 +83,9 @@ internal static class CommonRules
                 break;
             case CommonResID.DefHeroEquipSkin:
                 check.Refer<PBEquipmentItem>(id, Value);
+                break;
+            case CommonResID.RoguelikeFlipPool:
+                check.Refer<PBPool>(id, Value);
                 break;
         }
     }

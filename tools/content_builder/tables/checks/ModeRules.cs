@@ -10,6 +10,7 @@ internal static class ModeRules
 {
     private const int Answers = 3;
     private const int JumpSquare = 1;
+    private const int NoChoice = 0;
 
     public static void Apply(IPBBaseTemplete record, RowCheck check)
     {
@@ -78,6 +79,47 @@ internal static class ModeRules
         var lastCard = CommonRules.Number(CommonResID.MaxCardId, check);
         var levels = check.Tables.All<PBCard>().Where(card => card.gid <= lastCard).Select(card => card.maxLev);
         check.AtLeast(run.monsterLevel, 2 * levels.DefaultIfEmpty().Max() + 1);
+
+        // Increments: a factor written in their place would make the first floor twice as hard.
+        foreach (var ratios in new[] { run.hpRatio, run.atkRatio })
+        {
+            var increments = ratios.All(ratio => ratio > -1) && ratios.FirstOrDefault() < 1;
+            check.That(increments, "holds a factor, not an increment", "hpRatio, atkRatio");
+        }
+
+        CheckQuotas(run, check);
+    }
+
+    /// <summary>Each floor's choice must find rows of its kind, and of the rarity that its quota promises.</summary>
+    private static void CheckQuotas(PBActivityRoguelikeItem run, RowCheck check)
+    {
+        var quotas = run.randomRuleParam.Split('#');
+        var column = nameof(run.randomRuleParam);
+        if (!check.That(quotas.Length >= run.mapNumber, "needs a \"count,rarity\" group for each floor", column))
+            return;
+
+        var pool = run.roguelikeRange is [var first, var last]
+            ? check.Tables.All<PBRoguelikeItem>().Where(row => row.gid >= first && row.gid <= last).ToList()
+            : [];
+        foreach (var (floor, kind) in run.mapSpecialReward.Take(run.mapNumber).Index())
+        {
+            check.Between(kind, NoChoice, (int)ERL_Kind.CardFlip, nameof(run.mapSpecialReward));
+            var rows = pool.FindAll(row => row.type == kind);
+            if (kind != NoChoice)
+                check.That(rows.Count > 0, $"offers kind {kind} after floor {floor + 1}, but no row", "roguelikeRange");
+
+            var parts = quotas[floor].Split(',');
+            var parsed = parts.Length == 2 && parts.All(part => int.TryParse(part, out _));
+            if (!check.That(parsed, $"has no count and rarity for floor {floor + 1}", column))
+                continue;
+
+            var (count, rarity) = (int.Parse(parts[0]), int.Parse(parts[1]));
+            if (count > 0 && kind != NoChoice)
+            {
+                var promise = $"promises rarity {rarity} after floor {floor + 1}, but no row of its kind has it";
+                check.That(rows.Exists(row => row.rarity == rarity), promise, column);
+            }
+        }
     }
 
     private static void Check(PBRoguelikeItem effect, RowCheck check)
@@ -92,6 +134,13 @@ internal static class ModeRules
 
         if (effect.target == (int)ERL_Target.WhatCards)
             check.Refer<PBCharacter>(effect.IValue);
+
+        // Only effects that act on spawning change a battle; the rows of the card flip are only titles.
+        if (effect.type is (int)ERL_Kind.ThreeForOne or (int)ERL_Kind.RandomEvent)
+        {
+            check.That(effect.trigger == (int)ERL_Trigger.OnSpawn, "does nothing unless its trigger is 1", "trigger");
+            check.That(effect.buffId.Count > 0 || effect.skillId > 0, "changes nothing", nameof(effect.buffId));
+        }
     }
 
     private static void Check(PBHeroRoadItem stage, RowCheck check)

@@ -9,7 +9,7 @@ internal static class UnitRules
     private const int Second = 1000;
     private const int MillisecondsPerStep = 33;
     private const int LargestCriticalMultiple = 10;
-    private const int OutsideCollection = 2;
+    public const int OutsideCollection = 2;
     private const int SkillBonus = 0;
     private const int ReplaceBuff = 3;
     private const int BoneBoost = CommonResID.FirstLeaderSkillId + 1;

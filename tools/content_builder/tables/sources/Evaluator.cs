@@ -110,6 +110,9 @@ internal sealed partial class Evaluator(TableSources sources)
         if (TableSources.IsNestedRow(term.Node))
             return Inside(sources.Nested(term), id => id);
 
+        if (TableSources.IsRowList(term.Node))
+            return term with { Node = sources.RowKeys(term, this) };
+
         if (term.Node.Kind != SourceKind.Scalar || WholeName().Match(term.Node.Text) is not { Success: true } match)
             return term;
 

@@ -18,6 +18,7 @@ internal sealed class RowDraft
     {
         Class = rowClass;
         Source = layers[^1];
+        Location = outer.ItemLocation ?? Source.Location;
         _parts = parts;
         _parameters = new Scope(outer);
         Columns = new Scope(_parameters);
@@ -33,6 +34,9 @@ internal sealed class RowDraft
     public Type Class { get; }
 
     public SourceNode Source { get; }
+
+    /// <summary>Where the row is written, or for a row that a repeat makes, the item that made it.</summary>
+    public SourceLocation Location { get; }
 
     /// <summary>The row's columns, inside its parameters.</summary>
     public Scope Columns { get; }

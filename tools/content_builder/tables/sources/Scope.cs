@@ -11,10 +11,13 @@ internal sealed class Scope(Scope? parent)
 
     public IEnumerable<string> Names => _terms.Keys.Concat(parent?.Names ?? []);
 
+    /// <summary>Where the item of a turn is written, if the turn has one.</summary>
+    public SourceLocation? ItemLocation { get; private init; }
+
     /// <summary>The scope of one turn of a repeat or a curve.</summary>
     public Scope Turn(int index, SourceNode? item, SourceLocation location)
     {
-        var turn = new Scope(this);
+        var turn = new Scope(this) { ItemLocation = item?.Location };
         turn.Define("i", SourceNode.Scalar($"{index}", location), this);
         turn.Define("n", SourceNode.Scalar($"{index + 1}", location), this);
         if (item is { Kind: SourceKind.Map })

@@ -11,6 +11,8 @@ internal sealed class TableSources(ContentErrors errors)
     private const string PartsKey = "parts";
     private const string ValuesKey = "values";
     private const string IdColumn = nameof(IPBBaseTemplete.gid);
+    private const string RowsOfKey = "rowsOf";
+    private const string WhereKey = "where";
 
     private static readonly Dictionary<string, Type> Classes = RecordCatalogue.SheetRows
         .Concat(RecordCatalogue.Tables.Select(table => table.Row))
@@ -22,11 +24,15 @@ internal sealed class TableSources(ContentErrors errors)
     private readonly Dictionary<Term, RowDraft> _nested = [];
     private readonly List<SourceEntry> _sections = [];
     private readonly List<RowDraft> _drafts = [];
+    private readonly HashSet<SourceNode> _added = [];
 
     public IReadOnlyDictionary<string, SourceNode> Values => _values;
 
     public static bool IsNestedRow(SourceNode node) =>
         node is { Kind: SourceKind.Map, Entries: [var only] } && char.IsUpper(only.Key[0]);
+
+    /// <summary>A list that is worked out from the rows of a class: <c>{ rowsOf: Card, where: { rarity: 1 } }</c>.</summary>
+    public static bool IsRowList(SourceNode node) => node is { Kind: SourceKind.Map } && node[RowsOfKey] is not null;
 
     public void Add(SourceNode file)
     {
@@ -61,6 +67,25 @@ internal sealed class TableSources(ContentErrors errors)
             : IdOf(row);
     }
 
+    /// <summary>The keys of the rows of a class, as they are written, whose columns hold what "where" says.</summary>
+    public SourceNode RowKeys(Term list, Evaluator evaluator)
+    {
+        list.Node.AllowOnly(RowsOfKey, WhereKey);
+        var name = list.Node.Require(RowsOfKey);
+        var rowClass = Classes.GetValueOrDefault(name.Text)
+            ?? throw name.Error($"there are no rows called '{name.Text}'{Spelling.Hint(name.Text, Classes.Keys)}");
+
+        // The rows of that class are laid out first, wherever they are written.
+        foreach (var section in _sections.Where(section => section.Key == name.Text))
+            errors.Guard(() => AddSection(section, evaluator));
+
+        var conditions = list.Node[WhereKey]?.Entries ?? [];
+        var keys = _drafts.Where(row => row.Class == rowClass && row.Key is not null).ToList()
+            .Where(row => conditions.All(condition => Holds(row, condition, list.Scope, evaluator)))
+            .Select(row => SourceNode.Scalar(evaluator.Text(row.Key!), list.Node.Location));
+        return SourceNode.List([.. keys], list.Node.Location);
+    }
+
     /// <summary>The id of a row that is written where it is used. However often it is read, it is one row.</summary>
     public Term Nested(Term term)
     {
@@ -88,8 +113,24 @@ internal sealed class TableSources(ContentErrors errors)
         }
     }
 
+    private static bool Holds(RowDraft row, SourceEntry condition, Scope scope, Evaluator evaluator)
+    {
+        var column = RecordCatalogue.ColumnsOf(row.Class).FirstOrDefault(column => column.Name == condition.Key)
+            ?? throw new ContentException(
+                condition.Location, $"{TableRow.ClassName(row.Class)} has no column '{condition.Key}'");
+        var (type, codes) = (column.PropertyType, EnumNames.Of(column));
+        var wanted = evaluator.Value(new Term(condition.Value, scope), type, codes);
+        var own = row.Columns.Own(column.Name) is { } written
+            ? evaluator.Value(written, type, codes)
+            : column.GetValue(Activator.CreateInstance(row.Class));
+        return Equals(wanted, own);
+    }
+
     private void AddSection(SourceEntry section, Evaluator evaluator)
     {
+        if (!_added.Add(section.Value))
+            return;
+
         var rows = section.Value;
         SourceNode[] defaults = [];
         if (rows.Kind == SourceKind.Map)
@@ -147,8 +188,11 @@ internal sealed class TableSources(ContentErrors errors)
             }
         }
 
-        var lines = row.Source.Entries.ToDictionary(entry => entry.Key, entry => entry.Location);
-        return new TableRow(record, row.Source.Location, lines);
+        // The rows that a repeat makes share their columns' lines, so each is placed at the item that made it.
+        var lines = row.Location == row.Source.Location
+            ? row.Source.Entries.ToDictionary(entry => entry.Key, entry => entry.Location)
+            : [];
+        return new TableRow(record, row.Location, lines);
     }
 
     private static void Fill(object record, PropertyInfo column, Term term, Evaluator evaluator)

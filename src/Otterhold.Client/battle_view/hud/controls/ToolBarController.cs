@@ -68,7 +68,10 @@ public sealed class ToolBarController : CombatUIControllerBase
             return;
 
         Combat.Instance.Pause();
-        CombatUI.Instance.pauseUI.SetActiveEx(true);
+        if (CombatUI.Instance.ModeUI is { } mode)
+            mode.OpenRoguePause();
+        else
+            CombatUI.Instance.pauseUI.SetActiveEx(true);
     }
 
     private static string Title() => Combat.Mode switch

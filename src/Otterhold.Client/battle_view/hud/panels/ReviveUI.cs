@@ -45,7 +45,7 @@ public sealed class ReviveUI : Component
     private void OnCountDownFinished()
     {
         Object.SetActive(false);
-        CombatUI.Instance.loseUI.SetActiveEx(true);
+        CombatUI.Instance.Defeat();
     }
 
     private void OnClickRevive() => PemrixSdkIniter.Instance.ShowRewardVideo(EAdPlace.FreeInGameRevive, earned =>

@@ -1,0 +1,101 @@
+using InGame.GamePlay;
+using InGame.UI;
+using Model.RogueLike;
+using Otterhold.Engine;
+using Quillfern.Common.Config;
+
+namespace UI.UIScripts.RogueLike;
+
+/// <summary>
+/// The rogue-like run on the battle screen: the choice after a won floor, the end of the run, and the pause list.
+/// A lost run ends on the same settlement screen as a won one, with what the end paid.
+/// </summary>
+public sealed class RogueUIController : ModeUIController
+{
+    [Bind] public Rogue3For1 rogue3For1 = null!;
+    [Bind] public RogueEvent rogueEvent = null!;
+    [Bind] public RogueFlip rogueFlip = null!;
+    [Bind] public RoguePauseUI roguePause = null!;
+
+    private const int Won = 1;
+    private const int Lost = 2;
+
+    public static RogueUIController? Instance { get; private set; }
+
+    public override EGamePlayType Mode => EGamePlayType.RogueLike;
+
+    public override int RevivesAllowed => RogueLikeController.Instance.RogueConfig.rebornLimit;
+
+    private static RogueLikeController Run => RogueLikeController.Instance;
+
+    public override void OnGameWin()
+    {
+        if (Run.IsFinalFloor())
+            ReportFinalResult(Won, CombatUI.Instance.ShowWinUI);
+        else
+            OpenRogue();
+    }
+
+    public override void OnGameLose() => ReportFinalResult(Lost, CombatUI.Instance.ShowWinUI);
+
+    public override void OpenRoguePause()
+    {
+        Open(roguePause);
+        roguePause.Initialize();
+    }
+
+    /// <summary>Ends the run on the server, whose rewards the settlement screen then lists.</summary>
+    public void ReportFinalResult(int result, Action cb)
+    {
+        RogueLikeService.Instance.ReportRogueFinal(Run.Floor, CastleHp(), result, OnEnded, OnFailed);
+
+        void OnEnded(List<ResourceData> rewards)
+        {
+            CombatService.Instance.Bonus = rewards;
+            cb();
+        }
+
+        void OnFailed() => OfferRetry("这次远征的结算", () => ReportFinalResult(result, cb));
+    }
+
+    public void OpenRogue()
+    {
+        switch (Run.GetRogueKind())
+        {
+            case ERL_Kind.ThreeForOne:
+                Open3For1();
+                break;
+            case ERL_Kind.RandomEvent:
+                OpenRandomEvent();
+                break;
+            case ERL_Kind.CardFlip:
+                OpenFlip();
+                break;
+            default:
+                // Nothing to choose after this floor: it is reported with no effect, and the run goes on.
+                Log.Info("当前要展示的rogue效果类型未知");
+                rogue3For1.ReportStepAndGoNext();
+                break;
+        }
+    }
+
+    public void Open3For1() => Show(rogue3For1);
+
+    public void OpenRandomEvent() => Show(rogueEvent);
+
+    public void OpenFlip() => Show(rogueFlip);
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    private static void Show(RogueUIBase panel)
+    {
+        Open(panel);
+        panel.Initialize();
+    }
+}

@@ -1,0 +1,66 @@
+using Otterhold.Contracts.Tables;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Services.Rules;
+
+/// <summary>
+/// What a battle can be, from the tables alone. The server believes the client's account of a battle only within
+/// these: no win comes sooner than a unit can cross the lane, and nobody kills more foes than a level sends.
+/// </summary>
+public static class BattleBounds
+{
+    /// <summary>
+    /// The time that the quickest unit, with the quickest equipment, needs from where units come out to within its
+    /// longest reach of the far castle. Every level has the same lane, so this holds for each of them.
+    /// </summary>
+    public static long ShortestWinMs(TableSet tables)
+    {
+        var reach = tables.All<PBSkill>().Select(skill => skill.radius).DefaultIfEmpty().Max();
+        var walk = tables.Common(CommonResID.LaneWalk) - reach;
+        var speed = tables.All<PBCharacter>().Select(unit => unit.move_Speed).DefaultIfEmpty().Max()
+            + tables.All<PBEquipmentItem>().SelectMany(piece => piece.moveSpeed).DefaultIfEmpty().Max()
+            + tables.All<PBEquipSuitItem>().Select(suit => suit.moveSpeed).DefaultIfEmpty().Max();
+        return walk <= 0 || speed <= 0 ? 0 : walk * 1000L / speed;
+    }
+
+    /// <summary>
+    /// All the foes that a battle of the level can bring in the given seconds: those who start on the lane, the
+    /// reinforcements, the cards of an opponent who plays them as often as their cooldowns allow, and for each foe who
+    /// calls helpers, one helper a second.
+    /// </summary>
+    public static int MostFoes(TableSet tables, int levelId, long seconds)
+    {
+        var level = tables.Get<PBMap>(levelId);
+        seconds = Math.Max(seconds, level.WinType == 1 ? level.WinTypeParameter.FirstOrDefault() : 0);
+        var foes = level.InitialMonster.Chunk(4).Select(group => group[0]).ToList();
+        var count = (long)foes.Count;
+        foreach (var opponent in level.ai.Select(tables.Find<PBAISpawn>).OfType<PBAISpawn>())
+        {
+            foreach (var (card, times) in opponent.spawnCardId.Zip(opponent.triggerParam3))
+                count += Sent(card, times);
+
+            foreach (var card in opponent.cardDeck)
+            {
+                var coolDown = Math.Max(1, (tables.Find<PBCard>(card)?.use_CoolDown ?? 0) / 1000);
+                count += Sent(card, 1 + seconds / coolDown);
+            }
+        }
+
+        count += foes.Count(foe => CallsHelpers(tables, foe)) * seconds;
+        return (int)Math.Min(count, int.MaxValue);
+
+        long Sent(int cardId, long times)
+        {
+            if (tables.Find<PBCard>(cardId) is not { } card)
+                return 0;
+
+            for (var i = 0; i < card.character_Number; i++)
+                foes.Add(card.character_Id);
+            return times * card.character_Number;
+        }
+    }
+
+    private static bool CallsHelpers(TableSet tables, int characterId) =>
+        tables.Find<PBCharacter>(characterId) is { } foe
+        && foe.activeSkillId.Any(skill => tables.Find<PBSkill>(skill)?.effectType == (int)EAbilityEffect.Summon);
+}
