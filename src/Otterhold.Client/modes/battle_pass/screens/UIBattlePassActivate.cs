@@ -90,6 +90,7 @@ public sealed class UIBattlePassActivate : Component
         RefreshUI();
         UIBattlePass.Instance?.RefreshUI(false);
         StopRoutine(_coVFX);
-        _coVFX = StartRoutine(UIBattlePass.Flash(vfx, VfxSeconds));
+        if (Object.ActiveInTree)
+            _coVFX = StartRoutine(UIBattlePass.Flash(vfx, VfxSeconds));
     }
 }

@@ -56,10 +56,15 @@ public sealed class UIBattlePassRewardOneKeyPanel : Component
                 Log.Error("Battlepass一键领取奖励数据返回空---02");
         }
 
-        if (data.Count > UIItems.Count)
-            _filling = StartRoutine(AddCells(data.Skip(UIItems.Count).ToList()));
+        // A reply that arrives after the window was closed fills the panel at once.
+        var rest = data.Skip(UIItems.Count).ToList();
+        if (Object.ActiveInTree)
+            _filling = StartRoutine(AddCells(rest));
+        else
+            rest.ForEach(AddCell);
 
-        PlayEntrance();
+        if (Object.ActiveInTree)
+            PlayEntrance();
     }
 
     public void Close() => Object.SetActive(false);
@@ -75,11 +80,16 @@ public sealed class UIBattlePassRewardOneKeyPanel : Component
         foreach (var entry in rest)
         {
             yield return Wait.EndOfFrame;
-            var cell = ItemPrefab.Object.Copy(Container);
-            cell.SetActive(true);
-            cell.Get<ResourceController>()?.OpenX(entry);
-            _extraCells.Add(cell);
+            AddCell(entry);
         }
+    }
+
+    private void AddCell(ResourceData entry)
+    {
+        var cell = ItemPrefab.Object.Copy(Container);
+        cell.SetActive(true);
+        cell.Get<ResourceController>()?.OpenX(entry);
+        _extraCells.Add(cell);
     }
 
     private void PlayEntrance()
