@@ -37,6 +37,9 @@ public static class CommonResID
 
     /// <summary>How often a day an advertisement may double the idle income.</summary>
     public const int OnHookAdTimes = 1010048;
+    public const int DiceBoardDicePerDay = 1010060;
+    public const int DiceBoardAdsPerDay = 1010061;
+    public const int QuizResultsUrl = 1010062;
 
     // Cards that open an easter egg when they are tapped again and again.
     public const int EasterEgg0CardId = 1020012;

@@ -103,11 +103,14 @@ internal sealed unsafe class GpuTextures : IDisposable
             _wanted.Add(texture);
     }
 
+    // A change of detail rebuilds the pictures in one go, on the workers; the frame waits for that on purpose.
+#pragma warning disable RS0030
     private void UploadFirstDone(List<Task<MipChain>> running)
     {
         var done = running[Task.WaitAny([.. running])];
         running.Remove(done);
         using var chain = done.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         if (_byTexture.TryGetValue(chain.Texture, out var old))
             Release(old);
 

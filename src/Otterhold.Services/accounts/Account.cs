@@ -72,6 +72,8 @@ internal sealed class Account
     public PassState? Pass { get; set; }
 
     public RunState Run { get; set; } = new();
+    public DiceBoardState DiceBoard { get; set; } = new();
+    public QuizState Quiz { get; set; } = new();
 
     public static Account FromJson(string json) =>
         JsonSerializer.Deserialize<Account>(json) ?? throw new InvalidDataException("An account is empty.");
@@ -85,6 +87,32 @@ internal enum SignInState
     NotSigned = 0,
     SecondClaimOpen = 1,
     Done = 2,
+}
+
+/// <summary>Where the piece of the dice board stands, what is left to throw, and which cells paid this loop.</summary>
+internal sealed class DiceBoardState
+{
+    public int Cell { get; set; } = 1;
+    public int Dice { get; set; }
+    public int AdsLeft { get; set; }
+    public List<int> PaidCells { get; set; } = [];
+}
+
+/// <summary>The quiz lottery: lives, right answers, today's tasks, and the entry for the draw.</summary>
+internal sealed class QuizState
+{
+    public int Lives { get; set; }
+    public int RightCount { get; set; }
+    public int Attempts { get; set; }
+    public int Wins { get; set; }
+
+    /// <summary>Today's progress by task id; a task without an entry has none.</summary>
+    public Dictionary<int, int> TaskProgress { get; set; } = [];
+    public HashSet<int> ClaimedTasks { get; set; } = [];
+
+    public bool Registered { get; set; }
+    public string Name { get; set; } = "";
+    public string Phone { get; set; } = "";
 }
 
 /// <summary>The current main task, and what the client has reported towards it.</summary>

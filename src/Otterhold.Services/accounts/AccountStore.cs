@@ -29,6 +29,9 @@ internal sealed class AccountStore : IDisposable
             account_id INTEGER NOT NULL REFERENCES accounts,
             last_used INTEGER NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS sessions_of_account ON sessions (account_id);
+        CREATE TABLE IF NOT EXISTS draw_phones (
+            phone TEXT PRIMARY KEY,
+            account_id INTEGER NOT NULL REFERENCES accounts);
         """;
 
     private readonly Lock _turn = new();
@@ -109,6 +112,14 @@ internal sealed class AccountStore : IDisposable
     // A command that only reads leaves the row as it is, and so does not wait for the disk.
     public void Save(long id, Account account) =>
         Run("UPDATE accounts SET state = $2 WHERE id = $1 AND state <> $2", id, account.ToJson());
+
+    /// <summary>Enters a phone number for the prize draw; false when another account has entered it already.</summary>
+    public bool ClaimPhone(long accountId, string phone)
+    {
+        using var insert = Prepare(
+            "INSERT INTO draw_phones (phone, account_id) VALUES ($1, $2) ON CONFLICT DO NOTHING", phone, accountId);
+        return insert.ExecuteNonQuery() == 1;
+    }
 
     /// <summary>Gives the token of a new session, and ends the account's oldest ones and everyone's idle ones.</summary>
     public string OpenSession(long accountId, long nowMs, TimeSpan idleLimit)

@@ -19,8 +19,8 @@ internal sealed class CommandEndpoint(CommandRunner runner, ServerOptions option
 
         Set(response, HeaderType.response_server_time, reply.Time);
         Set(response, HeaderType.brawn_refresh_time, reply.StaminaTickTime);
-        if (reply.PassMoved)
-            Set(response, HeaderType.battle_pass, 1);
+        foreach (var header in reply.Raised)
+            Set(response, header, 1);
         response.ContentType = "application/octet-stream";
         response.ContentLength = reply.Body.Length;
         await response.Body.WriteAsync(reply.Body);

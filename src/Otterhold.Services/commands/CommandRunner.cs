@@ -4,14 +4,23 @@ using Quillfern.Common.Config;
 
 namespace Otterhold.Services.Commands;
 
-/// <summary>The answer to a command that succeeded, with the two times that every such answer carries.</summary>
-/// <param name="PassMoved">Whether the client should read the battle pass again.</param>
-internal sealed record Reply(byte[] Body, long Time, long StaminaTickTime, bool PassMoved = false);
+/// <summary>
+/// The answer to a command that succeeded, with the two times that every such answer carries and the headers that tell
+/// the client to read a part of the account again.
+/// </summary>
+internal sealed record Reply(byte[] Body, long Time, long StaminaTickTime, IReadOnlyCollection<HeaderType> Raised);
 
 /// <summary>Runs each command in one transaction: finds the player, calls the handler and stores the result.</summary>
 internal sealed class CommandRunner(ServerOptions options, AccountStore accounts)
 {
-    private readonly CommandTable _commands = new(options.Development, options.RunSalt);
+    /// <summary>The command that reads each part of the account that a header marks.</summary>
+    private static readonly Dictionary<int, HeaderType?> ReadAgainBy = new()
+    {
+        [Command.BattlePassSync] = HeaderType.battle_pass,
+        [Command.LotteryInfo] = HeaderType.lottery,
+    };
+
+    private readonly CommandTable _commands = new(options.Development, options.RunSalt, accounts.ClaimPhone);
 
     /// <exception cref="RefusedException">The command is refused, and nothing has changed.</exception>
     public Reply Run(int command, string token, byte[] body)
@@ -25,10 +34,13 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
             var session = accounts.FindBySession(token, Now, options.SessionIdleLimit);
             var player = PlayerOf(Refuse.IfMissing(session, ErrorCode.TokenErrorException));
             player.CatchUp();
-            var reply = Finish(player, handle(player, body));
+            var message = handle(player, body);
 
-            // The client answers the mark by reading the pass, so the reading itself never carries it.
-            return reply with { PassMoved = player.PassMoved && command != Command.BattlePassSync };
+            // The client answers a mark by reading that part again, so the reading itself never carries it.
+            if (ReadAgainBy.GetValueOrDefault(command) is { } read)
+                player.Raised.Remove(read);
+
+            return Finish(player, message);
         });
     }
 
@@ -45,6 +57,11 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
             player.StartAfresh();
 
         player.CatchUp();
+
+        // The quiz lottery reads its state when a reply says so, and the login is its first chance.
+        if (player.Season() is not null)
+            player.Raised.Add(HeaderType.lottery);
+
         var token = accounts.OpenSession(player.Id, player.Now, options.SessionIdleLimit);
         return Finish(player, new PBLoginDown { token = token, syncData = player.Snapshot() });
     });
@@ -57,6 +74,6 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
     private Reply Finish(Player player, object message)
     {
         accounts.Save(player.Id, player.Account);
-        return new Reply(ProtoBufUtil.Serialize(message), player.Now, player.Account.StaminaTickTime);
+        return new Reply(ProtoBufUtil.Serialize(message), player.Now, player.Account.StaminaTickTime, player.Raised);
     }
 }

@@ -8,7 +8,8 @@ internal sealed class CommandTable
 {
     private readonly Dictionary<int, Func<Player, byte[], object>> _handlers = [];
 
-    public CommandTable(bool development, string runSalt)
+    /// <param name="claimPhone">Enters a phone number for the prize draw, once in all accounts.</param>
+    public CommandTable(bool development, string runSalt, Func<long, string, bool> claimPhone)
     {
         var runs = new RoguelikeCommands(runSalt);
         if (development)
@@ -56,6 +57,17 @@ internal sealed class CommandTable
         Add<PBOnHookSpecialRewardUp>(Command.OnHookSpecialReward, IdleCommands.ClaimSpecial);
 
         Add<PBShopUp>(Command.Shop, ShopCommands.Buy);
+
+        Add<PBLotteryInfoUp>(Command.LotteryInfo, QuizCommands.Read);
+        Add<PBLotteryAnswerUp>(Command.LotteryAnswer, QuizCommands.Answer);
+        Add<PBLotteryTaskRewardUp>(Command.LotteryTaskReward, QuizCommands.ClaimTask);
+        Add<PBLotteryRegisterUp>(Command.LotteryRegister, (player, request) =>
+            QuizCommands.Register(player, request, claimPhone));
+
+        Add<PBFlyChessDiceUp>(Command.FlyChessDice, DiceCommands.Throw);
+        Add<PBFlyChessUpdateUp>(Command.FlyChessUpdate, DiceCommands.Read);
+        Add<PBFlyChessAddDiceUp>(Command.FlyChessAddDice, (player, request) =>
+            DiceCommands.AddDice(player, request, development));
 
         Add<PBSelectCardUp>(Command.SelectCard, CardCommands.Place);
         Add<PBOpsCardLevelUp>(Command.OpsCardLevel, CardCommands.LevelUp);

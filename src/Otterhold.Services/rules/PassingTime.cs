@@ -12,6 +12,7 @@ internal static class PassingTime
         player.AdvanceTask();
         if (ServerDay.Of(player.Now) > ServerDay.Of(player.Account.DailyResetTime))
             player.BeginDay();
+        player.CountQuizTask(QuizTask.Login);
 
         player.CatchUpPass();
     }
@@ -27,6 +28,8 @@ internal static class PassingTime
         account.Stock[CommonResID.Sweep] =
             Math.Max(player.CountOf(CommonResID.Sweep), tables.Common(CommonResID.SweepMaxId));
         player.ReopenOffers();
+        player.RefillDice();
+        player.BeginQuizDay();
     }
 
     public static void ReopenOffers(this Player player)

@@ -10,11 +10,24 @@ internal sealed record Player(long Id, Account Account, TableSet Tables, long No
     /// <summary>Replaced only when a developer starts the account afresh.</summary>
     public Account Account { get; set; } = Account;
 
+    /// <summary>The reply headers that tell the client to read a part of the account again.</summary>
+    public HashSet<HeaderType> Raised { get; private init; } = [];
+
     /// <summary>Whether this command changed the battle pass in a way that its reply does not show.</summary>
-    public bool PassMoved { get; set; }
+    public bool PassMoved
+    {
+        get => Raised.Contains(HeaderType.battle_pass);
+        set
+        {
+            if (value)
+                Raised.Add(HeaderType.battle_pass);
+            else
+                Raised.Remove(HeaderType.battle_pass);
+        }
+    }
 
     /// <summary>A copy on which a change can be tried without making it.</summary>
-    public Player Rehearsal() => this with { Account = Account.FromJson(Account.ToJson()) };
+    public Player Rehearsal() => this with { Account = Account.FromJson(Account.ToJson()), Raised = [] };
 
     /// <summary>The level of a card, castle, leader skill or piece of equipment; 0 when it is not owned.</summary>
     public int LevelOf(int id) => Account.Levels.GetValueOrDefault(id);

@@ -38,7 +38,7 @@ internal static class Snapshots
             diyData = [player.DescribeHero()],
             itemData = [.. equipment.Concat(counted).Select(item => player.Describe(item, 0))],
             battlePass = player.DescribePass(),
-            flyChessData = new FlyChessData(),
+            flyChessData = player.DescribeDiceBoard(),
         };
     }
 

@@ -20,7 +20,7 @@ public class PassTests
     public void Play_advances_the_tasks_whose_claims_raise_the_level_open_the_special_track_and_return_the_next_day()
     {
         using var game = Journey.AtHome(ThirdLevelPassed, $"setCount,{CommonResID.Diamond},400");
-        Assert.True(game.Shot("pass_home").IsShown("Features/Pass/Button"));
+        Assert.True(game.Shot("pass_home").IsShown("Pass/Button"));
 
         // A win moves the pass on the server, whose mark makes the home screen read it once, and only once.
         game.Fight(1, 1).ToppleTheirCastle().WaitFor("Win").Tap("Win/Collect").AwaitScene(SceneNames.Main);
@@ -42,7 +42,7 @@ public class PassTests
         Assert.Equal(1, game.Read(() => Pass.BpTasks.First(task => task.ConType == EBPTaskConType.WatchAD).CurCount));
 
         // The daily login is claimed first, and its points reach the first stage.
-        game.Tap("Features/Pass/Button").WaitFor("UIBattlePass").Wait(1.5f).Shot("pass_tasks");
+        game.Tap("Pass/Button").WaitFor("UIBattlePass").Wait(1.5f).Shot("pass_tasks");
         Assert.Equal("Login", game.Read(() => $"{Pass.GetCommonTasks()[0].ConType}"));
         game.Tap("Tasks/UIBattlePassTaskCell_0/Claim").Wait(1);
         var points = game.Read(() => Pass.BpPoint);
@@ -51,7 +51,7 @@ public class PassTests
 
         // A second advertisement finishes the week's task of the level-up screen, whose experience buys a level.
         game.Tap("UIBattlePass/Panel/Close").OpenShop().Tap("Diamond/Watch").WatchAd().Tap("DiamondResult/Ok")
-            .Tap("NavigationBar/Level").Wait(0.5f).Tap("Features/Pass/Button").WaitFor("UIBattlePass").Wait(1);
+            .Tap("NavigationBar/Level").Wait(0.5f).Tap("Pass/Button").WaitFor("UIBattlePass").Wait(1);
         game.Tap("Raise").WaitFor("LevelUp").Wait(0.5f);
         Assert.False(game.IsShown("LevelUp/Task3"));
         game.Tap("LevelUp/Task0/Claim").Wait(1).Shot("pass_level_up");
@@ -79,7 +79,7 @@ public class PassTests
         // The next day the daily tasks start again.
         game.PassTime(TimeSpan.FromDays(1)).Restart();
         Assert.Equal("Login CanReceive", game.Read(() => $"{Pass.GetCommonTasks()[0].ConType} {Pass.GetCommonTasks()[0].State}"));
-        Assert.True(game.IsShown("Features/Pass/Button/Dot"));
+        Assert.True(game.IsShown("Pass/Button/Dot"));
     }
 
     private static void ShowClaimed(int count) => UIBattlePass.Instance!.oneKeyUI.Show(

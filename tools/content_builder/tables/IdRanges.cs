@@ -28,8 +28,10 @@ public static class IdRanges
         [typeof(PBTask)] = (115, false),
         [typeof(PBBattlePass)] = (116, false),
         [typeof(PBBattlePassTask)] = (117, false),
-        [typeof(PBLottery)] = (118, false),
-        [typeof(PBLotteryTask)] = (119, false),
+        [typeof(PBLottery)] = (13001, false),
+
+        // A task's id is its place in the quiz, counted from 1.
+        [typeof(PBLotteryTask)] = (0, false),
     };
 
     /// <summary>Null for the rows of a named table, whose ids are their own affair.</summary>

@@ -2,6 +2,7 @@ using InGame.GamePlay;
 using InGame.UI.Main;
 using Model;
 using Otterhold.Content;
+using Otterhold.DiceBoard;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Shop;
@@ -22,6 +23,8 @@ public sealed class MainLevelUIController : MainUIBase
     [Bind] public TaskStrip taskStrip = null!;
     [Bind] public HomeMenu menu = null!;
     [Bind] public DailyRewards dailyRewards = null!;
+    [Bind] public Button flyChessButton = null!;
+    [Bind] public UIFlyChess UIFlyChess = null!;
 
     private bool _startingBattle;
 
@@ -77,6 +80,7 @@ public sealed class MainLevelUIController : MainUIBase
         levelRightButton.AddClick(levelController.MoveLeft);
         combatButton.AddClick(StartBattle);
         dailyRewards.sweepBtn.AddClick(Sweep);
+        flyChessButton.AddClick(OnFlyChessButtonClick);
     }
 
     protected override void OnDestroyed()
@@ -84,6 +88,8 @@ public sealed class MainLevelUIController : MainUIBase
         User.OnChapterChanged -= OnProgressChanged;
         User.OnLevelChanged -= OnProgressChanged;
     }
+
+    public void OnFlyChessButtonClick() => UIFlyChess.Show();
 
     private void Refresh()
     {

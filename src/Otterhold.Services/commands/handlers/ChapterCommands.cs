@@ -43,6 +43,8 @@ internal static class ChapterCommands
             player.Account.PassedLevel = Math.Max(player.Account.PassedLevel, level.gid);
             ticket.Won = true;
             player.CountPass(EBPTaskConType.BattleWin);
+            player.CountQuizTask(QuizTask.Battles);
+            player.Account.Quiz.Wins++;
         }
 
         // The win screen already shows the plain rewards, and appends these.

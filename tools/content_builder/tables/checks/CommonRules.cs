@@ -18,8 +18,13 @@ internal static class CommonRules
 
     private static void Check(PBCommon common, RowCheck check)
     {
-        if (common.gid == CommonResID.OmbrelURL)
+        // Addresses of web pages; empty while there is none.
+        if (common.gid is CommonResID.OmbrelURL or CommonResID.QuizResultsUrl)
+        {
+            check.That(common.value.Length == 0 || common.value.StartsWith("https://", StringComparison.Ordinal),
+                "is no https address", Value);
             return;
+        }
 
         var pieces = common.value.Split(',');
         if (!pieces.All(piece => int.TryParse(piece, CultureInfo.InvariantCulture, out _)))

@@ -12,6 +12,11 @@ internal static class ModeRules
     private const int JumpSquare = 1;
     private const int NoChoice = 0;
 
+    // The icons that open the card result, which deals one card or five.
+    private const string CardIcon = "icon_suiji_putong";
+    private const string PeakCardIcon = "icon_suiji_dianfeng";
+    private static readonly int[] CardsDealt = [1, 5];
+
     public static void Apply(IPBBaseTemplete record, RowCheck check)
     {
         switch (record)
@@ -51,6 +56,9 @@ internal static class ModeRules
                 break;
             case PBLottery lottery:
                 Check(lottery, check);
+                break;
+            case PBLotteryTask quizTask:
+                Check(quizTask, check);
                 break;
             case PBLotteryQuestionItem question:
                 Check(question, check);
@@ -258,6 +266,22 @@ internal static class ModeRules
     {
         check.Refer<PBItem>(lottery.rewardType);
         check.Length(lottery.rewardCount, lottery.rewardType.Count);
+
+        // The current question is the one after the right answers, so each stage needs a question of its own.
+        var questions = check.Tables.All<PBLotteryQuestionItem>().Count();
+        check.That(questions >= lottery.rewardType.Count,
+            $"has {lottery.rewardType.Count} stages and only {questions} questions", nameof(lottery.rewardType));
+        var windows = new[] { lottery.startTime, lottery.endTime, lottery.resultStart, lottery.resultEnd }
+            .Select(text => DateTime.TryParse(text, CultureInfo.InvariantCulture, out var date) ? date : (DateTime?)null)
+            .ToList();
+        check.That(windows.All(date => date is not null) && windows.Zip(windows.Skip(1)).All(pair => pair.First < pair.Second),
+            "needs four dates, each after the one before", nameof(lottery.startTime));
+    }
+
+    private static void Check(PBLotteryTask task, RowCheck check)
+    {
+        check.That(task.des.Contains("{0}"), "has no {0} for the progress", nameof(task.des));
+        check.That(task.conValue > 0, "has no target", nameof(task.conValue));
     }
 
     private static void Check(PBLotteryQuestionItem question, RowCheck check)
@@ -278,12 +302,35 @@ internal static class ModeRules
 
     private static void Check(FlyChessInfo square, RowCheck check)
     {
-        check.Between(square.gid, 1, check.Tables.All<FlyChessInfo>().Count());
+        var last = check.Tables.All<FlyChessInfo>().Count();
+        check.Between(square.gid, 1, last);
         check.Asset(square.color, TableAssets.BoardSquare);
         check.OptionalAsset(square.iconName, TableAssets.BoardIcon);
         if (square.eventType == JumpSquare)
+        {
+            // The walk steps towards the target one cell at a time, so it must be another cell of the board.
             check.Refer<FlyChessInfo>(square.jumpID);
-        else
+            check.That(square.jumpID != square.gid, "sends the piece to its own cell", nameof(square.jumpID));
+            check.That(square.gid != last, "is the last cell, which never jumps", nameof(square.eventType));
+            return;
+        }
+
+        if (square.iconName == PeakCardIcon)
+            check.That(square.gid == last, "is for the last cell only", nameof(square.iconName));
+
+        if (square.iconName is not (CardIcon or PeakCardIcon))
+        {
             check.SingleDrop(square.awardID);
+            return;
+        }
+
+        // The card result shows each card of the drop in a slot of its own.
+        if (check.Refer<PBDrop>(square.awardID) is not { } drop)
+            return;
+
+        var cards = DropEntry.ParseAll(drop.itemDrop);
+        check.That(cards.All(card => check.Tables.Find<PBCard>(card.ItemId) is not null && card.Count == 1),
+            "pays something other than single cards", nameof(square.awardID));
+        check.That(CardsDealt.Contains(cards.Count), $"pays {cards.Count} cards, not 1 or 5", nameof(square.awardID));
     }
 }

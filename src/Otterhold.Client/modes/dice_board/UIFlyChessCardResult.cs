@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Numerics;
+using Otterhold.Engine;
+using Otterhold.Engine.Animation;
+using Otterhold.Engine.UI;
+using Otterhold.Shop;
+using Otterhold.UI;
+using Quillfern.Common.Config;
+
+namespace Otterhold.DiceBoard;
+
+/// <summary>
+/// The cards that a cell of the dice board paid: one card alone, or five that fly in one after another. A card that
+/// the player did not own stops the flight until its popup is closed.
+/// </summary>
+public sealed class UIFlyChessCardResult : Component
+{
+    private const string FlyingClip = "ui_001_01";
+    private const string LandedClip = "ui_001";
+
+    [Bind] public SceneObject OnePanel = null!, FourPanel = null!;
+    [Bind] public UICard OneCard = null!;
+    [Bind] public List<UICard> FourCards = [];
+    [Bind] public Button OneOKBtn = null!, FourOKBtn = null!;
+    [Bind] public Transform AnimInitPos = null!;
+    [Bind] public ClipPlayer Anim = null!;
+    [Bind] public float MoveAnimDuration = 0.5f, IntervalAnimTime = 0.2f;
+    [Bind] public Ease MoveAnimEase = Ease.OutCubic;
+
+    private List<Vector3> _fourInitLocalPos = [];
+    private Routine? _flight;
+
+    /// <summary>Raised when the player closes the panel.</summary>
+    public event Action? Closed;
+
+    public void Show(List<ResourceData>? data)
+    {
+        if (data is null)
+        {
+            Log.Error("抽卡数据返回空");
+            return;
+        }
+
+        Object.SetActive(true);
+        Refresh(data);
+    }
+
+    public void Close()
+    {
+        StopFlight();
+        Object.SetActive(false);
+        Closed?.Invoke();
+    }
+
+    protected override void OnCreate()
+    {
+        OneOKBtn.AddClick(Close);
+        FourOKBtn.AddClick(Close);
+        _fourInitLocalPos = FourCards.ConvertAll(card => card.Transform.LocalPosition);
+    }
+
+    protected override void OnDisabled() => StopFlight();
+
+    private void Refresh(List<ResourceData> data)
+    {
+        StopFlight();
+        var count = data.Count;
+        if (count is 0 or > 5)
+        {
+            Log.Error($"shop card data error {count}");
+            Object.SetActive(false);
+            return;
+        }
+
+        OnePanel.SetActive(count == 1);
+        FourPanel.SetActive(count > 1);
+        if (count == 1)
+        {
+            OneCard.Refresh(data[0]);
+            OneCard.TurnOver();
+            Anim.Play(LandedClip);
+            ShopSounds.Reward();
+            return;
+        }
+
+        if (count != 5)
+            Log.Warning($"shop card data error {count}");
+
+        foreach (var (slot, card) in FourCards.Index())
+        {
+            card.Object.SetActive(slot < count);
+            if (slot < count)
+                card.Refresh(data[slot]);
+        }
+
+        PlayAnim(FourCards, count);
+    }
+
+    private void PlayAnim(List<UICard> cards, int count)
+    {
+        FourOKBtn.Object.SetActive(false);
+        Anim.Play(FlyingClip);
+        _flight = StartRoutine(Fly(cards, count));
+    }
+
+    private IEnumerator Fly(List<UICard> cards, int count)
+    {
+        var start = AnimInitPos.LocalPosition;
+        cards.Take(count).ToList().ForEach(card => card.Transform.LocalPosition = start);
+
+        var sincePause = 0;
+        var landed = 0;
+        for (var slot = 0; slot < count; slot++)
+        {
+            var card = cards[slot];
+            card.Transform.KillTweens();
+            var flight = card.Transform.TweenLocalMove(_fourInitLocalPos[slot], MoveAnimDuration)
+                .SetEase(MoveAnimEase)
+                .SetDelay(IntervalAnimTime * sincePause++)
+                .OnStart(card.TurnOver)
+                .OnComplete(() => landed++);
+            if (slot == count - 1)
+                flight.OnStart(() => Anim.Play(LandedClip));
+
+            if (card.NewCard is not { } newCard)
+                continue;
+
+            while (Tweens.IsRunning(card.Transform))
+                yield return null;
+
+            var dismissed = false;
+            NewCardUI.Instance.Show(newCard, () => dismissed = true);
+            while (!dismissed)
+                yield return null;
+
+            sincePause = 0;
+        }
+
+        while (landed < count)
+            yield return null;
+
+        ShopSounds.Reward();
+        FourOKBtn.Object.SetActive(true);
+    }
+
+    private void StopFlight()
+    {
+        if (_flight is not null)
+            StopRoutine(_flight);
+
+        _flight = null;
+        FourCards.ForEach(card => card.Transform.KillTweens());
+    }
+}

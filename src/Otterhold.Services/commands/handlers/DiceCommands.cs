@@ -1,0 +1,58 @@
+using Otterhold.Services.Rules;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Services.Commands;
+
+/// <summary>The dice board: a throw pays the cell where the piece stops, once in each loop of the board.</summary>
+internal static class DiceCommands
+{
+    /// <summary>The most dice that a developer may add at once.</summary>
+    private const int DeveloperDiceLimit = 100;
+
+    public static PBFlyChessDiceDown Throw(Player player, PBFlyChessDiceUp request)
+    {
+        var board = player.Account.DiceBoard;
+        var last = player.LastCell();
+        if (request.isCompleteLoop)
+        {
+            // The next loop is free, and pays nothing by itself.
+            Refuse.Unless(request.id == 1 && board.Cell == last);
+            board.Cell = 1;
+            board.PaidCells.Clear();
+            return new() { flychessData = player.DescribeDiceBoard() };
+        }
+
+        Refuse.Unless(board.Cell < last && player.CanReach(board.Cell, request.id));
+        Refuse.Unless(board.Dice > 0);
+        board.Dice--;
+        board.Cell = request.id;
+        player.CountQuizTask(QuizTask.Dice);
+
+        List<ResourceData> bonus = [];
+        if (!board.PaidCells.Contains(request.id))
+        {
+            board.PaidCells.Add(request.id);
+            bonus = player.GrantDrop(player.Tables.Get<FlyChessInfo>(request.id).awardID);
+        }
+
+        return new() { bonus = bonus, flychessData = player.DescribeDiceBoard() };
+    }
+
+    /// <summary>Reads the board; it moves nothing.</summary>
+    public static PBFlyChessUpdateDown Read(Player player, PBFlyChessUpdateUp request)
+    {
+        Refuse.Unless(request.id == player.Account.DiceBoard.Cell);
+        return new() { flychessData = player.DescribeDiceBoard() };
+    }
+
+    /// <summary>A die for an advertisement. Only a developer's server believes another count.</summary>
+    public static PBFlyChessAddDiceDown AddDice(Player player, PBFlyChessAddDiceUp request, bool development)
+    {
+        var board = player.Account.DiceBoard;
+        Refuse.Unless(request.count == 1 || (development && request.count is > 0 and <= DeveloperDiceLimit));
+        Refuse.Unless(board.AdsLeft > 0);
+        board.AdsLeft--;
+        board.Dice += request.count;
+        return new() { flychessData = player.DescribeDiceBoard() };
+    }
+}
