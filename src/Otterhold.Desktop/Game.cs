@@ -5,6 +5,7 @@ using Otterhold.Content;
 using Otterhold.Contracts.Tables;
 using Otterhold.Core;
 using Otterhold.Device;
+using Otterhold.Device.Notifications;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
 using Otterhold.Net;
@@ -25,6 +26,7 @@ public sealed class Game : IDisposable
         _host = host;
         DeviceInfo.Install();
         Sdk = PublisherSdk.Install();
+        Notifications = DesktopNotifications.Install();
     }
 
     public static string DefaultDataFolder => Path.Combine(
@@ -36,6 +38,8 @@ public sealed class Game : IDisposable
     public GameServer? Server { get; private set; }
 
     public PublisherSdk Sdk { get; }
+
+    public DesktopNotifications Notifications { get; }
 
     public static ProgramInfo Describe(string dataFolder) => new(
         ProductName,
@@ -82,6 +86,7 @@ public sealed class Game : IDisposable
     public void Dispose()
     {
         _host.Dispose();
+        Notifications.Dispose();
         Server?.Dispose();
     }
 
