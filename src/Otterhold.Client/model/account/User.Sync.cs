@@ -52,6 +52,7 @@ public sealed partial class User
             Hero = new Hero((int)hero.id, level, hero.equips) { Name = hero.name };
         }
 
+        Singleton<BattlePass.BattlePass>.Instance.InitFromServerData(syncData.battlePass);
         flyChessData = syncData.flyChessData ?? new FlyChessData();
         Log.Info($"syncData{syncData}");
         Log.Info($"flyChessData{flyChessData}");
