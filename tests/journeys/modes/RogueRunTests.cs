@@ -4,6 +4,7 @@ using Model;
 using Model.RogueLike;
 using Otterhold.Content;
 using Otterhold.Engine;
+using Quillfern.Common.Config;
 using UI.UIScripts.RogueLike;
 
 namespace Otterhold.Journeys.Modes;
@@ -83,11 +84,49 @@ public sealed class RogueRunTests
         game.Tap($"{Row}/GoAd").WatchAd().AwaitScene(SceneNames.Combat);
         Assert.Equal("第1层", game.TextAt("ToolBar/Level"));
 
-        void OnFloor(int floor) => game.WaitUntil(
-            () => Running.Driver.IsShown("ToolBar/Level") && Running.Driver.TextAt("ToolBar/Level") == $"第{floor}层"
-                && GameManager.Instance.GameState == EGameState.Playing,
-            seconds: 20);
+        void OnFloor(int floor) => OnFloorOf(game, floor);
 
         string Text(string path) => game.TextAt($"{Row}/{path}");
     }
+
+    [Fact]
+    public void A_report_that_fails_is_offered_again_and_the_cards_wait_until_the_server_has_the_floor()
+    {
+        using var game = Journey.AtHome(Journey.FullAccount).AllowError("ServiceRequestError").AllowError("网络");
+        game.Tap("Features/Activity").WaitFor(Row).Wait(0.5f).Tap($"{Row}/Go").AwaitScene(SceneNames.Combat);
+
+        // The connection breaks as the floor is reported: the player may try again, or go home.
+        game.Link.Fate = command => command == Command.RoguelikeBattleReport ? Trouble.Down : Trouble.None;
+        game.ToppleTheirCastle().WaitFor("ThreeForOne/Choice0").Tap("ThreeForOne/Choice0").WaitFor("Box/Ok");
+        game.Shot("rogue_retry", after: 0.5f);
+        game.Link.Mend();
+        game.Tap("Box/Ok");
+        OnFloorOf(game, 2);
+        Assert.Equal(1, game.Read(() => RogueLikeController.Instance.AlreadyGetIds().Count));
+
+        game.ToppleTheirCastle().WaitFor("ThreeForOne/Choice0").Tap("ThreeForOne/Choice0");
+        OnFloorOf(game, 3);
+
+        // Until the server has taken the floor, a card turns nothing over.
+        game.Link.Cause(Trouble.ReplyHeld);
+        game.ToppleTheirCastle().WaitFor("Flip/Card0").Wait(0.5f).Tap("Flip/Card0").Wait(0.5f);
+        Assert.DoesNotContain(Command.RoguelikeSpecialReward, game.Link.Commands);
+        game.Link.Mend();
+        game.Wait(0.5f).Tap("Flip/Card0").WaitFor("Flip/GoOn");
+        Assert.Equal(1, game.Read(() => Stage.FindAll<RogueLikeFlipItem>().Count(card => card.Flipped)));
+
+        // The end of the run too is offered again, and then settled once.
+        game.Tap("Flip/GoOn");
+        OnFloorOf(game, 4);
+        game.Link.Fate = command => command == Command.RoguelikeBattleEnd ? Trouble.Down : Trouble.None;
+        game.ToppleOurCastle().WaitFor("Revive").WaitFor("Box/Ok", seconds: 12);
+        game.Link.Mend();
+        game.Tap("Box/Ok").WaitFor("Win").Shot("rogue_end_after_retry", after: 1);
+        Assert.Equal(2, game.Link.Commands.Count(command => command == Command.RoguelikeBattleEnd));
+    }
+
+    private static void OnFloorOf(Journey game, int floor) => game.WaitUntil(
+        () => Running.Driver.IsShown("ToolBar/Level") && Running.Driver.TextAt("ToolBar/Level") == $"第{floor}层"
+            && GameManager.Instance.GameState == EGameState.Playing,
+        seconds: 20);
 }
