@@ -55,6 +55,8 @@ public sealed class WindowHost : Host
 
     protected override string ReadClipboard() => Raylib.GetClipboardText_() ?? "";
 
+    protected override void WriteClipboard(string text) => Raylib.SetClipboardText(text);
+
     protected override void Close()
     {
         _speaker?.Dispose();

@@ -72,17 +72,27 @@ internal sealed class WindowInput(GameWindow window)
             Input.ReportRelease(button);
     }
 
+    private static Key? CommandOf(KeyboardKey key) => key switch
+    {
+        KeyboardKey.V => Key.Paste,
+        KeyboardKey.C => Key.Copy,
+        KeyboardKey.X => Key.Cut,
+        KeyboardKey.A => Key.SelectAll,
+        _ => null,
+    };
+
     private static void ReadKeyboard()
     {
         while (Raylib.GetCharPressed() is > 0 and var character)
             Input.ReportText(char.ConvertFromUtf32(character));
 
+        Input.IsShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         var command = Array.Exists(CommandKeys, static key => Raylib.IsKeyDown(key));
         while ((KeyboardKey)Raylib.GetKeyPressed() is not KeyboardKey.Null and var key)
         {
             command |= Array.IndexOf(CommandKeys, key) >= 0;
-            if (command && key == KeyboardKey.V)
-                Input.ReportKey(Key.Paste);
+            if (command && CommandOf(key) is { } meant)
+                Input.ReportKey(meant);
 
             foreach (var (pressed, means) in Keys)
             {

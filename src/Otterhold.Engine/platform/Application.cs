@@ -32,7 +32,11 @@ public static class Application
 
     public static bool IsPaused { get; private set; }
 
-    public static string Clipboard => Host.ReadClipboard();
+    public static string Clipboard
+    {
+        get => Host.ReadClipboard();
+        set => Host.WriteClipboard(value);
+    }
 
     internal static Host Host
     {

@@ -28,4 +28,6 @@ public sealed class HeadlessHost(ProgramInfo info) : Host(info)
     protected internal override void OpenBrowser(Uri url) => OpenedUrls.Add(url);
 
     protected internal override string ReadClipboard() => Clipboard;
+
+    protected internal override void WriteClipboard(string text) => Clipboard = text;
 }

@@ -93,6 +93,11 @@ public abstract class Host : IDisposable
 
     protected internal abstract string ReadClipboard();
 
+    /// <summary>Puts a text on the system's clipboard. A host without one keeps nothing.</summary>
+    protected internal virtual void WriteClipboard(string text)
+    {
+    }
+
     /// <summary>Releases what the host holds, after the game has ended.</summary>
     protected virtual void Close()
     {

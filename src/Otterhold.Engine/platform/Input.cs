@@ -22,6 +22,9 @@ public enum Key
     Home,
     End,
     Paste,
+    Copy,
+    Cut,
+    SelectAll,
 }
 
 /// <summary>
@@ -56,6 +59,9 @@ public static class Input
     public static float Wheel { get; private set; }
 
     public static string TypedText { get; private set; } = "";
+
+    /// <summary>Whether Shift is held, so that the keys and the pointer that move a caret stretch a selection.</summary>
+    public static bool IsShiftHeld { get; set; }
 
     public static IReadOnlyList<Key> Keys => PressedKeys;
 

@@ -74,6 +74,43 @@ public class ControlTests
     });
 
     [Fact]
+    public void A_text_field_selects_cuts_copies_and_types_over_a_selection_as_desktop_boxes_do() => Fresh.Run(() =>
+    {
+        var box = Ui.Screen().Box("Name", 400, 100);
+        var label = box.Box("Text", 400, 100).Add<Label>();
+        var shade = label.Object.Box("Selection", 0, 50);
+        var input = box.With<TextInput>(made => (made.Label, made.Selection, made.CharacterLimit) = (label, shade, 6));
+
+        Player.Type("Name", "水獭abc");
+        Input.IsShiftHeld = true;
+        Player.PressKey(Key.Left).PressKey(Key.Left);
+        Input.IsShiftHeld = false;
+        Assert.Equal(("bc", true), (input.SelectedText, shade.ActiveSelf));
+        Assert.Equal(label.WidthOf("bc"), shade.Transform.Size.X, tolerance: 0.01f);
+
+        Player.PressKey(Key.Copy).PressKey(Key.Left);
+        Assert.Equal(("bc", "", "水獭abc"), (Fresh.Host.Clipboard, input.SelectedText, input.Text));
+
+        // Typing replaces the selection, within the limit that the rest leaves.
+        Player.PressKey(Key.SelectAll).PressKey(Key.Cut);
+        Assert.Equal(("水獭abc", ""), (Fresh.Host.Clipboard, input.Text));
+        Fresh.Host.Clipboard = "河狸";
+        Player.PressKey(Key.Paste).PressKey(Key.Paste).PressKey(Key.Paste).PressKey(Key.Paste);
+        Player.PressKey(Key.Home);
+        Input.IsShiftHeld = true;
+        Player.PressKey(Key.Right);
+        Input.IsShiftHeld = false;
+        Player.PressKey(Key.Backspace);
+        Assert.Equal("狸河狸河狸", input.Text);
+
+        // A drag selects from where it began; a double click selects it all.
+        Player.Drag("Name", new Vector2(-400, 0));
+        Assert.NotEmpty(input.SelectedText);
+        Player.Wait(1).Tap("Name").Tap("Name");
+        Assert.Equal("狸河狸河狸", input.SelectedText);
+    });
+
+    [Fact]
     public void Toggles_and_sliders_report_what_the_player_chose() => Fresh.Run(() =>
     {
         var screen = Ui.Screen();

@@ -113,6 +113,7 @@ public sealed class PassTests : ServerTest
         Host.Restart();
         Assert.Equal(BATTLE_PASS_TASK_RECEIVED, Player.Try(new PBTaskScoreUp { id = login.gid }));
         Host.Clock.Advance(TimeSpan.FromHours(12) - TimeSpan.FromMilliseconds(1));
+        Player.Account();
         Assert.Equal(BATTLE_PASS_TASK_RECEIVED, Player.Try(new PBTaskScoreUp { id = login.gid }));
 
         // The reading is the first command of the day, which moves the pass, and still carries no mark.
@@ -126,6 +127,7 @@ public sealed class PassTests : ServerTest
         Assert.True(Player.CountOf(BpPoint) > points);
 
         Host.Clock.Advance(TimeSpan.FromDays(Season.days));
+        Player.Account();
         var next = Pass();
         Assert.Equal((1, 0L), (next.bpLevel, Player.CountOf(BpPoint)));
         Assert.Equal(pass.endTimestamp, next.startTimestamp);

@@ -1,3 +1,4 @@
+using Otterhold.Engine;
 using Model;
 using Otterhold.Journeys.Collection;
 
@@ -43,5 +44,18 @@ public class ProfileTests
         Assert.Equal("一二三四五六七", game.Restart().TextAt("TopBar/Name"));
 
         Journey Try(string name) => game.Type("Rename/Input", name).Tap("Rename/Ok").AwaitReplies();
+    }
+
+    [Fact]
+    public void The_rename_box_blinks_a_caret_where_typing_goes()
+    {
+        using var game = Journey.AtHome().Tap("TopBar/Head").Tap("Profile/Edit").Wait(0.4f).Type("Rename/Input", "水獭");
+        var blinks = Enumerable.Range(0, 12).Select(_ => game.Wait(0.1f).IsShown("Rename/Input/Caret")).ToList();
+        game.Shot("rename_caret");
+        Assert.Contains(true, blinks);
+        Assert.Contains(false, blinks);
+
+        game.Play(player => player.PressKey(Key.SelectAll)).Shot("rename_selected");
+        Assert.True(game.IsShown("Rename/Input/Selection"));
     }
 }

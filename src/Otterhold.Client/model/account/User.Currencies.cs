@@ -1,3 +1,4 @@
+using Otterhold.Core;
 using Quillfern.Common.Config;
 
 namespace Model;
@@ -169,6 +170,12 @@ public sealed partial class User
                 break;
             case CommonResID.Sweep:
                 CurrentSweep = total;
+                break;
+            case CommonResID.BpPoint:
+                Singleton<BattlePass.BattlePass>.Instance.SetBpPoint(total);
+                break;
+            case CommonResID.BpExp:
+                Singleton<BattlePass.BattlePass>.Instance.SetBpExp(total);
                 break;
             case CommonResID.RedPacket:
                 RedPacket = total;

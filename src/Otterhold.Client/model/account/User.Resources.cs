@@ -12,10 +12,14 @@ public sealed partial class User
             Grant(reward);
     }
 
+    /// <summary>The pass's points and experience change only through rewards and the pass's own replies.</summary>
     public void CostResource(List<ResourceData>? costs)
     {
         foreach (var cost in costs ?? [])
-            StoreTotal(cost);
+        {
+            if (cost.ResourceID is not (CommonResID.BpPoint or CommonResID.BpExp))
+                StoreTotal(cost);
+        }
     }
 
     /// <summary>The currencies of modes and events are not counted here, and a card always counts as one.</summary>

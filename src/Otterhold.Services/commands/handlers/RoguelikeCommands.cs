@@ -41,6 +41,7 @@ internal sealed class RoguelikeCommands(string salt)
                 run.AdsLeft--;
 
             Begin(player, run, request);
+            player.CountPass(EBPTaskConType.InfiniteMode);
         }
 
         // Each start signs the later reports anew, so that a report made for an earlier start is refused.

@@ -1,0 +1,105 @@
+using System.Numerics;
+using System.Collections;
+using InGame.UI;
+using Otterhold.Engine.Animation;
+using Quillfern.Utils;
+using Otterhold.Engine;
+using Otterhold.Engine.UI;
+using Otterhold.UI;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Modes.BattlePass;
+
+/// <summary>What the claim-all has given, with an entrance. Entries past the fixed cells get cells of their own.</summary>
+public sealed class UIBattlePassRewardOneKeyPanel : Component
+{
+    [Bind] public ResourceController ItemPrefab = null!;
+    [Bind] public SceneObject Container = null!, OKBtn = null!;
+    [Bind] public AlphaGroup _canvasGroup = null!;
+    /// <summary>What swells in; named apart from <see cref="Container"/>, which binding would take it for.</summary>
+    [Bind] public SceneObject scaledRoot = null!;
+    [Bind] public float StartAlpha;
+    [Bind] public float StartScale = 0.85f;
+    [Bind] public float AnimTime = 0.5f;
+
+    private const string AlphaTween = "BP_OneKey_Alpha";
+    private const string ScaleTween = "BP_OneKey_Scale";
+
+    private readonly List<ResourceController> UIItems = [];
+    private readonly List<SceneObject> _extraCells = [];
+    private Routine? _filling;
+
+    public void Show(List<ResourceData>? data)
+    {
+        if (data is null)
+        {
+            Log.Error("Battlepass一键领取奖励数据返回空---01");
+            return;
+        }
+
+        // Cells made for an earlier, longer list would show its rewards again.
+        StopRoutine(_filling);
+        _extraCells.ForEach(cell => cell.DestroyNow());
+        _extraCells.Clear();
+
+        Object.SetActive(true);
+        var fixedCount = Math.Min(data.Count, UIItems.Count);
+        foreach (var (index, cell) in UIItems.Index())
+        {
+            cell.Object.SetActive(index < fixedCount);
+            if (index >= fixedCount)
+                continue;
+
+            if (data[index] is { } entry)
+                cell.OpenX(entry);
+            else
+                Log.Error("Battlepass一键领取奖励数据返回空---02");
+        }
+
+        // A reply that arrives after the window was closed fills the panel at once.
+        var rest = data.Skip(UIItems.Count).ToList();
+        if (Object.ActiveInTree)
+            _filling = StartRoutine(AddCells(rest));
+        else
+            rest.ForEach(AddCell);
+
+        if (Object.ActiveInTree)
+            PlayEntrance();
+    }
+
+    public void Close() => Object.SetActive(false);
+
+    protected override void OnCreate()
+    {
+        UIItems.AddRange(Container.Children.Select(child => child.Get<ResourceController>()).OfType<ResourceController>());
+        OKBtn.AddClick(Close);
+    }
+
+    private IEnumerator AddCells(List<ResourceData> rest)
+    {
+        foreach (var entry in rest)
+        {
+            yield return Wait.EndOfFrame;
+            AddCell(entry);
+        }
+    }
+
+    private void AddCell(ResourceData entry)
+    {
+        var cell = ItemPrefab.Object.Copy(Container);
+        cell.SetActive(true);
+        cell.Get<ResourceController>()?.OpenX(entry);
+        _extraCells.Add(cell);
+    }
+
+    private void PlayEntrance()
+    {
+        _canvasGroup.Alpha = StartAlpha;
+        scaledRoot.Transform.LocalScale = new(StartScale, StartScale, 1);
+        if (!Tweens.IsRunning(AlphaTween))
+            _canvasGroup.TweenAlpha(StartAlpha, 1, AnimTime).SetId(AlphaTween);
+
+        if (!Tweens.IsRunning(ScaleTween))
+            scaledRoot.Transform.TweenScale(Vector3.One, AnimTime).SetId(ScaleTween);
+    }
+}
