@@ -158,29 +158,38 @@ public class BuffTests
     });
 
     [Fact]
-    public void Counting_buffs_count() => Run(() =>
+    public void A_permanent_stack_grows_with_each_unit_and_starts_again_in_the_next_battle() => Run(() =>
     {
         int stack = Rows.Buff(EBuffEffect.PermanentStack, [10], [(int)EStatType.Attack]);
         Assert.Equal([110, 120, 130], Enumerable.Range(0, 3).Select(_ => Dummy().With(stack).StatOf(EStatType.Attack)));
         Restart();
         Assert.Equal(110, Dummy().With(stack).StatOf(EStatType.Attack));
+    });
 
-        Restart();
+    [Fact]
+    public void A_critical_buff_doubles_only_as_many_hits_as_it_counts() => Run(() =>
+    {
         Home(Rows.Unit()).With(Rows.Buff(EBuffEffect.Critical, [10_000], [2], seconds: 99));
         Agent dummy = Dummy();
         Step(3 * Second);
         Assert.Equal(200 + 200 + 100, dummy.Lost);
+    });
 
-        Restart();
+    [Fact]
+    public void A_solo_buff_lapses_once_another_unit_stands_within_its_reach() => Run(() =>
+    {
         Agent loner = Dummy().With(Rows.Buff(EBuffEffect.Solo, [50, 0], [300], seconds: 99));
         Step();
         Dummy(3.5);
         Step();
         Assert.Equal((100, 0), (loner.StatOf(EStatType.Attack), loner.Combat.Modifiers.Count));
+    });
 
-        Restart();
+    [Fact]
+    public void A_blind_attacker_misses_and_says_so_once() => Run(() =>
+    {
         Home(Rows.Unit()).With(Rows.Buff(EBuffEffect.Blind, [0]));
-        dummy = Dummy();
+        Agent dummy = Dummy();
         Step(10);
         Assert.Equal((0, 1), (dummy.Lost, Shown.Notices.Count(notice => notice == "miss")));
     });

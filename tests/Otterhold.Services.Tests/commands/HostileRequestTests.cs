@@ -10,6 +10,13 @@ public sealed class HostileRequestTests : ServerTest
 {
     private static readonly int[] Commands = [.. typeof(Command).GetFields().Select(name => (int)name.GetValue(null)!)];
 
+    // Each needs a state of its own, which the command's own tests set up and then spoil: entering the prize draw a
+    // won quiz in its result days (QuizLotteryTests), a card flip a flip floor just won (RoguelikeTests).
+    private static readonly int[] TriedElsewhere = [Command.LotteryRegister, Command.RoguelikeSpecialReward];
+
+    // Every number is a set of bits, which flags only gain.
+    private static readonly Type[] BitSets = [typeof(PBNewPlayerFlagUp), typeof(PBExtendFlagUp)];
+
     private readonly object[] _honest;
 
     public HostileRequestTests()
@@ -40,6 +47,8 @@ public sealed class HostileRequestTests : ServerTest
         [
             new PBGmCmdUp { param = "alldog" },
             new PBChangeNameUp { name = "河狸" },
+            new PBNewPlayerFlagUp { id = 1, guideFlag = 2 },
+            new PBExtendFlagUp { extFlag = 1 },
             new PBMainTaskInfoSyncUp { lajidata = true },
             new PBMainTaskInfoReportUp { taskId = killTask.gid, num = 1 },
             new PBMainTaskInfoRewardUp { lajidata = true },
@@ -89,6 +98,8 @@ public sealed class HostileRequestTests : ServerTest
             new PBFlyChessUpdateUp { id = 2 },
             new PBFlyChessAddDiceUp { count = 1 },
             new PBLotteryInfoUp { id = 130010001 },
+            new PBLotteryTaskRewardUp { id = 1 },
+            new PBLotteryAnswerUp { id = 130010001, flag = 1 },
         ];
     }
 
@@ -105,7 +116,7 @@ public sealed class HostileRequestTests : ServerTest
                 Assert.Equal(TokenErrorException, stranger.Try(request));
             }
 
-            foreach (var field in request.GetType().GetFields())
+            foreach (var field in BitSets.Contains(request.GetType()) ? [] : request.GetType().GetFields())
                 RefusesEveryBadValue(request, field);
 
             Assert.Equal(before, Host.StoredAccounts());
@@ -114,11 +125,24 @@ public sealed class HostileRequestTests : ServerTest
     }
 
     [Fact]
+    public void Every_command_that_the_server_serves_has_an_honest_request_here()
+    {
+        // The server looks the command up before the token, so only an unknown one is not found.
+        var stranger = Host.Connect();
+        stranger.Token = "";
+        var served = Commands.Where(command => stranger.Post($"{command}", []).Status != MsgNotFoundException);
+        var named = typeof(Command).GetFields().ToDictionary(name => (int)name.GetValue(null)!, name => name.Name);
+
+        var untried = served.Except([Command.Login, .. TriedElsewhere, .. _honest.Select(Visitor.CommandOf)]);
+
+        Assert.Empty(untried.Select(command => named[command]));
+    }
+
+    [Fact]
     public void Random_bytes_and_oversized_bodies_are_refused_by_every_command()
     {
         var random = new Random(5);
         var before = Host.StoredAccounts();
-        Assert.Equal(62, Commands.Length);
 
         foreach (var command in Commands.Select(number => $"{number}").Concat(["", "abc", "-1", "99999999999"]))
         {

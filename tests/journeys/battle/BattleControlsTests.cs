@@ -45,12 +45,11 @@ public class BattleControlsTests
         game.WaitUntil(() => Self.Cards[0].IsReady).Play(player =>
         {
             // With time at a standstill, no income blurs the sums.
-            TimeScaler.SetGlobalTimeScale(0);
+            player.FreezeTime();
             var (cost, price) = (Self.Cards[0].CardInfo.Spec.coin_Cost, player.Find("Card0/Cost").Get<Label>()!);
             (int Units, float Bones) Tap(string card, FixedPoint bones)
             {
-                Self.Coin = bones;
-                player.Tap(card);
+                player.HoldBones(bones).Tap(card);
                 return (OurUnits, (float)Self.Coin);
             }
 
@@ -62,7 +61,7 @@ public class BattleControlsTests
             Assert.Equal((1, 0), Tap("Card0", cost));
             Assert.Equal((1, 500), Tap("Card0", 500));
             Assert.Equal(1, player.Find("Card0/Cooldown").Get<Image>()!.FillAmount);
-            TimeScaler.SetGlobalTimeScale(1);
+            player.ResumeTime();
         });
 
         game.WaitUntil(() => Self.Cards[0].IsReady).LongPress("Hand/Card0").Shot("battle_card_tip", after: 0);
@@ -130,7 +129,7 @@ public class BattleControlsTests
     {
         using var game = Journey.AtHome().Fight(1, 1);
         game.Do(() => TechnologyController.Instance.LevelUpBtn.Object.SetActive(true));
-        game.Do(() => Self.Coin = 0).Tap("LevelUp");
+        game.HoldBones(0).Tap("LevelUp");
         Assert.Contains("骨头不足", game.TextsAt("UITip"));
 
         game.Play(player =>
@@ -139,8 +138,7 @@ public class BattleControlsTests
             while (technology.Level < MapController.Instance.GetMaxLevel())
             {
                 var (level, price) = (technology.Level, technology.LevelUpCost);
-                Self.Coin = price + 1000;
-                player.Tap("LevelUp");
+                player.HoldBones(price + 1000).Tap("LevelUp");
                 Assert.Equal(level + 1, technology.Level);
                 Assert.InRange((int)Self.Coin, 1000, 1000 + technology.CoinIncrease);
             }

@@ -12,23 +12,32 @@ public class CardTests
     private const string List = "Collection/Content";
 
     [Fact]
-    public void A_new_player_reads_a_card_and_levels_it_and_the_level_survives_a_restart()
+    public void A_card_not_yet_owned_says_where_it_comes_from_and_offers_nothing_to_do()
     {
-        using var game = Journey.AtHome().OpenTab("Cards").Shot("cards_new");
+        using var game = NewPlayersCards().Shot("cards_new");
         Assert.Equal("5/24", game.TextAt("Collection/Owned"));
         Assert.Equal(["未拥有", "在商店抽卡获得"], game.TextsAt("Collection/otter_tide"));
         game.Tap("Collection/otter_tide").Shot("card_detail_unowned");
         Assert.False(game.IsShown("CardDetail/Actions"));
+    }
 
-        game.Tap("CardDetail/Close").Tap("Deck/Slot0").Shot("card_detail_new");
+    [Fact]
+    public void A_new_card_shows_its_stats_its_first_talent_and_its_attributes()
+    {
+        using var game = NewPlayersCards().Tap("Deck/Slot0").Shot("card_detail_new");
         Assert.Equal(["攻击", "38", "生命", "280"], Stats(game));
         Assert.Equal(["生命提升10%", "5级解锁"], game.TextsAt("CardDetail/Talent0"));
         Assert.Equal((false, false), (game.IsShown("CardDetail/Awake"), game.IsShown("CardDetail/Deploy")));
         game.Tap("CardDetail/Info").Shot("card_attributes");
         Assert.Equal(["38", "280", "1.1s", "3s", "20", "单体"], Attributes(game));
+    }
 
+    [Fact]
+    public void A_level_up_raises_the_stats_and_power_for_coins_and_is_not_sent_without_fragments()
+    {
+        using var game = NewPlayersCards().Tap("Deck/Slot0");
         var power = game.Power();
-        game.Tap("CardAttributes/Close").Tap("CardDetail/LevelUp").AwaitReplies().Shot("card_level_up", after: 0.2f);
+        game.Tap("CardDetail/LevelUp").AwaitReplies().Shot("card_level_up", after: 0.2f);
         Assert.Equal(("2", "0/4"), (game.TextAt("CardDetail/Level"), game.TextAt("CardDetail/Fragments")));
         Assert.Equal(["攻击", "41", "生命", "302"], Stats(game));
         Assert.Equal((power + 8, "700"), (game.Power(), game.TextAt("TopBar/Coins")));
@@ -37,8 +46,16 @@ public class CardTests
         game.Tap("CardDetail/LevelUp").Wait(0.2f);
         Assert.Equal(["碎片不足！快去抽卡吧！"], game.Toasts());
         Assert.Equal(1, game.Sent(Command.OpsCardLevel));
+    }
 
-        game.Tap("CardDetail/Close").Tap("Deck/Slot3").Tap("CardDetail/LevelUp").WaitFor("PlayerLevelUp");
+    [Fact]
+    public void Card_levels_raise_the_players_level_clear_the_red_dot_and_survive_a_restart()
+    {
+        using var game = NewPlayersCards();
+        var power = game.Power();
+        LevelUpDeckCard(game, 0);
+
+        game.Tap("Deck/Slot3").Tap("CardDetail/LevelUp").WaitFor("PlayerLevelUp");
         Assert.Equal("2", game.Tap("PlayerLevelUp").TextAt("TopBar/Level"));
         Assert.True(game.IsShown("CardsDot"));
 
@@ -156,6 +173,11 @@ public class CardTests
         Assert.Equal((false, 1), (game.IsShown("otter_archer/Dot"), game.Sent(Command.CardAwake)));
         Assert.Equal("112", game.Restart().OpenTab("Cards").TextAt("Deck/Slot1/Power"));
     }
+
+    private static Journey NewPlayersCards() => Journey.AtHome().OpenTab("Cards");
+
+    private static void LevelUpDeckCard(Journey game, int slot) =>
+        game.Tap($"Deck/Slot{slot}").Tap("CardDetail/LevelUp").AwaitReplies().Tap("CardDetail/Close");
 
     private static List<string> Stats(Journey game) => game.TextsAt("CardDetail/Stats").FindAll(text => text != "");
 

@@ -1,6 +1,9 @@
 using InGame.GamePlay;
 using Model;
 using Otterhold.Content;
+using Otterhold.Core;
+using Otterhold.Engine.UI;
+using Otterhold.FixedMath;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Journeys;
@@ -23,6 +26,28 @@ public static class BattleSteps
         game.PassTime(TimeSpan.FromMinutes(1)).Topple(home: false);
 
     public static Journey ToppleOurCastle(this Journey game) => game.Topple(home: true);
+
+    /// <summary>Gives us exactly this many bones, in the battle under way.</summary>
+    public static Driver HoldBones(this Driver player, FixedPoint bones)
+    {
+        PlayerController.Instance.PlayerSelf.Coin = bones;
+        return player;
+    }
+
+    public static Journey HoldBones(this Journey game, int bones) => game.Play(player => player.HoldBones(bones));
+
+    /// <summary>Stops the game's clock, so that no income or cooldown moves while a test counts.</summary>
+    public static Driver FreezeTime(this Driver player)
+    {
+        TimeScaler.SetGlobalTimeScale(0);
+        return player;
+    }
+
+    public static Driver ResumeTime(this Driver player)
+    {
+        TimeScaler.SetGlobalTimeScale(1);
+        return player;
+    }
 
     /// <summary>Taps every card once a second.</summary>
     public static Journey PlayCards(this Journey game, int seconds) => game.Play(player =>
