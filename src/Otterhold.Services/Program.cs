@@ -31,10 +31,13 @@ internal static class Program
 
         try
         {
+            // A server on its own says at once when a table file is damaged.
+            var tables = TableSet.Load(arguments["tables"] ?? BuiltTables.Folder);
+            tables.Wait();
             Serve(new ServerOptions
             {
                 DataFolder = dataFolder,
-                Tables = TableSet.Load(arguments["tables"] ?? BuiltTables.Folder),
+                Tables = tables,
                 Content = (
                     arguments["content"] ?? Path.Combine(AppContext.BaseDirectory, "content"),
                     typeof(Program).Assembly.GetName().Version!.ToString(3)),

@@ -68,6 +68,9 @@ internal sealed class Account
     /// <summary>The end of each timed gift that was ever opened.</summary>
     public Dictionary<int, long> GiftDeadlines { get; set; } = [];
 
+    public HeroRoadRun HeroRoad { get; set; } = new();
+    public ArenaRun Arena { get; set; } = new();
+
     /// <summary>The battle pass of the season that ran last; none before the feature opened.</summary>
     public PassState? Pass { get; set; }
 

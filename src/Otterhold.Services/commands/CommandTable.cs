@@ -46,6 +46,16 @@ internal sealed class CommandTable
         Add<PBRoguelikeSpecialRewardUp>(Command.RoguelikeSpecialReward, runs.Flip);
         Add<PBRoguelikeCoinRewardUp>(Command.RoguelikeCoinReward, RoguelikeCommands.ClaimMilestone);
 
+        Add<PBHeroRoadInfoUp>(Command.HeroRoadInfo, HeroRoadCommands.Read);
+        Add<PBHeroRoadStartUp>(Command.HeroRoadStart, HeroRoadCommands.Start);
+        Add<PBHeroRoadEndUp>(Command.HeroRoadEnd, HeroRoadCommands.Report);
+        Add<PBHeroRoadShopBuyItemUp>(Command.HeroRoadShopBuyItem, HeroRoadCommands.Buy);
+
+        Add<PBArenaInfoUp>(Command.ArenaInfo, ArenaCommands.Read);
+        Add<PBArenaMatchStartUp>(Command.ArenaMatchStart, ArenaCommands.Start);
+        Add<PBArenaMatchEndUp>(Command.ArenaMatchEnd, ArenaCommands.Report);
+        Add<PBArenaShopBuyItemUp>(Command.ArenaShopBuyItem, ArenaCommands.Buy);
+
         Add<PBBattleStartUp>(Command.BattleStart, ChapterCommands.Start);
         Add<PBBattleEndUp>(Command.BattleEnd, ChapterCommands.Win);
         Add<PBChapterSweepUp>(Command.ChapterSweep, ChapterCommands.Sweep);

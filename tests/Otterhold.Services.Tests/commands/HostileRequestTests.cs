@@ -21,6 +21,8 @@ public sealed class HostileRequestTests : ServerTest
         int[] goods =
             [Ids.Fragment(1), CastleFragment, SkillFragment, Ids.Paddle, Ids.Stone, Ids.Gem, Ids.FirstTitle];
         Player.Cheat([.. goods.Select(item => $"bonus,{item},1000"), "changeCreateTime,true"]);
+        Player.Cheat($"bonus,{ArenaCoin},1000", $"bonus,{HeroRoadCoin},1000");
+        var road = Tables.Get<PBHeroRoadItem>(1);
         Host.Clock.Advance(TimeSpan.FromHours(1));
         Player.Start(1, 1);
         Host.Clock.Advance(Visitor.BattleLength);
@@ -68,6 +70,11 @@ public sealed class HostileRequestTests : ServerTest
             new PBDiyEquipLevelUp { equipUUID = Ids.Paddle },
             Requests.Dress("阿獭", Ids.Paddle),
             new PBTaskReportUp { opsId = 3, opsNum = 5, data = [1] },
+            new PBHeroRoadInfoUp { placeholder = 1 },
+            new PBHeroRoadStartUp { chapterId = road.gid, mapId = road.mapID[0] },
+            new PBHeroRoadEndUp { chapterId = road.gid, mapId = road.mapID[0], battleFlag = 2 },
+            new PBHeroRoadShopBuyItemUp { id = 1 },
+            new PBArenaShopBuyItemUp { id = 1 },
             new PBTaskScoreUp { id = login.gid },
             new PBBattlePassScoreUp { id = ads.gid },
             new PBTaskRewardUp { id = 1 },

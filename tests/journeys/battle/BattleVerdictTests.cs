@@ -1,5 +1,6 @@
 using InGame;
 using InGame.GamePlay;
+using InGame.UI;
 using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
@@ -114,10 +115,15 @@ public class BattleVerdictTests
     [InlineData(false, "Lose/Return")]
     public void A_verdict_outside_the_campaign_leads_home_and_claims_no_level(bool won, string button)
     {
+        // The mode's own controller has reported the map by the time its result shows.
         using var game = Journey.AtHome().Fight(1, 1).Do(() =>
         {
             CombatService.Instance.GamePlayType = EGamePlayType.HeroRoad;
-            Combat.Instance.Finish(won ? EVerdict.Won : EVerdict.Lost);
+            Combat.Instance.GameEnd(won ? EVerdict.Won : EVerdict.Lost);
+            if (won)
+                CombatUI.Instance.ShowWinUI();
+            else
+                CombatUI.Instance.loseUI.Object.SetActive(true);
         });
 
         Assert.False(game.IsShown("Retry"));

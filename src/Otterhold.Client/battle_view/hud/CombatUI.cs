@@ -161,8 +161,14 @@ public sealed partial class CombatUI : Component, IBattleScreen
     public void RestartGame2() => BundleLoadManager.LoadAssetAsyn(
         SceneNames.Combat, null, _ => Stage.Load(SceneNames.Combat), isDontDestory: false);
 
-    /// <summary>This screen has nothing to choose from, so the match starts at once.</summary>
-    void IBattleScreen.OpenRankChoice(Action onExit) => onExit();
+    /// <summary>The match's offer; without one the match starts at once.</summary>
+    void IBattleScreen.OpenRankChoice(Action onExit)
+    {
+        if (RankRogueUIController.Instance is { } rank)
+            rank.OpenRogue(onExit);
+        else
+            onExit();
+    }
 
     void IBattleScreen.ShowHomeCastleTitle() => SetCastleTitle();
 

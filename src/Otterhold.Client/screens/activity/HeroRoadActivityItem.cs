@@ -1,10 +1,13 @@
+using Model.HeroRoadRogue;
 using Model;
-using Otterhold.Engine;
+using Otterhold.Content;
 using Otterhold.Engine.UI;
+using Otterhold.Engine;
 using Otterhold.Publisher;
+using Otterhold.Screens;
 using Otterhold.UI;
-using Quillfern;
 using Quillfern.Common.Config;
+using Quillfern;
 
 namespace InGame.UI.Main.Activity;
 
@@ -55,5 +58,39 @@ public sealed class HeroRoadActivityItem : ActivityItemBase
 
     public void OnClickInfo() => ShowRules(_activityConfig?.info ?? "");
 
-    protected override void OnCreate() => info.AddClick(OnClickInfo);
+    public void OnGoBtnClick() => GoToPlay();
+
+    public void OnAdGoBtnClick()
+    {
+        if (!AdGoBtn.Interactable)
+        {
+            UITip.Show("挑战次数不足");
+            return;
+        }
+
+        PemrixSdkIniter.Instance.ShowRewardVideo(EAdPlace.HeroRoadFreeChance, watched =>
+        {
+            if (watched)
+                GoToPlay();
+        });
+    }
+
+    /// <summary>Asks for the road, then opens its shop with it.</summary>
+    public void OnShopBtnClick() => HeroRoadRogueLikeService.Instance.RequestHeroRoadInfo(_ =>
+    {
+        if (MainLevelUIController.Instance?.UIHeroRoadShop is { } shop)
+            shop.Show();
+    });
+
+    protected override void OnCreate()
+    {
+        info.AddClick(OnClickInfo);
+        GoBtn.AddScrollClick(OnGoBtnClick);
+        AdGoBtn.AddScrollClick(OnAdGoBtnClick);
+        ShopBtn.AddScrollClick(OnShopBtnClick);
+    }
+
+    /// <summary>Starts the map that the road has reached, as the server has it.</summary>
+    private static void GoToPlay() => HeroRoadRogueLikeService.Instance.RequestHeroRoadInfo(_ =>
+        HeroRoadRogueLikeService.Instance.RequestHeroRoadStart(_ => LoadingManager.Instance.ChangeScene(SceneNames.Combat)));
 }

@@ -1,6 +1,8 @@
+using Model.RankMatchRogue;
 using Model;
-using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.Engine;
+using Otterhold.Screens;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 
@@ -23,5 +25,13 @@ public sealed class RankMatchActivityItem : ActivityItemBase
 
     public void OnClickInfo() => ShowRules(_activityConfig?.info ?? "");
 
-    protected override void OnCreate() => info.AddScrollClick(OnClickInfo);
+    /// <summary>Asks for the ladder, then opens the rank screen with it.</summary>
+    public void OnClickDetail() =>
+        RankRogueLikeService.Instance.RequestArenaInfo(_ => MainLevelUIController.Instance.uiRank.Show());
+
+    protected override void OnCreate()
+    {
+        info.AddScrollClick(OnClickInfo);
+        detail.AddScrollClick(OnClickDetail);
+    }
 }

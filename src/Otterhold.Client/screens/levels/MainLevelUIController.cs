@@ -29,6 +29,8 @@ public sealed class MainLevelUIController : MainUIBase
     [Bind] public UIFlyChess UIFlyChess = null!;
     [Bind] public ActivityController activityController = null!;
     [Bind] public Button activityButton = null!;
+    [Bind] public UIRank uiRank = null!;
+    [Bind] public UIHeroRoadShop UIHeroRoadShop = null!;
 
     private bool _startingBattle;
 

@@ -38,7 +38,7 @@ internal static class ActivityCommands
                 startTime = ServerDay.Parse(operation.startTime),
                 endTime = ServerDay.Parse(operation.endTime),
             });
-        return new() { activityData = [.. Modes(player), .. eggs, .. operations] };
+        return new() { activityData = [.. Modes(player), .. player.Activities(), .. eggs, .. operations] };
     }
 
     private static IEnumerable<ActivityData> Modes(Player player)

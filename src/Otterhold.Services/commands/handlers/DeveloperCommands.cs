@@ -58,6 +58,9 @@ internal static class DeveloperCommands
             case ["refreshShopCD"]:
                 player.ReopenOffers();
                 break;
+            case ["resetArena"]:
+                ArenaCommands.Reset(player);
+                break;
             case ["deleteGameData"]:
                 player.StartAfresh();
                 break;

@@ -11,6 +11,8 @@ internal static class ModeRules
     private const int Answers = 3;
     private const int JumpSquare = 1;
     private const int NoChoice = 0;
+    private const int RogueLikeActivity = 1;
+    private static readonly ECardRarity[] HelperRarities = [ECardRarity.PuTong, ECardRarity.XinXing, ECardRarity.ShiShi];
 
     // The icons that open the card result, which deals one card or five.
     private const string CardIcon = "icon_suiji_putong";
@@ -74,6 +76,11 @@ internal static class ModeRules
 
     private static void Check(PBActivityRoguelikeItem run, RowCheck check)
     {
+        // The rank match and the hero road have tables of their own; their rows here only name and explain them.
+        check.That(run.name.Length > 0 && run.info.Length > 0, "needs a name and an explanation", nameof(run.info));
+        if (run.type != RogueLikeActivity)
+            return;
+
         check.Refer<PBMap>(run.mapId);
         check.AtLeast(run.mapId, run.mapNumber);
         check.AtLeast(run.mapSpecialReward, run.mapNumber);
@@ -158,14 +165,40 @@ internal static class ModeRules
         check.AtLeast(stage.battleChoice, battles);
         check.ReferRange<PBCard>(stage.helperRange);
         CheckOffers(battles, stage.randomRule, stage.randomRule2, stage.randomRuleParam2, stage.roguelikeRange, check);
+        check.That(stage.battleChoice.Take(battles - 1).All(choice => choice is 1 or 2), "leaves a map with no offer");
+        check.Refer<PBItem>(DropEntry.ParseAll(stage.winDrop).Select(entry => entry.ItemId), nameof(stage.winDrop));
+        check.Refer<PBItem>(DropEntry.ParseAll(stage.finishDrop).Select(entry => entry.ItemId), nameof(stage.finishDrop));
+
+        // A helper roll lands on one of these rarities, and an advertisement on the best of them.
+        if (stage.helperRange is [var first, var last])
+        {
+            var pool = check.Tables.All<PBCard>().Where(card => card.gid >= first && card.gid <= last).ToList();
+            foreach (var rarity in HelperRarities)
+                check.That(pool.Exists(card => card.rarity == (int)rarity), $"holds no helper of rarity {rarity}", nameof(stage.helperRange));
+        }
+
+        foreach (var map in check.Refer<PBMap>(stage.mapID))
+        {
+            check.That(map.InitialMonster.Count > 0, $"map {map.gid} has no foes to fight", nameof(stage.mapID));
+            check.That(map.ai.Count == 0, $"map {map.gid} sends waves, which a road cannot end", nameof(stage.mapID));
+        }
     }
 
     private static void Check(PVPChapterItem arena, RowCheck check)
     {
         var rivals = arena.aiNumber;
         check.Refer<PBMap>(arena.mapID);
+        check.Refer<PBCastle>(CommonResID.ArenaCastleId, nameof(arena.mapID));
+        check.Refer<PBItem>(DropEntry.ParseAll(arena.winDrop).Select(entry => entry.ItemId), nameof(arena.winDrop));
         check.Refer<PVPMatchItem>(arena.matchId);
         check.That(arena.matchId.Zip(arena.matchId.Skip(1)).All(ids => ids.First + 1 == ids.Second), "has a gap");
+
+        // A match's place in the lists is (id - 1) mod N and its rank N - ((id - first) mod N): both land on the
+        // same rung only when the first id is 1 mod N.
+        var rungs = arena.matchId.Count;
+        check.That(rungs == arena.aiNumber, "must hold one match for each rival", nameof(arena.matchId));
+        if (rungs > 0)
+            check.That(arena.matchId[0] % rungs == 1 % rungs, $"must start at 1 modulo {rungs}", nameof(arena.matchId));
         check.AtLeast(arena.battleChoice, rivals);
         check.Asset(arena.scene, TableAssets.EventPicture);
         CheckOffers(rivals, arena.randomRule, arena.randomRule2, arena.randomRuleParam2, arena.roguelikeRange, check);
@@ -195,6 +228,8 @@ internal static class ModeRules
 
     private static void Check(PVPAIItem rival, RowCheck check)
     {
+        check.That(rival.name.Length > 0, "needs the name that the ladder shows", nameof(rival.name));
+        check.AtLeast(rival.cardGroupID, 1);
         check.Refer<PBCard>(rival.cardGroupID);
         check.Refer<PBCard>(rival.aiHelper);
         check.Refer<PBLeaderSkill>(rival.skillID);

@@ -1,0 +1,313 @@
+using System.Collections;
+using InGame.GamePlay;
+using Model;
+using Model.RankMatchRogue;
+using Model.RogueLike;
+using Otterhold.Content;
+using Otterhold.Engine;
+using Otterhold.Engine.UI;
+using Otterhold.Publisher;
+using Otterhold.UI;
+using Quillfern;
+using Quillfern.Common.Config;
+using UI.UIScripts.RogueLike;
+
+namespace InGame.UI;
+
+/// <summary>
+/// Holds a rank match paused until the player has taken its offer, then lets the rival in; after the verdict it
+/// reports the match with the choice and goes on with the next match, or shows the result.
+/// </summary>
+public sealed class RankRogueUIController : ModeUIController
+{
+    private const float SecondsBeforeReport = 0.5f;
+    private const int Won = 1;
+    private const int Lost = 2;
+
+    // A run under way, as the server says of its status.
+    private const int Running = 1;
+
+    [Bind] public RankRogue3For1 rogue3For1 = null!;
+    [Bind] public RankExtraCard extraCard = null!;
+    [Bind] public RoguePauseUI roguePause = null!;
+
+    private Action? _onExit;
+
+    public static RankRogueUIController? Instance { get; private set; }
+
+    public override EGamePlayType Mode => EGamePlayType.MatchRank;
+
+    private static RankRogueLikeController Rank => RankRogueLikeController.Instance;
+
+    /// <summary>The battle is paused already; <paramref name="onExit"/> lets the rival in and resumes it.</summary>
+    public void OpenRogue(Action onExit)
+    {
+        _onExit = onExit;
+        switch (Rank.GetRogueKind())
+        {
+            case EBattleChoice.Card when ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_DIY):
+                extraCard.Open();
+                break;
+            case EBattleChoice.Effect:
+                rogue3For1.Initialize();
+                break;
+
+            // Nothing to choose: the match starts at once.
+            default:
+                Exit();
+                break;
+        }
+    }
+
+    /// <summary>Ends the choice, once: the rival comes in and the battle resumes.</summary>
+    public void Exit()
+    {
+        Action? exit = _onExit;
+        _onExit = null;
+        exit?.Invoke();
+    }
+
+    public override void OnGameWin() => StartRoutine(AfterWin());
+
+    public override void OnGameLose() => ModeReports.Send(
+        "这一场的结算",
+        onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
+            Lost,
+            Rank.GetCachedRogueSelects(),
+            reply =>
+            {
+                User.Instance.AddResource(reply.bonus);
+                Open(CombatUI.Instance.loseUI);
+            },
+            onError),
+        IsStillDue,
+        () => Open(CombatUI.Instance.loseUI));
+
+    public override void OpenRoguePause()
+    {
+        Open(roguePause);
+        roguePause.Initialize(PlayerController.Instance.PlayerSelf.ModulePlayerRogue?.GetRogueIds() ?? []);
+    }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    private static void StartNext() => ModeReports.Send("下一场的开始", onError => RankRogueLikeService.Instance.RequestArenaMatchStart(
+        Rank.IsAdChance, _ => CombatUI.Instance.RestartGame2(), onError));
+
+    private IEnumerator AfterWin()
+    {
+        yield return Wait.Seconds(SecondsBeforeReport);
+        ModeReports.Send(
+        "这一场的结算",
+            onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
+                Won,
+                Rank.GetCachedRogueSelects(),
+                reply =>
+                {
+                    User.Instance.AddResource(reply.bonus);
+                    if (reply.areanEnd)
+                        CombatUI.Instance.ShowWinUI();
+                    else
+                        StartNext();
+                },
+                onError),
+            IsStillDue,
+            () => (Rank.ArenaInfo?.status == Running ? (Action)StartNext : CombatUI.Instance.ShowWinUI)());
+    }
+
+    /// <summary>The match's report is still due while the climb stands on it, under way.</summary>
+    private static void IsStillDue(Action<bool> answer) => RankRogueLikeService.Instance.RequestArenaInfo(
+        reply => answer(reply.arena is { status: Running } arena && arena.startMatchId == Rank.CurMatchId),
+        _ => answer(true));
+}
+
+/// <summary>The rank match's three-for-one offer, taken before the match and acting in it at once.</summary>
+public sealed class RankRogue3For1 : EffectChoice
+{
+    private static RankRogueLikeController Rank => RankRogueLikeController.Instance;
+
+    protected override EAdPlace WantAllPlace => EAdPlace.RankFreeWantRogueAll;
+
+    protected override EAdPlace ChangeAllPlace => EAdPlace.RankFreeChangeRogueAll;
+
+    protected override List<int> Draw() => Rank.GetRogue();
+
+    protected override bool CanAllWant() => Rank.CanAllWant();
+
+    protected override void Take(List<int> ids)
+    {
+        Rank.CacheRogueSelect([new ArenaMatchRoguelike { matchId = Rank.CurMatchId, idType = (int)EBattleChoice.Effect, id = ids }]);
+        ids.ForEach(id => PlayerController.Instance.PlayerSelf.ModulePlayerRogue?.AddRogueLike(id));
+        Object.SetActive(false);
+        RankRogueUIController.Instance?.Exit();
+    }
+
+    protected override void Report(List<int> shown, int chosen) => PemrixReporterUtil.Report_RankBattleChoose31(
+        Rank.CurArenaId, Rank.CurMatchId, shown.ElementAtOrDefault(0), shown.ElementAtOrDefault(1),
+        shown.ElementAtOrDefault(2), chosen);
+}
+
+/// <summary>
+/// Cards of the collection that are neither in the hand nor already extra, of which the player takes as many as the
+/// climb has opened; each joins the hand for the rest of the climb.
+/// </summary>
+public sealed class RankExtraCard : Component
+{
+    [Bind] public SceneObject _view = null!;
+    [Bind] public RankExtraCardItem _template = null!;
+    [Bind] public Label m_count = null!;
+    [Bind] public Button confirm = null!;
+
+    private readonly List<RankExtraCardItem> _items = [];
+    private readonly List<int> m_selectCardIds = [];
+    private readonly Dictionary<int, int> _selectDict = [];
+    private List<Card> m_list = [];
+    private int _needCount;
+    private int _needTotal;
+    private bool _full;
+
+    private static RankRogueLikeController Rank => RankRogueLikeController.Instance;
+
+    private static Player Self => PlayerController.Instance.PlayerSelf;
+
+    public void Open()
+    {
+        var extra = Self.ModulePlayerExtraSupport?.GetExtraSupportCards() ?? [];
+        m_list =
+        [
+            .. CardCollection.Instance.Cards.Where(card => card.IsOwned
+                && !Self.Cards.Exists(hand => hand.CardInfo.Id == card.Id)
+                && !extra.Any(held => held.CardInfo.Id == card.Id)),
+        ];
+        m_selectCardIds.Clear();
+        _selectDict.Clear();
+        _needCount = _needTotal = Rank.GetUnlockExtraCardCount() - extra.Count;
+        _full = _needCount <= 0;
+        confirm.Interactable = false;
+
+        // With nothing to take, or nothing left to take, the match starts at once.
+        if (m_list.Count == 0 || _needTotal <= 0)
+        {
+            Object.SetActive(false);
+            RankRogueUIController.Instance?.Exit();
+            return;
+        }
+
+        Object.SetActive(true);
+        ShowCount();
+        while (_items.Count < m_list.Count)
+            _items.Add(_template.Object.Copy(_view).Get<RankExtraCardItem>()!);
+
+        for (int i = 0; i < _items.Count; i++)
+        {
+            _items[i].Object.SetActive(i < m_list.Count);
+            if (i < m_list.Count)
+                _items[i].SetDisplay(m_list[i], OnSelect, selected: false);
+        }
+    }
+
+    public void OnSelect(Card card, bool selected, RankExtraCardItem item)
+    {
+        bool wasFull = _full;
+        if (selected && !m_selectCardIds.Contains(card.Id) && !_full)
+        {
+            m_selectCardIds.Add(card.Id);
+            _needCount--;
+        }
+        else if (!selected && m_selectCardIds.Remove(card.Id))
+        {
+            _needCount++;
+        }
+
+        ShowCount();
+
+        // A card beyond the count is refused.
+        if (wasFull && selected)
+            item.SetSelect(false, notify: false);
+
+        _full = _needCount <= 0;
+        confirm.Interactable = m_selectCardIds.Count > 0;
+    }
+
+    public void OnClickConfirm()
+    {
+        if (m_selectCardIds.Count == 0)
+            return;
+
+        var config = Rank.ArenaConfig;
+        var ladder = Rank.ArenaInfo!;
+        int reached = (ladder.startMatchId - config.matchId[0]) % ladder.matches.Count;
+        var chosen = new Queue<int>(m_selectCardIds);
+        for (int i = 0; i <= reached && chosen.Count > 0; i++)
+        {
+            if (config.battleChoice[i] != (int)EBattleChoice.Card)
+                continue;
+
+            if (Rank.GetArenaMatch(config.matchId[i]) is { cardId: 0 } match)
+                _selectDict[match.matchId] = chosen.Dequeue();
+        }
+
+        Rank.CacheRogueSelect(
+        [
+            .. _selectDict.Select(pick =>
+                new ArenaMatchRoguelike { matchId = pick.Key, idType = (int)EBattleChoice.Card, id = [pick.Value] }),
+        ]);
+        foreach (int id in m_selectCardIds)
+        {
+            if (CardCollection.Instance.GetCard(id) is { } card)
+                Self.ModulePlayerExtraSupport?.AddExtraSupportCard(card.Id, card.Level, card.CardRarity);
+        }
+
+        Object.SetActive(false);
+        RankRogueUIController.Instance?.Exit();
+    }
+
+    protected override void OnCreate()
+    {
+        _template.Object.SetActive(false);
+        confirm.AddClick(OnClickConfirm);
+    }
+
+    private void ShowCount() => m_count.Text = $"{_needTotal - _needCount}/{_needTotal}";
+}
+
+/// <summary>One card of the collection on offer as an extra card; a tap marks it, or takes the mark off.</summary>
+public sealed class RankExtraCardItem : Component
+{
+    [Bind] public Button button = null!;
+    [Bind] public Label ceText = null!, levelText = null!;
+    [Bind] public SceneObject mask = null!;
+    [Bind] public Image icon = null!, rarity = null!;
+
+    private Card? m_data;
+    private Action<Card, bool, RankExtraCardItem>? m_onSelect;
+
+    public bool IsSelected { get; private set; }
+
+    public void SetDisplay(Card card, Action<Card, bool, RankExtraCardItem> onSelect, bool selected)
+    {
+        (m_data, m_onSelect) = (card, onSelect);
+        if (RarityHelper.CardRarityImage.GetValueOrDefault((ECardRarity)card.CardRarity) is { } frame)
+            rarity.Sprite = AssetLoader.LoadSprite(frame);
+        icon.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetCardImageResPath(card.Spec.pic_Path));
+        levelText.Text = $"Lv.{card.Level}";
+        ceText.Text = $"{card.Ce}";
+        SetSelect(selected, notify: false);
+    }
+
+    public void SetSelect(bool selected, bool notify = true)
+    {
+        IsSelected = selected;
+        mask.SetActive(selected);
+        if (notify && m_data is not null)
+            m_onSelect?.Invoke(m_data, selected, this);
+    }
+
+    protected override void OnCreate() => button.AddScrollClick(() => SetSelect(!IsSelected));
+}

@@ -1,0 +1,59 @@
+using InGame.GamePlay;
+using Model;
+using Model.HeroRoadRogue;
+using Otterhold.Content;
+using Otterhold.Screens;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Journeys.Modes;
+
+public class HeroRoadTests
+{
+    private static readonly string[] Veteran = ["changeChapter,1090003,1080305"];
+
+    private static Journey Road(Journey game) =>
+        game.Tap("Features/Activity").WaitFor("Activities/RoadRow").Wait(0.5f).Tap("RoadRow/Go");
+
+    private static Journey WinMap(Journey game) => game.Wait(2).Do(() => Combat.Instance.Finish(EVerdict.Won));
+
+    [Fact]
+    public void A_road_is_fought_map_by_map_with_an_offer_after_each_and_pays_at_its_end()
+    {
+        using var game = Road(Journey.AtHome(Veteran)).AwaitScene(SceneNames.Combat).Shot("road_map");
+        WinMap(game).WaitFor("HeroRoad/ThreeForOne").Shot("road_effects").Tap("HeroRoad/ThreeForOne/Choice0");
+        game.AwaitScene(SceneNames.Combat);
+        WinMap(game).WaitFor("HeroRoad/Helpers").Shot("road_helpers").Tap("HeroRoad/Helpers/Helper1");
+        game.AwaitScene(SceneNames.Combat).Wait(1).Shot("road_with_helper").Tap("ToolBar/Pause").Shot("road_pause");
+        game.Tap("RoadPause/Continue");
+        WinMap(game).WaitFor("HeroRoad/ThreeForOne").Tap("HeroRoad/ThreeForOne/Choice2").AwaitScene(SceneNames.Combat);
+        Assert.Equal(2, game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.roguelike.Count(pick => pick.idType == 1)));
+
+        WinMap(game).WaitFor("Win").Shot("road_end");
+        Assert.Equal(2, game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.chapterId));
+        var coins = game.Read(() => User.Instance.HeroRoadCoin);
+        Assert.True(coins > 0);
+        game.Tap("Win/Collect").AwaitScene(SceneNames.Main).Tap("Features/Activity").WaitFor("Activities/RoadRow")
+            .Wait(0.5f).Shot("activity_road_next").Tap("RoadRow/Shop").WaitFor("HeroRoadShop").Shot("road_shop").Tap("HeroRoadShop/Good1[0]/Buy").Wait(1.5f).Shot("road_bought");
+        Assert.True(game.Read(() => User.Instance.HeroRoadCoin) < coins);
+    }
+
+    [Fact]
+    public void A_failed_start_is_tried_again_alone_and_a_lost_reply_is_not_reported_twice()
+    {
+        using var game = Road(Journey.AtHome(Veteran)).AwaitScene(SceneNames.Combat);
+        game.Link.Fate = command => command == Command.HeroRoadStart ? Trouble.Down : Trouble.None;
+        WinMap(game).WaitFor("HeroRoad/ThreeForOne").Tap("HeroRoad/ThreeForOne/Choice0").WaitFor("SystemUIBox/Ok");
+        game.Shot("road_retry").Link.Mend();
+        game.Tap("SystemUIBox/Ok").AwaitScene(SceneNames.Combat);
+        Assert.Equal(2, game.Read(() => HeroRoadRogueLikeController.Instance.CurLevelIndex + 1));
+
+        game.Link.Fate = command => command == Command.HeroRoadEnd ? Trouble.ReplyLost : Trouble.None;
+        WinMap(game).WaitFor("HeroRoad/Helpers").Tap("HeroRoad/Helpers/Helper0").WaitFor("SystemUIBox/Ok");
+        game.Link.Mend();
+        game.Tap("SystemUIBox/Ok").AwaitScene(SceneNames.Combat);
+
+        Assert.Equal(3, game.Read(() => HeroRoadRogueLikeController.Instance.CurLevelIndex + 1));
+        Assert.Equal(2, game.Link.Commands.Count(command => command == Command.HeroRoadEnd));
+        Assert.Equal(2, game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.roguelike.Count));
+    }
+}
