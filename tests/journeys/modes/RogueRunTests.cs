@@ -18,7 +18,7 @@ public sealed class RogueRunTests
     public void A_run_is_played_floor_by_floor_resumed_after_a_restart_lost_and_tried_again_for_a_video()
     {
         using var game = Journey.AtHome(Journey.FullAccount);
-        game.Tap("Features/Activity").WaitFor(Row).Wait(0.5f).Shot("activity_list", after: 1);
+        game.Tap("LevelPage/Activity").WaitFor(Row).Wait(0.5f).Shot("activity_list", after: 1);
         Assert.Equal(("河道远征", "当前层数:1", "剩余次数:1"), (Text("Title"), Text("Floor"), Text("Tries")));
         Assert.Equal("0", game.TextAt($"{Row}/Packets/Amount"));
 
@@ -48,7 +48,7 @@ public sealed class RogueRunTests
 
         // Quit in the middle of the run; the list offers to go on, and the run resumes where it was.
         game.Restart();
-        game.Tap("Features/Activity").WaitFor(Row).Wait(0.5f);
+        game.Tap("LevelPage/Activity").WaitFor(Row).Wait(0.5f);
         Assert.Equal(("当前层数:4", "继续"), (Text("Floor"), Text("Go/Label")));
         Assert.False(game.IsShown($"{Row}/Tries"));
         game.Tap($"{Row}/Go").AwaitScene(SceneNames.Combat);
@@ -70,7 +70,7 @@ public sealed class RogueRunTests
         game.Tap("Win/Collect").AwaitScene(SceneNames.Main);
 
         // The red packets of the run reach the first milestones, which are claimed once.
-        game.Tap("Features/Activity").WaitFor(Row).Wait(0.5f).Wait(0.5f).Shot("activity_strip");
+        game.Tap("LevelPage/Activity").WaitFor(Row).Wait(0.5f).Wait(0.5f).Shot("activity_strip");
         Assert.Equal($"{game.Read(() => User.Instance.RedPacket)}", game.TextAt($"{Row}/Packets/Amount"));
         var coins = game.Read(() => User.Instance.Coin);
         Assert.True(game.IsShown($"{Row}/Strip/Node[0]/Ready"));
@@ -93,7 +93,7 @@ public sealed class RogueRunTests
     public void A_report_that_fails_is_offered_again_and_the_cards_wait_until_the_server_has_the_floor()
     {
         using var game = Journey.AtHome(Journey.FullAccount).AllowError("ServiceRequestError").AllowError("网络");
-        game.Tap("Features/Activity").WaitFor(Row).Wait(0.5f).Tap($"{Row}/Go").AwaitScene(SceneNames.Combat);
+        game.Tap("LevelPage/Activity").WaitFor(Row).Wait(0.5f).Tap($"{Row}/Go").AwaitScene(SceneNames.Combat);
 
         // The connection breaks as the floor is reported: the player may try again, or go home.
         game.Link.Fate = command => command == Command.RoguelikeBattleReport ? Trouble.Down : Trouble.None;
