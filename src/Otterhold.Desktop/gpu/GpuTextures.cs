@@ -28,6 +28,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly List<Texture> _wanted = [];
     private long _frame;
 
+    /// <summary>The texels of the copies on the card, of their finest levels.</summary>
+    public long Texels => _copies.Sum(copy => (long)copy.Texels);
+
     /// <summary>How many times a picture's size may be halved, where the screen would not show the difference.</summary>
     public int Halvings { get; private set; }
 

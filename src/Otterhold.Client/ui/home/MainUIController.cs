@@ -8,6 +8,7 @@ using Otterhold.Content;
 using Otterhold.Core;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.Screens;
 using Otterhold.Shop;
 using Quillfern.Common.Config;
 
@@ -110,6 +111,7 @@ public sealed class MainUIController : Component
         navigation.GoToIndex(defaultShownUI - 1);
         StartRoutine(GoToWantPage());
         MarkLockedTabs();
+        MainLevelUIController.Instance.RequestActivityInfo();
         StartRoutine(PlayBGM());
     }
 
