@@ -82,7 +82,7 @@ internal sealed class Accounts(SdkAnswers answers)
         var (name, number) = answers.IsRealNameVerified ? (MaskedName, MaskedNumber) : ("", "");
         callback.Invoke("onQuerySuccess", JsonSerializer.Serialize(new
         {
-            region = device.GetCountry(),
+            region = Known(device.GetCountry()),
             third_party_nickname = new GuestUser(_guest, answers).NickName,
             os = RuntimeInformation.RuntimeIdentifier,
             app_version = Application.Version,
@@ -92,7 +92,7 @@ internal sealed class Accounts(SdkAnswers answers)
                 DateTimeOffset.FromUnixTimeSeconds(_guest.RegisterTime).ToLocalTime().ToString("yyyy-MM-dd"),
             identify_name = name,
             tz_name = TimeZoneInfo.Local.Id,
-            language = device.GetLanguage(),
+            language = Known(device.GetLanguage()),
             resolution = $"{Screen.Width}x{Screen.Height}",
             channel = "desktop",
             app_name = Application.ProductName,
@@ -118,6 +118,8 @@ internal sealed class Accounts(SdkAnswers answers)
 
     /// <inheritdoc cref="InquireRedeemCode"/>
     public void ConfirmRedeemCode(string code, BridgeProxy callback) => Refuse(callback, UnknownCode);
+
+    private static string Known(string fact) => fact.Length > 0 ? fact : "未知";
 
     private static void Refuse(BridgeProxy callback, SdkError error) =>
         callback.Invoke("onFail", error.Code, error.Message);

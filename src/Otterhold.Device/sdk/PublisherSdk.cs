@@ -27,6 +27,8 @@ public sealed class PublisherSdk
 
     public PushService Push { get; } = new();
 
+    public AdSettings AdSettings { get; } = new();
+
     /// <summary>The publisher's second SDK, which only the advertisement gate calls.</summary>
     public VantumSdk Vantum { get; private set; } = null!;
 
@@ -38,7 +40,7 @@ public sealed class PublisherSdk
         Bridge.Register(Package + "core.KQSDKCore", new SdkCore(sdk.Answers, sdk.Analytics));
         Bridge.Register(Package + "core.KQSDKDevKit", sdk.DevKit);
         Bridge.Register(Package + "KQAccountManager", new Accounts(sdk.Answers));
-        Bridge.Register(Package + "ad.KQAdManager", new AdService(sdk.Answers));
+        Bridge.Register(Package + "ad.KQAdManager", new AdService(sdk.Answers, sdk.AdSettings));
         Bridge.Register(Package + "push.KQPushManager", sdk.Push);
 
         Bridge.Register("com.corvantis.logrova.Logrova", sdk.Analytics);

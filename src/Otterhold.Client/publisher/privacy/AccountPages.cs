@@ -11,7 +11,7 @@ using Pemrix.SDK;
 namespace Otterhold.Publisher.Privacy;
 
 /// <summary>Asks the account service what it holds of the player, and keeps the fields that the centre shows.</summary>
-internal static class AccountQuery
+public static class AccountQuery
 {
     public const string FailureTip = "用户信息获取失败，错误{0}";
 
