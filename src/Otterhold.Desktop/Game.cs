@@ -5,6 +5,7 @@ using Otterhold.Content;
 using Otterhold.Contracts.Tables;
 using Otterhold.Core;
 using Otterhold.Device;
+using Otterhold.Device.Notifications;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
 using Otterhold.Net;
@@ -25,6 +26,7 @@ public sealed class Game : IDisposable
         _host = host;
         DeviceInfo.Install();
         Sdk = PublisherSdk.Install();
+        Notifications = DesktopNotifications.Install();
     }
 
     public static string DefaultDataFolder => Path.Combine(
@@ -36,6 +38,8 @@ public sealed class Game : IDisposable
     public GameServer? Server { get; private set; }
 
     public PublisherSdk Sdk { get; }
+
+    public DesktopNotifications Notifications { get; }
 
     public static ProgramInfo Describe(string dataFolder) => new(
         ProductName,
@@ -73,13 +77,16 @@ public sealed class Game : IDisposable
         _ = App.Instance;
         Stage.Load(SceneNames.Splash);
         meanwhile?.Invoke();
+#pragma warning disable RS0030 // Before the first frame of the splash, which needs the server.
         game.Server = server.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         return game;
     }
 
     public void Dispose()
     {
         _host.Dispose();
+        Notifications.Dispose();
         Server?.Dispose();
     }
 

@@ -17,7 +17,10 @@ public sealed record ServerOptions
     /// <summary>Addresses to listen on, joined by ";". The default is a free loopback port.</summary>
     public string Urls { get; init; } = "http://127.0.0.1:0";
 
+    /// <summary>The server's only clock. Tests give it one that they move by hand.</summary>
+#pragma warning disable RS0030 // The one place where the real time comes in.
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+#pragma warning restore RS0030
 
     /// <summary>A session that no command has used for this long has ended, and its client must log in again.</summary>
     public TimeSpan SessionIdleLimit { get; init; } = TimeSpan.FromHours(2);

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Common.QS;
+using Otterhold.Desktop;
 using Otterhold.Engine;
+using Otterhold.Engine.Animation;
 using Otterhold.Engine.Rendering;
 using Otterhold.Engine.UI;
 using Otterhold.TestKit;
@@ -52,6 +55,41 @@ public class DrawingTests
             y => Enumerable.Range(shot.Width / 4, shot.Width / 12).Select(x => shot.GetPixel(x, y)));
         Assert.Equal(name != "drawing", edge.Any(pixel => pixel.Red is > 0 and < 255));
     });
+
+    [Fact]
+    public void A_lower_quality_draws_fewer_pixels_from_coarser_pictures_with_fewer_particles() => Fresh.Run(() =>
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.Add<Canvas>();
+        var wall = new Texture("wall", 1024, 1024, () => new MemoryStream(new byte[1024 * 1024 * 4]));
+        Patch(canvas, Colour.White, 0, 0, 1000).Sprite = Sprite.Whole(wall);
+        var sparks = new SceneObject("Sparks").Add<ParticleEmitter>();
+        (sparks.Sprites, sparks.Rate, sparks.Lifetime, sparks.Loop) = ([Sprite.White], 100, new Vector2(5), true);
+        sparks.IsManual = true;
+        GameQualitySetting.SetQualitySetting((int)QualityLevelType.Low);
+        GameQualitySetting.SetGPUSetting(2);
+
+        Screenshots.InHiddenWindow("quality", window =>
+        {
+            GameQuality.Init();
+            var low = Measure(window, sparks);
+            GameQuality.SetQuality(QualityLevelType.High);
+            var high = Measure(window, sparks);
+
+            Assert.True(low.Density < high.Density, $"Pixels drawn: {low.Density} at Low, {high.Density} at High");
+            Assert.True(low.Texels * 16 <= high.Texels, $"Texels held: {low.Texels} at Low, {high.Texels} at High");
+            Assert.InRange(low.Particles, 1, high.Particles / 2);
+        });
+    });
+
+    /// <summary>Draws a frame after the effect has run for a second.</summary>
+    private static (float Density, long Texels, int Particles) Measure(GameWindow window, ParticleEmitter sparks)
+    {
+        sparks.Restart();
+        sparks.Advance(1);
+        window.Draw(new FrameComposer().Compose(window.Density));
+        return (window.Density, window.TexelsHeld, sparks.ParticleCount);
+    }
 
     private static Sprite FilmRedAboveNothing()
     {

@@ -19,6 +19,9 @@ internal sealed unsafe class GpuRenderer : IDisposable
     /// <summary>Takes the screen's place while the quality asks for another size than the viewport's.</summary>
     private RenderTarget? _picture;
 
+    /// <summary>What the card holds of the pictures drawn so far, in texels.</summary>
+    public long TexelsHeld => _textures.Texels;
+
     /// <param name="viewport">The part of the window that shows the screen, in its pixels from the bottom left.</param>
     public void Draw(DrawList list, Rect viewport)
     {

@@ -28,6 +28,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly List<Texture> _wanted = [];
     private long _frame;
 
+    /// <summary>The texels of the copies on the card, of their finest levels.</summary>
+    public long Texels => _copies.Sum(copy => (long)copy.Texels);
+
     /// <summary>How many times a picture's size may be halved, where the screen would not show the difference.</summary>
     public int Halvings { get; private set; }
 
@@ -103,11 +106,14 @@ internal sealed unsafe class GpuTextures : IDisposable
             _wanted.Add(texture);
     }
 
+    // A change of detail rebuilds the pictures in one go, on the workers; the frame waits for that on purpose.
+#pragma warning disable RS0030
     private void UploadFirstDone(List<Task<MipChain>> running)
     {
         var done = running[Task.WaitAny([.. running])];
         running.Remove(done);
         using var chain = done.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         if (_byTexture.TryGetValue(chain.Texture, out var old))
             Release(old);
 

@@ -39,6 +39,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>The pixels that are drawn to one pixel of the screen.</summary>
     public float Density => RenderQuality.PictureSize(Viewport.Size).Y / Screen.Height;
 
+    /// <summary>What the graphics card holds of the pictures drawn so far, in texels.</summary>
+    public long TexelsHeld => _renderer.TexelsHeld;
+
     private static Vector2 PixelSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     private static Rect Viewport => Letterboxed(PixelSize);

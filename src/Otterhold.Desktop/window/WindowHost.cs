@@ -67,7 +67,11 @@ public sealed class WindowHost : Host
         // Waking a little early lets the display, where it has a beat, set the exact pace.
         var frame = TimeSpan.FromSeconds(1.0 / Math.Max(Clock.TargetFrameRate, 1)) - TimeSpan.FromMilliseconds(0.5);
         if (frame - Stopwatch.GetElapsedTime(_frameStart) is { Ticks: > 0 } rest)
+        {
+#pragma warning disable RS0030 // Between two frames, when the frame's own work is done.
             Thread.Sleep(rest);
+#pragma warning restore RS0030
+        }
 
         var previous = _frameStart;
         _frameStart = Stopwatch.GetTimestamp();

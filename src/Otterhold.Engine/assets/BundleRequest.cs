@@ -9,7 +9,10 @@ public sealed class BundleRequest : Wait
     internal BundleRequest(Task<BundleFile?> reading)
     {
         _reading = reading;
+        // Asked for early, the bundle is waited for on purpose (see Bundle); routines yield the request first.
+#pragma warning disable RS0030
         _bundle = new Lazy<Bundle?>(() => reading.Result is { } file ? new Bundle(file) : null);
+#pragma warning restore RS0030
     }
 
     public bool IsDone => _reading.IsCompleted;

@@ -67,7 +67,10 @@ public abstract class Host : IDisposable
                 if (watch.Elapsed > (patience ?? Patience))
                     throw new TimeoutException($"Waited in vain for {what}");
 
+                // A host without a window runs frames as fast as it can: once its clock is ahead, a frame's rest.
+#pragma warning disable RS0030
                 Thread.Sleep(TimeSpan.FromSeconds(Clock.UnscaledDelta));
+#pragma warning restore RS0030
             }
 
             Step();

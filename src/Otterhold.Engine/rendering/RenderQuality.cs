@@ -12,9 +12,18 @@ public static class RenderQuality
     public static int MaxHeight { get; set; } = int.MaxValue;
 
     /// <summary>
-    /// Times that pictures are halved in size beyond what the screen needs, which saves memory and the card's work.
+    /// The quality level, 0 the finest. From level 2 on, each level halves the pictures' size once more beyond what
+    /// the screen needs, which saves memory and the card's work.
     /// </summary>
-    public static int TextureHalvings { get; set; }
+    public static int Level { get; set; }
+
+    /// <summary>What the graphics hardware can bear, 0 the most. Each tier up to 2 halves the particles emitted.</summary>
+    public static int GraphicsTier { get; set; }
+
+    public static int TextureHalvings => Math.Max(0, Level - 1);
+
+    /// <summary>The share of the particles that an effect would emit at the highest tier.</summary>
+    public static float ParticleShare => 1f / (1 << Math.Clamp(GraphicsTier, 0, 2));
 
     /// <summary>Samples to a pixel, which come from drawing the picture larger. Below 2 there is one.</summary>
     public static int AntiAliasing { get; set; }

@@ -121,6 +121,71 @@ public class WholeBattleTests
         Assert.All(seeds, seed => Assert.Equal(0, QuietStepBytes(seed) is 0 ? 0 : QuietStepBytes(seed)));
     });
 
+    [Theory]
+    [InlineData(46)]
+    [InlineData(99)]
+    public void Every_scan_finds_what_a_search_of_all_agents_oldest_first_finds(int seed) => Fresh.Run(() =>
+    {
+        OpenRealTables();
+        ScriptedPlayer player = Begin(seed);
+        var (found, expected, scans) = (new List<Agent>(), new List<Agent>(), 0);
+        for (int step = 0; Combat.Instance.Verdict is null && step < 3000; step++)
+        {
+            player.Play();
+            Step();
+            player.KeepTime();
+            if (step % 7 != 0)
+                continue;
+
+            foreach (Agent agent in EntityManager.Agents)
+            {
+                // Ties matter most: an agent's own spot, its reach, and the same spot searched for either side.
+                foreach (var (team, radius) in new[] { (ETeam.Away, 3), (ETeam.Home, 3), (ETeam.Away, 0), (ETeam.Home, 40) })
+                {
+                    var (filter, reach) = (new OfTeam(team, agent.SpawnVersion % 3), (FixedPoint)radius);
+                    FixedVector3 at = agent.Position;
+                    Assert.Same(Search(at, reach, filter).MinBy(a => ScanManager.Distance(at, a.Position)),
+                        ScanManager.ScanClosest(at, reach, filter));
+                    Assert.Same(Search(at, reach, filter).MaxBy(a => ScanManager.Distance(at, a.Position)),
+                        ScanManager.ScanFarthest(at, reach, filter));
+                    Assert.Same(Search(at, reach, filter).MinBy(a => a.Health.Value),
+                        ScanManager.ScanHpLowest(at, reach, filter));
+
+                    (found, expected) = ([], [.. Search(at, reach, filter)]);
+                    ScanManager.ScanArea(at, reach, filter, found);
+                    Assert.Equal(expected, found);
+
+                    FixedVector3 ahead = agent.MoveController.Direction;
+                    found.Clear();
+                    ScanManager.ScanRectArea(at, reach, FixedPoint.One, ahead, filter, found);
+                    Assert.Equal(Inside(at, reach, ahead, filter), found);
+                    scans++;
+                }
+            }
+        }
+
+        Assert.True(scans > 10_000, $"Only {scans} scans: the battle is too short to prove anything.");
+    });
+
+    /// <summary>Every agent of the filter strictly within the radius, oldest first, as a plain search finds them.</summary>
+    private static IEnumerable<Agent> Search(FixedVector3 at, FixedPoint radius, OfTeam filter) =>
+        EntityManager.Agents.ToArray().Where(a => ScanManager.Distance(at, a.Position) < radius && filter.Accepts(a));
+
+    /// <summary>The same rectangle as the scan's, tested on every agent.</summary>
+    private static List<Agent> Inside(FixedVector3 at, FixedPoint length, FixedVector3 dir, OfTeam filter) =>
+    [
+        .. EntityManager.Agents.ToArray()
+            .Where(a => ScanManager.InRectArea(at, length, FixedPoint.One, dir, a.Position) && filter.Accepts(a)),
+    ];
+
+    private readonly struct OfTeam(ETeam team, long skip) : IAgentFilter
+    {
+        public bool MayAccept(ETeam other) => other == team;
+
+        // Refuses a third of the team as well, so that scans must look past some agents.
+        public bool Accepts(Agent agent) => agent.Team == team && agent.SpawnVersion % 3 != skip && !agent.IsReleased;
+    }
+
     private static long QuietStepBytes(int seed)
     {
         ScriptedPlayer player = Begin(seed);

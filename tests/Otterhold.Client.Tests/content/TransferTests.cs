@@ -7,6 +7,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Otterhold.TestKit;
+using ZipHelper = K5.ZipHelper;
 
 namespace Otterhold.Client.Tests.Content;
 
@@ -103,14 +104,15 @@ public class TransferTests
         using (var hostile = ZipFile.Open(folder["hostile.zip"], ZipArchiveMode.Create))
             hostile.CreateEntry("../escaped");
 
-        Assert.Throws<InvalidDataException>(() => ZipHelper.ExtractZip(folder["damaged.zip"], folder["to"]));
-        Assert.Throws<InvalidDataException>(() => ZipHelper.ExtractZip(folder["hostile.zip"], folder["to"]));
+        Assert.Throws<InvalidDataException>(() => ZipHelper.ReplaceWithZip(folder["damaged.zip"], folder["to"]));
+        Assert.Throws<InvalidDataException>(() => ZipHelper.ReplaceWithZip(folder["hostile.zip"], folder["to"]));
         Assert.True(File.Exists(folder["to/old"]));
         Assert.False(File.Exists(folder["escaped"]));
 
         List<int> progress = [];
-        ZipHelper.ExtractZip(
-            ZipHelper.CreateZip(folder["good.zip"], folder["from"], progress: progress.Add), folder["to"]);
+        ZipHelper.ReplaceWithZip(
+            ZipHelper.CreateZip(folder["good.zip"], folder["from"], progress: ZipHelper.InPercent(progress.Add)),
+            folder["to"]);
 
         Assert.Equal([25, 50, 75, 100], progress);
         Assert.Equal((4, "from/deep/c"), (ZipHelper.FileCount(folder["to"]), File.ReadAllText(folder["to/deep/c"])));

@@ -41,10 +41,11 @@ public sealed class ModelInStepTests
             Clock = clock,
             Random = new Random(3),
             Development = true,
+            SessionIdleLimit = TimeSpan.FromDays(1),
         });
         LogIn(server);
 
-        PlayChapters();
+        PlayChapters(clock);
         Cheat("changeChapter,1090003,1080305", "changeCreateTime,true", $"bonus,{Title},1", "playerLevel,3,100");
         int[] goods = [Coin, Diamond, 114020001, CastleFragment, 114040002, Paddle, 114110001, 114110002];
         Cheat([.. goods.Select(item => $"bonus,{item},90000"), $"bonus,{SecondSkill},1", $"bonus,{SpearCard},1"]);
@@ -57,11 +58,12 @@ public sealed class ModelInStepTests
         TakeIdleIncomeAndRefills();
     });
 
-    private static void PlayChapters()
+    private static void PlayChapters(SteppedClock clock)
     {
         foreach (var level in new[] { 1080101, 1080102 })
         {
             Check<PBBattleStartDown>(new PBBattleStartUp { chapterNum = 1090001, smallLevelNum = level }, _ => { });
+            clock.Now += TimeSpan.FromMinutes(1);
             Check<PBBattleEndDown>(
                 new PBBattleEndUp { chapterNum = 1090001, smallLevelNum = level, win = true, quick = level == 1080102 },
                 reply => Me.Initialize(reply.syncData, refreshData: true));

@@ -86,6 +86,21 @@ public class BaseTests
     }
 
     [Fact]
+    public void The_title_won_at_1_10_is_in_the_drawer_of_the_base_screen()
+    {
+        using var game = Journey.AtHome("changeChapter,1090001,1080109");
+        game.Fight(1, 10).ToppleTheirCastle().WaitFor("Win/Collect", 20).Wait(2).Tap("Win/Collect");
+        game.AwaitScene(SceneNames.Main);
+        Assert.True(game.IsShown("BaseDot"));
+        game.OpenTab("Base").Shot("base_titles_open");
+        Assert.True(game.IsShown("BasePage/Titles/Dot"));
+
+        game.Tap("BasePage/Titles").Wait(0.5f).Shot("base_titles_won");
+        Assert.Equal(["河岸守护者"], game.TextsAt("TitleList/Item"));
+        Assert.False(game.IsShown("BasePage/Titles/Dot"));
+    }
+
+    [Fact]
     public void A_finished_base_offers_nothing_more_and_wears_the_chosen_title()
     {
         using var game = Journey.AtHome(

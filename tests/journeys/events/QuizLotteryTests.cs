@@ -16,7 +16,7 @@ public class QuizLotteryTests
         using var game = Journey.AtHome();
         Assert.True(Badged(game));
         Assert.Equal(1, game.Sent(Command.LotteryInfo));
-        game.Tap("Features/Quiz").WaitFor("Lottery/Tasks").Shot("quiz_tasks");
+        game.Tap("Events/Quiz").WaitFor("Lottery/Tasks").Shot("quiz_tasks");
         Assert.Contains(MainLotteryPanel.LowHealth, game.Tap("Lottery/Tasks/Play").Toasts());
 
         // The claim's reply says that the quiz moved: the game reads it once, and that reading says nothing more.
@@ -39,7 +39,7 @@ public class QuizLotteryTests
         var coins = game.Coins();
         for (var day = 1; day <= Stages; day++)
         {
-            game.PassTime(TimeSpan.FromDays(1)).Restart().WaitFor("Features/Quiz").Tap("Features/Quiz");
+            game.PassTime(TimeSpan.FromDays(1)).Restart().WaitFor("Events/Quiz").Tap("Events/Quiz");
             game.WaitFor("Lottery/Tasks/Task1/Get").Tap("Lottery/Tasks/Task1/Get").Wait(1);
             game.Tap("Lottery/Tasks/Play").WaitFor("Lottery/Question");
             if (day == 1)
@@ -58,7 +58,7 @@ public class QuizLotteryTests
         game.AssertSameAfterLogin();
 
         // Every stage reached, the quiz offers the draw.
-        game.Tap("Features/Quiz").WaitFor("Lottery/Card").Shot("quiz_card");
+        game.Tap("Events/Quiz").WaitFor("Lottery/Card").Shot("quiz_card");
         Assert.Contains("手机号不合法", game.Type("Lottery/Card/Name", "阿獭").Type("Lottery/Card/Phone", "138")
             .Tap("Lottery/Card/Ok").Toasts());
         game.Type("Lottery/Card/Phone", "13800000000").Tap("Lottery/Card/Ok").WaitUntilGone("Lottery/Card");
@@ -70,10 +70,10 @@ public class QuizLotteryTests
             MainLotteryPanel.LotteryData!.endTime,
             MainLotteryPanel.LotteryData.resultStart));
         game.PassTime(TimeSpan.FromSeconds(end - now + 3600)).Restart();
-        game.WaitFor("Features/Quiz").Tap("Features/Quiz").WaitFor("Lottery/Notice/Waiting").Shot("quiz_notice_wait");
+        game.WaitFor("Events/Quiz").Tap("Events/Quiz").WaitFor("Lottery/Notice/Waiting").Shot("quiz_notice_wait");
         game.Tap("Lottery/Notice/Close").PassTime(TimeSpan.FromSeconds(results - end)).Restart();
-        Assert.True(Badged(game.WaitFor("Features/Quiz")));
-        game.Tap("Features/Quiz").WaitFor("Lottery/Notice/Shown").Shot("quiz_notice_result");
+        Assert.True(Badged(game.WaitFor("Events/Quiz")));
+        game.Tap("Events/Quiz").WaitFor("Lottery/Notice/Shown").Shot("quiz_notice_result");
         Assert.StartsWith("抽奖结果公示截止时间:", game.TextAt("Lottery/Notice/Time"));
         game.Tap("Lottery/Notice/Close").Wait(0.3f);
         Assert.False(Badged(game));

@@ -31,6 +31,13 @@ public static class Screenshots
             return path;
         }
 
+        InHiddenWindow(name, window => Save(window, path));
+        return path;
+    }
+
+    /// <summary>Opens a window of its own for the work, as a screenshot of a game without one does.</summary>
+    public static void InHiddenWindow(string name, Action<GameWindow> work)
+    {
         Assert.True(GameWindow.CanOpen, "Screenshots need a display; ./test supplies one.");
         lock (WindowLock)
         {
@@ -40,7 +47,7 @@ public static class Screenshots
 
             try
             {
-                Save(window, path);
+                work(window);
             }
             finally
             {
@@ -48,8 +55,6 @@ public static class Screenshots
                     window.Dispose();
             }
         }
-
-        return path;
     }
 
     private static void Save(GameWindow window, string path)

@@ -5,8 +5,9 @@ using Otterhold.Engine.Rendering;
 namespace Common.QS;
 
 /// <summary>
-/// Grades the device once, remembers the result and applies its resolution and anti-aliasing. The renderer has one
-/// set of shaders, so a level's other settings are only announced.
+/// Grades the device once, remembers the result and applies its resolution, and its level's quality level,
+/// anti-aliasing and graphics tier. The renderer has one set of shaders, so the level's shader detail is only
+/// announced.
 /// </summary>
 public sealed class GameQuality : GameQualityBase
 {
@@ -62,10 +63,18 @@ public sealed class GameQuality : GameQualityBase
     private static void ChangeQuality()
     {
         OnChangeQualityEvent?.Invoke(CurrentQualityInfo);
+        SetQualitySetting(CurrentQualityInfo.QualitySettingsLevel);
         SetAntiAliasing(CurrentQualityInfo.AntiAliasing);
+        SetGraphics(CurrentQualityInfo.GraphicsTier);
     }
 
+    /// <summary>The engine's quality level, which decides how finely pictures are kept.</summary>
+    private static void SetQualitySetting(int level) => RenderQuality.Level = level;
+
     private static void SetAntiAliasing(int samples) => RenderQuality.AntiAliasing = samples;
+
+    /// <summary>The engine's graphics tier, which decides how many particles effects emit.</summary>
+    private static void SetGraphics(int tier) => RenderQuality.GraphicsTier = tier;
 
     private static void SetResolution((int Width, int Height) target) => RenderQuality.MaxHeight = target.Height;
 

@@ -59,8 +59,11 @@ internal static class AbilityTargets
         private readonly int _kinds = (int)ability.SkillInfo.targetChoose3;
         private readonly Predicate<Agent>? _kindChecker = ability.Agent.AbilitySystem.OnAffectUnitChecker;
 
+        public bool MayAccept(ETeam team) =>
+            _side == (team == _team ? ETargetChooseTeam.Friend : ETargetChooseTeam.Enemy);
+
         public bool Accepts(Agent agent) =>
-            _side == (agent.Team == _team ? ETargetChooseTeam.Friend : ETargetChooseTeam.Enemy)
+            MayAccept(agent.Team)
             && (_motions & (int)agent.UnitMotionType) != 0
             && agent != excluded
             && (_kindChecker?.Invoke(agent) ?? (_kinds & (int)agent.UnitType) != 0);

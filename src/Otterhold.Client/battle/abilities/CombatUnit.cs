@@ -42,9 +42,22 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         return false;
     }
 
-    public void RemoveModifiers(int gid) => GetModifier(gid).ForEach(RemoveModifier);
+    /// <summary>Newest first, as <see cref="GetModifier"/> lists them.</summary>
+    public void RemoveModifiers(int gid)
+    {
+        using var found = Scratch<Modifier>.Rent();
+        Find(gid, found.List);
+        foreach (Modifier modifier in found.List)
+            RemoveModifier(modifier);
+    }
 
-    public void RefreshModifiers(int gid) => GetModifier(gid).ForEach(modifier => modifier.Refresh());
+    public void RefreshModifiers(int gid)
+    {
+        using var found = Scratch<Modifier>.Rent();
+        Find(gid, found.List);
+        foreach (Modifier modifier in found.List)
+            modifier.Refresh();
+    }
 
     public bool HasTag(string tag)
     {
@@ -92,6 +105,15 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     {
         while (_modifiers.Count > 0)
             RemoveModifier(_modifiers[^1]);
+    }
+
+    private void Find(int gid, List<Modifier> found)
+    {
+        for (int i = _modifiers.Count - 1; i >= 0; i--)
+        {
+            if (_modifiers[i].Id == gid)
+                found.Add(_modifiers[i]);
+        }
     }
 
     // Highest priority first, and among equals the newest. An ended modifier counts until it is removed.

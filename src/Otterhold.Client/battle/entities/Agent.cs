@@ -13,6 +13,7 @@ public class Agent : Entity
 
     private readonly AgentComponent[] _components;
     private ETeam _team;
+    private FixedVector3 _position;
     private EAgentState _agentState;
     private FixedPoint _scale = FixedPoint.One;
     private int _concealments;
@@ -65,7 +66,17 @@ public class Agent : Entity
     public Actor? ActorInfo { get; set; }
 
     /// <summary>x runs along the lane, z across it, and y is the height of a thrown agent.</summary>
-    public FixedVector3 Position { get; set; }
+    public FixedVector3 Position
+    {
+        get => _position;
+        set
+        {
+            bool moved = value.X != _position.X;
+            _position = value;
+            if (moved && Lane is not null)
+                AgentLanes.Moved(this);
+        }
+    }
 
     public int Level { get; set; }
 
@@ -77,6 +88,8 @@ public class Agent : Entity
         {
             _team = value;
             MoveController.Direction = MoveController.Forward;
+            if (Lane is not null)
+                AgentLanes.ChangedTeam(this);
         }
     }
 
@@ -92,6 +105,14 @@ public class Agent : Entity
             OnAgentStateChanged?.Invoke(value);
         }
     }
+
+    /// <summary>Where <see cref="AgentLanes"/> keeps the agent; none while it is pooled.</summary>
+    internal List<Agent>? Lane { get; set; }
+
+    internal int LaneIndex { get; set; }
+
+    /// <summary>When the agent was last handed out: of two at one spot, the older is found first.</summary>
+    internal long LaneOrder { get; set; }
 
     public FixedPoint Scale
     {

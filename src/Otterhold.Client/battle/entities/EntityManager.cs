@@ -30,7 +30,10 @@ public static class EntityManager
         _entities.Add(entity);
         Recycler.Reserve(entity.GetRecycleType(), _entities.Count);
         if (entity is Agent agent)
+        {
             _agents.Add(agent);
+            AgentLanes.Add(agent);
+        }
 
         return entity;
     }
@@ -61,6 +64,7 @@ public static class EntityManager
 
         _entities.Clear();
         _agents.Clear();
+        AgentLanes.Clear();
         Recycler.Release();
     }
 
@@ -94,5 +98,6 @@ public static class EntityManager
 
         _entities.RemoveAll(static entity => entity.IsReleased);
         _agents.RemoveAll(static agent => agent.IsReleased);
+        AgentLanes.RemoveReleased();
     }
 }

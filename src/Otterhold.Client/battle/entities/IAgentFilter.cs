@@ -1,3 +1,5 @@
+using Model;
+
 namespace InGame.Logic;
 
 /// <summary>
@@ -6,4 +8,7 @@ namespace InGame.Logic;
 public interface IAgentFilter
 {
     bool Accepts(Agent agent);
+
+    /// <summary>False for a team none of whose agents it could accept, whose lane a scan then passes over.</summary>
+    bool MayAccept(ETeam team);
 }

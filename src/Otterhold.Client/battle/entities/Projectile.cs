@@ -189,6 +189,8 @@ public sealed class Projectile : Entity
 
     private readonly struct LivingOfTeam(ETeam team) : IAgentFilter
     {
+        public bool MayAccept(ETeam other) => other == team;
+
         public bool Accepts(Agent agent) => agent.Active && agent.Team == team;
     }
 }

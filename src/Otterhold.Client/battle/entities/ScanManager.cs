@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using Model;
 using Otterhold.FixedMath;
 
 namespace InGame.Logic;
@@ -5,9 +7,14 @@ namespace InGame.Logic;
 /// <summary>
 /// Finds agents near a point. Distance is measured along the lane only, and ties go to the older agent.
 /// </summary>
-/// <remarks>Released agents stay in the list until the end of the step; it is for the filter to refuse them.</remarks>
+/// <remarks>
+/// A scan looks only along the lanes of the teams its filter may accept, and only as far as its reach. Released agents
+/// stay in the lanes until the end of the step; it is for the filter to refuse them.
+/// </remarks>
 public static class ScanManager
 {
+    private static readonly Comparison<Agent> ByAge = static (a, b) => a.LaneOrder.CompareTo(b.LaneOrder);
+
     public static FixedPoint Distance(FixedVector3 position, FixedVector3 targetPosition) =>
         FixedPoint.Abs(position.X - targetPosition.X);
 
@@ -15,22 +22,41 @@ public static class ScanManager
     public static void ScanArea<TFilter>(FixedVector3 position, FixedPoint radius, TFilter filter, List<Agent> output)
         where TFilter : struct, IAgentFilter
     {
-        foreach (Agent agent in EntityManager.Agents)
+        int first = output.Count;
+        for (int team = 0; team < AgentLanes.Count; team++)
         {
-            if (Distance(position, agent.Position) < radius && filter.Accepts(agent))
-                output.Add(agent);
+            List<Agent> lane = AgentLanes.Of((ETeam)team);
+            if (lane.Count == 0 || !filter.MayAccept((ETeam)team))
+                continue;
+
+            int from = AgentLanes.FirstFrom(lane, position.X);
+            for (int i = from - 1; i >= 0 && Distance(position, lane[i].Position) < radius; i--)
+                Collect(lane[i], filter, output);
+
+            for (int i = from; i < lane.Count && Distance(position, lane[i].Position) < radius; i++)
+                Collect(lane[i], filter, output);
         }
+
+        SortByAge(output, first);
     }
 
     public static Agent? ScanClosest<TFilter>(FixedVector3 position, FixedPoint radius, TFilter filter)
         where TFilter : struct, IAgentFilter
     {
         Agent? closest = null;
-        foreach (Agent agent in EntityManager.Agents)
+        for (int team = 0; team < AgentLanes.Count; team++)
         {
-            FixedPoint distance = Distance(position, agent.Position);
-            if (distance < radius && filter.Accepts(agent))
-                (closest, radius) = (agent, distance);
+            List<Agent> lane = AgentLanes.Of((ETeam)team);
+            if (lane.Count == 0 || !filter.MayAccept((ETeam)team))
+                continue;
+
+            // Outward from the spot, each way until the distance passes the best; at the best, the older wins.
+            int from = AgentLanes.FirstFrom(lane, position.X);
+            for (int i = from - 1; i >= 0 && !Farther(position, lane[i], closest, radius); i--)
+                Closer(position, lane[i], filter, ref closest, ref radius);
+
+            for (int i = from; i < lane.Count && !Farther(position, lane[i], closest, radius); i++)
+                Closer(position, lane[i], filter, ref closest, ref radius);
         }
 
         return closest;
@@ -41,11 +67,18 @@ public static class ScanManager
     {
         Agent? farthest = null;
         FixedPoint best = FixedPoint.MinValue;
-        foreach (Agent agent in EntityManager.Agents)
+        for (int team = 0; team < AgentLanes.Count; team++)
         {
-            FixedPoint distance = Distance(position, agent.Position);
-            if (distance < radius && distance > best && filter.Accepts(agent))
-                (farthest, best) = (agent, distance);
+            List<Agent> lane = AgentLanes.Of((ETeam)team);
+            if (lane.Count == 0 || !filter.MayAccept((ETeam)team))
+                continue;
+
+            int from = AgentLanes.FirstFrom(lane, position.X);
+            for (int i = from - 1; i >= 0 && Distance(position, lane[i].Position) < radius; i--)
+                Farther(position, lane[i], filter, ref farthest, ref best);
+
+            for (int i = from; i < lane.Count && Distance(position, lane[i].Position) < radius; i++)
+                Farther(position, lane[i], filter, ref farthest, ref best);
         }
 
         return farthest;
@@ -55,14 +88,18 @@ public static class ScanManager
         where TFilter : struct, IAgentFilter
     {
         Agent? weakest = null;
-        foreach (Agent agent in EntityManager.Agents)
+        for (int team = 0; team < AgentLanes.Count; team++)
         {
-            if (Distance(position, agent.Position) < radius
-                && (weakest is null || agent.Health.Value < weakest.Health.Value)
-                && filter.Accepts(agent))
-            {
-                weakest = agent;
-            }
+            List<Agent> lane = AgentLanes.Of((ETeam)team);
+            if (lane.Count == 0 || !filter.MayAccept((ETeam)team))
+                continue;
+
+            int from = AgentLanes.FirstFrom(lane, position.X);
+            for (int i = from - 1; i >= 0 && Distance(position, lane[i].Position) < radius; i--)
+                Weaker(lane[i], filter, ref weakest);
+
+            for (int i = from; i < lane.Count && Distance(position, lane[i].Position) < radius; i++)
+                Weaker(lane[i], filter, ref weakest);
         }
 
         return weakest;
@@ -77,19 +114,91 @@ public static class ScanManager
         TFilter filter, List<Agent> output)
         where TFilter : struct, IAgentFilter
     {
+        if (Corners(position, length, width, dir) is not var (a, b, c, d))
+            return;
+
+        // The rectangle's extent along the lane, and a margin for the rounding of the test itself.
+        FixedPoint least = FixedPoint.Min(FixedPoint.Min(a.X, b.X), FixedPoint.Min(c.X, d.X)) - FixedPoint.One;
+        FixedPoint most = FixedPoint.Max(FixedPoint.Max(a.X, b.X), FixedPoint.Max(c.X, d.X)) + FixedPoint.One;
+        int first = output.Count;
+        for (int team = 0; team < AgentLanes.Count; team++)
+        {
+            List<Agent> lane = AgentLanes.Of((ETeam)team);
+            if (lane.Count == 0 || !filter.MayAccept((ETeam)team))
+                continue;
+
+            for (int i = AgentLanes.FirstFrom(lane, least); i < lane.Count && lane[i].Position.X <= most; i++)
+            {
+                if (IsPointInMatrix(c, d, a, b, lane[i].Position) && filter.Accepts(lane[i]))
+                    output.Add(lane[i]);
+            }
+        }
+
+        SortByAge(output, first);
+    }
+
+    /// <summary>Whether the point lies in the rectangle of <see cref="ScanRectArea"/>.</summary>
+    public static bool InRectArea(
+        FixedVector3 position, FixedPoint length, FixedPoint width, FixedVector3 dir, FixedVector3 point) =>
+        Corners(position, length, width, dir) is var (a, b, c, d) && IsPointInMatrix(c, d, a, b, point);
+
+    /// <summary>None where the rectangle has no area.</summary>
+    private static (FixedVector3, FixedVector3, FixedVector3, FixedVector3)? Corners(
+        FixedVector3 position, FixedPoint length, FixedPoint width, FixedVector3 dir)
+    {
         FixedVector3 a = position + QuarterTurned(dir).Normalized * width * 2;
         FixedVector3 b = position + QuarterTurned(dir with { X = -dir.X, Z = -dir.Z }).Normalized * width * 2;
         FixedVector3 c = b + dir * length;
         FixedVector3 d = a + dir * length;
-        if (a == b || a == c || a == d)
-            return;
-
-        foreach (Agent agent in EntityManager.Agents)
-        {
-            if (IsPointInMatrix(c, d, a, b, agent.Position) && filter.Accepts(agent))
-                output.Add(agent);
-        }
+        return a == b || a == c || a == d ? null : (a, b, c, d);
     }
+
+    private static void Collect<TFilter>(Agent agent, TFilter filter, List<Agent> output)
+        where TFilter : struct, IAgentFilter
+    {
+        if (filter.Accepts(agent))
+            output.Add(agent);
+    }
+
+    /// <summary>Whether the agent lies beyond the best so far, or at the radius before any is found.</summary>
+    private static bool Farther(FixedVector3 position, Agent agent, Agent? best, FixedPoint bestDistance)
+    {
+        FixedPoint distance = Distance(position, agent.Position);
+        return best is null ? distance >= bestDistance : distance > bestDistance;
+    }
+
+    private static void Closer<TFilter>(
+        FixedVector3 position, Agent agent, TFilter filter, ref Agent? closest, ref FixedPoint best)
+        where TFilter : struct, IAgentFilter
+    {
+        FixedPoint distance = Distance(position, agent.Position);
+        bool better = closest is null || distance < best || agent.LaneOrder < closest.LaneOrder;
+        if (better && filter.Accepts(agent))
+            (closest, best) = (agent, distance);
+    }
+
+    private static void Farther<TFilter>(
+        FixedVector3 position, Agent agent, TFilter filter, ref Agent? farthest, ref FixedPoint best)
+        where TFilter : struct, IAgentFilter
+    {
+        FixedPoint distance = Distance(position, agent.Position);
+        bool better = distance > best || (distance == best && farthest is not null && agent.LaneOrder < farthest.LaneOrder);
+        if (better && filter.Accepts(agent))
+            (farthest, best) = (agent, distance);
+    }
+
+    private static void Weaker<TFilter>(Agent agent, TFilter filter, ref Agent? weakest)
+        where TFilter : struct, IAgentFilter
+    {
+        bool better = weakest is null
+            || agent.Health.Value < weakest.Health.Value
+            || (agent.Health.Value == weakest.Health.Value && agent.LaneOrder < weakest.LaneOrder);
+        if (better && filter.Accepts(agent))
+            weakest = agent;
+    }
+
+    /// <summary>Puts what was appended from <paramref name="first"/> on in the order of the agents' ages.</summary>
+    private static void SortByAge(List<Agent> agents, int first) => CollectionsMarshal.AsSpan(agents)[first..].Sort(ByAge);
 
     // Written out, where a quaternion would round: the agent that the rectangle starts from lies on its very edge.
     private static FixedVector3 QuarterTurned(FixedVector3 v) => new(v.Z, v.Y, -v.X);

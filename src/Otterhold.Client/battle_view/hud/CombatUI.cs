@@ -99,7 +99,10 @@ public sealed partial class CombatUI : Component, IBattleScreen
 
     public void GameOver()
     {
-        ReportKills();
+        // The server counts the kills of the campaign battle that it started, and of no other.
+        if (Combat.Mode == EGamePlayType.Normal)
+            ReportKills();
+
         technologyController.GameOver();
         GameData.Instance.CombatLoseChoose = GameData.None;
     }
@@ -154,8 +157,9 @@ public sealed partial class CombatUI : Component, IBattleScreen
 
     public void RestartGame() => LoadScene(SceneNames.Combat);
 
-    /// <summary>Goes on to the next battle of a run, with no loading screen.</summary>
-    public void RestartGame2() => Stage.Load(SceneNames.Combat);
+    /// <summary>Goes on to the next battle of a run, with no loading screen: its bundle is opened again first.</summary>
+    public void RestartGame2() => BundleLoadManager.LoadAssetAsyn(
+        SceneNames.Combat, null, _ => Stage.Load(SceneNames.Combat), isDontDestory: false);
 
     /// <summary>This screen has nothing to choose from, so the match starts at once.</summary>
     void IBattleScreen.OpenRankChoice(Action onExit) => onExit();

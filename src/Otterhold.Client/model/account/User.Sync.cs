@@ -45,7 +45,7 @@ public sealed partial class User
         if (!refreshData)
             StartSession(user);
 
-        SyncItems(syncData.itemData);
+        SyncItems(syncData.itemData, refreshData);
         if (syncData.diyData is [var hero, ..])
         {
             var level = CardCollection.Instance.GetAverageLevelTop5();
@@ -175,8 +175,13 @@ public sealed partial class User
         EquipShopName = ShopUIController.GetCurrentEquipName();
     }
 
-    private void SyncItems(List<ResourceData> items)
+    /// <param name="announce">
+    /// Whether a title that was not held before is news, as one that a win brings in its snapshot is. It is not at
+    /// login, which finds all titles anew.
+    /// </param>
+    private void SyncItems(List<ResourceData> items, bool announce)
     {
+        var held = announce ? TitleIds.ToHashSet() : [];
         TitleIds.Clear();
         AwakeItem.Clear();
         OperationActivityCurrency.Clear();
@@ -188,6 +193,12 @@ public sealed partial class User
                 TitleIds.Add(item.ResourceID);
             else if ((EItemType)item.Type is EItemType.EIT_CardAwakeItem or EItemType.EIT_OperationActivityCurrency)
                 StoreTotal(item);
+        }
+
+        foreach (var title in TitleIds.Where(title => announce && !held.Contains(title)).ToList())
+        {
+            HomeRedDotData.SetNewTitle(true);
+            OnTitleAdded?.Invoke(title);
         }
 
         OnTitleInitEnd?.Invoke();

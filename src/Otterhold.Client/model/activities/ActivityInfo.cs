@@ -11,6 +11,13 @@ public enum EActivityType
     OperationActivity = 1005,
 }
 
+public enum EActivityStatus
+{
+    Initial = 0,
+    Running = 1,
+    AlreadyDone = 2,
+}
+
 /// <summary>One of the server's activities, as the activity list sees it.</summary>
 public class ActivityInfo(ActivityData data)
 {

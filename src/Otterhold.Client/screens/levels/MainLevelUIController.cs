@@ -1,11 +1,13 @@
 using InGame.GamePlay;
 using InGame.UI.Main;
+using InGame.UI.Main.Activity;
 using Model;
 using Otterhold.Content;
 using Otterhold.DiceBoard;
 using Otterhold.QuizLottery;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.Net;
 using Otterhold.Shop;
 using Otterhold.UI;
 using Quillfern;
@@ -30,6 +32,8 @@ public sealed class MainLevelUIController : MainUIBase
     [Bind] public Button LotteryBtn = null!;
     [Bind] public RedDoter lotteryDot = null!;
     [Bind] public MainLotteryPanel mainLotteryPanel = null!;
+    [Bind] public ActivityController activityController = null!;
+    [Bind] public Button activityButton = null!;
 
     private bool _startingBattle;
 
@@ -54,6 +58,13 @@ public sealed class MainLevelUIController : MainUIBase
     private static User User => User.Instance;
 
     public static void SetTip(string text) => UITip.Show(text);
+
+    /// <summary>Asks which activities run, when the home screen starts.</summary>
+    public void RequestActivityInfo() => RequestActivities(() =>
+    {
+        activityController.RequestOperationActivityData(null);
+        RefreshActivityButtons();
+    });
 
     public override void Initialize()
     {
@@ -85,6 +96,7 @@ public sealed class MainLevelUIController : MainUIBase
         levelLeftButton.AddClick(levelController.MoveRight);
         levelRightButton.AddClick(levelController.MoveLeft);
         combatButton.AddClick(StartBattle);
+        activityButton.AddClick(OpenActivities);
         dailyRewards.sweepBtn.AddClick(Sweep);
         flyChessButton.AddClick(OnFlyChessButtonClick);
         LotteryBtn.AddClick(() =>
@@ -119,7 +131,26 @@ public sealed class MainLevelUIController : MainUIBase
     {
         ShowBattleCost();
         dailyRewards.Refresh();
+        RefreshActivityButtons();
     }
+
+    private void RefreshActivityButtons() => activityButton.SetActiveEx(
+        ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_Activity) && activityController.HasValidActivity());
+
+    /// <summary>Shows the list at once, and fills it again with what the server says now.</summary>
+    private void OpenActivities()
+    {
+        activityController.Show();
+        RequestActivities(RefreshActivityButtons);
+    }
+
+    private void RequestActivities(Action then) =>
+        Service.Instance.Request<PBActivityInfoUp, PBActivityInfoDown>(
+            Command.ActivityInfo, new PBActivityInfoUp { placeholder = 1 }, reply =>
+            {
+                activityController.Initialize(reply);
+                then();
+            });
 
     private void OnProgressChanged(int old, int now) => ChooseNextLevel();
 

@@ -9,6 +9,7 @@ using Otterhold.Core;
 using Otterhold.Engine;
 using Otterhold.QuizLottery;
 using Otterhold.Engine.UI;
+using Otterhold.Screens;
 using Otterhold.Shop;
 using Quillfern.Common.Config;
 
@@ -112,6 +113,7 @@ public sealed class MainUIController : Component
         navigation.GoToIndex(defaultShownUI - 1);
         StartRoutine(GoToWantPage());
         MarkLockedTabs();
+        MainLevelUIController.Instance.RequestActivityInfo();
         StartRoutine(PlayBGM());
     }
 

@@ -164,11 +164,12 @@ public sealed class ParticleEmitter : Drawable
     private void Emit(float from, float to)
     {
         var end = Loop ? to : Math.Min(to, Duration);
-        _owed += Rate * Math.Max(end - Math.Max(from, 0), 0);
+        var share = RenderQuality.ParticleShare;
+        _owed += Rate * share * Math.Max(end - Math.Max(from, 0), 0);
 
         var startsRound = to > 0 && (from <= 0 || (Loop && (int)(from / Duration) != (int)(to / Duration)));
         if (startsRound)
-            _owed += Burst;
+            _owed += Burst * share;
 
         for (; _owed >= 1; _owed--)
             _particles.Add(NewParticle());

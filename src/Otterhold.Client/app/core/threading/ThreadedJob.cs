@@ -70,8 +70,11 @@ public class ThreadedJob
             {
                 if (!IsPaused && !HasFailed)
                     threadFunction();
+                // The job's own thread, never the frame's, rests between rounds.
+#pragma warning disable RS0030
                 if (loopThread)
                     Thread.Sleep(loopWaitMs);
+#pragma warning restore RS0030
             }
             while (loopThread && IsRunning);
         }

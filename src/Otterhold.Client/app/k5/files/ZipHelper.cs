@@ -8,13 +8,16 @@ public static class ZipHelper
 {
     public static int FileCount(string path) => AllFiles(path).Length;
 
-    /// <summary>The filters are regular expressions over a file's name and its folder's relative path.</summary>
-    public static void CreateZip(
+    /// <summary>
+    /// Returns the archive's path. The filters are regular expressions over a file's name and its folder's relative
+    /// path.
+    /// </summary>
+    public static string CreateZip(
         string zipPath, string dirPath, string? fileFilter = null, string? dirFilter = null,
         Action<float>? progress = null)
     {
         if (zipPath.IsNullOrEmpty() || dirPath.IsNullOrEmpty())
-            return;
+            return zipPath;
 
         File.Delete(zipPath);
         var files = AllFiles(dirPath);
@@ -31,6 +34,8 @@ public static class ZipHelper
             completed++;
             progress?.Invoke((float)completed / files.Length);
         }
+
+        return zipPath;
     }
 
     /// <summary>Unpacks over what the folder holds. The last progress report is always exactly 1.</summary>
@@ -58,6 +63,35 @@ public static class ZipHelper
         if (files.Count == 0)
             progress?.Invoke(1);
     }
+
+    /// <summary>
+    /// Replaces the folder with the archive's files and returns its path. What the folder held goes only once the whole
+    /// archive has been unpacked, so a damaged archive leaves it as it was.
+    /// </summary>
+    /// <exception cref="FileNotFoundException">There is no such archive.</exception>
+    /// <exception cref="InvalidDataException">The archive is damaged or names a place outside the folder.</exception>
+    public static string ReplaceWithZip(string zipPath, string dirPath, Action<float>? progress = null)
+    {
+        if (!File.Exists(zipPath))
+            throw new FileNotFoundException("There is no such archive.", zipPath);
+
+        var unpacked = $"{Path.TrimEndingDirectorySeparator(dirPath)}.{Guid.NewGuid():N}";
+        try
+        {
+            ExtractZip(zipPath, unpacked, progress);
+            FileUtils.DeleteFolder(dirPath);
+            Directory.Move(unpacked, dirPath);
+            return dirPath;
+        }
+        finally
+        {
+            FileUtils.DeleteFolder(unpacked);
+        }
+    }
+
+    // By way of decimal, which rounds off the error that would turn 0.29f into 28.
+    /// <summary>Turns the fraction that packing and unpacking report into whole percentages.</summary>
+    public static Action<float> InPercent(Action<int> progress) => share => progress((int)((decimal)share * 100));
 
     private static string Destination(ZipArchiveEntry entry, string dirPath)
     {

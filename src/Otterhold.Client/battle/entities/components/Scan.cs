@@ -23,8 +23,10 @@ public sealed class Scan(Agent agent) : AgentComponent(agent)
     {
         private readonly ETeam _team = self.Team;
 
+        public bool MayAccept(ETeam team) => (team == _team) == partners;
+
         public bool Accepts(Agent agent) =>
-            (agent.Team == _team) == partners
+            MayAccept(agent.Team)
             && agent.UnitType is not (EUnitType.UnSelectable or EUnitType.Trap)
             && agent != self
             && agent.Active

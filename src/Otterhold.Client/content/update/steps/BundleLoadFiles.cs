@@ -21,7 +21,7 @@ public sealed class BundleLoadFiles : BundleBehaviorsBase
         var check = InstalledFiles.DiscardDamagedAsync(Owner.LocalBundleConfigs);
         yield return Wait.Until(() => check.IsCompleted);
 
-        var damaged = check.Result;
+        var damaged = check.Outcome();
         if (damaged.Count > 0 && !damaged.Contains(BundleUtils.ManifestBundle) && CanFetch)
         {
             Owner.ForgetLocalVersion();

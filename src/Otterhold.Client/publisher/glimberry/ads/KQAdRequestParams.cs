@@ -79,6 +79,12 @@ public sealed class KQSplashAdRequestParams : KQBaseAdRequestParams
 
     public string? androidDefaultAdId { get; init; }
 
+    public string? iosDefaultAdId { get; init; }
+
+    public bool preLoad { get; init; }
+
+    public int splashButtonType { get; init; } = 1;
+
     internal override BridgeObject ToFar() =>
         ToFar("KQMediationAdSplashAdDTO", ("defaultAdSlotId", androidDefaultAdId), ("timeOut", timeOut));
 }

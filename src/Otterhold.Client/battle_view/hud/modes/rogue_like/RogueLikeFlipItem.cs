@@ -76,7 +76,7 @@ public sealed class RogueLikeFlipItem : Component
         flip.Transform.KillTweens();
         content.Transform.KillTweens();
         Flipped = true;
-        AudioManager.Instance?.PlayOneShot(AssetPathHelper.GetAudioPath(Reveal));
+        AudioManager.Instance?.PlayOneShot(AssetPathHelper.GetUIAudioPath(Reveal));
         Tweens.Sequence()
             .Append(flip.Transform.TweenScaleX(0, HalfTurn))
             .AppendInterval(Pause)

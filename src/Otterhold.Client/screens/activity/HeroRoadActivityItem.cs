@@ -1,0 +1,59 @@
+using Model;
+using Otterhold.Engine;
+using Otterhold.Engine.UI;
+using Otterhold.Publisher;
+using Otterhold.UI;
+using Quillfern;
+using Quillfern.Common.Config;
+
+namespace InGame.UI.Main.Activity;
+
+/// <summary>The hero road's row: the chapter, the level reached, the tries of the day and the shop.</summary>
+public sealed class HeroRoadActivityItem : ActivityItemBase
+{
+    [Bind] public Label title = null!, activityTime = null!, RemainTimes = null!;
+    [Bind] public Label GoBtnText = null!, GoBtnTimes = null!, AdGoBtnText = null!, AdGoBtnTimes = null!;
+    [Bind] public Button info = null!, GoBtn = null!, AdGoBtn = null!;
+    [Bind] public SceneObject ShopBtn = null!;
+
+    private PBActivityRoguelikeItem? _activityConfig;
+
+    public PBHeroRoadItem? m_HeroRoadConfigItem { get; private set; }
+
+    public override void Initialize(ActivityInfo item)
+    {
+        activityTime.Text = $"本赛季结束时间:{LocalTime(item.EndTime)}";
+        _activityConfig = ConfigManager.Instance.GetActivityRoguelikeItem(item.Data.id);
+        var ivalue = item.Data.ivalue;
+        Log.Info("item.Data.ivalue" + System.Text.Json.JsonSerializer.Serialize(ivalue));
+        var (chapter, map) = (ivalue.ElementAtOrDefault(0), ivalue.ElementAtOrDefault(1));
+        Log.Info("chapterId" + chapter);
+        m_HeroRoadConfigItem = ConfigManager.Instance.GetHeroRoadItem(chapter);
+        if (m_HeroRoadConfigItem is not { } road)
+        {
+            Log.Error($"HeroRoadItem is null , id {chapter}");
+            return;
+        }
+
+        title.Text = road.chapterDesc;
+        RemainTimes.Text = $"当前关卡:第{road.mapID.IndexOf(map) + 1}关";
+        var label = item.Data.status == (int)EActivityStatus.Running ? "继续" : "挑战";
+        (GoBtnText.Text, AdGoBtnText.Text) = (label, label);
+        var free = item.Data.free >= 1;
+        GoBtn.SetActiveEx(free);
+        AdGoBtn.SetActiveEx(!free);
+        if (free)
+        {
+            GoBtnTimes.Text = $"{item.Data.free}/{ivalue.ElementAtOrDefault(2)}";
+            return;
+        }
+
+        PemrixReporterUtil.BtnShow(EAdPlace.HeroRoadFreeChance);
+        AdGoBtnTimes.Text = $"{item.Data.ad}/{ivalue.ElementAtOrDefault(3)}";
+        AdGoBtn.Interactable = item.Data.ad > 0;
+    }
+
+    public void OnClickInfo() => ShowRules(_activityConfig?.info ?? "");
+
+    protected override void OnCreate() => info.AddClick(OnClickInfo);
+}

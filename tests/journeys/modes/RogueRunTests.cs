@@ -1,0 +1,93 @@
+using InGame;
+using InGame.GamePlay;
+using Model;
+using Model.RogueLike;
+using Otterhold.Content;
+using Otterhold.Engine;
+using UI.UIScripts.RogueLike;
+
+namespace Otterhold.Journeys.Modes;
+
+/// <summary>The rogue-like run, from the activity button of the home screen to the settlement.</summary>
+public sealed class RogueRunTests
+{
+    private const string Row = "Activities/RogueRow";
+
+    [Fact]
+    public void A_run_is_played_floor_by_floor_resumed_after_a_restart_lost_and_tried_again_for_a_video()
+    {
+        using var game = Journey.AtHome(Journey.FullAccount);
+        game.Tap("Features/Activity").WaitFor(Row).Wait(0.5f).Shot("activity_list", after: 1);
+        Assert.Equal(("河道远征", "当前层数:1", "剩余次数:1"), (Text("Title"), Text("Floor"), Text("Tries")));
+        Assert.Equal("0", game.TextAt($"{Row}/Packets/Amount"));
+
+        game.Tap($"{Row}/Go").AwaitScene(SceneNames.Combat);
+        Assert.Equal("第1层", game.TextAt("ToolBar/Level"));
+
+        // Floor 1: three effects to take one of.
+        game.ToppleTheirCastle().WaitFor("ThreeForOne/Choice2").Shot("rogue_three_for_one", after: 1);
+        game.Tap("ThreeForOne/Choice1");
+        OnFloor(2);
+        Assert.Equal(1, game.Read(() => RogueLikeController.Instance.AlreadyGetIds().Count));
+
+        // The pause lists what is held.
+        game.Tap("ToolBar/Pause").WaitFor("RunPause/Effects").Shot("rogue_pause", after: 0.8f);
+        Assert.Equal(1, game.Read(() => Running.Driver.FindAll("RunPause/Effects/Held").Count));
+        game.Tap("RunPause/Continue").ToppleTheirCastle().WaitFor("ThreeForOne/Choice0").Tap("ThreeForOne/Choice0");
+        OnFloor(3);
+
+        // Floor 3 ends on the flip: one card free, a second for a video.
+        game.ToppleTheirCastle().WaitFor("Flip/Card2").Wait(0.5f).Shot("rogue_flip");
+        Assert.False(game.IsShown("Flip/GoOn"));
+        game.Tap("Flip/Card1").WaitFor("Flip/GoOn").Wait(1.3f).Shot("rogue_flip_open");
+        game.Wait(5).Tap("Flip/Card0").WatchAd().Wait(1.3f);
+        Assert.Equal(2, game.Read(() => Stage.FindAll<RogueLikeFlipItem>().Count(card => card.Flipped)));
+        game.Tap("Flip/GoOn");
+        OnFloor(4);
+
+        // Quit in the middle of the run; the list offers to go on, and the run resumes where it was.
+        game.Restart();
+        game.Tap("Features/Activity").WaitFor(Row).Wait(0.5f);
+        Assert.Equal(("当前层数:4", "继续"), (Text("Floor"), Text("Go/Label")));
+        Assert.False(game.IsShown($"{Row}/Tries"));
+        game.Tap($"{Row}/Go").AwaitScene(SceneNames.Combat);
+        Assert.Equal("第4层", game.TextAt("ToolBar/Level"));
+        Assert.Equal(2, game.Read(() => RogueLikeController.Instance.AlreadyGetIds().Count));
+
+        game.ToppleTheirCastle().WaitFor("ThreeForOne/Choice0").Tap("ThreeForOne/Choice2");
+        OnFloor(5);
+
+        // Floor 5 meets an event, taken for a video.
+        game.ToppleTheirCastle().WaitFor("Event/Take").Shot("rogue_event", after: 1).Tap("Event/Take").WatchAd();
+        OnFloor(6);
+        Assert.Equal(4, game.Read(() => RogueLikeController.Instance.AlreadyGetIds().Count));
+
+        // Floor 6 is lost, after the one revive that the run allows is let go.
+        var packets = game.Read(() => User.Instance.RedPacket);
+        game.ToppleOurCastle().WaitFor("Revive").WaitFor("Win", seconds: 12).Shot("rogue_end", after: 1.5f);
+        Assert.True(game.Read(() => User.Instance.RedPacket) > packets);
+        game.Tap("Win/Collect").AwaitScene(SceneNames.Main);
+
+        // The red packets of the run reach the first milestones, which are claimed once.
+        game.Tap("Features/Activity").WaitFor(Row).Wait(0.5f).Wait(0.5f).Shot("activity_strip");
+        Assert.Equal($"{game.Read(() => User.Instance.RedPacket)}", game.TextAt($"{Row}/Packets/Amount"));
+        var coins = game.Read(() => User.Instance.Coin);
+        Assert.True(game.IsShown($"{Row}/Strip/Node[0]/Ready"));
+        game.Tap($"{Row}/Strip/Node[0]/Reward").Wait(1).Shot("activity_milestone");
+        Assert.Equal(coins + 3000, game.Read(() => User.Instance.Coin));
+        Assert.True(game.IsShown($"{Row}/Strip/Node[0]/Taken"));
+        Assert.False(game.IsShown($"{Row}/Strip/Node[0]/Ready"));
+
+        // No free try is left: the next run costs a video.
+        Assert.Equal("剩余广告次数:2", Text("Tries"));
+        game.Tap($"{Row}/GoAd").WatchAd().AwaitScene(SceneNames.Combat);
+        Assert.Equal("第1层", game.TextAt("ToolBar/Level"));
+
+        void OnFloor(int floor) => game.WaitUntil(
+            () => Running.Driver.IsShown("ToolBar/Level") && Running.Driver.TextAt("ToolBar/Level") == $"第{floor}层"
+                && GameManager.Instance.GameState == EGameState.Playing,
+            seconds: 20);
+
+        string Text(string path) => game.TextAt($"{Row}/{path}");
+    }
+}
