@@ -18,8 +18,8 @@ public class DiceBoardTests
     public void A_loop_of_the_board_pays_every_kind_of_cell_and_starts_again_after_the_peak()
     {
         using var game = Journey.AtHome();
-        Assert.True(game.IsShown("Features/FlyChess/Dot"));
-        game.Tap("Features/FlyChess").WaitFor("DiceBoard").Shot("dice_board");
+        Assert.True(game.IsShown("Events/FlyChess/Dot"));
+        game.Tap("Events/FlyChess").WaitFor("DiceBoard").Shot("dice_board");
         Assert.Equal("剩余骰子：5", game.TextAt("DiceBoard/DiceLeft"));
 
         game.Throw(1, rolling: "dice_rolling").Shot("dice_gold");
@@ -64,16 +64,16 @@ public class DiceBoardTests
         Assert.Equal(300 + 30 + 50, game.Diamonds());
         game.AssertSameAfterLogin();
 
-        game.Tap("Features/FlyChess").WaitFor("DiceBoard").Tap("DiceBoard/Back").Wait(0.3f);
+        game.Tap("Events/FlyChess").WaitFor("DiceBoard").Tap("DiceBoard/Back").Wait(0.3f);
         Assert.False(game.IsShown("DiceBoard"));
-        Assert.False(game.IsShown("Features/FlyChess/Dot"));
+        Assert.False(game.IsShown("Events/FlyChess/Dot"));
     }
 
     [Fact]
     public void A_refused_throw_ends_where_the_server_left_the_piece_and_the_peak_restarts_the_loop_from_a_new_start()
     {
         using var game = Journey.AtHome();
-        game.Tap("Features/FlyChess").WaitFor("DiceBoard");
+        game.Tap("Events/FlyChess").WaitFor("DiceBoard");
         game.AllowError("ServerInnerException").Link.Fate =
             command => command == Command.FlyChessDice ? Trouble.Refused : Trouble.None;
         game.Throw(3);
@@ -89,7 +89,7 @@ public class DiceBoardTests
         // Three sixes and a five reach the peak; the game ends before its reward is closed.
         game.Throw(6).Tap("GoldResult/Ok").Throw(6).Tap("GoldResult/Ok");
         game.Throw(5).WaitFor("DiceBoard/CardResult");
-        game.Restart().Tap("Features/FlyChess").WaitFor("DiceBoard");
+        game.Restart().Tap("Events/FlyChess").WaitFor("DiceBoard");
         Assert.Equal(24, game.Read(() => User.Instance.flyChessData.id));
 
         game.Tap("Cell24").Wait(1);

@@ -12,7 +12,7 @@ public class HeroRoadTests
     private static readonly string[] Veteran = ["changeChapter,1090003,1080305"];
 
     private static Journey Road(Journey game) =>
-        game.Tap("Features/Activity").WaitFor("Activities/RoadRow").Wait(0.5f).Tap("RoadRow/Go");
+        game.Tap("Activity").WaitFor("Activities/RoadRow").Wait(0.5f).Tap("RoadRow/Go");
 
     private static Journey WinMap(Journey game) => game.Wait(2).Do(() => Combat.Instance.Finish(EVerdict.Won));
 
@@ -32,7 +32,7 @@ public class HeroRoadTests
         Assert.Equal(2, game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.chapterId));
         var coins = game.Read(() => User.Instance.HeroRoadCoin);
         Assert.True(coins > 0);
-        game.Tap("Win/Collect").AwaitScene(SceneNames.Main).Tap("Features/Activity").WaitFor("Activities/RoadRow")
+        game.Tap("Win/Collect").AwaitScene(SceneNames.Main).Tap("Activity").WaitFor("Activities/RoadRow")
             .Wait(0.5f).Shot("activity_road_next").Tap("RoadRow/Shop").WaitFor("HeroRoadShop").Shot("road_shop").Tap("HeroRoadShop/Good1[0]/Buy").Wait(1.5f).Shot("road_bought");
         Assert.True(game.Read(() => User.Instance.HeroRoadCoin) < coins);
     }

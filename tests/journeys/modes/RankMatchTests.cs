@@ -15,7 +15,7 @@ public class RankMatchTests
     public void A_climb_takes_a_card_and_an_effect_before_its_matches_and_ends_with_a_loss()
     {
         using var game = Journey.AtHome(Veteran);
-        game.Tap("Features/Activity").WaitFor("Activities/RankRow").Shot("activity_modes", after: 1);
+        game.Tap("Activity").WaitFor("Activities/RankRow").Shot("activity_modes", after: 1);
         game.Tap("RankRow/Detail").WaitFor("UIRank").Shot("rank");
         Assert.Equal("2/2", game.TextAt("UIRank/Play/Count"));
         game.Tap("UIRank/Store").WaitFor("RankShop").Shot("rank_shop").Tap("RankShop/Close");

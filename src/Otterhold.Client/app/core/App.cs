@@ -3,6 +3,7 @@ using Otterhold.Config;
 using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Net;
+using Otterhold.QuizLottery;
 
 namespace Otterhold.Core;
 
@@ -18,6 +19,7 @@ public sealed class App : MonoSingleton<App>
         GameStarted = true;
         FWHelper.PrintLog = true;
         ConfigManager.Instance.Reset();
+        MainLotteryPanel.Initialize();
         Service.Instance.Login();
     }
 

@@ -4,11 +4,13 @@ using InGame.UI.Main.Activity;
 using Model;
 using Otterhold.Content;
 using Otterhold.DiceBoard;
+using Otterhold.QuizLottery;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
 using Otterhold.Shop;
 using Otterhold.UI;
+using Quillfern;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Screens;
@@ -27,6 +29,9 @@ public sealed class MainLevelUIController : MainUIBase
     [Bind] public DailyRewards dailyRewards = null!;
     [Bind] public Button flyChessButton = null!;
     [Bind] public UIFlyChess UIFlyChess = null!;
+    [Bind] public Button LotteryBtn = null!;
+    [Bind] public RedDoter lotteryDot = null!;
+    [Bind] public MainLotteryPanel mainLotteryPanel = null!;
     [Bind] public ActivityController activityController = null!;
     [Bind] public Button activityButton = null!;
     [Bind] public UIRank uiRank = null!;
@@ -66,6 +71,7 @@ public sealed class MainLevelUIController : MainUIBase
     public override void Initialize()
     {
         taskStrip.Initialize();
+        mainLotteryPanel.Init(lotteryDot);
         ChooseNextLevel();
         Refresh();
         chapterController.OnChosenChapterChanged += OnChapterChosen;
@@ -95,7 +101,14 @@ public sealed class MainLevelUIController : MainUIBase
         activityButton.AddClick(OpenActivities);
         dailyRewards.sweepBtn.AddClick(Sweep);
         flyChessButton.AddClick(OnFlyChessButtonClick);
+        LotteryBtn.AddClick(() =>
+        {
+            PemrixReporterUtil.Report_LotteryJoin(MainLotteryPanel.ActionId);
+            MainLotteryPanel.Open();
+        });
     }
+
+    protected override void OnFrame() => ShowLotteryButton();
 
     protected override void OnDestroyed()
     {
@@ -104,6 +117,17 @@ public sealed class MainLevelUIController : MainUIBase
     }
 
     public void OnFlyChessButtonClick() => UIFlyChess.Show();
+
+    /// <summary>The quiz's button shows from its start to the end of its results, but never for a quiz without tasks.</summary>
+    private void ShowLotteryButton()
+    {
+        var state = MainLotteryPanel.GetActionState();
+        var shown = state is >= MainLotteryPanel.ActionState.Begin and <= MainLotteryPanel.ActionState.Result
+            && ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_Loterry)
+            && MainLotteryPanel.LotteryData is not { task.Count: 0 };
+        if (LotteryBtn.Object.ActiveSelf != shown)
+            LotteryBtn.Object.SetActive(shown);
+    }
 
     private void Refresh()
     {

@@ -7,6 +7,7 @@ using Model;
 using Otterhold.Content;
 using Otterhold.Core;
 using Otterhold.Engine;
+using Otterhold.QuizLottery;
 using Otterhold.Engine.UI;
 using Otterhold.Screens;
 using Otterhold.Shop;
@@ -30,6 +31,7 @@ public sealed class MainUIController : Component
     [Bind] public UIAfk UIAfk = null!;
     [Bind] public UIAfkSpecial UIAfkSpecial = null!;
     [Bind] public UISweep UISweep = null!;
+    [Bind] public MainLotteryPanel MainLotteryPanel = null!;
 
     private const string Music = "music_main.wav";
     private const int NoTab = -1;
