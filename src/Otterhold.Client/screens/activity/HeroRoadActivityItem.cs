@@ -40,9 +40,12 @@ public sealed class HeroRoadActivityItem : ActivityItemBase
 
         title.Text = road.chapterDesc;
         RemainTimes.Text = $"当前关卡:第{road.mapID.IndexOf(map) + 1}关";
-        var label = item.Data.status == (int)EActivityStatus.Running ? "继续" : "挑战";
+        var running = item.Data.status == (int)EActivityStatus.Running;
+        var label = running ? "继续" : "挑战";
         (GoBtnText.Text, AdGoBtnText.Text) = (label, label);
-        var free = item.Data.free >= 1;
+
+        // A road under way has its try already, which its end uses: going on needs no advertisement.
+        var free = item.Data.free >= 1 || running;
         GoBtn.SetActiveEx(free);
         AdGoBtn.SetActiveEx(!free);
         if (free)
