@@ -94,6 +94,8 @@ public sealed class HostileRequestTests : ServerTest
             new PBRoguelikeBattleEndUp { win = 2, floor = 1, hp = 10, checksum = Sign(2, 1, 10) },
             new PBRoguelikeBattleStartUp { id = 1, heroLevel = 1, hp = 500 },
             new PBRoguelikeCoinRewardUp { index = 1 },
+            new PBShopDecorateInfoUp { placeholder = 1 },
+            new PBShopDecorateExchangeUp { id = 1, type = 2 },
             new PBFlyChessDiceUp { id = 2 },
             new PBFlyChessUpdateUp { id = 2 },
             new PBFlyChessAddDiceUp { count = 1 },

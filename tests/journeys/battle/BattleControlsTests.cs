@@ -92,6 +92,40 @@ public class BattleControlsTests
         Assert.False(game.IsShown("NameTag"));
     }
 
+    [Theory]
+    [InlineData(1120004, true)]
+    [InlineData(1120005, true)]
+    [InlineData(1120006, false)]
+    [InlineData(1120007, true)]
+    [InlineData(1120008, true)]
+    public void An_order_reaches_every_unit_of_its_side_and_the_pups_run_in(int skillId, bool home)
+    {
+        using var game = Journey.AtHome([.. Journey.FullAccount, $"setLevel,{skillId},1"]);
+        game.Do(() => User.Instance.LeaderSkillId = skillId).Fight(2, 10);
+        game.PlayCards(14).WaitFor("LeaderSkill/Ready", seconds: 30);
+        game.Do(() =>
+        {
+            // Our cards win the lane quickly, so foes are called in for the frost to reach.
+            for (var foe = 0; foe < 3; foe++)
+                EntityFactory.SpawnActorByCard(Self.Cards[foe].CardInfo, ETeam.Away);
+        });
+
+        // Cards can give some of these buffs too, so only the whole side's carrying it tells of the order.
+        game.Tap("LeaderSkill/Cast").Wait(0.1f);
+        var (count, marked) = game.Read(() =>
+        {
+            // A buff for an order, a character for the pups: who carries it, or who it is.
+            var mark = LeaderSkillCollection.Instance.Get(skillId)!.Value2;
+            var units = EntityManager.Agents.ToArray()
+                .Where(agent => agent is { Active: true, UnitType: EUnitType.Unit } && agent.Team == ETeam.Home == home)
+                .ToList();
+            return (units.Count, units.Count(unit => unit.Combat.HasModifier(mark) || unit.ActorInfo?.Gid == mark));
+        });
+        game.Shot($"battle_leader_{skillId % 100}", after: 0.3f);
+        Assert.InRange(count, 2, 99);
+        Assert.InRange(marked, skillId == 1120008 ? 2 : count - 1, count);
+    }
+
     [Fact]
     public void The_view_is_dragged_and_the_clock_is_hurried_and_stopped()
     {

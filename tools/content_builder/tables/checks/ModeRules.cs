@@ -68,6 +68,9 @@ internal static class ModeRules
             case PBOperationRewardItem exchange:
                 Check(exchange, check);
                 break;
+            case PBOperationActivityItem operation:
+                Check(operation, check);
+                break;
             case FlyChessInfo square:
                 Check(square, check);
                 break;
@@ -325,8 +328,16 @@ internal static class ModeRules
         check.Between(question.correctId, 0, Answers - 1);
     }
 
+    private static void Check(PBOperationActivityItem operation, RowCheck check)
+    {
+        check.That(operation.name.Length > 0 && operation.rule.Length > 0, "needs a name and rules", nameof(operation.rule));
+        check.Asset(operation.icon, TableAssets.Icon);
+        check.Asset(operation.banner, TableAssets.EventPicture);
+    }
+
     private static void Check(PBOperationRewardItem exchange, RowCheck check)
     {
+        check.Refer<PBOperationActivityItem>(exchange.activityType);
         check.Refer<PBItem>(exchange.costItemIds);
         check.Length(exchange.costItemCounts, exchange.costItemIds.Count);
         if (exchange.dropType == 0)
