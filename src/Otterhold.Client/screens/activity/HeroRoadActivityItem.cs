@@ -50,7 +50,9 @@ public sealed class HeroRoadActivityItem : ActivityItemBase
         AdGoBtn.SetActiveEx(!free);
         if (free)
         {
-            GoBtnTimes.Text = $"{item.Data.free}/{ivalue.ElementAtOrDefault(2)}";
+            GoBtnTimes.Text = item.Data.free >= 1
+                ? $"{item.Data.free}/{ivalue.ElementAtOrDefault(2)}"
+                : $"{item.Data.ad}/{ivalue.ElementAtOrDefault(3)}";
             return;
         }
 
