@@ -248,9 +248,10 @@ public class BattleControlsTests
                 if (Math.Abs(reach) < 1)
                     Assert.Equal(foot, tail, tolerance: 2);
 
-                // The words of one who is out of sight are not brought into it.
+                // The words of one who is out of sight are not brought into it, nor drawn cut at the side.
                 var within = bubble - half >= 0 && bubble + half <= Screen.Size.X;
                 Assert.Equal(Math.Abs(reach) < 1, within);
+                Assert.Equal(Math.Abs(reach) < 1, speech.bubble.ActiveInTree && speech.tail.ActiveInTree);
 
                 Screenshots.Save($"battle_speech_{reach}", player.Host);
                 unit.Health.ImmediateDie();
@@ -259,7 +260,7 @@ public class BattleControlsTests
     }
 
     [Fact]
-    public void The_longest_words_stay_whole_on_screen_wherever_their_speaker_stands_in_sight()
+    public void The_longest_words_are_drawn_whole_or_not_at_all_wherever_their_speaker_stands()
     {
         using var game = Journey.AtHome().Fight(1, 1);
         game.Play(player =>
@@ -269,16 +270,21 @@ public class BattleControlsTests
             var speaker = Self.Cards.Select(card => card.CardInfo).MaxBy(card => card.Character.Spec.speak.Max(line => line.Length))!;
             var line = speaker.Character.Spec.speak.MaxBy(words => words.Length)!;
             var cut = new List<string>();
-            for (var share = 0.0f; share <= 1.0f; share += 0.02f)
+            // From half a screen beyond the left side to half a screen beyond the right, where bubbles once stood cut.
+            for (var step = -25; step <= 75; step++)
             {
+                var share = step / 50f;
                 var unit = StandStill(speaker, share);
                 var speech = HudUIController.Instance.GenTalkBubble(unit, out _)!;
                 speech.Show(unit, line);
                 player.Wait(0.1f);
 
                 var shown = speech.bubble.Transform.ScreenRect(cameras.uiCamera);
-                if (shown.X < 0 || shown.X + shown.Width > Screen.Size.X)
+                var drawn = speech.bubble.ActiveInTree && shown.X < Screen.Size.X && shown.X + shown.Width > 0;
+                if (drawn && (shown.X < 0 || shown.X + shown.Width > Screen.Size.X))
                     cut.Add($"{share:0.00}: {shown.X:0}..{shown.X + shown.Width:0}");
+                if (!drawn && share is >= 0.02f and <= 0.98f)
+                    cut.Add($"{share:0.00}: not drawn");
                 unit.Health.ImmediateDie();
                 player.Wait(0.1f);
             }
