@@ -9,6 +9,7 @@ using Otterhold.Core;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.FixedMath;
+using Otterhold.Journeys.Collection;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Journeys;
@@ -93,15 +94,18 @@ public class BattleControlsTests
     }
 
     [Theory]
-    [InlineData(1120004, true)]
-    [InlineData(1120005, true)]
-    [InlineData(1120006, false)]
-    [InlineData(1120007, true)]
-    [InlineData(1120008, true)]
-    public void An_order_reaches_every_unit_of_its_side_and_the_pups_run_in(int skillId, bool home)
+    [InlineData(1120004, "leader_haste", true)]
+    [InlineData(1120005, "leader_shield", true)]
+    [InlineData(1120006, "leader_frost", false)]
+    [InlineData(1120007, "leader_rage", true)]
+    [InlineData(1120008, "leader_pups", true)]
+    public void An_order_reaches_every_unit_of_its_side_and_the_pups_run_in(int skillId, string key, bool home)
     {
         using var game = Journey.AtHome([.. Journey.FullAccount, $"setLevel,{skillId},1"]);
-        game.Do(() => User.Instance.LeaderSkillId = skillId).Fight(2, 10);
+        game.OpenTab("Base").Tap("Leader/Skill").Wait(0.3f).Tap($"SkillList/{key}").Tap("SkillDetail/Equip")
+            .AwaitReplies();
+        Assert.Equal(skillId, game.Read(() => User.Instance.LeaderSkillId));
+        game.Fight(2, 10);
         game.PlayCards(14).WaitFor("LeaderSkill/Ready", seconds: 30);
         game.Do(() =>
         {
