@@ -9,6 +9,7 @@ using Otterhold.Core;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.FixedMath;
+using Otterhold.Journeys.Collection;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Journeys;
@@ -93,15 +94,18 @@ public class BattleControlsTests
     }
 
     [Theory]
-    [InlineData(1120004, true)]
-    [InlineData(1120005, true)]
-    [InlineData(1120006, false)]
-    [InlineData(1120007, true)]
-    [InlineData(1120008, true)]
-    public void An_order_reaches_every_unit_of_its_side_and_the_pups_run_in(int skillId, bool home)
+    [InlineData(1120004, "leader_haste", true)]
+    [InlineData(1120005, "leader_shield", true)]
+    [InlineData(1120006, "leader_frost", false)]
+    [InlineData(1120007, "leader_rage", true)]
+    [InlineData(1120008, "leader_pups", true)]
+    public void An_order_reaches_every_unit_of_its_side_and_the_pups_run_in(int skillId, string key, bool home)
     {
         using var game = Journey.AtHome([.. Journey.FullAccount, $"setLevel,{skillId},1"]);
-        game.Do(() => User.Instance.LeaderSkillId = skillId).Fight(2, 10);
+        game.OpenTab("Base").Tap("Leader/Skill").Wait(0.3f).Tap($"SkillList/{key}").Tap("SkillDetail/Equip")
+            .AwaitReplies();
+        Assert.Equal(skillId, game.Read(() => User.Instance.LeaderSkillId));
+        game.Fight(2, 10);
         game.PlayCards(14).WaitFor("LeaderSkill/Ready", seconds: 30);
         game.Do(() =>
         {
@@ -335,14 +339,20 @@ public class BattleControlsTests
                 .Where(card => card.Character.Spec.speak.Count >= 2).Take(2).ToList();
             Assert.Equal(2, talkers.Count);
 
-            // Across the screen's middle, in shares of its width: side by side, and then far apart.
-            foreach (var (gap, bothHeard) in new[] { (0.05f, false), (0.6f, true) })
+            // In shares of the screen's width: side by side, far apart, and one beyond the side, whose words are not
+            // drawn, beside one in sight.
+            (float First, float Second, bool BothHeard)[] pairs =
+                [(0.475f, 0.525f, false), (0.2f, 0.8f, true), (-0.03f, 0.03f, true)];
+            foreach (var (first, second, bothHeard) in pairs)
             {
-                var units = talkers.Select((card, index) => StandStill(card, 0.5f + (index - 0.5f) * gap)).ToList();
+                List<Agent> units = [StandStill(talkers[0], first), StandStill(talkers[1], second)];
                 player.Wait(0.1f);
+                foreach (var unit in units)
+                {
+                    HudUIController.Instance.Talk(unit);
+                    player.Wait(0.1f);
+                }
 
-                units.ForEach(HudUIController.Instance.Talk);
-                player.Wait(0.1f);
                 var bubbles = units.Select(unit => HudUIController.Instance.GenTalkBubble(unit, out _)!);
                 var heard = bubbles.Select(bubble => bubble.Object.ActiveSelf);
                 Assert.Equal(new[] { true, bothHeard }, heard);

@@ -78,7 +78,8 @@ public sealed class ExecutableTests : IDisposable
 
         // Killed somewhere in its start or after it, with the guest's file damaged in another way each time.
         var moments = new Random(17);
-        string[] damages = ["", "null", "{\"OpenId\":\"", "{}", """{"OpenId":"","Token":"","RegisterTime":0}""", "gone"];
+        string[] damages =
+            ["", "null", "{\"OpenId\":\"", "{}", """{"OpenId":"","Token":"","RegisterTime":0}""", "gone"];
         foreach (var damage in damages)
         {
             Kill(game);
@@ -147,7 +148,7 @@ public sealed class ExecutableTests : IDisposable
         process.WaitForExit();
     }
 
-    /// <summary>The guests that the server knows, once the game has logged one in after the session of that id.</summary>
+    /// <summary>The guests that the server knows, once the game has logged in after the session so numbered.</summary>
     private List<string> Accounts(Process game, long afterSession = 0)
     {
         var database = $"Data Source={_home["Otterhold/server/accounts.db"]};Mode=ReadOnly;Pooling=False";
@@ -159,7 +160,8 @@ public sealed class ExecutableTests : IDisposable
                 using var connection = new SqliteConnection(database);
                 connection.Open();
                 using var ask = connection.CreateCommand();
-                ask.CommandText = "SELECT open_id FROM accounts WHERE (SELECT MAX(id) FROM sessions) > $after ORDER BY id";
+                ask.CommandText =
+                    "SELECT open_id FROM accounts WHERE (SELECT MAX(id) FROM sessions) > $after ORDER BY id";
                 ask.Parameters.AddWithValue("$after", afterSession);
                 using var rows = ask.ExecuteReader();
                 List<string> guests = [];
@@ -177,7 +179,8 @@ public sealed class ExecutableTests : IDisposable
 
     private long LastSession()
     {
-        using var connection = new SqliteConnection($"Data Source={_home["Otterhold/server/accounts.db"]};Pooling=False");
+        var database = _home["Otterhold/server/accounts.db"];
+        using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
         connection.Open();
         using var ask = connection.CreateCommand();
         ask.CommandText = "SELECT MAX(id) FROM sessions";
