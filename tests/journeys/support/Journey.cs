@@ -24,7 +24,7 @@ public sealed class Journey : IDisposable
     private const float AdSeconds = 3.2f;
 
     /// <summary>The topmost first.</summary>
-    private static readonly string[] SelfOpeningPopups = ["IdleRewards", "SignIn"];
+    private static readonly string[] SelfOpeningPopups = ["IdleRewards", "SignIn", "LimitGift", "ChestNews"];
 
     private readonly TempFolder _folder = new();
     private readonly List<string> _allowedErrors = [];
@@ -87,6 +87,15 @@ public sealed class Journey : IDisposable
         Greetings = [.. SelfOpeningPopups.Where(IsShown)];
         foreach (var popup in Greetings)
             Tap($"{popup}/Close");
+
+        return SkipBanners();
+    }
+
+    /// <summary>Closes the day's banners, which come once the other popups are out of the way.</summary>
+    public Journey SkipBanners()
+    {
+        while (IsShown("Banners"))
+            Wait(0.5f).Tap("Banners/Poster/Close");
 
         return this;
     }
