@@ -85,7 +85,8 @@ public sealed class Journey : IDisposable
     {
         Do(() => Running.AwaitScene(name));
         Greetings = [.. SelfOpeningPopups.Where(IsShown)];
-        foreach (var popup in Greetings)
+        // The chest's news lies over the shop's popups, and they over the level page's.
+        foreach (var popup in Greetings.OrderBy(popup => popup switch { "ChestNews" => 0, "LimitGift" => 2, _ => 1 }))
             Tap($"{popup}/Close");
 
         return SkipBanners();
