@@ -99,13 +99,16 @@ internal static class ModeRules
         check.AtLeast(run.monsterLevel, 2 * levels.DefaultIfEmpty().Max() + 1);
 
         // Increments: a factor written in their place would make the first floor twice as hard.
-        foreach (var ratios in new[] { run.hpRatio, run.atkRatio })
-        {
-            var increments = ratios.All(ratio => ratio > -1) && ratios.FirstOrDefault() < 1;
-            check.That(increments, "holds a factor, not an increment", "hpRatio, atkRatio");
-        }
+        CheckIncrements(run.hpRatio, check);
+        CheckIncrements(run.atkRatio, check);
 
         CheckQuotas(run, check);
+    }
+
+    private static void CheckIncrements(List<float> ratios, RowCheck check, [CallerArgumentExpression(nameof(ratios))] string column = "")
+    {
+        var increments = ratios.All(ratio => ratio > -1) && ratios.FirstOrDefault() < 1;
+        check.That(increments, "holds a factor, not an increment", column);
     }
 
     /// <summary>Each floor's choice must find rows of its kind, and of the rarity that its quota promises.</summary>
