@@ -66,6 +66,7 @@ public class CampaignTests(ITestOutputHelper output)
         for (var losses = 0; stamina >= StaminaForAWin && losses < LossesInADay && user.Level != LastLevel;)
         {
             var (level, power) = (user.UnlockLevel, user.CE);
+            steward.BeginBattle();
             var (won, seconds) = commander.Fight(opening: day + losses);
             battles.Add((level, power, won, seconds));
             stamina -= won ? StaminaForAWin : 0;

@@ -24,10 +24,9 @@ internal sealed class Commander(Driver player)
 
     private static int Step => (int)MathF.Round(GameManager.Instance.LogicTimer / Clock.FixedDelta);
 
-    /// <summary>Fights the level that the level page offers, opening with the given card, and comes home.</summary>
+    /// <summary>Fights the level that has been begun, opening with the given card, and comes home.</summary>
     public (bool Won, int Seconds) Fight(int opening)
     {
-        player.Tap("Actions/Battle");
         Running.AwaitScene(SceneNames.Combat);
         if (Clock.TimeScale == 1)
             player.Tap("ToolBar/Speed");

@@ -59,6 +59,9 @@ internal sealed class Steward(Driver player)
 
     public void Sweep() => Do("Actions/Sweep").ClosePopups();
 
+    /// <summary>Begins the level that the level page offers, past a popup that opened late over its button.</summary>
+    public void BeginBattle() => Do("Actions/Battle");
+
     /// <summary>Begins and ends on the level page.</summary>
     public void Spend()
     {
