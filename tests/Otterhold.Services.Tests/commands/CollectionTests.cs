@@ -106,9 +106,12 @@ public sealed class CollectionTests : ServerTest
     [Fact]
     public void Flags_only_gain_bits_and_names_and_titles_are_checked()
     {
-        Player.Try(new PBNewPlayerFlagUp { id = int.MinValue, guideFlag = 1 });
-        var guides = Player.Send<PBNewPlayerFlagDown>(new PBNewPlayerFlagUp { id = 1, guideFlag = 2 }).userData!;
-        Assert.Equal((int.MinValue + 1, 3), (guides.newPlayerFlag, guides.guideFlag));
+        // Only the bits of guides that exist: 2 and 0 of the main mask, the arena guide's bit 0 of the other.
+        Assert.Equal(ParamErrorException, Player.Try(new PBNewPlayerFlagUp { id = int.MinValue | 4 }));
+        Assert.Equal(ParamErrorException, Player.Try(new PBNewPlayerFlagUp { id = 4, guideFlag = 2 }));
+        Player.Try(new PBNewPlayerFlagUp { id = 4, guideFlag = 1 });
+        var guides = Player.Send<PBNewPlayerFlagDown>(new PBNewPlayerFlagUp { id = 1 }).userData!;
+        Assert.Equal((5, 1), (guides.newPlayerFlag, guides.guideFlag));
         Player.Try(new PBExtendFlagUp { extFlag = 1L << 40 });
         Assert.Equal((1L << 40) + 1, Player.Send<PBExtendFlagDown>(new PBExtendFlagUp { extFlag = 1 }).extFlag);
 
