@@ -80,6 +80,13 @@ public sealed class Game : IDisposable
 #pragma warning disable RS0030 // Before the first frame of the splash, which needs the server.
         game.Server = server.GetAwaiter().GetResult();
 #pragma warning restore RS0030
+
+        // The server that the game logs in to hears of a closed account from the publisher's side.
+        game.Sdk.AccountServer.ClosingAddress = () => game.Server is { } own
+            ? new Uri(own.ClosingAddress)
+            : Uri.TryCreate(start.ProdServerAddr, UriKind.Absolute, out var remote)
+                ? new Uri(remote, GameServer.ClosingPath)
+                : null;
         return game;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Otterhold.FixedMath;
 
@@ -60,7 +61,7 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
             return -One;
 
         ulong divisor = b.RawMagnitude;
-        long quotient = (long)((((UInt128)a.RawMagnitude << FractionBits) + divisor / 2) / divisor);
+        long quotient = (long)Divide(((UInt128)a.RawMagnitude << FractionBits) + divisor / 2, divisor);
         return new((a.Raw ^ b.Raw) < 0 ? -quotient : quotient);
     }
 
@@ -122,11 +123,75 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
 
     private UInt128 RawSquare => Math.BigMul(RawMagnitude, RawMagnitude);
 
-    // Newton's method from a guess that is too large: it falls to the root and then stops falling.
+    /// <summary>
+    /// The quotient, as UInt128's own division gives it, but in two steps of 64-bit division where it fits in 64 bits.
+    /// </summary>
+    private static UInt128 Divide(UInt128 dividend, ulong divisor)
+    {
+        var (upper, lower) = ((ulong)(dividend >> 64), (ulong)dividend);
+        if (upper == 0)
+            return lower / divisor;
+
+        if (upper >= divisor)
+            return dividend / divisor;
+
+        // Long division in 32-bit digits, with the divisor shifted until its top bit is set (Knuth's algorithm D).
+        const ulong Digit = 1UL << 32;
+        int shift = BitOperations.LeadingZeroCount(divisor);
+        ulong v = divisor << shift;
+        var (v1, v0) = (v >> 32, v & uint.MaxValue);
+        ulong u32 = shift == 0 ? upper : (upper << shift) | (lower >> (64 - shift));
+        ulong u10 = lower << shift;
+        var (u1, u0) = (u10 >> 32, u10 & uint.MaxValue);
+
+        ulong q1 = u32 / v1, rest = u32 - q1 * v1;
+        while (q1 >= Digit || q1 * v0 > Digit * rest + u1)
+        {
+            q1--;
+            rest += v1;
+            if (rest >= Digit)
+                break;
+        }
+
+        ulong u21 = u32 * Digit + u1 - q1 * v;
+        ulong q0 = u21 / v1;
+        rest = u21 - q0 * v1;
+        while (q0 >= Digit || q0 * v0 > Digit * rest + u0)
+        {
+            q0--;
+            rest += v1;
+            if (rest >= Digit)
+                break;
+        }
+
+        return q1 * Digit + q0;
+    }
+
+    /// <summary>The root rounded down, as Newton's method finds it.</summary>
     private static long IntegerRoot(UInt128 square)
     {
         if (square == 0)
             return 0;
+
+        // Up to 2^104 a double's root is within one of the true one, so a step or two each way settles it.
+        if (square >> 104 == 0)
+        {
+            var root = (ulong)Math.Sqrt((double)square);
+            while (Math.BigMul(root, root) > square)
+                root--;
+
+            while (Math.BigMul(root + 1, root + 1) <= square)
+                root++;
+
+            return (long)root;
+        }
+
+        return NewtonRoot(square);
+    }
+
+    // Newton's method from a guess that is too large: it falls to the root and then stops falling.
+    private static long NewtonRoot(UInt128 square)
+    {
 
         UInt128 root = UInt128.One << ((int)UInt128.Log2(square) / 2 + 1);
         while (true)

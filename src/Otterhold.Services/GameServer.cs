@@ -12,6 +12,9 @@ public sealed class GameServer : IDisposable
     private const string CommandPath = "/handler";
     private const string ReviewPath = "/api/v1/review";
 
+    /// <summary>Where the publisher's side reports a closed account, beside the commands.</summary>
+    public const string ClosingPath = "/publisher/account/close";
+
     private readonly WebApplication _app;
     private readonly AccountStore _accounts;
 
@@ -26,6 +29,7 @@ public sealed class GameServer : IDisposable
 
         _app = builder.Build();
         _app.MapPost(CommandPath, new CommandEndpoint(new CommandRunner(options, _accounts), options).Answer);
+        _app.MapPost(ClosingPath, new ClosingEndpoint(_accounts).Answer);
         _app.MapPost(ReviewPath, new ReviewEndpoint(options.ReviewKeys, new NameRules(options.Tables)).Answer);
         if (options.Content is var (folder, applicationVersion))
             new ContentHost(folder, applicationVersion).Map(_app);
@@ -37,6 +41,8 @@ public sealed class GameServer : IDisposable
     public string CommandAddress => Address + CommandPath;
 
     public string ReviewAddress => Address + ReviewPath;
+
+    public string ClosingAddress => Address + ClosingPath;
 
     /// <summary>Returns once the server is listening.</summary>
     public static GameServer Start(ServerOptions options)

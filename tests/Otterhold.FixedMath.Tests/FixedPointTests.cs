@@ -24,6 +24,29 @@ public class FixedPointTests
                     <= BigInteger.Abs(b),
                 iter: Samples);
 
+    // Small divisors too, whose quotients overflow the word and wrap.
+    [Fact]
+    public void A_quotient_is_the_exact_one_rounded_to_nearest_and_wrapped() =>
+        Gen.Select(AnyRaw, Gen.OneOf(AnyRaw, Gen.Long[-4, 4])).Where((_, b) => b != 0).Sample(
+            (a, b) =>
+            {
+                var (magnitude, divisor) = (BigInteger.Abs(a), BigInteger.Abs(b));
+                long quotient = Wrap(((magnitude << 32) + divisor / 2) / divisor);
+                return (Raw(a) / Raw(b)).Raw == ((a ^ b) < 0 ? -quotient : quotient);
+            },
+            iter: Samples);
+
+    [Fact]
+    public void A_length_is_the_exact_one_rounded_down_from_a_hair_to_the_whole_word() =>
+        Gen.Select(AnyRaw, AnyRaw, AnyRaw).Sample(
+            (x, y, z) =>
+            {
+                BigInteger length = FixedPoint.Length(Raw(x), Raw(y), Raw(z)).Raw;
+                BigInteger square = (BigInteger)x * x + (BigInteger)y * y + (BigInteger)z * z;
+                return Wrap(Root(square)) == (long)length;
+            },
+            iter: Samples);
+
     [Fact]
     public void A_square_root_is_the_exact_one_rounded_down() =>
         AnyRaw.Select(raw => raw & long.MaxValue).Sample(
@@ -65,6 +88,18 @@ public class FixedPointTests
     }
 
     private static FixedPoint Raw(long raw) => FixedPoint.FromRaw(raw);
+
+    private static BigInteger Root(BigInteger square)
+    {
+        var root = (BigInteger)Math.Sqrt((double)square);
+        while (root * root > square)
+            root--;
+
+        while ((root + 1) * (root + 1) <= square)
+            root++;
+
+        return root;
+    }
 
     private static long Wrap(BigInteger value) => (long)(ulong)(value & ulong.MaxValue);
 }

@@ -46,6 +46,46 @@ public sealed class StandaloneServerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_kill_right_after_an_event_claim_keeps_the_claim_and_still_refuses_it_again()
+    {
+        var server = Start();
+        var player = new Visitor(() => _address + "/handler").LogIn("otter").Past(1, 3);
+        var login = TestServer.Tables.All<PBBattlePassTask>().First(task =>
+            task.taskType == (int)EBPTaskType.DailyTask && task.conType == (int)EBPTaskConType.Login);
+
+        // Each claim says what it left; the server is killed right after its reply, and the next one must hold it.
+        var (stage, season) = (new PBTaskRewardUp { id = 1 }, 130010001);
+        string Total(int item) => $"{player.CountOf(item)}";
+        string After(string before, IEnumerable<ResourceData> bonus, int item) =>
+            $"{long.Parse(before) + bonus.Where(entry => entry.ResourceID == item).Sum(entry => entry.Count)}";
+        string Lives() => $"{player.Send<PBLotteryInfoDown>(new PBLotteryInfoUp { id = season }).life}";
+        string Board(FlyChessData board) => $"{board.id} {board.count} {string.Join(",", board.awardIDArr)}";
+        (Func<string> Claim, Func<string> Kept, object Repeat, ErrorCode Again)[] claims =
+        [
+            (() => After(Total(CommonResID.BpPoint),
+                    player.Send<PBTaskScoreDown>(new PBTaskScoreUp { id = login.gid }).bonus, CommonResID.BpPoint),
+                () => Total(CommonResID.BpPoint), new PBTaskScoreUp { id = login.gid },
+                ErrorCode.BATTLE_PASS_TASK_RECEIVED),
+            (() => After(Total(CommonResID.Coin), player.Send<PBTaskRewardDown>(stage).bonus, CommonResID.Coin),
+                () => Total(CommonResID.Coin), stage, ErrorCode.BATTLE_PASS_TASK_RECEIVED),
+            (() => Board(player.Send<PBFlyChessDiceDown>(new PBFlyChessDiceUp { id = 4 }).flychessData!),
+                () => Board(player.Account().flyChessData!), new PBFlyChessDiceUp { id = 4 },
+                ErrorCode.ParamErrorException),
+            (() => $"{player.Send<PBLotteryTaskRewardDown>(new PBLotteryTaskRewardUp { id = 1 }).life}", Lives,
+                new PBLotteryTaskRewardUp { id = 1 }, ErrorCode.TASK_RECEIVED),
+            (() => $"{player.Send<PBLotteryAnswerDown>(new PBLotteryAnswerUp { id = season, flag = 2 }).life}", Lives,
+                new PBLotteryAnswerUp { id = season, flag = 2 }, ErrorCode.Questionnaire_Change_Not_Enough),
+        ];
+        foreach (var (claim, kept, repeat, again) in claims)
+        {
+            var acknowledged = claim();
+            server.Kill();
+            server = Start();
+            Assert.Equal((repeat.GetType().Name, acknowledged, again), (repeat.GetType().Name, kept(), player.Try(repeat)));
+        }
+    }
+
     public void Dispose()
     {
         Stop();

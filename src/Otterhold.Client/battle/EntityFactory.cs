@@ -133,9 +133,12 @@ public static class EntityFactory
     }
 
     /// <summary>Puts a buff on the target, by its record's rule for one that is already there.</summary>
-    public static void SpawnBuff(Agent caster, Agent target, Ability? source, int buffId)
+    public static void SpawnBuff(Agent caster, Agent target, Ability? source, int buffId) =>
+        SpawnBuff(caster, target, source, ConfigManager.Instance.GetBuffInfo(buffId));
+
+    /// <inheritdoc cref="SpawnBuff(Agent, Agent, Ability?, int)"/>
+    public static void SpawnBuff(Agent caster, Agent target, Ability? source, BuffInfoWrapper info)
     {
-        BuffInfoWrapper info = ConfigManager.Instance.GetBuffInfo(buffId);
         var overlie = (EBuffOverlieType)info.overlieType;
         if (overlie is < EBuffOverlieType.NoOverlie or > EBuffOverlieType.OverlieSync)
             throw TableError.OutOfRange(overlie);

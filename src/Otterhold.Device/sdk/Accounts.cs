@@ -5,7 +5,7 @@ using Otterhold.Engine;
 namespace Otterhold.Device.Sdk;
 
 /// <summary>The account, feedback and redemption services. A desktop has one guest, who is logged in unasked.</summary>
-internal sealed class Accounts(SdkAnswers answers)
+internal sealed class Accounts(SdkAnswers answers, AccountServer server)
 {
     private const int LoginMode = 1;
     private const int BindMode = 2;
@@ -55,17 +55,32 @@ internal sealed class Accounts(SdkAnswers answers)
 
     public void VisitorBindAccount(Activity activity) => _login?.Invoke("onFail", GuestsOnly, BindMode);
 
-    /// <summary>Forgets the guest, so that the next login is a new player's.</summary>
+    /// <summary>
+    /// Has the game's server delete the account, then forgets the guest, so that the next login is a new player's. A
+    /// server that cannot be told leaves the guest as it is: the account is not closed while the server keeps it.
+    /// </summary>
     public void CloseAccount(BridgeProxy callback)
     {
-        if ((answers.CloseAccountFailure ?? Attempt(Guest.Forget)) is { } failure)
+        if (answers.CloseAccountFailure is { } failed)
         {
-            Refuse(callback, failure);
+            Refuse(callback, failed);
             return;
         }
 
-        _guest = null;
-        callback.Invoke("onSuccess", "账号已注销");
+        var guest = _guest;
+        _ = Task.Run(async () =>
+        {
+            // Before a login, the guest is the stored one.
+            var failure = guest is null ? Attempt(() => guest = Guest.LoadOrCreate()) : null;
+            if ((failure ?? await server.Close(guest!) ?? Attempt(Guest.Forget)) is { } refused)
+            {
+                Refuse(callback, refused);
+                return;
+            }
+
+            _guest = null;
+            callback.Invoke("onSuccess", "账号已注销");
+        });
     }
 
     public void QueryAccountInfo(BridgeProxy callback)

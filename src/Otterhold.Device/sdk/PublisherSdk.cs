@@ -6,7 +6,8 @@ namespace Otterhold.Device;
 
 /// <summary>
 /// The far side of the publisher's SDK, for a desktop: a guest account, house advertisements and a local analytics
-/// file. It answers in a later frame, as the real one would, and nothing leaves the machine.
+/// file. It answers in a later frame, as the real one would. Nothing leaves the machine but the notice of a closed
+/// account, which goes to the game's server.
 /// </summary>
 public sealed class PublisherSdk
 {
@@ -29,6 +30,8 @@ public sealed class PublisherSdk
 
     public AdSettings AdSettings { get; } = new();
 
+    public AccountServer AccountServer { get; } = new();
+
     /// <summary>The publisher's second SDK, which only the advertisement gate calls.</summary>
     public VantumSdk Vantum { get; private set; } = null!;
 
@@ -39,7 +42,7 @@ public sealed class PublisherSdk
         Bridge.Register("games.otterhold.Player", new Activity());
         Bridge.Register(Package + "core.KQSDKCore", new SdkCore(sdk.Answers, sdk.Analytics));
         Bridge.Register(Package + "core.KQSDKDevKit", sdk.DevKit);
-        Bridge.Register(Package + "KQAccountManager", new Accounts(sdk.Answers));
+        Bridge.Register(Package + "KQAccountManager", new Accounts(sdk.Answers, sdk.AccountServer));
         Bridge.Register(Package + "ad.KQAdManager", new AdService(sdk.Answers, sdk.AdSettings));
         Bridge.Register(Package + "push.KQPushManager", sdk.Push);
 

@@ -75,6 +75,7 @@ internal sealed class Account
     public PassState? Pass { get; set; }
 
     public RunState Run { get; set; } = new();
+    public ExchangeState Exchange { get; set; } = new();
     public DiceBoardState DiceBoard { get; set; } = new();
     public QuizState Quiz { get; set; } = new();
 
@@ -90,6 +91,14 @@ internal enum SignInState
     NotSigned = 0,
     SecondClaimOpen = 1,
     Done = 2,
+}
+
+/// <summary>The exchanges made in the operation activity that ran last, by goods id.</summary>
+internal sealed class ExchangeState
+{
+    public int ActivityId { get; set; }
+    public Dictionary<int, int> Plain { get; set; } = [];
+    public Dictionary<int, int> Advertised { get; set; } = [];
 }
 
 /// <summary>Where the piece of the dice board stands, what is left to throw, and which cells paid this loop.</summary>

@@ -32,6 +32,7 @@ internal sealed class AccountStore : IDisposable
         CREATE TABLE IF NOT EXISTS draw_phones (
             phone TEXT PRIMARY KEY,
             account_id INTEGER NOT NULL REFERENCES accounts);
+        CREATE TABLE IF NOT EXISTS closed_ids (id INTEGER PRIMARY KEY);
         """;
 
     private readonly Lock _turn = new();
@@ -104,7 +105,12 @@ internal sealed class AccountStore : IDisposable
     {
         var hash = Tokens.Hash(sdkToken);
         using var insert = Prepare(
-            "INSERT INTO accounts (open_id, sdk_token_hash, state) VALUES ($1, $2, $3) RETURNING id",
+            """
+            INSERT INTO accounts (id, open_id, sdk_token_hash, state) VALUES (
+                1 + max(ifnull((SELECT max(id) FROM accounts), 0), ifnull((SELECT max(id) FROM closed_ids), 0)),
+                $1, $2, $3)
+            RETURNING id
+            """,
             openId, hash, account.ToJson());
         return new StoredAccount((long)insert.ExecuteScalar()!, hash, account);
     }
@@ -120,6 +126,20 @@ internal sealed class AccountStore : IDisposable
             "INSERT INTO draw_phones (phone, account_id) VALUES ($1, $2) ON CONFLICT DO NOTHING", phone, accountId);
         return insert.ExecuteNonQuery() == 1;
     }
+
+    /// <summary>
+    /// Deletes the account with its sessions and its entries for the prize draw. Only its number is kept, so that no
+    /// later account is given it: the client keeps a player's own files and settings under that number.
+    /// </summary>
+    public void Delete(long accountId) =>
+        Run(
+            """
+            DELETE FROM sessions WHERE account_id = $1;
+            DELETE FROM draw_phones WHERE account_id = $1;
+            DELETE FROM accounts WHERE id = $1;
+            INSERT OR IGNORE INTO closed_ids (id) VALUES ($1);
+            """,
+            accountId);
 
     /// <summary>Gives the token of a new session, and ends the account's oldest ones and everyone's idle ones.</summary>
     public string OpenSession(long accountId, long nowMs, TimeSpan idleLimit)

@@ -45,6 +45,8 @@ internal sealed class CommandTable
         Add<PBRoguelikeBattleEndUp>(Command.RoguelikeBattleEnd, runs.End);
         Add<PBRoguelikeSpecialRewardUp>(Command.RoguelikeSpecialReward, runs.Flip);
         Add<PBRoguelikeCoinRewardUp>(Command.RoguelikeCoinReward, RoguelikeCommands.ClaimMilestone);
+        Add<PBShopDecorateInfoUp>(Command.ShopDecorateInfo, ExchangeCommands.Read);
+        Add<PBShopDecorateExchangeUp>(Command.ShopDecorateExchange, ExchangeCommands.Exchange);
 
         Add<PBHeroRoadInfoUp>(Command.HeroRoadInfo, HeroRoadCommands.Read);
         Add<PBHeroRoadStartUp>(Command.HeroRoadStart, HeroRoadCommands.Start);

@@ -140,6 +140,31 @@ public class PlayerTests
         Assert.False(Self.ModulePlayerSkill!.IsReady);
     });
 
+    [Theory]
+    [InlineData(0, 60, 100)]
+    [InlineData(1, 100, 60)]
+    public void An_order_braces_one_side_as_strongly_and_as_long_as_the_skill_says(int side, int ours, int theirs) =>
+        Run(() =>
+        {
+            var braced = Rows.Buff(EBuffEffect.ResistanceDamage, [10], seconds: 9);
+            var skill = RestartWith(Rows.Order(side, braced, strength: 40, seconds: 2));
+            Agent[] units = [Dummy(team: ETeam.Home), Dummy()];
+            Agent[] foes = [Dummy(x: 3), Dummy(x: 3, team: ETeam.Home)];
+            skill.Use();
+            Step();
+            Assert.Equal([ours, theirs], Hits());
+
+            Step(2 * Second);
+            Assert.Equal([100, 100], Hits());
+
+            int[] Hits() => [.. units.Zip(foes, (unit, foe) =>
+            {
+                int before = unit.Lost;
+                foe.Hit(unit, 100);
+                return unit.Lost - before;
+            })];
+        });
+
     [Fact]
     public void A_coin_boost_always_ends() => Run(() =>
     {

@@ -167,6 +167,22 @@ internal static class Rows
         attackSkillId = Attack(),
     });
 
+    /// <summary>An order to a side (0 ours, 1 theirs) that gives each of its units the buff, this strong and long.</summary>
+    public static int Order(int side, int buffId, int strength, int seconds)
+    {
+        Common(CommonResID.MaxLeaderSkillId, CommonResID.FirstLeaderSkillId + 3);
+        return Add(new PBLeaderSkill
+        {
+            gid = CommonResID.FirstLeaderSkillId + 3,
+            useCoolDown = 2000,
+            Power = ByLevel(1),
+            Values1 = [.. Enumerable.Repeat(side, Levels)],
+            Values2 = [.. Enumerable.Repeat(buffId, Levels)],
+            Values3 = [.. Enumerable.Repeat(strength, Levels)],
+            Values4 = [.. Enumerable.Repeat(seconds, Levels)],
+        }).gid;
+    }
+
     /// <summary>Ready at once and then every 2 s. Lightning alone grows with its level.</summary>
     private static void LeaderSkill(int index, int first, int second) => Add(new PBLeaderSkill
     {

@@ -36,11 +36,23 @@ public class SdkTests
     });
 
     [Fact]
-    public void The_guest_outlives_a_restart_but_not_closing_the_account()
+    public void The_guest_outlives_a_restart_and_a_server_that_cannot_delete_it_but_not_closing_the_account()
     {
         using var data = new TempFolder();
         var first = Fresh.Get(LogIn, data.Path);
-        var second = Fresh.Get(
+        var (second, refusal) = Fresh.Get(
+            () =>
+            {
+                // Nothing listens on this port, so the server never hears that the account is closed.
+                var guest = LogIn(out var sdk);
+                sdk.AccountServer.ClosingAddress = () => new Uri("http://127.0.0.1:9/publisher/account/close");
+                int? refused = null;
+                PemrixSdkUtils.AccountClose(null, (code, _) => refused = code);
+                Fresh.Host.RunUntil(() => refused is not null);
+                return (guest, refused);
+            },
+            data.Path);
+        var third = Fresh.Get(
             () =>
             {
                 var guest = LogIn();
@@ -50,10 +62,10 @@ public class SdkTests
                 return guest;
             },
             data.Path);
-        var third = Fresh.Get(LogIn, data.Path);
+        var fourth = Fresh.Get(LogIn, data.Path);
 
-        Assert.Equal(first, second);
-        Assert.NotEqual(first, third);
+        Assert.Equal((first, first, 6), (second, third, refusal));
+        Assert.NotEqual(first, fourth);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Otterhold.Contracts.Tables;
 using Quillfern.Common.Config;
 using static Quillfern.Common.Config.CommonResID;
 using static Quillfern.Common.Config.ErrorCode;
@@ -39,6 +40,37 @@ public sealed class DiceBoardTests : ServerTest
         var reply = Player.Send<PBFlyChessDiceDown>(Stop(jump.jumpID));
         Assert.Equal((jump.jumpID, Tables.Common(DiceBoardDicePerDay) - 1), (reply.flychessData!.id, reply.flychessData.count));
         Assert.Equal([jump.jumpID], reply.flychessData.awardIDArr);
+    }
+
+    [Fact]
+    public void A_jump_onto_its_own_cell_or_off_the_board_leaves_the_piece_on_a_cell_that_pays_nothing()
+    {
+        // A board whose first jump points at itself and whose second points past the last cell.
+        var jumps = Cells.Where(cell => cell.eventType == 1).Take(2).ToList();
+        FlyChessInfo Broken(FlyChessInfo cell, int to) => new()
+        {
+            gid = cell.gid,
+            color = cell.color,
+            iconName = cell.iconName,
+            eventType = cell.eventType,
+            jumpID = to,
+        };
+        var board = new TableSet([
+            .. Tables.Rows.Where(row => row is not FlyChessInfo cell || !jumps.Contains(cell)),
+            Broken(jumps[0], jumps[0].gid), Broken(jumps[1], Last + 5),
+        ]);
+        using var host = new TestServer(tables: board);
+        var player = host.LogIn();
+
+        // Where the jumps used to lead is out of reach now; the jump cells themselves hold the piece.
+        Assert.Equal(ParamErrorException, player.Try(Stop(jumps[0].jumpID)));
+        foreach (var jump in jumps)
+        {
+            var reply = player.Send<PBFlyChessDiceDown>(Stop(jump.gid));
+            Assert.Equal((jump.gid, 0), (reply.flychessData!.id, reply.bonus.Count));
+        }
+
+        Assert.Empty(host.Faults);
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public sealed class HostileRequestTests : ServerTest
     // Every number is a set of bits, which flags only gain.
     private static readonly Type[] BitSets = [typeof(PBNewPlayerFlagUp), typeof(PBExtendFlagUp)];
 
+    // The client's own figure of its power, which the server only hands back to it.
+    private const string Echoed = nameof(PBArenaInfoUp.fightForce);
+
     private readonly object[] _honest;
 
     public HostileRequestTests()
@@ -84,6 +87,9 @@ public sealed class HostileRequestTests : ServerTest
             new PBHeroRoadEndUp { chapterId = road.gid, mapId = road.mapID[0], battleFlag = 2 },
             new PBHeroRoadShopBuyItemUp { id = 1 },
             new PBArenaShopBuyItemUp { id = 1 },
+            new PBArenaInfoUp { fightForce = 500 },
+            new PBArenaMatchStartUp { arenaId = 1, matchId = 1, fightForce = 500 },
+            new PBArenaMatchEndUp { arenaId = 1, matchId = 1, fightForce = 500, battleFlag = 2 },
             new PBTaskScoreUp { id = login.gid },
             new PBBattlePassScoreUp { id = ads.gid },
             new PBTaskRewardUp { id = 1 },
@@ -94,6 +100,8 @@ public sealed class HostileRequestTests : ServerTest
             new PBRoguelikeBattleEndUp { win = 2, floor = 1, hp = 10, checksum = Sign(2, 1, 10) },
             new PBRoguelikeBattleStartUp { id = 1, heroLevel = 1, hp = 500 },
             new PBRoguelikeCoinRewardUp { index = 1 },
+            new PBShopDecorateInfoUp { placeholder = 1 },
+            new PBShopDecorateExchangeUp { id = 1, type = 2 },
             new PBFlyChessDiceUp { id = 2 },
             new PBFlyChessUpdateUp { id = 2 },
             new PBFlyChessAddDiceUp { count = 1 },
@@ -116,7 +124,8 @@ public sealed class HostileRequestTests : ServerTest
                 Assert.Equal(TokenErrorException, stranger.Try(request));
             }
 
-            foreach (var field in BitSets.Contains(request.GetType()) ? [] : request.GetType().GetFields())
+            var fields = BitSets.Contains(request.GetType()) ? [] : request.GetType().GetFields();
+            foreach (var field in fields.Where(field => field.Name != Echoed))
                 RefusesEveryBadValue(request, field);
 
             Assert.Equal(before, Host.StoredAccounts());

@@ -84,7 +84,7 @@ public sealed class LoginTests : ServerTest
         var player = production.LogIn();
 
         Assert.Equal(MsgNotFoundException, player.Try(new PBGmCmdUp { param = "alldog" }));
-        Assert.Equal(MsgNotFoundException, player.Try(new PBShopDecorateInfoUp { placeholder = 1 }));
+        Assert.Equal(MsgNotFoundException, player.Post("10106", []).Status);
         Assert.StartsWith("http://127.0.0.1:", production.Server.Address);
     }
 

@@ -193,6 +193,7 @@ public sealed class RoguelikeTests : ServerTest
             () => Report(3, 930, []),
             () => Flip(flipFloor),
             () => Player.Send<PBRoguelikeBattleEndDown>(Lose(3)),
+            () => Player.Send<PBRoguelikeCoinRewardDown>(new PBRoguelikeCoinRewardUp { index = 1 }),
         ];
         Assert.Equal(2, flipFloor);
 

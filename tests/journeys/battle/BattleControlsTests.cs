@@ -9,6 +9,7 @@ using Otterhold.Core;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.FixedMath;
+using Otterhold.Journeys.Collection;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Journeys;
@@ -90,6 +91,43 @@ public class BattleControlsTests
         game.Do(() => EntityManager.Agents.ToArray().First(a => a.UnitType == EUnitType.Hero).Health.ImmediateDie());
         Assert.EndsWith("秒后可支援", game.TextAt("Support/State"));
         Assert.False(game.IsShown("NameTag"));
+    }
+
+    [Theory]
+    [InlineData(1120004, "leader_haste", true)]
+    [InlineData(1120005, "leader_shield", true)]
+    [InlineData(1120006, "leader_frost", false)]
+    [InlineData(1120007, "leader_rage", true)]
+    [InlineData(1120008, "leader_pups", true)]
+    public void An_order_reaches_every_unit_of_its_side_and_the_pups_run_in(int skillId, string key, bool home)
+    {
+        using var game = Journey.AtHome([.. Journey.FullAccount, $"setLevel,{skillId},1"]);
+        game.OpenTab("Base").Tap("Leader/Skill").Wait(0.3f).Tap($"SkillList/{key}").Tap("SkillDetail/Equip")
+            .AwaitReplies();
+        Assert.Equal(skillId, game.Read(() => User.Instance.LeaderSkillId));
+        game.Fight(2, 10);
+        game.PlayCards(14).WaitFor("LeaderSkill/Ready", seconds: 30);
+        game.Do(() =>
+        {
+            // Our cards win the lane quickly, so foes are called in for the frost to reach.
+            for (var foe = 0; foe < 3; foe++)
+                EntityFactory.SpawnActorByCard(Self.Cards[foe].CardInfo, ETeam.Away);
+        });
+
+        // Cards can give some of these buffs too, so only the whole side's carrying it tells of the order.
+        game.Tap("LeaderSkill/Cast").Wait(0.1f);
+        var (count, marked) = game.Read(() =>
+        {
+            // A buff for an order, a character for the pups: who carries it, or who it is.
+            var mark = LeaderSkillCollection.Instance.Get(skillId)!.Value2;
+            var units = EntityManager.Agents.ToArray()
+                .Where(agent => agent is { Active: true, UnitType: EUnitType.Unit } && agent.Team == ETeam.Home == home)
+                .ToList();
+            return (units.Count, units.Count(unit => unit.Combat.HasModifier(mark) || unit.ActorInfo?.Gid == mark));
+        });
+        game.Shot($"battle_leader_{skillId % 100}", after: 0.3f);
+        Assert.InRange(count, 2, 99);
+        Assert.InRange(marked, skillId == 1120008 ? 2 : count - 1, count);
     }
 
     [Fact]
@@ -214,9 +252,10 @@ public class BattleControlsTests
                 if (Math.Abs(reach) < 1)
                     Assert.Equal(foot, tail, tolerance: 2);
 
-                // The words of one who is out of sight are not brought into it.
+                // The words of one who is out of sight are not brought into it, nor drawn cut at the side.
                 var within = bubble - half >= 0 && bubble + half <= Screen.Size.X;
                 Assert.Equal(Math.Abs(reach) < 1, within);
+                Assert.Equal(Math.Abs(reach) < 1, speech.bubble.ActiveInTree && speech.tail.ActiveInTree);
 
                 Screenshots.Save($"battle_speech_{reach}", player.Host);
                 unit.Health.ImmediateDie();
@@ -225,7 +264,7 @@ public class BattleControlsTests
     }
 
     [Fact]
-    public void The_longest_words_stay_whole_on_screen_wherever_their_speaker_stands_in_sight()
+    public void The_longest_words_are_drawn_whole_or_not_at_all_wherever_their_speaker_stands()
     {
         using var game = Journey.AtHome().Fight(1, 1);
         game.Play(player =>
@@ -235,16 +274,21 @@ public class BattleControlsTests
             var speaker = Self.Cards.Select(card => card.CardInfo).MaxBy(card => card.Character.Spec.speak.Max(line => line.Length))!;
             var line = speaker.Character.Spec.speak.MaxBy(words => words.Length)!;
             var cut = new List<string>();
-            for (var share = 0.0f; share <= 1.0f; share += 0.02f)
+            // From half a screen beyond the left side to half a screen beyond the right, where bubbles once stood cut.
+            for (var step = -25; step <= 75; step++)
             {
+                var share = step / 50f;
                 var unit = StandStill(speaker, share);
                 var speech = HudUIController.Instance.GenTalkBubble(unit, out _)!;
                 speech.Show(unit, line);
                 player.Wait(0.1f);
 
                 var shown = speech.bubble.Transform.ScreenRect(cameras.uiCamera);
-                if (shown.X < 0 || shown.X + shown.Width > Screen.Size.X)
+                var drawn = speech.bubble.ActiveInTree && shown.X < Screen.Size.X && shown.X + shown.Width > 0;
+                if (drawn && (shown.X < 0 || shown.X + shown.Width > Screen.Size.X))
                     cut.Add($"{share:0.00}: {shown.X:0}..{shown.X + shown.Width:0}");
+                if (!drawn && share is >= 0.02f and <= 0.98f)
+                    cut.Add($"{share:0.00}: not drawn");
                 unit.Health.ImmediateDie();
                 player.Wait(0.1f);
             }
@@ -295,14 +339,20 @@ public class BattleControlsTests
                 .Where(card => card.Character.Spec.speak.Count >= 2).Take(2).ToList();
             Assert.Equal(2, talkers.Count);
 
-            // Across the screen's middle, in shares of its width: side by side, and then far apart.
-            foreach (var (gap, bothHeard) in new[] { (0.05f, false), (0.6f, true) })
+            // In shares of the screen's width: side by side, far apart, and one beyond the side, whose words are not
+            // drawn, beside one in sight.
+            (float First, float Second, bool BothHeard)[] pairs =
+                [(0.475f, 0.525f, false), (0.2f, 0.8f, true), (-0.03f, 0.03f, true)];
+            foreach (var (first, second, bothHeard) in pairs)
             {
-                var units = talkers.Select((card, index) => StandStill(card, 0.5f + (index - 0.5f) * gap)).ToList();
+                List<Agent> units = [StandStill(talkers[0], first), StandStill(talkers[1], second)];
                 player.Wait(0.1f);
+                foreach (var unit in units)
+                {
+                    HudUIController.Instance.Talk(unit);
+                    player.Wait(0.1f);
+                }
 
-                units.ForEach(HudUIController.Instance.Talk);
-                player.Wait(0.1f);
                 var bubbles = units.Select(unit => HudUIController.Instance.GenTalkBubble(unit, out _)!);
                 var heard = bubbles.Select(bubble => bubble.Object.ActiveSelf);
                 Assert.Equal(new[] { true, bothHeard }, heard);

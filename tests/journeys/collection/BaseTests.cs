@@ -40,7 +40,11 @@ public class BaseTests
         using var game = Journey.AtHome("changeChapter,1090001,1080107", "bonus,1120002,1", "setCount,114040002,5");
         game.OpenTab("Base").Tap("Leader/Skill").Shot("base_skills");
         Assert.Equal(
-            ["leader_lightning", "leader_bones", "leader_rally", "Blank"], game.Cells("SkillList/Cells").Take(4));
+            [
+                "leader_lightning", "leader_bones", "leader_rally", "leader_haste", "leader_shield", "leader_frost",
+                "leader_rage", "leader_pups",
+            ],
+            game.Cells("SkillList/Cells"));
         Assert.Equal((true, true), (game.IsShown("BaseDot"), game.IsShown("leader_bones/Dot")));
 
         game.Tap("SkillList/leader_rally").Shot("base_skill_locked");
@@ -114,7 +118,9 @@ public class BaseTests
         Assert.Equal((false, false), (game.IsShown("BasePage/Upgrade"), game.IsShown("BaseDot")));
         Assert.Equal("-", game.TextAt("BasePage/Coins"));
 
-        game.Tap("Leader/Skill").Wait(0.3f).Tap("SkillList/leader_lightning").Shot("base_skill_max");
+        game.Tap("Leader/Skill").Wait(0.5f).Shot("base_skill_list");
+        Assert.DoesNotContain("敬请期待", game.TextsAt("SkillList"));
+        game.Tap("SkillList/leader_lightning").Shot("base_skill_max");
         Assert.Equal(("已满级", false), (game.TextAt("SkillDetail/Tip"), game.IsShown("SkillDetail/LevelUp")));
 
         game.Restart().OpenTab("Base");

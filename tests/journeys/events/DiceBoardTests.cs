@@ -22,7 +22,11 @@ public class DiceBoardTests
         game.Tap("Events/FlyChess").WaitFor("DiceBoard").Shot("dice_board");
         Assert.Equal("剩余骰子：5", game.TextAt("DiceBoard/DiceLeft"));
 
+        // A throw moves the quiz's dice task: its reply makes the game read the quiz once, and that reading no more.
+        var reads = game.Sent(Command.LotteryInfo);
         game.Throw(1, rolling: "dice_rolling").Shot("dice_gold");
+        Assert.Equal(reads + 1, game.Sent(Command.LotteryInfo));
+        Assert.Equal(reads + 1, game.Wait(4).Sent(Command.LotteryInfo));
         game.Tap("GoldResult/Ok").Throw(1).Shot("dice_material").Tap("MaterialResult/Ok");
         game.Throw(1).Shot("dice_diamonds").Tap("DiamondResult/Ok");
         game.Throw(1).WaitFor("DiceBoard/CardResult/One/Ok").Shot("dice_one_card");

@@ -3,6 +3,7 @@ using Model;
 using Model.BattlePass;
 using Otterhold.Content;
 using Otterhold.Core;
+using Otterhold.Engine.UI;
 using Otterhold.Journeys.Shop;
 using Otterhold.Modes.BattlePass;
 using Quillfern.Common.Config;
@@ -21,6 +22,7 @@ public class PassTests
     {
         using var game = Journey.AtHome(ThirdLevelPassed, $"setCount,{CommonResID.Diamond},400");
         Assert.True(game.Shot("pass_home").IsShown("Pass/Button"));
+        Assert.True(Lit(game.Wait(3.5f)));
 
         // A win moves the pass on the server, whose mark makes the home screen read it once, and only once.
         game.Fight(1, 1).ToppleTheirCastle().WaitFor("Win").Tap("Win/Collect").AwaitScene(SceneNames.Main);
@@ -79,8 +81,12 @@ public class PassTests
         // The next day the daily tasks start again.
         game.PassTime(TimeSpan.FromDays(1)).Restart();
         Assert.Equal("Login CanReceive", game.Read(() => $"{Pass.GetCommonTasks()[0].ConType} {Pass.GetCommonTasks()[0].State}"));
-        Assert.True(game.IsShown("Pass/Button/Dot"));
+        Assert.True(Lit(game.Wait(3.5f)));
     }
+
+    /// <summary>Whether the home icon's dot can be seen: its object is on and its picture drawn.</summary>
+    private static bool Lit(Journey game) => game.Read(() =>
+        UIBattlePassIcon.Instance!.redDot is { ActiveInTree: true } dot && dot.Get<Image>()!.Enabled);
 
     private static void ShowClaimed(int count) => UIBattlePass.Instance!.oneKeyUI.Show(
         [.. Enumerable.Range(1, count).Select(n => new ResourceData { ResourceID = CommonResID.Coin, Type = 1, Count = n })]);

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Model;
 using Otterhold.Core;
 using Otterhold.Engine;
@@ -47,6 +48,9 @@ public class SettingsTests
 
         Assert.NotEqual(account, game.Read(() => User.Instance.UserId));
         Assert.NotEqual("77", game.TextAt("TopBar/Coins/Amount"));
+
+        // The server keeps nothing of the closed account: the new player's is the only one.
+        Assert.Equal(1, AccountsOnServer(game));
     }
 
     [Fact]
@@ -60,6 +64,15 @@ public class SettingsTests
 
         Assert.Contains("年满12周岁", game.TextAt("SystemUIBox/Message"));
         Assert.False(game.Tap("SystemUIBox/Ok").IsShown("SystemUIBox/Box"));
+    }
+
+    private static long AccountsOnServer(Journey game)
+    {
+        var path = Path.Combine(game.Read(() => Application.DataFolder), "server", "accounts.db");
+        using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        database.Open();
+        using var count = new SqliteCommand("SELECT count(*) FROM accounts", database);
+        return (long)count.ExecuteScalar()!;
     }
 
     private static (bool Music, bool Sound) Switches(Journey game) =>

@@ -21,7 +21,10 @@ public class HeroRoadTests
     {
         using var game = Road(Journey.AtHome(Veteran)).AwaitScene(SceneNames.Combat).Shot("road_map");
         WinMap(game).WaitFor("HeroRoad/ThreeForOne").Shot("road_effects").Tap("HeroRoad/ThreeForOne/Choice0");
-        game.AwaitScene(SceneNames.Combat);
+
+        // A second tap while the first choice is on its way takes nothing more.
+        game.Tap("HeroRoad/ThreeForOne/Choice1").AwaitScene(SceneNames.Combat);
+        Assert.Single(game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.roguelike.Single().id));
         WinMap(game).WaitFor("HeroRoad/Helpers").Shot("road_helpers").Tap("HeroRoad/Helpers/Helper1");
         game.AwaitScene(SceneNames.Combat).Wait(1).Shot("road_with_helper").Tap("ToolBar/Pause").Shot("road_pause");
         game.Tap("RoadPause/Continue");

@@ -4,6 +4,7 @@ using Model;
 using Model.RankMatchRogue;
 using Otterhold.Content;
 using Otterhold.Screens;
+using Quillfern.Common.Config;
 
 namespace Otterhold.Journeys.Modes;
 
@@ -28,4 +29,82 @@ public class RankMatchTests
         Assert.Equal(2, game.Read(() => RankRogueLikeController.Instance.CurMatchId));
         game.ToppleOurCastle().WaitFor("Lose").Shot("rank_lost");
     }
+
+    [Fact]
+    public void A_failed_start_is_tried_again_alone_and_a_lost_reply_is_not_reported_twice()
+    {
+        using var game = Rank(Journey.AtHome(Veteran)).Tap("UIRank/Play").AwaitScene(SceneNames.Combat);
+        game.WaitFor("RankMatch/Cards").Tap("RankMatch/Cards/Pick[0]").Tap("RankMatch/Cards/Confirm").Wait(1);
+        game.Link.Fate = command => command == Command.ArenaMatchStart ? Trouble.Down : Trouble.None;
+        game.ToppleTheirCastle().WaitFor("SystemUIBox/Ok").Link.Mend();
+        game.Tap("SystemUIBox/Ok").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/ThreeForOne");
+        Assert.Equal(2, game.Read(() => RankRogueLikeController.Instance.CurMatchId));
+
+        game.Tap("RankMatch/ThreeForOne/Choice0").Wait(1);
+        game.Link.Fate = command => command == Command.ArenaMatchEnd ? Trouble.ReplyLost : Trouble.None;
+        game.ToppleTheirCastle().WaitFor("SystemUIBox/Ok").Link.Mend();
+        game.Tap("SystemUIBox/Ok").AwaitScene(SceneNames.Combat).Wait(1);
+
+        Assert.Equal(3, game.Read(() => RankRogueLikeController.Instance.CurMatchId));
+        Assert.Equal(2, game.Link.Commands.Count(command => command == Command.ArenaMatchEnd));
+        var arena = () => RankRogueLikeController.Instance.ArenaInfo!;
+        Assert.NotEqual(0, game.Read(() => arena().matches[0].cardId));
+        Assert.Equal(1, game.Read(() => arena().matches[1].sillId.Count));
+    }
+
+    /// <summary>
+    /// A rung that offers nothing, or whose cards the climb already holds, must not leave the battle paused with no
+    /// rival: the match starts at once.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_match_with_nothing_to_choose_starts_at_once_against_its_rival(bool cardAlreadyHeld)
+    {
+        using var game = Rank(Journey.AtHome(Veteran));
+        game.Do(() =>
+        {
+            var arena = RankRogueLikeController.Instance.ArenaInfo!;
+            if (!cardAlreadyHeld)
+            {
+                ConfigManager.Instance.GetPVPChapterItem(arena.arenaId)!.battleChoice[0] = 0;
+                return;
+            }
+
+            var deck = User.Instance.EquippedCards.Values.Select(card => card.Id).ToHashSet();
+            arena.matches.First(match => match.matchId == arena.startMatchId).cardId =
+                CardCollection.Instance.Cards.First(card => card.IsOwned && !deck.Contains(card.Id)).Id;
+        });
+
+        game.Tap("UIRank/Play").AwaitScene(SceneNames.Combat).Wait(1.5f);
+        Assert.False(game.IsShown("RankMatch/Cards"));
+        Assert.True(game.Read(() => GameManager.Instance.GameState == EGameState.Playing));
+        Assert.True(game.Read(() => PlayerController.Instance.PlayerEnemy.Cards.Count > 0));
+    }
+
+    /// <summary>
+    /// Skipping the advertisement starts the cool-down of the play button; leaving the screen must not leave the
+    /// button dead when it opens again. A good whose drop names nothing is passed over.
+    /// </summary>
+    [Fact]
+    public void The_play_button_works_again_after_a_skipped_advertisement_and_the_screen_reopened()
+    {
+        using var game = Rank(Journey.AtHome(Veteran)).AllowError("itemDrop error");
+        game.Do(() =>
+        {
+            var arena = RankRogueLikeController.Instance.ArenaInfo!;
+            (arena.freeMatchCnt, arena.isAd) = (0, true);
+            var goods = ConfigManager.Instance.GetPVPRewards(arena.seasonId)![0];
+            ConfigManager.Instance.GetDropInfo(goods.dropID)!.itemDrop = "";
+        });
+
+        game.Tap("UIRank/Store").WaitFor("RankShop").Tap("RankShop/Close");
+        game.Tap("UIRank/Play").WaitFor("RewardedAd").CloseAdEarly();
+        Assert.True(game.IsShown("UIRank"));
+        game.Tap("UIRank/Close").WaitUntilGone("UIRank").Tap("RankRow/Detail").WaitFor("UIRank");
+        game.Tap("UIRank/Play").AwaitScene(SceneNames.Combat);
+    }
+
+    private static Journey Rank(Journey game) =>
+        game.Tap("Activity").WaitFor("Activities/RankRow").Wait(0.5f).Tap("RankRow/Detail").WaitFor("UIRank");
 }

@@ -92,8 +92,12 @@ public sealed class RogueRunTests
     [Fact]
     public void A_report_that_fails_is_offered_again_and_the_cards_wait_until_the_server_has_the_floor()
     {
-        using var game = Journey.AtHome(Journey.FullAccount).AllowError("ServiceRequestError").AllowError("网络");
+        using var game = Journey.AtHome(Journey.FullAccount)
+            .AllowError("ServiceRequestError").AllowError("网络").AllowError("翻牌奖励为空");
         game.Tap("LevelPage/Activity").WaitFor(Row).Wait(0.5f).Tap($"{Row}/Go").AwaitScene(SceneNames.Combat);
+
+        // Floor 2 of this season offers nothing to choose.
+        game.Do(() => RogueLikeController.Instance.RogueConfig.mapSpecialReward[1] = 0);
 
         // The connection breaks as the floor is reported: the player may try again, or go home.
         game.Link.Fate = command => command == Command.RoguelikeBattleReport ? Trouble.Down : Trouble.None;
@@ -104,15 +108,25 @@ public sealed class RogueRunTests
         OnFloorOf(game, 2);
         Assert.Equal(1, game.Read(() => RogueLikeController.Instance.AlreadyGetIds().Count));
 
-        game.ToppleTheirCastle().WaitFor("ThreeForOne/Choice0").Tap("ThreeForOne/Choice0");
+        // With nothing to choose, the floor is reported with no effect and the run goes on.
+        var reports = game.Link.Commands.Count(command => command == Command.RoguelikeBattleReport);
+        game.ToppleTheirCastle();
         OnFloorOf(game, 3);
+        Assert.Equal(reports + 1, game.Link.Commands.Count(command => command == Command.RoguelikeBattleReport));
+        Assert.Equal(1, game.Read(() => RogueLikeController.Instance.AlreadyGetIds().Count));
 
         // Until the server has taken the floor, a card turns nothing over.
         game.Link.Cause(Trouble.ReplyHeld);
         game.ToppleTheirCastle().WaitFor("Flip/Card0").Wait(0.5f).Tap("Flip/Card0").Wait(0.5f);
         Assert.DoesNotContain(Command.RoguelikeSpecialReward, game.Link.Commands);
         game.Link.Mend();
-        game.Wait(0.5f).Tap("Flip/Card0").WaitFor("Flip/GoOn");
+
+        // A prize list that comes back empty turns no card, yet lets the player go on.
+        game.Wait(0.5f).Do(() => Flip().ShowPrize(Flip().rogueLikeItems[2], []));
+        Assert.True(game.IsShown("Flip/GoOn"));
+        Assert.Equal(0, game.Read(() => Stage.FindAll<RogueLikeFlipItem>().Count(card => card.Flipped)));
+
+        game.Tap("Flip/Card0").WaitUntil(() => Stage.FindAll<RogueLikeFlipItem>().Any(card => card.Flipped));
         Assert.Equal(1, game.Read(() => Stage.FindAll<RogueLikeFlipItem>().Count(card => card.Flipped)));
 
         // The end of the run too is offered again, and then settled once.
@@ -124,6 +138,8 @@ public sealed class RogueRunTests
         game.Tap("Box/Ok").WaitFor("Win").Shot("rogue_end_after_retry", after: 1);
         Assert.Equal(2, game.Link.Commands.Count(command => command == Command.RoguelikeBattleEnd));
     }
+
+    private static RogueFlip Flip() => Stage.FindAll<RogueFlip>().Single();
 
     private static void OnFloorOf(Journey game, int floor) => game.WaitUntil(
         () => Running.Driver.IsShown("ToolBar/Level") && Running.Driver.TextAt("ToolBar/Level") == $"第{floor}层"

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
+using Microsoft.Data.Sqlite;
 using Otterhold.Engine;
 using Otterhold.TestKit;
 
@@ -66,6 +67,50 @@ public sealed class ExecutableTests : IDisposable
         Terminate(game);
     }
 
+    [Fact]
+    public void Killed_at_any_moment_and_with_its_files_damaged_the_game_keeps_its_one_account()
+    {
+        _display = ":" + Start("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -noreset").StandardOutput.ReadLine();
+        var program = $"\"{Path.Combine(AppContext.BaseDirectory, "Otterhold.Desktop.dll")}\"";
+        var (guest, database) = (_home["Otterhold/sdk/guest.json"], _home["Otterhold/server/accounts.db"]);
+        var game = Start("dotnet", program);
+        var account = Accounts(game).Single();
+
+        // Killed somewhere in its start or after it, with the guest's file damaged in another way each time.
+        var moments = new Random(17);
+        string[] damages =
+            ["", "null", "{\"OpenId\":\"", "{}", """{"OpenId":"","Token":"","RegisterTime":0}""", "gone"];
+        foreach (var damage in damages)
+        {
+            Kill(game);
+            if (damage == "gone")
+                File.Delete(guest);
+            else
+                File.WriteAllText(guest, damage);
+            game = Start("dotnet", program);
+            Thread.Sleep(moments.Next(300, 4000));
+        }
+
+        // An emptied database is refused, and left as it is for its owner to mend.
+        Kill(game);
+        var kept = Directory.GetFiles(Path.GetDirectoryName(database)!, "accounts.db*")
+            .ToDictionary(file => file, File.ReadAllBytes);
+        File.WriteAllBytes(database, []);
+        game = Start("dotnet", program);
+        Assert.True(game.WaitForExit(Patience));
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains($"{database} is damaged", File.ReadAllText(_home["Otterhold/game.log"]));
+        Assert.Equal(0, new FileInfo(database).Length);
+
+        foreach (var (file, bytes) in kept)
+            File.WriteAllBytes(file, bytes);
+        var session = LastSession();
+        game = Start("dotnet", program);
+        Assert.Equal([account], Accounts(game, afterSession: session));
+        Assert.Contains(account, File.ReadAllText(guest));
+        Terminate(game);
+    }
+
     public void Dispose()
     {
         foreach (var process in Enumerable.Reverse(_started))
@@ -95,6 +140,51 @@ public sealed class ExecutableTests : IDisposable
             process.Kill();
 
         process.WaitForExit();
+    }
+
+    private static void Kill(Process process)
+    {
+        process.Kill();
+        process.WaitForExit();
+    }
+
+    /// <summary>The guests that the server knows, once the game has logged in after the session so numbered.</summary>
+    private List<string> Accounts(Process game, long afterSession = 0)
+    {
+        var database = $"Data Source={_home["Otterhold/server/accounts.db"]};Mode=ReadOnly;Pooling=False";
+        for (var waited = Stopwatch.StartNew(); ; Thread.Sleep(BetweenClicks))
+        {
+            Assert.True(!game.HasExited && waited.Elapsed < Patience, "The game logged no guest in.");
+            try
+            {
+                using var connection = new SqliteConnection(database);
+                connection.Open();
+                using var ask = connection.CreateCommand();
+                ask.CommandText =
+                    "SELECT open_id FROM accounts WHERE (SELECT MAX(id) FROM sessions) > $after ORDER BY id";
+                ask.Parameters.AddWithValue("$after", afterSession);
+                using var rows = ask.ExecuteReader();
+                List<string> guests = [];
+                while (rows.Read())
+                    guests.Add(rows.GetString(0));
+                if (guests.Count > 0)
+                    return guests;
+            }
+            catch (SqliteException)
+            {
+                // Not yet made, or busy for a moment.
+            }
+        }
+    }
+
+    private long LastSession()
+    {
+        var database = _home["Otterhold/server/accounts.db"];
+        using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
+        connection.Open();
+        using var ask = connection.CreateCommand();
+        ask.CommandText = "SELECT MAX(id) FROM sessions";
+        return (long)ask.ExecuteScalar()!;
     }
 
     /// <summary>The game window's id and geometry, or nothing while it is not open.</summary>

@@ -32,6 +32,9 @@ public sealed class Ability
     private readonly AbilityCastCondition[] _castConditions = [];
     private (ETeam Team, int Level)? _ownerAtDeath;
 
+    // The last radius and its range: the range is asked for at every step, and the record's radius rarely changes.
+    private (int Radius, FixedPoint Range) _reach = (0, FixedPoint.Zero);
+
     public Ability(Agent owner, Skill skill, bool isAtk)
     {
         _owner = new AgentRef(owner);
@@ -74,7 +77,17 @@ public sealed class Ability
     public FixedPoint WindDownTime { get; }
 
     /// <summary>Map units.</summary>
-    public FixedPoint Range => (FixedPoint)SkillInfo.radius / 100;
+    public FixedPoint Range
+    {
+        get
+        {
+            int radius = SkillInfo.radius;
+            if (radius != _reach.Radius)
+                _reach = (radius, (FixedPoint)radius / 100);
+
+            return _reach.Range;
+        }
+    }
 
     public bool IsCasting() => AbilityStep != EAbilityStep.UnStart;
 

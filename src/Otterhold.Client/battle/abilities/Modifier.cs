@@ -51,6 +51,11 @@ public abstract class Modifier : Entity
 
     public abstract void Update(FixedPoint dt);
 
+    /// <summary>Does nothing: the carrier updates its modifiers, so the battle's own pass skips them.</summary>
+    public sealed override void Simulate(FixedPoint dt)
+    {
+    }
+
     /// <summary>Undoes the modifier's work. Whoever calls it then releases the modifier.</summary>
     public abstract void Destroy();
 

@@ -1,3 +1,4 @@
+using AbilityModule;
 using System.Runtime.InteropServices;
 using Otterhold.FixedMath;
 
@@ -8,6 +9,9 @@ public static class EntityManager
 {
     private static readonly List<Entity> _entities = [];
     private static readonly List<Agent> _agents = [];
+
+    /// <summary>The entities that step themselves, in the same order: modifiers are updated by their carriers.</summary>
+    private static readonly List<Entity> _stepped = [];
 
     /// <summary>Every entity, oldest first. A released one stays until the end of the next entity pass.</summary>
     public static IReadOnlyList<Entity> Entities => _entities;
@@ -28,6 +32,9 @@ public static class EntityManager
         entity.InstanceInFactory();
         SpawnCount++;
         _entities.Add(entity);
+        if (entity is not Modifier)
+            _stepped.Add(entity);
+
         Recycler.Reserve(entity.GetRecycleType(), _entities.Count);
         if (entity is Agent agent)
         {
@@ -47,10 +54,10 @@ public static class EntityManager
     /// <summary>Steps the entities, newest first. Those spawned on the way wait for the next step.</summary>
     public static void Simulate(FixedPoint dt)
     {
-        for (int i = _entities.Count - 1; i >= 0; i--)
+        for (int i = _stepped.Count - 1; i >= 0; i--)
         {
-            if (!_entities[i].IsReleased)
-                _entities[i].Simulate(dt);
+            if (!_stepped[i].IsReleased)
+                _stepped[i].Simulate(dt);
         }
 
         RecycleReleased();
@@ -63,6 +70,7 @@ public static class EntityManager
             entity.ReleaseInFactory();
 
         _entities.Clear();
+        _stepped.Clear();
         _agents.Clear();
         AgentLanes.Clear();
         Recycler.Release();
@@ -97,6 +105,7 @@ public static class EntityManager
             return;
 
         _entities.RemoveAll(static entity => entity.IsReleased);
+        _stepped.RemoveAll(static entity => entity.IsReleased);
         _agents.RemoveAll(static agent => agent.IsReleased);
         AgentLanes.RemoveReleased();
     }

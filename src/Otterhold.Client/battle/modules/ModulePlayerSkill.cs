@@ -10,6 +10,11 @@ public sealed class ModulePlayerSkill : ModulePlayerBase
     private const int LightningId = 1120001;
     private const int CoinBoostId = 1120002;
     private const int SummonId = 1120003;
+    private const int HasteId = 1120004;
+    private const int ShieldId = 1120005;
+    private const int FrostId = 1120006;
+    private const int RageId = 1120007;
+    private const int PupsId = 1120008;
 
     public ModulePlayerSkill(Player player, int skillLevel)
         : base(player)
@@ -18,7 +23,8 @@ public sealed class ModulePlayerSkill : ModulePlayerBase
         {
             LightningId => new PlayerCommand1(player, skillLevel),
             CoinBoostId => new PlayerCommand2(player, skillLevel),
-            SummonId => new PlayerCommand3(player, skillLevel),
+            SummonId or PupsId => new PlayerCommand3(player, skillLevel),
+            HasteId or ShieldId or FrostId or RageId => new PlayerCommand4(player, skillLevel),
             _ => null,
         };
         if (PlayerCommand is null)

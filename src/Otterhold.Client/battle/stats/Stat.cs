@@ -19,13 +19,27 @@ public enum EComputeMethod
 public sealed class Stat(EStatType type, FixedPoint value, EComputeMethod method)
 {
     private FixedPoint _value = value;
+    private EComputeMethod _method = method;
 
     /// <summary>Carries the old and the new value.</summary>
     public event Action<FixedPoint, FixedPoint>? OnStatValueChanged;
 
+    /// <summary>
+    /// Counts the changes to any entry's type, value or method, so that a total taken since the last one still holds.
+    /// </summary>
+    public static int Edits { get; private set; }
+
     public EStatType statType { get; private set; } = type;
 
-    public EComputeMethod ComputeMethod { get; set; } = method;
+    public EComputeMethod ComputeMethod
+    {
+        get => _method;
+        set
+        {
+            _method = value;
+            Edits++;
+        }
+    }
 
     public FixedPoint Value
     {
@@ -37,6 +51,7 @@ public sealed class Stat(EStatType type, FixedPoint value, EComputeMethod method
 
             var old = _value;
             _value = value;
+            Edits++;
             OnStatValueChanged?.Invoke(old, value);
         }
     }
@@ -44,6 +59,7 @@ public sealed class Stat(EStatType type, FixedPoint value, EComputeMethod method
     public Stat SetStatType(EStatType type)
     {
         statType = type;
+        Edits++;
         return this;
     }
 

@@ -6,7 +6,15 @@ namespace InGame.Logic;
 /// <summary>The stat entries of one model or agent, totalled on demand.</summary>
 public sealed class StatSystem
 {
+    /// <summary>One slot for each <see cref="EStatType"/>, whose values run from 1.</summary>
+    private const int Types = (int)EStatType.AtkSpeedBonus + 1;
+
     private readonly List<Stat> _stats = [];
+
+    // A total is asked for far more often than an entry comes or goes, so each is kept until the entries change.
+    private readonly FixedPoint[] _totals = new FixedPoint[Types];
+    private readonly (int Own, int Entries)[] _totalsAt = new (int, int)[Types];
+    private int _changes = 1;
 
     /// <summary>Carries the entry that came or went, and its type's total before and after.</summary>
     public event Action<Stat, FixedPoint, FixedPoint>? OnStatChange;
@@ -15,7 +23,11 @@ public sealed class StatSystem
 
     public void Release() => ClearStats();
 
-    public void ClearStats() => _stats.Clear();
+    public void ClearStats()
+    {
+        _stats.Clear();
+        _changes++;
+    }
 
     public void AddStat(Stat? stat)
     {
@@ -24,6 +36,7 @@ public sealed class StatSystem
 
         var before = ComputeStat(stat.statType);
         _stats.Add(stat);
+        _changes++;
         OnStatChange?.Invoke(stat, before, ComputeStat(stat.statType));
     }
 
@@ -40,6 +53,7 @@ public sealed class StatSystem
 
         var before = ComputeStat(stat.statType);
         _stats.Remove(stat);
+        _changes++;
         OnStatChange?.Invoke(stat, before, ComputeStat(stat.statType));
     }
 
@@ -51,6 +65,20 @@ public sealed class StatSystem
     public List<Stat> Clone() => [.. _stats];
 
     public FixedPoint ComputeStat(EStatType type)
+    {
+        if ((uint)type >= Types)
+            return Total(type);
+
+        if (_totalsAt[(int)type] != (_changes, Stat.Edits))
+            (_totals[(int)type], _totalsAt[(int)type]) = (Total(type), (_changes, Stat.Edits));
+
+        return _totals[(int)type];
+    }
+
+    public override string ToString() =>
+        string.Concat(Enum.GetValues<EStatType>().Select(type => $"{type}:{ComputeStat(type)}"));
+
+    private FixedPoint Total(EStatType type)
     {
         var original = FixedPoint.Zero;
         var additive = FixedPoint.Zero;
@@ -94,7 +122,4 @@ public sealed class StatSystem
         // Each product rounds on its own, so the order is part of the result.
         return original * multiply2 * multiply3 * multiply * totalMultiply * totalScale + additive;
     }
-
-    public override string ToString() =>
-        string.Concat(Enum.GetValues<EStatType>().Select(type => $"{type}:{ComputeStat(type)}"));
 }

@@ -33,5 +33,16 @@ public sealed class BuffInfoWrapper(PBBuff? info) : BasePbWrapper
 
     public int targetType { get => Record.targetType; set => Record.targetType = value; }
 
+    /// <summary>
+    /// A copy whose first number, the buff's strength, and whose length another rule sets, as a leader skill's level does.
+    /// </summary>
+    public BuffInfoWrapper With(float strength, float seconds)
+    {
+        var copy = ProtoBuf.Serializer.DeepClone(Record);
+        copy.FValue = [strength, .. copy.FValue.Skip(1)];
+        copy.duration = seconds;
+        return new BuffInfoWrapper(copy);
+    }
+
     private PBBuff Record => Info ?? throw new InvalidOperationException("The buff has no record.");
 }

@@ -56,7 +56,9 @@ public sealed class LotteryTaskPanel : Component
             }
 
             var task = data.task[index];
-            var title = row.des.Contains("{0}") ? row.des.Replace("{0}", $"{task.process}") : row.des;
+            // The server counts on past the target, which the text does not: "3/3", never "9/3".
+            var shown = Math.Min(task.process, row.conValue);
+            var title = row.des.Contains("{0}") ? row.des.Replace("{0}", $"{shown}") : row.des;
             var state = task.reward ? LotteryCell.Finished
                 : task.process >= row.conValue ? LotteryCell.Claimable : LotteryCell.Locked;
             cell.Object.SetActive(true);

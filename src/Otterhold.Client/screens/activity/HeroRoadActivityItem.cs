@@ -40,14 +40,19 @@ public sealed class HeroRoadActivityItem : ActivityItemBase
 
         title.Text = road.chapterDesc;
         RemainTimes.Text = $"当前关卡:第{road.mapID.IndexOf(map) + 1}关";
-        var label = item.Data.status == (int)EActivityStatus.Running ? "继续" : "挑战";
+        var running = item.Data.status == (int)EActivityStatus.Running;
+        var label = running ? "继续" : "挑战";
         (GoBtnText.Text, AdGoBtnText.Text) = (label, label);
-        var free = item.Data.free >= 1;
+
+        // A road under way has its try already, which its end uses: going on needs no advertisement.
+        var free = item.Data.free >= 1 || running;
         GoBtn.SetActiveEx(free);
         AdGoBtn.SetActiveEx(!free);
         if (free)
         {
-            GoBtnTimes.Text = $"{item.Data.free}/{ivalue.ElementAtOrDefault(2)}";
+            GoBtnTimes.Text = item.Data.free >= 1
+                ? $"{item.Data.free}/{ivalue.ElementAtOrDefault(2)}"
+                : $"{item.Data.ad}/{ivalue.ElementAtOrDefault(3)}";
             return;
         }
 

@@ -58,6 +58,9 @@ internal static class DeveloperCommands
             case ["refreshShopCD"]:
                 player.ReopenOffers();
                 break;
+            case ["resetShopDecorate"]:
+                ExchangeCommands.Reset(player);
+                break;
             case ["resetArena"]:
                 ArenaCommands.Reset(player);
                 break;
@@ -73,7 +76,7 @@ internal static class DeveloperCommands
 
     private static void SetCount(Player player, PBItem item, int count)
     {
-        Refuse.Unless((EItemType)item.type is EItemType.EIT_Currency || item.IsFragment());
+        Refuse.Unless((EItemType)item.type is EItemType.EIT_Currency or EItemType.EIT_OperationActivityCurrency || item.IsFragment());
         player.Account.Stock[item.gid] = count;
     }
 

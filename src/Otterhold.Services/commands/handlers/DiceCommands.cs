@@ -28,11 +28,13 @@ internal static class DiceCommands
         board.Cell = request.id;
         player.CountQuizTask(QuizTask.Dice);
 
+        // A jump cell that holds the piece, as one that leads nowhere does, has nothing to pay.
         List<ResourceData> bonus = [];
-        if (!board.PaidCells.Contains(request.id))
+        var award = player.Tables.Get<FlyChessInfo>(request.id).awardID;
+        if (award != 0 && !board.PaidCells.Contains(request.id))
         {
             board.PaidCells.Add(request.id);
-            bonus = player.GrantDrop(player.Tables.Get<FlyChessInfo>(request.id).awardID);
+            bonus = player.GrantDrop(award);
         }
 
         return new() { bonus = bonus, flychessData = player.DescribeDiceBoard() };

@@ -68,6 +68,9 @@ internal static class ModeRules
             case PBOperationRewardItem exchange:
                 Check(exchange, check);
                 break;
+            case PBOperationActivityItem operation:
+                Check(operation, check);
+                break;
             case FlyChessInfo square:
                 Check(square, check);
                 break;
@@ -96,13 +99,16 @@ internal static class ModeRules
         check.AtLeast(run.monsterLevel, 2 * levels.DefaultIfEmpty().Max() + 1);
 
         // Increments: a factor written in their place would make the first floor twice as hard.
-        foreach (var ratios in new[] { run.hpRatio, run.atkRatio })
-        {
-            var increments = ratios.All(ratio => ratio > -1) && ratios.FirstOrDefault() < 1;
-            check.That(increments, "holds a factor, not an increment", "hpRatio, atkRatio");
-        }
+        CheckIncrements(run.hpRatio, check);
+        CheckIncrements(run.atkRatio, check);
 
         CheckQuotas(run, check);
+    }
+
+    private static void CheckIncrements(List<float> ratios, RowCheck check, [CallerArgumentExpression(nameof(ratios))] string column = "")
+    {
+        var increments = ratios.All(ratio => ratio > -1) && ratios.FirstOrDefault() < 1;
+        check.That(increments, "holds a factor, not an increment", column);
     }
 
     /// <summary>Each floor's choice must find rows of its kind, and of the rarity that its quota promises.</summary>
@@ -325,8 +331,16 @@ internal static class ModeRules
         check.Between(question.correctId, 0, Answers - 1);
     }
 
+    private static void Check(PBOperationActivityItem operation, RowCheck check)
+    {
+        check.That(operation.name.Length > 0 && operation.rule.Length > 0, "needs a name and rules", nameof(operation.rule));
+        check.Asset(operation.icon, TableAssets.Icon);
+        check.Asset(operation.banner, TableAssets.EventPicture);
+    }
+
     private static void Check(PBOperationRewardItem exchange, RowCheck check)
     {
+        check.Refer<PBOperationActivityItem>(exchange.activityType);
         check.Refer<PBItem>(exchange.costItemIds);
         check.Length(exchange.costItemCounts, exchange.costItemIds.Count);
         if (exchange.dropType == 0)

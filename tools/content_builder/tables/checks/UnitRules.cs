@@ -14,6 +14,9 @@ internal static class UnitRules
     private const int ReplaceBuff = 3;
     private const int BoneBoost = CommonResID.FirstLeaderSkillId + 1;
     private const int Rally = CommonResID.FirstLeaderSkillId + 2;
+    private const int FirstOrder = CommonResID.FirstLeaderSkillId + 3;
+    private const int LastOrder = CommonResID.FirstLeaderSkillId + 6;
+    private const int Pups = CommonResID.FirstLeaderSkillId + 7;
 
     public static void Apply(IPBBaseTemplete record, RowCheck check)
     {
@@ -147,7 +150,7 @@ internal static class UnitRules
 
     private static void Check(PBLeaderSkill skill, RowCheck check)
     {
-        check.Between(skill.gid, CommonResID.FirstLeaderSkillId, Rally);
+        check.Between(skill.gid, CommonResID.FirstLeaderSkillId, Pups);
         check.AtLeast(skill.Values1, skill.maxLev);
         check.AtLeast(skill.Values2, skill.maxLev);
         check.AtLeast(skill.Values3, skill.maxLev);
@@ -163,8 +166,17 @@ internal static class UnitRules
         if (skill.gid == BoneBoost)
             skill.Values2.ForEach(percent => check.MultipleOf(percent, 100, nameof(skill.Values2)));
 
-        foreach (var (character, level) in skill.gid == Rally ? skill.Values2.Zip(skill.Values3) : [])
+        foreach (var (character, level) in skill.gid is Rally or Pups ? skill.Values2.Zip(skill.Values3) : [])
             CheckLevel(character, level, check, nameof(skill.Values2));
+
+        // An order: the side (0 ours, 1 theirs), the buff, its strength and its seconds.
+        if (skill.gid is >= FirstOrder and <= LastOrder)
+        {
+            skill.Values1.ForEach(side => check.Between(side, 0, 1, nameof(skill.Values1)));
+            skill.Values2.ForEach(buff => check.Refer<PBBuff>(buff, nameof(skill.Values2)));
+            skill.Values3.ForEach(strength => check.Between(strength, 1, 100, nameof(skill.Values3)));
+            skill.Values4.ForEach(seconds => check.Between(seconds, 1, 60, nameof(skill.Values4)));
+        }
     }
 
     private static void CheckAttack(int skillId, int interval, RowCheck check)

@@ -38,7 +38,7 @@ public sealed class ToolBarController : CombatUIControllerBase
             (levelText.color, levelText.fontSize) = (Colour.White, RankTitleSize);
 
         _combatTime = _initCombatTime = MapController.Instance.MapInfo?.WinTypeParameter.FirstOrDefault() ?? 0;
-        ShowTime(0);
+        ShowTime((int)_initCombatTime);
         speedButton.SetActiveEx(CombatUI.Instance.enableSpeedButton);
         speedButton.AddClick(OnSpeedButtonClicked);
         pauseButton.AddClick(OnPauseButtonClicked);

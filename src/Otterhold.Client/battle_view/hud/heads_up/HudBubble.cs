@@ -24,14 +24,17 @@ public sealed class HudBubble : HudUIBase
     {
         text.text = line;
         Object.SetActive(true);
+        bubble.SetActive(true);
+        tail.SetActive(true);
         Follow(unit, Vector3.UnitY * Height * (float)unit.Scale);
 
         // Fitted to the new line now, so that the room it takes is known before it is drawn.
         Layout.Rebuild(bubble);
     }
 
-    /// <summary>Whether the two bubbles, as they stand on the screen, cover one another.</summary>
-    public bool Overlaps(HudBubble other) => !Area().Intersect(other.Area()).IsEmpty;
+    /// <summary>Whether the two bubbles, as they are drawn on the screen, cover one another.</summary>
+    public bool Overlaps(HudBubble other) =>
+        bubble.ActiveSelf && other.bubble.ActiveSelf && !Area().Intersect(other.Area()).IsEmpty;
 
     protected override void OnLateFrame()
     {
@@ -42,14 +45,19 @@ public sealed class HudBubble : HudUIBase
     private Rect Area() => bubble.Transform.ScreenRect(UICamera ?? CameraController.Instance.uiCamera);
 
     /// <summary>
-    /// Slides the bubble sideways so that the screen's sides cut no words off a speaker that is in sight; one beyond a
-    /// side takes its words out with it. The tail stays over the speaker, unless that would take it off the bubble.
+    /// Slides the bubble sideways so that the screen's sides cut no words off a speaker that is in sight. The words of
+    /// one beyond a side are not drawn until it comes back, since a side would cut them. The tail stays over the
+    /// speaker, unless that would take it off the bubble.
     /// </summary>
     private void KeepOnScreen()
     {
         var camera = UICamera ?? CameraController.Instance.uiCamera;
         var scale = Transform.LocalScale.X;
         var (x, half) = (camera.WorldToScreen(Transform.Position).X, bubble.Transform.Size.X * scale / 2);
+        var inSight = x >= 0 && x <= Screen.Size.X;
+        bubble.SetActive(inSight);
+        tail.SetActive(inSight);
+
         var shift = ScreenSides.Shift(x, half, half, Margin);
         var room = Math.Max(half - TailRoom, 0);
         bubble.Transform.LocalPosition = new Vector3(shift / scale, 0, 0);

@@ -1,7 +1,10 @@
+using System.Numerics;
 using InGame.UI.Main;
 using Model;
 using Otterhold.Core;
+using Otterhold.Content;
 using Otterhold.Engine;
+using Otterhold.Engine.Animation;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
 using Otterhold.UI;
@@ -19,7 +22,8 @@ public sealed class UIBattlePassActivate : Component
     [Bind] public Slider expBar = null!;
     [Bind] public SceneObject vfx = null!;
 
-    private const float VfxSeconds = 0.5f;
+    private const float VfxSeconds = 0.5f, BadgeLeap = 1.5f;
+    private const string LevelUpSound = "sound_levelUp.wav";
 
     private readonly RequestGate _levelUp = new();
     private Routine? _coVFX;
@@ -90,7 +94,15 @@ public sealed class UIBattlePassActivate : Component
         RefreshUI();
         UIBattlePass.Instance?.RefreshUI(false);
         StopRoutine(_coVFX);
-        if (Object.ActiveInTree)
-            _coVFX = StartRoutine(UIBattlePass.Flash(vfx, VfxSeconds));
+        if (!Object.ActiveInTree)
+            return;
+
+        // The badge leaps to its new number while the sparkles flash.
+        _coVFX = StartRoutine(UIBattlePass.Flash(vfx, VfxSeconds));
+        var badge = bpLevelIcon.Transform;
+        badge.KillTweens();
+        badge.LocalScale = new Vector3(BadgeLeap, BadgeLeap, 1);
+        badge.TweenScale(1, 0.45f).SetEase(Ease.OutBack);
+        AudioManager.Instance?.PlayOneShot(AssetPathHelper.GetAudioPath(LevelUpSound));
     }
 }

@@ -28,6 +28,7 @@ public sealed class UIBattlePassRewardOneKeyPanel : Component
     private readonly List<ResourceController> UIItems = [];
     private readonly List<SceneObject> _extraCells = [];
     private Routine? _filling;
+    private Vector4? _basePadding;
 
     public void Show(List<ResourceData>? data)
     {
@@ -56,6 +57,8 @@ public sealed class UIBattlePassRewardOneKeyPanel : Component
                 Log.Error("Battlepass一键领取奖励数据返回空---02");
         }
 
+        CentreRows(data.Count);
+
         // A reply that arrives after the window was closed fills the panel at once.
         var rest = data.Skip(UIItems.Count).ToList();
         if (Object.ActiveInTree)
@@ -73,6 +76,20 @@ public sealed class UIBattlePassRewardOneKeyPanel : Component
     {
         UIItems.AddRange(Container.Children.Select(child => child.Get<ResourceController>()).OfType<ResourceController>());
         OKBtn.AddClick(Close);
+    }
+
+    /// <summary>Rows that leave room in the band sit in its middle; more rows scroll from its top.</summary>
+    private void CentreRows(int count)
+    {
+        if (Container.Get<GridLayout>() is not { } grid || Container.Parent is not { } viewport)
+            return;
+
+        _basePadding ??= grid.Padding;
+        var columns = Math.Max(1, grid.Columns);
+        var rows = (count + columns - 1) / columns;
+        var height = rows * (grid.CellSize.Y + grid.Spacing.Y) - grid.Spacing.Y;
+        var top = Math.Max(_basePadding.Value.Y, (viewport.Transform.Size.Y - height) / 2);
+        grid.Padding = _basePadding.Value with { Y = top };
     }
 
     private IEnumerator AddCells(List<ResourceData> rest)

@@ -81,7 +81,27 @@ public sealed class RogueFlip : RogueUIBase
         if (item.Flipped)
             return;
 
-        RogueLikeService.Instance.RequestRogueSpecialReward(Run.Floor - 1, rewards => OnFlipped(item, rewards));
+        RogueLikeService.Instance.RequestRogueSpecialReward(Run.Floor - 1, rewards => ShowPrize(item, rewards));
+    }
+
+    /// <summary>Turns the card over to the server's prize, and lets the player go on.</summary>
+    public void ShowPrize(RogueLikeFlipItem item, List<ResourceData> rewards)
+    {
+        // Without a prize the card stays face down, yet the player must still be able to go on.
+        goHead.SetActiveEx(true);
+        if (rewards.Count == 0)
+        {
+            Log.Error("翻牌奖励为空||List<ResourceData>数组数量为0");
+            return;
+        }
+
+        item.Refresh(rewards[0]);
+        item.PlayFlip();
+        rogueLikeItems.Where(card => !card.Flipped).ToList().ForEach(card => card.ShowAdFlag());
+        _needAd = true;
+        _canFlip = true;
+        PemrixReporterUtil.Report_WuJinBattleChoose_Flip(
+            Run.Floor, Run.mapId, rewards[0].ResourceID, rewards[0].Count, _adCount);
     }
 
     public void OnClickContinue()
@@ -104,24 +124,5 @@ public sealed class RogueFlip : RogueUIBase
     {
         yield return Wait.Seconds(seconds);
         then();
-    }
-
-    private void OnFlipped(RogueLikeFlipItem item, List<ResourceData> rewards)
-    {
-        // Without a prize the card stays face down, yet the player must still be able to go on.
-        goHead.SetActiveEx(true);
-        if (rewards.Count == 0)
-        {
-            Log.Error("翻牌奖励为空||List<ResourceData>数组数量为0");
-            return;
-        }
-
-        item.Refresh(rewards[0]);
-        item.PlayFlip();
-        rogueLikeItems.Where(card => !card.Flipped).ToList().ForEach(card => card.ShowAdFlag());
-        _needAd = true;
-        _canFlip = true;
-        PemrixReporterUtil.Report_WuJinBattleChoose_Flip(
-            Run.Floor, Run.mapId, rewards[0].ResourceID, rewards[0].Count, _adCount);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using InGame.UI;
 using Model.RogueLike;
 using Otterhold.Engine;
@@ -90,15 +89,10 @@ public abstract class RogueUIBase : Component
         _curFloor = Run.Floor;
     }
 
+    // A delayed call, as the floor is also reported by a panel that stays hidden when the floor offers no choice.
     private void HoldFor(float seconds)
     {
         _waiting = true;
-        StartRoutine(Release());
-
-        IEnumerator Release()
-        {
-            yield return Wait.Seconds(seconds);
-            _waiting = false;
-        }
+        CallLater(() => _waiting = false, seconds);
     }
 }

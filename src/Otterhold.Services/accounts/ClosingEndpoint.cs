@@ -1,0 +1,45 @@
+using System.Text.Json;
+
+namespace Otterhold.Services.Accounts;
+
+/// <summary>
+/// Hears from the publisher's side that a player has closed their account, and deletes all that is kept of it. The
+/// notice carries the publisher's token of the account, which only its owner's device holds.
+/// </summary>
+internal sealed class ClosingEndpoint(AccountStore accounts)
+{
+    public async Task Answer(HttpContext context)
+    {
+        var body = await RequestBody.Read(context.Request);
+        context.Response.StatusCode = Parse(body) is { openId: { Length: > 0 } openId, token: { Length: > 0 } token }
+            ? Close(openId, token)
+            : StatusCodes.Status400BadRequest;
+    }
+
+    private int Close(string openId, string token) => accounts.InTransaction(() =>
+    {
+        // An account that never reached this server has nothing here to delete.
+        if (accounts.FindByOpenId(openId) is not { } known)
+            return StatusCodes.Status200OK;
+
+        if (!Tokens.Matches(token, known.SdkTokenHash))
+            return StatusCodes.Status403Forbidden;
+
+        accounts.Delete(known.Id);
+        return StatusCodes.Status200OK;
+    });
+
+    private static Notice? Parse(byte[]? body)
+    {
+        try
+        {
+            return body is null ? null : JsonSerializer.Deserialize<Notice>(body);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private sealed record Notice(string? openId, string? token);
+}
