@@ -125,7 +125,7 @@ public sealed class ModelInStepTests
         Check<PBChangeNameDown>(new PBChangeNameUp { name = "河狸" }, reply => Me.Name = reply.name);
         Check<PBChangeTitleIdDown>(new PBChangeTitleIdUp { titleId = Title }, r => Me.CurrentTitleId = r.titleId);
 
-        Me.SetTutorialStep(6, 0);
+        Me.SetTutorialStep(1, -1);
         Me.SetExtFlag(1);
         Fresh.Host.RunUntil(() => Me.HasExtFlag(1));
         Check<PBNewPlayerFlagDown>(new PBNewPlayerFlagUp { id = Me.NewPlayerFlag, guideFlag = Me.GuideFlag }, _ => { });
