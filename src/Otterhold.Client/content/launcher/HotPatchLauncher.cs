@@ -2,6 +2,7 @@ using System.Collections;
 using Otterhold.Core;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.LuaHost;
 using Otterhold.Publisher;
 using Otterhold.UI;
 using static Otterhold.Content.LauncherDialog;
@@ -136,6 +137,7 @@ public sealed class HotPatchLauncher : Component
 
     private IEnumerator StartUp()
     {
+        AppLua.DisposeLuaGame();
         App.Instance.DisposeGame();
         yield return Wait.Until(() => PemrixSdkIniter.Instance.IsSdkInitSuccess());
 
