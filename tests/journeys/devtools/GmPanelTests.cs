@@ -23,7 +23,10 @@ public class GmPanelTests
     [Fact]
     public void The_panel_changes_the_account_and_the_home_screen_shows_it_at_once()
     {
-        using var game = Developing(Journey.AtHome());
+        using var game = Journey.AtHome();
+        Assert.False(game.IsShown("GMController/Toggle"));
+
+        Developing(game);
         Assert.False(game.IsShown(Body));
         Assert.Matches("^[0-9.]+$", game.Wait(1).TextAt("GMController/Fps"));
 
