@@ -1,6 +1,7 @@
 using System.Reflection;
 using Otterhold.ContentBuilder.Art;
 using Otterhold.ContentBuilder.Binding;
+using Otterhold.ContentBuilder.Scripts;
 using Otterhold.ContentBuilder.Skeletons;
 using Otterhold.ContentBuilder.Sounds;
 using Otterhold.ContentBuilder.Tables;
@@ -23,5 +24,6 @@ public static class Compilers
         yield return new DataCompiler(Game);
         yield return new SoundCompiler();
         yield return new TableCompiler();
+        yield return new LuaCompiler();
     }
 }

@@ -29,19 +29,30 @@ public static partial class EngineExtension
 
     public static void ClearClick(this SceneObject? button) => UIEventListener.Get(button)?.onPointerClick = null;
 
-    public static void WrapperClick(UIEventListener? listener, Action? click)
+    public static void WrapperClick(UIEventListener? listener, Action? click) => AddClickHandler(listener, click);
+
+    /// <summary>As <c>WrapperClick</c>, and answers the handler, which <see cref="RemoveClickHandler"/> takes off.</summary>
+    public static PointerDelegate? AddClickHandler(UIEventListener? listener, Action? click)
     {
         if (listener is null)
-            return;
+            return null;
 
         var overrideAudio = listener.Object.Get<AudioSource>() is not null;
-        listener.onPointerClick += _ =>
+        PointerDelegate handler = _ =>
         {
             if (!overrideAudio)
                 AudioManager.Instance?.PlayOneShot(AssetPathHelper.GetUIAudioPath(ClickSound));
 
             click?.Invoke();
         };
+        listener.onPointerClick += handler;
+        return handler;
+    }
+
+    public static void RemoveClickHandler(SceneObject? button, PointerDelegate? handler)
+    {
+        if (button.IsAlive() && handler is not null && button.Get<UIEventListener>() is { } listener)
+            listener.onPointerClick -= handler;
     }
 
     /// <summary>Plays a clip on the caller's own source, as loud as the player has set the effects.</summary>

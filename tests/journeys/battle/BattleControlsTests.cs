@@ -339,14 +339,20 @@ public class BattleControlsTests
                 .Where(card => card.Character.Spec.speak.Count >= 2).Take(2).ToList();
             Assert.Equal(2, talkers.Count);
 
-            // Across the screen's middle, in shares of its width: side by side, and then far apart.
-            foreach (var (gap, bothHeard) in new[] { (0.05f, false), (0.6f, true) })
+            // In shares of the screen's width: side by side, far apart, and one beyond the side, whose words are not
+            // drawn, beside one in sight.
+            (float First, float Second, bool BothHeard)[] pairs =
+                [(0.475f, 0.525f, false), (0.2f, 0.8f, true), (-0.03f, 0.03f, true)];
+            foreach (var (first, second, bothHeard) in pairs)
             {
-                var units = talkers.Select((card, index) => StandStill(card, 0.5f + (index - 0.5f) * gap)).ToList();
+                List<Agent> units = [StandStill(talkers[0], first), StandStill(talkers[1], second)];
                 player.Wait(0.1f);
+                foreach (var unit in units)
+                {
+                    HudUIController.Instance.Talk(unit);
+                    player.Wait(0.1f);
+                }
 
-                units.ForEach(HudUIController.Instance.Talk);
-                player.Wait(0.1f);
                 var bubbles = units.Select(unit => HudUIController.Instance.GenTalkBubble(unit, out _)!);
                 var heard = bubbles.Select(bubble => bubble.Object.ActiveSelf);
                 Assert.Equal(new[] { true, bothHeard }, heard);

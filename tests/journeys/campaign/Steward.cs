@@ -40,7 +40,7 @@ internal sealed class Steward(Driver player)
     [
         "NewCard", "BreakThrough", "Awakened", "CastleUpgraded", "SkillUpgraded", "CardResult/Ok", "ItemResult/Ok",
         "GoldResult/Ok", "DiamondResult/Ok", "MaterialResult/Ok", "IdleSpecial/Close", "IdleRewards/Close",
-        "SignIn/Close", "PlayerLevelUp",
+        "SignIn/Close", "PlayerLevelUp", "LimitGift/Close", "ChestNews/Close", "Banners/Poster/Close",
     ];
 
     private static User User => User.Instance;

@@ -24,7 +24,7 @@ public sealed class Journey : IDisposable
     private const float AdSeconds = 3.2f;
 
     /// <summary>The topmost first.</summary>
-    private static readonly string[] SelfOpeningPopups = ["IdleRewards", "SignIn"];
+    private static readonly string[] SelfOpeningPopups = ["IdleRewards", "SignIn", "LimitGift", "ChestNews"];
 
     private readonly TempFolder _folder = new();
     private readonly List<string> _allowedErrors = [];
@@ -85,8 +85,18 @@ public sealed class Journey : IDisposable
     {
         Do(() => Running.AwaitScene(name));
         Greetings = [.. SelfOpeningPopups.Where(IsShown)];
-        foreach (var popup in Greetings)
+        // The chest's news lies over the shop's popups, and they over the level page's.
+        foreach (var popup in Greetings.OrderBy(popup => popup switch { "ChestNews" => 0, "LimitGift" => 2, _ => 1 }))
             Tap($"{popup}/Close");
+
+        return SkipBanners();
+    }
+
+    /// <summary>Closes the day's banners, which come once the other popups are out of the way.</summary>
+    public Journey SkipBanners()
+    {
+        while (IsShown("Banners"))
+            Wait(0.5f).Tap("Banners/Poster/Close");
 
         return this;
     }

@@ -1,7 +1,9 @@
 using System.Collections;
 using Otterhold.Core;
 using Otterhold.Engine;
+using Otterhold.Engine.Assets;
 using Otterhold.Engine.UI;
+using Otterhold.LuaHost;
 using Otterhold.Publisher;
 using Otterhold.UI;
 using static Otterhold.Content.LauncherDialog;
@@ -136,12 +138,19 @@ public sealed class HotPatchLauncher : Component
 
     private IEnumerator StartUp()
     {
+        AppLua.DisposeLuaGame();
         App.Instance.DisposeGame();
         yield return Wait.Until(() => PemrixSdkIniter.Instance.IsSdkInitSuccess());
 
         CrashReporter.Instance.Begin();
         FWHelper.StartUp();
         yield return Wait.Until(() => _initFinished);
+
+        if (Settings.Load<StartArgs>() is { Development: true, TestScene.Length: > 0 } args)
+        {
+            FWHelper.LoadScene(args.TestScene);
+            yield break;
+        }
 
         App.Instance.StartGame();
     }

@@ -30,6 +30,10 @@ public sealed class CardItem : Component
     [Bind] public Label fragmentProgressText = null!;
     [Bind] public Material colorBhc = null!;
 
+    /// <summary>The taps on the card of the first easter egg, shown in turn; and that of the second.</summary>
+    [Bind] public List<SceneObject> EasterEggVfx = [];
+    [Bind] public SceneObject? EasterEggVfx1;
+
     private const string RarityFx = "FX_ui008";
     private const string RedRarityFx = "FX_ui009_1";
     private const float UnownedBrightness = 0.86f;
@@ -37,8 +41,14 @@ public sealed class CardItem : Component
 
     private VFX? _rarityFx;
     private VFX? _redRarityFx;
+    private const int EasterEggTaps = 5;
+    private const float EasterEggTapSeconds = 1;
+
     private bool _attachedFlag;
     private ECardItemPlace _itemPlace;
+    private int _easterEggCount;
+    private float _easterEggLastClickTime;
+    private int _easterEggVfxIndex;
 
     public Card? Info { get; private set; }
 
@@ -57,6 +67,8 @@ public sealed class CardItem : Component
         User.Instance.OnCoinChanged += OnCoinChanged;
         User.Instance.OnAwakeItemChanged += RefreshNewDot;
 
+        EasterEggVfx.ForEach(effect => effect.SetActive(false));
+        EasterEggVfx1?.SetActive(false);
         icon.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetCardImageResPath(info.Spec.pic_Path));
         conditionText.Text = info.Spec.Record.unlock_desc;
         RefreshUI();
@@ -114,6 +126,9 @@ public sealed class CardItem : Component
 
     public void OnClickCard()
     {
+        if (Info is not null && _itemPlace == ECardItemPlace.Detail)
+            CountEasterEggTap(Info.Id);
+
         if (Info is null || _itemPlace != ECardItemPlace.Deck)
             return;
 
@@ -123,6 +138,52 @@ public sealed class CardItem : Component
     }
 
     protected override void OnCreate() => button.AddScrollClick(OnClickCard);
+
+    private static void Replay(SceneObject effect)
+    {
+        if (effect.Get<BriefEffect>() is { } brief)
+        {
+            brief.Play();
+            return;
+        }
+
+        effect.SetActive(false);
+        effect.SetActive(true);
+    }
+
+    /// <summary>Five quick taps on the right card, while its egg is hidden, find it.</summary>
+    private void CountEasterEggTap(int cardId)
+    {
+        var activities = MainLevelUIController.Instance.IsAlive() ? MainLevelUIController.Instance.activityController : null;
+        if (activities is null)
+            return;
+
+        var first = activities.IsEasterEggOpen(1) && User.Instance.HasEasterEgg(1) && cardId == CommonResID.EasterEgg0CardId;
+        var second = !first && activities.IsEasterEggOpen(2) && User.Instance.HasEasterEgg(3)
+            && cardId == CommonResID.EasterEgg2CardId;
+        if (!first && !second)
+            return;
+
+        if (_easterEggCount > 0 && Clock.RealTime - _easterEggLastClickTime > EasterEggTapSeconds)
+            _easterEggCount = 0;
+
+        _easterEggCount++;
+        _easterEggLastClickTime = Clock.RealTime;
+        if (first && EasterEggVfx.Count > 0)
+        {
+            Replay(EasterEggVfx[_easterEggVfxIndex]);
+            _easterEggVfxIndex = (_easterEggVfxIndex + 1) % EasterEggVfx.Count;
+        }
+
+        if (_easterEggCount < EasterEggTaps)
+            return;
+
+        if (second && EasterEggVfx1 is { } effect)
+            Replay(effect);
+
+        _easterEggCount = 0;
+        Shop.UIEasterEgg0.Open(first ? 1 : 3);
+    }
 
     protected override void OnDestroyed() => UnRegister();
 

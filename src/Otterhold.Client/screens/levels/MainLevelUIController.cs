@@ -9,9 +9,11 @@ using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
 using Otterhold.Shop;
+using Otterhold.Tutorial;
 using Otterhold.UI;
 using Quillfern;
 using Quillfern.Common.Config;
+using Quillfern.Utils;
 
 namespace Otterhold.Screens;
 
@@ -36,6 +38,15 @@ public sealed class MainLevelUIController : MainUIBase
     [Bind] public Button activityButton = null!;
     [Bind] public UIRank uiRank = null!;
     [Bind] public UIHeroRoadShop UIHeroRoadShop = null!;
+    [Bind] public UICodeReward UICodeReward = null!;
+    [Bind] public UILimitTimeReward UILimitTimeReward = null!;
+    [Bind] public Button limitTimeRewardBtn = null!;
+    [Bind] public Label limitTimeRewardBtnTime = null!;
+    [Bind] public UIOperationActivity UIOperationActivity = null!;
+    [Bind] public Button operationActivityButton = null!;
+    [Bind] public Label operationActivityButtonName = null!;
+    [Bind] public Image operationActivityBtnIcon = null!;
+    [Bind] public SceneObject operationActivityRedDot = null!;
 
     private bool _startingBattle;
 
@@ -70,6 +81,8 @@ public sealed class MainLevelUIController : MainUIBase
 
     public override void Initialize()
     {
+        UICodeReward.Init();
+        UILimitTimeReward.Init();
         taskStrip.Initialize();
         mainLotteryPanel.Init(lotteryDot);
         ChooseNextLevel();
@@ -78,6 +91,7 @@ public sealed class MainLevelUIController : MainUIBase
         levelController.OnChosenLevelChanged += OnLevelChosen;
         User.OnChapterChanged += OnProgressChanged;
         User.OnLevelChanged += OnProgressChanged;
+        User.OnLimitTimeRewardChange += ShowLimitTimeReward;
     }
 
     public override void Open()
@@ -85,6 +99,7 @@ public sealed class MainLevelUIController : MainUIBase
         Object.SetActive(true);
         TaskStrip.Sync();
         menu.Close();
+        menu.Refresh();
         Refresh();
     }
 
@@ -99,6 +114,8 @@ public sealed class MainLevelUIController : MainUIBase
         levelRightButton.AddClick(levelController.MoveLeft);
         combatButton.AddClick(StartBattle);
         activityButton.AddClick(OpenActivities);
+        limitTimeRewardBtn.AddClick(UILimitTimeReward.Show);
+        operationActivityButton.AddClick(() => activityController.RequestOperationActivityData(UIOperationActivity.Show));
         dailyRewards.sweepBtn.AddClick(Sweep);
         flyChessButton.AddClick(OnFlyChessButtonClick);
         LotteryBtn.AddClick(() =>
@@ -108,12 +125,18 @@ public sealed class MainLevelUIController : MainUIBase
         });
     }
 
-    protected override void OnFrame() => ShowLotteryButton();
+    protected override void OnFrame()
+    {
+        ShowLimitTimeReward();
+        ShowLotteryButton();
+        ShowOperationActivity();
+    }
 
     protected override void OnDestroyed()
     {
         User.OnChapterChanged -= OnProgressChanged;
         User.OnLevelChanged -= OnProgressChanged;
+        User.OnLimitTimeRewardChange -= ShowLimitTimeReward;
     }
 
     public void OnFlyChessButtonClick() => UIFlyChess.Show();
@@ -129,15 +152,81 @@ public sealed class MainLevelUIController : MainUIBase
             LotteryBtn.Object.SetActive(shown);
     }
 
+    private static bool GuideIsActive => GuideUIController.Instance is { IsActive: true };
+
+    /// <summary>The limited-time gift's button counts down, and a new gift opens its popup once.</summary>
+    private void ShowLimitTimeReward()
+    {
+        if (User.CurrentLimitTimeRewardData is not { } offer)
+        {
+            limitTimeRewardBtn.Object.SetActive(false);
+            return;
+        }
+
+        if (!GuideIsActive && Object.ActiveInTree && GameData.Instance.LimitTimeReward)
+        {
+            GameData.Instance.LimitTimeReward = false;
+            UILimitTimeReward.Show();
+        }
+
+        var left = (offer.expireTimestamp - Service.Instance.GetServerTimeStamp()) / 1000;
+        limitTimeRewardBtnTime.Text = $"{TimeUtil.ConvertToHHMMSS(left)}后过期";
+        limitTimeRewardBtn.Object.SetActive(true);
+    }
+
+    private void ShowOperationActivity()
+    {
+        var shown = activityController.IsOperationActivityOpen;
+        if (operationActivityButton.Object.ActiveSelf != shown)
+            operationActivityButton.Object.SetActive(shown);
+
+        if (!shown)
+            return;
+
+        operationActivityButtonName.Text = activityController.OperationActivityName;
+        operationActivityBtnIcon.Sprite = AssetLoader.LoadSprite(
+            AssetPathHelper.GetUITuBiaoImageResPath(activityController.OperationActivityIcon));
+        operationActivityRedDot.SetActive(CanExchange());
+    }
+
+    /// <summary>Whether a good with claims left can be paid for now. A good without prices always can.</summary>
+    private bool CanExchange() =>
+        activityController.ShopDecorateExchange?.Exists(entry =>
+            (entry.free > 0 || entry.ad > 0)
+            && ConfigManager.Instance.GetOperationReward(entry.id) is { } row
+            && row.costItemIds.Zip(row.costItemCounts).All(price => User.GetResourceCount(price.First) >= price.Second))
+        == true;
+
     private void Refresh()
     {
         ShowBattleCost();
         dailyRewards.Refresh();
+        ShowLimitTimeReward();
+        CheckEquipChest();
         RefreshActivityButtons();
     }
 
-    private void RefreshActivityButtons() => activityButton.SetActiveEx(
-        ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_Activity) && activityController.HasValidActivity());
+    /// <summary>The shop's equipment chest follows the chapter; the player hears once of each new one.</summary>
+    private void CheckEquipChest()
+    {
+        if (GuideIsActive || !Object.ActiveInTree
+            || !ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_EquipBox))
+            return;
+
+        var current = ShopUIController.GetCurrentEquipName();
+        if (string.IsNullOrEmpty(User.EquipShopName) || User.EquipShopName == current)
+            return;
+
+        User.EquipShopName = current;
+        UIChestsLevelup.Open();
+    }
+
+    private void RefreshActivityButtons()
+    {
+        activityButton.SetActiveEx(
+            ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_Activity) && activityController.HasValidActivity());
+        ShowOperationActivity();
+    }
 
     /// <summary>Shows the list at once, and fills it again with what the server says now.</summary>
     private void OpenActivities()

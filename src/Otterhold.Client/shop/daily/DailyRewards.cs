@@ -18,6 +18,7 @@ public sealed class DailyRewards : Component
     [Bind] public RedDoter UISevenDayRedDoter = null!, AfkRedDoter = null!;
     [Bind] public Label sweepBtnCurrentValue = null!;
     [Bind] public UISevenDay UISevenDay = null!;
+    [Bind] public UIPopup UIPopup = null!;
 
     /// <summary>The id in the idle and sweep commands, which have only one thing to ask for.</summary>
     internal const int RequestId = 1;
@@ -42,6 +43,8 @@ public sealed class DailyRewards : Component
         if (User.IsSevenDayOpen && !GuideIsActive)
             OfferSignIn();
 
+        ShowBanners();
+
         if (!UIAfk.PopupFlag && !GuideIsActive && UIAfk.GetRedDot())
             OpenIdleRewards();
 
@@ -57,8 +60,16 @@ public sealed class DailyRewards : Component
             _sweep.Send<PBChapterSweepUp, PBChapterSweepDown>(Command.ChapterSweep, new() { id = RequestId }, OnSwept);
     }
 
+    /// <summary>The day's banners wait until the sign-in is out of the way.</summary>
+    public void ShowBanners()
+    {
+        if (!GuideIsActive && !UISevenDay.Object.ActiveSelf)
+            UIPopup.TryShow();
+    }
+
     protected override void OnCreate()
     {
+        UISevenDay.Init(ShowBanners);
         secondDayButton.AddClick(UISevenDay.Show);
         AfkBtn.AddClick(OpenIdleRewards);
         UISevenDayRedDoter.UpdateValue = UISevenDay.GetRedDot;

@@ -54,7 +54,16 @@ public sealed class UISevenDay : Component
         PemrixReporterUtil.BtnShow(EAdPlace.AdDoubleSign);
     }
 
-    public void Close() => Object.SetActive(false);
+    /// <summary>Runs each time the popup closes.</summary>
+    public Action? OnClose { get; set; }
+
+    public void Init(Action onClose) => OnClose = onClose;
+
+    public void Close()
+    {
+        Object.SetActive(false);
+        OnClose?.Invoke();
+    }
 
     protected override void OnCreate()
     {

@@ -32,16 +32,27 @@ public sealed class ShopUICardResult : Component
     private Routine? _dealing;
     private bool _limitFlag;
 
+    /// <summary>A new card above epic was revealed: the player may like to rate the game.</summary>
+    private bool _needShowIOSScore;
+
     /// <param name="data">It is only read: the caller has yet to apply it.</param>
     /// <param name="limitFlag">The limited pack, which cannot be bought again from here.</param>
     public void Show(List<ResourceData> data, bool limitFlag)
     {
         _limitFlag = limitFlag;
+        _needShowIOSScore = false;
         Object.SetActive(true);
         Refresh(data);
     }
 
-    public void Close() => Object.SetActive(false);
+    public void Close()
+    {
+        Object.SetActive(false);
+        if (_needShowIOSScore)
+            UIIOSScore.Open();
+
+        _needShowIOSScore = false;
+    }
 
     protected override void OnCreate()
     {
@@ -109,6 +120,8 @@ public sealed class ShopUICardResult : Component
         _dealt = [.. slots.Take(data.Count)];
         foreach (var (card, entry) in _dealt.Zip(data))
             card.Refresh(entry);
+
+        _needShowIOSScore |= _dealt.Exists(card => card.NewCard is { CardRarityEnum: > ECardRarity.ChuanQi });
     }
 
     private IEnumerator Deal(params SceneObject[] shownAtEnd)

@@ -36,13 +36,28 @@ public sealed class ShopUIController : MainUIBase
     [Bind] public ShopUIItemResult ShopUIItemResult = null!;
     [Bind] public UICastleFragmentResult UICastleFragmentResult = null!;
 
+    // The two hidden games: a dog that likes to be tapped, and a phone that rings for it.
+    [Bind] public SceneObject DogObj = null!, PhoneObj = null!, DogPhoneMask = null!;
+    [Bind] public SceneObject DogPop = null!, DogPhonePop0 = null!, DogPhonePop1 = null!, DogPhonePop2 = null!;
+    [Bind] public SceneObject DogPhonePanel = null!;
+    [Bind] public Component DogPhoneAnim = null!;
+    [Bind] public List<SceneObject> DogEasterEggVfx = [], DogPhoneVFXs = [];
+
     private static readonly EAdPlace[] AlwaysReported =
     [
         EAdPlace.FreeGetGold, EAdPlace.FreeGetDiamond, EAdPlace.FreeGetCard,
         EAdPlace.FreeGetLuckyBox, EAdPlace.FreeGetMaterialBox, EAdPlace.FreeGetSkillBox,
     ];
 
+    private const int DogEgg = 2;
+    private const int PhoneEgg = 4;
+    private const int DogTaps = 5;
+    private const float DogTapSeconds = 1;
+
     private readonly RequestGate _purchase = new();
+    private int _easterEggCount;
+    private float _easterEggLastClickTime;
+    private int _easterEggVfxIndex;
 
     private delegate void ResultPanel(List<ResourceData> bonus);
 
@@ -77,6 +92,9 @@ public sealed class ShopUIController : MainUIBase
         foreach (var button in MultiDrawButtons)
             button.AddScrollClick(OnCardTenBtnClick);
 
+        DogObj.AddScrollClick(OnDogClick);
+        PhoneObj.AddScrollClick(OnPhoneClick);
+        DogPhoneMask.AddClick(OnDogPhoneMaskClick);
         RedDoter.UpdateValue = RedDot;
         User.Instance.OnDiamondChanged += OnDiamondChanged;
     }
@@ -84,6 +102,16 @@ public sealed class ShopUIController : MainUIBase
     public override void Open()
     {
         Object.SetActive(true);
+        foreach (var pop in (SceneObject[])[DogPop, DogPhonePop0, DogPhonePop1, DogPhonePop2, DogPhonePanel])
+            pop.SetActive(false);
+
+        var ringing = IsEggOpen(PhoneEgg) && User.Instance.HasEasterEgg(PhoneEgg);
+        DogPhoneAnim.Enabled = ringing;
+        if (!ringing)
+            DogPhoneVFXs.ForEach(effect => effect.SetActive(false));
+
+        DogEasterEggVfx.ForEach(effect => effect.SetActive(false));
+        _easterEggCount = 0;
         if (!IsOpen(EFunctionType.EFT_Shop))
         {
             Log.Error("商店功能未开启");
@@ -107,6 +135,25 @@ public sealed class ShopUIController : MainUIBase
     }
 
     public override void Close() => Object.SetActive(false);
+
+    /// <summary>Brings the equipment chest into view, at once.</summary>
+    public void MoveToEquipChest()
+    {
+        Layout.Rebuild(Scroll.Content);
+        var (content, chest) = (Scroll.Content.Transform, EquipObj.Transform);
+        var top = (1 - content.Pivot.Y) * content.Size.Y;
+        var chestTop = chest.LocalPosition.Y + (1 - chest.Pivot.Y) * chest.Size.Y;
+        var range = content.Size.Y - Scroll.Viewport.Size.Y;
+        var along = range <= 0 ? 0 : Math.Clamp((top - chestTop) / range, 0, 1);
+        Scroll.NormalizedPosition = new Vector2(0, 1 - along);
+    }
+
+    /// <summary>The phone's caller, as the player guessed it.</summary>
+    public void SetDogPhoneEgg(bool left)
+    {
+        DogPhonePop0.SetActive(false);
+        (left ? DogPhonePop1 : DogPhonePop2).SetActive(true);
+    }
 
     /// <summary>The gold and diamond offers are on the lowest shelf.</summary>
     public void MoveToCurrency()
@@ -135,6 +182,63 @@ public sealed class ShopUIController : MainUIBase
     protected override void OnDestroyed() => User.Instance.OnDiamondChanged -= OnDiamondChanged;
 
     private static bool IsOpen(EFunctionType function) => ConfigManager.Instance.IsFunctionUnlock(function);
+
+    private static bool IsEggOpen(int activity) =>
+        Screens.MainLevelUIController.Instance.IsAlive()
+        && Screens.MainLevelUIController.Instance.activityController.IsEasterEggOpen(activity);
+
+    private static void Replay(SceneObject effect)
+    {
+        if (effect.Get<BriefEffect>() is { } brief)
+        {
+            brief.Play();
+            return;
+        }
+
+        effect.SetActive(false);
+        effect.SetActive(true);
+    }
+
+    /// <summary>Five quick pats on the dog, while its egg is hidden, find it.</summary>
+    private void OnDogClick()
+    {
+        if (!IsEggOpen(1) || !User.Instance.HasEasterEgg(DogEgg))
+            return;
+
+        if (_easterEggCount > 0 && Clock.RealTime - _easterEggLastClickTime > DogTapSeconds)
+            _easterEggCount = 0;
+
+        _easterEggCount++;
+        _easterEggLastClickTime = Clock.RealTime;
+        if (DogEasterEggVfx.Count > 0)
+        {
+            Replay(DogEasterEggVfx[_easterEggVfxIndex]);
+            _easterEggVfxIndex = (_easterEggVfxIndex + 1) % DogEasterEggVfx.Count;
+        }
+
+        if (_easterEggCount >= DogTaps)
+        {
+            _easterEggCount = 0;
+            UIEasterEgg0.Open(DogEgg);
+        }
+    }
+
+    private void OnPhoneClick()
+    {
+        if (!IsEggOpen(PhoneEgg) || !User.Instance.HasEasterEgg(PhoneEgg))
+            return;
+
+        DogPhoneAnim.Enabled = false;
+        DogPhoneVFXs.ForEach(effect => effect.SetActive(false));
+        DogPhonePop0.SetActive(true);
+        DogPhonePanel.SetActive(true);
+    }
+
+    private void OnDogPhoneMaskClick()
+    {
+        DogPhonePanel.SetActive(false);
+        UIEasterEgg0.Open(PhoneEgg);
+    }
 
     private static void ShowIfOpen(SceneObject section, EFunctionType function, EAdPlace place)
     {

@@ -32,6 +32,9 @@ public sealed class MainUIController : Component
     [Bind] public UIAfkSpecial UIAfkSpecial = null!;
     [Bind] public UISweep UISweep = null!;
     [Bind] public MainLotteryPanel MainLotteryPanel = null!;
+    [Bind] public UIEasterEgg0 UIEasterEgg0 = null!;
+    [Bind] public UIChestsLevelup UIChestsLevelup = null!;
+    [Bind] public UIIOSScore UIIOSScore = null!;
 
     private const string Music = "music_main.wav";
     private const int NoTab = -1;

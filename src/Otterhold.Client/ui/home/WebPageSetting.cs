@@ -8,4 +8,7 @@ public sealed class WebPageSetting : Asset
 {
     [Bind] public string UserAgreement = "";
     [Bind] public string Questionnaire = "";
+
+    /// <summary>The store's page where a player writes a review of the game.</summary>
+    [Bind] public string StoreReview = "";
 }

@@ -28,12 +28,16 @@ public sealed class NewCardUI : Component
     private readonly Queue<Card> _cardsQueue = [];
     private Action? _closeCallBack;
 
+    /// <summary>The latest rewards held a card above epic: the player may like to rate the game.</summary>
+    private bool _needShowIOSScore;
+
     /// <summary>Outside the home scene it is null or destroyed: test it with <c>IsAlive()</c>.</summary>
     public static NewCardUI Instance { get; private set; } = null!;
 
     /// <summary>Presents the cards among some rewards, if there are any.</summary>
     public void Show(List<ResourceData> data)
     {
+        _needShowIOSScore = false;
         foreach (var reward in data.Where(reward => reward.Type == (int)EItemType.EIT_Card))
         {
             if (CardCollection.Instance.GetCard(reward.ResourceID) is { } card)
@@ -42,6 +46,10 @@ public sealed class NewCardUI : Component
                 Log.Error($"找不到这张卡牌:{reward.ResourceID}");
         }
 
+        if (_cardsQueue.Count == 0)
+            return;
+
+        _needShowIOSScore = _cardsQueue.Any(card => card.CardRarityEnum > ECardRarity.ChuanQi);
         ShowNext();
     }
 
@@ -115,7 +123,17 @@ public sealed class NewCardUI : Component
         (var closed, _closeCallBack) = (_closeCallBack, null);
         root.SetActive(false);
         closed?.Invoke();
-        if (!root.ActiveSelf)
+        if (root.ActiveSelf)
+            return;
+
+        if (_cardsQueue.Count > 0)
+        {
             ShowNext();
+        }
+        else if (_needShowIOSScore)
+        {
+            _needShowIOSScore = false;
+            Shop.UIIOSScore.Open();
+        }
     }
 }

@@ -32,8 +32,9 @@ public sealed class HudBubble : HudUIBase
         Layout.Rebuild(bubble);
     }
 
-    /// <summary>Whether the two bubbles, as they stand on the screen, cover one another.</summary>
-    public bool Overlaps(HudBubble other) => !Area().Intersect(other.Area()).IsEmpty;
+    /// <summary>Whether the two bubbles, as they are drawn on the screen, cover one another.</summary>
+    public bool Overlaps(HudBubble other) =>
+        bubble.ActiveSelf && other.bubble.ActiveSelf && !Area().Intersect(other.Area()).IsEmpty;
 
     protected override void OnLateFrame()
     {

@@ -1,0 +1,141 @@
+using System.Reflection;
+using KeraLua;
+using NLua;
+using LuaState = KeraLua.Lua;
+
+namespace Otterhold.LuaHost;
+
+/// <summary>Reads a script's bytes for a module name; may replace the name by the file's path. Null when missing.</summary>
+public delegate byte[]? LuaScriptLoader(ref string path);
+
+/// <summary>
+/// Makes the Lua environments of the game: the modules written in C#, a loader of scripts from the content, and the
+/// helper functions that scripts call.
+/// </summary>
+public static class LuaEnvironment
+{
+    private static readonly Dictionary<IntPtr, LuaScriptLoader> Loaders = [];
+    private static readonly KeraLua.LuaFunction Searcher = Search;
+
+    /// <summary>A new environment whose <c>require</c> finds the built-in modules and then the loader's scripts.</summary>
+    public static NLua.Lua Create(LuaScriptLoader loader)
+    {
+        var lua = new NLua.Lua();
+        lua.State.Encoding = System.Text.Encoding.UTF8;
+        AddBuiltIn(lua, "json", LuaJson.Open);
+        AddLoader(lua, loader);
+        Expose(lua, "LuaHelper", typeof(LuaHelper));
+        return lua;
+    }
+
+    /// <summary>Disposes the environment and forgets its loader.</summary>
+    public static void Dispose(NLua.Lua? lua)
+    {
+        if (lua is null)
+            return;
+
+        Loaders.Remove(lua.State.MainThread.Handle);
+        lua.Dispose();
+    }
+
+    /// <summary>Puts a module into <c>package.preload</c>, so that <c>require</c> opens it without a file.</summary>
+    public static void AddBuiltIn(NLua.Lua lua, string name, KeraLua.LuaFunction opener)
+    {
+        var state = lua.State;
+        state.GetGlobal("package");
+        state.GetField(-1, "preload");
+        state.PushCFunction(opener);
+        state.SetField(-2, name);
+        state.Pop(2);
+    }
+
+    /// <summary>
+    /// Adds a searcher after the preloaded modules. Scripts are loaded as source text only, never as byte-code.
+    /// </summary>
+    public static void AddLoader(NLua.Lua lua, LuaScriptLoader loader)
+    {
+        var state = lua.State;
+        Loaders[state.MainThread.Handle] = loader;
+        state.GetGlobal("package");
+        state.GetField(-1, "searchers");
+        var count = (int)state.RawLen(-1);
+        for (var i = count; i >= 2; i--)
+        {
+            state.RawGetInteger(-1, i);
+            state.RawSetInteger(-2, i + 1);
+        }
+
+        state.PushCFunction(Searcher);
+        state.RawSetInteger(-2, 2);
+        state.Pop(2);
+    }
+
+    /// <summary>Makes a class's static members callable from Lua under a global name, overloads included.</summary>
+    public static void Expose(NLua.Lua lua, string name, Type type)
+    {
+        var field = typeof(NLua.Lua).GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
+            .First(member => member.FieldType.Name == "ObjectTranslator");
+        var translator = field.GetValue(lua)!;
+        translator.GetType()
+            .GetMethod("PushType", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!
+            .Invoke(translator, [lua.State, type]);
+        lua.State.SetGlobal(name);
+    }
+
+    /// <summary>Calls a function with the values and releases it; null when it gives nothing.</summary>
+    public static object? CallOnce(NLua.LuaFunction function, object?[] args)
+    {
+        using (function)
+        {
+            var results = function.Call(args);
+            return results switch
+            {
+                null or [] => null,
+                [var only] => only,
+                _ => results,
+            };
+        }
+    }
+
+    // A searcher never raises a Lua error from here: a missing or broken script is a message, and require then
+    // reports the module as not found with it.
+    private static int Search(IntPtr pointer)
+    {
+        var state = LuaState.FromIntPtr(pointer);
+        var name = state.ToString(1, false) ?? "";
+        if (!Loaders.TryGetValue(state.MainThread.Handle, out var loader))
+        {
+            state.PushString("\n\tno script loader");
+            return 1;
+        }
+
+        var path = name;
+        byte[]? bytes;
+        try
+        {
+            bytes = loader(ref path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            bytes = null;
+        }
+
+        if (bytes is null)
+        {
+            state.PushString($"\n\tno script '{path}'");
+            return 1;
+        }
+
+        if (state.LoadBuffer(bytes, "@" + path, "t") != LuaStatus.OK)
+        {
+            var message = state.ToString(-1, false);
+            state.Pop(1);
+            Otterhold.Engine.Log.Warning($"Lua 脚本被拒绝：{path} {message}");
+            state.PushString($"\n\tscript '{path}' refused: {message}");
+            return 1;
+        }
+
+        state.PushString(path);
+        return 2;
+    }
+}
