@@ -31,13 +31,10 @@ internal static class Program
 
         try
         {
-            // A server on its own says at once when a table file is damaged.
-            var tables = TableSet.Load(arguments["tables"] ?? BuiltTables.Folder);
-            tables.Wait();
             Serve(new ServerOptions
             {
                 DataFolder = dataFolder,
-                Tables = tables,
+                Tables = TableSet.Load(arguments["tables"] ?? BuiltTables.Folder),
                 Content = (
                     arguments["content"] ?? Path.Combine(AppContext.BaseDirectory, "content"),
                     typeof(Program).Assembly.GetName().Version!.ToString(3)),

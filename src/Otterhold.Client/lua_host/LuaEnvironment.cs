@@ -21,6 +21,7 @@ public static class LuaEnvironment
     public static NLua.Lua Create(LuaScriptLoader loader)
     {
         var lua = new NLua.Lua();
+        lua.State.Encoding = System.Text.Encoding.UTF8;
         AddBuiltIn(lua, "json", LuaJson.Open);
         AddLoader(lua, loader);
         Expose(lua, "LuaHelper", typeof(LuaHelper));

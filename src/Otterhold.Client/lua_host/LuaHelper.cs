@@ -107,6 +107,19 @@ public static class LuaHelper
     /// <summary>The object at a path of child names below the root, such as "Panel/Title"; null when none.</summary>
     public static SceneObject? FindPath(SceneObject? root, string path) => root?.Find(path);
 
+    /// <summary>An object of the loaded scenes by its path from a root, such as "Canvas/Board".</summary>
+    public static SceneObject? FindInScene(string path) => Stage.Find(path);
+
+    /// <summary>The first Lua agent of the object, for a script that binds a table of its own to it.</summary>
+    public static LuaMonoAgent? GetAgent(SceneObject? go) => go?.Get<LuaMonoAgent>();
+
+    /// <summary>Places an interface object at a point from its anchor.</summary>
+    public static void SetPosition(SceneObject? go, float x, float y)
+    {
+        if (go is not null)
+            go.Transform.AnchoredPosition = new Vector2(x, y);
+    }
+
     /// <summary>Sets the text of the object's label.</summary>
     public static void SetText(SceneObject? go, string text)
     {

@@ -69,7 +69,7 @@ public class BarTests
         Assert.Equal((true, true, true), Dots(game.Shot("home_red_dots")));
 
         game.Cheat($"setCount,{CommonResID.Coin},{price}").Tap("NavigationBar/Cards").Wait(0.4f);
-        game.Tap("Deck/Slot0").Wait(0.4f).Tap("CardDetail/LevelUp").Wait(0.3f);
+        game.Tap("Deck/Slot0").Wait(0.4f).Tap("CardDetail/LevelUp").WaitUntil(() => User.Instance.Coin == 0);
 
         Assert.Equal("0", game.TextAt("TopBar/Coins/Amount"));
         Assert.True(int.Parse(game.TextAt("TopBar/Power")) > power);

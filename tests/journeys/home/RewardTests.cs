@@ -1,3 +1,4 @@
+using InGame.GamePlay;
 using Model;
 using Otterhold.Content;
 using Otterhold.Shop;
@@ -57,8 +58,18 @@ public class RewardTests
     [Fact]
     public void Kills_count_once_when_a_revived_battle_ends_again()
     {
-        using var game = Journey.AtHome($"changeMainTask,{KillFoes},0");
-        foreach (var kills in (int[])[4, 3])
+        // The server counts kills only within a battle under way, so the first level is begun, though not shown.
+        // The mode of the latest battle turns to a chapter's when the server's reply comes.
+        using var game = Journey.AtHome($"changeMainTask,{KillFoes},0").Do(() =>
+        {
+            CombatService.Instance.GamePlayType = EGamePlayType.RogueLike;
+            CombatService.Instance.GoToCombat(
+                CommonResID.GetChapterItemIndex(0), CommonResID.GetLevelItemIndex(0, 0), cb: null);
+        });
+        game.WaitUntil(() => CombatService.Instance.GamePlayType == EGamePlayType.Normal);
+
+        // The battle ends with 4 kills, is revived and ends again with 3 more.
+        foreach (var (kills, total) in new[] { (4, 4), (3, 7) })
         {
             game.Do(() =>
             {
@@ -69,7 +80,7 @@ public class RewardTests
                 task.StatisticKillCount(ETeam.Home, EUnitType.Unit);
                 task.StatisticKillCount(ETeam.Away, EUnitType.Boss);
                 task.ReportCount();
-            }).Wait(0.5f);
+            }).WaitUntil(() => TaskController.Instance.Progress == total);
         }
 
         Assert.Equal("7", game.OpenTask().TextAt("TaskDetail/Current"));

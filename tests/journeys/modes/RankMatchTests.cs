@@ -28,6 +28,11 @@ public class RankMatchTests
         game.Tap("RankMatch/ThreeForOne/Choice1").Wait(1).Tap("ToolBar/Pause").Shot("rank_pause").Tap("RankPause/Continue");
         Assert.Equal(2, game.Read(() => RankRogueLikeController.Instance.CurMatchId));
         game.ToppleOurCastle().WaitFor("Lose").Shot("rank_lost");
+
+        // The next climb starts with none of this one's choices.
+        game.Tap("Lose/Return").AwaitScene(SceneNames.Main);
+        Rank(game).Tap("UIRank/Play").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/Cards");
+        Assert.Equal(0, game.Read(() => RankRogueLikeController.Instance.GetCachedRogueSelects().Count));
     }
 
     [Fact]

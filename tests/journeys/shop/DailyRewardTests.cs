@@ -42,8 +42,9 @@ public class DailyRewardTests
             Assert.True(game.IsShown($"Day{index + 2}/Token") && !game.IsShown($"Day{index + 3}/Token"));
             Assert.Equal(value, game.Tap("SignIn/Double").WatchAd().TextAt($"{result}/Value"));
 
-            // The game stays open over midnight, and only a change of page tells it the time.
-            game.Tap($"{result}/Ok").PassTime(TimeSpan.FromDays(1)).OpenShop().Tap("NavigationBar/Level").Wait(0.5f);
+            // The game stays open over midnight, and only a change of page tells it the time. The day's banners
+            // come once the sign-in closes.
+            game.Tap($"{result}/Ok").SkipBanners().PassTime(TimeSpan.FromDays(1)).OpenShop().Tap("NavigationBar/Level").Wait(0.5f);
         }
 
         game.Tap("Features/Calendar").Shot("sign_in_last").Tap("SignIn/Double").WatchAd();

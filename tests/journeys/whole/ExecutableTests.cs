@@ -30,10 +30,13 @@ public sealed class ExecutableTests : IDisposable
         _display = ":" + Start("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -noreset").StandardOutput.ReadLine();
         var game = Start("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "Otterhold.Desktop.dll")}\"");
 
-        // The music switch is saved at once, so it tells when the home screen is up.
-        for (var waited = Stopwatch.StartNew(); Saved("BGMMute") != "0"; muting.ForEach(Click))
+        // The music switch is saved at once, so it tells when the home screen is up. Until then the way to it is
+        // clicked again and again, but not the settings' close button: where the settings are not open, that spot
+        // lies on an event's button, whose popup would take every later click.
+        for (var waited = Stopwatch.StartNew(); Saved("BGMMute") != "0"; muting[..^1].ForEach(Click))
             Assert.True(!game.HasExited && waited.Elapsed < Patience, "No click switched the music off.");
 
+        Click(muting[^1]);
         sorting.ForEach(Click);
         Assert.Null(Saved("_sort_type"));
 

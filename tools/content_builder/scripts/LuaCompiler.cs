@@ -12,6 +12,7 @@ public sealed partial class LuaCompiler : IContentCompiler
     public void Compile(ContentBuild build)
     {
         using var lua = new KeraLua.Lua();
+        lua.Encoding = System.Text.Encoding.UTF8;
         foreach (var file in build.Sources("lua", ".lua"))
         {
             var bytes = File.ReadAllBytes(file.Path);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Otterhold.Core;
 using Otterhold.Engine;
+using Otterhold.Engine.Assets;
 using Otterhold.Engine.UI;
 using Otterhold.LuaHost;
 using Otterhold.Publisher;
@@ -144,6 +145,12 @@ public sealed class HotPatchLauncher : Component
         CrashReporter.Instance.Begin();
         FWHelper.StartUp();
         yield return Wait.Until(() => _initFinished);
+
+        if (Settings.Load<StartArgs>() is { Development: true, TestScene.Length: > 0 } args)
+        {
+            FWHelper.LoadScene(args.TestScene);
+            yield break;
+        }
 
         App.Instance.StartGame();
     }

@@ -20,4 +20,7 @@ public sealed class StartArgs : Asset
     [Bind] public string RaVodServerAddr = "";
 
     [Bind] public bool UseRaVodServerAddr;
+
+    /// <summary>In a developer's build, a test scene that opens in place of the game, such as "CombatTest".</summary>
+    [Bind] public string TestScene = "";
 }

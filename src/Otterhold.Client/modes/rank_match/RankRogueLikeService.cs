@@ -10,6 +10,9 @@ public sealed class RankRogueLikeService : Singleton<RankRogueLikeService>
 {
     private static RankRogueLikeController Rank => RankRogueLikeController.Instance;
 
+    // A climb under way, as the server says of its status.
+    private const int Running = 1;
+
     private static int FightForce => User.Instance.CE;
 
     public void RequestArenaInfo(Action<PBArenaInfoDown>? cb, Action<HttpReply>? onError = null) =>
@@ -27,6 +30,7 @@ public sealed class RankRogueLikeService : Singleton<RankRogueLikeService>
     public void RequestArenaMatchStart(bool isAd, Action<PBArenaMatchStartDown>? cb, Action<HttpReply>? onError = null)
     {
         Arena arena = Rank.ArenaInfo ?? throw new InvalidOperationException("The server has not sent the arena.");
+        bool freshClimb = arena.status != Running;
         var start = new PBArenaMatchStartUp
         {
             arenaId = arena.arenaId,
@@ -40,6 +44,11 @@ public sealed class RankRogueLikeService : Singleton<RankRogueLikeService>
             reply =>
             {
                 CombatService.Instance.GamePlayType = EGamePlayType.MatchRank;
+
+                // The choices of an ended climb are no part of the next one.
+                if (freshClimb)
+                    Rank.CacheRogueSelect([]);
+
                 Rank.Initialize(reply.arenaId, reply.matchId);
                 cb?.Invoke(reply);
             },

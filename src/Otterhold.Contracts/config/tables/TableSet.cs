@@ -6,43 +6,33 @@ namespace Otterhold.Contracts.Tables;
 /// <summary>Every row of every table, decoded at once, for the server and tools. Any thread may read it.</summary>
 public sealed class TableSet
 {
-    private readonly Task<Index> _decoding;
+    private readonly ILookup<Type, IPBBaseTemplete> _rows;
+    private readonly Dictionary<(Type Class, int Id), IPBBaseTemplete> _byId = [];
 
     public TableSet(IEnumerable<IPBBaseTemplete> rows)
-        : this(Task.FromResult(new Index(rows)))
     {
+        _rows = rows.ToLookup(row => row.GetType());
+        foreach (var row in _rows.SelectMany(table => table))
+            _byId[(row.GetType(), row.gid)] = row;
     }
-
-    private TableSet(Task<Index> decoding) => _decoding = decoding;
 
     /// <summary>The rows of every class.</summary>
-    public IEnumerable<IPBBaseTemplete> Rows => Decoded.Rows.SelectMany(table => table);
+    public IEnumerable<IPBBaseTemplete> Rows => _rows.SelectMany(table => table);
 
-    private Index Decoded => _decoding.GetAwaiter().GetResult();
-
-    /// <summary>
-    /// Reads the client's two files and the server's own from one folder. It returns at once: the files are decoded
-    /// side by side on worker threads, and the first read waits for them, or throws what a damaged file threw.
-    /// </summary>
-    public static TableSet Load(string folder)
-    {
-        var sheet = Task.Run(() => ReadSheet(Path.Combine(folder, TableFiles.Sheets)).ToList());
-        var tables = Task.Run(() => ReadTables(Path.Combine(folder, TableFiles.Tables), serverOnly: false).ToList());
-        var own = Task.Run(() => ReadTables(Path.Combine(folder, TableFiles.ServerTables), serverOnly: true).ToList());
-        return new(Task.WhenAll(sheet, tables, own).ContinueWith(
-            all => new Index(all.GetAwaiter().GetResult().SelectMany(rows => rows)),
-            TaskScheduler.Default));
-    }
-
-    /// <summary>Waits until the files are decoded, and throws what a damaged one threw.</summary>
-    public void Wait() => _ = Decoded;
+    /// <summary>Reads the client's two files and the server's own from one folder.</summary>
+    public static TableSet Load(string folder) => new(
+    [
+        .. ReadSheet(Path.Combine(folder, TableFiles.Sheets)),
+        .. ReadTables(Path.Combine(folder, TableFiles.Tables), serverOnly: false),
+        .. ReadTables(Path.Combine(folder, TableFiles.ServerTables), serverOnly: true),
+    ]);
 
     /// <summary>The rows of a class: in table order, or by id for those of the id sheet.</summary>
     public IEnumerable<T> All<T>()
-        where T : class, IPBBaseTemplete => Decoded.Rows[typeof(T)].Cast<T>();
+        where T : class, IPBBaseTemplete => _rows[typeof(T)].Cast<T>();
 
     public T? Find<T>(int id)
-        where T : class, IPBBaseTemplete => (T?)Decoded.ById.GetValueOrDefault((typeof(T), id));
+        where T : class, IPBBaseTemplete => (T?)_byId.GetValueOrDefault((typeof(T), id));
 
     public T Get<T>(int id)
         where T : class, IPBBaseTemplete =>
@@ -81,19 +71,5 @@ public sealed class TableSet
             foreach (IPBBaseTemplete row in table.RowsOf(container))
                 yield return row;
         }
-    }
-
-    private sealed class Index
-    {
-        public Index(IEnumerable<IPBBaseTemplete> rows)
-        {
-            Rows = rows.ToLookup(row => row.GetType());
-            foreach (var row in Rows.SelectMany(table => table))
-                ById[(row.GetType(), row.gid)] = row;
-        }
-
-        public ILookup<Type, IPBBaseTemplete> Rows { get; }
-
-        public Dictionary<(Type Class, int Id), IPBBaseTemplete> ById { get; } = [];
     }
 }

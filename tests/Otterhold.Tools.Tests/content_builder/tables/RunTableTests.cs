@@ -5,19 +5,21 @@ using Otterhold.TestKit;
 namespace Otterhold.Tools.Tests.ContentBuilder.Tables;
 
 /// <summary>
-/// The rogue-like season as it ships, spoilt one line at a time: each mistake that would stall or flatten a run is
-/// refused at the line that holds it.
+/// The seasons of the run-based modes as they ship, spoilt one line at a time: each mistake that would stall or
+/// flatten a run is refused at the line that holds it.
 /// </summary>
 public sealed class RunTableTests : IDisposable
 {
     private const string Season = "modes/roguelike.yaml";
+    private const string Arena = "modes/arena.yaml";
+    private const string Road = "modes/hero_road.yaml";
 
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void The_shipped_tables_pass() => Assert.Empty(Compile(edit: null).Errors);
+    public void The_shipped_tables_pass() => Assert.Empty(Compile(Season, edit: null).Errors);
 
     // The line to change, what it becomes, and what the build must say at that line (or at the column's own line).
     [Theory]
@@ -42,21 +44,42 @@ public sealed class RunTableTests : IDisposable
         "CoinNumber: has 5 entries and needs exactly 6")]
     [InlineData("{ gid: 1, use: run_castle,", "{ gid: 1, use: run_castle, trigger: 2,", "does nothing unless its trigger is 1")]
     public void A_mistake_in_the_season_is_refused_at_its_line(
-        string line, string spoilt, string message, string? at = null)
+        string line, string spoilt, string message, string? at = null) =>
+        RefusedAtItsLine(Season, line, spoilt, message, at);
+
+    // The rank match and the hero road: the ladder's ids must give one place for both of its index formulas, a helper
+    // roll must find a card of each rarity it can land on, and rivals and roads must name what exists.
+    [Theory]
+    [InlineData(Arena, "with: { first: 11 }", "with: { first: 12 }", "must start at 1 modulo 10")]
+    [InlineData(Arena, "PVPMatchItem:\n  - { use: rung, repeat: 20,", "PVPMatchItem:\n  - { use: rung, repeat: 19,",
+        "there is no PVPMatchItem 20", "with: { first: 11 }")]
+    [InlineData(Arena, "skillID: \"@leader_bones\",\n        cardGroupID: [\"@otter_sword\"",
+        "skillID: 1129999,\n        cardGroupID: [\"@otter_sword\"", "1129999", "skillID: 1129999")]
+    [InlineData(Arena, "\"@otter_sling\", \"@pup_trio\"] }", "\"@otter_sling\", 1029999] }", "1029999")]
+    [InlineData(Road, "helpers: [\"@otter_sword\", \"@otter_tide\"]", "helpers: [\"@otter_sword\", \"@otter_archer\"]",
+        "HeroRoadItem 1, helperRange: holds no helper of rarity XinXing", "{ gid: 1, use: road")]
+    [InlineData(Road, "battleChoice: [1, 2, 1, 0]", "battleChoice: [1, 0, 1, 0]", "HeroRoadItem 1, battleChoice: leaves a map with no offer",
+        "{ gid: 1, use: road")]
+    [InlineData(Road, "front: [weasel_thief, weasel_grunt]", "front: [weasel_thief, weasel_nobody]", "weasel_nobody")]
+    public void A_mistake_in_a_mode_is_refused_at_its_line(
+        string file, string line, string spoilt, string message, string? at = null) =>
+        RefusedAtItsLine(file, line, spoilt, message, at);
+
+    private void RefusedAtItsLine(string file, string line, string spoilt, string message, string? at)
     {
-        var build = Compile((line, spoilt));
+        var build = Compile(file, (line, spoilt));
 
         var error = Assert.Single(build.Errors, error => error.Message.Contains(message));
         Assert.Equal(
-            (Season, LineOf(at ?? spoilt)),
+            (file, LineOf(file, at ?? spoilt.Split('\n')[0])),
             (Path.GetRelativePath(_folder["tables"], error.Location.File).Replace('\\', '/'), error.Location.Line));
     }
 
-    private int LineOf(string text) =>
-        File.ReadAllLines(_folder[$"tables/{Season}"]).Index().First(line => line.Item.Contains(text)).Index + 1;
+    private int LineOf(string file, string text) =>
+        File.ReadAllLines(_folder[$"tables/{file}"]).Index().First(line => line.Item.Contains(text)).Index + 1;
 
-    /// <summary>Builds a copy of the shipped tables, with one line of the season changed.</summary>
-    private ContentBuild Compile((string Line, string Spoilt)? edit)
+    /// <summary>Builds a copy of the shipped tables, with one line of a file changed.</summary>
+    private ContentBuild Compile(string spoiltFile, (string Line, string Spoilt)? edit)
     {
         var shipped = Path.Combine(RepositoryRoot(), "content", "tables");
         foreach (var file in Directory.GetFiles(shipped, "*.yaml", SearchOption.AllDirectories))
@@ -68,7 +91,7 @@ public sealed class RunTableTests : IDisposable
 
         if (edit is var (line, spoilt))
         {
-            var path = _folder[$"tables/{Season}"];
+            var path = _folder[$"tables/{spoiltFile}"];
             var text = File.ReadAllText(path);
             Assert.Contains(line, text);
             File.WriteAllText(path, text.Replace(line, spoilt));

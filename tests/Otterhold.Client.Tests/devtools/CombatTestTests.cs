@@ -1,0 +1,31 @@
+using Otterhold.DevTools;
+using Otterhold.Engine;
+using Otterhold.Engine.UI;
+using Otterhold.TestKit;
+
+namespace Otterhold.Client.Tests.DevTools;
+
+public class CombatTestTests
+{
+    [Fact]
+    public void The_script_plays_a_battle_to_its_end_and_the_commands_reach_it() => Fresh.Run(() =>
+    {
+        BuiltContent.Install();
+        BuiltContent.EnterScene("CombatTest");
+        var player = new Driver(Fresh.Host).Wait(0.2f);
+        Assert.Equal(12, Stage.FindAll<Chess>().Count);
+
+        player.Tap("Toggle").Type("Field", "3,4,1,1001").Tap("Spawn");
+        Assert.Equal(13, Stage.FindAll<Chess>().Count);
+
+        Fresh.ExpectError("生成指令参数不对 Format: id1,id2,skill(huoqiu)");
+        player.Type("Field", "1,2").Tap("MasterSkill");
+
+        var otter = Stage.FindAll<Chess>()[0].Object;
+        player.Tap(otter);
+        Assert.True(otter.Find("Ring")!.ActiveSelf);
+
+        player.WaitFor("Canvas/Result", 60);
+        Assert.Contains("胜利", player.TextAt("Canvas/Result"));
+    });
+}
