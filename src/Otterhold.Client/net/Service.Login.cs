@@ -7,6 +7,7 @@ using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Publisher;
+using Otterhold.Tutorial;
 using Otterhold.UI;
 using Pemrix.SDK;
 using Quillfern.Common.Config;
@@ -144,7 +145,7 @@ public sealed partial class Service
         _token = reply.token;
         IsAccountInDoubt = false;
         User.Instance.Initialize(reply.syncData, refreshData: false);
-        if (startArgs.AvoidGuide || User.Instance.IsPassLevel(CommonResID.GetGuideLevelId()))
+        if (!GuideManager.OpenToggle || User.Instance.IsPassLevel(CommonResID.GetGuideLevelId()))
             LoadingManager.Instance.ChangeScene(SceneNames.Main);
         else
             StartTutorialBattle();
