@@ -62,8 +62,12 @@ public sealed class Game : IDisposable
     /// <param name="host">Runs the frames.</param>
     /// <param name="adjustServer">Changes the options of the game's own server, such as its clock.</param>
     /// <param name="meanwhile">Runs while that server starts, and may show the first frame.</param>
+    /// <param name="development">Makes this a developer's build, whatever the settings say.</param>
     public static Game Start(
-        Host host, Func<ServerOptions, ServerOptions>? adjustServer = null, Action? meanwhile = null)
+        Host host,
+        Func<ServerOptions, ServerOptions>? adjustServer = null,
+        Action? meanwhile = null,
+        bool development = false)
     {
         if (!BuiltIn.Open())
             throw new InvalidDataException($"The content in {Application.ShippedFolder} is missing or damaged.");
@@ -72,6 +76,7 @@ public sealed class Game : IDisposable
 
         var (start, cdn, review) =
             (Settings.Load<StartArgs>(), Settings.Load<CdnSetting>(), Settings.Load<ReviewSetting>());
+        start.Development |= development;
         var server = Task.Run(() => StartOwnServer(start, cdn, review, adjustServer ?? (options => options)));
         var game = new Game(host);
         _ = App.Instance;
@@ -80,6 +85,10 @@ public sealed class Game : IDisposable
 #pragma warning disable RS0030 // Before the first frame of the splash, which needs the server.
         game.Server = server.GetAwaiter().GetResult();
 #pragma warning restore RS0030
+
+        // A development build logs in to the server that its preferences name, and to this one while they name none.
+        if (start.Development && game.Server is { } own)
+            Service.Instance.innerAddress = new Uri(own.Address).Authority;
 
         // The server that the game logs in to hears of a closed account from the publisher's side.
         game.Sdk.AccountServer.ClosingAddress = () => game.Server is { } own
@@ -112,10 +121,13 @@ public sealed class Game : IDisposable
             Content = (Application.ShippedFolder, Application.Version),
             ReviewKeys = keys,
             RunSalt = Settings.Load<RunSetting>().ChecksumSalt,
+            Development = start.Development,
             LogFault = Log.Error,
         }));
 
         cdn.DefaultTo(new Uri(server.Address));
+
+
         if (start.ProdServerAddr.Length == 0)
         {
             start.ProdServerAddr = server.CommandAddress;

@@ -11,7 +11,7 @@ internal static class Program
 {
     private const string Title = "獭堡 Otterhold";
 
-    private static int Main()
+    private static int Main(string[] args)
     {
         if (!GameWindow.CanOpen)
             return Refuse("Otterhold needs a desktop with OpenGL, and found no display to open its window on.");
@@ -34,15 +34,15 @@ internal static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInGoodOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInGoodOrder);
         using var host = new WindowHost(info, Title);
-        return Play(host, claim);
+        return Play(host, claim, development: args.Contains("--development"));
     }
 
-    private static int Play(WindowHost host, DataFolderClaim claim)
+    private static int Play(WindowHost host, DataFolderClaim claim, bool development)
     {
         Game game;
         try
         {
-            game = Game.Start(host, meanwhile: host.Step);
+            game = Game.Start(host, meanwhile: host.Step, development: development);
         }
         catch (Exception failure) when (failure is IOException or InvalidDataException)
         {

@@ -1,8 +1,20 @@
 using Otterhold.ContentBuilder;
+using Otterhold.ContentBuilder.Sheets;
+
+// The designers' workbooks: a list of rows of a table source goes to its sheet, and comes back.
+switch (args)
+{
+    case ["sheet", "export", var source, var list, var workbook]:
+        return Sheet(() => Workbooks.Export(source, list, workbook));
+    case ["sheet", "import", var workbook, var list, var source]:
+        return Sheet(() => Workbooks.Import(workbook, list, source));
+}
 
 if (args is not [var sources, var artifacts])
 {
     Console.Error.WriteLine("usage: Otterhold.ContentBuilder SOURCE-FOLDER ARTIFACTS-FOLDER");
+    Console.Error.WriteLine("       Otterhold.ContentBuilder sheet export TABLE.yaml LIST WORKBOOK.xlsx");
+    Console.Error.WriteLine("       Otterhold.ContentBuilder sheet import WORKBOOK.xlsx LIST TABLE.yaml");
     return 2;
 }
 
@@ -20,3 +32,17 @@ if (errors.Count > 0)
 
 fingerprint.Remember();
 return 0;
+
+static int Sheet(Action work)
+{
+    try
+    {
+        work();
+        return 0;
+    }
+    catch (Exception failure) when (failure is IOException or InvalidDataException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine(failure.Message);
+        return 1;
+    }
+}

@@ -4,6 +4,7 @@ using Model;
 using Model.RogueLike;
 using Otterhold.Engine;
 using Otterhold.FixedMath;
+using Otterhold.Tutorial;
 using Quillfern.Common.Config;
 
 namespace InGame.GamePlay;
@@ -179,6 +180,9 @@ public sealed class Combat : Component
         GameManager.Instance.GameState = EGameState.Playing;
         Presentation.View?.LookAtHomeCastle();
         OnBattleStarted?.Invoke(GameData.Instance.CombatLevelId);
+        var param = GuideEventManager.GetParam();
+        param.AddInt(GameData.Instance.CombatLevelId);
+        GuideEventManager.Instance.PushEvent(EGuideEventType.EGET_CombatStart, param);
         if (Mode == EGamePlayType.RogueLike)
             RogueLikeController.Instance.OnCombatStart();
 

@@ -7,6 +7,7 @@ using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Publisher;
+using Otterhold.Tutorial;
 using Otterhold.UI;
 using Pemrix.SDK;
 using Quillfern.Common.Config;
@@ -83,12 +84,18 @@ public sealed partial class Service
         return startArgs.UseRaVodServerAddr ? startArgs.RaVodServerAddr : address;
     }
 
+    /// <summary>The development server used while the preference names none.</summary>
+    public string DefaultDevelopmentServer => innerEnv ? innerAddress : outerAddress;
+
+    /// <summary>Whether a login has given this start a session.</summary>
+    public bool HasSession => _token.Length > 0;
+
+    // The default is not stored: the game's own server listens on another port at every start.
     private string DevelopmentServer()
     {
-        if (Preferences.GetString(ServerPreference) is "")
-            Preferences.SetString(ServerPreference, innerEnv ? innerAddress : outerAddress);
-
-        var server = Preferences.GetString(ServerPreference);
+        var server = Preferences.GetString(ServerPreference) is { Length: > 0 } chosen
+            ? chosen
+            : DefaultDevelopmentServer;
         return $"{(ValidateIPAddress(server) ? "http" : "https")}://{server}/handler";
     }
 
@@ -138,7 +145,7 @@ public sealed partial class Service
         _token = reply.token;
         IsAccountInDoubt = false;
         User.Instance.Initialize(reply.syncData, refreshData: false);
-        if (startArgs.AvoidGuide || User.Instance.IsPassLevel(CommonResID.GetGuideLevelId()))
+        if (!GuideManager.OpenToggle || User.Instance.IsPassLevel(CommonResID.GetGuideLevelId()))
             LoadingManager.Instance.ChangeScene(SceneNames.Main);
         else
             StartTutorialBattle();

@@ -9,6 +9,7 @@ public sealed class GuideEventParam
     private readonly List<string> _strings = [];
     private readonly List<bool> _bools = [];
     private readonly List<object?> _objects = [];
+    private readonly List<GuideTarget?> _paramGuideTargets = [];
 
     public EGuideEventType EventType { get; set; }
 
@@ -24,6 +25,8 @@ public sealed class GuideEventParam
 
     public void AddObject(object? value) => _objects.Add(value);
 
+    public void AddGuideTarget(GuideTarget? value) => _paramGuideTargets.Add(value);
+
     public int GetInt(int index) => _ints.ElementAtOrDefault(index);
 
     public ulong GetUlong(int index) => _ulongs.ElementAtOrDefault(index);
@@ -36,6 +39,8 @@ public sealed class GuideEventParam
 
     public object? GetObject(int index) => _objects.ElementAtOrDefault(index);
 
+    public GuideTarget? GetGuideTarget(int index) => _paramGuideTargets.ElementAtOrDefault(index);
+
     public void Reset()
     {
         _ints.Clear();
@@ -44,5 +49,6 @@ public sealed class GuideEventParam
         _strings.Clear();
         _bools.Clear();
         _objects.Clear();
+        _paramGuideTargets.Clear();
     }
 }

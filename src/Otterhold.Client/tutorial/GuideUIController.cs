@@ -1,27 +1,573 @@
+using System.Collections;
+using System.Numerics;
+using InGame;
+using InGame.Display;
+using InGame.Logic;
+using Otterhold.Content;
 using Otterhold.Engine;
+using Otterhold.Engine.Animation;
+using Otterhold.Engine.Rendering;
+using Otterhold.Engine.UI;
+using Otterhold.UI;
+using Quillfern.Common.Config;
 
 namespace Otterhold.Tutorial;
 
-/// <summary>The tutorial's overlay. Popups that open by themselves hold back while it shows.</summary>
+/// <summary>
+/// What a player sees of a step: the screen darkens but for a hole over the target, a hand points at it with a few
+/// words, and pages of explanation may come first. Popups that open by themselves hold back while it shows.
+/// </summary>
 public sealed class GuideUIController : Component
 {
+    public const string ObjectName = "GuideUI";
+
+    private const string RimSpriteName = "guide_rim";
+    private const string RingSpriteName = "guide_ring";
+
+    /// <summary>Taps beside the target after which the tutorial gives up.</summary>
+    [Bind] public int CloseGuideClickBgTime = 5;
+
+    /// <summary>Seconds after the hand shows during which taps beside the target do not count.</summary>
+    [Bind] public float CloseGuideClickBgDelayTime = 3;
+
     [Bind] public SceneObject Root = null!;
+
+    /// <summary>The darkness, which takes taps everywhere but in the hole.</summary>
+    [Bind] public SceneObject ClickFilter = null!;
+
+    [Bind] public Mask HoleMask = null!;
+    [Bind] public Transform Hole = null!;
+
+    /// <summary>The bright edge of the hole.</summary>
+    [Bind] public Image? HoleRim;
+
+    [Bind] public Image BlackImage = null!;
+    [Bind] public Transform UIPass = null!;
+    [Bind] public SceneObject GuideText = null!;
+    [Bind] public Label Text = null!;
+    [Bind] public SceneObject HandHolder = null!;
+    [Bind] public Canvas HandHolderCanvas = null!;
+    [Bind] public Transform Hand = null!;
+    [Bind] public ClipPlayer? HandAnimation;
+    [Bind] public Transform HandTextBg = null!;
+    [Bind] public Label HandText = null!;
+    [Bind] public float HandTextMaxWidht = 640;
+    [Bind] public Image TargetBgImage = null!;
+    [Bind] public string RectangleSpriteName = "guide_rectangle";
+    [Bind] public string CircleSpriteName = "guide_circle";
+    [Bind] public string CommonSpriteName = "common_whitebg";
+
+    private readonly Dictionary<Drawable, int> _changeTargetLayerRenderers = [];
+    private GuideStepData? _data;
+    private GuideTargetGrid? _guideTargetGrid;
+    private Transform? _targetRect;
+    private ScrollView? _scrollRect;
+    private LayoutGroup? _targetLayoutGroup;
+    private SceneObject? _targetBgParent;
+    private Canvas? _parentCanvas;
+    private Routine? _showing;
+    private bool _awakeFlag;
+    private bool _startFlag;
+    private bool _paused;
+    private int _bgClickTimes;
+    private float _bgShowTime;
+    private int _guideDescIndex;
+    private float _descShowTime;
 
     public static GuideUIController? Instance { get; private set; }
 
+    /// <summary>The object that the overlay points at, once it has found it.</summary>
+    public SceneObject? Target { get; private set; }
+
     public bool IsActive => Root.ActiveSelf;
+
+    /// <summary>Whether the step's hand is placed and taps beside the target count.</summary>
+    public bool IsReady => _startFlag && !GuideText.ActiveSelf;
+
+    public static void Show(GuideStepData? data)
+    {
+        if (data is null)
+            return;
+
+        if (Instance is null && Stage.Find(ObjectName)?.Get<GuideUIController>() is { } found)
+            found.SetUp();
+
+        if (Instance is null)
+        {
+            Log.Error("UIGuidePanel is null");
+            return;
+        }
+
+        Instance.Root.SetActive(true);
+        Instance.Init(data);
+    }
 
     public static void Close()
     {
-        if (Instance != null && Instance.Root.IsAlive())
-            Instance.Root.SetActive(false);
+        if (Instance is not { } overlay || !overlay.Root.IsAlive())
+            return;
+
+        overlay.ResetTargetsLayer();
+        overlay.ResetTargetBg();
+        overlay.Root.SetActive(false);
+        overlay.CleanUp();
     }
 
-    protected override void OnCreate() => Instance ??= this;
+    /// <summary>Whether a target's click is a click on what the overlay points at, a grid's item included.</summary>
+    public bool IsPointedAt(GuideTarget target) =>
+        (Target is not null && target.Object == Target) || (_guideTargetGrid is not null && target == _guideTargetGrid);
+
+    public void Init(GuideStepData data)
+    {
+        CleanUp();
+        _data = data;
+        Reset();
+        (_startFlag, _bgClickTimes) = (false, 0);
+        StopRoutine(_showing);
+        _showing = StartRoutine(ShowGuide());
+    }
+
+    public void Reset()
+    {
+        HideHole();
+        GuideText.SetActive(false);
+        HandHolder.SetActive(false);
+    }
+
+    public void OnBgClick(PointerEvent pointer)
+    {
+        if (Clock.TimeScale < 0.001f)
+            Log.Info("timescale is 0");
+
+        if (!_startFlag || _data is null)
+            return;
+
+        if (!GuideText.ActiveSelf)
+        {
+            if (Clock.Time < _bgShowTime + CloseGuideClickBgDelayTime)
+                return;
+
+            if (_data.StepType == EGuideStepType.EGST_ClickGuideBg)
+            {
+                GuideEventManager.Instance.PushEvent(EGuideEventType.EGET_ClickGuideBg, null);
+                return;
+            }
+
+            if (++_bgClickTimes >= CloseGuideClickBgTime)
+            {
+                GuideManager.Instance.Stop();
+                Close();
+            }
+
+            return;
+        }
+
+        if (_descShowTime > 0)
+            return;
+
+        if (++_guideDescIndex < _data.GuideDesc.Length)
+        {
+            _descShowTime = 0;
+            Text.Text = _data.GuideDesc[_guideDescIndex];
+            return;
+        }
+
+        GuideText.SetActive(false);
+        ShowHand();
+    }
+
+    public void OnPassClick()
+    {
+        if (_data?.StepType == EGuideStepType.EGST_ClickHighLight)
+            GuideEventManager.Instance.PushEvent(EGuideEventType.EGET_ClickHighLight, null);
+    }
+
+    protected override void OnCreate() => SetUp();
+
+    protected override void OnEnabled()
+    {
+        Target = null;
+        (_bgClickTimes, _bgShowTime, _startFlag) = (0, 0, false);
+    }
+
+    protected override void OnFrame() => _descShowTime -= Clock.Delta;
+
+    protected override void OnDisabled() => CleanUp();
 
     protected override void OnDestroyed()
     {
         if (Instance == this)
             Instance = null;
+    }
+
+    private static void PlaceOver(Transform box, Transform over)
+    {
+        box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 0.5f);
+        box.Pivot = over.Pivot;
+        box.Size = over.Size;
+        box.LocalRotation = over.LocalRotation;
+        box.LocalPosition = over.LocalPosition;
+    }
+
+    private static Canvas? CanvasAbove(SceneObject node) => node.Parent?.GetInParent<Canvas>();
+
+    private void SetUp()
+    {
+        if (_awakeFlag)
+            return;
+
+        _awakeFlag = true;
+        Instance ??= this;
+        UIEventListener.Get(BlackImage.Object)!.onPointerClick += OnBgClick;
+        UIEventListener.Get(TargetBgImage.Object)!.onPointerClick += OnBgClick;
+        UIPass.Object.AddClick(OnPassClick);
+        _targetBgParent = TargetBgImage.Object.Parent;
+    }
+
+    private IEnumerator ShowGuide()
+    {
+        var data = _data!;
+        TargetBgImage.Object.SetActive(false);
+        BlackImage.Alpha = 0;
+        if (data.AllDelayTime > 0)
+        {
+            if (data.AllDelayTimeOperation)
+                ClickFilter.SetActive(false);
+
+            yield return Wait.Seconds(data.AllDelayTime);
+        }
+
+        ClickFilter.SetActive(true);
+        BlackImage.Alpha = data.MaskBgAlpha / 255;
+        yield return null;
+
+        UIPass.Object.SetActive(data.StepType == EGuideStepType.EGST_ClickHighLight);
+        var cameras = CameraController.Instance.IsAlive() ? CameraController.Instance : null;
+        if (data.PauseBattle)
+        {
+            _paused = true;
+            if (GameManager.Instance.IsAlive())
+                GameManager.Instance.Pause();
+
+            cameras?.SetScreenTouchEnable(false);
+        }
+
+        var useSecondPath = SwitchOnActiveTarget(data);
+        if (data.Operation == EGuideOperation.EGO_MoveCameraToSelf)
+            cameras?.MoveToLeft(10, data.OpeartionTime);
+        else if (data.Operation == EGuideOperation.EGO_MoveCameraToTarget)
+            cameras?.MoveToRight(10, data.OpeartionTime);
+
+        if (data.DelayTime > 0)
+            yield return Wait.Seconds(data.DelayTime);
+
+        if (!data.NoneTarget && !FindTarget(data, useSecondPath ? data.ParamStr1 : data.ParamStr0))
+        {
+            _startFlag = true;
+            yield break;
+        }
+
+        if (data.OpenFunc > 0)
+            ConfigManager.Instance.OpenFunction(data.OpenFunc);
+
+        HandTextBg.Object.SetActive(data.HandText.Length > 0);
+        HandText.Text = data.HandText;
+        HandText.Wrap = HandText.PreferredWidth >= HandTextMaxWidht;
+        HandText.Transform.Size = HandText.Transform.Size with
+        {
+            X = HandText.Wrap ? HandTextMaxWidht : MathF.Ceiling(HandText.PreferredWidth),
+        };
+
+        if (data.GuideDesc is not [{ Length: > 0 } first, ..])
+        {
+            ShowHand();
+        }
+        else
+        {
+            (_guideDescIndex, _descShowTime) = (0, data.GuideDescShowTime);
+            GuideText.SetActive(true);
+            Text.Text = first;
+            HideHole();
+            HandHolder.SetActive(false);
+        }
+
+        _startFlag = true;
+    }
+
+    private bool SwitchOnActiveTarget(GuideStepData data)
+    {
+        if (data.ActiveTarget.Length == 0)
+            return false;
+
+        if (GuideTarget.GetGuideTarget(data.ActiveTarget) is { } target
+            && target.Object.Parent is not { ActiveInTree: false })
+        {
+            target.Object.SetActive(true);
+            return false;
+        }
+
+        if (data.ActiveTarget1.Length > 0 && GuideTarget.GetGuideTarget(data.ActiveTarget1) is { } second)
+        {
+            second.Object.SetActive(true);
+            return true;
+        }
+
+        return false;
+    }
+
+    private bool FindTarget(GuideStepData data, string path)
+    {
+        if (GuideTarget.GetGuideTarget(path) is not { } target)
+        {
+            GiveUp($"Guide init target is null {path}");
+            return false;
+        }
+
+        if (target is GuideTargetGrid grid)
+        {
+            if (data.ParamInts.Length == 0)
+                Log.Error($"guide {string.Join(",", data.GuideDesc)} ParamInts error");
+
+            var id = data.ParamInts.ElementAtOrDefault(0);
+            var index = data.ParamInts.Length >= 2 ? data.ParamInts[1] : 0;
+            _guideTargetGrid = grid;
+            Target = grid.GetTarget(id, index);
+            grid.PauseScroll();
+        }
+        else
+        {
+            Target = target.Object;
+        }
+
+        if (Target is null)
+        {
+            GiveUp($"Guide init2 _target is null {data.ParamStr0}");
+            return false;
+        }
+
+        _targetRect = Target.Transform;
+        Target.SetActive(true);
+        if (data.DisableScrollRect && Target.GetInParent<ScrollView>() is { Enabled: true } scroll)
+        {
+            _scrollRect = scroll;
+            scroll.Enabled = false;
+        }
+
+        return true;
+    }
+
+    // A lost target stops the tutorial, and nothing of the step may stay behind.
+    private void GiveUp(string message)
+    {
+        Log.Error(message);
+        GuideManager.Instance.Stop();
+        Close();
+    }
+
+    // The cut-out stays; a hole of no size leaves the darkness whole.
+    private void HideHole()
+    {
+        Hole.Size = Vector2.Zero;
+        Hole.Object.SetActive(false);
+    }
+
+    private void ShowHand()
+    {
+        Hole.Object.SetActive(true);
+        HandHolder.SetActive(true);
+        FitTo();
+    }
+
+    private void FitTo()
+    {
+        var data = _data!;
+        Layout.Rebuild(HandTextBg.Object);
+        _bgShowTime = Clock.Time;
+        if (data.NoneTarget)
+            FitToTower(data);
+        else
+            FitToTarget(data);
+
+        if (data.AreaRect != Vector2.Zero)
+            Hole.Size = data.AreaRect;
+
+        Hole.LocalPosition += new Vector3(data.AreaOffset, 0);
+        PlaceOver(UIPass, Hole);
+        Hand.LocalPosition = Hole.LocalPosition + new Vector3(data.HandOffset, 0);
+        if (data.HandTextFollowHand)
+            HandTextBg.LocalPosition = Hand.LocalPosition;
+
+        HandTextBg.LocalPosition += new Vector3(data.HandTextOffset, 0);
+        KeepOnScreen(HandTextBg);
+        if (HandAnimation is { } animation)
+        {
+            if (data.HandAnimation.Length > 0)
+                animation.Play(data.HandAnimation);
+            else
+                animation.Play();
+        }
+
+        if (data.StepType == EGuideStepType.EGST_ClickGuideBg)
+        {
+            TargetBgImage.Object.SetActive(true);
+            (TargetBgImage.CatchesPointer, TargetBgImage.Alpha) = (true, 0);
+            PlaceOver(TargetBgImage.Transform, Hole);
+        }
+
+        if (data.NoneTarget)
+            return;
+
+        ChangeTargetBg();
+        ChangeTargetLayer();
+    }
+
+    private void FitToTower(GuideStepData data)
+    {
+        var cameras = CameraController.Instance;
+        var tower = !cameras.IsAlive() ? null : data.SelfTower ? cameras.GetLeftTower() : cameras.GetRightTower();
+        if (tower is null)
+            return;
+
+        var onScreen = cameras.mainCamera.WorldToScreen(tower.Transform.Position);
+        var local = Hole.Object.Parent!.Transform.FromScreen(new Vector2(onScreen.X, onScreen.Y));
+        Hole.AnchorMin = Hole.AnchorMax = new Vector2(0.5f, 0.5f);
+        (Hole.Pivot, Hole.LocalRotation) = (new Vector2(0.5f, 0.5f), Quaternion.Identity);
+        Hole.LocalPosition = new Vector3(local, 0);
+        HoleMask.Shape = LoadShape(data.GuideAreaName.Length > 0 ? data.GuideAreaName : CircleSpriteName);
+        HoleRim?.Sprite = LoadShape(RingSpriteName);
+    }
+
+    private void FitToTarget(GuideStepData data)
+    {
+        var circular = data.CircleGuide && !data.UseTargetBg && data.GuideAreaName.Length == 0;
+        var name = data.UseTargetBg ? CommonSpriteName
+            : data.GuideAreaName.Length > 0 ? data.GuideAreaName
+            : data.CircleGuide ? CircleSpriteName : RectangleSpriteName;
+        HoleMask.Shape = LoadShape(name);
+        HoleRim?.Sprite = LoadShape(circular ? RingSpriteName : RimSpriteName);
+
+        // The hole covers the target as the screen shows it, whatever lies between their canvases.
+        var seen = _targetRect!.ScreenRect();
+        var parent = Hole.Object.Parent!.Transform;
+        var min = parent.FromScreen(seen.Min);
+        var max = parent.FromScreen(seen.Max);
+        var size = Vector2.Abs(max - min);
+        Hole.AnchorMin = Hole.AnchorMax = new Vector2(0.5f, 0.5f);
+        (Hole.Pivot, Hole.LocalRotation) = (new Vector2(0.5f, 0.5f), Quaternion.Identity);
+        Hole.Size = circular ? new Vector2(MathF.Max(size.X, size.Y)) : size;
+        Hole.LocalPosition = new Vector3((min + max) / 2, 0);
+    }
+
+    private Sprite? LoadShape(string name) => AssetLoader.LoadSprite(AssetPathHelper.GetGuideImageResPath(name));
+
+    // The words beside the hand stay whole on the screen, however near an edge the target lies.
+    private void KeepOnScreen(Transform box)
+    {
+        var half = Root.Transform.Size / 2;
+        var reach = box.Size / 2;
+        var position = box.LocalPosition;
+        box.LocalPosition = position with
+        {
+            X = Math.Clamp(position.X, -half.X + reach.X + 20, half.X - reach.X - 20),
+            Y = Math.Clamp(position.Y, -half.Y + reach.Y + 20, half.Y - reach.Y - 20),
+        };
+    }
+
+    private void ChangeTargetBg()
+    {
+        if (_data is not { UseTargetBg: true } || Target is null)
+            return;
+
+        if (Target.Parent?.GetInParent<LayoutGroup>() is { Enabled: true } group)
+        {
+            _targetLayoutGroup = group;
+            group.Enabled = false;
+        }
+
+        TargetBgImage.Object.SetActive(true);
+        (TargetBgImage.CatchesPointer, TargetBgImage.Alpha) = (false, _data.MaskBgAlpha / 255);
+        var seen = Target.Transform.ScreenRect();
+        TargetBgImage.Object.SetParent(Target.Parent, keepWorld: false);
+        var parent = Target.Parent!.Transform;
+        var (min, max) = (parent.FromScreen(seen.Min), parent.FromScreen(seen.Max));
+        var plate = TargetBgImage.Transform;
+        plate.AnchorMin = plate.AnchorMax = new Vector2(0.5f, 0.5f);
+        plate.Pivot = new Vector2(0.5f, 0.5f);
+        plate.Size = Vector2.Abs(max - min);
+        plate.LocalPosition = new Vector3((min + max) / 2, 0);
+        TargetBgImage.Object.SiblingIndex = Target.SiblingIndex;
+    }
+
+    private void ResetTargetBg()
+    {
+        if (_data is not { UseTargetBg: true })
+            return;
+
+        _targetLayoutGroup?.Enabled = true;
+        _targetLayoutGroup = null;
+        TargetBgImage.Object.SetActive(false);
+        if (_targetBgParent.IsAlive())
+            TargetBgImage.Object.SetParent(_targetBgParent, keepWorld: false);
+    }
+
+    private void ChangeTargetLayer()
+    {
+        _parentCanvas ??= CanvasAbove(HandHolder);
+        if (_parentCanvas is null)
+        {
+            Log.Error("ui guide get parent canvas is null");
+            return;
+        }
+
+        HandHolderCanvas.SortingOrder = _parentCanvas.SortingOrder + 10;
+        foreach (var path in _data!.ChangeLayerTargets)
+        {
+            if (GuideTarget.GetGuideTarget(path) is not { } target || CanvasAbove(target.Object) is not { } canvas)
+                continue;
+
+            foreach (var emitter in target.Object.GetAllInChildren<ParticleEmitter>())
+            {
+                _changeTargetLayerRenderers.TryAdd(emitter, emitter.SortingOrder);
+                emitter.SortingOrder = _parentCanvas.SortingOrder + emitter.SortingOrder - canvas.SortingOrder;
+            }
+        }
+    }
+
+    private void ResetTargetsLayer()
+    {
+        foreach (var (renderer, order) in _changeTargetLayerRenderers)
+        {
+            if (renderer.IsAlive())
+                renderer.SortingOrder = order;
+        }
+
+        _changeTargetLayerRenderers.Clear();
+    }
+
+    // Undoes what the step changed, once.
+    private void CleanUp()
+    {
+        StopRoutine(_showing);
+        _showing = null;
+        if (_data is not { } data)
+            return;
+
+        if (data.OpenFunc > 0)
+            ConfigManager.Instance.CloseFunction(data.OpenFunc);
+
+        Target = null;
+        _guideTargetGrid?.ResumeScroll();
+        _guideTargetGrid = null;
+        if (_paused)
+        {
+            if (GameManager.Instance.IsAlive())
+                GameManager.Instance.Resume();
+
+            if (CameraController.Instance.IsAlive())
+                CameraController.Instance.SetScreenTouchEnable(true);
+        }
+
+        _scrollRect?.Enabled = true;
+        (_data, _scrollRect, _parentCanvas, _paused, _targetRect) = (null, null, null, false, null);
     }
 }

@@ -207,6 +207,22 @@ public class LuaHostTests
         Assert.Contains(Fresh.Logged, entry => entry.Message.StartsWith("LuaMonoAgent解析参数错误! [ x_a = 2 ]"));
     });
 
+    [Fact]
+    public void Message_frames_and_the_object_search_work_as_scripts_expect() => Fresh.Run(() =>
+    {
+        Assert.Equal(new byte[] { 2, 1, 0, 0, 0, 7, 8 }, LuaHelper.GetMessageBytes(258, [7, 8]));
+        Assert.Equal(new byte[] { 7, 8 }, LuaHelper.DecodeMessageBytes([2, 1, 0, 0, 9, 7, 8], out var id));
+        Assert.Equal(258, id);
+        Assert.Empty(LuaHelper.DecodeMessageBytes([1, 0, 0, 0, 0], out _));
+        Assert.Throws<InvalidDataException>(() => LuaHelper.DecodeMessageBytes([1, 0, 0], out _));
+
+        var root = new SceneObject("Same");
+        var inner = new SceneObject("Same", new SceneObject("Other", root));
+        Assert.Same(root, LuaHelper.FindGameObject(root, "Same"));
+        Assert.Same(inner, LuaHelper.FindGameObject(root.Child(0), "Same"));
+        Assert.Null(LuaHelper.FindGameObject((SceneObject?)null, "Same"));
+    });
+
     private static ref string Unsafe(string value)
     {
         var box = new[] { value };

@@ -127,6 +127,7 @@ public class LoginTests
         var review = Settings.Load<ReviewSetting>();
         (review.AccessKey, review.SecretKey) = (keys.AccessKey, keys.SecretKey);
         Service.Instance.startArgs.ProdServerAddr = server.CommandAddress;
+        Service.Instance.startArgs.AvoidGuide = true;
         ClientRig.StartSdk();
         Stage.Offer(SceneNames.Main, () => SceneObject.CreateTemplate(SceneNames.Main));
         Service.Instance.Login();

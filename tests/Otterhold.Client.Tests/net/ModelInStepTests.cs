@@ -125,7 +125,7 @@ public sealed class ModelInStepTests
         Check<PBChangeNameDown>(new PBChangeNameUp { name = "河狸" }, reply => Me.Name = reply.name);
         Check<PBChangeTitleIdDown>(new PBChangeTitleIdUp { titleId = Title }, r => Me.CurrentTitleId = r.titleId);
 
-        Me.SetTutorialStep(31, 4);
+        Me.SetTutorialStep(1, -1);
         Me.SetExtFlag(1);
         Fresh.Host.RunUntil(() => Me.HasExtFlag(1));
         Check<PBNewPlayerFlagDown>(new PBNewPlayerFlagUp { id = Me.NewPlayerFlag, guideFlag = Me.GuideFlag }, _ => { });
@@ -209,6 +209,7 @@ public sealed class ModelInStepTests
     {
         ClientRig.StartSdk();
         Service.Instance.startArgs.ProdServerAddr = server.CommandAddress;
+        Service.Instance.startArgs.AvoidGuide = true;
 
         // An empty home scene, so that no screen sends commands of its own.
         Stage.Offer(SceneNames.Main, () => SceneObject.CreateTemplate(SceneNames.Main));

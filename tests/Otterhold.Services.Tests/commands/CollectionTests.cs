@@ -106,9 +106,12 @@ public sealed class CollectionTests : ServerTest
     [Fact]
     public void Flags_only_gain_bits_and_names_and_titles_are_checked()
     {
-        Player.Try(new PBNewPlayerFlagUp { id = int.MinValue, guideFlag = 1 });
-        var guides = Player.Send<PBNewPlayerFlagDown>(new PBNewPlayerFlagUp { id = 1, guideFlag = 2 }).userData!;
-        Assert.Equal((int.MinValue + 1, 3), (guides.newPlayerFlag, guides.guideFlag));
+        // Only the bits of guides that exist, of which a late request keeps those recorded before it.
+        Assert.Equal(ParamErrorException, Player.Try(new PBNewPlayerFlagUp { id = int.MinValue | 2 }));
+        Assert.Equal(ParamErrorException, Player.Try(new PBNewPlayerFlagUp { id = 2, guideFlag = 1 << 20 }));
+        Player.Try(new PBNewPlayerFlagUp { id = 2 });
+        var guides = Player.Send<PBNewPlayerFlagDown>(new PBNewPlayerFlagUp { id = 1 }).userData!;
+        Assert.Equal((3, 0), (guides.newPlayerFlag, guides.guideFlag));
         Player.Try(new PBExtendFlagUp { extFlag = 1L << 40 });
         Assert.Equal((1L << 40) + 1, Player.Send<PBExtendFlagDown>(new PBExtendFlagUp { extFlag = 1 }).extFlag);
 

@@ -50,7 +50,7 @@ public sealed class HostileRequestTests : ServerTest
         [
             new PBGmCmdUp { param = "alldog" },
             new PBChangeNameUp { name = "河狸" },
-            new PBNewPlayerFlagUp { id = 1, guideFlag = 2 },
+            new PBNewPlayerFlagUp { id = 1 },
             new PBExtendFlagUp { extFlag = 1 },
             new PBMainTaskInfoSyncUp { lajidata = true },
             new PBMainTaskInfoReportUp { taskId = killTask.gid, num = 1 },

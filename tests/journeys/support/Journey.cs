@@ -29,6 +29,7 @@ public sealed class Journey : IDisposable
     private readonly TempFolder _folder = new();
     private readonly List<string> _allowedErrors = [];
     private readonly bool _inWindow;
+    private readonly bool _guided;
     private GameContext? _context;
     private int _starts;
     private bool _failed;
@@ -36,9 +37,9 @@ public sealed class Journey : IDisposable
     /// <summary>Noon on the server's calendar, far from the end of its day.</summary>
     private DateTimeOffset _now = new(DateTime.UtcNow.Date.AddHours(4));
 
-    private Journey(bool inWindow)
+    private Journey(bool inWindow, bool guided = false)
     {
-        _inWindow = inWindow;
+        (_inWindow, _guided) = (inWindow, guided);
         Start();
     }
 
@@ -49,6 +50,9 @@ public sealed class Journey : IDisposable
 
     /// <summary>A new player's very first frame, with an empty data folder.</summary>
     public static Journey FirstStart(bool inWindow = false) => new(inWindow);
+
+    /// <summary>A new player's first frame, with the tutorial on.</summary>
+    public static Journey GuidedStart(bool inWindow = false) => new(inWindow, guided: true);
 
     /// <summary>A new account on the home screen, after the developer commands given.</summary>
     public static Journey AtHome(params string[] cheats)
@@ -184,10 +188,10 @@ public sealed class Journey : IDisposable
 
     private void Start()
     {
-        var (folder, inWindow, now, seed, relay, allowed) =
-            (_folder.Path, _inWindow, _now, ++_starts, Link.Address, _allowedErrors);
+        var (folder, inWindow, now, seed, relay, allowed, guided) =
+            (_folder.Path, _inWindow, _now, ++_starts, Link.Address, _allowedErrors, _guided);
         _context = new GameContext();
-        Link.ServerAddress = _context.Run(() => Running.Start(folder, inWindow, now, seed, relay));
+        Link.ServerAddress = _context.Run(() => Running.Start(folder, inWindow, now, seed, relay, guided));
         Do(() => allowed.ForEach(Running.Errors.Allow));
     }
 

@@ -65,7 +65,8 @@ public static class Running
     }
 
     /// <summary>Returns the server's own address.</summary>
-    internal static string Start(string dataFolder, bool inWindow, DateTimeOffset now, int seed, string relay)
+    internal static string Start(
+        string dataFolder, bool inWindow, DateTimeOffset now, int seed, string relay, bool guided)
     {
         Errors = new ErrorWatch();
         var info = Desktop.Game.Describe(dataFolder);
@@ -92,6 +93,9 @@ public static class Running
         patience.Add<ReplyPatience>().Seconds = ReplyPatienceSeconds;
 
         var start = Settings.Load<StartArgs>();
+
+        // Most journeys are about something else than the tutorial, and play as a player who has been through it.
+        start.AvoidGuide = !guided;
         start.ProdServerAddr = start.ProdServerAddr.Replace(Game.Server!.Address, relay);
         return Game.Server.Address;
     }

@@ -1,6 +1,7 @@
 using K5;
 using Otterhold.Config;
 using Otterhold.Content;
+using Otterhold.DevTools;
 using Otterhold.Engine;
 using Otterhold.Net;
 using Otterhold.QuizLottery;
@@ -18,6 +19,8 @@ public sealed class App : MonoSingleton<App>
     {
         GameStarted = true;
         FWHelper.PrintLog = true;
+        if (Service.Instance.DevelopMode)
+            GMController.Initialize();
         ConfigManager.Instance.Reset();
         MainLotteryPanel.Initialize();
         Service.Instance.Login();

@@ -10,6 +10,7 @@ using Otterhold.Engine.Assets;
 using Otterhold.FixedMath;
 using Otterhold.Publisher;
 using Otterhold.Shop;
+using Otterhold.Tutorial;
 using Otterhold.UI;
 using Quillfern;
 using Quillfern.Common.Config;
@@ -37,6 +38,7 @@ public sealed partial class CombatUI : Component, IBattleScreen
     private const string Music = "music_battle.wav";
 
     private (int Enemies, int Bosses) _reportedKills;
+    private readonly List<(EFunctionType Feature, SceneObject Control)> _untaught = [];
 
     public static CombatUI Instance { get; private set; } = null!;
 
@@ -179,6 +181,8 @@ public sealed partial class CombatUI : Component, IBattleScreen
 
     protected override void OnCreate() => Presentation.Screen = Instance = this;
 
+    protected override void OnDestroyed() => GuideManager.OnGuideFinished -= ShowTaughtControls;
+
     protected override void OnFirstFrame()
     {
         technologyController.LevelUpBtn.SetActiveEx(false);
@@ -215,12 +219,16 @@ public sealed partial class CombatUI : Component, IBattleScreen
 
     private void HideUntaughtControls()
     {
-        if (Settings.Load<StartArgs>().AvoidGuide || !IsLocked(EFunctionType.EFT_CloseCombatUIGuide))
+        // Only a guide can show them again, so with none to come they are never hidden.
+        if (!GuideManager.OpenToggle || !IsLocked(EFunctionType.EFT_CloseCombatUIGuide)
+            || GuideManager.Instance.CurrentGuide is null)
             return;
 
         HideWhileLocked(EFunctionType.EFT_CombatUI3, [skillController.skillButton.Object]);
         HideWhileLocked(EFunctionType.EFT_CombatUI2, [technologyController.coinDisplay]);
         HideWhileLocked(EFunctionType.EFT_CombatUI, cardContainer.Children);
+        if (_untaught.Count > 0)
+            GuideManager.OnGuideFinished += ShowTaughtControls;
     }
 
     private void HideWhileLocked(EFunctionType feature, IReadOnlyList<SceneObject> controls)
@@ -229,7 +237,23 @@ public sealed partial class CombatUI : Component, IBattleScreen
             return;
 
         foreach (var control in controls.Append(toolBarController.pauseButton.Object))
+        {
             control.SetActive(false);
+            _untaught.Add((feature, control));
+        }
+    }
+
+    // A guide that ends, played through or given up, must not leave the battle without the controls it opens.
+    private void ShowTaughtControls(int guideId)
+    {
+        var locked = _untaught.Where(hidden => IsLocked(hidden.Feature)).Select(hidden => hidden.Control).ToHashSet();
+        foreach (var (_, control) in _untaught)
+        {
+            if (!locked.Contains(control) && control.IsAlive())
+                control.SetActive(true);
+        }
+
+        _untaught.RemoveAll(hidden => !locked.Contains(hidden.Control));
     }
 
     private void RecordVerdict(int moment, int result)

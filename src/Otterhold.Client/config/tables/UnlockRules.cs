@@ -1,5 +1,6 @@
 using Model;
 using Otterhold.Engine;
+using Otterhold.Tutorial;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Config;
@@ -24,7 +25,8 @@ internal static class UnlockRules
     private static bool Holds(EUnlockCondition condition, PBFunctionUnlock rule) => condition switch
     {
         EUnlockCondition.LevelPassed => HasValue(rule) && User.Instance.IsPassLevel(rule.conditionValue1[0]),
-        EUnlockCondition.GuideFinished => HasValue(rule),
+        EUnlockCondition.GuideFinished => HasValue(rule)
+            && (!GuideManager.OpenToggle || GuideDataManager.Instance.IsFinished(rule.conditionValue1[0])),
         EUnlockCondition.CardLevel => HasCardLevel(rule),
         _ => true,
     };

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Otterhold.Core;
 using Otterhold.Engine;
 using Otterhold.Shop;
+using Otterhold.Tutorial;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 
@@ -172,6 +173,7 @@ public sealed partial class User
     {
         NewPlayerFlag = user.newPlayerFlag;
         GuideFlag = user.guideFlag;
+        GuideManager.Instance.Init(NewPlayerFlag, GuideFlag);
         HomeRedDotData = BasePersistentData.LoadFromFile<HomeRedDotData>(UserId);
         EquipShopName = ShopUIController.GetCurrentEquipName();
     }

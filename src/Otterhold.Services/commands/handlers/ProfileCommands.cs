@@ -30,11 +30,24 @@ internal static class ProfileCommands
         return new() { titleId = request.titleId };
     }
 
-    // Requests for flags overlap and carry whole masks, so a late one must not clear a newer one's bits.
+    // Requests for flags overlap and carry whole masks, so a late one must not clear a newer one's bits. A bit that is
+    // neither recorded nor a guide's is refused; one recorded earlier may come back with the rest.
     public static PBNewPlayerFlagDown RecordGuides(Player player, PBNewPlayerFlagUp request)
     {
-        player.Account.NewPlayerFlag |= request.id;
-        player.Account.GuideFlag |= request.guideFlag;
+        var (main, arena) = (0, 0);
+        foreach (var guide in player.Tables.Rules().guides)
+        {
+            if (guide is >= 0 and < 32)
+                main |= 1 << guide;
+            else if (guide is >= 32 and < 64)
+                arena |= 1 << (guide - 32);
+        }
+
+        var account = player.Account;
+        Refuse.If((request.id & ~main & ~account.NewPlayerFlag) != 0);
+        Refuse.If((request.guideFlag & ~arena & ~account.GuideFlag) != 0);
+        account.NewPlayerFlag |= request.id;
+        account.GuideFlag |= request.guideFlag;
         return new() { userData = player.DescribeUser() };
     }
 

@@ -1,0 +1,302 @@
+using Model;
+using Otterhold.Content;
+using Otterhold.Core;
+using Otterhold.Engine;
+using Otterhold.Net;
+using Pemrix.SDK;
+
+namespace Otterhold.Tutorial;
+
+/// <summary>
+/// Runs the tutorial: at login it takes the progress masks, chooses the current main and arena guide, offers them the
+/// guide events, and records each guide that finishes.
+/// </summary>
+public sealed class GuideManager : MonoSingleton<GuideManager>
+{
+    private static readonly EGuideEventType[] Heard =
+    [
+        EGuideEventType.EGET_GuideTargetEnable, EGuideEventType.EGET_GudieTargetDisable,
+        EGuideEventType.EGET_TriggerGuide, EGuideEventType.EGET_ClickGuideBg, EGuideEventType.EGET_CombatStart,
+        EGuideEventType.EGET_TakeTaskReward,
+    ];
+
+    /// <summary>Wipes the tutorial's progress at login.</summary>
+    [Bind] public bool ClearData;
+
+    private readonly List<Guide> _unfinishedGuides = [];
+    private List<Guide>? _allGuide;
+    private Guide? _allGuide2;
+    private Guide? _unfinishedGuide2;
+    private Guide? _currentGuide;
+    private Guide? _currentGuide2;
+
+    // A guide that was recorded by one of its steps and still plays the rest.
+    private Guide? _recordedGuide;
+
+    /// <summary>A guide finished, or was stopped; features that it opens may now be open.</summary>
+    public static event Action<int>? OnGuideFinished;
+
+    /// <summary>Whether the tutorial is on at all.</summary>
+    public static bool OpenToggle => !Service.Instance.startArgs.AvoidGuide;
+
+    /// <summary>The main guide that events are offered to.</summary>
+    public Guide? CurrentGuide => _currentGuide;
+
+    public Guide? CurrentGuide2 => _currentGuide2;
+
+    /// <summary>The guide whose step shows, if any.</summary>
+    public Guide? RunningGuide => new[] { _recordedGuide, _currentGuide, _currentGuide2 }
+        .FirstOrDefault(guide => guide is { IsRunning: true });
+
+    public void Init(int finishedIds, int extIds)
+    {
+        if (ClearData)
+        {
+            User.Instance.ClearTutorial();
+            (finishedIds, extIds) = (0, 0);
+        }
+
+        // A second login starts from what the server says: nothing of the last session goes on playing.
+        ForgetSession();
+        var data = GuideDataManager.Instance;
+        data.LoadBook();
+        if (_allGuide is null)
+        {
+            _allGuide = [.. data.GuideDatas.Select(Build)];
+            _allGuide2 = data.ArenaGuideData is { } arena ? Build(arena) : null;
+        }
+
+        foreach (var guide in _allGuide)
+            finishedIds = Repair(finishedIds, guide, guide.Id % 32);
+
+        if (_allGuide2 is { } arenaGuide)
+        {
+            if (arenaGuide.Id < 32)
+            {
+                Log.Error("Id error");
+                return;
+            }
+
+            extIds = Repair(extIds, arenaGuide, arenaGuide.Id - 32);
+        }
+
+        data.Init(finishedIds, extIds);
+        _unfinishedGuides.AddRange(data.UnfinishedGuideData.Select(Build));
+        if (data.UnfinishedGuideData2 is { } unfinished2)
+            _unfinishedGuide2 = Build(unfinished2);
+
+        if (_unfinishedGuides.Count > 0 || _unfinishedGuide2 is not null)
+            MoveToNextGuide(false, 0);
+    }
+
+    public void MoveToNextGuide(bool triggerNext, int jumpToStep)
+    {
+        if (!OpenToggle)
+            return;
+
+        var data = GuideDataManager.Instance;
+        if (_currentGuide is { } main && data.IsFinished(main.Id))
+            _currentGuide = null;
+
+        if (_currentGuide is null && _unfinishedGuides.Count > 0)
+            _currentGuide = _unfinishedGuides[0];
+
+        if (triggerNext && _currentGuide is { } next && _currentGuide2 is not { IsRunning: true })
+            Start(next, jumpToStep);
+
+        if (_currentGuide2 is { } arena && data.IsFinished(arena.Id))
+            _currentGuide2 = null;
+
+        _currentGuide2 ??= _unfinishedGuide2;
+        if (triggerNext && _currentGuide2 is { } next2 && _currentGuide is not { IsRunning: true })
+            Start(next2, jumpToStep);
+    }
+
+    public void OnTriggerGuide(GuideEventParam? param)
+    {
+        // One guide at a time: not while another shows a step, even one that is already recorded.
+        if (!OpenToggle || _currentGuide2 is { IsRunning: true } || _recordedGuide is { IsRunning: true })
+            return;
+
+        if (_currentGuide is { } main)
+        {
+            main.TryTrigger(param, false);
+            if (main.IsRunning)
+                return;
+        }
+
+        _currentGuide2?.TryTrigger(param, false);
+    }
+
+    public void FinishGuide(Guide guide, bool next)
+    {
+        if (_unfinishedGuide2 is { } arena && arena.Id == guide.Id)
+            _unfinishedGuide2 = null;
+        else
+            _unfinishedGuides.Remove(guide);
+
+        GuideDataManager.Instance.FinishGuide(guide.Id);
+        if (guide == _currentGuide)
+            _currentGuide = null;
+
+        if (guide == _currentGuide2)
+            _currentGuide2 = null;
+
+        _recordedGuide = next ? (_recordedGuide == guide ? null : _recordedGuide) : guide;
+        OnGuideFinished?.Invoke(guide.Id);
+        if (!next || (_unfinishedGuides.Count == 0 && _unfinishedGuide2 is null))
+            return;
+
+        if (guide.CurrentStep?.StepData is { } last)
+            MoveToNextGuide(last.TriggerNextGuide, last.JumpToNextGuideStep);
+        else
+            MoveToNextGuide(false, 0);
+    }
+
+    /// <summary>Ends whatever guide shows a step, and counts it as finished.</summary>
+    public void Stop()
+    {
+        foreach (var guide in new[] { _recordedGuide, _currentGuide, _currentGuide2 })
+        {
+            if (guide is not { IsRunning: true })
+                continue;
+
+            guide.Stop();
+            FinishGuide(guide, true);
+        }
+    }
+
+    public GuideTarget? GetGuideTarget(string path) => GuideTarget.GetGuideTarget(path);
+
+    protected override void OnInit()
+    {
+        if (Instance != this)
+            return;
+
+        foreach (var type in Heard)
+            GuideEventManager.Instance.RegisterEvent(type, OnTriggerGuide);
+    }
+
+    protected override void OnDestroyed()
+    {
+        foreach (var type in Heard)
+            GuideEventManager.Instance.UnRegisterEvent(type, OnTriggerGuide);
+    }
+
+    private static Guide Build(GuideData data)
+    {
+        var guide = new Guide();
+        guide.Init(data);
+        return guide;
+    }
+
+    private static int Repair(int mask, Guide guide, int bit)
+    {
+        var flag = 1 << bit;
+        if ((mask & flag) != 0 && !guide.EvaluateFinishConditions())
+            mask &= ~flag;
+
+        if ((mask & flag) == 0 && guide.EvaluateFinishedConditions())
+            mask |= flag;
+
+        return mask;
+    }
+
+    private static void Start(Guide guide, int jumpToStep)
+    {
+        guide.JumpToStep(jumpToStep);
+        guide.TryTrigger(null, pass: true);
+    }
+
+    private void ForgetSession()
+    {
+        foreach (var guide in new[] { _recordedGuide, _currentGuide, _currentGuide2 })
+            guide?.Stop();
+
+        if (RunningGuide is null && GuideUIController.Instance is not null)
+            GuideUIController.Close();
+
+        _unfinishedGuides.Clear();
+        (_unfinishedGuide2, _currentGuide, _currentGuide2, _recordedGuide) = (null, null, null, null);
+    }
+}
+
+/// <summary>Holds the guides and the finished ones' masks, and tells the rest of the game which are finished.</summary>
+public sealed class GuideDataManager : MonoSingleton<GuideDataManager>
+{
+    private int _finishedGuides;
+    private int _finishedGuides2;
+
+    /// <summary>The main guides, in the order in which they are played.</summary>
+    public GuideData[] GuideDatas { get; set; } = [];
+
+    public GuideData? ArenaGuideData { get; set; }
+
+    public List<GuideData> UnfinishedGuideData { get; private set; } = [];
+
+    public GuideData? UnfinishedGuideData2 { get; private set; }
+
+    public static void ReportGuide(int id, string desc) => PemrixReporterUtil.Report_Guide(id, desc);
+
+    public void Init(int finishedId, int finishedId2)
+    {
+        (_finishedGuides, _finishedGuides2) = (finishedId, finishedId2);
+        UnfinishedGuideData2 = null;
+        if (GuideDatas.Length == 0)
+        {
+            Log.Warning("GuideDataManager GuideData is null");
+            UnfinishedGuideData = [];
+            return;
+        }
+
+        UnfinishedGuideData = [.. GuideDatas.Where(data => (finishedId & (1 << (data.GuideId % 32))) == 0)];
+        if (ArenaGuideData is not { } arena)
+            return;
+
+        if (arena.GuideId < 32)
+        {
+            Log.Error("guide2 id error");
+            return;
+        }
+
+        if ((finishedId2 & (1 << (arena.GuideId - 32))) == 0)
+            UnfinishedGuideData2 = arena;
+    }
+
+    public GuideData? GetData(int id) =>
+        GuideDatas.Length == 0 ? null : GuideDatas.FirstOrDefault(data => data.GuideId == id)
+            ?? (ArenaGuideData?.GuideId == id ? ArenaGuideData : null);
+
+    public bool IsFinished(int id) =>
+        id < 32 ? (_finishedGuides & (1 << (id % 32))) != 0 : (_finishedGuides2 & (1 << (id - 32))) != 0;
+
+    public void FinishGuide(int id)
+    {
+        if (id >= 64)
+        {
+            Log.Error("Guide id is greater than 63");
+            return;
+        }
+
+        if (id < 32)
+        {
+            _finishedGuides |= 1 << id;
+            User.Instance.SetTutorialStep(id, -1);
+        }
+        else
+        {
+            _finishedGuides2 |= 1 << (id - 32);
+            User.Instance.SetTutorialStep(-1, id - 32);
+        }
+    }
+
+    /// <summary>Reads the guides from the content, unless they have been read or given.</summary>
+    public void LoadBook()
+    {
+        if (GuideDatas.Length > 0)
+            return;
+
+        if (FWHelper.LoadAsset(GuideBook.Path, typeof(GuideBook), isDontDestory: true) is GuideBook book)
+            (GuideDatas, ArenaGuideData) = (book.GuideDatas, book.ArenaGuideData);
+    }
+}

@@ -1,0 +1,150 @@
+using Model;
+using Otterhold.Engine;
+using Otterhold.Net;
+using Otterhold.TestKit;
+using Otterhold.Tutorial;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Client.Tests.Tutorial;
+
+public class GuideManagerTests
+{
+    private const int Level = 1080101;
+
+    private static GuideManager Manager => GuideManager.Instance;
+
+    private static GuideData Guide(int id, params GuideStepData[] steps) => new()
+    {
+        GuideId = id,
+        Triggers = [new GuideTriggerData { TriggerType = EGuideTriggerType.EGTT_CombatStart, ParamStr0 = $"{Level}" }],
+        StepDatas = steps.Length > 0 ? steps : [Tap()],
+    };
+
+    // A step that a tap on the darkness finishes; no overlay is needed for it.
+    private static GuideStepData Tap(bool records = false) =>
+        new() { StepType = EGuideStepType.EGST_ClickGuideBg, FinishGuide = records };
+
+    private static void StartBattle()
+    {
+        var param = GuideEventManager.GetParam();
+        param.AddInt(Level);
+        GuideEventManager.Instance.PushEvent(EGuideEventType.EGET_CombatStart, param);
+    }
+
+    private static void TapDarkness() => GuideEventManager.Instance.PushEvent(EGuideEventType.EGET_ClickGuideBg, null);
+
+    // The manager hears taps on the darkness too.
+    private static int StepHandlers =>
+        GuideEventManager.Instance.GetEvents(EGuideEventType.EGET_ClickGuideBg).Count(h => h.Target is not GuideManager);
+
+    private static ScriptedServer Book(GuideData[] main, GuideData? arena = null)
+    {
+        Fresh.AllowError("UIGuidePanel is null");
+        ClientRig.OpenTables();
+        ClientRig.StartSdk();
+        (GuideDataManager.Instance.GuideDatas, GuideDataManager.Instance.ArenaGuideData) = (main, arena);
+        return new ScriptedServer();
+    }
+
+    private static List<(int, int)> Recorded(ScriptedServer server, int count = 0)
+    {
+        Fresh.Host.RunUntil(() => server.Requests.Count >= count);
+        Fresh.Host.Run(0.2f);
+        Assert.All(server.Requests, request => Assert.Equal("10108", request.Headers["message_id"]));
+        return [.. server.Received<PBNewPlayerFlagUp>().Select(masks => (masks.id, masks.guideFlag))];
+    }
+
+    [Fact]
+    public void A_recorded_guide_whose_level_is_not_passed_plays_again_and_the_others_follow_in_order() =>
+        Fresh.Run(() =>
+        {
+            var replayed = Guide(0);
+            replayed.FinishConditions = [new() { ConditionType = EGuideConditionType.EGCT_PassChapter, Key = Level }];
+            using var server = Book([replayed, Guide(1), Guide(2)]);
+            User.Instance.NewPlayerFlag = 0b011;
+
+            Manager.Init(0b011, 0);
+            Assert.Equal(0, Manager.CurrentGuide?.Id);
+            Assert.False(GuideDataManager.Instance.IsFinished(0));
+            Assert.True(GuideDataManager.Instance.IsFinished(1));
+
+            StartBattle();
+            TapDarkness();
+
+            Assert.Equal(2, Manager.CurrentGuide?.Id);
+            Assert.Null(Manager.RunningGuide);
+            Assert.Equal([(0b011, 0)], Recorded(server, 1));
+        });
+
+    [Fact]
+    public void Stopping_a_guide_that_one_of_its_steps_has_recorded_ends_it_and_chooses_the_next() => Fresh.Run(() =>
+    {
+        using var server = Book([Guide(0, Tap(records: true), Tap(), Tap()), Guide(1)]);
+        Manager.Init(0, 0);
+        StartBattle();
+        TapDarkness();
+        Assert.Equal((null, 0), (Manager.CurrentGuide?.Id, Manager.RunningGuide?.Id));
+
+        // Until it ends, no other guide starts beside it.
+        StartBattle();
+        Assert.Equal(0, Manager.RunningGuide?.Id);
+
+        Manager.Stop();
+        Assert.Null(Manager.RunningGuide);
+        Assert.Equal(1, Manager.CurrentGuide?.Id);
+        Assert.Equal(0, StepHandlers);
+        Assert.Equal([(1, 0), (1, 0)], Recorded(server, 2));
+    });
+
+    [Fact]
+    public void A_second_login_drops_what_the_first_left_playing_and_a_finished_arena_guide_never_replays() =>
+        Fresh.Run(() =>
+        {
+            using var server = Book([Guide(0)], Guide(32));
+            Manager.Init(0, 0);
+            Assert.Equal((0, 32), (Manager.CurrentGuide?.Id, Manager.CurrentGuide2?.Id));
+            StartBattle();
+            Assert.Equal(1, StepHandlers);
+
+            Manager.Init(1, 1);
+
+            Assert.Equal(0, StepHandlers);
+            Assert.Equal((null, null, null), (Manager.RunningGuide, Manager.CurrentGuide, Manager.CurrentGuide2));
+            Assert.Null(GuideDataManager.Instance.UnfinishedGuideData2);
+            Assert.Empty(Recorded(server));
+        });
+
+    [Fact]
+    public void The_guide_condition_of_a_feature_holds_once_the_guide_is_finished_or_when_the_tutorial_is_off() =>
+        Fresh.Run(() =>
+        {
+            using var server = Book([Guide(0)]);
+            var seen = new List<bool>();
+            foreach (var (finished, off) in new[] { (0, false), (1, false), (0, true) })
+            {
+                Service.Instance.startArgs.AvoidGuide = off;
+                Manager.Init(finished, 0);
+                seen.Add(ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_CombatUI));
+            }
+
+            Assert.Equal([false, true, true], seen);
+        });
+
+    [Fact]
+    public void A_target_is_known_by_its_path_below_a_canvas_and_a_duplicate_leaves_the_first_registered() =>
+        Fresh.Run(() =>
+        {
+            var canvas = new SceneObject("UICanvasTop");
+            var main = new SceneObject("Main", canvas);
+            var first = new SceneObject("BtnStart(Clone)", main).Add<GuideTarget>();
+            var copy = new SceneObject("BtnStart", main).Add<GuideTarget>();
+            var alone = new SceneObject("Alone").Add<GuideTarget>();
+            Fresh.Host.Step();
+            Assert.Equal(("Main/BtnStart", "Alone"), (first.TargetPath, alone.TargetPath));
+
+            copy.Object.DestroyNow();
+
+            Assert.Same(first, GuideTarget.GetGuideTarget("Main/BtnStart"));
+            Assert.Null(GuideTarget.GetGuideTarget("main/btnstart"));
+        });
+}

@@ -1,0 +1,81 @@
+using InGame.GamePlay;
+using Model;
+using Otterhold.Content;
+using Otterhold.DevTools;
+using Otterhold.Engine;
+using Otterhold.Engine.Assets;
+using Quillfern.Common.Config;
+
+namespace Otterhold.Journeys.DevTools;
+
+public class GmPanelTests
+{
+    private const string Body = "GMController/Body";
+
+    private static Journey Developing(Journey game) => game.Do(() =>
+    {
+        Settings.Load<StartArgs>().Development = true;
+        GMController.Initialize();
+    });
+
+    private static string Row(string name, string part = "Button") => $"GMController/{name}/{part}";
+
+    [Fact]
+    public void The_panel_changes_the_account_and_the_home_screen_shows_it_at_once()
+    {
+        using var game = Journey.AtHome();
+        Assert.False(game.IsShown("GMController/Toggle"));
+
+        Developing(game);
+        Assert.False(game.IsShown(Body));
+        Assert.Matches("^[0-9.]+$", game.Wait(1).TextAt("GMController/Fps"));
+
+        game.Tap("GMController/Toggle").WaitFor(Body).Shot("gm_panel");
+        var coins = game.Read(() => User.Instance.GetResourceCount(CommonResID.Coin));
+        game.Type(Row("金币", "First"), "2500").Tap(Row("金币")).Wait(0.5f);
+        Assert.Equal(coins + 2500, game.Read(() => User.Instance.GetResourceCount(CommonResID.Coin)));
+
+        var created = game.Read(() => User.Instance.CreateTime);
+        game.Tap("GMController/前一天").Wait(0.5f);
+        Assert.Equal(created - 86_400_000, game.Read(() => User.Instance.CreateTime));
+
+        // The free box sends nothing while it is empty, and what is typed otherwise.
+        var sent = game.Link.Commands.Count(command => command == Command.GmCmd);
+        game.Tap(Row("输入")).Wait(0.3f);
+        Assert.Equal(sent, game.Link.Commands.Count(command => command == Command.GmCmd));
+        game.Type(Row("输入", "First"), "playerLevel,5,0").Tap(Row("输入")).Wait(0.5f);
+        Assert.Equal(5, game.Read(() => User.Instance.PlayerLevelData!.level));
+
+        game.Play(player => player.PressKey(Key.Escape)).Wait(0.2f);
+        Assert.False(game.IsShown(Body));
+    }
+
+    [Fact]
+    public void The_delete_button_quits_only_once_the_server_has_deleted_the_account()
+    {
+        using var game = Developing(Journey.AtHome());
+        game.Tap("GMController/Toggle").WaitFor(Body);
+
+        game.Link.Fate = command => command == Command.GmCmd ? Trouble.Refused : Trouble.None;
+        game.AllowError("ServiceRequestError").Tap("GMController/删除账号").Wait(1);
+        Assert.False(game.Read(() => Application.IsQuitting));
+        Assert.True(game.IsShown(Body));
+
+        game.Link.Mend();
+        game.Tap("GMController/删除账号").WaitUntil(() => Application.IsQuitting);
+    }
+
+    [Theory]
+    [InlineData("胜利", "Win")]
+    [InlineData("失败", "Revive")]
+    public void The_panel_ends_a_battle(string button, string panel)
+    {
+        using var game = Developing(Journey.AtHome()).Fight(1, 1);
+        game.Tap("GMController/Toggle").WaitFor(Body);
+        game.Type(Row("速度", "First"), "2").Tap(Row("速度")).Wait(0.3f);
+        Assert.Equal(2, game.Read(() => Clock.TimeScale));
+
+        game.Tap($"GMController/{button}").Tap("GMController/Toggle").WaitFor(panel);
+        Assert.True(game.Read(() => Combat.Instance.Verdict is not null));
+    }
+}
