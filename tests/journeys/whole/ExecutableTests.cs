@@ -27,6 +27,10 @@ public sealed class ExecutableTests : IDisposable
             sorting = Rehearse(rehearsal, "NavigationBar/Cards", "Collection/Sort");
         }
 
+        // A new player would be led into the tutorial's first battle; this one goes to the home screen.
+        Directory.CreateDirectory(_home["Otterhold"]);
+        File.WriteAllText(_home["Otterhold/settings.json"], """{ "StartArgs": { "AvoidGuide": true } }""");
+
         _display = ":" + Start("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -noreset").StandardOutput.ReadLine();
         var game = Start("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "Otterhold.Desktop.dll")}\"");
 
