@@ -15,7 +15,10 @@ internal sealed class PeakMemory : IMeasure
     {
         using var folder = new TempFolder();
         using var game = new WholeGame(folder.Path, inWindow: true);
-        var player = new Driver(game.Host);
+        var player = new Driver(game.Host).Wait(1);
+        while (player.IsShown("Banners"))
+            player.Tap("Banners/Poster/Close").Wait(0.5f);
+
         foreach (var tab in new[] { "Cards", "Base", "Shop", "Level" })
             player.Tap($"NavigationBar/{tab}").Wait(1);
 

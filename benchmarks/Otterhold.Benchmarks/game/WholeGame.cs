@@ -4,6 +4,7 @@ using K5;
 using Otterhold.Content;
 using Otterhold.Desktop;
 using Otterhold.Engine;
+using Otterhold.Engine.Assets;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Benchmarks;
@@ -17,6 +18,10 @@ internal sealed class WholeGame : IDisposable
 
     public WholeGame(string dataFolder, bool inWindow)
     {
+        // The player measured here has been through the tutorial, which would lead a new one into a battle.
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(
+            Path.Combine(dataFolder, Settings.OverrideFile), """{ "StartArgs": { "AvoidGuide": true } }""");
         var info = Desktop.Game.Describe(dataFolder);
         Host = inWindow ? new WindowHost(info, "bench") : new HeadlessHost(info);
         Log.Written += Complain;
