@@ -17,12 +17,26 @@ public static class LuaEnvironment
     private static readonly Dictionary<IntPtr, LuaScriptLoader> Loaders = [];
     private static readonly KeraLua.LuaFunction Searcher = Search;
 
-    /// <summary>A new environment whose <c>require</c> finds the built-in modules and then the loader's scripts.</summary>
-    public static NLua.Lua Create(LuaScriptLoader loader)
+    /// <summary>The modules written in C#, by the names that scripts require.</summary>
+    public static readonly (string Name, KeraLua.LuaFunction Opener)[] BuiltIns =
+    [
+        ("json", LuaJson.Open),
+        ("proto", LuaProto.Open),
+        ("peg", LuaPeg.Open),
+    ];
+
+    /// <summary>
+    /// A new environment whose <c>require</c> finds the given built-in modules, then the loader's scripts. Without a
+    /// list of modules it has all of <see cref="BuiltIns"/>. The openers must be kept alive by the caller: the runtime
+    /// holds only their addresses.
+    /// </summary>
+    public static NLua.Lua Create(LuaScriptLoader loader, params (string Name, KeraLua.LuaFunction Opener)[] modules)
     {
         var lua = new NLua.Lua();
         lua.State.Encoding = System.Text.Encoding.UTF8;
-        AddBuiltIn(lua, "json", LuaJson.Open);
+        foreach (var (name, opener) in modules.Length > 0 ? modules : BuiltIns)
+            AddBuiltIn(lua, name, opener);
+
         AddLoader(lua, loader);
         Expose(lua, "LuaHelper", typeof(LuaHelper));
         return lua;
