@@ -17,6 +17,9 @@ public static class LuaEnvironment
     private static readonly Dictionary<IntPtr, LuaScriptLoader> Loaders = [];
     private static readonly KeraLua.LuaFunction Searcher = Search;
 
+    /// <summary>How many environments are open; a stopped host leaves none of its own.</summary>
+    public static int LiveEnvironments => Loaders.Count;
+
     /// <summary>The modules written in C#, by the names that scripts require.</summary>
     public static readonly (string Name, KeraLua.LuaFunction Opener)[] BuiltIns =
     [
