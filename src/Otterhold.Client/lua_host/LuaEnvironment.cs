@@ -17,6 +17,9 @@ public static class LuaEnvironment
     private static readonly Dictionary<IntPtr, LuaScriptLoader> Loaders = [];
     private static readonly KeraLua.LuaFunction Searcher = Search;
 
+    // The binding layer keeps one translator per state; it alone knows the objects it has handed to scripts.
+    private static readonly Lazy<Func<LuaState, int, object?>?> ReadObject = new(MakeObjectReader);
+
     /// <summary>How many environments are open; a stopped host leaves none of its own.</summary>
     public static int LiveEnvironments => Loaders.Count;
 
@@ -99,6 +102,18 @@ public static class LuaEnvironment
         lua.State.SetGlobal(name);
     }
 
+    /// <summary>
+    /// The game's object behind a value of the stack, such as the byte array that a helper function gave a script;
+    /// null for any other value.
+    /// </summary>
+    public static object? ObjectAt(LuaState state, int index)
+    {
+        if (state.Type(index) != LuaType.UserData)
+            return null;
+
+        return ReadObject.Value?.Invoke(state, state.AbsIndex(index));
+    }
+
     /// <summary>Calls a function with the values and releases it; null when it gives nothing.</summary>
     public static object? CallOnce(NLua.LuaFunction function, object?[] args)
     {
@@ -112,6 +127,19 @@ public static class LuaEnvironment
                 _ => results,
             };
         }
+    }
+
+    private static Func<LuaState, int, object?>? MakeObjectReader()
+    {
+        const BindingFlags Any = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        var pool = typeof(ObjectTranslator).Assembly.GetType("NLua.ObjectTranslatorPool");
+        var instance = pool?.GetProperty("Instance", Any)?.GetValue(null);
+        var find = pool?.GetMethod("Find", Any);
+        var raw = typeof(ObjectTranslator).GetMethod("GetRawNetObject", Any);
+        if (instance is null || find is null || raw is null)
+            return null;
+
+        return (state, index) => find.Invoke(instance, [state]) is { } translator ? raw.Invoke(translator, [state, index]) : null;
     }
 
     // A searcher never raises a Lua error from here: a missing or broken script is a message, and require then

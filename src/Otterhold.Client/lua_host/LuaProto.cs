@@ -14,7 +14,8 @@ namespace Otterhold.LuaHost;
 /// lists are sequences.
 /// <list type="bullet">
 /// <item><c>proto.encode(name, table)</c> gives the message's wire bytes as a string.</item>
-/// <item><c>proto.decode(name, bytes)</c> gives the table, every field present.</item>
+/// <item><c>proto.decode(name, bytes)</c> gives the table, every field present. The bytes may also be the byte
+/// array of <see cref="LuaHelper.DecodeMessageBytes"/>.</item>
 /// <item><c>proto.pack(id, name, table)</c> and <c>proto.unpack(name, frame)</c> do the same inside the frame of
 /// <see cref="LuaHelper.GetMessageBytes"/>; unpack gives the table and the frame's id.</item>
 /// </list>
@@ -150,8 +151,10 @@ public static class LuaProto
         return Messages.Value.TryGetValue(name, out var type) ? type : throw new ProtoFault($"proto: no message {name}");
     }
 
-    private static byte[] Bytes(LuaState state, int index) =>
-        state.Type(index) == LuaType.String ? state.ToBuffer(index, false) ?? [] : throw new ProtoFault("proto: bytes are expected as a string");
+    // Bytes come as a string, or as the byte array that LuaHelper's frame functions give.
+    private static byte[] Bytes(LuaState state, int index) => state.Type(index) == LuaType.String
+        ? state.ToBuffer(index, false) ?? []
+        : LuaEnvironment.ObjectAt(state, index) as byte[] ?? throw new ProtoFault("proto: bytes are expected");
 
     private static object FromTable(LuaState state, int index, Type type, string where, int depth)
     {

@@ -40,10 +40,11 @@ public class LuaModulesTests
         var framed = lua.DoString("""
             local frame = proto.pack(10402, 'PBOpsCardLevelUp', { cardId = 9 })
             local message, id = proto.unpack('PBOpsCardLevelUp', frame)
-            return hex(frame), id, message.cardId
+            local payload, helperId = LuaHelper.DecodeMessageBytes(LuaHelper.GetMessageBytes(id, proto.encode('PBOpsCardLevelUp', message)))
+            return hex(frame), id, message.cardId, helperId, proto.decode('PBOpsCardLevelUp', payload).cardId
             """);
         var payload = ProtoBufUtil.Serialize(new PBOpsCardLevelUp { cardId = 9 });
-        Assert.Equal(new object[] { Convert.ToHexString(LuaHelper.GetMessageBytes(10402, payload)).ToLowerInvariant(), 10402L, 9L }, framed);
+        Assert.Equal(new object[] { Convert.ToHexString(LuaHelper.GetMessageBytes(10402, payload)).ToLowerInvariant(), 10402L, 9L, 10402L, 9L }, framed);
     });
 
     [Theory]
@@ -58,6 +59,7 @@ public class LuaModulesTests
     [InlineData("proto.decode('PBOpsCardLevelUp', '\\255\\255\\255')", "proto: bytes that are no PBOpsCardLevelUp")]
     [InlineData("proto.unpack('PBOpsCardLevelUp', '\\1\\0')", "proto.unpack: a frame is at least 5 bytes")]
     [InlineData("proto.pack('x', 'PBOpsCardLevelUp', {})", "proto.pack expects a message id")]
+    [InlineData("proto.decode('PBOpsCardLevelUp', LuaHelper)", "proto: bytes are expected")]
     public void Proto_answers_nil_and_a_reason_for_what_it_cannot_carry(string call, string reason) => Fresh.Run(() =>
     {
         var lua = StartedHost();
