@@ -248,6 +248,17 @@ public class LuaHostTests
         Assert.Same(root, LuaHelper.FindGameObject(root, "Same"));
         Assert.Same(inner, LuaHelper.FindGameObject(root.Child(0), "Same"));
         Assert.Null(LuaHelper.FindGameObject((SceneObject?)null, "Same"));
+
+        inner.Transform.Size = new System.Numerics.Vector2(100, 40);
+        inner.Transform.LocalPosition = new System.Numerics.Vector3(10, 20, 0);
+        using var lua = LuaEnvironment.Create((ref string _) => null);
+        lua["rect"] = inner.Transform;
+        var corners = lua.DoString("""
+            local a, b, c, d = LuaHelper.GetLocalCorners(rect)
+            local e, f, g, h = LuaHelper.GetWorldCorners(rect)
+            return a.X, a.Y, b.Y, c.X, d.Y, e.X - a.X, g.Y - c.Y
+            """);
+        Assert.Equal([-50.0, -20.0, 20.0, 50.0, -20.0, 10.0, 20.0], corners.Select(Convert.ToDouble));
     });
 
     private static ref string Unsafe(string value)
