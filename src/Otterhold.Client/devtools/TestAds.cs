@@ -9,15 +9,19 @@ namespace Otterhold.DevTools;
 
 /// <summary>
 /// A test page for the publisher's advertisements, account and name checks. Every answer goes to the log at error
-/// level, so that it shows in every build's log; the page repeats the last line.
+/// level, so that it shows in every build's log; the page repeats the last few lines.
 /// </summary>
 public sealed class TestAds : Component
 {
+    private const int ShownLines = 6;
+
     [Bind] public Button ShowVideoBtn = null!, ShowSplashBtn = null!, ShowFullScreenBtn = null!;
     [Bind] public Button loginBtn = null!, switchBtn = null!, bindBtn = null!;
     [Bind] public Button realNameBtn = null!, realNameCheckBtn = null!, idfaBtn = null!;
     [Bind] public Button enterGameBtn = null!;
     [Bind] public Label? lastLine;
+
+    private readonly Queue<string> _lines = new();
 
     public void ShowVideoAd()
     {
@@ -106,6 +110,9 @@ public sealed class TestAds : Component
     private void Write(string line)
     {
         Log.Error(line);
-        lastLine?.Text = line;
+        _lines.Enqueue(line);
+        while (_lines.Count > ShownLines)
+            _lines.Dequeue();
+        lastLine?.Text = string.Join('\n', _lines);
     }
 }
