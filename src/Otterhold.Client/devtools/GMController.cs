@@ -3,6 +3,7 @@ using InGame.GamePlay;
 using InGame.Logic;
 using K5;
 using Model;
+using Model.RankMatchRogue;
 using Otterhold.Config;
 using Otterhold.Contracts.Tables;
 using Otterhold.Core;
@@ -10,6 +11,7 @@ using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.FixedMath;
 using Otterhold.Net;
+using Otterhold.Screens;
 using Otterhold.Shop;
 using Otterhold.Tutorial;
 using Otterhold.UI;
@@ -107,8 +109,29 @@ public sealed class GMController : Overlay<GMController>
             if (Command == sent)
                 Command = "";
             SetTime();
+            ShowChanges();
             done?.Invoke();
         });
+    }
+
+    /// <summary>
+    /// Shows again the home screen's windows that read the account only as they open, so that a change made from a
+    /// panel over them shows at once: the sign-in week, the exchange, the arena's ladder and the dice board.
+    /// </summary>
+    public static void ShowChanges()
+    {
+        if (!MainLevelUIController.Instance.IsAlive())
+            return;
+
+        var levels = MainLevelUIController.Instance;
+        if (levels.dailyRewards.UISevenDay.Object.ActiveInTree)
+            levels.dailyRewards.UISevenDay.Show();
+        if (levels.UIOperationActivity.Object.ActiveInTree)
+            levels.activityController.RequestOperationActivityData(levels.UIOperationActivity.Show);
+        if (levels.uiRank.Object.ActiveInTree)
+            RankRogueLikeService.Instance.RequestArenaInfo(_ => levels.uiRank.Show());
+        if (levels.UIFlyChess.Object.ActiveInTree)
+            levels.UIFlyChess.AddDiceCallBack();
     }
 
     public void GetItem(int id, int count)
@@ -400,6 +423,7 @@ public sealed class GMController : Overlay<GMController>
     {
         if (reply.flychessData is { } data)
             User.Instance.flyChessData = data;
+        ShowChanges();
     }
 
     /// <summary>Before the login there is no record of the home screen's popups, so this does nothing.</summary>
