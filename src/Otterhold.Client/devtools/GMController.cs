@@ -272,7 +272,7 @@ public sealed class GMController : Overlay<GMController>
             return;
 
         _built = true;
-        AddField("输入", "发送", box => (Command = box.Text, true).Item2);
+        AddField("输入", "发送", box => (Command = box.Text, true).Item2, wide: true);
         foreach (var (name, id) in new[]
                  {
                      ("金币", CommonResID.Coin), ("钻石", CommonResID.Diamond), ("体力", CommonResID.AP),
@@ -304,7 +304,7 @@ public sealed class GMController : Overlay<GMController>
             Preferences.Save();
             Application.Quit();
             return false;
-        });
+        }, wide: true);
 
         AddButtons(
             ("前一天", () => Send("changeCreateTime,true")), ("后一天", () => Send("changeCreateTime,false")),
@@ -365,10 +365,16 @@ public sealed class GMController : Overlay<GMController>
     });
 
     /// <summary>A row with one box; the action sets the command and says whether to send it.</summary>
-    private TextInput AddField(string name, string button, Func<TextInput, bool> action)
+    /// <param name="wide">Whether the box takes the place of the second one too, for a text longer than a number.</param>
+    private TextInput AddField(string name, string button, Func<TextInput, bool> action, bool wide = false)
     {
         var (row, first, second) = CopyRow(name, button);
         second.Object.SetActive(false);
+        if (wide)
+            first.Transform.Size = first.Transform.Size with
+            {
+                X = second.Transform.AnchoredPosition.X - first.Transform.AnchoredPosition.X + second.Transform.Size.X,
+            };
         _boxes[name] = (first, null);
         row.FindDeep("Button").AddClick(() =>
         {
