@@ -443,7 +443,12 @@ public sealed class GMController : Overlay<GMController>
     {
         if (serveDP.Options.ElementAtOrDefault(serveDP.Value) is not { } server)
             return;
-        Preferences.SetString(Service.ServerPreference, server);
+
+        // The game's own server listens on another port at every start: it is chosen as the default, not by its port.
+        if (server == Service.Instance.DefaultDevelopmentServer)
+            Preferences.Delete(Service.ServerPreference);
+        else
+            Preferences.SetString(Service.ServerPreference, server);
         Preferences.Save();
         Application.Quit();
     }

@@ -4,6 +4,7 @@ using Otterhold.Content;
 using Otterhold.DevTools;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
+using Otterhold.Net;
 using Otterhold.Screens;
 using Quillfern.Common.Config;
 
@@ -85,6 +86,21 @@ public class GmPanelTests
         Assert.Equal("剩余骰子：5", game.TextAt("DiceBoard/DiceLeft"));
         game.Tap("GMController/Toggle").WaitFor(Body).Tap("GMController/加十个骰子").Wait(0.5f);
         Assert.Equal("剩余骰子：15", game.TextAt("DiceBoard/DiceLeft"));
+    }
+
+    [Fact]
+    public void The_next_start_keeps_to_the_game_s_own_server_when_it_is_chosen()
+    {
+        using var game = Developing(Journey.AtHome());
+        game.Do(() => Preferences.SetString(Service.ServerPreference, "127.0.0.1:5081"));
+        var own = game.Read(() => Service.Instance.innerAddress);
+        game.Tap("GMController/Toggle").WaitFor(Body).Tap("GMController/Choice").WaitFor("GMController/Choice/Menu");
+
+        // The list of servers lies over the panel's rows, so that the tap picks the server.
+        game.Tap($"GMController/Choice/Menu/Rows/{own}").Wait(0.2f);
+        Assert.False(game.IsShown("GMController/Choice/Menu"));
+        game.Tap("GMController/Server/Save").WaitUntil(() => Application.IsQuitting);
+        Assert.Equal("", game.Read(() => Preferences.GetString(Service.ServerPreference)));
     }
 
     [Theory]
