@@ -22,10 +22,10 @@ public static class LuaPeg
     private const string GrammarType = "peg.grammar";
     private const int MaxDepth = 2000;
 
-    private static readonly KeraLua.LuaFunction CompileFunction = Compile;
-    private static readonly KeraLua.LuaFunction MatchFunction = Match;
-    private static readonly KeraLua.LuaFunction CollectFunction = Collect;
-    private static readonly KeraLua.LuaFunction NameFunction = Name;
+    private static readonly KeraLua.LuaFunction CompileFunction = LuaEnvironment.Guarded(Compile);
+    private static readonly KeraLua.LuaFunction MatchFunction = LuaEnvironment.Guarded(Match);
+    private static readonly KeraLua.LuaFunction CollectFunction = LuaEnvironment.Guarded(Collect);
+    private static readonly KeraLua.LuaFunction NameFunction = LuaEnvironment.Guarded(Name);
 
     private static readonly ConcurrentDictionary<int, Grammar> Grammars = new();
     private static int _lastId;

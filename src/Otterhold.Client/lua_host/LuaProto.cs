@@ -25,10 +25,10 @@ public static class LuaProto
 {
     private const int MaxDepth = 64;
 
-    private static readonly KeraLua.LuaFunction EncodeFunction = Encode;
-    private static readonly KeraLua.LuaFunction DecodeFunction = Decode;
-    private static readonly KeraLua.LuaFunction PackFunction = Pack;
-    private static readonly KeraLua.LuaFunction UnpackFunction = Unpack;
+    private static readonly KeraLua.LuaFunction EncodeFunction = LuaEnvironment.Guarded(Encode);
+    private static readonly KeraLua.LuaFunction DecodeFunction = LuaEnvironment.Guarded(Decode);
+    private static readonly KeraLua.LuaFunction PackFunction = LuaEnvironment.Guarded(Pack);
+    private static readonly KeraLua.LuaFunction UnpackFunction = LuaEnvironment.Guarded(Unpack);
 
     private static readonly Lazy<Dictionary<string, Type>> Messages = new(FindMessages);
     private static readonly ConcurrentDictionary<Type, Member[]> Members = new();
