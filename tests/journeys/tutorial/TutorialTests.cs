@@ -122,6 +122,19 @@ public class TutorialTests
         Assert.False(game.IsShown("GuideUI/Root"));
     }
 
+    [Fact]
+    public void A_popup_that_a_reply_brings_waits_while_a_guide_shows_and_comes_after_it()
+    {
+        using var game = Journey.AtHome();
+        game.Do(() => GuideUIController.Show(new GuideStepData { ParamStr0 = "Home/NavigationBar/Tabs/Cards" }));
+        game.WaitUntil(() => GuideUIController.Instance is { IsReady: true }).Cheat("playerLevel,4,0").Wait(1.5f);
+        Assert.DoesNotContain(["PlayerLevelUp", "LimitGift"], game.IsShown);
+
+        game.Do(GuideUIController.Close).Wait(1);
+        Assert.True(game.IsShown("PlayerLevelUp"));
+        Assert.True(game.Tap("PlayerLevelUp").Wait(0.5f).IsShown("LimitGift"));
+    }
+
     private static void Resize(Journey game, bool fullSize)
     {
         if (fullSize)
