@@ -30,6 +30,10 @@ public sealed class Ability
     private readonly AgentRef _owner;
     private readonly Timeline _timeline = new();
     private readonly AbilityCastCondition[] _castConditions = [];
+
+    // The only condition that keeps time. The others are asked, never stepped.
+    private readonly CoolDownCondition? _coolDown;
+    private readonly SkillInfoWrapper _spec;
     private (ETeam Team, int Level)? _ownerAtDeath;
 
     // The last radius and its range: the range is asked for at every step, and the record's radius rarely changes.
@@ -39,13 +43,17 @@ public sealed class Ability
     {
         _owner = new AgentRef(owner);
         Skill = skill;
+        _spec = skill.Spec;
         IsAtk = isAtk;
         AbilityType = SkillInfo.type;
         CoolDown = (FixedPoint)SkillInfo.coolDown / MillisecondsPerSecond;
         WindUpTime = SkillInfo.keyFrame[0] * LockstepManager.DeltaTime;
         WindDownTime = (SkillInfo.totalFrame - SkillInfo.keyFrame[^1]) * LockstepManager.DeltaTime;
         if (!isAtk && AbilityType == EAbilityType.Active)
-            _castConditions = [new CoolDownCondition(this), new PowerCondition(this), new TargetCondition(this)];
+        {
+            _coolDown = new CoolDownCondition(this);
+            _castConditions = [_coolDown, new PowerCondition(this), new TargetCondition(this)];
+        }
 
         BuildTimeline();
         if (AbilityType == EAbilityType.Passive)
@@ -65,7 +73,7 @@ public sealed class Ability
     public int CasterLevel => _ownerAtDeath?.Level ?? Agent.Level;
 
     public Skill Skill { get; }
-    public SkillInfoWrapper SkillInfo => Skill.Spec;
+    public SkillInfoWrapper SkillInfo => _spec;
     public EAbilityType AbilityType { get; }
     public bool IsAtk { get; }
     public EAbilityStep AbilityStep { get; private set; }
@@ -81,7 +89,7 @@ public sealed class Ability
     {
         get
         {
-            int radius = SkillInfo.radius;
+            int radius = _spec.radius;
             if (radius != _reach.Radius)
                 _reach = (radius, (FixedPoint)radius / 100);
 
@@ -91,7 +99,16 @@ public sealed class Ability
 
     public bool IsCasting() => AbilityStep != EAbilityStep.UnStart;
 
-    public bool IsReady() => Array.TrueForAll(_castConditions, static condition => condition.IsSatisfied());
+    public bool IsReady()
+    {
+        foreach (AbilityCastCondition condition in _castConditions)
+        {
+            if (!condition.IsSatisfied())
+                return false;
+        }
+
+        return true;
+    }
 
     /// <summary>Starts a cast. A passive that is already casting starts over; any other ability carries on.</summary>
     public void Cast()
@@ -119,9 +136,7 @@ public sealed class Ability
 
     public void Simulate(FixedPoint dt)
     {
-        foreach (AbilityCastCondition condition in _castConditions)
-            condition.Simulate(dt);
-
+        _coolDown?.Simulate(dt);
         if (IsCasting() && Agent.AbilitySystem.Enabled)
             _timeline.Simulate(dt);
     }

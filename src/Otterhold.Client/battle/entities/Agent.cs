@@ -149,17 +149,44 @@ public class Agent : Entity
             UnitType = _revealedType;
     }
 
+    /// <summary>
+    /// Steps the components that act on their own, in the order of <see cref="_components"/>; health, scan, tags
+    /// and state machine only answer calls. The calls are direct, because this runs for every agent at every step.
+    /// </summary>
     public override void Simulate(FixedPoint dt)
     {
         dt *= TimeScale;
-        foreach (AgentComponent component in _components)
-        {
-            component.Simulate(dt);
 
-            // Poison or a retaliation can end this life half-way. Nothing more may be left for the next one to find.
-            if (IsReleased)
-                return;
-        }
+        // Poison or a retaliation can end this life half-way. Nothing more may be left for the next one to find.
+        MoveController.Simulate(dt);
+        if (IsReleased)
+            return;
+
+        Behaviour.Simulate(dt);
+        if (IsReleased)
+            return;
+
+        Combat.Simulate(dt);
+        if (IsReleased)
+            return;
+
+        AbilitySystem.Simulate(dt);
+        if (IsReleased)
+            return;
+
+        Power.Simulate(dt);
+        if (IsReleased)
+            return;
+
+        AtkController.Simulate(dt);
+        if (IsReleased)
+            return;
+
+        LifeTime.Simulate(dt);
+        if (IsReleased)
+            return;
+
+        TalkSystem.Simulate(dt);
     }
 
     protected override void Initialize()

@@ -13,7 +13,7 @@ public sealed class CoolDownCondition : AbilityCastCondition
 
     public override bool IsSatisfied() => !_coolingDown;
 
-    public override void Simulate(FixedPoint dt)
+    public void Simulate(FixedPoint dt)
     {
         if (!_coolingDown)
             return;

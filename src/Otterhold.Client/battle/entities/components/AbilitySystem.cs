@@ -36,8 +36,20 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
     /// <summary>Finds the first active ability that is ready. Priorities play no part.</summary>
     public bool CheckAbility([NotNullWhen(true)] out Ability? ability)
     {
-        ability = Enabled ? _abilities.Find(static a => a.AbilityType == EAbilityType.Active && a.IsReady()) : null;
-        return ability is not null;
+        ability = null;
+        if (!Enabled)
+            return false;
+
+        foreach (Ability candidate in _abilities)
+        {
+            if (candidate.AbilityType == EAbilityType.Active && candidate.IsReady())
+            {
+                ability = candidate;
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void Cast(Ability ability)
