@@ -64,6 +64,9 @@ public sealed class StatSystem
     /// <summary>The entries themselves, in a new list.</summary>
     public List<Stat> Clone() => [.. _stats];
 
+    /// <summary>Differs from any earlier value once an entry has come, gone or changed since then.</summary>
+    public (int Own, int Entries) Stamp => (_changes, Stat.Edits);
+
     public FixedPoint ComputeStat(EStatType type)
     {
         if ((uint)type >= Types)
