@@ -28,7 +28,7 @@ public sealed class Ability
     private const int MillisecondsPerSecond = 1000;
 
     private readonly AgentRef _owner;
-    private readonly Timeline _timeline = new();
+    private Timeline _timeline;
     private readonly SkillInfoWrapper _spec;
     private (ETeam Team, int Level)? _ownerAtDeath;
 

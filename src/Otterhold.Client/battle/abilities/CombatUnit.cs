@@ -9,6 +9,9 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 {
     private readonly List<Modifier> _modifiers = [];
 
+    // Priorities never change and a removal keeps the order, so the list stays sorted until the next addition.
+    private bool _sorted = true;
+
     /// <summary>Raised after a hit that did some damage.</summary>
     public event Action<DamageInfo>? OnDealDamage;
 
@@ -19,7 +22,11 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     public IReadOnlyList<Modifier> Modifiers => _modifiers;
 
-    public void AddModifier(Modifier modifier) => _modifiers.Add(modifier);
+    public void AddModifier(Modifier modifier)
+    {
+        _modifiers.Add(modifier);
+        _sorted = false;
+    }
 
     public void RemoveModifier(Modifier modifier)
     {
@@ -137,6 +144,10 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     // An insertion sort, because it must be stable and List.Sort is not.
     private void SortByPriority()
     {
+        if (_sorted)
+            return;
+
+        _sorted = true;
         for (int i = 1; i < _modifiers.Count; i++)
         {
             for (int j = i; j > 0 && _modifiers[j - 1].Priority > _modifiers[j].Priority; j--)

@@ -20,7 +20,7 @@ public enum EAtkStep
 /// </summary>
 public sealed class AttackController(Agent agent) : AgentComponent(agent)
 {
-    private readonly Timeline _timeline = new();
+    private Timeline _timeline;
     private FixedPoint _atkTimer;
     private bool _inAttacking;
     private FixedPoint _attackRange;
