@@ -1,4 +1,5 @@
 using InGame.Logic;
+using Otterhold.Engine;
 using Otterhold.FixedMath;
 
 namespace AbilityModule;
@@ -96,8 +97,18 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         Agent.Health.Heal((int)amount);
     }
 
+    /// <summary>Starts fetching the list of modifiers; see <see cref="Agent.PrefetchParts"/>.</summary>
+    internal void PrefetchList() => CacheHint.Prefetch(_modifiers);
+
+    /// <summary>Starts fetching the list's storage, once the list itself has had time to arrive.</summary>
+    internal void PrefetchItems() => CacheHint.PrefetchItems(_modifiers);
+
     public override void Simulate(FixedPoint dt)
     {
+        // Pooled buffs lie anywhere in memory: ask for all of them at once rather than wait for each in turn.
+        foreach (Modifier modifier in _modifiers)
+            CacheHint.Prefetch(modifier);
+
         for (int i = 0; i < _modifiers.Count; i++)
             _modifiers[i].Update(dt);
 

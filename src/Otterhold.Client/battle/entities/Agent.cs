@@ -1,6 +1,7 @@
 using AbilityModule;
 using InGame.GamePlay;
 using Model;
+using Otterhold.Engine;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
 
@@ -187,6 +188,37 @@ public class Agent : Entity
             return;
 
         TalkSystem.Simulate(dt);
+    }
+
+    /// <summary>
+    /// Starts fetching the parts that a step reads first. The battle's pass calls this and the two below for agents
+    /// a few places ahead, each a little nearer, so that each call reads only what the one before began to fetch.
+    /// </summary>
+    internal void PrefetchParts()
+    {
+        CacheHint.Prefetch(MoveController);
+        CacheHint.Prefetch(Behaviour);
+        CacheHint.Prefetch(Health);
+        CacheHint.Prefetch(Combat);
+        CacheHint.Prefetch(AbilitySystem);
+        CacheHint.Prefetch(AtkController);
+        CacheHint.Prefetch(Power);
+        CacheHint.Prefetch(LifeTime);
+        CacheHint.Prefetch(TalkSystem);
+    }
+
+    /// <summary>The lists of modifiers and abilities, whose holders <see cref="PrefetchParts"/> fetched.</summary>
+    internal void PrefetchLists()
+    {
+        Combat.PrefetchList();
+        AbilitySystem.PrefetchList();
+    }
+
+    /// <summary>The storage of those lists.</summary>
+    internal void PrefetchItems()
+    {
+        Combat.PrefetchItems();
+        AbilitySystem.PrefetchItems();
     }
 
     protected override void Initialize()

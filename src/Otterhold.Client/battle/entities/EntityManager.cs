@@ -1,5 +1,6 @@
 using AbilityModule;
 using System.Runtime.InteropServices;
+using Otterhold.Engine;
 using Otterhold.FixedMath;
 
 namespace InGame.Logic;
@@ -17,6 +18,12 @@ public static class EntityManager
     private static readonly List<Entity> _released = [];
 
     private static long _nextListOrder;
+
+    // How far ahead of the entity being stepped the pass starts fetching what the step will read; see Simulate.
+    private const int FetchAhead = 6;
+    private const int FetchPartsAhead = 4;
+    private const int FetchListsAhead = 2;
+    private const int FetchItemsAhead = 1;
 
     /// <summary>Every entity, oldest first. A released one stays until the end of the next entity pass.</summary>
     public static IReadOnlyList<Entity> Entities => _entities.Items;
@@ -66,6 +73,20 @@ public static class EntityManager
         List<Entity> stepped = _stepped.Items;
         for (int i = stepped.Count - 1; i >= 0; i--)
         {
+            // With a thousand units the step's objects do not stay in cache, and a step mostly waits for memory.
+            // Each stage reads only what the stage before it began to fetch, a few entities earlier.
+            if (i >= FetchAhead)
+                CacheHint.Prefetch(stepped[i - FetchAhead]);
+
+            if (i >= FetchPartsAhead && stepped[i - FetchPartsAhead] is Agent soon)
+                soon.PrefetchParts();
+
+            if (i >= FetchListsAhead && stepped[i - FetchListsAhead] is Agent sooner)
+                sooner.PrefetchLists();
+
+            if (i >= FetchItemsAhead && stepped[i - FetchItemsAhead] is Agent next)
+                next.PrefetchItems();
+
             if (!stepped[i].IsReleased)
                 stepped[i].Simulate(dt);
         }

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using AbilityModule;
 using Model;
+using Otterhold.Engine;
 using Otterhold.FixedMath;
 
 namespace InGame.Logic;
@@ -23,6 +24,12 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
     public Predicate<Agent>? OnAffectUnitChecker { get; set; }
 
     public bool IsCasting => CastingAbility?.IsCasting() == true;
+
+    /// <summary>Starts fetching the list of abilities; see <see cref="Agent.PrefetchParts"/>.</summary>
+    internal void PrefetchList() => CacheHint.Prefetch(_abilities);
+
+    /// <summary>Starts fetching the list's storage, once the list itself has had time to arrive.</summary>
+    internal void PrefetchItems() => CacheHint.PrefetchItems(_abilities);
 
     public Ability MakeAbility(Skill skillModel, bool isAtk)
     {
