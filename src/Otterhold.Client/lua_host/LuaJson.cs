@@ -13,8 +13,8 @@ public static class LuaJson
 {
     private const int MaxDepth = 100;
 
-    private static readonly KeraLua.LuaFunction EncodeFunction = Encode;
-    private static readonly KeraLua.LuaFunction DecodeFunction = Decode;
+    private static readonly KeraLua.LuaFunction EncodeFunction = LuaEnvironment.Guarded(Encode);
+    private static readonly KeraLua.LuaFunction DecodeFunction = LuaEnvironment.Guarded(Decode);
 
     /// <summary>Opens the module: pushes its table.</summary>
     public static int Open(IntPtr pointer)
