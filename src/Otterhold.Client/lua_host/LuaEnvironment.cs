@@ -114,6 +114,25 @@ public static class LuaEnvironment
         return ReadObject.Value?.Invoke(state, state.AbsIndex(index));
     }
 
+    /// <summary>The functions of a module written in C#, each guarded, kept for as long as the runtime may call them.</summary>
+    public static (string Name, KeraLua.LuaFunction Function)[] Functions(
+        params (string Name, KeraLua.LuaFunction Function)[] functions) =>
+        [.. functions.Select(entry => (entry.Name, Guarded(entry.Function)))];
+
+    /// <summary>Pushes a new table holding the functions under their names, as a module's opener gives it.</summary>
+    public static int PushTable(IntPtr pointer, (string Name, KeraLua.LuaFunction Function)[] functions)
+    {
+        var state = LuaState.FromIntPtr(pointer);
+        state.NewTable();
+        foreach (var (name, function) in functions)
+        {
+            state.PushCFunction(function);
+            state.SetField(-2, name);
+        }
+
+        return 1;
+    }
+
     /// <summary>
     /// Wraps a function written in C# for scripts. An exception must not unwind through the runtime's own frames,
     /// which would end the process: it becomes nil and its message, the answer every module gives to a failure.

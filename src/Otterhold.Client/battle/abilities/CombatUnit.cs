@@ -1,4 +1,5 @@
 using InGame.Logic;
+using Otterhold.Engine;
 using Otterhold.FixedMath;
 
 namespace AbilityModule;
@@ -8,6 +9,9 @@ namespace AbilityModule;
 public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 {
     private readonly List<Modifier> _modifiers = [];
+
+    // Priorities never change and a removal keeps the order, so the list stays sorted until the next addition.
+    private bool _sorted = true;
 
     /// <summary>Raised after a hit that did some damage.</summary>
     public event Action<DamageInfo>? OnDealDamage;
@@ -19,7 +23,11 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     public IReadOnlyList<Modifier> Modifiers => _modifiers;
 
-    public void AddModifier(Modifier modifier) => _modifiers.Add(modifier);
+    public void AddModifier(Modifier modifier)
+    {
+        _modifiers.Add(modifier);
+        _sorted = false;
+    }
 
     public void RemoveModifier(Modifier modifier)
     {
@@ -89,8 +97,18 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         Agent.Health.Heal((int)amount);
     }
 
+    /// <summary>Starts fetching the list of modifiers; see <see cref="Agent.PrefetchParts"/>.</summary>
+    internal void PrefetchList() => CacheHint.Prefetch(_modifiers);
+
+    /// <summary>Starts fetching the list's storage, once the list itself has had time to arrive.</summary>
+    internal void PrefetchItems() => CacheHint.PrefetchItems(_modifiers);
+
     public override void Simulate(FixedPoint dt)
     {
+        // Pooled buffs lie anywhere in memory: ask for all of them at once rather than wait for each in turn.
+        foreach (Modifier modifier in _modifiers)
+            CacheHint.Prefetch(modifier);
+
         for (int i = 0; i < _modifiers.Count; i++)
             _modifiers[i].Update(dt);
 
@@ -137,6 +155,10 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     // An insertion sort, because it must be stable and List.Sort is not.
     private void SortByPriority()
     {
+        if (_sorted)
+            return;
+
+        _sorted = true;
         for (int i = 1; i < _modifiers.Count; i++)
         {
             for (int j = i; j > 0 && _modifiers[j - 1].Priority > _modifiers[j].Priority; j--)
