@@ -32,7 +32,16 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     public void RemoveModifier(Modifier modifier)
     {
         modifier.Destroy();
-        _modifiers.Remove(modifier);
+
+        // A modifier is listed once at most. It is looked for by reference from the newest end, where most are.
+        for (int i = _modifiers.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_modifiers[i], modifier))
+            {
+                _modifiers.RemoveAt(i);
+                break;
+            }
+        }
         EntityManager.ReleaseEntity(modifier);
     }
 
