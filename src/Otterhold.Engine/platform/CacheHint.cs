@@ -15,14 +15,22 @@ public static class CacheHint
     public static unsafe void Prefetch(object? target)
     {
         if (Sse.IsSupported && target is not null)
-            Sse.Prefetch0(*(void**)Unsafe.AsPointer(ref target));
+            Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.As<Fields>(target).First));
     }
 
-    /// <summary>The first items of the list's storage.</summary>
+    /// <summary>The first items of the list's storage. The list itself is read, so it should be in cache by now.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void PrefetchItems<T>(List<T> list)
     {
         if (Sse.IsSupported && list.Count > 0)
             Sse.Prefetch0(Unsafe.AsPointer(ref MemoryMarshal.GetReference(CollectionsMarshal.AsSpan(list))));
+    }
+
+    /// <summary>Stands for any object, to reach its first field without taking the address of a variable.</summary>
+    private sealed class Fields
+    {
+#pragma warning disable CS0649 // Never written: it only names where an object's fields begin.
+        public byte First;
+#pragma warning restore CS0649
     }
 }

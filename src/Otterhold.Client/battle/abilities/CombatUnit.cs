@@ -32,7 +32,16 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     public void RemoveModifier(Modifier modifier)
     {
         modifier.Destroy();
-        _modifiers.Remove(modifier);
+
+        // A modifier is listed once at most. It is looked for by reference from the newest end, where most are.
+        for (int i = _modifiers.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_modifiers[i], modifier))
+            {
+                _modifiers.RemoveAt(i);
+                break;
+            }
+        }
         EntityManager.ReleaseEntity(modifier);
     }
 
@@ -78,14 +87,37 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         return false;
     }
 
-    public DamageInfo DealDamage(DamageInfo info) =>
-        Decorate(info, static (modifier, hit) => (modifier as IDealDamageDecorator)?.Decorate(hit) ?? hit);
+    public DamageInfo DealDamage(DamageInfo info)
+    {
+        using var decorators = Scratch<Modifier>.Rent();
+        if (!Decorators(decorators.List, dealt: true))
+            return info;
+
+        for (int i = decorators.List.Count - 1; i >= 0; i--)
+        {
+            if (!decorators.List[i].IsReleased)
+                info = ((IDealDamageDecorator)decorators.List[i]).Decorate(info);
+        }
+
+        return info;
+    }
 
     public void DealtDamage(DamageInfo info) => OnDealDamage?.Invoke(info);
 
     public DamageInfo TakeDamage(DamageInfo info)
     {
-        info = Decorate(info, static (modifier, hit) => (modifier as ITakeDamageDecorator)?.Decorate(hit) ?? hit);
+        using (var decorators = Scratch<Modifier>.Rent())
+        {
+            if (Decorators(decorators.List, dealt: false))
+            {
+                for (int i = decorators.List.Count - 1; i >= 0; i--)
+                {
+                    if (!decorators.List[i].IsReleased)
+                        info = ((ITakeDamageDecorator)decorators.List[i]).Decorate(info);
+                }
+            }
+        }
+
         OnTookDamage?.Invoke(info);
         Agent.Health.ReceiveDamage(info);
         return info;
@@ -134,22 +166,24 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         }
     }
 
-    // Highest priority first, and among equals the newest. An ended modifier counts until it is removed.
-    private DamageInfo Decorate(DamageInfo info, Func<Modifier, DamageInfo, DamageInfo> decorate)
+    /// <summary>
+    /// Lists the modifiers that decorate hits dealt or taken, to be applied from the last: highest priority first,
+    /// and among equals the newest. An ended modifier counts until it is removed; one released on the way does not.
+    /// The list is a copy, because a decorator can add or remove modifiers.
+    /// </summary>
+    private bool Decorators(List<Modifier> found, bool dealt)
     {
         if (_modifiers.Count == 0)
-            return info;
+            return false;
 
         SortByPriority();
-        using var snapshot = Scratch<Modifier>.Rent();
-        snapshot.List.AddRange(_modifiers);
-        for (int i = snapshot.List.Count - 1; i >= 0; i--)
+        foreach (Modifier modifier in _modifiers)
         {
-            if (!snapshot.List[i].IsReleased)
-                info = decorate(snapshot.List[i], info);
+            if (dealt ? modifier.DecoratesDealt : modifier.DecoratesTaken)
+                found.Add(modifier);
         }
 
-        return info;
+        return found.Count > 0;
     }
 
     // An insertion sort, because it must be stable and List.Sort is not.

@@ -40,7 +40,10 @@ public static class EntityManager
 
     public static T InstanceEntity<T>() where T : Entity, new()
     {
-        T entity = (T?)Recycler.Pop(typeof(T).FullName!) ?? new T();
+        // The pool is looked up once for each kind, not by its name at every spawn.
+        Stack<IRecyclable> pool = PoolOf<T>.Stack ??= Recycler.PoolOf(typeof(T).FullName!);
+        T entity = pool.TryPop(out IRecyclable? pooled) ? (T)pooled : new T();
+        entity.Pool = pool;
         entity.InstanceInFactory();
         SpawnCount++;
         entity.ListOrder = _nextListOrder++;
@@ -48,7 +51,7 @@ public static class EntityManager
         if (entity is not Modifier)
             _stepped.Add(entity);
 
-        Recycler.Reserve(entity.GetRecycleType(), _entities.Count);
+        pool.EnsureCapacity(pool.Count + _entities.Count);
         if (entity is Agent agent)
         {
             _agents.Add(agent);
@@ -94,6 +97,11 @@ public static class EntityManager
         RecycleReleased();
     }
 
+    private static class PoolOf<T>
+    {
+        public static Stack<IRecyclable>? Stack;
+    }
+
     /// <summary>Ends the battle's entities. Those still in the list are dropped, not pooled.</summary>
     public static void Release()
     {
@@ -136,7 +144,7 @@ public static class EntityManager
         // Newest first, as they stand in the lists.
         _released.Sort(static (a, b) => b.ListOrder.CompareTo(a.ListOrder));
         foreach (Entity entity in _released)
-            Recycler.Push(entity);
+            entity.Pool!.Push(entity);
 
         ReadOnlySpan<Entity> released = CollectionsMarshal.AsSpan(_released);
         _entities.Remove(released);

@@ -16,7 +16,6 @@ public sealed class StatSystem
     private readonly FixedPoint[] _totals = new FixedPoint[Types];
     private readonly (int Own, int Entries)[] _totalsAt = new (int, int)[Types];
     private readonly int[] _changesOf = Enumerable.Repeat(1, Types).ToArray();
-    private int _changes = 1;
 
     /// <summary>Carries the entry that came or went, and its type's total before and after.</summary>
     public event Action<Stat, FixedPoint, FixedPoint>? OnStatChange;
@@ -28,7 +27,6 @@ public sealed class StatSystem
     public void ClearStats()
     {
         _stats.Clear();
-        _changes++;
         for (int i = 0; i < Types; i++)
             _changesOf[i]++;
     }
@@ -70,9 +68,6 @@ public sealed class StatSystem
     /// <summary>The entries themselves, in a new list.</summary>
     public List<Stat> Clone() => [.. _stats];
 
-    /// <summary>Differs from any earlier value once an entry has come, gone or changed since then.</summary>
-    public (int Own, int Entries) Stamp => (_changes, Stat.Edits);
-
     public FixedPoint ComputeStat(EStatType type)
     {
         if ((uint)type >= Types)
@@ -101,7 +96,6 @@ public sealed class StatSystem
 
     private void Changed(EStatType type)
     {
-        _changes++;
         if ((uint)type < Types)
             _changesOf[(int)type]++;
     }

@@ -25,8 +25,9 @@ public sealed class AttackController(Agent agent) : AgentComponent(agent)
     private bool _inAttacking;
     private FixedPoint _attackRange;
 
-    // The interval is asked for at every step of an attack, and changes only with the stats.
-    private (FixedPoint Seconds, (int, int) Stamp) _interval;
+    // The interval is asked for at every step of an attack, and is worked out again only when one of its two
+    // totals has changed.
+    private (FixedPoint Speed, FixedPoint Bonus, FixedPoint Seconds)? _interval;
 
     /// <summary>Raised at every key frame, with the unit's target.</summary>
     public event Action<Agent?>? OnAttackOther;
@@ -47,11 +48,12 @@ public sealed class AttackController(Agent agent) : AgentComponent(agent)
     {
         get
         {
-            (int, int) stamp = Agent.StatSystem.Stamp;
-            if (_interval.Stamp != stamp)
-                _interval = (1 / AtkSpeed, stamp);
+            FixedPoint speed = Agent.StatSystem.ComputeStat(EStatType.AtkSpeed);
+            FixedPoint bonus = AtkSpeedBonus;
+            if (_interval is not { } known || known.Speed != speed || known.Bonus != bonus)
+                _interval = known = (speed, bonus, 1 / (1 / speed + bonus));
 
-            return _interval.Seconds;
+            return known.Seconds;
         }
     }
 
