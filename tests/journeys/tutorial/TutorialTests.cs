@@ -2,6 +2,7 @@ using System.Numerics;
 using InGame;
 using InGame.GamePlay;
 using InGame.Logic;
+using K5;
 using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
@@ -91,26 +92,47 @@ public class TutorialTests
         Assert.Equal(mask, game.Read(() => User.Instance.NewPlayerFlag));
     }
 
-    [Fact]
-    public void The_rank_match_is_taught_at_its_first_offer_and_only_there()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_rank_match_is_taught_at_its_first_offer_and_only_there(bool fullSize)
     {
-        using var game = Journey.AtHome("changeChapter,1090003,1080305", "alldog");
+        using var game = Journey.FirstStart(inWindow: fullSize);
+        Resize(game, fullSize);
+        game.Do(() => SystemSafety.SetValue("CG_Showed", true)).AwaitScene(SceneNames.Main)
+            .Cheat("changeChapter,1090003,1080305", "alldog")
+            .Do(() => LoadingManager.Instance.ChangeScene(SceneNames.Main)).AwaitScene(SceneNames.Main);
+        var shots = fullSize ? "guide_full" : "guide";
         game.Do(AllowArenaGuide);
         game.Tap("LevelPage/Activity").WaitFor("Activities/RankRow").Tap("RankRow/Detail").WaitFor("UIRank");
         Assert.False(game.IsShown("GuideUI/Root"));
 
         game.Tap("UIRank/Play").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/Cards");
-        Follow(game, "RankMatch/Cards/Pick[0]", "guide_32_0");
-        Follow(game, "RankMatch/Cards/Confirm", "guide_32_1").Wait(1);
+        Follow(game, "RankMatch/Cards/Pick[0]", $"{shots}_32_0");
+        Follow(game, "RankMatch/Cards/Confirm", $"{shots}_32_1").Wait(1);
         Assert.True(game.Read(() => GameManager.Instance.GameState == EGameState.Playing));
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(32)));
         Assert.Equal(1, game.Read(() => User.Instance.GuideFlag));
 
         // The next offer, and the next start, show the cards alone.
         game.ToppleTheirCastle().WaitFor("RankMatch/ThreeForOne").Tap("RankMatch/ThreeForOne/Choice0").Wait(1);
-        game.Restart().Tap("LevelPage/Activity").WaitFor("Activities/RankRow").Tap("RankRow/Detail")
+        Resize(game.Restart(), fullSize);
+        game.Tap("LevelPage/Activity").WaitFor("Activities/RankRow").Tap("RankRow/Detail")
             .WaitFor("UIRank").Tap("UIRank/Play").AwaitScene(SceneNames.Combat).Wait(1.5f);
         Assert.False(game.IsShown("GuideUI/Root"));
+    }
+
+    [Fact]
+    public void A_popup_that_a_reply_brings_waits_while_a_guide_shows_and_comes_after_it()
+    {
+        using var game = Journey.AtHome();
+        game.Do(() => GuideUIController.Show(new GuideStepData { ParamStr0 = "Home/NavigationBar/Tabs/Cards" }));
+        game.WaitUntil(() => GuideUIController.Instance is { IsReady: true }).Cheat("playerLevel,4,0").Wait(1.5f);
+        Assert.DoesNotContain(["PlayerLevelUp", "LimitGift"], game.IsShown);
+
+        game.Do(GuideUIController.Close).Wait(1);
+        Assert.True(game.IsShown("PlayerLevelUp"));
+        Assert.True(game.Tap("PlayerLevelUp").Wait(0.5f).IsShown("LimitGift"));
     }
 
     private static void Resize(Journey game, bool fullSize)
