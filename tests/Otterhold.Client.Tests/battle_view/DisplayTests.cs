@@ -127,6 +127,32 @@ public class DisplayTests
     });
 
     [Fact]
+    public void Wherever_the_front_stands_the_camera_rests_with_each_castle_whole_or_out_of_sight() => Run(() =>
+    {
+        var cameras = CameraController.Instance;
+        var (camera, half, reach) = (cameras.mainCamera.Transform, cameras.HalfView, cameras.castleReach);
+        float[] castles = [(float)Field.Self.Castle!.Position.X, (float)Field.Enemy.Castle!.Position.X];
+        for (var x = -9; x <= 9; x++)
+        {
+            // A fresh unit alone on the lane each time, as the foe's waves come on meanwhile.
+            Field.Units.ForEach(unit => unit.Kill());
+            Stand(Spawn(), x);
+            Fresh.Host.Run(2.5f);
+            var (left, right) = (camera.Position.X - half, camera.Position.X + half);
+            Assert.InRange(x, left, right);
+            foreach (var castle in castles)
+            {
+                var whole = castle - reach >= left - 0.05f && castle + reach <= right + 0.05f;
+                var gone = castle + reach <= left + 0.05f || castle - reach >= right - 0.05f;
+                Assert.True(whole || gone, $"the castle at {castle} is cut with the front at {x}");
+            }
+        }
+
+        // Where the view stops at the end of the lane, the home castle fits with nothing to spare.
+        Assert.Equal(cameras.mainCameraScreenTouch.xMin - half, castles[0] - reach, 0.05f);
+    });
+
+    [Fact]
     public void Without_units_of_its_own_the_camera_rests_on_the_home_castle_while_the_foe_comes() => Run(() =>
     {
         var cameras = CameraController.Instance;
