@@ -77,7 +77,7 @@ public class PopupTests
         Assert.False(game.Tap("VideoApp/Close").IsShown("VideoApp"));
 
         // No button leads to the QR code; it is kept for a build that shows one.
-        game.Do(() => Running.Driver.Find("QRCode").Get<UIQRCode>()!.Show()).Wait(0.3f).Shot("qr_code");
+        game.Do(() => Running.Driver.Find("Menu").Get<Otterhold.Screens.HomeMenu>()!.UIQRCode.Show()).Wait(0.3f).Shot("qr_code");
         Assert.False(game.Tap("QRCode/Close").IsShown("QRCode"));
     }
 
