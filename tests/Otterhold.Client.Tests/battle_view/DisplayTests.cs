@@ -152,6 +152,17 @@ public class DisplayTests
         Assert.Equal(cameras.mainCameraScreenTouch.xMin - half, castles[0] - reach, 0.05f);
     });
 
+    // Castles at -10.3 and 10.3, a view 9 wide: the home castle is whole up to -8 and out of sight from -3.6.
+    [Theory]
+    [InlineData(-5, -8, -8)]
+    [InlineData(-4.5f, -8, -3.6f)]
+    [InlineData(-6.5f, -3.6f, -3.6f)]
+    [InlineData(-7, -3.6f, -8)]
+    [InlineData(0, -8, 0)]
+    [InlineData(5, 0, 3.6f)]
+    public void A_front_beside_a_castle_keeps_the_view_on_one_side_of_it_while_it_wavers(float front, float from, float rest) =>
+        Assert.Equal(rest, CameraController.ClearOfCastles(front, from, 4.5f, 2.2f, [-10.3f, 10.3f]), 0.01f);
+
     [Fact]
     public void Without_units_of_its_own_the_camera_rests_on_the_home_castle_while_the_foe_comes() => Run(() =>
     {

@@ -74,7 +74,9 @@ public sealed class CameraController : Component
     public void SetCamPosition(Vector3 position, float lerpTime = 1)
     {
         var (xMin, xMax) = (mainCameraScreenTouch.xMin, mainCameraScreenTouch.xMax);
-        var x = Math.Clamp(ClearOfCastles(Math.Clamp(position.X, xMin, xMax), HalfView, castleReach, Castles()), xMin, xMax);
+        var wanted = Math.Clamp(position.X, xMin, xMax);
+        var x = Math.Clamp(
+            ClearOfCastles(wanted, mainCamera.Transform.Position.X, HalfView, castleReach, Castles()), xMin, xMax);
         Pan(mainCamera, x, lerpTime);
         Pan(bgCamera, x * bgCamera.Size / mainCamera.Size, lerpTime);
     }
@@ -134,18 +136,23 @@ public sealed class CameraController : Component
     }
 
     /// <summary>
-    /// The nearest place to a view's centre x at which no castle is cut by the view's edges: each castle, from its
-    /// centre out to its reach, lies wholly inside the view or wholly outside it.
+    /// A place near a view's centre x at which no castle is cut by the view's edges: each castle, from its centre
+    /// out to its reach, lies wholly inside the view or wholly outside it. Of the two such places around a castle,
+    /// the one on the side of the view's present centre is kept until x is well past the middle, so that a front
+    /// that wavers there does not swing the view to and fro.
     /// </summary>
-    public static float ClearOfCastles(float x, float halfView, float reach, IEnumerable<float> castles)
+    public static float ClearOfCastles(float x, float from, float halfView, float reach, IEnumerable<float> castles)
     {
         foreach (var castle in castles)
         {
             // The centres of the views whose right or left edge runs through the castle's middle.
             foreach (var edge in new[] { castle - halfView, castle + halfView })
             {
-                if (x > edge - reach && x < edge + reach)
-                    x = x < edge ? edge - reach : edge + reach;
+                if (x <= edge - reach || x >= edge + reach)
+                    continue;
+
+                var lean = from < edge ? reach / 2 : -reach / 2;
+                x = x < edge + lean ? edge - reach : edge + reach;
             }
         }
 
