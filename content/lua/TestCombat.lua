@@ -185,6 +185,12 @@ function TEST_SPAWN_CHESS_X_Y_COL_ID(x, y, col, id)
     place(piece)
     show(piece)
     pieces[#pieces + 1] = piece
+    -- A piece set on a finished board lets the fighting go on while both sides stand.
+    if over and count(OTTERS) > 0 and count(WEASELS) > 0 then
+        over = false
+        result:SetActive(false)
+        say("战斗继续")
+    end
     return piece
 end
 

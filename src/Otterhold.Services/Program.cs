@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Otterhold.Contracts.Tables;
 using Otterhold.Services.Review;
+using Otterhold.Services.Sync;
 
 namespace Otterhold.Services;
 
@@ -18,10 +19,18 @@ internal static class Program
           --session-idle-minutes  how long a session lasts without use; 120 unless given
         The text review needs OTTERHOLD_REVIEW_ACCESS_KEY and OTTERHOLD_REVIEW_SECRET_KEY in the environment, and
         the rogue-like run the salt of its checksums in OTTERHOLD_RUN_SALT.
+
+        Usage: Otterhold.Services sync [--urls URL] [--data DIR]
+          --urls                  where the cloud-save test server listens; http://127.0.0.1:5090 unless given
+          --data                  where it keeps the saves; in memory unless given
+        It takes the external login token that logins must carry from OTTERHOLD_SYNC_LOGIN_TOKEN.
         """;
 
     private static int Main(string[] args)
     {
+        if (args is ["sync", .. var syncArguments])
+            return ServeSync(new ConfigurationBuilder().AddCommandLine(syncArguments).Build());
+
         var arguments = new ConfigurationBuilder().AddCommandLine(args).Build();
         if (arguments["data"] is not { } dataFolder)
         {
@@ -54,13 +63,36 @@ internal static class Program
         }
     }
 
+    private static int ServeSync(IConfiguration arguments)
+    {
+        if (Environment.GetEnvironmentVariable("OTTERHOLD_SYNC_LOGIN_TOKEN") is not { Length: > 0 } loginToken)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        using var server = SyncServer.Start(new SyncServerOptions
+        {
+            Urls = arguments["urls"] ?? "http://127.0.0.1:5090",
+            DataFolder = arguments["data"],
+            LoginToken = loginToken,
+        });
+        UntilEnded(server.Address);
+        return 0;
+    }
+
     private static void Serve(ServerOptions options)
+    {
+        using var server = GameServer.Start(options);
+        UntilEnded(server.Address);
+    }
+
+    private static void UntilEnded(string address)
     {
         using var ended = new ManualResetEventSlim();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, End);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, End);
-        using var server = GameServer.Start(options);
-        Console.WriteLine($"Listening on {server.Address}");
+        Console.WriteLine($"Listening on {address}");
         ended.Wait();
 
         void End(PosixSignalContext signal)

@@ -44,6 +44,9 @@ public sealed class Builder(IEnumerable<IContentCompiler> compilers, IReadOnlyLi
 
         output.Write($"{ShippedFolder}/{BundleUtils.PackageName}", installed.Archive());
         output.Write($"{ShippedFolder}/{BuiltIn.FileName}", packer.PackBuiltIn());
+        foreach (var (name, bytes) in binder.Build.Shipped)
+            output.Write($"{ShippedFolder}/{name}", bytes);
+
         foreach (var (name, bytes) in binder.Build.Artifacts)
             output.Write(name, bytes);
 

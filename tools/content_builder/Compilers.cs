@@ -1,6 +1,7 @@
 using System.Reflection;
 using Otterhold.ContentBuilder.Art;
 using Otterhold.ContentBuilder.Binding;
+using Otterhold.ContentBuilder.Samples;
 using Otterhold.ContentBuilder.Scripts;
 using Otterhold.ContentBuilder.Skeletons;
 using Otterhold.ContentBuilder.Sounds;
@@ -25,5 +26,6 @@ public static class Compilers
         yield return new SoundCompiler();
         yield return new TableCompiler();
         yield return new LuaCompiler();
+        yield return new SampleCompiler();
     }
 }

@@ -32,6 +32,7 @@ public sealed class ContentBuild(string sourceFolder, string cacheFolder)
     private readonly SortedDictionary<string, AssetSource> _assets = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, byte[]> _files = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, byte[]> _artifacts = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, byte[]> _shipped = new(StringComparer.Ordinal);
     private readonly Dictionary<object, AssetDemand> _standIns = new(ReferenceEqualityComparer.Instance);
     private readonly List<AssetDemand> _demands = [];
 
@@ -47,6 +48,8 @@ public sealed class ContentBuild(string sourceFolder, string cacheFolder)
     public IReadOnlyDictionary<string, byte[]> Files => _files;
 
     public IReadOnlyDictionary<string, byte[]> Artifacts => _artifacts;
+
+    public IReadOnlyDictionary<string, byte[]> Shipped => _shipped;
 
     public IReadOnlyList<AssetDemand> Demands => _demands;
 
@@ -90,6 +93,12 @@ public sealed class ContentBuild(string sourceFolder, string cacheFolder)
 
     /// <summary>Adds a loose file of the installed content folder, such as "Bytes/conf/data_dat/card.dat".</summary>
     public void AddFile(string path, byte[] bytes) => _files.Add(path, bytes);
+
+    /// <summary>
+    /// Adds a file that comes with the program beside the content, outside every bundle and update, such as
+    /// "DataSource/1mb-test_json.json".
+    /// </summary>
+    public void AddShipped(string path, byte[] bytes) => _shipped.Add(path, bytes);
 
     /// <summary>Adds a file below "artifacts" that players never get, such as "sheets/figures.png".</summary>
     public void AddArtifact(string path, byte[] bytes) => _artifacts.Add(path, bytes);

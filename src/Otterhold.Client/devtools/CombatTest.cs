@@ -28,11 +28,14 @@ public sealed class CombatTest : Component
     public float scale = 3;
     public bool expandDebugGUI;
 
+    private static readonly (string, KeraLua.LuaFunction)[] Modules =
+        [("json", LoadJson), ("proto", LoadProto), ("peg", LoadPeg)];
+
     private static NLua.Lua? _luaEnv;
     private LuaFunction? _luaAwake, _luaStart, _luaUpdate;
 
     /// <summary>The scene's environment, made on first use and kept for the process.</summary>
-    public static NLua.Lua luaEnv => _luaEnv ??= LuaEnvironment.Create(LuaLoader);
+    public static NLua.Lua luaEnv => _luaEnv ??= LuaEnvironment.Create(LuaLoader, Modules);
 
     /// <summary>A script of the installed content; only one that its manifest vouches for.</summary>
     public static byte[]? LuaLoader(ref string filepath)
@@ -43,6 +46,12 @@ public sealed class CombatTest : Component
             ? LuaManager.LoadBytes(relative)
             : null;
     }
+
+    public static int LoadJson(IntPtr state) => LuaJson.Open(state);
+
+    public static int LoadProto(IntPtr state) => LuaProto.Open(state);
+
+    public static int LoadPeg(IntPtr state) => LuaPeg.Open(state);
 
     public LuaTable? GetLuaTable(string key) => luaEnv[key] as LuaTable;
 

@@ -11,6 +11,7 @@ using Otterhold.Engine.UI;
 using Otterhold.FixedMath;
 using Otterhold.Net;
 using Otterhold.Shop;
+using Otterhold.Tutorial;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 
@@ -189,6 +190,13 @@ public sealed class GMController : Overlay<GMController>
     private static void RaiseCoinIncome() => PlayerController.Instance.PlayerSelf.ValueStatSystem.AddStat(
         new ValueStat(ValueStat.CoinInc, 100, EValueComputeMethod.Additive));
 
+    /// <summary>Ends the step that each current guide shows, counts the guide as finished, and hides the overlay.</summary>
+    private static void CloseGuide()
+    {
+        GuideManager.Instance.Stop();
+        GuideUIController.Close();
+    }
+
     private static void InBattleOnly(Action action)
     {
         if (InBattle)
@@ -289,7 +297,8 @@ public sealed class GMController : Overlay<GMController>
         AddButtons(
             ("胜利", () => InBattleOnly(Win)), ("失败", () => InBattleOnly(Lose)),
             ("卡牌冷却", () => InBattleOnly(ShortenCoolDowns)));
-        AddButtons(("金币产出", () => InBattleOnly(RaiseCoinIncome)), ("删除账号", DeleteGameData));
+        AddButtons(
+            ("金币产出", () => InBattleOnly(RaiseCoinIncome)), ("关闭引导", CloseGuide), ("删除账号", DeleteGameData));
     }
 
     private void BuildCards()

@@ -17,12 +17,32 @@ public static class LuaEnvironment
     private static readonly Dictionary<IntPtr, LuaScriptLoader> Loaders = [];
     private static readonly KeraLua.LuaFunction Searcher = Search;
 
-    /// <summary>A new environment whose <c>require</c> finds the built-in modules and then the loader's scripts.</summary>
-    public static NLua.Lua Create(LuaScriptLoader loader)
+    // The binding layer keeps one translator per state; it alone knows the objects it has handed to scripts.
+    private static readonly Lazy<Func<LuaState, int, object?>?> ReadObject = new(MakeObjectReader);
+
+    /// <summary>How many environments are open; a stopped host leaves none of its own.</summary>
+    public static int LiveEnvironments => Loaders.Count;
+
+    /// <summary>The modules written in C#, by the names that scripts require.</summary>
+    public static readonly (string Name, KeraLua.LuaFunction Opener)[] BuiltIns =
+    [
+        ("json", LuaJson.Open),
+        ("proto", LuaProto.Open),
+        ("peg", LuaPeg.Open),
+    ];
+
+    /// <summary>
+    /// A new environment whose <c>require</c> finds the given built-in modules, then the loader's scripts. Without a
+    /// list of modules it has all of <see cref="BuiltIns"/>. The openers must be kept alive by the caller: the runtime
+    /// holds only their addresses.
+    /// </summary>
+    public static NLua.Lua Create(LuaScriptLoader loader, params (string Name, KeraLua.LuaFunction Opener)[] modules)
     {
         var lua = new NLua.Lua();
         lua.State.Encoding = System.Text.Encoding.UTF8;
-        AddBuiltIn(lua, "json", LuaJson.Open);
+        foreach (var (name, opener) in modules.Length > 0 ? modules : BuiltIns)
+            AddBuiltIn(lua, name, opener);
+
         AddLoader(lua, loader);
         Expose(lua, "LuaHelper", typeof(LuaHelper));
         return lua;
@@ -82,6 +102,59 @@ public static class LuaEnvironment
         lua.State.SetGlobal(name);
     }
 
+    /// <summary>
+    /// The game's object behind a value of the stack, such as the byte array that a helper function gave a script;
+    /// null for any other value.
+    /// </summary>
+    public static object? ObjectAt(LuaState state, int index)
+    {
+        if (state.Type(index) != LuaType.UserData)
+            return null;
+
+        return ReadObject.Value?.Invoke(state, state.AbsIndex(index));
+    }
+
+    /// <summary>The functions of a module written in C#, each guarded, kept for as long as the runtime may call them.</summary>
+    public static (string Name, KeraLua.LuaFunction Function)[] Functions(
+        params (string Name, KeraLua.LuaFunction Function)[] functions) =>
+        [.. functions.Select(entry => (entry.Name, Guarded(entry.Function)))];
+
+    /// <summary>Pushes a new table holding the functions under their names, as a module's opener gives it.</summary>
+    public static int PushTable(IntPtr pointer, (string Name, KeraLua.LuaFunction Function)[] functions)
+    {
+        var state = LuaState.FromIntPtr(pointer);
+        state.NewTable();
+        foreach (var (name, function) in functions)
+        {
+            state.PushCFunction(function);
+            state.SetField(-2, name);
+        }
+
+        return 1;
+    }
+
+    /// <summary>
+    /// Wraps a function written in C# for scripts. An exception must not unwind through the runtime's own frames,
+    /// which would end the process: it becomes nil and its message, the answer every module gives to a failure.
+    /// </summary>
+    public static KeraLua.LuaFunction Guarded(KeraLua.LuaFunction body) => pointer =>
+    {
+        var state = LuaState.FromIntPtr(pointer);
+        var top = state.GetTop();
+        try
+        {
+            return body(pointer);
+        }
+        catch (Exception unexpected)
+        {
+            Otterhold.Engine.Log.Warning($"Lua 模块出错：{unexpected}");
+            state.SetTop(top);
+            state.PushNil();
+            state.PushString(unexpected.Message);
+            return 2;
+        }
+    };
+
     /// <summary>Calls a function with the values and releases it; null when it gives nothing.</summary>
     public static object? CallOnce(NLua.LuaFunction function, object?[] args)
     {
@@ -95,6 +168,19 @@ public static class LuaEnvironment
                 _ => results,
             };
         }
+    }
+
+    private static Func<LuaState, int, object?>? MakeObjectReader()
+    {
+        const BindingFlags Any = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        var pool = typeof(ObjectTranslator).Assembly.GetType("NLua.ObjectTranslatorPool");
+        var instance = pool?.GetProperty("Instance", Any)?.GetValue(null);
+        var find = pool?.GetMethod("Find", Any);
+        var raw = typeof(ObjectTranslator).GetMethod("GetRawNetObject", Any);
+        if (instance is null || find is null || raw is null)
+            return null;
+
+        return (state, index) => find.Invoke(instance, [state]) is { } translator ? raw.Invoke(translator, [state, index]) : null;
     }
 
     // A searcher never raises a Lua error from here: a missing or broken script is a message, and require then
@@ -115,8 +201,10 @@ public static class LuaEnvironment
         {
             bytes = loader(ref path);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception)
         {
+            // As in every function that the runtime calls, nothing may unwind through its frames.
+            Otterhold.Engine.Log.Warning($"Lua 脚本读取失败：{path} {exception.Message}");
             bytes = null;
         }
 

@@ -60,11 +60,25 @@ public static class LuaHelper
         return mask;
     }
 
-    /// <summary>Bottom-left, top-left, top-right, bottom-right, in the world.</summary>
-    public static Vector3[] GetWorldCorners(Transform rect) => [.. Corners(rect).Select(rect.ToWorld)];
+    /// <summary>The corners in the world; a script receives the four as results.</summary>
+    public static void GetWorldCorners(
+        Transform rect, out Vector3 bottomLeft, out Vector3 topLeft, out Vector3 topRight, out Vector3 bottomRight)
+    {
+        GetLocalCorners(rect, out bottomLeft, out topLeft, out topRight, out bottomRight);
+        (bottomLeft, topLeft) = (rect.ToWorld(bottomLeft), rect.ToWorld(topLeft));
+        (topRight, bottomRight) = (rect.ToWorld(topRight), rect.ToWorld(bottomRight));
+    }
 
-    /// <summary>Bottom-left, top-left, top-right, bottom-right, in the rectangle's own space.</summary>
-    public static Vector3[] GetLocalCorners(Transform rect) => [.. Corners(rect)];
+    /// <summary>The corners in the rectangle's own space; a script receives the four as results.</summary>
+    public static void GetLocalCorners(
+        Transform rect, out Vector3 bottomLeft, out Vector3 topLeft, out Vector3 topRight, out Vector3 bottomRight)
+    {
+        var area = rect.Rect;
+        bottomLeft = new Vector3(area.X, area.Y, 0);
+        topLeft = new Vector3(area.X, area.Y + area.Height, 0);
+        topRight = new Vector3(area.X + area.Width, area.Y + area.Height, 0);
+        bottomRight = new Vector3(area.X + area.Width, area.Y, 0);
+    }
 
     public static void AddClick(SceneObject? go, LuaFunction? function) => LuaMonoAgent.AddClick(go, function);
 
@@ -125,14 +139,5 @@ public static class LuaHelper
     {
         if (go?.Get<Label>() is { } label)
             label.Text = text;
-    }
-
-    private static IEnumerable<Vector3> Corners(Transform rect)
-    {
-        var area = rect.Rect;
-        yield return new Vector3(area.X, area.Y, 0);
-        yield return new Vector3(area.X, area.Y + area.Height, 0);
-        yield return new Vector3(area.X + area.Width, area.Y + area.Height, 0);
-        yield return new Vector3(area.X + area.Width, area.Y, 0);
     }
 }

@@ -18,6 +18,10 @@ public sealed class LuaManager : Component
     /// <summary>The native library of the runtime.</summary>
     public const string LUADLL = "lua54";
 
+    // The runtime keeps only the openers' addresses, so the delegates live as long as the class.
+    private static readonly (string, KeraLua.LuaFunction)[] Modules =
+        [("json", LoadJson), ("proto", LoadProto), ("peg", LoadPeg)];
+
     private static LuaManager? _instance;
     private static NLua.LuaFunction? _getLuaModuleFunc;
 
@@ -79,6 +83,15 @@ public sealed class LuaManager : Component
     public static object? CallModuleStaticMethod(string moduleName, string methodName, params object?[] args) =>
         Call(Instance?.GetLuaTable(moduleName), methodName, args, withTable: false);
 
+    /// <summary>Opens the built-in module "json" on the environment's state.</summary>
+    public static int LoadJson(IntPtr state) => LuaJson.Open(state);
+
+    /// <summary>Opens the built-in module "proto".</summary>
+    public static int LoadProto(IntPtr state) => LuaProto.Open(state);
+
+    /// <summary>Opens the built-in module "peg".</summary>
+    public static int LoadPeg(IntPtr state) => LuaPeg.Open(state);
+
     public LuaTable? GetLuaTable(string key) => _luaEnv?[key] as LuaTable;
 
     public T? GetGlobal<T>(string name) => _luaEnv?[name] is T value ? value : default;
@@ -86,7 +99,7 @@ public sealed class LuaManager : Component
     protected override void OnCreate()
     {
         _instance = this;
-        _luaEnv = LuaEnvironment.Create(LuaLoader);
+        _luaEnv = LuaEnvironment.Create(LuaLoader, Modules);
         _luaEnv["ENGINE_ANDROID"] = true;
         _luaEnv["LUA_UPDATE"] = true;
         _luaEnv.DoString("require 'Launcher'", "chunk");

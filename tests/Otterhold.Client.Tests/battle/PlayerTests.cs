@@ -1,8 +1,10 @@
+using System.Runtime.CompilerServices;
 using InGame;
 using InGame.GamePlay;
 using InGame.Logic;
 using InGame.PlayerModule;
 using Model;
+using Otterhold.Engine;
 using Otterhold.FixedMath;
 using Otterhold.TestKit;
 using Quillfern.Common.Config;
@@ -28,6 +30,20 @@ public class PlayerTests
         GameManager.Instance.Resume();
         Assert.Equal(30, StepsUntil(() => Self.Coin > 32));
         Assert.Equal(["income 2", "income 3"], Shown.Notices.Where(notice => notice.StartsWith("income")));
+    });
+
+    /// <summary>A pooled projectile or buff may keep its last side long after the battle, but not the battle's map.</summary>
+    [Fact]
+    public void A_side_kept_after_its_battle_holds_no_map() => Run(() =>
+    {
+        Player kept = Self;
+        WeakReference map = LeaveBattle();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(map.IsAlive);
+        GC.KeepAlive(kept);
     });
 
     [Fact]
@@ -276,5 +292,17 @@ public class PlayerTests
         User.Instance.LeaderSkillId = leaderSkillId;
         Restart();
         return Self.ModulePlayerSkill!;
+    }
+
+    /// <summary>Apart, so that no local of the test's own frame keeps the map.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference LeaveBattle()
+    {
+        var map = new WeakReference(MapController.Instance);
+        Restart();
+
+        // A frame lets the hooks forget the components that have gone.
+        FrameLoop.Step(0.1f);
+        return map;
     }
 }

@@ -27,5 +27,15 @@ public class CombatTestTests
 
         player.WaitFor("Canvas/Result", 60);
         Assert.Contains("胜利", player.TextAt("Canvas/Result"));
+
+        // A foe of the winners set on the finished board lets the battle go on.
+        var foe = player.TextAt("Canvas/Result").StartsWith("水獭", StringComparison.Ordinal) ? "2,2002" : "1,1001";
+        var standing = Stage.FindAll<Chess>().Count;
+        for (var cell = 0; cell < 48 && Stage.FindAll<Chess>().Count == standing; cell++)
+            player.Type("Field", $"{cell % 6},{cell / 6},{foe}").Tap("Spawn");
+
+        Assert.Equal(standing + 1, Stage.FindAll<Chess>().Count);
+        Assert.False(player.IsShown("Canvas/Result"));
+        player.WaitFor("Canvas/Result", 60);
     });
 }

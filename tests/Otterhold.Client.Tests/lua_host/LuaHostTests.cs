@@ -69,6 +69,33 @@ public class LuaHostTests
     });
 
     [Fact]
+    public void Stopping_twice_and_starting_again_gives_a_working_host_and_leaves_nothing_each_time() => Fresh.Run(() =>
+    {
+        var player = Gallery.Open();
+        AppLua.DisposeLuaGame();
+        for (var round = 0; round < 2; round++)
+        {
+            AppLua.StartLuaGame();
+            LuaManager.GetLuaEnv()!.DoString(Counter + " grammar = require('peg').compile(\"a <- 'a'\")");
+            var (agent, title) = Holder("Round", player.Find("Spent"));
+            player.Wait(0.2f).Tap("Spent");
+            Assert.StartsWith("Round", title.Text);
+            Assert.Equal(1, Number(agent.LuaTable!, "clicks"));
+            Assert.Equal((1, 1, 0), LuaMonoUpdateAgent.Instance!.Counts);
+
+            AppLua.DisposeLuaGame();
+            AppLua.DisposeLuaGame();
+            Assert.Null(LuaManager.Instance);
+            Assert.Null(LuaMonoUpdateAgent.Instance);
+            Assert.Equal((0, 0), (LuaEnvironment.LiveEnvironments, LuaPeg.LiveGrammars));
+            Assert.Empty(Stage.FindAll<LuaMonoAgent>(includeInactive: true));
+            Assert.Empty(Stage.FindAll<LuaButtonDelegate>(includeInactive: true));
+            Assert.DoesNotContain(Stage.Roots, root => root.Name == AppLua.LuaObjectName);
+            player.Tap("Spent").Wait(0.1f);
+        }
+    });
+
+    [Fact]
     public void A_selectable_effect_leaves_a_button_working_with_the_host_stopped_and_sinks_it_while_running() =>
         Fresh.Run(() =>
         {
@@ -221,6 +248,17 @@ public class LuaHostTests
         Assert.Same(root, LuaHelper.FindGameObject(root, "Same"));
         Assert.Same(inner, LuaHelper.FindGameObject(root.Child(0), "Same"));
         Assert.Null(LuaHelper.FindGameObject((SceneObject?)null, "Same"));
+
+        inner.Transform.Size = new System.Numerics.Vector2(100, 40);
+        inner.Transform.LocalPosition = new System.Numerics.Vector3(10, 20, 0);
+        using var lua = LuaEnvironment.Create((ref string _) => null);
+        lua["rect"] = inner.Transform;
+        var corners = lua.DoString("""
+            local a, b, c, d = LuaHelper.GetLocalCorners(rect)
+            local e, f, g, h = LuaHelper.GetWorldCorners(rect)
+            return a.X, a.Y, b.Y, c.X, d.Y, e.X - a.X, g.Y - c.Y
+            """);
+        Assert.Equal([-50.0, -20.0, 20.0, 50.0, -20.0, 10.0, 20.0], corners.Select(Convert.ToDouble));
     });
 
     private static ref string Unsafe(string value)

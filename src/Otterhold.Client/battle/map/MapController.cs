@@ -29,6 +29,13 @@ public sealed class MapController : Component
     [Bind] public int gainDuration = 1;
 
     private readonly List<AISpawner> _aiSpawners = [];
+
+    /// <summary>
+    /// What the map hears from each side, dropped with the map: a pooled projectile or buff can keep its last side,
+    /// which must then not keep the battle's whole scene.
+    /// </summary>
+    private readonly List<(Player Player, Action<int> Listener)> _incomeListeners = [];
+
     private FixedPoint _tickTimer;
 
     public static MapController Instance { get; private set; } = null!;
@@ -100,6 +107,14 @@ public sealed class MapController : Component
 
     protected override void OnCreate() => Instance = this;
 
+    protected override void OnDestroyed()
+    {
+        foreach (var (player, listener) in _incomeListeners)
+            player.OnTechnologyLevelChanged -= listener;
+
+        _incomeListeners.Clear();
+    }
+
     private static int IndexOf(int playerId) => Players.GetPlayerById(playerId).Required(playerId).PlayerIndex;
 
     private int IndexOf(int playerId, int level) => IndexOf(playerId) * GetMaxLevel() + level - 1;
@@ -110,7 +125,9 @@ public sealed class MapController : Component
         int baseIncome = GetPlayerCoinIncrease(player.PlayerId, player.TechnologyLevel);
         var income = new ValueStat(ValueStat.CoinInc, baseIncome, EValueComputeMethod.Original);
         player.ValueStatSystem.AddStat(income);
-        player.OnTechnologyLevelChanged += level => income.Value = GetPlayerCoinIncrease(player.PlayerId, level);
+        Action<int> listener = level => income.Value = GetPlayerCoinIncrease(player.PlayerId, level);
+        player.OnTechnologyLevelChanged += listener;
+        _incomeListeners.Add((player, listener));
     }
 
     private static void PayIncome()
