@@ -205,6 +205,7 @@ public class Agent : Entity
         CacheHint.Prefetch(Power);
         CacheHint.Prefetch(LifeTime);
         CacheHint.Prefetch(TalkSystem);
+        CacheHint.Prefetch(TagSystem);
     }
 
     /// <summary>The lists of modifiers and abilities, whose holders <see cref="PrefetchParts"/> fetched.</summary>
