@@ -114,6 +114,47 @@ public static class LuaEnvironment
         return ReadObject.Value?.Invoke(state, state.AbsIndex(index));
     }
 
+    /// <summary>The functions of a module written in C#, each guarded, kept for as long as the runtime may call them.</summary>
+    public static (string Name, KeraLua.LuaFunction Function)[] Functions(
+        params (string Name, KeraLua.LuaFunction Function)[] functions) =>
+        [.. functions.Select(entry => (entry.Name, Guarded(entry.Function)))];
+
+    /// <summary>Pushes a new table holding the functions under their names, as a module's opener gives it.</summary>
+    public static int PushTable(IntPtr pointer, (string Name, KeraLua.LuaFunction Function)[] functions)
+    {
+        var state = LuaState.FromIntPtr(pointer);
+        state.NewTable();
+        foreach (var (name, function) in functions)
+        {
+            state.PushCFunction(function);
+            state.SetField(-2, name);
+        }
+
+        return 1;
+    }
+
+    /// <summary>
+    /// Wraps a function written in C# for scripts. An exception must not unwind through the runtime's own frames,
+    /// which would end the process: it becomes nil and its message, the answer every module gives to a failure.
+    /// </summary>
+    public static KeraLua.LuaFunction Guarded(KeraLua.LuaFunction body) => pointer =>
+    {
+        var state = LuaState.FromIntPtr(pointer);
+        var top = state.GetTop();
+        try
+        {
+            return body(pointer);
+        }
+        catch (Exception unexpected)
+        {
+            Otterhold.Engine.Log.Warning($"Lua 模块出错：{unexpected}");
+            state.SetTop(top);
+            state.PushNil();
+            state.PushString(unexpected.Message);
+            return 2;
+        }
+    };
+
     /// <summary>Calls a function with the values and releases it; null when it gives nothing.</summary>
     public static object? CallOnce(NLua.LuaFunction function, object?[] args)
     {
@@ -160,8 +201,10 @@ public static class LuaEnvironment
         {
             bytes = loader(ref path);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception)
         {
+            // As in every function that the runtime calls, nothing may unwind through its frames.
+            Otterhold.Engine.Log.Warning($"Lua 脚本读取失败：{path} {exception.Message}");
             bytes = null;
         }
 

@@ -13,20 +13,11 @@ public static class LuaJson
 {
     private const int MaxDepth = 100;
 
-    private static readonly KeraLua.LuaFunction EncodeFunction = Encode;
-    private static readonly KeraLua.LuaFunction DecodeFunction = Decode;
+    private static readonly (string, KeraLua.LuaFunction)[] Functions =
+        LuaEnvironment.Functions(("encode", Encode), ("decode", Decode));
 
     /// <summary>Opens the module: pushes its table.</summary>
-    public static int Open(IntPtr pointer)
-    {
-        var state = LuaState.FromIntPtr(pointer);
-        state.NewTable();
-        state.PushCFunction(EncodeFunction);
-        state.SetField(-2, "encode");
-        state.PushCFunction(DecodeFunction);
-        state.SetField(-2, "decode");
-        return 1;
-    }
+    public static int Open(IntPtr pointer) => LuaEnvironment.PushTable(pointer, Functions);
 
     private static int Encode(IntPtr pointer)
     {

@@ -22,10 +22,10 @@ public static class LuaPeg
     private const string GrammarType = "peg.grammar";
     private const int MaxDepth = 2000;
 
-    private static readonly KeraLua.LuaFunction CompileFunction = Compile;
-    private static readonly KeraLua.LuaFunction MatchFunction = Match;
-    private static readonly KeraLua.LuaFunction CollectFunction = Collect;
-    private static readonly KeraLua.LuaFunction NameFunction = Name;
+    private static readonly (string, KeraLua.LuaFunction)[] Functions = LuaEnvironment.Functions(("compile", Compile));
+    private static readonly (string, KeraLua.LuaFunction)[] Methods = LuaEnvironment.Functions(("match", Match));
+    private static readonly (string, KeraLua.LuaFunction)[] Metamethods =
+        LuaEnvironment.Functions(("__gc", Collect), ("__tostring", Name));
 
     private static readonly ConcurrentDictionary<int, Grammar> Grammars = new();
     private static int _lastId;
@@ -39,21 +39,18 @@ public static class LuaPeg
         var state = LuaState.FromIntPtr(pointer);
         if (state.NewMetaTable(GrammarType))
         {
-            state.NewTable();
-            state.PushCFunction(MatchFunction);
-            state.SetField(-2, "match");
+            foreach (var (name, function) in Metamethods)
+            {
+                state.PushCFunction(function);
+                state.SetField(-2, name);
+            }
+
+            LuaEnvironment.PushTable(pointer, Methods);
             state.SetField(-2, "__index");
-            state.PushCFunction(CollectFunction);
-            state.SetField(-2, "__gc");
-            state.PushCFunction(NameFunction);
-            state.SetField(-2, "__tostring");
         }
 
         state.Pop(1);
-        state.NewTable();
-        state.PushCFunction(CompileFunction);
-        state.SetField(-2, "compile");
-        return 1;
+        return LuaEnvironment.PushTable(pointer, Functions);
     }
 
     /// <summary>Compiles a grammar's text; throws <see cref="FormatException"/> with the place of a fault.</summary>

@@ -25,29 +25,14 @@ public static class LuaProto
 {
     private const int MaxDepth = 64;
 
-    private static readonly KeraLua.LuaFunction EncodeFunction = Encode;
-    private static readonly KeraLua.LuaFunction DecodeFunction = Decode;
-    private static readonly KeraLua.LuaFunction PackFunction = Pack;
-    private static readonly KeraLua.LuaFunction UnpackFunction = Unpack;
+    private static readonly (string, KeraLua.LuaFunction)[] Functions = LuaEnvironment.Functions(
+        ("encode", Encode), ("decode", Decode), ("pack", Pack), ("unpack", Unpack));
 
     private static readonly Lazy<Dictionary<string, Type>> Messages = new(FindMessages);
     private static readonly ConcurrentDictionary<Type, Member[]> Members = new();
 
     /// <summary>Opens the module: pushes its table.</summary>
-    public static int Open(IntPtr pointer)
-    {
-        var state = LuaState.FromIntPtr(pointer);
-        state.NewTable();
-        state.PushCFunction(EncodeFunction);
-        state.SetField(-2, "encode");
-        state.PushCFunction(DecodeFunction);
-        state.SetField(-2, "decode");
-        state.PushCFunction(PackFunction);
-        state.SetField(-2, "pack");
-        state.PushCFunction(UnpackFunction);
-        state.SetField(-2, "unpack");
-        return 1;
-    }
+    public static int Open(IntPtr pointer) => LuaEnvironment.PushTable(pointer, Functions);
 
     private static int Encode(IntPtr pointer)
     {

@@ -12,6 +12,9 @@ public class GuideTarget : Component, IClickHandler
 {
     private static Dictionary<string, GuideTarget>? _guideTargets;
 
+    /// <summary>Targets that found their path taken, in the order they came; one takes it over when it is free.</summary>
+    private static List<GuideTarget>? _waitingTargets;
+
     public string TargetPath { get; private set; } = "";
 
     /// <summary>The path of an object: its name, below those of its parents up to the nearest canvas.</summary>
@@ -28,14 +31,29 @@ public class GuideTarget : Component, IClickHandler
             return;
 
         _guideTargets ??= [];
-        _guideTargets.TryAdd(target.TargetPath, target);
+        if (!_guideTargets.TryAdd(target.TargetPath, target))
+            (_waitingTargets ??= []).Add(target);
     }
 
-    /// <summary>Forgets the target, but never another one that holds its path.</summary>
+    /// <summary>
+    /// Forgets the target, but never another one that holds its path. A list that makes its rows afresh destroys the
+    /// old ones after the new ones are made, so the first new one that waits for the path takes it over.
+    /// </summary>
     public static void RemoveTarget(GuideTarget? target)
     {
-        if (target is not null && _guideTargets?.GetValueOrDefault(target.TargetPath) == target)
-            _guideTargets.Remove(target.TargetPath);
+        if (target is null)
+            return;
+
+        _waitingTargets?.Remove(target);
+        if (_guideTargets?.GetValueOrDefault(target.TargetPath) != target)
+            return;
+
+        _guideTargets.Remove(target.TargetPath);
+        if (_waitingTargets?.Find(waiting => waiting.TargetPath == target.TargetPath) is { } next)
+        {
+            _waitingTargets.Remove(next);
+            _guideTargets.Add(next.TargetPath, next);
+        }
     }
 
     public static GuideTarget? GetGuideTarget(string? path) =>

@@ -9,10 +9,17 @@ namespace Otterhold.Desktop;
 /// <summary>Runs the game in a window, on the real clock.</summary>
 public sealed class WindowHost : Host
 {
+    /// <summary>How often a screen that shows only a load is drawn: its bar changes a few times a second.</summary>
+    private static readonly TimeSpan LoadingFrame = TimeSpan.FromSeconds(1.0 / 20);
+
+    /// <summary>The rest of a frame that goes unshown, which leaves the processor to the load's threads.</summary>
+    private static readonly TimeSpan UnshownFrame = TimeSpan.FromMilliseconds(1);
+
     private readonly FrameComposer _composer = new();
     private readonly WindowInput _input;
     private readonly Speaker? _speaker;
     private long _frameStart = Stopwatch.GetTimestamp();
+    private long _shownAt;
 
     public WindowHost(ProgramInfo info, string title)
         : base(info)
@@ -26,7 +33,7 @@ public sealed class WindowHost : Host
 
     public override void Step()
     {
-        var elapsed = WaitForNextFrame();
+        var elapsed = WaitForNextFrame(Clock.ShowsLoading());
         _input.Poll();
         if (Raylib.WindowShouldClose())
             Application.Quit();
@@ -34,8 +41,10 @@ public sealed class WindowHost : Host
         SetPaused(Raylib.IsWindowMinimized());
         Window.Track();
         FrameLoop.Step(elapsed);
-        if (Application.IsPaused)
+        if (Application.IsPaused || (Clock.ShowsLoading() && Stopwatch.GetElapsedTime(_shownAt) < LoadingFrame))
             return;
+
+        _shownAt = Stopwatch.GetTimestamp();
 
         Window.Draw(_composer.Compose(Window.Density));
         Window.Show();
@@ -64,10 +73,13 @@ public sealed class WindowHost : Host
     }
 
     /// <summary>Sleeps out the frame where the display's own beat does not, and returns the seconds it took.</summary>
-    private float WaitForNextFrame()
+    /// <param name="loading">Whether the frame is likely to go unshown, and so needs no pace.</param>
+    private float WaitForNextFrame(bool loading)
     {
         // Waking a little early lets the display, where it has a beat, set the exact pace.
-        var frame = TimeSpan.FromSeconds(1.0 / Math.Max(Clock.TargetFrameRate, 1)) - TimeSpan.FromMilliseconds(0.5);
+        var frame = loading
+            ? UnshownFrame
+            : TimeSpan.FromSeconds(1.0 / Math.Max(Clock.TargetFrameRate, 1)) - TimeSpan.FromMilliseconds(0.5);
         if (frame - Stopwatch.GetElapsedTime(_frameStart) is { Ticks: > 0 } rest)
         {
 #pragma warning disable RS0030 // Between two frames, when the frame's own work is done.

@@ -102,7 +102,18 @@ public sealed class FrameComposer
     private readonly record struct Sorted(int Layer, int Order, int Queue, float Distance, int Index)
         : IComparable<Sorted>
     {
-        public int CompareTo(Sorted other) => (Layer, Order, Queue, other.Distance, Index)
-            .CompareTo((other.Layer, other.Order, other.Queue, Distance, other.Index));
+        // The order of (Layer, Order, Queue, farthest first, Index), written out: sorting is a good part of a frame.
+        public int CompareTo(Sorted other)
+        {
+            if (Layer != other.Layer)
+                return Layer.CompareTo(other.Layer);
+            if (Order != other.Order)
+                return Order.CompareTo(other.Order);
+            if (Queue != other.Queue)
+                return Queue.CompareTo(other.Queue);
+
+            var farther = other.Distance.CompareTo(Distance);
+            return farther != 0 ? farther : Index.CompareTo(other.Index);
+        }
     }
 }

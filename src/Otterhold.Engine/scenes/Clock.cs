@@ -21,6 +21,12 @@ public static class Clock
 
     public static float FixedDelta { get; set; } = 0.02f;
     public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>
+    /// Whether the screen shows nothing but a load under way. A window then shows only a few frames a second, and runs
+    /// the frames between without waiting for the display, so that the load is not held to the display's pace.
+    /// </summary>
+    public static Func<bool> ShowsLoading { get; set; } = () => false;
     public static int FrameCount { get; private set; }
 
     /// <summary>Game time since the start; inside a fixed step, the time of that step.</summary>

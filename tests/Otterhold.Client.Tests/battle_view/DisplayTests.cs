@@ -127,6 +127,43 @@ public class DisplayTests
     });
 
     [Fact]
+    public void Wherever_the_front_stands_the_camera_rests_with_each_castle_whole_or_out_of_sight() => Run(() =>
+    {
+        var cameras = CameraController.Instance;
+        var (camera, half, reach) = (cameras.mainCamera.Transform, cameras.HalfView, cameras.castleReach);
+        float[] castles = [(float)Field.Self.Castle!.Position.X, (float)Field.Enemy.Castle!.Position.X];
+        for (var x = -9; x <= 9; x++)
+        {
+            // A fresh unit alone on the lane each time, as the foe's waves come on meanwhile.
+            Field.Units.ForEach(unit => unit.Kill());
+            Stand(Spawn(), x);
+            Fresh.Host.Run(2.5f);
+            var (left, right) = (camera.Position.X - half, camera.Position.X + half);
+            Assert.InRange(x, left, right);
+            foreach (var castle in castles)
+            {
+                var whole = castle - reach >= left - 0.05f && castle + reach <= right + 0.05f;
+                var gone = castle + reach <= left + 0.05f || castle - reach >= right - 0.05f;
+                Assert.True(whole || gone, $"the castle at {castle} is cut with the front at {x}");
+            }
+        }
+
+        // Where the view stops at the end of the lane, the home castle fits with nothing to spare.
+        Assert.Equal(cameras.mainCameraScreenTouch.xMin - half, castles[0] - reach, 0.05f);
+    });
+
+    // Castles at -10.3 and 10.3, a view 9 wide: the home castle is whole up to -8 and out of sight from -3.6.
+    [Theory]
+    [InlineData(-5, -8, -8)]
+    [InlineData(-4.5f, -8, -3.6f)]
+    [InlineData(-6.5f, -3.6f, -3.6f)]
+    [InlineData(-7, -3.6f, -8)]
+    [InlineData(0, -8, 0)]
+    [InlineData(5, 0, 3.6f)]
+    public void A_front_beside_a_castle_keeps_the_view_on_one_side_of_it_while_it_wavers(float front, float from, float rest) =>
+        Assert.Equal(rest, CameraController.ClearOfCastles(front, from, 4.5f, 2.2f, [-10.3f, 10.3f]), 0.01f);
+
+    [Fact]
     public void Without_units_of_its_own_the_camera_rests_on_the_home_castle_while_the_foe_comes() => Run(() =>
     {
         var cameras = CameraController.Instance;

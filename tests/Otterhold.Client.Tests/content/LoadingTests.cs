@@ -87,12 +87,13 @@ public class LoadingTests
 
         loading.ChangeScene(scene, () => arrivals++);
         loading.ChangeScene(SceneNames.Splash, () => arrivals++);
-        Assert.Equal("0%", loading.sliderProcess.text);
+        Assert.Equal(("0%", true), (loading.sliderProcess.text, LoadingScreens.AreShown()));
         Fresh.Host.RunUntil(() => arrivals > 0);
 
         Assert.Equal(("100.00%", lingers), (loading.sliderProcess.text, loading.loading.ActiveSelf));
         Fresh.Host.Run(1.1f);
         Assert.Equal((scene, 1, false), (Stage.ActiveScene.Name, arrivals, loading.loading.ActiveSelf));
+        Assert.False(LoadingScreens.AreShown());
     });
 
     [Fact]
@@ -107,7 +108,11 @@ public class LoadingTests
         Fresh.ExpectError("The scene \"Combat\"");
 
         LoadingManager.Instance.ChangeScene(SceneNames.Combat);
-        new Driver(Fresh.Host).WaitFor("SystemUIBox/Ok").Tap("SystemUIBox/Ok");
+        var player = new Driver(Fresh.Host).WaitFor("SystemUIBox/Ok");
+
+        // The question is drawn at the full rate, though the loading screen is still under it.
+        Assert.Equal((true, false), (LoadingManager.Covering, LoadingScreens.AreShown()));
+        player.Tap("SystemUIBox/Ok");
         Fresh.Host.RunUntil(() => Stage.ActiveScene.Name == SceneNames.Init);
 
         Assert.False(BundleManager.IsDecompressFinished);

@@ -263,9 +263,10 @@ public class SyncDataToolTests
                     stream.Write(Encoding.ASCII.GetBytes(reply));
                 }
             }
-            catch (Exception exception) when (exception is SocketException or ObjectDisposedException or IOException)
+            catch (Exception exception) when (exception is SocketException or ObjectDisposedException or IOException
+                                                  or InvalidOperationException)
             {
-                // The test has ended.
+                // The test has ended: the listener stopped, perhaps before the next accept began.
             }
         }
     }

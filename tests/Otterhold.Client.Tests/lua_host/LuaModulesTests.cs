@@ -124,6 +124,20 @@ public class LuaModulesTests
         Assert.StartsWith(reason, (string)answer[1]);
     });
 
+    [Fact]
+    public void A_module_function_that_throws_answers_nil_and_the_message_and_the_game_goes_on() => Fresh.Run(() =>
+    {
+        KeraLua.LuaFunction faulty = LuaEnvironment.Guarded(_ => throw new InvalidOperationException("broken inside"));
+        using var lua = LuaEnvironment.Create((ref string _) => throw new ArgumentException("no such place"));
+        lua.State.PushCFunction(faulty);
+        lua.State.SetGlobal("faulty");
+
+        Assert.Equal(new object?[] { null, "broken inside" }, lua.DoString("return faulty(1, 2)"));
+        var missing = Assert.Throws<NLua.Exceptions.LuaScriptException>(() => lua.DoString("require 'Anything'"));
+        Assert.Contains("module 'Anything' not found", missing.Message);
+        GC.KeepAlive(faulty);
+    });
+
     private static Lua StartedHost()
     {
         BuiltContent.Install();

@@ -136,6 +136,40 @@ public class ActorTests
         Assert.Equal(2 * (1 + 3) * (1 + 6) * 4 + 5, (int)values.ComputeStat("a"));
     }
 
+    [Fact]
+    public void A_kept_total_follows_every_entry_that_comes_goes_or_changes_and_only_its_own_type()
+    {
+        var stats = new StatSystem();
+        var attack = new Stat(EStatType.Attack, 10, EComputeMethod.Original);
+        var twin = new Stat(EStatType.Attack, 10, EComputeMethod.Original);
+        var hp = new Stat(EStatType.Hp, 100, EComputeMethod.Original);
+        var haste = new Stat(EStatType.Attack, (FixedPoint)0.5, EComputeMethod.OriginalMultiply);
+        stats.AddStats([attack, hp]);
+        var changes = new (string Change, Action Make)[]
+        {
+            ("an entry of another type comes", () => stats.AddStat(haste)),
+            ("the same entry again", () => stats.AddStat(attack)),
+            ("an equal entry", () => stats.AddStat(twin)),
+            ("an entry's value changes", () => hp.Value = 250),
+            ("an entry's method changes", () => haste.ComputeMethod = EComputeMethod.TotalScale),
+            ("an entry's type changes", () => twin.SetStatType(EStatType.Hp)),
+            ("an entry goes", () => stats.RemoveStat(attack)),
+            ("an entry that is not there goes", () => stats.RemoveStat(attack)),
+            ("every entry goes", stats.ClearStats),
+        };
+
+        foreach (var (change, make) in changes)
+        {
+            // Taken before each change, so that every total is a kept one.
+            _ = (stats.ComputeStat(EStatType.Attack), stats.ComputeStat(EStatType.Hp));
+            make();
+            var recount = new StatSystem();
+            recount.AddStats(stats.Clone());
+            foreach (EStatType type in new[] { EStatType.Attack, EStatType.Hp })
+                Assert.True(recount.ComputeStat(type) == stats.ComputeStat(type), $"{type} after {change}");
+        }
+    }
+
     private static int Total(Actor actor, EStatType type) => (int)actor.StatSystem.ComputeStat(type);
 
     private static int StepsUntilReady(HandCard card, FixedPoint step)

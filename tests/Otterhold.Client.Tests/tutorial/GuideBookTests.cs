@@ -81,6 +81,19 @@ public class GuideBookTests
                 }
             }
 
+            // A guide that waits for a later level holds back every guide after it, even one that opens sooner.
+            int OpensAt(GuideConditionData condition) => condition.ConditionType switch
+            {
+                EGuideConditionType.EGCT_PassChapter => condition.Key,
+                EGuideConditionType.EGCT_FunctionOpen when rules.GetFunctionUnlockInfo(condition.Key) is
+                { conditionType: [(int)EUnlockCondition.LevelPassed], conditionValue1: [var level, ..] } => level,
+                _ => 0,
+            };
+
+            var opens = main.Select(guide => guide.Conditions.Select(OpensAt).DefaultIfEmpty(0).Max()).ToList();
+            foreach (var (guide, later) in main.Zip(opens).Zip(opens.Skip(1)))
+                Check(later >= guide.Second, $"guide {guide.First.GuideId} waits for a level that those after it pass");
+
             // Controls hidden in the first battle come back only through a step that opens them.
             foreach (var feature in BattleControls)
             {

@@ -131,7 +131,7 @@ public class GuideManagerTests
         });
 
     [Fact]
-    public void A_target_is_known_by_its_path_below_a_canvas_and_a_duplicate_leaves_the_first_registered() =>
+    public void A_target_is_known_by_its_path_below_a_canvas_and_a_duplicate_leaves_the_first_registered_until_it_goes() =>
         Fresh.Run(() =>
         {
             var canvas = new SceneObject("UICanvasTop");
@@ -146,5 +146,11 @@ public class GuideManagerTests
 
             Assert.Same(first, GuideTarget.GetGuideTarget("Main/BtnStart"));
             Assert.Null(GuideTarget.GetGuideTarget("main/btnstart"));
+
+            // A list that makes its rows again destroys the old row after the new one is made.
+            var remade = new SceneObject("BtnStart", main).Add<GuideTarget>();
+            Fresh.Host.Step();
+            first.Object.DestroyNow();
+            Assert.Same(remade, GuideTarget.GetGuideTarget("Main/BtnStart"));
         });
 }

@@ -64,6 +64,24 @@ public class PopupTests
     }
 
     [Fact]
+    public void The_menu_offers_the_video_app_once_its_feature_is_open_and_keeps_the_QR_code_hidden()
+    {
+        using var game = Journey.AtHome();
+        game.Tap("Menu/Open").Wait(0.3f);
+        Assert.Equal((false, false), (game.IsShown("Menu/Video"), game.IsShown("Menu/QR")));
+
+        game.Tap("Menu/Open").Cheat(PastThirdLevel).Restart().Tap("Menu/Open").Wait(0.3f);
+        Assert.Equal((true, false), (game.IsShown("Menu/Video"), game.IsShown("Menu/QR")));
+        game.Shot("menu_full").Tap("Menu/Video").Wait(0.3f).Shot("video_app").Tap("VideoApp/Go");
+        Assert.Single(game.Read(() => ((HeadlessHost)Running.Driver.Host).OpenedUrls));
+        Assert.False(game.Tap("VideoApp/Close").IsShown("VideoApp"));
+
+        // No button leads to the QR code; it is kept for a build that shows one.
+        game.Do(() => Running.Driver.Find("Menu").Get<Otterhold.Screens.HomeMenu>()!.UIQRCode.Show()).Wait(0.3f).Shot("qr_code");
+        Assert.False(game.Tap("QRCode/Close").IsShown("QRCode"));
+    }
+
+    [Fact]
     public void The_limited_gift_opens_once_by_itself_and_pays_after_an_advertisement()
     {
         // The gift comes with a reply that arrives while the player is on another page.

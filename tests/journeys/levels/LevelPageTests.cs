@@ -21,8 +21,10 @@ public class LevelPageTests
         Assert.Equal((1080404, "4-冰封湖面", "3"), Chosen(game));
         Assert.Equal(["2 flag 03", "3 flag 03", "4 02", "5 lock 01", "6 lock 01"], Stones(game));
 
-        game.Tap("NextChapter").Wait(1).Tap("NextChapter").Shot("levels_locked_chapter", after: 1);
+        // The last chapter has no arrow onwards, nor the first one back.
+        game.Tap("NextChapter").Wait(1).Shot("levels_locked_chapter", after: 1);
         Assert.Equal((1080501, "5-月夜港湾", "0"), Chosen(game));
+        Assert.Equal((true, false), (game.IsShown("LastChapter"), game.IsShown("NextChapter")));
         Assert.Contains(Locked, game.Tap("Actions/Battle").Toasts());
 
         game.Play(player => player.Drag("Chapters", new Vector2(200, 0), seconds: 1.5f)).Wait(1);
@@ -52,7 +54,9 @@ public class LevelPageTests
     public void A_locked_level_a_lack_of_energy_and_a_dead_link_are_explained_and_a_double_tap_starts_one_battle()
     {
         using var game = Journey.AtHome($"setCount,{CommonResID.AP},4").Shot("levels_new");
-        Assert.Equal((1080101, "1-青草河岸", "0"), Chosen(game.Tap("LastChapter").Wait(1)));
+        Assert.Equal((1080101, "1-青草河岸", "0"), Chosen(game));
+        Assert.Equal((false, true), (game.IsShown("LastChapter"), game.IsShown("NextChapter")));
+        Assert.Equal((false, true), (game.IsShown("EarlierLevels"), game.IsShown("LaterLevels")));
 
         Assert.Contains(Locked, TapStone(game, "2").Tap("Actions/Battle").Toasts());
         TapStone(game, "1").Tap("Actions/Battle").WaitFor("Popups/Energy").Wait(0.3f).Tap("Popups/Energy/Close");

@@ -37,6 +37,7 @@ public sealed class App : MonoSingleton<App>
         // Worker threads post to the dispatchers, but only the main thread can create them.
         _ = EngineThreadUtils.Instance;
         _ = ThreadDispatcher.Instance;
+        LoadingScreens.Install();
         if (!TimeScaler.inst.IsAlive())
             Object.Add<TimeScaler>();
         Utils.OnStartLaunch();

@@ -28,24 +28,32 @@ public sealed class Ability
     private const int MillisecondsPerSecond = 1000;
 
     private readonly AgentRef _owner;
-    private readonly Timeline _timeline = new();
-    private readonly AbilityCastCondition[] _castConditions = [];
+    private Timeline _timeline;
+    private readonly SkillInfoWrapper _spec;
     private (ETeam Team, int Level)? _ownerAtDeath;
 
-    // The last radius and its range: the range is asked for at every step, and the record's radius rarely changes.
-    private (int Radius, FixedPoint Range) _reach = (0, FixedPoint.Zero);
+    // An active skill waits out its cool-down first, then asks for power and a target.
+    private readonly bool _coolsDown;
+    private readonly AbilityCastCondition[] _castConditions = [];
+    private bool _coolingDown;
+    private FixedPoint _coolDownTimer;
 
     public Ability(Agent owner, Skill skill, bool isAtk)
     {
         _owner = new AgentRef(owner);
         Skill = skill;
+        _spec = skill.Spec;
         IsAtk = isAtk;
         AbilityType = SkillInfo.type;
         CoolDown = (FixedPoint)SkillInfo.coolDown / MillisecondsPerSecond;
         WindUpTime = SkillInfo.keyFrame[0] * LockstepManager.DeltaTime;
         WindDownTime = (SkillInfo.totalFrame - SkillInfo.keyFrame[^1]) * LockstepManager.DeltaTime;
+        Range = (FixedPoint)SkillInfo.radius / 100;
         if (!isAtk && AbilityType == EAbilityType.Active)
-            _castConditions = [new CoolDownCondition(this), new PowerCondition(this), new TargetCondition(this)];
+        {
+            _coolsDown = true;
+            _castConditions = [new PowerCondition(this), new TargetCondition(this)];
+        }
 
         BuildTimeline();
         if (AbilityType == EAbilityType.Passive)
@@ -65,7 +73,7 @@ public sealed class Ability
     public int CasterLevel => _ownerAtDeath?.Level ?? Agent.Level;
 
     public Skill Skill { get; }
-    public SkillInfoWrapper SkillInfo => Skill.Spec;
+    public SkillInfoWrapper SkillInfo => _spec;
     public EAbilityType AbilityType { get; }
     public bool IsAtk { get; }
     public EAbilityStep AbilityStep { get; private set; }
@@ -76,22 +84,24 @@ public sealed class Ability
     public FixedPoint WindUpTime { get; }
     public FixedPoint WindDownTime { get; }
 
-    /// <summary>Map units.</summary>
-    public FixedPoint Range
-    {
-        get
-        {
-            int radius = SkillInfo.radius;
-            if (radius != _reach.Radius)
-                _reach = (radius, (FixedPoint)radius / 100);
-
-            return _reach.Range;
-        }
-    }
+    /// <summary>Map units, from the skill's own copy of its record, which nothing changes during a battle.</summary>
+    public FixedPoint Range { get; }
 
     public bool IsCasting() => AbilityStep != EAbilityStep.UnStart;
 
-    public bool IsReady() => Array.TrueForAll(_castConditions, static condition => condition.IsSatisfied());
+    public bool IsReady()
+    {
+        if (_coolingDown)
+            return false;
+
+        foreach (AbilityCastCondition condition in _castConditions)
+        {
+            if (!condition.IsSatisfied())
+                return false;
+        }
+
+        return true;
+    }
 
     /// <summary>Starts a cast. A passive that is already casting starts over; any other ability carries on.</summary>
     public void Cast()
@@ -104,6 +114,7 @@ public sealed class Ability
 
         AbilityStep = EAbilityStep.WindUp;
         _timeline.Run();
+        _coolingDown = _coolsDown;
         OnCastStarted?.Invoke();
         OnSpellStart();
     }
@@ -119,8 +130,8 @@ public sealed class Ability
 
     public void Simulate(FixedPoint dt)
     {
-        foreach (AbilityCastCondition condition in _castConditions)
-            condition.Simulate(dt);
+        if (_coolingDown)
+            CoolDownFor(dt);
 
         if (IsCasting() && Agent.AbilitySystem.Enabled)
             _timeline.Simulate(dt);
@@ -165,13 +176,24 @@ public sealed class Ability
         OnExecAbility(CollectionsMarshal.AsSpan(targets.List));
     }
 
+    /// <summary>Counts from the start of a cast. The overshoot of one cool-down counts toward the next.</summary>
+    private void CoolDownFor(FixedPoint dt)
+    {
+        _coolDownTimer += dt;
+        if (_coolDownTimer < CoolDown)
+            return;
+
+        _coolingDown = false;
+        _coolDownTimer -= CoolDown;
+    }
+
     private void BuildTimeline()
     {
-        _timeline.Add(new Effect(0, WindUpTime, () => OnEventWindUp?.Invoke()));
+        _timeline.Add(0, WindUpTime, () => OnEventWindUp?.Invoke());
         foreach (int keyFrame in SkillInfo.keyFrame)
-            _timeline.Add(new Effect(keyFrame * LockstepManager.DeltaTime, 0, OnExec));
+            _timeline.Add(keyFrame * LockstepManager.DeltaTime, 0, OnExec);
 
-        _timeline.Add(new Effect(_timeline.EndTime, WindDownTime, OnWindDown, OnWindDownEnd));
+        _timeline.Add(_timeline.EndTime, WindDownTime, OnWindDown, OnWindDownEnd);
     }
 
     private void AttachTrigger()

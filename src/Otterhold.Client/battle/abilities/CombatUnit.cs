@@ -1,4 +1,5 @@
 using InGame.Logic;
+using Otterhold.Engine;
 using Otterhold.FixedMath;
 
 namespace AbilityModule;
@@ -8,6 +9,9 @@ namespace AbilityModule;
 public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 {
     private readonly List<Modifier> _modifiers = [];
+
+    // Priorities never change and a removal keeps the order, so the list stays sorted until the next addition.
+    private bool _sorted = true;
 
     /// <summary>Raised after a hit that did some damage.</summary>
     public event Action<DamageInfo>? OnDealDamage;
@@ -19,12 +23,25 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     public IReadOnlyList<Modifier> Modifiers => _modifiers;
 
-    public void AddModifier(Modifier modifier) => _modifiers.Add(modifier);
+    public void AddModifier(Modifier modifier)
+    {
+        _modifiers.Add(modifier);
+        _sorted = false;
+    }
 
     public void RemoveModifier(Modifier modifier)
     {
         modifier.Destroy();
-        _modifiers.Remove(modifier);
+
+        // A modifier is listed once at most. It is looked for by reference from the newest end, where most are.
+        for (int i = _modifiers.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_modifiers[i], modifier))
+            {
+                _modifiers.RemoveAt(i);
+                break;
+            }
+        }
         EntityManager.ReleaseEntity(modifier);
     }
 
@@ -70,14 +87,37 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         return false;
     }
 
-    public DamageInfo DealDamage(DamageInfo info) =>
-        Decorate(info, static (modifier, hit) => (modifier as IDealDamageDecorator)?.Decorate(hit) ?? hit);
+    public DamageInfo DealDamage(DamageInfo info)
+    {
+        using var decorators = Scratch<Modifier>.Rent();
+        if (!Decorators(decorators.List, dealt: true))
+            return info;
+
+        for (int i = decorators.List.Count - 1; i >= 0; i--)
+        {
+            if (!decorators.List[i].IsReleased)
+                info = ((IDealDamageDecorator)decorators.List[i]).Decorate(info);
+        }
+
+        return info;
+    }
 
     public void DealtDamage(DamageInfo info) => OnDealDamage?.Invoke(info);
 
     public DamageInfo TakeDamage(DamageInfo info)
     {
-        info = Decorate(info, static (modifier, hit) => (modifier as ITakeDamageDecorator)?.Decorate(hit) ?? hit);
+        using (var decorators = Scratch<Modifier>.Rent())
+        {
+            if (Decorators(decorators.List, dealt: false))
+            {
+                for (int i = decorators.List.Count - 1; i >= 0; i--)
+                {
+                    if (!decorators.List[i].IsReleased)
+                        info = ((ITakeDamageDecorator)decorators.List[i]).Decorate(info);
+                }
+            }
+        }
+
         OnTookDamage?.Invoke(info);
         Agent.Health.ReceiveDamage(info);
         return info;
@@ -89,8 +129,18 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         Agent.Health.Heal((int)amount);
     }
 
+    /// <summary>Starts fetching the list of modifiers; see <see cref="Agent.PrefetchParts"/>.</summary>
+    internal void PrefetchList() => CacheHint.Prefetch(_modifiers);
+
+    /// <summary>Starts fetching the list's storage, once the list itself has had time to arrive.</summary>
+    internal void PrefetchItems() => CacheHint.PrefetchItems(_modifiers);
+
     public override void Simulate(FixedPoint dt)
     {
+        // Pooled buffs lie anywhere in memory: ask for all of them at once rather than wait for each in turn.
+        foreach (Modifier modifier in _modifiers)
+            CacheHint.Prefetch(modifier);
+
         for (int i = 0; i < _modifiers.Count; i++)
             _modifiers[i].Update(dt);
 
@@ -116,27 +166,33 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         }
     }
 
-    // Highest priority first, and among equals the newest. An ended modifier counts until it is removed.
-    private DamageInfo Decorate(DamageInfo info, Func<Modifier, DamageInfo, DamageInfo> decorate)
+    /// <summary>
+    /// Lists the modifiers that decorate hits dealt or taken, to be applied from the last: highest priority first,
+    /// and among equals the newest. An ended modifier counts until it is removed; one released on the way does not.
+    /// The list is a copy, because a decorator can add or remove modifiers.
+    /// </summary>
+    private bool Decorators(List<Modifier> found, bool dealt)
     {
         if (_modifiers.Count == 0)
-            return info;
+            return false;
 
         SortByPriority();
-        using var snapshot = Scratch<Modifier>.Rent();
-        snapshot.List.AddRange(_modifiers);
-        for (int i = snapshot.List.Count - 1; i >= 0; i--)
+        foreach (Modifier modifier in _modifiers)
         {
-            if (!snapshot.List[i].IsReleased)
-                info = decorate(snapshot.List[i], info);
+            if (dealt ? modifier.DecoratesDealt : modifier.DecoratesTaken)
+                found.Add(modifier);
         }
 
-        return info;
+        return found.Count > 0;
     }
 
     // An insertion sort, because it must be stable and List.Sort is not.
     private void SortByPriority()
     {
+        if (_sorted)
+            return;
+
+        _sorted = true;
         for (int i = 1; i < _modifiers.Count; i++)
         {
             for (int j = i; j > 0 && _modifiers[j - 1].Priority > _modifiers[j].Priority; j--)

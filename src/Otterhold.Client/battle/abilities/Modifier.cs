@@ -24,6 +24,12 @@ public abstract class Modifier : Entity
     private readonly List<string> _tags = [];
     private AgentRef _caster;
 
+    protected Modifier()
+    {
+        DecoratesDealt = this is IDealDamageDecorator;
+        DecoratesTaken = this is ITakeDamageDecorator;
+    }
+
     /// <summary>The ability that applied it, if one did.</summary>
     public Ability? Source { get; private set; }
 
@@ -39,6 +45,12 @@ public abstract class Modifier : Entity
 
     /// <summary>The id of its buff or skill record.</summary>
     public int Id { get; private set; }
+
+    /// <summary>Whether it is an <see cref="IDealDamageDecorator"/>, asked of every modifier at every hit.</summary>
+    internal bool DecoratesDealt { get; }
+
+    /// <summary>Whether it is an <see cref="ITakeDamageDecorator"/>.</summary>
+    internal bool DecoratesTaken { get; }
 
     /// <summary>Higher priorities decorate damage first.</summary>
     public virtual int Priority => 0;

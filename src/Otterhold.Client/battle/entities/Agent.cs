@@ -1,6 +1,7 @@
 using AbilityModule;
 using InGame.GamePlay;
 using Model;
+using Otterhold.Engine;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
 
@@ -149,17 +150,76 @@ public class Agent : Entity
             UnitType = _revealedType;
     }
 
+    /// <summary>
+    /// Steps the components that act on their own, in the order of <see cref="_components"/>; health, scan, tags
+    /// and state machine only answer calls. The calls are direct, because this runs for every agent at every step.
+    /// </summary>
     public override void Simulate(FixedPoint dt)
     {
         dt *= TimeScale;
-        foreach (AgentComponent component in _components)
-        {
-            component.Simulate(dt);
 
-            // Poison or a retaliation can end this life half-way. Nothing more may be left for the next one to find.
-            if (IsReleased)
-                return;
-        }
+        // Poison or a retaliation can end this life half-way. Nothing more may be left for the next one to find.
+        MoveController.Simulate(dt);
+        if (IsReleased)
+            return;
+
+        Behaviour.Simulate(dt);
+        if (IsReleased)
+            return;
+
+        Combat.Simulate(dt);
+        if (IsReleased)
+            return;
+
+        AbilitySystem.Simulate(dt);
+        if (IsReleased)
+            return;
+
+        Power.Simulate(dt);
+        if (IsReleased)
+            return;
+
+        AtkController.Simulate(dt);
+        if (IsReleased)
+            return;
+
+        LifeTime.Simulate(dt);
+        if (IsReleased)
+            return;
+
+        TalkSystem.Simulate(dt);
+    }
+
+    /// <summary>
+    /// Starts fetching the parts that a step reads first. The battle's pass calls this and the two below for agents
+    /// a few places ahead, each a little nearer, so that each call reads only what the one before began to fetch.
+    /// </summary>
+    internal void PrefetchParts()
+    {
+        CacheHint.Prefetch(MoveController);
+        CacheHint.Prefetch(Behaviour);
+        CacheHint.Prefetch(Health);
+        CacheHint.Prefetch(Combat);
+        CacheHint.Prefetch(AbilitySystem);
+        CacheHint.Prefetch(AtkController);
+        CacheHint.Prefetch(Power);
+        CacheHint.Prefetch(LifeTime);
+        CacheHint.Prefetch(TalkSystem);
+        CacheHint.Prefetch(TagSystem);
+    }
+
+    /// <summary>The lists of modifiers and abilities, whose holders <see cref="PrefetchParts"/> fetched.</summary>
+    internal void PrefetchLists()
+    {
+        Combat.PrefetchList();
+        AbilitySystem.PrefetchList();
+    }
+
+    /// <summary>The storage of those lists.</summary>
+    internal void PrefetchItems()
+    {
+        Combat.PrefetchItems();
+        AbilitySystem.PrefetchItems();
     }
 
     protected override void Initialize()

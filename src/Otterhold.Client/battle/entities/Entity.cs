@@ -20,6 +20,12 @@ public abstract class Entity : IRecyclable
 
     public FixedPoint TimeScale { get; set; } = FixedPoint.One;
 
+    /// <summary>The stack of the manager's recycler that the entity returns to: the one of its recycle type.</summary>
+    internal Stack<IRecyclable>? Pool { get; set; }
+
+    /// <summary>When the entity joined the manager's lists in this life, or -1 while it is not in them.</summary>
+    internal long ListOrder { get; set; } = -1;
+
     public string GetRecycleType() => _recycleType;
 
     // Entities hold nothing but memory.

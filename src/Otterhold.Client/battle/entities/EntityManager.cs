@@ -1,5 +1,6 @@
 using AbilityModule;
 using System.Runtime.InteropServices;
+using Otterhold.Engine;
 using Otterhold.FixedMath;
 
 namespace InGame.Logic;
@@ -7,19 +8,30 @@ namespace InGame.Logic;
 /// <summary>Owns the live entities, steps them, and pools the released ones for this battle and the next.</summary>
 public static class EntityManager
 {
-    private static readonly List<Entity> _entities = [];
-    private static readonly List<Agent> _agents = [];
+    private static readonly EntityList<Entity> _entities = new();
+    private static readonly EntityList<Agent> _agents = new();
 
     /// <summary>The entities that step themselves, in the same order: modifiers are updated by their carriers.</summary>
-    private static readonly List<Entity> _stepped = [];
+    private static readonly EntityList<Entity> _stepped = new();
+
+    /// <summary>The listed entities released since the last recycling, in the order of their release.</summary>
+    private static readonly List<Entity> _released = [];
+
+    private static long _nextListOrder;
+
+    // How far ahead of the entity being stepped the pass starts fetching what the step will read; see Simulate.
+    private const int FetchAhead = 6;
+    private const int FetchPartsAhead = 4;
+    private const int FetchListsAhead = 2;
+    private const int FetchItemsAhead = 1;
 
     /// <summary>Every entity, oldest first. A released one stays until the end of the next entity pass.</summary>
-    public static IReadOnlyList<Entity> Entities => _entities;
+    public static IReadOnlyList<Entity> Entities => _entities.Items;
 
     /// <summary>
     /// The agents among <see cref="Entities"/>, in the same order, which decides ties between targets.
     /// </summary>
-    public static ReadOnlySpan<Agent> Agents => CollectionsMarshal.AsSpan(_agents);
+    public static ReadOnlySpan<Agent> Agents => _agents.AsSpan();
 
     public static Recycler Recycler { get; } = new();
 
@@ -28,14 +40,18 @@ public static class EntityManager
 
     public static T InstanceEntity<T>() where T : Entity, new()
     {
-        T entity = (T?)Recycler.Pop(typeof(T).FullName!) ?? new T();
+        // The pool is looked up once for each kind, not by its name at every spawn.
+        Stack<IRecyclable> pool = PoolOf<T>.Stack ??= Recycler.PoolOf(typeof(T).FullName!);
+        T entity = pool.TryPop(out IRecyclable? pooled) ? (T)pooled : new T();
+        entity.Pool = pool;
         entity.InstanceInFactory();
         SpawnCount++;
+        entity.ListOrder = _nextListOrder++;
         _entities.Add(entity);
         if (entity is not Modifier)
             _stepped.Add(entity);
 
-        Recycler.Reserve(entity.GetRecycleType(), _entities.Count);
+        pool.EnsureCapacity(pool.Count + _entities.Count);
         if (entity is Agent agent)
         {
             _agents.Add(agent);
@@ -47,6 +63,9 @@ public static class EntityManager
 
     public static void ReleaseEntity(Entity entity)
     {
+        if (!entity.IsReleased && entity.ListOrder >= 0)
+            _released.Add(entity);
+
         entity.ReleaseInFactory();
         Presentation.View?.ReleaseDisplay(entity);
     }
@@ -54,22 +73,46 @@ public static class EntityManager
     /// <summary>Steps the entities, newest first. Those spawned on the way wait for the next step.</summary>
     public static void Simulate(FixedPoint dt)
     {
-        for (int i = _stepped.Count - 1; i >= 0; i--)
+        List<Entity> stepped = _stepped.Items;
+        for (int i = stepped.Count - 1; i >= 0; i--)
         {
-            if (!_stepped[i].IsReleased)
-                _stepped[i].Simulate(dt);
+            // With a thousand units the step's objects do not stay in cache, and a step mostly waits for memory.
+            // Each stage reads only what the stage before it began to fetch, a few entities earlier.
+            if (i >= FetchAhead)
+                CacheHint.Prefetch(stepped[i - FetchAhead]);
+
+            if (i >= FetchPartsAhead && stepped[i - FetchPartsAhead] is Agent soon)
+                soon.PrefetchParts();
+
+            if (i >= FetchListsAhead && stepped[i - FetchListsAhead] is Agent sooner)
+                sooner.PrefetchLists();
+
+            if (i >= FetchItemsAhead && stepped[i - FetchItemsAhead] is Agent next)
+                next.PrefetchItems();
+
+            if (!stepped[i].IsReleased)
+                stepped[i].Simulate(dt);
         }
 
         RecycleReleased();
     }
 
+    private static class PoolOf<T>
+    {
+        public static Stack<IRecyclable>? Stack;
+    }
+
     /// <summary>Ends the battle's entities. Those still in the list are dropped, not pooled.</summary>
     public static void Release()
     {
-        foreach (Entity entity in _entities)
+        foreach (Entity entity in _entities.Items)
+        {
             entity.ReleaseInFactory();
+            entity.ListOrder = -1;
+        }
 
         _entities.Clear();
+        _released.Clear();
         _stepped.Clear();
         _agents.Clear();
         AgentLanes.Clear();
@@ -81,7 +124,7 @@ public static class EntityManager
 
     /// <summary>A new list of the entities of a kind that are not released, newest first.</summary>
     public static List<T> GetAllEntities<T>() where T : Entity =>
-        [.. _entities.OfType<T>().Where(entity => !entity.IsReleased).Reverse()];
+        [.. _entities.Items.OfType<T>().Where(entity => !entity.IsReleased).Reverse()];
 
     public static void SetTimeScale(FixedPoint timeScale)
     {
@@ -89,24 +132,31 @@ public static class EntityManager
             entity.TimeScale = timeScale;
     }
 
+    /// <summary>
+    /// Pools the entities released since the last call, newest first, and takes them out of the lists. Only the
+    /// released ones are looked at, and only the lists that held one of them are swept.
+    /// </summary>
     private static void RecycleReleased()
     {
-        bool anyReleased = false;
-        for (int i = _entities.Count - 1; i >= 0; i--)
-        {
-            if (!_entities[i].IsReleased)
-                continue;
-
-            Recycler.Push(_entities[i]);
-            anyReleased = true;
-        }
-
-        if (!anyReleased)
+        if (_released.Count == 0)
             return;
 
-        _entities.RemoveAll(static entity => entity.IsReleased);
-        _stepped.RemoveAll(static entity => entity.IsReleased);
-        _agents.RemoveAll(static agent => agent.IsReleased);
-        AgentLanes.RemoveReleased();
+        // Newest first, as they stand in the lists.
+        _released.Sort(static (a, b) => b.ListOrder.CompareTo(a.ListOrder));
+        foreach (Entity entity in _released)
+            entity.Pool!.Push(entity);
+
+        ReadOnlySpan<Entity> released = CollectionsMarshal.AsSpan(_released);
+        _entities.Remove(released);
+        _stepped.Remove(released);
+        int agents = _agents.Count;
+        _agents.Remove(released);
+        if (_agents.Count != agents)
+            AgentLanes.RemoveReleased();
+
+        foreach (Entity entity in _released)
+            entity.ListOrder = -1;
+
+        _released.Clear();
     }
 }

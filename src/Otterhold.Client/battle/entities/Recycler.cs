@@ -14,6 +14,9 @@ public sealed class Recycler
         stack.EnsureCapacity(stack.Count + count);
     }
 
+    /// <summary>The stack of one key, made if there is none yet. It stays the key's for as long as the recycler.</summary>
+    public Stack<IRecyclable> PoolOf(string type) => StackOf(type);
+
     public IRecyclable? Pop(string type) =>
         _pool.TryGetValue(type, out var stack) && stack.TryPop(out var obj) ? obj : null;
 

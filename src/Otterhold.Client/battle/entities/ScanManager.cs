@@ -13,7 +13,8 @@ namespace InGame.Logic;
 /// </remarks>
 public static class ScanManager
 {
-    private static readonly Comparison<Agent> ByAge = static (a, b) => a.LaneOrder.CompareTo(b.LaneOrder);
+    // The ages of the agents being sorted, beside them: no two are alike, so sorting by these gives the one order.
+    private static long[] _ages = new long[256];
 
     public static FixedPoint Distance(FixedVector3 position, FixedVector3 targetPosition) =>
         FixedPoint.Abs(position.X - targetPosition.X);
@@ -198,7 +199,21 @@ public static class ScanManager
     }
 
     /// <summary>Puts what was appended from <paramref name="first"/> on in the order of the agents' ages.</summary>
-    private static void SortByAge(List<Agent> agents, int first) => CollectionsMarshal.AsSpan(agents)[first..].Sort(ByAge);
+    private static void SortByAge(List<Agent> agents, int first)
+    {
+        Span<Agent> found = CollectionsMarshal.AsSpan(agents)[first..];
+        if (found.Length < 2)
+            return;
+
+        if (_ages.Length < found.Length)
+            _ages = new long[Math.Max(found.Length, _ages.Length * 2)];
+
+        Span<long> ages = _ages.AsSpan(0, found.Length);
+        for (int i = 0; i < found.Length; i++)
+            ages[i] = found[i].LaneOrder;
+
+        ages.Sort(found);
+    }
 
     // Written out, where a quaternion would round: the agent that the rectangle starts from lies on its very edge.
     private static FixedVector3 QuarterTurned(FixedVector3 v) => new(v.Z, v.Y, -v.X);

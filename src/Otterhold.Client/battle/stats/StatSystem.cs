@@ -11,10 +11,11 @@ public sealed class StatSystem
 
     private readonly List<Stat> _stats = [];
 
-    // A total is asked for far more often than an entry comes or goes, so each is kept until the entries change.
+    // A total is asked for far more often than an entry comes or goes, so each is kept until an entry of its type
+    // comes, goes or changes. Buffs come and go by the hundred in a crowded fight, mostly of one or two types.
     private readonly FixedPoint[] _totals = new FixedPoint[Types];
     private readonly (int Own, int Entries)[] _totalsAt = new (int, int)[Types];
-    private int _changes = 1;
+    private readonly int[] _changesOf = Enumerable.Repeat(1, Types).ToArray();
 
     /// <summary>Carries the entry that came or went, and its type's total before and after.</summary>
     public event Action<Stat, FixedPoint, FixedPoint>? OnStatChange;
@@ -26,17 +27,19 @@ public sealed class StatSystem
     public void ClearStats()
     {
         _stats.Clear();
-        _changes++;
+        for (int i = 0; i < Types; i++)
+            _changesOf[i]++;
     }
 
     public void AddStat(Stat? stat)
     {
-        if (stat is null || _stats.Contains(stat))
+        if (stat is null || IndexOf(stat) >= 0)
             return;
 
-        var before = ComputeStat(stat.statType);
+        // Totals are kept, so one taken only for a listener that is not there would cost a recount for nothing.
+        var before = OnStatChange is null ? default : ComputeStat(stat.statType);
         _stats.Add(stat);
-        _changes++;
+        Changed(stat.statType);
         OnStatChange?.Invoke(stat, before, ComputeStat(stat.statType));
     }
 
@@ -48,12 +51,13 @@ public sealed class StatSystem
 
     public void RemoveStat(Stat? stat)
     {
-        if (stat is null || !_stats.Contains(stat))
+        int index = stat is null ? -1 : IndexOf(stat);
+        if (index < 0)
             return;
 
-        var before = ComputeStat(stat.statType);
-        _stats.Remove(stat);
-        _changes++;
+        var before = OnStatChange is null ? default : ComputeStat(stat!.statType);
+        _stats.RemoveAt(index);
+        Changed(stat!.statType);
         OnStatChange?.Invoke(stat, before, ComputeStat(stat.statType));
     }
 
@@ -69,14 +73,32 @@ public sealed class StatSystem
         if ((uint)type >= Types)
             return Total(type);
 
-        if (_totalsAt[(int)type] != (_changes, Stat.Edits))
-            (_totals[(int)type], _totalsAt[(int)type]) = (Total(type), (_changes, Stat.Edits));
+        if (_totalsAt[(int)type] != (_changesOf[(int)type], Stat.Edits))
+            (_totals[(int)type], _totalsAt[(int)type]) = (Total(type), (_changesOf[(int)type], Stat.Edits));
 
         return _totals[(int)type];
     }
 
     public override string ToString() =>
         string.Concat(Enum.GetValues<EStatType>().Select(type => $"{type}:{ComputeStat(type)}"));
+
+    // By reference: entries are shared, and two equal ones are still two.
+    private int IndexOf(Stat stat)
+    {
+        for (int i = 0; i < _stats.Count; i++)
+        {
+            if (ReferenceEquals(_stats[i], stat))
+                return i;
+        }
+
+        return -1;
+    }
+
+    private void Changed(EStatType type)
+    {
+        if ((uint)type < Types)
+            _changesOf[(int)type]++;
+    }
 
     private FixedPoint Total(EStatType type)
     {

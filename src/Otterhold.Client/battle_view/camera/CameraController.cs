@@ -26,6 +26,9 @@ public sealed class CameraController : Component
     /// <summary>Seconds between looks for the frontmost unit.</summary>
     [Bind] public float checkRate = 1;
 
+    /// <summary>How far a castle and its health bar reach to either side of its place, in units of the lane.</summary>
+    [Bind] public float castleReach = 2.2f;
+
     private AgentDisplay? _target;
     private AgentDisplay? _cacheTarget;
     private bool _canUpdateCamera = true;
@@ -61,10 +64,19 @@ public sealed class CameraController : Component
         (_target, _forceUpdateCamera) = (target, true);
     }
 
-    /// <summary>Moves both cameras a share of the way towards a point of the lane; only its x counts.</summary>
+    /// <summary>Half the width of the lane that the main camera shows.</summary>
+    public float HalfView => mainCamera.Size * mainCamera.PixelSize.X / mainCamera.PixelSize.Y;
+
+    /// <summary>
+    /// Moves both cameras a share of the way towards a point of the lane; only its x counts. The view does not rest
+    /// where its edge would cut a castle: it stops where the castle is whole, or goes on until it is out of sight.
+    /// </summary>
     public void SetCamPosition(Vector3 position, float lerpTime = 1)
     {
-        var x = Math.Clamp(position.X, mainCameraScreenTouch.xMin, mainCameraScreenTouch.xMax);
+        var (xMin, xMax) = (mainCameraScreenTouch.xMin, mainCameraScreenTouch.xMax);
+        var wanted = Math.Clamp(position.X, xMin, xMax);
+        var x = Math.Clamp(
+            ClearOfCastles(wanted, mainCamera.Transform.Position.X, HalfView, castleReach, Castles()), xMin, xMax);
         Pan(mainCamera, x, lerpTime);
         Pan(bgCamera, x * bgCamera.Size / mainCamera.Size, lerpTime);
     }
@@ -122,6 +134,35 @@ public sealed class CameraController : Component
         if (_target is not null && !mainCameraScreenTouch.Touching && (_forceUpdateCamera || _canUpdateCamera))
             SetCamPosition(_target.Transform.Position - _target.Spread, lerpFactor);
     }
+
+    /// <summary>
+    /// A place near a view's centre x at which no castle is cut by the view's edges: each castle, from its centre
+    /// out to its reach, lies wholly inside the view or wholly outside it. Of the two such places around a castle,
+    /// the one on the side of the view's present centre is kept until x is well past the middle, so that a front
+    /// that wavers there does not swing the view to and fro.
+    /// </summary>
+    public static float ClearOfCastles(float x, float from, float halfView, float reach, IEnumerable<float> castles)
+    {
+        foreach (var castle in castles)
+        {
+            // The centres of the views whose right or left edge runs through the castle's middle.
+            foreach (var edge in new[] { castle - halfView, castle + halfView })
+            {
+                if (x <= edge - reach || x >= edge + reach)
+                    continue;
+
+                var lean = from < edge ? reach / 2 : -reach / 2;
+                x = x < edge + lean ? edge - reach : edge + reach;
+            }
+        }
+
+        return x;
+    }
+
+    private static IEnumerable<float> Castles() =>
+        from player in new[] { Players?.PlayerSelf, Players?.PlayerEnemy }
+        where player?.Castle is not null
+        select (float)player!.Castle!.Position.X;
 
     private static AgentDisplay? DisplayOf(Agent? agent) => DisplayManager.GetDisplay(agent) as AgentDisplay;
 

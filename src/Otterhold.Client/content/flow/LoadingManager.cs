@@ -17,7 +17,14 @@ public sealed class LoadingManager : Overlay<LoadingManager>
     [Bind] public TextAgent sliderTitle = null!;
     [Bind] public TextAgent? openId;
 
-    public bool InLoading { get; private set; }
+    public bool InLoading
+    {
+        get => Covering;
+        private set => Covering = value;
+    }
+
+    /// <summary>Whether a change is under way, behind the cover; false while the manager has not been made.</summary>
+    public static bool Covering { get; private set; }
 
     /// <summary>Starts a change. One that is asked for while another is under way is dropped.</summary>
     public void ChangeScene(string dest, Action? complete = null)

@@ -17,6 +17,9 @@ public sealed class Splash : Component
 
     private bool _introEnded;
 
+    /// <summary>Whether the introduction is playing, which needs every frame.</summary>
+    public static bool PlaysIntro { get; private set; }
+
     protected override void OnFirstFrame() => StartRoutine(Run());
 
     private IEnumerator Run()
@@ -24,7 +27,9 @@ public sealed class Splash : Component
         if (!SystemSafety.GetValue(IntroShown, false) && BuiltIn.Load<SceneObject>(IntroTemplate) is { } template)
         {
             template.Copy().Get<IntroVideoPlayer>()!.OnClose = OnIntroClosed;
+            PlaysIntro = true;
             yield return Wait.Until(() => _introEnded);
+            PlaysIntro = false;
         }
 
         PemrixSdkUtils.Initialize();

@@ -130,6 +130,22 @@ public sealed class MainLevelUIController : MainUIBase
         ShowLimitTimeReward();
         ShowLotteryButton();
         ShowOperationActivity();
+        ShowArrows();
+    }
+
+    /// <summary>An arrow shows only where there is a chapter or a level further that way.</summary>
+    private void ShowArrows()
+    {
+        ShowIf(leftButton, chapterController.listView.CanStep(-1));
+        ShowIf(rightButton, chapterController.listView.CanStep(1));
+        ShowIf(levelLeftButton, levelController.listView.CanStep(-1));
+        ShowIf(levelRightButton, levelController.listView.CanStep(1));
+    }
+
+    private static void ShowIf(Button button, bool shown)
+    {
+        if (button.Object.ActiveSelf != shown)
+            button.Object.SetActive(shown);
     }
 
     protected override void OnDestroyed()

@@ -11,6 +11,9 @@ public sealed class SystemUIBox : Overlay<SystemUIBox>
     [Bind] public TextAgent textTitle = null!, textContent = null!;
 
     private Action<bool>? _func;
+
+    /// <summary>Whether a question is showing.</summary>
+    public static bool IsOpen { get; private set; }
     private bool _forceShow;
     private bool _autoClose;
 
@@ -25,6 +28,7 @@ public sealed class SystemUIBox : Overlay<SystemUIBox>
         box.textContent.text = text;
         box.textTitle.text = title;
         box.BoxRoot.SetActive(true);
+        IsOpen = true;
         box.buttonOk.Object.SetActive(ok);
         box.buttonCancel.Object.SetActive(cancel);
         Layout.Rebuild(box.BG);
@@ -46,6 +50,7 @@ public sealed class SystemUIBox : Overlay<SystemUIBox>
         box.buttonOk.Object.SetActive(false);
         box.buttonCancel.Object.SetActive(false);
         box.BoxRoot.SetActive(false);
+        IsOpen = false;
     }
 
     // These clicks are silent: the box also asks its questions before any sound is installed.

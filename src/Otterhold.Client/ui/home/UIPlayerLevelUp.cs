@@ -1,7 +1,9 @@
+using System.Collections;
 using Model;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Screens;
+using Otterhold.Tutorial;
 
 namespace Otterhold.UI;
 
@@ -37,8 +39,18 @@ public sealed class UIPlayerLevelUp : Component
         Level.Text = $"{now.player_Level}";
         (CurrentHP.Text, CurrentAtk.Text) = ($"+{before.hp_Up}%", $"+{before.atk_Up}%");
         (NewHP.Text, NewAtk.Text) = ($"+{now.hp_Up}%", $"+{now.atk_Up}%");
-        CallLater(() => Bg.SetActive(true), ShowDelayTime);
+        StartRoutine(ShowAfterGuide());
     }
 
     protected override void OnCreate() => Bg.AddClick(() => Bg.SetActive(false));
+
+    // A guide's step may be showing when the level comes; the celebration waits until it is over.
+    private IEnumerator ShowAfterGuide()
+    {
+        yield return Wait.Seconds(ShowDelayTime);
+        while (GuideUIController.Instance is { IsActive: true })
+            yield return null;
+
+        Bg.SetActive(true);
+    }
 }

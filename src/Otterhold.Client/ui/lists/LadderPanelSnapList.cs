@@ -86,6 +86,18 @@ public sealed class LadderPanelSnapList : RecyclingList, IDragHandler, IWheelHan
         (_forcedTarget, _forcedSpeed) = (ClampIndex(itemIndex), maxSpeed > 0 ? maxSpeed : mSnapMoveDefaultMaxAbsVec);
     }
 
+    /// <summary>Whether moving the snap target by some items would move the list, as it would not past either end.</summary>
+    public bool CanStep(int step)
+    {
+        if (ItemCount == 0)
+            return false;
+
+        var from = ClampIndex(_forcedTarget ?? SnapIndex);
+        var to = ClampIndex(from + step);
+        return Math.Abs(Math.Clamp(SnapPlaceOf(to), 0, MaxScrolled) - Math.Clamp(SnapPlaceOf(from), 0, MaxScrolled))
+            > mSnapFinishThreshold;
+    }
+
     public void OnBeginDrag(PointerEvent pointer)
     {
         if (pointer.Button != PointerButton.Left)

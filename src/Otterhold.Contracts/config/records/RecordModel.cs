@@ -14,5 +14,12 @@ internal static class RecordModel
     /// </summary>
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "Every reader of the records must find the model set up.")]
-    internal static void Prepare() => RuntimeTypeModel.Default.MetadataTimeoutMilliseconds = 60_000;
+    internal static void Prepare()
+    {
+        RuntimeTypeModel.Default.MetadataTimeoutMilliseconds = 60_000;
+
+        // A table row is decoded once, and a message is small: compiling a reader for each of the hundreds of classes
+        // on first use made the server's start, which the splash waits for, a third longer than reading them does.
+        RuntimeTypeModel.Default.AutoCompile = false;
+    }
 }

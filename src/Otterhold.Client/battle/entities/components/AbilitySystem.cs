@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using AbilityModule;
 using Model;
+using Otterhold.Engine;
 using Otterhold.FixedMath;
 
 namespace InGame.Logic;
@@ -24,6 +25,12 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
 
     public bool IsCasting => CastingAbility?.IsCasting() == true;
 
+    /// <summary>Starts fetching the list of abilities; see <see cref="Agent.PrefetchParts"/>.</summary>
+    internal void PrefetchList() => CacheHint.Prefetch(_abilities);
+
+    /// <summary>Starts fetching the list's storage, once the list itself has had time to arrive.</summary>
+    internal void PrefetchItems() => CacheHint.PrefetchItems(_abilities);
+
     public Ability MakeAbility(Skill skillModel, bool isAtk)
     {
         var ability = new Ability(Agent, skillModel, isAtk);
@@ -36,8 +43,20 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
     /// <summary>Finds the first active ability that is ready. Priorities play no part.</summary>
     public bool CheckAbility([NotNullWhen(true)] out Ability? ability)
     {
-        ability = Enabled ? _abilities.Find(static a => a.AbilityType == EAbilityType.Active && a.IsReady()) : null;
-        return ability is not null;
+        ability = null;
+        if (!Enabled)
+            return false;
+
+        foreach (Ability candidate in _abilities)
+        {
+            if (candidate.AbilityType == EAbilityType.Active && candidate.IsReady())
+            {
+                ability = candidate;
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void Cast(Ability ability)

@@ -20,9 +20,14 @@ public enum EAtkStep
 /// </summary>
 public sealed class AttackController(Agent agent) : AgentComponent(agent)
 {
-    private readonly Timeline _timeline = new();
+    private Timeline _timeline;
     private FixedPoint _atkTimer;
     private bool _inAttacking;
+    private FixedPoint _attackRange;
+
+    // The interval is asked for at every step of an attack, and is worked out again only when one of its two
+    // totals has changed.
+    private (FixedPoint Speed, FixedPoint Bonus, FixedPoint Seconds)? _interval;
 
     /// <summary>Raised at every key frame, with the unit's target.</summary>
     public event Action<Agent?>? OnAttackOther;
@@ -30,7 +35,7 @@ public sealed class AttackController(Agent agent) : AgentComponent(agent)
     public Ability? AtkAbility { get; private set; }
     public EAtkStep AtkStep { get; private set; }
 
-    public FixedPoint AttackRange => AtkAbility?.Range ?? FixedPoint.Zero;
+    public FixedPoint AttackRange => _attackRange;
 
     /// <summary>Added attacks a second.</summary>
     public FixedPoint AtkSpeedBonus => Agent.StatSystem.ComputeStat(EStatType.AtkSpeedBonus);
@@ -39,7 +44,18 @@ public sealed class AttackController(Agent agent) : AgentComponent(agent)
     public FixedPoint AtkSpeed => 1 / Agent.StatSystem.ComputeStat(EStatType.AtkSpeed) + AtkSpeedBonus;
 
     /// <summary>Seconds from one attack to the next.</summary>
-    public FixedPoint AtkSpeedTime => 1 / AtkSpeed;
+    public FixedPoint AtkSpeedTime
+    {
+        get
+        {
+            FixedPoint speed = Agent.StatSystem.ComputeStat(EStatType.AtkSpeed);
+            FixedPoint bonus = AtkSpeedBonus;
+            if (_interval is not { } known || known.Speed != speed || known.Bonus != bonus)
+                _interval = known = (speed, bonus, 1 / (1 / speed + bonus));
+
+            return known.Seconds;
+        }
+    }
 
     /// <summary>The wind-up of the attack clip at normal speed, in seconds.</summary>
     public FixedPoint AnimKeyPoint => AtkAbility?.WindUpTime ?? FixedPoint.Zero;
@@ -56,12 +72,13 @@ public sealed class AttackController(Agent agent) : AgentComponent(agent)
     public void SetAtkAbility(Ability ability)
     {
         AtkAbility = ability;
+        _attackRange = ability.Range;
         _timeline.Clear();
-        _timeline.Add(new Effect(0, AtkWindUp, () => SetAttacking(true)));
+        _timeline.Add(0, AtkWindUp, () => SetAttacking(true));
         foreach (int keyFrame in ability.SkillInfo.keyFrame)
-            _timeline.Add(new Effect(Hastened(keyFrame * LockstepManager.DeltaTime), 0, Hit));
+            _timeline.Add(Hastened(keyFrame * LockstepManager.DeltaTime), 0, Hit);
 
-        _timeline.Add(new Effect(_timeline.EndTime, AtkWindDown, () => AtkStep = EAtkStep.WindDown, Stand));
+        _timeline.Add(_timeline.EndTime, AtkWindDown, () => AtkStep = EAtkStep.WindDown, Stand);
     }
 
     public bool IsReady() => AtkStep == EAtkStep.UnStart;
@@ -103,6 +120,7 @@ public sealed class AttackController(Agent agent) : AgentComponent(agent)
         base.Release();
         EndCycle();
         AtkAbility = null;
+        _attackRange = FixedPoint.Zero;
         _inAttacking = false;
     }
 

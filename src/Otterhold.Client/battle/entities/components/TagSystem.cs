@@ -9,21 +9,27 @@ public sealed class TagSystem(Agent agent) : AgentComponent(agent)
     /// <summary>A unit that arrived with the hero as extra support.</summary>
     public const string Support = "support";
 
-    private readonly List<string> _tags = [];
+    // Most agents have no tag, and are asked at every step whether they are a guard: the empty array is shared, so
+    // answering reads only this object. Tags come and go only as agents are made.
+    private string[] _tags = [];
 
     public void AddTag(string tag)
     {
         if (!HasTag(tag))
-            _tags.Add(tag);
+            _tags = [.. _tags, tag];
     }
 
-    public void RemoveTag(string tag) => _tags.Remove(tag);
+    public void RemoveTag(string tag)
+    {
+        if (HasTag(tag))
+            _tags = [.. _tags.Where(kept => kept != tag)];
+    }
 
-    public bool HasTag(string tag) => _tags.Contains(tag);
+    public bool HasTag(string tag) => Array.IndexOf(_tags, tag) >= 0;
 
     public override void Release()
     {
         base.Release();
-        _tags.Clear();
+        _tags = [];
     }
 }

@@ -1,0 +1,74 @@
+using System.Runtime.InteropServices;
+
+namespace InGame.Logic;
+
+/// <summary>
+/// Entities in the order they were listed, beside their <see cref="Entity.ListOrder"/>. Released ones are found by
+/// their order, so taking them out reads none of the others, which matters when thousands of buffs are listed.
+/// </summary>
+internal sealed class EntityList<T>
+    where T : Entity
+{
+    private readonly List<T> _items = [];
+    private readonly List<long> _orders = [];
+
+    public int Count => _items.Count;
+
+    public List<T> Items => _items;
+
+    public Span<T> AsSpan() => CollectionsMarshal.AsSpan(_items);
+
+    public void Add(T entity)
+    {
+        _items.Add(entity);
+        _orders.Add(entity.ListOrder);
+    }
+
+    public void Clear()
+    {
+        _items.Clear();
+        _orders.Clear();
+    }
+
+    /// <summary>Takes out those of <paramref name="released"/> that are here; they run from the newest to the oldest.</summary>
+    public void Remove(ReadOnlySpan<Entity> released)
+    {
+        Span<T> items = CollectionsMarshal.AsSpan(_items);
+        Span<long> orders = CollectionsMarshal.AsSpan(_orders);
+        int count = items.Length;
+        int write = -1;
+        int read = 0;
+        for (int j = released.Length - 1; j >= 0; j--)
+        {
+            if (released[j] is not T)
+                continue;
+
+            int found = orders[read..].BinarySearch(released[j].ListOrder);
+            if (found < 0)
+                continue;
+
+            found += read;
+            if (write < 0)
+            {
+                write = found;
+            }
+            else
+            {
+                items[read..found].CopyTo(items[write..]);
+                orders[read..found].CopyTo(orders[write..]);
+                write += found - read;
+            }
+
+            read = found + 1;
+        }
+
+        if (write < 0)
+            return;
+
+        items[read..count].CopyTo(items[write..]);
+        orders[read..count].CopyTo(orders[write..]);
+        write += count - read;
+        _items.RemoveRange(write, count - write);
+        _orders.RemoveRange(write, count - write);
+    }
+}
