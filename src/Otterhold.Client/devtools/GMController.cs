@@ -3,6 +3,7 @@ using InGame.GamePlay;
 using InGame.Logic;
 using K5;
 using Model;
+using Model.RankMatchRogue;
 using Otterhold.Config;
 using Otterhold.Contracts.Tables;
 using Otterhold.Core;
@@ -10,6 +11,7 @@ using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.FixedMath;
 using Otterhold.Net;
+using Otterhold.Screens;
 using Otterhold.Shop;
 using Otterhold.Tutorial;
 using Otterhold.UI;
@@ -107,8 +109,29 @@ public sealed class GMController : Overlay<GMController>
             if (Command == sent)
                 Command = "";
             SetTime();
+            ShowChanges();
             done?.Invoke();
         });
+    }
+
+    /// <summary>
+    /// Shows again the home screen's windows that read the account only as they open, so that a change made from a
+    /// panel over them shows at once: the sign-in week, the exchange, the arena's ladder and the dice board.
+    /// </summary>
+    public static void ShowChanges()
+    {
+        if (!MainLevelUIController.Instance.IsAlive())
+            return;
+
+        var levels = MainLevelUIController.Instance;
+        if (levels.dailyRewards.UISevenDay.Object.ActiveInTree)
+            levels.dailyRewards.UISevenDay.Show();
+        if (levels.UIOperationActivity.Object.ActiveInTree)
+            levels.activityController.RequestOperationActivityData(levels.UIOperationActivity.Show);
+        if (levels.uiRank.Object.ActiveInTree)
+            RankRogueLikeService.Instance.RequestArenaInfo(_ => levels.uiRank.Show());
+        if (levels.UIFlyChess.Object.ActiveInTree)
+            levels.UIFlyChess.AddDiceCallBack();
     }
 
     public void GetItem(int id, int count)
@@ -249,7 +272,7 @@ public sealed class GMController : Overlay<GMController>
             return;
 
         _built = true;
-        AddField("输入", "发送", box => (Command = box.Text, true).Item2);
+        AddField("输入", "发送", box => (Command = box.Text, true).Item2, wide: true);
         foreach (var (name, id) in new[]
                  {
                      ("金币", CommonResID.Coin), ("钻石", CommonResID.Diamond), ("体力", CommonResID.AP),
@@ -281,7 +304,7 @@ public sealed class GMController : Overlay<GMController>
             Preferences.Save();
             Application.Quit();
             return false;
-        });
+        }, wide: true);
 
         AddButtons(
             ("前一天", () => Send("changeCreateTime,true")), ("后一天", () => Send("changeCreateTime,false")),
@@ -342,10 +365,16 @@ public sealed class GMController : Overlay<GMController>
     });
 
     /// <summary>A row with one box; the action sets the command and says whether to send it.</summary>
-    private TextInput AddField(string name, string button, Func<TextInput, bool> action)
+    /// <param name="wide">Whether the box takes the place of the second one too, for a text longer than a number.</param>
+    private TextInput AddField(string name, string button, Func<TextInput, bool> action, bool wide = false)
     {
         var (row, first, second) = CopyRow(name, button);
         second.Object.SetActive(false);
+        if (wide)
+            first.Transform.Size = first.Transform.Size with
+            {
+                X = second.Transform.AnchoredPosition.X - first.Transform.AnchoredPosition.X + second.Transform.Size.X,
+            };
         _boxes[name] = (first, null);
         row.FindDeep("Button").AddClick(() =>
         {
@@ -400,6 +429,7 @@ public sealed class GMController : Overlay<GMController>
     {
         if (reply.flychessData is { } data)
             User.Instance.flyChessData = data;
+        ShowChanges();
     }
 
     /// <summary>Before the login there is no record of the home screen's popups, so this does nothing.</summary>
@@ -413,7 +443,12 @@ public sealed class GMController : Overlay<GMController>
     {
         if (serveDP.Options.ElementAtOrDefault(serveDP.Value) is not { } server)
             return;
-        Preferences.SetString(Service.ServerPreference, server);
+
+        // The game's own server listens on another port at every start: it is chosen as the default, not by its port.
+        if (server == Service.Instance.DefaultDevelopmentServer)
+            Preferences.Delete(Service.ServerPreference);
+        else
+            Preferences.SetString(Service.ServerPreference, server);
         Preferences.Save();
         Application.Quit();
     }

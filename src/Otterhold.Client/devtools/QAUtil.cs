@@ -54,6 +54,7 @@ public sealed class QAUtil : Component
         {
             if (reply.syncData is { } data)
                 User.Instance.Initialize(data, refreshData: true);
+            GMController.ShowChanges();
         });
 
     public void UpdateFPS()

@@ -4,6 +4,8 @@ using Otterhold.Content;
 using Otterhold.DevTools;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
+using Otterhold.Net;
+using Otterhold.Screens;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Journeys.DevTools;
@@ -19,6 +21,8 @@ public class GmPanelTests
     });
 
     private static string Row(string name, string part = "Button") => $"GMController/{name}/{part}";
+
+    private static bool CanSign() => MainLevelUIController.Instance.dailyRewards.UISevenDay.GetBtn.Interactable;
 
     [Fact]
     public void The_panel_changes_the_account_and_the_home_screen_shows_it_at_once()
@@ -63,6 +67,40 @@ public class GmPanelTests
 
         game.Link.Mend();
         game.Tap("GMController/删除账号").WaitUntil(() => Application.IsQuitting);
+    }
+
+    [Fact]
+    public void A_window_open_under_the_panel_shows_what_the_panel_changed_at_once()
+    {
+        using var game = Developing(Journey.AtHome("changeChapter,1090001,1080101"));
+        game.Tap("Features/Calendar").WaitFor("SignIn").Tap("SignIn/Sign").WaitFor("DiamondResult/Ok");
+        game.Tap("DiamondResult/Ok").Wait(0.3f);
+        Assert.False(game.Read(CanSign));
+
+        game.Tap("GMController/Toggle").WaitFor(Body).Tap("GMController/重置签到").Wait(0.5f);
+        Assert.True(game.Read(CanSign));
+        game.Tap("GMController/Toggle").Tap("SignIn/Close").Wait(0.3f);
+
+        // The dice come by a command of their own.
+        game.Tap("Events/FlyChess").WaitFor("DiceBoard");
+        Assert.Equal("剩余骰子：5", game.TextAt("DiceBoard/DiceLeft"));
+        game.Tap("GMController/Toggle").WaitFor(Body).Tap("GMController/加十个骰子").Wait(0.5f);
+        Assert.Equal("剩余骰子：15", game.TextAt("DiceBoard/DiceLeft"));
+    }
+
+    [Fact]
+    public void The_next_start_keeps_to_the_game_s_own_server_when_it_is_chosen()
+    {
+        using var game = Developing(Journey.AtHome());
+        game.Do(() => Preferences.SetString(Service.ServerPreference, "127.0.0.1:5081"));
+        var own = game.Read(() => Service.Instance.innerAddress);
+        game.Tap("GMController/Toggle").WaitFor(Body).Tap("GMController/Choice").WaitFor("GMController/Choice/Menu");
+
+        // The list of servers lies over the panel's rows, so that the tap picks the server.
+        game.Tap($"GMController/Choice/Menu/Rows/{own}").Wait(0.2f);
+        Assert.False(game.IsShown("GMController/Choice/Menu"));
+        game.Tap("GMController/Server/Save").WaitUntil(() => Application.IsQuitting);
+        Assert.Equal("", game.Read(() => Preferences.GetString(Service.ServerPreference)));
     }
 
     [Theory]
