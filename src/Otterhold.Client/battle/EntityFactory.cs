@@ -6,6 +6,7 @@ using Otterhold.Config;
 using Otterhold.Engine;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
+using System.Runtime.CompilerServices;
 
 namespace InGame.GamePlay;
 
@@ -137,6 +138,7 @@ public static class EntityFactory
         SpawnBuff(caster, target, source, ConfigManager.Instance.GetBuffInfo(buffId));
 
     /// <inheritdoc cref="SpawnBuff(Agent, Agent, Ability?, int)"/>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SpawnBuff(Agent caster, Agent target, Ability? source, BuffInfoWrapper info)
     {
         var overlie = (EBuffOverlieType)info.overlieType;

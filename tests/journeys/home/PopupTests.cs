@@ -116,7 +116,7 @@ public class PopupTests
             game.Tap("CardDetail/Card");
         Assert.Equal("巴哥的鼓点", game.Wait(0.3f).Shot("egg_drummer").TextAt("EasterEgg/Title1"));
         Assert.Equal("x88", game.TextAt("EasterEgg/Amount"));
-        game.Tap("EasterEgg/Get").Wait(0.3f);
+        game.Tap("EasterEgg/Get").WaitUntil(() => User.Instance.Diamond == diamonds + 88);
         Assert.Equal(diamonds + 88, Diamonds(game));
         for (var tap = 0; tap < 6; tap++)
             game.Tap("CardDetail/Card");
@@ -146,14 +146,14 @@ public class PopupTests
         for (var tap = 0; tap < 5; tap++)
             game.Tap("GoldPack/Dog");
         Assert.Equal("店里的狗狗", game.Wait(0.3f).Shot("egg_dog").TextAt("EasterEgg/Title2"));
-        game.Tap("EasterEgg/Get").Wait(0.3f);
+        game.Tap("EasterEgg/Get").WaitUntil(() => User.Instance.Diamond == diamonds + 66);
         Assert.Equal(diamonds + 66, Diamonds(game));
 
         game.Tap("GoldPack/Phone").Wait(0.2f);
         Assert.True(game.Shot("egg_phone_rings").IsShown("GoldPack/Dog/Who"));
         game.Tap("Listening").Wait(0.3f).Shot("egg_phone");
         Assert.Equal((true, false), (game.IsShown("EasterEgg/Granny"), game.IsShown("EasterEgg/Get")));
-        game.Tap("EasterEgg/Granny").Wait(0.3f);
+        game.Tap("EasterEgg/Granny").WaitUntil(() => User.Instance.Coin == coins + 888);
         Assert.True(game.Shot("egg_phone_answered").IsShown("GoldPack/Dog/Granny"));
         Assert.Equal(coins + 888, Coins(game));
 

@@ -7,6 +7,7 @@ using Model;
 using Otterhold.Config;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
+using System.Runtime.CompilerServices;
 
 namespace AbilityModule;
 
@@ -128,6 +129,7 @@ public sealed class Ability
         _timeline.Interrupt();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Simulate(FixedPoint dt)
     {
         if (_coolingDown)

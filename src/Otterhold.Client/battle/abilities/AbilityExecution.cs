@@ -4,12 +4,14 @@ using InGame.Logic;
 using Otterhold.Engine;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
+using System.Runtime.CompilerServices;
 
 namespace AbilityModule;
 
 /// <summary>Applies an ability's effect, and then its buffs, to each of its targets.</summary>
 internal static class AbilityExecution
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Execute(Ability ability, ReadOnlySpan<Agent> targets)
     {
         if (ability.IsAtk && Misses(ability.Agent))

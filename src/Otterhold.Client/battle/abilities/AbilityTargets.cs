@@ -4,12 +4,14 @@ using Model;
 using Otterhold.Config;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
+using System.Runtime.CompilerServices;
 
 namespace AbilityModule;
 
 /// <summary>Chooses whom an ability acts on: one main target, then everybody in the skill's area around it.</summary>
 internal static class AbilityTargets
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Collect(Ability ability, List<Agent> targets)
     {
         Agent caster = ability.Agent;

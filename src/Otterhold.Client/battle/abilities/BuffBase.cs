@@ -2,6 +2,7 @@ using InGame.Logic;
 using Otterhold.Config;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
+using System.Runtime.CompilerServices;
 
 namespace AbilityModule;
 
@@ -43,6 +44,7 @@ public abstract class BuffBase : Modifier
         OnThink();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public sealed override void Update(FixedPoint dt)
     {
         if (ModifierRunningState != EModifierRunningState.Running)

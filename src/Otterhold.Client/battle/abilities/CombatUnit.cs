@@ -1,6 +1,7 @@
 using InGame.Logic;
 using Otterhold.Engine;
 using Otterhold.FixedMath;
+using System.Runtime.CompilerServices;
 
 namespace AbilityModule;
 
@@ -87,6 +88,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public DamageInfo DealDamage(DamageInfo info)
     {
         using var decorators = Scratch<Modifier>.Rent();
@@ -104,6 +106,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     public void DealtDamage(DamageInfo info) => OnDealDamage?.Invoke(info);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public DamageInfo TakeDamage(DamageInfo info)
     {
         using (var decorators = Scratch<Modifier>.Rent())
@@ -135,6 +138,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     /// <summary>Starts fetching the list's storage, once the list itself has had time to arrive.</summary>
     internal void PrefetchItems() => CacheHint.PrefetchItems(_modifiers);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Simulate(FixedPoint dt)
     {
         // Pooled buffs lie anywhere in memory: ask for all of them at once rather than wait for each in turn.

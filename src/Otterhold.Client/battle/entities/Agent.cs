@@ -4,6 +4,7 @@ using Model;
 using Otterhold.Engine;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
+using System.Runtime.CompilerServices;
 
 namespace InGame.Logic;
 
@@ -154,6 +155,7 @@ public class Agent : Entity
     /// Steps the components that act on their own, in the order of <see cref="_components"/>; health, scan, tags
     /// and state machine only answer calls. The calls are direct, because this runs for every agent at every step.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Simulate(FixedPoint dt)
     {
         dt *= TimeScale;

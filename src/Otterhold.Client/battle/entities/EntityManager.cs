@@ -2,6 +2,7 @@ using AbilityModule;
 using System.Runtime.InteropServices;
 using Otterhold.Engine;
 using Otterhold.FixedMath;
+using System.Runtime.CompilerServices;
 
 namespace InGame.Logic;
 
@@ -71,6 +72,10 @@ public static class EntityManager
     }
 
     /// <summary>Steps the entities, newest first. Those spawned on the way wait for the next step.</summary>
+    // This and the other roots of the step (the components' steps, projectiles, hits, buffs, target searches) are
+    // compiled fully optimised at their first call. Otherwise a crowded battle runs its first seconds in quickly
+    // compiled code, until the runtime has seen every path of the fight and caught up with them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Simulate(FixedPoint dt)
     {
         List<Entity> stepped = _stepped.Items;

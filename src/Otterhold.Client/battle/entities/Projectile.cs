@@ -3,6 +3,7 @@ using Model;
 using Otterhold.Config;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
+using System.Runtime.CompilerServices;
 
 namespace InGame.Logic;
 
@@ -84,6 +85,7 @@ public sealed class Projectile : Entity
         Delay = _delayTimer = _aliveTime = FixedPoint.Zero;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Simulate(FixedPoint dt)
     {
         dt *= TimeScale;

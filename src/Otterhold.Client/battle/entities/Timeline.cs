@@ -1,4 +1,5 @@
 using Otterhold.FixedMath;
+using System.Runtime.CompilerServices;
 
 namespace InGame.Logic;
 
@@ -53,6 +54,7 @@ public struct Timeline
     }
 
     // By index and in place: a step's handler can run, interrupt or add to this very timeline.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Simulate(FixedPoint dt)
     {
         for (int i = 0; i < _count && _running > 0; i++)

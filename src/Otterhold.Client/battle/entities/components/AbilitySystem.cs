@@ -3,6 +3,7 @@ using AbilityModule;
 using Model;
 using Otterhold.Engine;
 using Otterhold.FixedMath;
+using System.Runtime.CompilerServices;
 
 namespace InGame.Logic;
 
@@ -68,6 +69,7 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
     public void Interrupt() => CastingAbility?.Interrupt();
 
     // By index: an ability can get its owner killed, which empties the list.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Simulate(FixedPoint dt)
     {
         for (int i = 0; i < _abilities.Count; i++)

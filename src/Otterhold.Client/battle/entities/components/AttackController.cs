@@ -2,6 +2,7 @@ using AbilityModule;
 using InGame.Lockstep;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
+using System.Runtime.CompilerServices;
 
 namespace InGame.Logic;
 
@@ -101,6 +102,7 @@ public sealed class AttackController(Agent agent) : AgentComponent(agent)
         SetAttacking(false);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Simulate(FixedPoint dt)
     {
         if (!Enabled || !Agent.Active || IsReady())

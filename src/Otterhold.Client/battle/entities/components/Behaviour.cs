@@ -1,6 +1,7 @@
 using AbilityModule;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
+using System.Runtime.CompilerServices;
 
 namespace InGame.Logic;
 
@@ -33,6 +34,7 @@ public sealed class Behaviour(Agent agent) : AgentComponent(agent)
 
     public FixedPoint RelaxDuration { get; set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Simulate(FixedPoint dt)
     {
         if (!Enabled || !Agent.Active || Agent.AbilitySystem.IsCasting || Agent.AtkController.IsAttacking())

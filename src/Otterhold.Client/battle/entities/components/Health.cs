@@ -1,6 +1,7 @@
 using AbilityModule;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
+using System.Runtime.CompilerServices;
 
 namespace InGame.Logic;
 
@@ -66,6 +67,7 @@ public sealed class Health(Agent agent) : AgentComponent(agent)
     /// <summary>Exact, where <see cref="Percent"/> rounds: 800 of 1000 comes out a hair above 0.8.</summary>
     public bool IsAtOrBelow(int percent) => Value * 100L <= (long)MaxValue * percent;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ReceiveDamage(DamageInfo info) => ReceiveDamageInterval((int)info.Damage);
 
     /// <summary>Takes hit points, past every shield and buff. Returns whether that killed the agent.</summary>

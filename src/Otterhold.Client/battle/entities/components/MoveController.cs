@@ -1,6 +1,7 @@
 using Model;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
+using System.Runtime.CompilerServices;
 
 namespace InGame.Logic;
 
@@ -89,6 +90,7 @@ public sealed class MoveController(Agent agent) : AgentComponent(agent)
 
     public void Stop() => IsMoving = false;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Simulate(FixedPoint dt)
     {
         if (IsMoving && Enabled && Agent.Active && !GameManager.HasEnded)
