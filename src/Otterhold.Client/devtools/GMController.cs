@@ -115,8 +115,9 @@ public sealed class GMController : Overlay<GMController>
     }
 
     /// <summary>
-    /// Shows again the home screen's windows that read the account only as they open, so that a change made from a
-    /// panel over them shows at once: the sign-in week, the exchange, the arena's ladder and the dice board.
+    /// Shows again what on the home screen reads the account only as it opens, so that a change made from a panel over
+    /// it shows at once: the level page's buttons of the features that a level opens, as a tab change would show them,
+    /// and the windows of the sign-in week, the exchange, the arena's ladder and the dice board.
     /// </summary>
     public static void ShowChanges()
     {
@@ -124,6 +125,8 @@ public sealed class GMController : Overlay<GMController>
             return;
 
         var levels = MainLevelUIController.Instance;
+        if (levels.Object.ActiveInTree)
+            levels.Open();
         if (levels.dailyRewards.UISevenDay.Object.ActiveInTree)
             levels.dailyRewards.UISevenDay.Show();
         if (levels.UIOperationActivity.Object.ActiveInTree)

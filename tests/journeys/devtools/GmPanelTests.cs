@@ -81,6 +81,11 @@ public class GmPanelTests
         Assert.True(game.Read(CanSign));
         game.Tap("GMController/Toggle").Tap("SignIn/Close").Wait(0.3f);
 
+        // The level page offers at once the features of a level reached from the panel.
+        Assert.False(game.IsShown("Activity"));
+        game.Tap("GMController/Toggle").WaitFor(Body).Type(Row("章节 关卡", "Second"), "10").Tap(Row("章节 关卡"));
+        game.WaitFor("Activity", 2).Tap("GMController/Toggle").Wait(0.3f);
+
         // The dice come by a command of their own.
         game.Tap("Events/FlyChess").WaitFor("DiceBoard");
         Assert.Equal("剩余骰子：5", game.TextAt("DiceBoard/DiceLeft"));
