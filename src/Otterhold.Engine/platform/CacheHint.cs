@@ -26,7 +26,7 @@ public static class CacheHint
             Sse.Prefetch0(Unsafe.AsPointer(ref location));
     }
 
-    /// <summary>The first items of the list's storage. The list itself is read, so it should be in cache by now.</summary>
+    /// <summary>The first items of the list's storage. The list itself is read: fetch it some time before.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void PrefetchItems<T>(List<T> list)
     {

@@ -157,7 +157,7 @@ public sealed class StatSystem
     {
         public FixedPoint Total;
 
-        /// <summary>The count of <see cref="Changes"/>, and of <see cref="Stat.Edits"/>, that the total was taken at.</summary>
+        /// <summary>The counts of <see cref="Changes"/> and of <see cref="Stat.Edits"/> at the last count.</summary>
         public int CountedAt;
         public int EditsAt;
 
