@@ -18,7 +18,15 @@ public static class CacheHint
             Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.As<Fields>(target).First));
     }
 
-    /// <summary>The first items of the list's storage. The list itself is read, so it should be in cache by now.</summary>
+    /// <summary>The memory of one variable, such as an item of an array.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Prefetch<T>(ref T location)
+    {
+        if (Sse.IsSupported)
+            Sse.Prefetch0(Unsafe.AsPointer(ref location));
+    }
+
+    /// <summary>The first items of the list's storage. The list itself is read: fetch it some time before.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void PrefetchItems<T>(List<T> list)
     {

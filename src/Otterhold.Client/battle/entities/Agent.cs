@@ -208,6 +208,7 @@ public class Agent : Entity
         CacheHint.Prefetch(LifeTime);
         CacheHint.Prefetch(TalkSystem);
         CacheHint.Prefetch(TagSystem);
+        CacheHint.Prefetch(StatSystem);
     }
 
     /// <summary>The lists of modifiers and abilities, whose holders <see cref="PrefetchParts"/> fetched.</summary>
@@ -215,6 +216,7 @@ public class Agent : Entity
     {
         Combat.PrefetchList();
         AbilitySystem.PrefetchList();
+        StatSystem.PrefetchAttackTotals();
     }
 
     /// <summary>The storage of those lists.</summary>

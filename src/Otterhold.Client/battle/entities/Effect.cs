@@ -2,7 +2,7 @@ using Otterhold.FixedMath;
 
 namespace InGame.Logic;
 
-/// <summary>A timed step, such as one of a leader skill. It triggers in one logic step and ends in a later one.</summary>
+/// <summary>A timed step of a leader skill's command. It triggers in one logic step and ends in a later one.</summary>
 public sealed class Effect(FixedPoint startTime, FixedPoint duration, Action onTrigger, Action? onEnd = null)
 {
     private FixedPoint _timer;

@@ -30,7 +30,7 @@ internal sealed class EntityList<T>
         _orders.Clear();
     }
 
-    /// <summary>Takes out those of <paramref name="released"/> that are here; they run from the newest to the oldest.</summary>
+    /// <summary>Takes out those of <paramref name="released"/> that are here; they run newest first.</summary>
     public void Remove(ReadOnlySpan<Entity> released)
     {
         Span<T> items = CollectionsMarshal.AsSpan(_items);

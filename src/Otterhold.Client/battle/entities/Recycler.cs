@@ -14,7 +14,7 @@ public sealed class Recycler
         stack.EnsureCapacity(stack.Count + count);
     }
 
-    /// <summary>The stack of one key, made if there is none yet. It stays the key's for as long as the recycler.</summary>
+    /// <summary>The stack of one key, made if there is none yet. It stays the key's for good.</summary>
     public Stack<IRecyclable> PoolOf(string type) => StackOf(type);
 
     public IRecyclable? Pop(string type) =>

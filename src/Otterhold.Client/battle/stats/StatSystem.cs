@@ -1,3 +1,4 @@
+using Otterhold.Engine;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
 
@@ -13,9 +14,8 @@ public sealed class StatSystem
 
     // A total is asked for far more often than an entry comes or goes, so each is kept until an entry of its type
     // comes, goes or changes. Buffs come and go by the hundred in a crowded fight, mostly of one or two types.
-    private readonly FixedPoint[] _totals = new FixedPoint[Types];
-    private readonly (int Own, int Entries)[] _totalsAt = new (int, int)[Types];
-    private readonly int[] _changesOf = Enumerable.Repeat(1, Types).ToArray();
+    // Each type's total and counts lie together, in one array, since every unit asks for some at every step.
+    private readonly Slot[] _slots = Enumerable.Repeat(new Slot { Changes = 1 }, Types).ToArray();
 
     /// <summary>Carries the entry that came or went, and its type's total before and after.</summary>
     public event Action<Stat, FixedPoint, FixedPoint>? OnStatChange;
@@ -28,7 +28,7 @@ public sealed class StatSystem
     {
         _stats.Clear();
         for (int i = 0; i < Types; i++)
-            _changesOf[i]++;
+            _slots[i].Changes++;
     }
 
     public void AddStat(Stat? stat)
@@ -73,10 +73,18 @@ public sealed class StatSystem
         if ((uint)type >= Types)
             return Total(type);
 
-        if (_totalsAt[(int)type] != (_changesOf[(int)type], Stat.Edits))
-            (_totals[(int)type], _totalsAt[(int)type]) = (Total(type), (_changesOf[(int)type], Stat.Edits));
+        ref Slot slot = ref _slots[(int)type];
+        if (slot.CountedAt != slot.Changes || slot.EditsAt != Stat.Edits)
+            (slot.Total, slot.CountedAt, slot.EditsAt) = (Total(type), slot.Changes, Stat.Edits);
 
-        return _totals[(int)type];
+        return slot.Total;
+    }
+
+    /// <summary>Starts fetching what an attack step reads: see <see cref="Agent.PrefetchParts"/>.</summary>
+    internal void PrefetchAttackTotals()
+    {
+        CacheHint.Prefetch(ref _slots[(int)EStatType.AtkSpeed]);
+        CacheHint.Prefetch(ref _slots[(int)EStatType.AtkSpeedBonus]);
     }
 
     public override string ToString() =>
@@ -97,7 +105,7 @@ public sealed class StatSystem
     private void Changed(EStatType type)
     {
         if ((uint)type < Types)
-            _changesOf[(int)type]++;
+            _slots[(int)type].Changes++;
     }
 
     private FixedPoint Total(EStatType type)
@@ -143,5 +151,17 @@ public sealed class StatSystem
 
         // Each product rounds on its own, so the order is part of the result.
         return original * multiply2 * multiply3 * multiply * totalMultiply * totalScale + additive;
+    }
+
+    private struct Slot
+    {
+        public FixedPoint Total;
+
+        /// <summary>The counts of <see cref="Changes"/> and of <see cref="Stat.Edits"/> at the last count.</summary>
+        public int CountedAt;
+        public int EditsAt;
+
+        /// <summary>Counts the entries of this type that came or went.</summary>
+        public int Changes;
     }
 }
