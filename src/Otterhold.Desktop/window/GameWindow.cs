@@ -26,6 +26,11 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(
             ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint));
         Raylib.InitWindow(Screen.Width / 2, Screen.Height / 2, title);
+
+        // A window that the display refused leaves every later call drawing and reading nothing, without a word.
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException($"The window \"{title}\" could not be opened on this display.");
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WidthFor(SmallestHeight), SmallestHeight);
         if (!Restore())
@@ -78,7 +83,12 @@ public sealed class GameWindow : IDisposable
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (!saved)
-            throw new IOException($"The {image.Width} x {image.Height} picture could not be written to {path}.");
+        {
+            var scale = Raylib.GetWindowScaleDPI();
+            throw new IOException(
+                $"The {image.Width} x {image.Height} picture could not be written to {path}; the window is "
+                + $"{Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} at a scale of {scale.X} x {scale.Y}.");
+        }
     }
 
     public unsafe void SetIcon(Sprite sprite)

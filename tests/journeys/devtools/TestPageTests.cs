@@ -45,7 +45,7 @@ public class TestPageTests
 
         game.Tap("Buttons/EnterGame").AwaitScene(SceneNames.Main);
         Assert.True(game.IsShown("QAUtil/Command"));
-        game.Type("QAUtil/Field", "playerLevel,6,0").Tap("QAUtil/Run").Wait(0.5f);
+        game.Type("QAUtil/Field", "playerLevel,6,0").Tap("QAUtil/Run").Wait(0.5f).Shot("level_up");
         Assert.Equal(6, game.Read(() => User.Instance.PlayerLevelData!.level));
     }
 }
