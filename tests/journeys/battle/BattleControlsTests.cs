@@ -144,6 +144,10 @@ public class BattleControlsTests
         var left = Left();
         game.Tap("ToolBar/Speed").Wait(3);
         Assert.InRange(left - Left(), 5, 7);
+        Assert.Equal("x2", game.TextAt("ToolBar/Factor"));
+        game.Do(() => TimeScaler.SetGlobalTimeScale(0.5f)).Wait(0.2f);
+        Assert.Equal("x0.5", game.TextAt("ToolBar/Factor"));
+        game.Do(() => TimeScaler.SetGlobalTimeScale(2));
 
         game.Tap("ToolBar/Pause").Tap("PausePanel/Music").Shot("battle_pause");
         Assert.True(game.IsShown("Music/Off"));

@@ -46,6 +46,9 @@ public class BarTests
         Assert.Equal(["Level"], OpenPages(game));
         Assert.Equal(before, IconCentres(game));
         Assert.Equal((true, false), (game.IsShown("HeroIcon/Lock"), game.IsShown("ShopIcon/Lock")));
+        game.Do(() => ConfigManager.Instance.OpenFunction(EFunctionType.EFT_DIY)).Wait(0.2f);
+        Assert.False(game.IsShown("HeroIcon/Lock"));
+        game.Do(() => ConfigManager.Instance.CloseFunction(EFunctionType.EFT_DIY));
 
         game.Do(() =>
         {

@@ -172,7 +172,9 @@ public class PopupTests
         Assert.Equal("限购0/2", game.TextAt("Exchange/Good1/Limit"));
         Assert.True(game.IsShown("Exchange/Good1/Short"));
 
-        game.Tap("Exchange/Good0/Get").Wait(0.5f);
+        game.Tap("Exchange/Good0/Get").Wait(0.5f).Shot("exchange_advert", 4f);
+        Assert.False(game.IsShown("Exchange/Good0/Get"));
+        Assert.Equal(["兑换"], game.TextsAt("Exchange/Good0/AdGet"));
         for (var ad = 3; ad > 0; ad--)
         {
             game.Tap("Exchange/Good0/AdGet").Wait(0.3f);

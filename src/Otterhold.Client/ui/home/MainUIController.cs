@@ -50,6 +50,7 @@ public sealed class MainUIController : Component
     };
 
     private readonly List<MainUIBase> _mainUIControllers = [];
+    private readonly Dictionary<int, Colour> _lockedTabs = [];
     private int _navigationIndex = NoTab;
 
     /// <summary>Outside the home scene it is null or destroyed: test it with <c>IsAlive()</c>.</summary>
@@ -120,7 +121,12 @@ public sealed class MainUIController : Component
         StartRoutine(PlayBGM());
     }
 
-    protected override void OnFrame() => FXManager.Instance.Simulate(LockstepManager.DeltaTime);
+    protected override void OnFrame()
+    {
+        FXManager.Instance.Simulate(LockstepManager.DeltaTime);
+        if (_lockedTabs.Count > 0)
+            UnmarkOpenedTabs();
+    }
 
     private static IEnumerator PlayBGM()
     {
@@ -155,8 +161,28 @@ public sealed class MainUIController : Component
             if (CanOpenMainUI(tab, showTips: false))
                 continue;
 
-            navigation.iconImages[tab].Object.Get<Image>()?.Colour = LockedTint;
+            if (navigation.iconImages[tab].Object.Get<Image>() is not { } icon)
+                continue;
+
+            _lockedTabs[tab] = icon.Colour;
+            icon.Colour = LockedTint;
             tabLocks[tab].SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// A function can open while the home screen stays (a panel's jump, a reward): its tab loses its lock at once.
+    /// </summary>
+    private void UnmarkOpenedTabs()
+    {
+        foreach (var (tab, colour) in _lockedTabs.ToList())
+        {
+            if (!CanOpenMainUI(tab, showTips: false))
+                continue;
+
+            navigation.iconImages[tab].Object.Get<Image>()?.Colour = colour;
+            tabLocks[tab].SetActive(false);
+            _lockedTabs.Remove(tab);
         }
     }
 }

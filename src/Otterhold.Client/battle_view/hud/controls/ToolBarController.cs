@@ -1,3 +1,4 @@
+using System.Globalization;
 using InGame.GamePlay;
 using Model.HeroRoadRogue;
 using Model.RankMatchRogue;
@@ -21,7 +22,8 @@ public sealed class ToolBarController : CombatUIControllerBase
 
     private float _combatTime;
     private float _initCombatTime;
-    private int _gameSpeed = 1;
+    private float _gameSpeed = 1;
+    private float? _shownSpeed;
     private ShownNumber _shownSeconds;
 
     /// <summary>Whole seconds fought so far.</summary>
@@ -39,6 +41,7 @@ public sealed class ToolBarController : CombatUIControllerBase
 
         _combatTime = _initCombatTime = MapController.Instance.MapInfo?.WinTypeParameter.FirstOrDefault() ?? 0;
         ShowTime((int)_initCombatTime);
+        ShowSpeed();
         speedButton.SetActiveEx(CombatUI.Instance.enableSpeedButton);
         speedButton.AddClick(OnSpeedButtonClicked);
         pauseButton.AddClick(OnPauseButtonClicked);
@@ -48,6 +51,7 @@ public sealed class ToolBarController : CombatUIControllerBase
     {
         _combatTime -= Clock.Delta;
         ShowTime(Math.Max((int)_combatTime, 0));
+        ShowSpeed();
         if (TimeIsUp)
             Combat.Instance.Finish(EVerdict.Lost);
     }
@@ -57,9 +61,8 @@ public sealed class ToolBarController : CombatUIControllerBase
         if (!IsPlaying)
             return;
 
-        _gameSpeed = _gameSpeed == 1 ? 2 : 1;
-        speedText.Text = $"x{_gameSpeed}";
-        TimeScaler.SetGlobalTimeScale(_gameSpeed);
+        TimeScaler.SetGlobalTimeScale(_gameSpeed == 1 ? 2 : 1);
+        ShowSpeed();
     }
 
     public void OnPauseButtonClicked()
@@ -89,6 +92,18 @@ public sealed class ToolBarController : CombatUIControllerBase
         var arena = RankRogueLikeController.Instance;
         var matches = arena.ArenaConfig.matchId;
         return matches.Count - (arena.CurMatchId - matches[0]) % matches.Count;
+    }
+
+    /// <summary>Shows the speed the battle runs at, whoever set it (the button, or a developer's speed box).</summary>
+    private void ShowSpeed()
+    {
+        if (TimeScaler.inst.IsAlive())
+            _gameSpeed = TimeScaler.inst!.__globalTimeScale;
+        if (_shownSpeed == _gameSpeed)
+            return;
+
+        _shownSpeed = _gameSpeed;
+        speedText.Text = "x" + _gameSpeed.ToString("0.##", CultureInfo.InvariantCulture);
     }
 
     private void ShowTime(int seconds)
