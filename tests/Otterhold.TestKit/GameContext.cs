@@ -2,8 +2,6 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
-using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Otterhold.TestKit;
 
@@ -38,7 +36,6 @@ public sealed class GameContext : AssemblyLoadContext, IDisposable
     {
         _work.CompleteAdding();
         Unload();
-        ForgetSerialisedTypes();
     }
 
     protected override Assembly? Load(AssemblyName name) =>
@@ -85,39 +82,6 @@ public sealed class GameContext : AssemblyLoadContext, IDisposable
     private static bool IsOwn(AssemblyName name) =>
         name.Name is { } text
         && (text.StartsWith("Otterhold.") || text.StartsWith("protobuf-net") || HasOwnWindow(text));
-
-    /// <summary>
-    /// The runtime's JSON serialiser is shared by every context, and keeps what it learnt of each type it met: in the
-    /// default options, in the caches that equal options share, and in its member accessors. Each of those would keep
-    /// a closed game alive, with all its statics, for as long as the process runs.
-    /// </summary>
-    private static void ForgetSerialisedTypes()
-    {
-        const BindingFlags Hidden = BindingFlags.NonPublic | BindingFlags.Static;
-        var json = typeof(JsonSerializerOptions).Assembly;
-        var tracked = json.GetType("System.Text.Json.JsonSerializerOptions+TrackedCachingContexts")
-            ?.GetField("s_trackedContexts", Hidden)?.GetValue(null) as Array;
-        var clearOptions = typeof(JsonSerializerOptions).GetMethod("ClearCaches", Members);
-        foreach (var entry in tracked ?? Array.Empty<object>())
-        {
-            var reference = entry?.GetType().GetMethod("TryGetTarget");
-            object?[] target = [null];
-            if (reference?.Invoke(entry, target) is not true || target[0] is not { } cache)
-                continue;
-
-            cache.GetType().GetMethod("Clear", Members)?.Invoke(cache, null);
-            if (cache.GetType().GetProperty("Options", Members)?.GetValue(cache) is JsonSerializerOptions first)
-                clearOptions?.Invoke(first, null);
-        }
-
-        clearOptions?.Invoke(JsonSerializerOptions.Default, null);
-        clearOptions?.Invoke(JsonSerializerOptions.Web, null);
-        var accessors = typeof(DefaultJsonTypeInfoResolver).GetFields(Hidden)
-            .Where(field => field.FieldType.Name == "MemberAccessor")
-            .Select(field => field.GetValue(null));
-        foreach (var accessor in accessors.OfType<object>())
-            accessor.GetType().GetMethod("Clear", Members)?.Invoke(accessor, null);
-    }
 
     private static bool HasOwnWindow(string assembly) => assembly == "Raylib-cs" && OperatingSystem.IsLinux();
 

@@ -170,9 +170,6 @@ public sealed class Journey : IDisposable
         return answer;
     }
 
-    /// <summary>The load context of the game now running, watched without keeping it alive.</summary>
-    internal WeakReference Watch() => new(_context);
-
     public void Dispose()
     {
         using (_folder)
