@@ -48,30 +48,15 @@ public sealed class GameServer : IDisposable
     public static GameServer Start(ServerOptions options)
     {
         var server = new GameServer(options);
-        try
-        {
-            Finish(() => server._app.StartAsync());
-            return server;
-        }
-        catch
-        {
-            server.Dispose();
-            throw;
-        }
+        HostedApp.Start(server, server._app);
+        return server;
     }
 
     public void Dispose()
     {
-        Finish(async () =>
-        {
-            await _app.StopAsync();
-            await _app.DisposeAsync();
-        });
+        HostedApp.Stop(_app);
         _accounts.Dispose();
     }
-
-    // On the thread pool, so that waiting cannot block a caller's synchronisation context.
-    private static void Finish(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
 
     /// <summary>Leaves the process's signals to whoever started the server.</summary>
     private sealed class CallerLifetime : IHostLifetime

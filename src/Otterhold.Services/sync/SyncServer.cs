@@ -48,29 +48,14 @@ public sealed class SyncServer : IDisposable
     public static SyncServer Start(SyncServerOptions options)
     {
         var server = new SyncServer(options);
-        try
-        {
-            Finish(() => server._app.StartAsync());
-            return server;
-        }
-        catch
-        {
-            server.Dispose();
-            throw;
-        }
+        HostedApp.Start(server, server._app);
+        return server;
     }
 
     /// <summary>The block kept for a binding id, as it was sent.</summary>
     public byte[]? StoredFor(string bindingId) => _saves.Read(bindingId);
 
-    public void Dispose() => Finish(async () =>
-    {
-        await _app.StopAsync();
-        await _app.DisposeAsync();
-    });
-
-    // On the thread pool, so that waiting cannot block a caller's synchronisation context.
-    private static void Finish(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
+    public void Dispose() => HostedApp.Stop(_app);
 
     private static bool SameText(string given, string expected) => CryptographicOperations.FixedTimeEquals(
         SHA256.HashData(Encoding.UTF8.GetBytes(given)), SHA256.HashData(Encoding.UTF8.GetBytes(expected)));
