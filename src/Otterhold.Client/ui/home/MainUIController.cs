@@ -175,7 +175,8 @@ public sealed class MainUIController : Component
     /// </summary>
     private void UnmarkOpenedTabs()
     {
-        foreach (var (tab, colour) in _lockedTabs.ToList())
+        // Taking an entry out while walking the table is allowed, and copies nothing at every frame.
+        foreach (var (tab, colour) in _lockedTabs)
         {
             if (!CanOpenMainUI(tab, showTips: false))
                 continue;
