@@ -19,6 +19,9 @@ public sealed class Game : IDisposable
 {
     private const string ProductName = "Otterhold";
 
+    /// <summary>The server's tables, read since <see cref="CompileAhead"/>; taken by the first start.</summary>
+    private static Task<TableSet>? _tablesAhead;
+
     private readonly Host _host;
 
     private Game(Host host)
@@ -49,13 +52,18 @@ public sealed class Game : IDisposable
         Path.Combine(AppContext.BaseDirectory, "content"));
 
     /// <summary>
-    /// Has an idle core compile the code that the last start needed, ahead of its use. The sooner this is called, the
-    /// more it saves.
+    /// Has idle cores compile the code that the last start needed and read the game's own server's tables, ahead of
+    /// their use, while the window opens. The sooner this is called, the more it saves.
     /// </summary>
     public static void CompileAhead(string dataFolder)
     {
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile("startup.profile");
+
+        // One thread, as at any start: the tables' reader is not to be run on two at once.
+        _tablesAhead ??= Task.Factory.StartNew(
+            () => TableSet.Load(BuiltTables.Folder), CancellationToken.None, TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
     }
 
     /// <summary>Readies everything, so that the host's next frame is the first of the splash.</summary>
@@ -111,13 +119,22 @@ public sealed class Game : IDisposable
         StartArgs start, CdnSetting cdn, ReviewSetting review, Func<ServerOptions, ServerOptions> adjust)
     {
         if (start.ProdServerAddr.Length > 0 && cdn.Cdn_UrlAddress.Length > 0 && cdn.Cdn_Url_Config.Length > 0)
+        {
+            // The client reads its own tables soon, with the same reader, which must not run twice at once.
+#pragma warning disable RS0030 // On the server's own starting thread.
+            Interlocked.Exchange(ref _tablesAhead, null)?.GetAwaiter().GetResult();
+#pragma warning restore RS0030
             return null;
+        }
 
         var keys = ReviewKeys.Generate();
         var server = GameServer.Start(adjust(new ServerOptions
         {
             DataFolder = Path.Combine(Application.DataFolder, "server"),
-            Tables = TableSet.Load(BuiltTables.Folder),
+#pragma warning disable RS0030 // On the server's own starting thread, which waits for its tables either way.
+            Tables = Interlocked.Exchange(ref _tablesAhead, null)?.GetAwaiter().GetResult()
+                ?? TableSet.Load(BuiltTables.Folder),
+#pragma warning restore RS0030
             Content = (Application.ShippedFolder, Application.Version),
             ReviewKeys = keys,
             RunSalt = Settings.Load<RunSetting>().ChecksumSalt,
