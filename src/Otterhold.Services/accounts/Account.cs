@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Services.Accounts;
@@ -80,10 +81,18 @@ internal sealed class Account
     public QuizState Quiz { get; set; } = new();
 
     public static Account FromJson(string json) =>
-        JsonSerializer.Deserialize<Account>(json) ?? throw new InvalidDataException("An account is empty.");
+        JsonSerializer.Deserialize(json, AccountJson.Default.Account)
+        ?? throw new InvalidDataException("An account is empty.");
 
-    public string ToJson() => JsonSerializer.Serialize(this);
+    public string ToJson() => JsonSerializer.Serialize(this, AccountJson.Default.Account);
 }
+
+/// <summary>
+/// The account's reader and writer, made when the server is built: made at the first login instead, by looking
+/// through every member, it took most of that login's time.
+/// </summary>
+[JsonSerializable(typeof(Account))]
+internal sealed partial class AccountJson : JsonSerializerContext;
 
 /// <summary>How much of today's sign-in reward is taken. The values are those of the protocol.</summary>
 internal enum SignInState
