@@ -41,7 +41,8 @@ public sealed class BoundMember
     [
         .. type.BaseType is { } parent ? Of(parent) : [],
         .. type.GetMembers(Declared)
-            .Where(member => member.IsDefined(typeof(BindAttribute), inherit: false))
+            .Where(member => member.MemberType is MemberTypes.Field or MemberTypes.Property
+                && member.IsDefined(typeof(BindAttribute), inherit: false))
             .Select(member => new BoundMember(member)),
     ]);
 
