@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Common.Manager;
 using InGame;
 using InGame.GamePlay;
@@ -21,8 +22,14 @@ internal sealed class Melee : IDisposable
     private const int HealthScale = 100_000;
     private const int WarmUpSteps = 300;
 
-    /// <summary>Long enough for the runtime to have compiled the hot code for good.</summary>
+    /// <summary>How many steps in a row must pass without the runtime compiling a method before measuring.</summary>
+    private const int SettledSteps = 100;
+
+    /// <summary>Long enough for the runtime to have compiled the hot code for good, at any size of battle.</summary>
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
+
+    /// <summary>Where the warm-up stops even if new paths of the fight still get compiled now and then.</summary>
+    private static readonly TimeSpan LongestWarmUp = TimeSpan.FromSeconds(30);
 
     private readonly TempFolder _folder = new();
     private readonly HeadlessHost _host;
@@ -37,9 +44,7 @@ internal sealed class Melee : IDisposable
         StartBattle();
         Muster(units);
 
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < WarmUpSteps || watch.Elapsed < WarmUpTime; i++)
-            Step();
+        WarmUp();
     }
 
     /// <summary>Sends that many units into the battle that is running, and lets nobody in it die.</summary>
@@ -72,6 +77,27 @@ internal sealed class Melee : IDisposable
     {
         _host.Dispose();
         _folder.Dispose();
+    }
+
+    /// <summary>
+    /// Steps until the runtime has compiled what the fight runs. A crowded fight takes far more steps to reach its
+    /// optimised code than a small one, and until then its steps would measure the compiler, not the battle.
+    /// </summary>
+    private void WarmUp()
+    {
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < WarmUpSteps || watch.Elapsed < WarmUpTime; i++)
+            Step();
+
+        while (watch.Elapsed < LongestWarmUp)
+        {
+            long compiled = JitInfo.GetCompiledMethodCount();
+            for (int i = 0; i < SettledSteps; i++)
+                Step();
+
+            if (JitInfo.GetCompiledMethodCount() == compiled)
+                return;
+        }
     }
 
     private static void InstallTables()

@@ -11,6 +11,14 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 {
     private readonly List<Modifier> _modifiers = [];
 
+    // The record ids of the modifiers, in the same places: a search by id reads no modifier, and the area skills
+    // that recast a buff on everybody in a crowd search every target's modifiers.
+    private int[] _ids = new int[4];
+
+    // How many of the modifiers decorate hits dealt and taken: at most hits there are none to look for.
+    private int _dealtDecorators;
+    private int _takenDecorators;
+
     // Priorities never change and a removal keeps the order, so the list stays sorted until the next addition.
     private bool _sorted = true;
 
@@ -26,7 +34,12 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     public void AddModifier(Modifier modifier)
     {
+        if (_ids.Length == _modifiers.Count)
+            Array.Resize(ref _ids, _ids.Length * 2);
+
+        _ids[_modifiers.Count] = modifier.Id;
         _modifiers.Add(modifier);
+        Count(modifier, 1);
         _sorted = false;
     }
 
@@ -40,6 +53,8 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             if (ReferenceEquals(_modifiers[i], modifier))
             {
                 _modifiers.RemoveAt(i);
+                Array.Copy(_ids, i + 1, _ids, i, _modifiers.Count - i);
+                Count(modifier, -1);
                 break;
             }
         }
@@ -49,16 +64,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     /// <summary>A new list of the modifiers with this record id, newest first.</summary>
     public List<Modifier> GetModifier(int gid) => [.. _modifiers.Where(modifier => modifier.Id == gid).Reverse()];
 
-    public bool HasModifier(int gid)
-    {
-        foreach (Modifier modifier in _modifiers)
-        {
-            if (modifier.Id == gid)
-                return true;
-        }
-
-        return false;
-    }
+    public bool HasModifier(int gid) => _ids.AsSpan(0, _modifiers.Count).Contains(gid);
 
     /// <summary>Newest first, as <see cref="GetModifier"/> lists them.</summary>
     public void RemoveModifiers(int gid)
@@ -165,7 +171,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     {
         for (int i = _modifiers.Count - 1; i >= 0; i--)
         {
-            if (_modifiers[i].Id == gid)
+            if (_ids[i] == gid)
                 found.Add(_modifiers[i]);
         }
     }
@@ -181,6 +187,9 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             return false;
 
         SortByPriority();
+        if ((dealt ? _dealtDecorators : _takenDecorators) == 0)
+            return false;
+
         foreach (Modifier modifier in _modifiers)
         {
             if (dealt ? modifier.DecoratesDealt : modifier.DecoratesTaken)
@@ -200,7 +209,19 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         for (int i = 1; i < _modifiers.Count; i++)
         {
             for (int j = i; j > 0 && _modifiers[j - 1].Priority > _modifiers[j].Priority; j--)
+            {
                 (_modifiers[j - 1], _modifiers[j]) = (_modifiers[j], _modifiers[j - 1]);
+                (_ids[j - 1], _ids[j]) = (_ids[j], _ids[j - 1]);
+            }
         }
+    }
+
+    private void Count(Modifier modifier, int change)
+    {
+        if (modifier.DecoratesDealt)
+            _dealtDecorators += change;
+
+        if (modifier.DecoratesTaken)
+            _takenDecorators += change;
     }
 }

@@ -20,6 +20,9 @@ public static class EntityManager
 
     private static long _nextListOrder;
 
+    // The released entities' list orders, negated, to sort them newest first without a comparison call for each pair.
+    private static long[] _releasedOrders = new long[64];
+
     // How far ahead of the entity being stepped the pass starts fetching what the step will read; see Simulate.
     private const int FetchAhead = 6;
     private const int FetchPartsAhead = 4;
@@ -146,12 +149,19 @@ public static class EntityManager
         if (_released.Count == 0)
             return;
 
-        // Newest first, as they stand in the lists.
-        _released.Sort(static (a, b) => b.ListOrder.CompareTo(a.ListOrder));
-        foreach (Entity entity in _released)
+        // Newest first, as they stand in the lists. No two orders are alike, so the keys give the one order.
+        Span<Entity> released = CollectionsMarshal.AsSpan(_released);
+        if (_releasedOrders.Length < released.Length)
+            _releasedOrders = new long[Math.Max(released.Length, _releasedOrders.Length * 2)];
+
+        Span<long> orders = _releasedOrders.AsSpan(0, released.Length);
+        for (int i = 0; i < released.Length; i++)
+            orders[i] = -released[i].ListOrder;
+
+        orders.Sort(released);
+        foreach (Entity entity in released)
             entity.Pool!.Push(entity);
 
-        ReadOnlySpan<Entity> released = CollectionsMarshal.AsSpan(_released);
         _entities.Remove(released);
         _stepped.Remove(released);
         int agents = _agents.Count;
