@@ -9,6 +9,12 @@ namespace Otterhold.TestKit;
 /// A load context with its own copy of the game's assemblies, and so of every static manager, and a thread of its own
 /// to be that game's main thread.
 /// </summary>
+/// <remarks>
+/// A closed game stays loaded until the process ends: its memory is the price of a process that lives. Unloading each
+/// closed game brought the test process down within minutes, in the runtime (invalid reads in the array pool and the
+/// collector, jumps into freed code), always on threads that the games share, such as the thread pool's. A process
+/// keeps a few dozen of the journeys' large games at most, so ./test splits the journeys over several processes.
+/// </remarks>
 public sealed class GameContext : AssemblyLoadContext, IDisposable
 {
     private const BindingFlags Members =
@@ -18,7 +24,7 @@ public sealed class GameContext : AssemblyLoadContext, IDisposable
     private nint _windowLibrary;
 
     public GameContext()
-        : base(isCollectible: true) => new Thread(Serve) { IsBackground = true }.Start();
+        : base(isCollectible: false) => new Thread(Serve) { IsBackground = true }.Start();
 
     /// <summary>
     /// Runs a lambda inside and waits for its result, which must be made of the runtime's own types. What it captures
@@ -35,7 +41,6 @@ public sealed class GameContext : AssemblyLoadContext, IDisposable
     public void Dispose()
     {
         _work.CompleteAdding();
-        Unload();
     }
 
     protected override Assembly? Load(AssemblyName name) =>

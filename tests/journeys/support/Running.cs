@@ -100,7 +100,14 @@ public static class Running
         return Game.Server.Address;
     }
 
-    internal static void Stop() => Game.Dispose();
+    /// <summary>Closes the game. A start that failed left only its host, which may hold the one window.</summary>
+    internal static void Stop()
+    {
+        if (Game is not null)
+            Game.Dispose();
+        else
+            Driver?.Host.Dispose();
+    }
 
     private sealed class FrameClock : TimeProvider
     {
