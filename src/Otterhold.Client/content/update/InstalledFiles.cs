@@ -16,8 +16,10 @@ internal static class InstalledFiles
         var files = entries
             .Select(entry => (Record: BundleRecord.Of(entry.Value), Path: BundleUtils.GetLocalFilePathEx(entry.Key)))
             .ToList();
-        return Task.Run(() =>
-            files.Where(file => !KeepIfSound(file.Record, file.Path)).Select(file => file.Record.Name).ToList());
+
+        // Each file on a core of its own: one after another, the digests held up every start.
+        return Task.Run(() => files.AsParallel().AsOrdered()
+            .Where(file => !KeepIfSound(file.Record, file.Path)).Select(file => file.Record.Name).ToList());
     }
 
     private static bool KeepIfSound(BundleRecord record, string path)
