@@ -20,10 +20,12 @@ public class HeroRoadTests
     public void A_road_is_fought_map_by_map_with_an_offer_after_each_and_pays_at_its_end()
     {
         using var game = Road(Journey.AtHome(Veteran)).AwaitScene(SceneNames.Combat).Shot("road_map");
-        WinMap(game).WaitFor("HeroRoad/ThreeForOne").Shot("road_effects").Tap("HeroRoad/ThreeForOne/Choice0");
+        WinMap(game).WaitFor("HeroRoad/ThreeForOne").Shot("road_effects");
 
         // A second tap while the first choice is on its way takes nothing more.
-        game.Tap("HeroRoad/ThreeForOne/Choice1").AwaitScene(SceneNames.Combat);
+        game.Link.Cause(Trouble.ReplyHeld);
+        game.Tap("HeroRoad/ThreeForOne/Choice0").Tap("HeroRoad/ThreeForOne/Choice1").Link.Mend();
+        game.AwaitScene(SceneNames.Combat);
         Assert.Single(game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.roguelike.Single().id));
         WinMap(game).WaitFor("HeroRoad/Helpers").Shot("road_helpers").Tap("HeroRoad/Helpers/Helper1");
         game.AwaitScene(SceneNames.Combat).Wait(1).Shot("road_with_helper").Tap("ToolBar/Pause").Shot("road_pause");
