@@ -42,11 +42,19 @@ build() {
   fi
 }
 
-# Runs a command on a virtual display where there is one, so that no window flashes up and no mouse is moved.
+# Runs a command on a virtual display of its own, so that no window flashes up and no mouse is moved, or on the
+# desktop where there is no virtual display. Several can run at once: the display server picks a free number.
 on_virtual_display() {
-  if command -v xvfb-run >/dev/null; then
-    xvfb-run --auto-servernum --server-args='-screen 0 1920x1080x24 -noreset' "$@"
-  else
-    "$@"
-  fi
+  command -v Xvfb >/dev/null || { "$@"; return; }
+
+  local number_file server status=0
+  number_file=$(mktemp)
+  Xvfb -displayfd 3 -screen 0 1920x1080x24 -noreset -nolisten tcp 3>"$number_file" 2>/dev/null &
+  server=$!
+  while [[ ! -s $number_file ]] && kill -0 "$server" 2>/dev/null; do sleep 0.1; done
+  DISPLAY=":$(head -n 1 "$number_file")" "$@" || status=$?
+  kill "$server" 2>/dev/null || true
+  wait "$server" 2>/dev/null || true
+  rm -f "$number_file"
+  return "$status"
 }

@@ -1,4 +1,5 @@
-# Used by ./test: runs the journeys in several test processes at once, each on a virtual display of its own.
+# Used by ./test: runs the journeys in several test processes at once, each on a virtual display of its own
+# (on_virtual_display, from setup.sh).
 # shellcheck shell=bash
 
 # Classes go to this many processes; each process keeps every game it has played until it ends.
@@ -6,22 +7,6 @@ JOURNEY_PROCESSES=12
 # Processes running at once, and the tests that each of them runs side by side.
 JOURNEYS_AT_ONCE=3
 JOURNEY_THREADS=$(( ($(nproc) + JOURNEYS_AT_ONCE - 1) / JOURNEYS_AT_ONCE ))
-
-# Runs a command on a display of its own, which can run beside others, or on none where there is no virtual display.
-on_own_display() {
-  command -v Xvfb >/dev/null || { "$@"; return; }
-
-  local number_file server status=0
-  number_file=$(mktemp)
-  Xvfb -displayfd 3 -screen 0 1920x1080x24 -noreset -nolisten tcp 3>"$number_file" 2>/dev/null &
-  server=$!
-  while [[ ! -s $number_file ]] && kill -0 "$server" 2>/dev/null; do sleep 0.1; done
-  DISPLAY=":$(head -n 1 "$number_file")" "$@" || status=$?
-  kill "$server" 2>/dev/null || true
-  wait "$server" 2>/dev/null || true
-  rm -f "$number_file"
-  return "$status"
-}
 
 # Prints one test filter for each process: the journeys' classes, the largest first, each to the smallest group.
 journey_filters() {
@@ -53,7 +38,7 @@ run_journeys() (
     part=$((part + 1))
     {
       code=0
-      on_own_display dotnet test tests/journeys "$@" --filter "$filter" -- "xUnit.MaxParallelThreads=$JOURNEY_THREADS" \
+      on_virtual_display dotnet test tests/journeys "$@" --filter "$filter" -- "xUnit.MaxParallelThreads=$JOURNEY_THREADS" \
         >"$logs/journeys-$part.txt" 2>&1 || code=$?
       echo "$code" >"$logs/journeys-$part.status"
     } &

@@ -83,7 +83,8 @@ public sealed class GameContext : AssemblyLoadContext, IDisposable
         return LoadUnmanagedDllFromPath(copy);
     }
 
-    // The serialiser keeps every type it has met, so a shared copy would keep every context alive.
+    // Each game has a serialiser of its own, as it would in a process of its own: the game sets up its model, and the
+    // model keeps every type it has met.
     private static bool IsOwn(AssemblyName name) =>
         name.Name is { } text
         && (text.StartsWith("Otterhold.") || text.StartsWith("protobuf-net") || HasOwnWindow(text));
