@@ -22,6 +22,14 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     // Priorities never change and a removal keeps the order, so the list stays sorted until the next addition.
     private bool _sorted = true;
 
+    // While every modifier only counts time, their updates are skipped, and the time is owed to all of them alike.
+    // So a step of a crowded battle reads no modifier of most agents. See Simulate.
+    private FixedPoint _quiet = MustUpdate;
+    private FixedPoint _owed;
+
+    /// <summary>What <see cref="Modifier.QuietFor"/> says of a modifier whose next update must run.</summary>
+    internal static FixedPoint MustUpdate => -FixedPoint.Epsilon;
+
     /// <summary>Raised after a hit that did some damage.</summary>
     public event Action<DamageInfo>? OnDealDamage;
 
@@ -41,7 +49,14 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         _modifiers.Add(modifier);
         Count(modifier, 1);
         _sorted = false;
+
+        // A newcomer must not be paid the time that passed before it came.
+        modifier.Advance(-_owed);
+        Wake();
     }
+
+    /// <summary>The next step updates the modifiers again: one of them may have more to do than count time.</summary>
+    internal void Wake() => _quiet = MustUpdate;
 
     public void RemoveModifier(Modifier modifier)
     {
@@ -144,12 +159,31 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     /// <summary>Starts fetching the list's storage, once the list itself has had time to arrive.</summary>
     internal void PrefetchItems() => CacheHint.PrefetchItems(_modifiers);
 
+    /// <summary>
+    /// Updates the modifiers, then removes those that have ended. A step in which no update would do more than count
+    /// time is skipped, and the time is paid to every modifier before the next update that runs.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Simulate(FixedPoint dt)
     {
+        if (dt <= _quiet)
+        {
+            _quiet -= dt;
+            _owed += dt;
+            return;
+        }
+
         // Pooled buffs lie anywhere in memory: ask for all of them at once rather than wait for each in turn.
         foreach (Modifier modifier in _modifiers)
             CacheHint.Prefetch(modifier);
+
+        if (_owed != FixedPoint.Zero)
+        {
+            foreach (Modifier modifier in _modifiers)
+                modifier.Advance(_owed);
+
+            _owed = FixedPoint.Zero;
+        }
 
         for (int i = 0; i < _modifiers.Count; i++)
             _modifiers[i].Update(dt);
@@ -159,12 +193,21 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             if (_modifiers[i].ModifierRunningState == EModifierRunningState.End)
                 RemoveModifier(_modifiers[i]);
         }
+
+        FixedPoint quiet = FixedPoint.MaxValue;
+        foreach (Modifier modifier in _modifiers)
+            quiet = FixedPoint.Min(quiet, modifier.QuietFor());
+
+        _quiet = quiet;
     }
 
     public override void Release()
     {
         while (_modifiers.Count > 0)
             RemoveModifier(_modifiers[^1]);
+
+        _owed = FixedPoint.Zero;
+        Wake();
     }
 
     private void Find(int gid, List<Modifier> found)
