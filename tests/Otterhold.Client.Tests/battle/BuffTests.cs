@@ -213,7 +213,7 @@ public class BuffTests
     });
 
     [Fact]
-    public void Buffs_left_alone_end_think_and_break_on_the_same_steps_as_buffs_whose_every_update_is_watched() => Run(() =>
+    public void Buffs_left_alone_end_think_and_break_on_the_same_steps_as_buffs_whose_updates_are_watched() => Run(() =>
     {
         // A carrier skips the updates of buffs that only count time, and nobody may be able to tell.
         int poison = Rows.Buff(EBuffEffect.ContinuousDamage, [0], [7], seconds: 2, interval: 0.3f);
