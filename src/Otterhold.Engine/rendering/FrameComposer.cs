@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Otterhold.Engine.UI;
 
@@ -43,9 +44,9 @@ public sealed class FrameComposer
     {
         _world.Clear();
         for (var i = 0; i < Stage.Scenes.Count; i++)
-            Collect(Stage.Scenes[i].Roots);
+            Collect(CollectionsMarshal.AsSpan(Stage.Scenes[i].RootList));
 
-        Collect(Stage.Lasting.Roots);
+        Collect(CollectionsMarshal.AsSpan(Stage.Lasting.RootList));
         foreach (var canvas in Canvas.Running)
         {
             if (canvas.IsSortedAlone && !canvas.IsOnScreen)
@@ -53,21 +54,20 @@ public sealed class FrameComposer
         }
     }
 
-    private void Collect(IReadOnlyList<SceneObject> nodes)
+    private void Collect(ReadOnlySpan<SceneObject> nodes)
     {
-        for (var i = 0; i < nodes.Count; i++)
+        foreach (var node in nodes)
         {
-            var node = nodes[i];
-            if (!node.ActiveSelf || node.Get<Canvas>() is not null)
+            if (!node.ActiveSelf || node.HoldsCanvas)
                 continue;
 
-            for (var c = 0; c < node.Components.Count; c++)
+            foreach (var drawable in node.Drawables)
             {
-                if (node.Components[c] is Drawable { IsRunning: true } drawable)
+                if (drawable is { IsRunning: true, ShowsNothing: false })
                     _world.Add(drawable);
             }
 
-            Collect(node.Children);
+            Collect(node.ChildSpan);
         }
     }
 

@@ -1,3 +1,7 @@
+using System.Runtime.InteropServices;
+using Otterhold.Engine.Rendering;
+using Otterhold.Engine.UI;
+
 namespace Otterhold.Engine;
 
 /// <summary>
@@ -12,6 +16,9 @@ public sealed class SceneObject
 
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
+    private Drawable[] _drawables = [];
+    private int _canvases;
+    private int _groupsAndMasks;
     private Scene? _rootOf;
     private bool _ending;
 
@@ -36,6 +43,17 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
     public int ChildCount => _children.Count;
+
+    /// <summary>The components that draw, in their order, without any canvas; kept for the drawing of each frame.</summary>
+    internal ReadOnlySpan<Drawable> Drawables => _drawables;
+
+    internal ReadOnlySpan<SceneObject> ChildSpan => CollectionsMarshal.AsSpan(_children);
+
+    /// <summary>Whether a canvas, running or not, lies on the object.</summary>
+    internal bool HoldsCanvas => _canvases > 0;
+
+    /// <summary>Whether a canvas, an opacity group or a mask lies on the object, which change how a canvas draws it.</summary>
+    internal bool ShapesCanvasDrawing => _canvases + _groupsAndMasks > 0;
     public bool ActiveSelf { get; private set; } = true;
 
     /// <summary>Whether the object and all its ancestors are active, in a scene.</summary>
@@ -126,6 +144,7 @@ public sealed class SceneObject
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         component.Attach(this);
         _components.Add(component);
+        Note(component, 1);
         component.Create();
         component.UpdateRunning();
         return component;
@@ -225,7 +244,11 @@ public sealed class SceneObject
         }
     }
 
-    internal void Forget(Component component) => _components.Remove(component);
+    internal void Forget(Component component)
+    {
+        if (_components.Remove(component))
+            Note(component, -1);
+    }
 
     private void MoveTo(SceneObject? parent, Scene? scene)
     {
@@ -234,6 +257,16 @@ public sealed class SceneObject
     }
 
     private void Refresh() => RefreshAll(this);
+
+    private void Note(Component component, int change)
+    {
+        if (component is Canvas)
+            _canvases += change;
+        else if (component is AlphaGroup or Mask)
+            _groupsAndMasks += change;
+        else if (component is Drawable)
+            _drawables = [.. _components.OfType<Drawable>().Where(static drawable => drawable is not Canvas)];
+    }
 
     private void CollectChanged()
     {
