@@ -54,20 +54,12 @@ public sealed class FrameComposer
         }
     }
 
-    private void Collect(ReadOnlySpan<SceneObject> nodes)
+    private void Collect(ReadOnlySpan<SceneObject> roots)
     {
-        foreach (var node in nodes)
+        foreach (var root in roots)
         {
-            if (!node.ActiveSelf || node.HoldsCanvas)
-                continue;
-
-            foreach (var drawable in node.Drawables)
-            {
-                if (drawable is { IsRunning: true, ShowsNothing: false })
-                    _world.Add(drawable);
-            }
-
-            Collect(node.ChildSpan);
+            if (root.ActiveSelf && !root.HoldsCanvas)
+                _world.AddRange(root.DrawnBelow());
         }
     }
 
@@ -78,7 +70,7 @@ public sealed class FrameComposer
         for (var i = 0; i < _world.Count; i++)
         {
             var drawable = _world[i];
-            if ((drawable.Object.Layer & camera.Layers) == 0)
+            if ((drawable.Object.Layer & camera.Layers) == 0 || drawable.ShowsNothing)
                 continue;
 
             var distance = Vector3.Transform(drawable.Transform.Position, view).Z - drawable.DepthBias;

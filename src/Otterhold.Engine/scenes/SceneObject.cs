@@ -13,12 +13,15 @@ public sealed class SceneObject
     public const string CopySuffix = "(Clone)";
 
     private static readonly List<Component> Changed = [];
+    private static readonly List<Drawable> NothingDrawn = [];
 
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
     private Drawable[] _drawables = [];
     private int _canvases;
     private int _groupsAndMasks;
+    private List<Drawable>? _drawnBelow;
+    private bool _drawingChanged = true;
     private Scene? _rootOf;
     private bool _ending;
 
@@ -75,6 +78,7 @@ public sealed class SceneObject
 
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            Parent?.NoteDrawingChanged();
             Parent?.Raise(Hook.ChildrenChanged);
         }
     }
@@ -98,6 +102,7 @@ public sealed class SceneObject
             return;
 
         ActiveSelf = active;
+        NoteDrawingChanged();
         Refresh();
         Parent?.Raise(Hook.ChildrenChanged);
     }
@@ -230,6 +235,8 @@ public sealed class SceneObject
         Siblings?.Remove(this);
         (Parent, _rootOf) = (parent, scene);
         Siblings?.Add(this);
+        oldParent?.NoteDrawingChanged();
+        parent?.NoteDrawingChanged();
         Transform.Reflow();
         oldParent?.Raise(Hook.ChildrenChanged);
         parent?.Raise(Hook.ChildrenChanged);
@@ -242,6 +249,45 @@ public sealed class SceneObject
             if (_components[i].IsRunning)
                 _components[i].Call(hook);
         }
+    }
+
+    /// <summary>
+    /// The running drawables of this object and of the active ones below it, in the order of the tree, leaving out
+    /// what lies under a canvas. It is made again only after something in the tree below has changed.
+    /// </summary>
+    internal List<Drawable> DrawnBelow()
+    {
+        if (!_drawingChanged)
+            return _drawnBelow!;
+
+        _drawingChanged = false;
+        if (_drawables.Length == 0 && _children.Count == 0)
+            return _drawnBelow = NothingDrawn;
+
+        if (_drawnBelow is null || _drawnBelow == NothingDrawn)
+            _drawnBelow = [];
+
+        _drawnBelow.Clear();
+        foreach (var drawable in _drawables)
+        {
+            if (drawable.IsRunning)
+                _drawnBelow.Add(drawable);
+        }
+
+        foreach (var child in _children)
+        {
+            if (child.ActiveSelf && !child.HoldsCanvas)
+                _drawnBelow.AddRange(child.DrawnBelow());
+        }
+
+        return _drawnBelow;
+    }
+
+    /// <summary>Has this object and those above it make their <see cref="DrawnBelow"/> again.</summary>
+    internal void NoteDrawingChanged()
+    {
+        for (var node = this; node is not null; node = node.Parent)
+            node._drawingChanged = true;
     }
 
     internal void Forget(Component component)
@@ -260,6 +306,7 @@ public sealed class SceneObject
 
     private void Note(Component component, int change)
     {
+        NoteDrawingChanged();
         if (component is Canvas)
             _canvases += change;
         else if (component is AlphaGroup or Mask)
