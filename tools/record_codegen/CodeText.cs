@@ -11,6 +11,11 @@ internal static class CodeText
             code.Append(line.Length > 0 ? indent : "").Append(line).Append('\n');
     }
 
+    /// <summary>The reader of a message, which the generated classes use.</summary>
+    public const string Wire = "global::Otterhold.Contracts.Tables.RecordWire";
+
+    public const string WireRecord = "global::Otterhold.Contracts.Tables.IWireRecord";
+
     public static void BlankLine(this StringBuilder code) => code.Append('\n');
 
     public static string Quote(string text) =>

@@ -34,7 +34,12 @@ public sealed partial class Service
     /// <summary>Whether the text before the first colon is an IP address.</summary>
     public static bool ValidateIPAddress(string address) => IPAddress.TryParse(address.Split(':')[0], out _);
 
-    public void Login() => PemrixSdkIniter.Instance.AccountLogin();
+    public void Login()
+    {
+        KQAbsAccount.GlobalLoginSuccessCallback -= PrepareHome;
+        KQAbsAccount.GlobalLoginSuccessCallback += PrepareHome;
+        PemrixSdkIniter.Instance.AccountLogin();
+    }
 
     public void OnLoginCallBack(bool isSuccess, KQUser? user, int loginMode)
     {
@@ -56,6 +61,16 @@ public sealed partial class Service
             + $"deviceId={client.deviceId} version={client.version}");
         _login = new PBLoginUp { openId = user.OpenID, clientInfo = client };
         Request<PBLoginUp, PBLoginDown>(Command.Login, _login, OnLoginReply, OnLoginFailed);
+    }
+
+    /// <summary>
+    /// While the publisher's login settles, and then the server's, the screen shows only a wait: the home scene is
+    /// read meanwhile. A new player whom the tutorial leads into a battle instead lets it go at that change.
+    /// </summary>
+    private static void PrepareHome(KQUser user, KQLoginInvokeMode mode)
+    {
+        KQAbsAccount.GlobalLoginSuccessCallback -= PrepareHome;
+        BundleLoadManager.PrepareScene(SceneNames.Main);
     }
 
     private static void ShowLoginButton() => LoginManager.Instance?.ShowLoginButton();

@@ -117,6 +117,12 @@ internal sealed unsafe class GpuRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    public void WarmUpShaders(IEnumerable<ShaderVariant> variants)
+    {
+        foreach (var variant in variants)
+            _ = ShaderFor(variant.Textures, variant.Stencil);
+    }
+
     private SpriteShader ShaderFor(int textures, bool stencil)
     {
         if (!_shaders.TryGetValue((textures, stencil), out var shader))

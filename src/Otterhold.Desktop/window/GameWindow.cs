@@ -56,6 +56,8 @@ public sealed class GameWindow : IDisposable
 
     public void Show() => Raylib.SwapScreenBuffer();
 
+    public void WarmUpShaders(IEnumerable<ShaderVariant> variants) => _renderer.WarmUpShaders(variants);
+
     /// <summary>Brings the window back from the task bar and in front of the others.</summary>
     public void Raise()
     {

@@ -50,6 +50,8 @@ public sealed class WindowHost : Host
         Window.Show();
     }
 
+    protected override void WarmUpShaders(IReadOnlyList<ShaderVariant> variants) => Window.WarmUpShaders(variants);
+
     protected override void OpenBrowser(Uri url)
     {
         try

@@ -13,6 +13,9 @@ public sealed class HeadlessHost(ProgramInfo info) : Host(info)
     /// <summary>The addresses that a browser would have been given.</summary>
     public List<Uri> OpenedUrls { get; } = [];
 
+    /// <summary>The shader variants that a window would have compiled ahead, in the order asked.</summary>
+    public List<Rendering.ShaderVariant> WarmedShaders { get; } = [];
+
     public override void Step()
     {
         // While an answer is on its way, the game's clock must not outrun the real one.
@@ -28,6 +31,9 @@ public sealed class HeadlessHost(ProgramInfo info) : Host(info)
     protected internal override void OpenBrowser(Uri url) => OpenedUrls.Add(url);
 
     protected internal override string ReadClipboard() => Clipboard;
+
+    protected internal override void WarmUpShaders(IReadOnlyList<Rendering.ShaderVariant> variants) =>
+        WarmedShaders.AddRange(variants);
 
     protected internal override void WriteClipboard(string text) => Clipboard = text;
 }

@@ -98,6 +98,11 @@ public abstract class Host : IDisposable
     {
     }
 
+    /// <summary>Compiles these shader variants now. A host that draws nothing has none to compile.</summary>
+    protected internal virtual void WarmUpShaders(IReadOnlyList<Rendering.ShaderVariant> variants)
+    {
+    }
+
     /// <summary>Releases what the host holds, after the game has ended.</summary>
     protected virtual void Close()
     {

@@ -4,6 +4,7 @@ namespace Otterhold.Engine;
 public static class Stage
 {
     private static readonly Dictionary<string, Func<SceneObject>> Offered = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, SceneObject> Prepared = new(StringComparer.OrdinalIgnoreCase);
     private static readonly List<Scene> Loaded = [new Scene("")];
     private static readonly Queue<SceneLoad> Loads = new();
 
@@ -27,9 +28,33 @@ public static class Stage
 
     /// <summary>Makes a scene loadable. Each call of <paramref name="build"/> gives a new template that holds the
     /// scene's top objects as its children.</summary>
-    public static void Offer(string name, Func<SceneObject> build) => Offered[name] = build;
+    public static void Offer(string name, Func<SceneObject> build)
+    {
+        Offered[name] = build;
+        Prepared.Remove(name);
+    }
 
-    public static void Withdraw(string name) => Offered.Remove(name);
+    public static void Withdraw(string name)
+    {
+        Offered.Remove(name);
+        Prepared.Remove(name);
+    }
+
+    /// <summary>
+    /// Builds a scene's template now, for its next <see cref="Load"/> to take, so that a long read can fall where the
+    /// screen shows only a wait. The template is forgotten when the scene is withdrawn or offered again.
+    /// </summary>
+    /// <returns>False if no such scene is offered.</returns>
+    public static bool Prepare(string name)
+    {
+        if (!Offered.TryGetValue(name, out var build))
+            return false;
+
+        if (!Prepared.ContainsKey(name))
+            Prepared[name] = build();
+
+        return true;
+    }
 
     public static bool CanLoad(string name) => Offered.ContainsKey(name);
 
@@ -42,7 +67,7 @@ public static class Stage
             return null;
         }
 
-        var contents = build();
+        var contents = Prepared.Remove(name, out var ready) ? ready : build();
         return Enqueue(() => Activate(new Scene(name), contents, mode));
     }
 

@@ -96,6 +96,32 @@ public class LoadingTests
         Assert.False(LoadingScreens.AreShown());
     });
 
+    [Theory]
+    [InlineData("NativeApiTest")]
+    [InlineData("TestAds")]
+    public void A_prepared_scene_holds_its_bundle_until_the_change_to_it_or_elsewhere(string next) => Fresh.Run(() =>
+    {
+        const string page = "NativeApiTest";
+        BuiltContent.Install();
+        PublisherSdk.Install();
+        BundleLoadManager.PrepareScene(page);
+        Fresh.Host.RunUntil(() => BundleLoadManager.Get_AssetBundle("nativeapitest.scene") is not null);
+        Fresh.Host.Run(0.1f);
+
+        // Damaged on the disk now: the change to it must not open the bundle again.
+        File.WriteAllText(BundleUtils.GetLocalFilePath("nativeapitest.scene"), "damaged");
+        BuiltContent.EnterScene(SceneNames.Transition);
+        Assert.True(Stage.CanLoad(page));
+        var arrived = false;
+        LoadingManager.Instance.ChangeScene(next, () => arrived = true);
+        Fresh.Host.RunUntil(() => arrived);
+
+        // Once arrived, a scene's bundle goes as the empty scene before it does; the preparation keeps nothing open.
+        Assert.Equal(next, Stage.ActiveScene.Name);
+        Assert.Null(BundleLoadManager.Get_AssetBundle("nativeapitest.scene"));
+        Assert.False(Stage.CanLoad(page));
+    });
+
     [Fact]
     public void A_damaged_scene_asks_to_install_the_content_again() => Fresh.Run(() =>
     {

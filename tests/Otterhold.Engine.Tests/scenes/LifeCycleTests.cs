@@ -64,6 +64,30 @@ public class LifeCycleTests
     });
 
     [Fact]
+    public void A_prepared_scene_is_read_once_and_forgotten_when_it_is_withdrawn_or_offered_again() => Fresh.Run(() =>
+    {
+        var reads = 0;
+        Stage.Offer("Next", () => SceneWith($"Read{++reads}"));
+        Assert.False(Stage.Prepare("Unknown"));
+
+        Assert.True(Stage.Prepare("Next") && Stage.Prepare("Next"));
+        Assert.Equal(1, reads);
+        Stage.Load("Next");
+        Stage.Load("Next");
+        Fresh.Host.Run(0.1f);
+        Assert.Equal((2, "Read2"), (reads, Stage.Roots.First().Name));
+
+        // A bundle that goes, or comes again with other content, leaves nothing stale behind.
+        Stage.Prepare("Next");
+        Stage.Offer("Next", () => SceneWith($"Other{++reads}"));
+        Stage.Load("Next");
+        Stage.Prepare("Next");
+        Stage.Withdraw("Next");
+        Fresh.Host.Run(0.1f);
+        Assert.Equal((5, "Other4", false), (reads, Stage.Roots.First().Name, Stage.Prepare("Next")));
+    });
+
+    [Fact]
     public void A_failing_component_is_named_in_the_log_and_the_frame_goes_on() => Fresh.Run(() =>
     {
         Fresh.ExpectError("Failing on Home/Broken");

@@ -102,6 +102,30 @@ public class GeneratedRecordTests
         Assert.Null(new Nothing().ToString());
     }
 
+    public static TheoryData<string, object, int> Messages => new()
+    {
+        { "every kind of column", Filled, 1 },
+        { "a derived record", new TallPole { length = 3, gilded = true, lean = 0.5 }, 1 },
+        { "a message read twice: bytes joined, records merged, lists lengthened", Filled, 2 },
+        { "an empty record", new Nothing(), 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Messages))]
+    public void A_record_reads_its_own_message_as_the_model_does(string what, object record, int repeats)
+    {
+        RecordInheritance.Register(typeof(TallPole));
+        var once = new MemoryStream();
+        Serializer.NonGeneric.Serialize(once, record);
+        byte[] message = [.. Enumerable.Repeat(once.ToArray(), repeats).SelectMany(bytes => bytes)];
+
+        var own = (IWireRecord)Activator.CreateInstance(record.GetType())!;
+        own.ReadFields(new RecordWire(message));
+
+        var model = Serializer.NonGeneric.Deserialize(record.GetType(), new MemoryStream(message));
+        Assert.True($"{model}" == $"{own}", $"{what}: {own} is not {model}");
+    }
+
     [Fact]
     public void Get_reads_the_sheet_store() => Fresh.Run(() =>
     {

@@ -2,7 +2,9 @@ using System.Reflection;
 using Otterhold.Content;
 using Otterhold.Desktop;
 using Otterhold.Engine;
+using Otterhold.Core;
 using Otterhold.Engine.Assets;
+using Otterhold.Engine.Rendering;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
 using Otterhold.TestKit;
@@ -44,6 +46,11 @@ public class LauncherTests
                 using var game = Desktop.Game.Start(Fresh.Host);
                 RunUntilReady();
                 Assert.Equal((0, 0), (Logged("ReadyToPlay"), Logged("解压缩开始时间")));
+
+                // Every start compiles the shaders that the content lists before the first screen draws with them.
+                var listed = FWHelper.LoadAsset(App.ShaderWarmupList, typeof(ShaderVariantCollection));
+                Assert.NotEmpty(Assert.IsType<ShaderVariantCollection>(listed).Variants);
+                Assert.Equal(((ShaderVariantCollection)listed).Variants, Fresh.Host.WarmedShaders);
             },
             data.Path);
     }

@@ -41,6 +41,8 @@ public sealed class HurriedWindowHost : Host
         Window.Show();
     }
 
+    protected override void WarmUpShaders(IReadOnlyList<ShaderVariant> variants) => Window.WarmUpShaders(variants);
+
     protected override void OpenBrowser(Uri url) => throw new NotSupportedException($"The journey opened {url}.");
 
     protected override string ReadClipboard() => "";

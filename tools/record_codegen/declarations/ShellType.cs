@@ -32,6 +32,8 @@ public sealed class ShellType(string typeName) : TypeBase(isValueType: false), I
     public override void GenerateCode(StringBuilder code, string indent, CustomTypeField field, int member) =>
         (Type as TypeBase)?.GenerateCode(code, indent, field, member);
 
+    public override string GenerateRead(CustomTypeField field) => (Type as TypeBase)?.GenerateRead(field) ?? "";
+
     public void GenerateTypeDecleration(StringBuilder code, string indent, DeclarationOptions options) =>
         Type?.GenerateTypeDecleration(code, indent, options);
 

@@ -60,6 +60,14 @@ public sealed class TypeCustom(string typeName)
     public override void GenerateCode(StringBuilder code, string indent, CustomTypeField field, int member) =>
         GenerateStored(code, indent, field, member, field.IsList ? typeName : typeName + "?", "XmlElement");
 
+    public override string GenerateRead(CustomTypeField field)
+    {
+        var member = "this." + CodeText.Identifier(field.FieldName);
+        return field.IsList
+            ? $"{{ var item = new {typeName}(); item.ReadFields(wire.Message()); {member}.Add(item); }}"
+            : $"({member} ??= new {typeName}()).ReadFields(wire.Message());";
+    }
+
     public void GenerateTypeDecleration(StringBuilder code, string indent, DeclarationOptions options)
     {
         var inner = indent + '\t';
@@ -72,7 +80,9 @@ public sealed class TypeCustom(string typeName)
         }
 
         var modifiers = options.Sealed ? "sealed partial" : "partial";
-        code.Lines(indent, $"public {modifiers} class {typeName}{(BaseType is null ? "" : " : " + BaseType)}\n{{");
+        // A derived record reads through its base's reader.
+        var bases = ExtendsRecord ? [BaseType!] : new[] { BaseType, CodeText.WireRecord }.OfType<string>().ToArray();
+        code.Lines(indent, $"public {modifiers} class {typeName} : {string.Join(", ", bases)}\n{{");
         if (options.SheetName.Length > 0)
             code.Lines(inner, $"public const string SHEET_NAME = {CodeText.Quote(options.SheetName)};\n");
 
@@ -88,6 +98,8 @@ public sealed class TypeCustom(string typeName)
             field.FieldType.GenerateCode(code, inner, field, tag);
             code.BlankLine();
         }
+
+        code.Lines(inner, Reader(options));
 
         if (options.GenerateToString)
             code.Lines(inner, TextForm());
@@ -109,6 +121,35 @@ public sealed class TypeCustom(string typeName)
 
     public override string ToString() =>
         $"[{typeName}]{{{string.Join(", ", _fields.Select(field => $"{field.FieldName}:{field.FieldType}"))}}}";
+
+    /// <summary>Reads a message field by field, each by its tag; the fields that it does not know are passed over.</summary>
+    private string Reader(DeclarationOptions options)
+    {
+        var code = new StringBuilder();
+        if (!ExtendsRecord)
+        {
+            code.Lines("", $$"""
+                public void ReadFields({{CodeText.Wire}} wire)
+                {
+                	while (wire.Next())
+                	{
+                		if (!ReadField(ref wire))
+                			wire.Skip();
+                	}
+                }
+
+                """);
+        }
+
+        var modifiers = ExtendsRecord ? "private protected override " : options.Sealed ? "private " : "private protected virtual ";
+        code.Lines("", $"{modifiers}bool ReadField(ref {CodeText.Wire} wire)\n{{\n\tswitch (wire.Tag)\n\t{{");
+        foreach (var (field, tag) in _fields.Zip(Tags))
+            code.Lines("\t\t", $"case {tag}:\n\t{field.FieldType.GenerateRead(field)}\n\treturn true;");
+
+        code.Lines("\t\t", $"default:\n\treturn {(ExtendsRecord ? "base.ReadField(ref wire)" : "false")};");
+        code.Lines("", "\t}\n}");
+        return code.ToString();
+    }
 
     private string TextForm()
     {

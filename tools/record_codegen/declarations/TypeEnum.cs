@@ -53,6 +53,9 @@ public sealed class TypeEnum : TypeDirectValueBase, ITypeDecleration
         code.Lines(indent, "}");
     }
 
+    protected override (string ItemKind, Func<string, string> Read)? WireRead =>
+        ("Varint", wire => $"({ValueIdentifier}){wire}.Int32()");
+
     // Zero is usually no item, so a field without a default starts as the first.
     protected override string? InitialValue(string? text) =>
         base.InitialValue(string.IsNullOrEmpty(text) ? _items.FirstOrDefault().Name : text);

@@ -13,6 +13,14 @@ public abstract class TypeBase(bool isValueType)
     /// <param name="member">The field's tag.</param>
     public abstract void GenerateCode(StringBuilder code, string indent, CustomTypeField field, int member);
 
+    /// <summary>The statement that reads one occurrence of the field from <c>wire</c>, which stands at its header.</summary>
+    public abstract string GenerateRead(CustomTypeField field);
+
+    /// <summary>Reads a list's items, whether they were packed into one field or came one field each.</summary>
+    /// <param name="item">Reads one item from the reader that it is given.</param>
+    protected static string ReadItems(string list, string itemKind, Func<string, string> item) =>
+        $"for (var items = wire.Items({CodeText.Wire}.{itemKind}); items.More;) {list}.Add({item("items")});";
+
     public static void GenerateComments(StringBuilder code, string indent, string? comments)
     {
         if (string.IsNullOrEmpty(comments))

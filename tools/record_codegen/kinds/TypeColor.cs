@@ -7,6 +7,8 @@ public sealed class TypeColor : TypeValueBase
 {
     public override string GetPropertyName(string fieldName) => "_" + fieldName;
 
+    public override string GenerateRead(CustomTypeField field) => $"this._{field.FieldName} = wire.Int32();";
+
     public override void GenerateCode(StringBuilder code, string indent, CustomTypeField field, int member)
     {
         var name = field.FieldName;

@@ -7,6 +7,9 @@ public abstract class TypeComponentsBase(string type, params string[] components
 {
     public override string GetPropertyName(string fieldName) => "_" + fieldName;
 
+    public override string GenerateRead(CustomTypeField field) =>
+        ReadItems($"this._{field.FieldName}", "Fixed32", items => $"{items}.Single()");
+
     public override void GenerateCode(StringBuilder code, string indent, CustomTypeField field, int member)
     {
         var name = field.FieldName;

@@ -14,6 +14,37 @@ public abstract class TypeDirectValueBase(string valueIdentifier) : TypeValueBas
             code, indent, field, member, ValueIdentifier, "XmlAttribute", initial, initial is not null && !IsZero(initial));
     }
 
+    public override string GenerateRead(CustomTypeField field)
+    {
+        var member = "this." + CodeText.Identifier(field.FieldName);
+        return (field.IsList, WireRead) switch
+        {
+            // Bytes met twice are joined, as the model that wrote them would.
+            (false, null) when ValueIdentifier == "byte[]" => $"{member} = wire.Bytes({member});",
+            (true, null) when ValueIdentifier == "byte[]" => $"{member}.Add(wire.Bytes(null));",
+            (false, null) => $"{member} = wire.String();",
+            (true, null) => $"{member}.Add(wire.String());",
+            (false, var (kind, read)) => $"{member} = {read("wire")};",
+            (true, var (kind, read)) => ReadItems(member, kind, read),
+        };
+    }
+
+    /// <summary>How one value is stored and read, or null for a text or bytes, which have a length.</summary>
+    protected virtual (string ItemKind, Func<string, string> Read)? WireRead => ValueIdentifier switch
+    {
+        "bool" => ("Varint", wire => $"{wire}.Bool()"),
+        "byte" => ("Varint", wire => $"{wire}.Byte()"),
+        "short" => ("Varint", wire => $"{wire}.Int16()"),
+        "ushort" => ("Varint", wire => $"{wire}.UInt16()"),
+        "int" => ("Varint", wire => $"{wire}.Int32()"),
+        "uint" => ("Varint", wire => $"{wire}.UInt32()"),
+        "long" => ("Varint", wire => $"{wire}.Int64()"),
+        "ulong" => ("Varint", wire => $"{wire}.UInt64()"),
+        "float" => ("Fixed32", wire => $"{wire}.Single()"),
+        "double" => ("Fixed64", wire => $"{wire}.Double()"),
+        _ => null,
+    };
+
     protected virtual string? InitialValue(string? text) => string.IsNullOrEmpty(text) ? null : Literal(text);
 
     /// <summary>The value that a field of the type has when it is left out of a message.</summary>

@@ -9,6 +9,10 @@ public sealed class TypeMultiLangString : TypeValueBase
 {
     public override string GetPropertyName(string fieldName) => "_" + fieldName;
 
+    public override string GenerateRead(CustomTypeField field) => field.IsList
+        ? $"this._{field.FieldName}.Add(wire.String());"
+        : $"this._{field.FieldName} = wire.String();";
+
     public override void GenerateCode(StringBuilder code, string indent, CustomTypeField field, int member)
     {
         var name = field.FieldName;

@@ -3,6 +3,7 @@ using Otterhold.Config;
 using Otterhold.Content;
 using Otterhold.DevTools;
 using Otterhold.Engine;
+using Otterhold.Engine.Rendering;
 using Otterhold.Net;
 using Otterhold.QuizLottery;
 
@@ -13,12 +14,15 @@ public sealed class App : MonoSingleton<App>
 {
     private const int FrameRate = 60;
 
+    public const string ShaderWarmupList = "Assets/Arts/ShaderWarmup.list";
+
     public bool GameStarted { get; set; }
 
     public void StartGame()
     {
         GameStarted = true;
         FWHelper.PrintLog = true;
+        WarmUpShaders();
         if (Service.Instance.DevelopMode)
             GMController.Initialize();
         ConfigManager.Instance.Reset();
@@ -27,6 +31,14 @@ public sealed class App : MonoSingleton<App>
     }
 
     public void DisposeGame() => GameStarted = false;
+
+    /// <summary>Compiles the shader variants that the content lists, if it lists any.</summary>
+    private static void WarmUpShaders()
+    {
+        if (FWHelper.LoadAsset(ShaderWarmupList, typeof(ShaderVariantCollection), isDontDestory: true)
+            is ShaderVariantCollection variants)
+            variants.WarmUp();
+    }
 
     protected override void OnInit()
     {

@@ -20,6 +20,7 @@ public sealed class SimpleSceneManager : SingletonMono<SimpleSceneManager>
     private IEnumerator Change(string sceneName, Action<float> onProgress, Action? onLost)
     {
         _waitForGC ??= new WaitForGC();
+        BundleLoadManager.ReleasePreparedScene(except: sceneName);
         yield return Stage.Load(SceneNames.Transition);
 
         Log.Info($"[SimpleSceneManager] Transition Loaded {Clock.FrameCount}");
@@ -29,7 +30,9 @@ public sealed class SimpleSceneManager : SingletonMono<SimpleSceneManager>
         BundleLoadManager.LoadAssetAsyn(sceneName, null, _ => answered = true, isDontDestory: false);
         yield return Wait.Until(() => answered);
 
-        if (Stage.Load(sceneName) is not { } load)
+        var load = Stage.Load(sceneName);
+        BundleLoadManager.ReleasePreparedScene();
+        if (load is null)
         {
             onLost?.Invoke();
             yield break;

@@ -1,12 +1,45 @@
+using System.Collections;
 using K5;
 using Otterhold.Engine;
+using Otterhold.Engine.Assets;
 
 namespace Otterhold.Content;
 
 // Scenes in bundles, and what a scene change releases.
 public static partial class BundleLoadManager
 {
+    /// <summary>The scene whose template is read ahead, or on its way to be.</summary>
+    private static Preparation? _prepared;
+
     private static float AvailableMegabytes => BundleUtils.GetMByte(NativeUtil.GetAvailableMemory());
+
+    /// <summary>
+    /// Opens a scene's bundles and reads its template ahead of the change to it, while the screen shows only a wait.
+    /// They stay open through the scene changes until the change to that scene has taken the template, or a change
+    /// goes elsewhere.
+    /// </summary>
+    public static void PrepareScene(string sceneName)
+    {
+        if (_bundles is null || BundleOf(sceneName) is not { } bundleName)
+            return;
+
+        if (_prepared is { } earlier && earlier.Scene == sceneName && earlier.Bundles == _bundles)
+            return;
+
+        ReleasePreparedScene();
+        _prepared = new Preparation(sceneName, bundleName, _bundles);
+        BundleManager.Instance.StartRoutine(Prepare(_prepared));
+    }
+
+    /// <summary>Lets go of the prepared scene, unless it is the one named, which the change to it is about to load.</summary>
+    public static void ReleasePreparedScene(string? except = null)
+    {
+        if (_prepared is not { } prepared || prepared.Scene == except)
+            return;
+
+        _prepared = null;
+        Release(prepared);
+    }
 
     public static void LoadScene(string sceneName)
     {
@@ -26,6 +59,34 @@ public static partial class BundleLoadManager
             isDontDestory: false);
     }
 
+    private static IEnumerator Prepare(Preparation prepared)
+    {
+        Bundle? bundle = null;
+        yield return prepared.Bundles.LoadAsync(prepared.Bundle, loaded => bundle = loaded);
+        if (bundle is null)
+        {
+            if (_prepared == prepared)
+                _prepared = null;
+
+            yield break;
+        }
+
+        prepared.Held = true;
+        if (_prepared == prepared)
+            Stage.Prepare(prepared.Scene);
+        else
+            Release(prepared);
+    }
+
+    /// <summary>Gives back the preparation's reference. One taken from a ledger since forgotten is forgotten too.</summary>
+    private static void Release(Preparation prepared)
+    {
+        if (prepared.Held && prepared.Bundles == _bundles)
+            prepared.Bundles.Release(prepared.Bundle, 1, unloadAllLoadedObjects: false);
+
+        prepared.Held = false;
+    }
+
     public static void OnSceneLoaded(Scene scene, SceneMode mode)
     {
         ContentLog.Red($"当前读取场景名 : {scene.Name}");
@@ -40,5 +101,17 @@ public static partial class BundleLoadManager
         // Behind the loading screen a full collection disturbs nobody, and it is what frees the old textures.
         Application.CollectGarbage();
         ContentLog.Red($"Scene<{sceneName}> Unloaded Memory = {AvailableMegabytes} mb");
+    }
+
+    /// <summary>A scene read ahead, and whether the reference on its bundles has been taken yet.</summary>
+    private sealed class Preparation(string scene, string bundle, LoadedBundles bundles)
+    {
+        public string Scene { get; } = scene;
+
+        public string Bundle { get; } = bundle;
+
+        public LoadedBundles Bundles { get; } = bundles;
+
+        public bool Held { get; set; }
     }
 }

@@ -38,14 +38,22 @@ internal sealed class GroupFile(Stream stream)
         if (!type.IsAssignableTo(typeof(T)))
             return null;
 
-        using var message = new MemoryStream(ReadBytes(stream, ReadInt(stream)));
+        var message = ReadBytes(stream, ReadInt(stream));
         try
         {
-            return (T)Serializer.Deserialize(type, message);
+            // A record class reads itself, which spares the model's inspection of each class on its first use.
+            if (type.IsAssignableTo(typeof(IWireRecord)))
+            {
+                var record = (IWireRecord)Activator.CreateInstance(type)!;
+                record.ReadFields(new RecordWire(message));
+                return (T)record;
+            }
+
+            return (T)Serializer.Deserialize(type, new MemoryStream(message));
         }
         catch (Exception cause) when (
             cause is ProtoException or IOException or InvalidOperationException or OverflowException
-                or ArgumentException)
+                or ArgumentException or InvalidDataException)
         {
             throw Damaged(stream, $"an item of type '{_types.GetTypeName(index)}' cannot be decoded", cause);
         }
