@@ -144,6 +144,10 @@ public sealed class Game : IDisposable
 
         cdn.DefaultTo(new Uri(server.Address));
 
+        // While the splash and the launcher show, and long before the login that it readies.
+        _ = Task.Factory.StartNew(
+            server.RehearseLogin, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
 
         if (start.ProdServerAddr.Length == 0)
         {

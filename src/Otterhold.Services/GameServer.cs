@@ -17,6 +17,8 @@ public sealed class GameServer : IDisposable
 
     private readonly WebApplication _app;
     private readonly AccountStore _accounts;
+    private readonly CommandRunner _commands;
+    private readonly Action<string> _logFault;
 
     private GameServer(ServerOptions options)
     {
@@ -28,7 +30,8 @@ public sealed class GameServer : IDisposable
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, CallerLifetime>();
 
         _app = builder.Build();
-        _app.MapPost(CommandPath, new CommandEndpoint(new CommandRunner(options, _accounts), options).Answer);
+        (_commands, _logFault) = (new CommandRunner(options, _accounts), options.LogFault);
+        _app.MapPost(CommandPath, new CommandEndpoint(_commands, options).Answer);
         _app.MapPost(ClosingPath, new ClosingEndpoint(_accounts).Answer);
         _app.MapPost(ReviewPath, new ReviewEndpoint(options.ReviewKeys, new NameRules(options.Tables)).Answer);
         if (options.Content is var (folder, applicationVersion))
@@ -50,6 +53,22 @@ public sealed class GameServer : IDisposable
         var server = new GameServer(options);
         HostedApp.Start(server, server._app);
         return server;
+    }
+
+    /// <summary>
+    /// Readies the code of the first login, which otherwise makes the player wait while it is loaded and the reply's
+    /// classes are inspected. It changes no account; call it on a thread of its own while nobody waits for it.
+    /// </summary>
+    public void RehearseLogin()
+    {
+        try
+        {
+            _commands.RehearseLogin();
+        }
+        catch (Exception fault)
+        {
+            _logFault($"The rehearsal of a login failed: {fault}");
+        }
     }
 
     public void Dispose()

@@ -66,6 +66,24 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
         return Finish(player, new PBLoginDown { token = token, syncData = player.Snapshot() });
     });
 
+    /// <summary>
+    /// Goes once through a newcomer's login and its reply, for a player who is never stored, so that the first real
+    /// login finds that code ready. It writes nothing and draws nothing from the server's generator.
+    /// </summary>
+    public void RehearseLogin()
+    {
+        var request = ProtoBufUtil.Serialize(new PBLoginUp { openId = "rehearsal", clientInfo = new PBClientInfo() });
+        _ = CommandTable.Parse<PBLoginUp>(request!);
+        var player = new Player(0, new Account(), options.Tables, Now, new Random(0));
+        player.StartAfresh();
+        player.CatchUp();
+        _ = Account.FromJson(player.Account.ToJson());
+
+        // The reply is read back as a client would: a client in this process reads it with the same model.
+        var reply = ProtoBufUtil.Serialize(new PBLoginDown { syncData = player.Snapshot() });
+        _ = ProtoBufUtil.Deserialize<PBLoginDown>(reply);
+    }
+
     private long Now => options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
 
     private Player PlayerOf(StoredAccount stored) =>

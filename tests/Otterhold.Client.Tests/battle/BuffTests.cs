@@ -1,6 +1,7 @@
 using AbilityModule;
 using InGame.Logic;
 using Model;
+using Otterhold.FixedMath;
 using Quillfern.Common.Config;
 using static Otterhold.Client.Tests.Battle.Field;
 
@@ -210,4 +211,55 @@ public class BuffTests
         Step(2 * Second);
         Assert.Equal((false, 0), (Self.Castle!.Active, Self.Castle.Hp));
     });
+
+    [Fact]
+    public void Buffs_left_alone_end_think_and_break_on_the_same_steps_as_buffs_whose_updates_are_watched() => Run(() =>
+    {
+        // A carrier skips the updates of buffs that only count time, and nobody may be able to tell.
+        int poison = Rows.Buff(EBuffEffect.ContinuousDamage, [0], [7], seconds: 2, interval: 0.3f);
+        int haste = Rows.Buff(EBuffEffect.AtkSpeedBonus, [25], seconds: 1.5f);
+        int synced = Rows.Buff(EBuffEffect.Rage, [10], seconds: 1, overlie: EBuffOverlieType.OverlieSync);
+        int shield = Rows.Buff(EBuffEffect.Shield, [0, 0], [50], seconds: 3);
+        (int Step, int Buff)[] script = [(0, poison), (0, haste), (0, shield), (10, synced), (23, synced), (47, haste)];
+
+        (List<string> Steps, int Lost) Trace(bool watched)
+        {
+            Restart();
+            Agent unit = Dummy();
+            Agent dealer = Dummy(team: ETeam.Home);
+            var trace = new List<string>();
+            for (int step = 0; step < 4 * Second; step++)
+            {
+                foreach ((int at, int buff) in script.Where(entry => entry.Step == step))
+                    unit.With(buff);
+
+                if (step == 35)
+                    dealer.Hit(unit, 60);
+
+                if (watched)
+                {
+                    foreach (BuffBase buff in unit.Combat.Modifiers.OfType<BuffBase>())
+                        buff.OnEvtUpdate += Watch;
+                }
+
+                Step();
+                trace.Add($"{step}: {unit.Hp} {unit.StatOf(EStatType.AtkSpeedBonus)} {unit.StatOf(EStatType.Attack)} " +
+                    string.Join(",", unit.Combat.Modifiers.Select(m => $"{m.Id}:{m.ModifierRunningState}")));
+            }
+
+            Assert.Empty(unit.Combat.Modifiers);
+            return (trace, unit.Lost);
+        }
+
+        var alone = Trace(watched: false);
+        var watched = Trace(watched: true);
+        Assert.Equal(watched.Steps, alone.Steps);
+
+        // Seven ticks of poison and the ten points that the shield let through.
+        Assert.Equal((7 * 7 + 10, 7 * 7 + 10), (watched.Lost, alone.Lost));
+    });
+
+    private static void Watch(FixedPoint dt)
+    {
+    }
 }

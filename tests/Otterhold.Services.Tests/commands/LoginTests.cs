@@ -29,6 +29,19 @@ public sealed class LoginTests : ServerTest
     }
 
     [Fact]
+    public void A_rehearsed_login_stores_nothing_and_the_first_real_one_comes_out_as_without_it()
+    {
+        using var rehearsed = new TestServer();
+        rehearsed.Server.RehearseLogin();
+        Assert.Equal("", rehearsed.StoredAccounts());
+
+        rehearsed.LogIn();
+
+        Assert.Equal(Host.StoredAccounts(), rehearsed.StoredAccounts());
+        Assert.Empty(rehearsed.Faults);
+    }
+
+    [Fact]
     public void An_open_id_is_bound_to_the_token_of_its_first_login()
     {
         var thief = Host.Connect();

@@ -113,6 +113,8 @@ public sealed class Ability
         if (IsCasting() && AbilityType != EAbilityType.Passive)
             return;
 
+        // The time that the owner's skipped steps owe the cool-downs is paid before this one starts anew.
+        Agent.AbilitySystem.Wake();
         AbilityStep = EAbilityStep.WindUp;
         _timeline.Run();
         _coolingDown = _coolsDown;
@@ -137,6 +139,25 @@ public sealed class Ability
 
         if (IsCasting() && Agent.AbilitySystem.Enabled)
             _timeline.Simulate(dt);
+    }
+
+    /// <summary>
+    /// How much more time may pass before a step would do more than count the cool-down: end it, or advance a cast.
+    /// Negative when the next step must run. Only a cast starts either otherwise than in a step.
+    /// </summary>
+    internal FixedPoint QuietFor()
+    {
+        if (IsCasting() && _timeline.IsRunning)
+            return AbilitySystem.MustStep;
+
+        return _coolingDown ? CoolDown - _coolDownTimer - FixedPoint.Epsilon : FixedPoint.MaxValue;
+    }
+
+    /// <summary>Counts time that passed in steps which the owner skipped; see <see cref="QuietFor"/>.</summary>
+    internal void Advance(FixedPoint time)
+    {
+        if (_coolingDown)
+            _coolDownTimer += time;
     }
 
     public void Release()

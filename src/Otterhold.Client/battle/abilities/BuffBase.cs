@@ -2,6 +2,8 @@ using InGame.Logic;
 using Otterhold.Config;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
+using System.Collections.Concurrent;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace AbilityModule;
@@ -11,10 +13,28 @@ namespace AbilityModule;
 /// </summary>
 public abstract class BuffBase : Modifier
 {
+    // Which kinds act at every update or think, found once for each kind; the others only count time until they end.
+    private static readonly ConcurrentDictionary<Type, (bool Updates, bool Thinks)> Overrides = new();
+
+    private readonly bool _updates;
+    private readonly bool _thinks;
     private FixedPoint _tickTimer;
     private FixedPoint _intervalTimer;
+    private Action<FixedPoint>? _onEvtUpdate;
 
-    public event Action<FixedPoint>? OnEvtUpdate;
+    protected BuffBase() => (_updates, _thinks) = OverridesOf(GetType());
+
+    /// <summary>Raised at every update. While anybody listens, the carrier never skips the updates.</summary>
+    public event Action<FixedPoint>? OnEvtUpdate
+    {
+        add
+        {
+            _onEvtUpdate += value;
+            Parent?.Combat.Wake();
+        }
+        remove => _onEvtUpdate -= value;
+    }
+
     public event Action? OnEvtDestroy;
 
     public BuffInfoWrapper BuffInfo { get; private set; } = null!;
@@ -52,7 +72,7 @@ public abstract class BuffBase : Modifier
 
         _tickTimer += dt;
         _intervalTimer += dt;
-        OnEvtUpdate?.Invoke(dt);
+        _onEvtUpdate?.Invoke(dt);
         OnUpdate(dt);
         if (_tickTimer > Duration)
         {
@@ -70,6 +90,27 @@ public abstract class BuffBase : Modifier
     {
         Duration = (FixedPoint)BuffInfo.duration;
         ThinkInterval = BuffInfo.interval == 0 ? FixedPoint.MaxValue : (FixedPoint)BuffInfo.interval;
+        Parent.Combat.Wake();
+    }
+
+    /// <summary>Until the update that ends it, or the one that makes it think.</summary>
+    internal sealed override FixedPoint QuietFor()
+    {
+        if (ModifierRunningState != EModifierRunningState.Running || _updates || _onEvtUpdate is not null)
+            return CombatUnit.MustUpdate;
+
+        // An update ends it once its time exceeds the duration, and thinks once the interval is reached.
+        FixedPoint quiet = Duration - _tickTimer;
+        if (_thinks)
+            quiet = FixedPoint.Min(quiet, ThinkInterval - _intervalTimer - FixedPoint.Epsilon);
+
+        return quiet;
+    }
+
+    internal sealed override void Advance(FixedPoint time)
+    {
+        _tickTimer += time;
+        _intervalTimer += time;
     }
 
     public sealed override void Destroy()
@@ -107,7 +148,15 @@ public abstract class BuffBase : Modifier
     protected sealed override void Release()
     {
         base.Release();
-        OnEvtUpdate = null;
+        _onEvtUpdate = null;
         OnEvtDestroy = null;
+    }
+
+    private static (bool Updates, bool Thinks) OverridesOf(Type kind)
+    {
+        const BindingFlags Own = BindingFlags.Instance | BindingFlags.NonPublic;
+        return Overrides.GetOrAdd(kind, static kind =>
+            (kind.GetMethod(nameof(OnUpdate), Own)!.DeclaringType != typeof(BuffBase),
+                kind.GetMethod(nameof(OnThink), Own)!.DeclaringType != typeof(BuffBase)));
     }
 }

@@ -1,3 +1,4 @@
+using InGame.Lockstep;
 using InGame.Logic;
 using Otterhold.Engine;
 using Otterhold.FixedMath;
@@ -11,9 +12,10 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 {
     private readonly List<Modifier> _modifiers = [];
 
-    // The record ids of the modifiers, in the same places: a search by id reads no modifier, and the area skills
-    // that recast a buff on everybody in a crowd search every target's modifiers.
-    private int[] _ids = new int[4];
+    // What searches by id, the priority sort and hits need to know of each modifier, in the same places as the list,
+    // so that they read no modifier: the area skills that recast a buff on everybody in a crowd search every target's
+    // modifiers, and most steps of a unit no longer read them at all.
+    private Facts[] _facts = new Facts[4];
 
     // How many of the modifiers decorate hits dealt and taken: at most hits there are none to look for.
     private int _dealtDecorators;
@@ -21,6 +23,14 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     // Priorities never change and a removal keeps the order, so the list stays sorted until the next addition.
     private bool _sorted = true;
+
+    // While every modifier only counts time, their updates are skipped, and the time is owed to all of them alike.
+    // So a step of a crowded battle reads no modifier of most agents. See Simulate.
+    private FixedPoint _quiet = MustUpdate;
+    private FixedPoint _owed;
+
+    /// <summary>What <see cref="Modifier.QuietFor"/> says of a modifier whose next update must run.</summary>
+    internal static FixedPoint MustUpdate => -FixedPoint.Epsilon;
 
     /// <summary>Raised after a hit that did some damage.</summary>
     public event Action<DamageInfo>? OnDealDamage;
@@ -34,14 +44,21 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     public void AddModifier(Modifier modifier)
     {
-        if (_ids.Length == _modifiers.Count)
-            Array.Resize(ref _ids, _ids.Length * 2);
+        if (_facts.Length == _modifiers.Count)
+            Array.Resize(ref _facts, _facts.Length * 2);
 
-        _ids[_modifiers.Count] = modifier.Id;
+        _facts[_modifiers.Count] = new Facts(modifier);
         _modifiers.Add(modifier);
         Count(modifier, 1);
         _sorted = false;
+
+        // A newcomer must not be paid the time that passed before it came.
+        modifier.Advance(-_owed);
+        Wake();
     }
+
+    /// <summary>The next step updates the modifiers again: one of them may have more to do than count time.</summary>
+    internal void Wake() => _quiet = MustUpdate;
 
     public void RemoveModifier(Modifier modifier)
     {
@@ -53,7 +70,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             if (ReferenceEquals(_modifiers[i], modifier))
             {
                 _modifiers.RemoveAt(i);
-                Array.Copy(_ids, i + 1, _ids, i, _modifiers.Count - i);
+                Array.Copy(_facts, i + 1, _facts, i, _modifiers.Count - i);
                 Count(modifier, -1);
                 break;
             }
@@ -64,7 +81,16 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     /// <summary>A new list of the modifiers with this record id, newest first.</summary>
     public List<Modifier> GetModifier(int gid) => [.. _modifiers.Where(modifier => modifier.Id == gid).Reverse()];
 
-    public bool HasModifier(int gid) => _ids.AsSpan(0, _modifiers.Count).Contains(gid);
+    public bool HasModifier(int gid)
+    {
+        foreach (Facts facts in _facts.AsSpan(0, _modifiers.Count))
+        {
+            if (facts.Id == gid)
+                return true;
+        }
+
+        return false;
+    }
 
     /// <summary>Newest first, as <see cref="GetModifier"/> lists them.</summary>
     public void RemoveModifiers(int gid)
@@ -138,18 +164,48 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         Agent.Health.Heal((int)amount);
     }
 
-    /// <summary>Starts fetching the list of modifiers; see <see cref="Agent.PrefetchParts"/>.</summary>
-    internal void PrefetchList() => CacheHint.Prefetch(_modifiers);
+    /// <summary>Whether the next step is likely to update the modifiers, and so to read them.</summary>
+    private bool UpdatesNext => _quiet < LockstepManager.DeltaTime;
+
+    /// <summary>Starts fetching the list of modifiers for a step; see <see cref="Agent.PrefetchParts"/>.</summary>
+    internal void PrefetchList()
+    {
+        if (UpdatesNext)
+            CacheHint.Prefetch(_modifiers);
+    }
 
     /// <summary>Starts fetching the list's storage, once the list itself has had time to arrive.</summary>
-    internal void PrefetchItems() => CacheHint.PrefetchItems(_modifiers);
+    internal void PrefetchItems()
+    {
+        if (UpdatesNext)
+            CacheHint.PrefetchItems(_modifiers);
+    }
 
+    /// <summary>
+    /// Updates the modifiers, then removes those that have ended. A step in which no update would do more than count
+    /// time is skipped, and the time is paid to every modifier before the next update that runs.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Simulate(FixedPoint dt)
     {
+        if (dt <= _quiet)
+        {
+            _quiet -= dt;
+            _owed += dt;
+            return;
+        }
+
         // Pooled buffs lie anywhere in memory: ask for all of them at once rather than wait for each in turn.
         foreach (Modifier modifier in _modifiers)
             CacheHint.Prefetch(modifier);
+
+        if (_owed != FixedPoint.Zero)
+        {
+            foreach (Modifier modifier in _modifiers)
+                modifier.Advance(_owed);
+
+            _owed = FixedPoint.Zero;
+        }
 
         for (int i = 0; i < _modifiers.Count; i++)
             _modifiers[i].Update(dt);
@@ -159,19 +215,28 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             if (_modifiers[i].ModifierRunningState == EModifierRunningState.End)
                 RemoveModifier(_modifiers[i]);
         }
+
+        FixedPoint quiet = FixedPoint.MaxValue;
+        foreach (Modifier modifier in _modifiers)
+            quiet = FixedPoint.Min(quiet, modifier.QuietFor());
+
+        _quiet = quiet;
     }
 
     public override void Release()
     {
         while (_modifiers.Count > 0)
             RemoveModifier(_modifiers[^1]);
+
+        _owed = FixedPoint.Zero;
+        Wake();
     }
 
     private void Find(int gid, List<Modifier> found)
     {
         for (int i = _modifiers.Count - 1; i >= 0; i--)
         {
-            if (_ids[i] == gid)
+            if (_facts[i].Id == gid)
                 found.Add(_modifiers[i]);
         }
     }
@@ -190,10 +255,10 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         if ((dealt ? _dealtDecorators : _takenDecorators) == 0)
             return false;
 
-        foreach (Modifier modifier in _modifiers)
+        for (int i = 0; i < _modifiers.Count; i++)
         {
-            if (dealt ? modifier.DecoratesDealt : modifier.DecoratesTaken)
-                found.Add(modifier);
+            if (dealt ? _facts[i].DecoratesDealt : _facts[i].DecoratesTaken)
+                found.Add(_modifiers[i]);
         }
 
         return found.Count > 0;
@@ -208,10 +273,10 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         _sorted = true;
         for (int i = 1; i < _modifiers.Count; i++)
         {
-            for (int j = i; j > 0 && _modifiers[j - 1].Priority > _modifiers[j].Priority; j--)
+            for (int j = i; j > 0 && _facts[j - 1].Priority > _facts[j].Priority; j--)
             {
                 (_modifiers[j - 1], _modifiers[j]) = (_modifiers[j], _modifiers[j - 1]);
-                (_ids[j - 1], _ids[j]) = (_ids[j], _ids[j - 1]);
+                (_facts[j - 1], _facts[j]) = (_facts[j], _facts[j - 1]);
             }
         }
     }
@@ -223,5 +288,14 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
         if (modifier.DecoratesTaken)
             _takenDecorators += change;
+    }
+
+    /// <summary>What stays the same for the whole time that a modifier is listed.</summary>
+    private readonly struct Facts(Modifier modifier)
+    {
+        public readonly int Id = modifier.Id;
+        public readonly int Priority = modifier.Priority;
+        public readonly bool DecoratesDealt = modifier.DecoratesDealt;
+        public readonly bool DecoratesTaken = modifier.DecoratesTaken;
     }
 }

@@ -63,6 +63,18 @@ public abstract class Modifier : Entity
 
     public abstract void Update(FixedPoint dt);
 
+    /// <summary>
+    /// How much more time may pass before an update would do more than count time: think, end, or act. Negative
+    /// when the next update must run. The carrier skips its modifiers' updates while all of them are quiet.
+    /// </summary>
+    /// <remarks>What changes the answer otherwise than by an update calls <see cref="CombatUnit.Wake"/>.</remarks>
+    internal virtual FixedPoint QuietFor() => CombatUnit.MustUpdate;
+
+    /// <summary>Counts time that passed in updates which the carrier skipped; see <see cref="QuietFor"/>.</summary>
+    internal virtual void Advance(FixedPoint time)
+    {
+    }
+
     /// <summary>Does nothing: the carrier updates its modifiers, so the battle's own pass skips them.</summary>
     public sealed override void Simulate(FixedPoint dt)
     {
@@ -84,7 +96,12 @@ public abstract class Modifier : Entity
         ModifierRunningState = EModifierRunningState.Running;
     }
 
-    protected void End() => ModifierRunningState = EModifierRunningState.End;
+    /// <summary>The carrier removes it at its next step, even if that step skips the updates.</summary>
+    protected void End()
+    {
+        ModifierRunningState = EModifierRunningState.End;
+        Parent?.Combat.Wake();
+    }
 
     // Parent stays: a modifier whose own damage killed its carrier is released while it is still running.
     protected override void Release()

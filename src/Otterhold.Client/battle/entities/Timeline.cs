@@ -20,6 +20,9 @@ public struct Timeline
     /// <summary>When the step added last ends.</summary>
     public readonly FixedPoint EndTime => _steps![_count - 1].EndTime;
 
+    /// <summary>Whether a step would do anything: a step was run and has neither ended nor been interrupted.</summary>
+    public readonly bool IsRunning => _running > 0;
+
     /// <summary>Adds a step that starts so many seconds after the timeline does and lasts so many more.</summary>
     public void Add(FixedPoint startTime, FixedPoint duration, Action onTrigger, Action? onEnd = null)
     {

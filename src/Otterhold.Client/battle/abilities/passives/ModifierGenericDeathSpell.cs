@@ -39,6 +39,9 @@ public sealed class ModifierGenericDeathSpell : PassiveModifier
         Parent.Health.OnDie -= _onDie;
     }
 
+    /// <summary>It counts down the delay only once its owner has died.</summary>
+    internal override FixedPoint QuietFor() => _started ? CombatUnit.MustUpdate : FixedPoint.MaxValue;
+
     public override void Destroy()
     {
         Parent.Health.OnDie -= _onDie;
@@ -63,7 +66,11 @@ public sealed class ModifierGenericDeathSpell : PassiveModifier
         Passive.OnEventWinDownCompleted += _onDeathSpellEnd;
     }
 
-    private void OnDie() => _started = true;
+    private void OnDie()
+    {
+        _started = true;
+        Parent.Combat.Wake();
+    }
 
     private void OnDeathSpellEnd()
     {

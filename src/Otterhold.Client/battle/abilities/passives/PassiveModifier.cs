@@ -18,5 +18,8 @@ public abstract class PassiveModifier : Modifier
     {
     }
 
+    /// <summary>A trigger acts on events, not in updates.</summary>
+    internal override FixedPoint QuietFor() => FixedPoint.MaxValue;
+
     protected abstract void OnCreate();
 }

@@ -12,6 +12,13 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
 {
     private readonly List<Ability> _abilities = [];
 
+    // While the abilities only count their cool-downs, their steps are skipped and the time is owed to them.
+    private FixedPoint _quiet = MustStep;
+    private FixedPoint _owed;
+
+    /// <summary>What <see cref="Ability.QuietFor"/> says of an ability whose next step must run.</summary>
+    internal static FixedPoint MustStep => -FixedPoint.Epsilon;
+
     /// <summary>In the order made: the basic attack, then the skills.</summary>
     public IReadOnlyList<Ability> Abilities => _abilities;
 
@@ -39,7 +46,25 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
         return ability;
     }
 
-    public void GiveAbility(Ability ability) => _abilities.Add(ability);
+    public void GiveAbility(Ability ability)
+    {
+        Wake();
+        _abilities.Add(ability);
+    }
+
+    /// <summary>Pays the abilities the time that they are owed, and has the next step run them.</summary>
+    internal void Wake()
+    {
+        if (_owed != FixedPoint.Zero)
+        {
+            foreach (Ability ability in _abilities)
+                ability.Advance(_owed);
+
+            _owed = FixedPoint.Zero;
+        }
+
+        _quiet = MustStep;
+    }
 
     /// <summary>Finds the first active ability that is ready. Priorities play no part.</summary>
     public bool CheckAbility([NotNullWhen(true)] out Ability? ability)
@@ -68,12 +93,30 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
 
     public void Interrupt() => CastingAbility?.Interrupt();
 
+    /// <summary>
+    /// Steps the abilities in order. A step in which all of them would only count their cool-downs is skipped,
+    /// and the time is paid to them before the next step that runs, or before a cast.
+    /// </summary>
     // By index: an ability can get its owner killed, which empties the list.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Simulate(FixedPoint dt)
     {
+        if (dt <= _quiet)
+        {
+            _quiet -= dt;
+            _owed += dt;
+            return;
+        }
+
+        Wake();
         for (int i = 0; i < _abilities.Count; i++)
             _abilities[i].Simulate(dt);
+
+        FixedPoint quiet = FixedPoint.MaxValue;
+        foreach (Ability ability in _abilities)
+            quiet = FixedPoint.Min(quiet, ability.QuietFor());
+
+        _quiet = quiet;
     }
 
     public override void Release()
@@ -83,6 +126,8 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
             ability.Release();
 
         _abilities.Clear();
+        _owed = FixedPoint.Zero;
+        _quiet = MustStep;
         CastTarget = null;
         CastingAbility = null;
         OnAffectUnitChecker = null;
