@@ -22,6 +22,9 @@ public abstract class Drawable : Component
 
     [Bind] public Material? Material { get; set; }
 
+    /// <summary>Whether it would draw nothing at all this frame, so that the world need not sort it.</summary>
+    internal virtual bool ShowsNothing => false;
+
     internal void DrawWith(Painter painter) => Draw(painter);
 
     protected abstract void Draw(Painter painter);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Otterhold.Engine.UI;
 
@@ -43,9 +44,9 @@ public sealed class FrameComposer
     {
         _world.Clear();
         for (var i = 0; i < Stage.Scenes.Count; i++)
-            Collect(Stage.Scenes[i].Roots);
+            Collect(CollectionsMarshal.AsSpan(Stage.Scenes[i].RootList));
 
-        Collect(Stage.Lasting.Roots);
+        Collect(CollectionsMarshal.AsSpan(Stage.Lasting.RootList));
         foreach (var canvas in Canvas.Running)
         {
             if (canvas.IsSortedAlone && !canvas.IsOnScreen)
@@ -53,21 +54,12 @@ public sealed class FrameComposer
         }
     }
 
-    private void Collect(IReadOnlyList<SceneObject> nodes)
+    private void Collect(ReadOnlySpan<SceneObject> roots)
     {
-        for (var i = 0; i < nodes.Count; i++)
+        foreach (var root in roots)
         {
-            var node = nodes[i];
-            if (!node.ActiveSelf || node.Get<Canvas>() is not null)
-                continue;
-
-            for (var c = 0; c < node.Components.Count; c++)
-            {
-                if (node.Components[c] is Drawable { IsRunning: true } drawable)
-                    _world.Add(drawable);
-            }
-
-            Collect(node.Children);
+            if (root.ActiveSelf && !root.HoldsCanvas)
+                _world.AddRange(root.DrawnBelow());
         }
     }
 
@@ -78,7 +70,7 @@ public sealed class FrameComposer
         for (var i = 0; i < _world.Count; i++)
         {
             var drawable = _world[i];
-            if ((drawable.Object.Layer & camera.Layers) == 0)
+            if ((drawable.Object.Layer & camera.Layers) == 0 || drawable.ShowsNothing)
                 continue;
 
             var distance = Vector3.Transform(drawable.Transform.Position, view).Z - drawable.DepthBias;

@@ -155,6 +155,9 @@ public abstract class Component
             return;
 
         IsRunning = running;
+        if (this is Rendering.Drawable)
+            Object.NoteDrawingChanged();
+
         if (running)
             HookList.Enlist(this);
 

@@ -1,3 +1,7 @@
+using System.Runtime.InteropServices;
+using Otterhold.Engine.Rendering;
+using Otterhold.Engine.UI;
+
 namespace Otterhold.Engine;
 
 /// <summary>
@@ -9,9 +13,15 @@ public sealed class SceneObject
     public const string CopySuffix = "(Clone)";
 
     private static readonly List<Component> Changed = [];
+    private static readonly List<Drawable> NothingDrawn = [];
 
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
+    private Drawable[] _drawables = [];
+    private int _canvases;
+    private int _groupsAndMasks;
+    private List<Drawable>? _drawnBelow;
+    private bool _drawingChanged = true;
     private Scene? _rootOf;
     private bool _ending;
 
@@ -36,6 +46,17 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
     public int ChildCount => _children.Count;
+
+    /// <summary>The components that draw, in their order, without any canvas; kept for the drawing of each frame.</summary>
+    internal ReadOnlySpan<Drawable> Drawables => _drawables;
+
+    internal ReadOnlySpan<SceneObject> ChildSpan => CollectionsMarshal.AsSpan(_children);
+
+    /// <summary>Whether a canvas, running or not, lies on the object.</summary>
+    internal bool HoldsCanvas => _canvases > 0;
+
+    /// <summary>Whether a canvas, an opacity group or a mask lies on the object, which change how a canvas draws it.</summary>
+    internal bool ShapesCanvasDrawing => _canvases + _groupsAndMasks > 0;
     public bool ActiveSelf { get; private set; } = true;
 
     /// <summary>Whether the object and all its ancestors are active, in a scene.</summary>
@@ -57,6 +78,7 @@ public sealed class SceneObject
 
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            Parent?.NoteDrawingChanged();
             Parent?.Raise(Hook.ChildrenChanged);
         }
     }
@@ -80,6 +102,7 @@ public sealed class SceneObject
             return;
 
         ActiveSelf = active;
+        NoteDrawingChanged();
         Refresh();
         Parent?.Raise(Hook.ChildrenChanged);
     }
@@ -126,6 +149,7 @@ public sealed class SceneObject
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         component.Attach(this);
         _components.Add(component);
+        Note(component, 1);
         component.Create();
         component.UpdateRunning();
         return component;
@@ -211,6 +235,8 @@ public sealed class SceneObject
         Siblings?.Remove(this);
         (Parent, _rootOf) = (parent, scene);
         Siblings?.Add(this);
+        oldParent?.NoteDrawingChanged();
+        parent?.NoteDrawingChanged();
         Transform.Reflow();
         oldParent?.Raise(Hook.ChildrenChanged);
         parent?.Raise(Hook.ChildrenChanged);
@@ -225,7 +251,50 @@ public sealed class SceneObject
         }
     }
 
-    internal void Forget(Component component) => _components.Remove(component);
+    /// <summary>
+    /// The running drawables of this object and of the active ones below it, in the order of the tree, leaving out
+    /// what lies under a canvas. It is made again only after something in the tree below has changed.
+    /// </summary>
+    internal List<Drawable> DrawnBelow()
+    {
+        if (!_drawingChanged)
+            return _drawnBelow!;
+
+        _drawingChanged = false;
+        if (_drawables.Length == 0 && _children.Count == 0)
+            return _drawnBelow = NothingDrawn;
+
+        if (_drawnBelow is null || _drawnBelow == NothingDrawn)
+            _drawnBelow = [];
+
+        _drawnBelow.Clear();
+        foreach (var drawable in _drawables)
+        {
+            if (drawable.IsRunning)
+                _drawnBelow.Add(drawable);
+        }
+
+        foreach (var child in _children)
+        {
+            if (child.ActiveSelf && !child.HoldsCanvas)
+                _drawnBelow.AddRange(child.DrawnBelow());
+        }
+
+        return _drawnBelow;
+    }
+
+    /// <summary>Has this object and those above it make their <see cref="DrawnBelow"/> again.</summary>
+    internal void NoteDrawingChanged()
+    {
+        for (var node = this; node is not null; node = node.Parent)
+            node._drawingChanged = true;
+    }
+
+    internal void Forget(Component component)
+    {
+        if (_components.Remove(component))
+            Note(component, -1);
+    }
 
     private void MoveTo(SceneObject? parent, Scene? scene)
     {
@@ -234,6 +303,17 @@ public sealed class SceneObject
     }
 
     private void Refresh() => RefreshAll(this);
+
+    private void Note(Component component, int change)
+    {
+        NoteDrawingChanged();
+        if (component is Canvas)
+            _canvases += change;
+        else if (component is AlphaGroup or Mask)
+            _groupsAndMasks += change;
+        else if (component is Drawable)
+            _drawables = [.. _components.OfType<Drawable>().Where(static drawable => drawable is not Canvas)];
+    }
 
     private void CollectChanged()
     {

@@ -107,7 +107,7 @@ public sealed class Canvas : Drawable
     private void DrawTree(SceneObject node, Painter painter)
     {
         var (alpha, mask) = (1f, default(Mask));
-        for (var i = 0; i < node.Components.Count; i++)
+        for (var i = 0; node.ShapesCanvasDrawing && i < node.Components.Count; i++)
         {
             switch (node.Components[i])
             {
@@ -145,19 +145,19 @@ public sealed class Canvas : Drawable
 
     private static void DrawOwn(SceneObject node, Painter painter)
     {
-        for (var i = 0; i < node.Components.Count; i++)
+        foreach (var drawable in node.Drawables)
         {
-            if (node.Components[i] is Drawable { IsRunning: true } drawable and not Canvas)
+            if (drawable.IsRunning)
                 painter.Paint(drawable);
         }
     }
 
     private void DrawChildren(SceneObject node, Painter painter)
     {
-        for (var i = 0; i < node.ChildCount; i++)
+        foreach (var child in node.ChildSpan)
         {
-            if (node.Child(i).ActiveSelf)
-                DrawTree(node.Child(i), painter);
+            if (child.ActiveSelf)
+                DrawTree(child, painter);
         }
     }
 }

@@ -28,6 +28,39 @@ public class FrameComposerTests
     });
 
     [Fact]
+    public void The_world_follows_every_change_of_the_tree_between_frames() => Fresh.Run(() =>
+    {
+        new SceneObject("Camera").Add<Camera>();
+        var (left, right) = (new SceneObject("Left"), new SceneObject("Right"));
+        var (one, two, three) = (AddPicture(1, left), AddPicture(2, left), AddPicture(3, right));
+        var hidden = new SceneObject("Hidden", right);
+        var four = AddPicture(4, hidden);
+        hidden.SetActive(false);
+        var composer = new FrameComposer();
+        int[] Drawn() => [.. composer.Compose(1).Vertices.ToArray().Chunk(6).Select(quad => (int)(byte)quad[0].Tint)];
+
+        // Pictures of one order and distance are drawn in the order of the tree.
+        Assert.Equal([1, 2, 3], Drawn());
+        (Action Change, int[] Then)[] steps =
+        [
+            (() => hidden.SetActive(true), [1, 2, 3, 4]),
+            (() => one.Object.SetParent(hidden), [2, 3, 4, 1]),
+            (() => three.Object.SiblingIndex = 1, [2, 4, 1, 3]),
+            (() => four.Enabled = false, [2, 1, 3]),
+            (() => right.Add<Canvas>().Enabled = false, [2]),
+            (() => new SceneObject("Late", left).Add<Picture>().Sprite = null, [2]),
+            (() => AddPicture(5, left.Children[^1]), [2, 5]),
+            (() => two.RemoveNow(), [5]),
+            (() => left.DestroyNow(), []),
+        ];
+        foreach (var (change, then) in steps)
+        {
+            change();
+            Assert.Equal(then, Drawn());
+        }
+    });
+
+    [Fact]
     public void Wrapped_text_keeps_words_and_punctuation_together_and_ignores_markup() => Fresh.Run(() =>
     {
         var label = new SceneObject("Label").Add<Label>();
@@ -47,6 +80,13 @@ public class FrameComposerTests
         var image = new SceneObject("Image", parent).Add<Image>();
         (image.Colour, image.Transform.Size) = (Colour.FromBytes(shade, 0, 0), new Vector2(10));
         return image;
+    }
+
+    private static Picture AddPicture(int shade, SceneObject parent)
+    {
+        var picture = new SceneObject("Picture", parent).Add<Picture>();
+        (picture.Sprite, picture.Colour) = (Sprite.White, Colour.FromBytes(shade, 0, 0));
+        return picture;
     }
 
     private static Picture AddPicture(int shade, float z, int order)

@@ -86,6 +86,8 @@ public sealed class ParticleEmitter : Drawable
 
     public int ParticleCount => _particles.Count;
 
+    internal override bool ShowsNothing => _particles.Count == 0;
+
     public void Restart()
     {
         _particles.Clear();
