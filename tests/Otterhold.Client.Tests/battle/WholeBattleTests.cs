@@ -128,7 +128,7 @@ public class WholeBattleTests
     {
         OpenRealTables();
         ScriptedPlayer player = Begin(seed);
-        var (found, expected, scans) = (new List<Agent>(), new List<Agent>(), 0);
+        var (found, expected, scans, waits) = (new List<Agent>(), new List<Agent>(), 0, 0);
         for (int step = 0; Combat.Instance.Verdict is null && step < 3000; step++)
         {
             player.Play();
@@ -161,10 +161,25 @@ public class WholeBattleTests
                     Assert.Equal(Inside(at, reach, ahead, filter), found);
                     scans++;
                 }
+
+                // A skill that waits for a target learns what gathering its targets would, and notes the same main one.
+                foreach (Ability ability in agent.AbilitySystem.Abilities)
+                {
+                    if (ability.SkillInfo.target == ETargetChoose.Caster)
+                        continue;
+
+                    (found, agent.AbilitySystem.CastTarget) = ([], null);
+                    ability.GetTargets(found);
+                    (Agent? noted, agent.AbilitySystem.CastTarget) = (agent.AbilitySystem.CastTarget, null);
+                    Assert.Equal(found.Count > 0, new TargetCondition(ability).IsSatisfied());
+                    Assert.Same(noted, agent.AbilitySystem.CastTarget);
+                    waits += found.Count > 0 ? 1 : 0;
+                }
             }
         }
 
         Assert.True(scans > 10_000, $"Only {scans} scans: the battle is too short to prove anything.");
+        Assert.True(waits > 100, $"Only {waits} skills found a target: too few to prove anything.");
     });
 
     /// <summary>Every agent of the filter strictly within the radius, oldest first, as a plain search finds them.</summary>

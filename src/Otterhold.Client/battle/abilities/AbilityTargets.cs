@@ -14,11 +14,35 @@ internal static class AbilityTargets
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Collect(Ability ability, List<Agent> targets)
     {
+        if (FindPrimary(ability) is { } primary)
+            CollectAround(ability, primary, targets);
+    }
+
+    /// <summary>Whether <see cref="Collect"/> would find anybody. It notes the main target just the same.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static bool Any(Ability ability)
+    {
+        if (FindPrimary(ability) is not { } primary)
+            return false;
+
+        // A circle of some size around a main target that a search found holds that target itself: the area's test
+        // is the search's, less the exclusion of the caster. So a crowd need not be gathered and sorted to know.
+        if (ability.SkillInfo is { target: not ETargetChoose.Caster, targetChooseArea: ETargetChooseArea.Circle }
+            && ability.Range > 0)
+        {
+            ability.Agent.AbilitySystem.CastTarget = primary;
+            return true;
+        }
+
+        using var targets = Scratch<Agent>.Rent();
+        CollectAround(ability, primary, targets.List);
+        return targets.List.Count > 0;
+    }
+
+    private static void CollectAround(Ability ability, Agent primary, List<Agent> targets)
+    {
         Agent caster = ability.Agent;
         SkillInfoWrapper skill = ability.SkillInfo;
-        if (FindPrimary(ability) is not { } primary)
-            return;
-
         caster.AbilitySystem.CastTarget = primary;
         var filter = new Filter(ability, excluded: null);
         switch (skill.targetChooseArea)

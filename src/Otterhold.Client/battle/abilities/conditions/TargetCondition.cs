@@ -11,8 +11,6 @@ public sealed class TargetCondition(Ability parentAbility) : AbilityCastConditio
         if (ParentAbility.SkillInfo.target == ETargetChoose.Caster)
             return true;
 
-        using var targets = Scratch<Agent>.Rent();
-        ParentAbility.GetTargets(targets.List);
-        return targets.List.Count > 0;
+        return AbilityTargets.Any(ParentAbility);
     }
 }
