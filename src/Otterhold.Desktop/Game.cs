@@ -8,6 +8,7 @@ using Otterhold.Device;
 using Otterhold.Device.Notifications;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
+using Otterhold.Engine.Web;
 using Otterhold.Net;
 using Otterhold.Services;
 using Otterhold.Services.Review;
@@ -143,6 +144,9 @@ public sealed class Game : IDisposable
         }));
 
         cdn.DefaultTo(new Uri(server.Address));
+
+        // The launcher's first request then finds the way to this server open and the code at both ends loaded.
+        WebRequest.Get(cdn.GetCdnConfigUrl(isTest: false)).Send();
 
         // While the splash and the launcher show, and long before the login that it readies.
         _ = Task.Factory.StartNew(

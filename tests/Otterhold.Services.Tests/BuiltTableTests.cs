@@ -8,7 +8,7 @@ namespace Otterhold.Services.Tests;
 public class BuiltTableTests
 {
     [Fact]
-    public void Every_shipped_row_reads_the_same_by_its_own_reader_as_by_the_model()
+    public void Every_shipped_row_reads_and_copies_the_same_by_its_own_code_as_by_the_model()
     {
         HashSet<Type> compared = [];
         foreach (var (own, message, typeName) in ShippedItems())
@@ -18,6 +18,12 @@ public class BuiltTableTests
 
             Assert.Equal(Encoded(model), Encoded(own));
             Assert.Equal($"{model}", $"{own}");
+
+            // A copy is what a round trip through the model gives, down to the rows of a table.
+            var copy = type.GetMethod("Clone")!.Invoke(own, null)!;
+            Assert.NotSame(own, copy);
+            Assert.Equal(Encoded(model), Encoded(copy));
+            Assert.Equal($"{model}", $"{copy}");
             compared.Add(type);
         }
 

@@ -21,6 +21,9 @@ public sealed class GameWindow : IDisposable
     public GameWindow(string title, bool hidden = false, string? placeFile = null)
     {
         _placeFile = placeFile;
+
+        // Read beside the opening, which keeps this thread in the display's driver for a while.
+        var lastPlace = placeFile is null ? null : Task.Run(() => ReadPlace(placeFile));
         NativeHeap.ReturnLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(
@@ -33,7 +36,7 @@ public sealed class GameWindow : IDisposable
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WidthFor(SmallestHeight), SmallestHeight);
-        if (!Restore())
+        if (!Restore(lastPlace))
             FitMonitor();
         _renderer = new GpuRenderer();
     }
@@ -138,30 +141,43 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Takes the size and the place that the window had when it was last closed, if they fit a monitor.</summary>
-    private bool Restore()
+    private bool Restore(Task<(WindowPlace? Place, string? Fault)>? lastPlace)
     {
-        if (_placeFile is null || !File.Exists(_placeFile))
+        if (lastPlace is null)
             return false;
 
+#pragma warning disable RS0030 // Before the first frame; the window's opening took longer than the read.
+        var (place, fault) = lastPlace.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+
+        if (fault is not null)
+            Log.Warning($"The window's last size in {_placeFile} cannot be read: {fault}");
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var room = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (place is not { Width: > 0, Height: >= SmallestHeight } || place.Width > room.X || place.Height > room.Y)
+            return false;
+
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        if (place.Maximised)
+            Raylib.MaximizeWindow();
+        Raylib.PollInputEvents();
+        return true;
+    }
+
+    /// <summary>The size and place kept by the last start, if any; or why they cannot be read.</summary>
+    private static (WindowPlace? Place, string? Fault) ReadPlace(string placeFile)
+    {
         try
         {
-            var place = JsonSerializer.Deserialize<WindowPlace>(File.ReadAllBytes(_placeFile));
-            var monitor = Raylib.GetCurrentMonitor();
-            var room = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            if (place is not { Width: > 0, Height: >= SmallestHeight } || place.Width > room.X || place.Height > room.Y)
-                return false;
-
-            Raylib.SetWindowSize(place.Width, place.Height);
-            Raylib.SetWindowPosition(place.X, place.Y);
-            if (place.Maximised)
-                Raylib.MaximizeWindow();
-            Raylib.PollInputEvents();
-            return true;
+            return File.Exists(placeFile)
+                ? (JsonSerializer.Deserialize<WindowPlace>(File.ReadAllBytes(placeFile)), null)
+                : (null, null);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The window's last size in {_placeFile} cannot be read: {e.Message}");
-            return false;
+            return (null, e.Message);
         }
     }
 

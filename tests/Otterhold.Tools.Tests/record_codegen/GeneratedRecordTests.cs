@@ -127,6 +127,21 @@ public class GeneratedRecordTests
     }
 
     [Fact]
+    public void A_copy_is_what_a_round_trip_gives_and_shares_no_list_or_record()
+    {
+        var banner = Filled;
+        var copy = banner.Clone();
+
+        Assert.Equal($"{Serializer.DeepClone(banner)}", $"{copy}");
+        copy.spares[0].length = 3;
+        copy.pole!.gilded = false;
+        copy.offset = default;
+        (copy.dates[0], copy.seal[0], copy._cheers[0]) = (4, 9, "c");
+        Assert.Equal($"{Filled}", $"{banner}");
+        Assert.Null(typeof(Pole).GetMethod("Clone"));
+    }
+
+    [Fact]
     public void Get_reads_the_sheet_store() => Fresh.Run(() =>
     {
         SheetDatabase.Instance.AddToDatabase(new MemoryStream(TableFileWriter.PackSheet("banners", [Filled])));

@@ -34,6 +34,8 @@ public sealed class ShellType(string typeName) : TypeBase(isValueType: false), I
 
     public override string GenerateRead(CustomTypeField field) => (Type as TypeBase)?.GenerateRead(field) ?? "";
 
+    public override string GenerateCopy(CustomTypeField field) => (Type as TypeBase)?.GenerateCopy(field) ?? "";
+
     public void GenerateTypeDecleration(StringBuilder code, string indent, DeclarationOptions options) =>
         Type?.GenerateTypeDecleration(code, indent, options);
 

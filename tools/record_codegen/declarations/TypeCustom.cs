@@ -68,6 +68,21 @@ public sealed class TypeCustom(string typeName)
             : $"({member} ??= new {typeName}()).ReadFields(wire.Message());";
     }
 
+    public override string GenerateCopy(CustomTypeField field)
+    {
+        var member = CodeText.Identifier(field.FieldName);
+        var copied = CanClone ? "item.Clone()" : "global::ProtoBuf.Serializer.DeepClone(item)";
+        return field.IsList
+            ? $"copy.{member}.AddRange(this.{member}.Select(item => {copied}));"
+            : $"copy.{member} = this.{member} is {{ }} item ? {copied} : null;";
+    }
+
+    /// <summary>Another record extends this one.</summary>
+    public bool IsExtended { get; set; }
+
+    /// <summary>Records of a hierarchy are copied by their message, since a field may hold a derived one.</summary>
+    private bool CanClone => !ExtendsRecord && !IsExtended;
+
     public void GenerateTypeDecleration(StringBuilder code, string indent, DeclarationOptions options)
     {
         var inner = indent + '\t';
@@ -100,6 +115,8 @@ public sealed class TypeCustom(string typeName)
         }
 
         code.Lines(inner, Reader(options));
+        if (CanClone)
+            code.Lines(inner, Copier());
 
         if (options.GenerateToString)
             code.Lines(inner, TextForm());
@@ -148,6 +165,23 @@ public sealed class TypeCustom(string typeName)
 
         code.Lines("\t\t", $"default:\n\treturn {(ExtendsRecord ? "base.ReadField(ref wire)" : "false")};");
         code.Lines("", "\t}\n}");
+        return code.ToString();
+    }
+
+    private string Copier()
+    {
+        var code = new StringBuilder();
+        code.Lines("", $$"""
+
+            /// <summary>A copy that shares nothing with this record, as a round trip through its message would give.</summary>
+            public {{typeName}} Clone()
+            {
+            	var copy = new {{typeName}}();
+            """);
+        foreach (var field in _fields)
+            code.Lines("\t", field.FieldType.GenerateCopy(field));
+
+        code.Lines("", "\treturn copy;\n}");
         return code.ToString();
     }
 

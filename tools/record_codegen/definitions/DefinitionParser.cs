@@ -34,6 +34,9 @@ public sealed class DefinitionParser
         }
 
         var extended = parser._declared.Values.Select(declared => (declared.Kind as TypeCustom)?.BaseType).ToHashSet();
+        foreach (var record in parser._declared.Values.Select(declared => declared.Kind).OfType<TypeCustom>())
+            record.IsExtended = extended.Contains(record.TypeName);
+
         return
         [
             .. definitions.Select(definition => definition.Type is TypeCustom record && !extended.Contains(record.TypeName)

@@ -16,6 +16,9 @@ public abstract class TypeBase(bool isValueType)
     /// <summary>The statement that reads one occurrence of the field from <c>wire</c>, which stands at its header.</summary>
     public abstract string GenerateRead(CustomTypeField field);
 
+    /// <summary>The statement that gives <c>copy</c>, a new record, the field's value from <c>this</c>.</summary>
+    public abstract string GenerateCopy(CustomTypeField field);
+
     /// <summary>Reads a list's items, whether they were packed into one field or came one field each.</summary>
     /// <param name="item">Reads one item from the reader that it is given.</param>
     protected static string ReadItems(string list, string itemKind, Func<string, string> item) =>

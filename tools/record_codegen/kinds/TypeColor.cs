@@ -9,6 +9,9 @@ public sealed class TypeColor : TypeValueBase
 
     public override string GenerateRead(CustomTypeField field) => $"this._{field.FieldName} = wire.Int32();";
 
+    public override string GenerateCopy(CustomTypeField field) =>
+        $"copy._{field.FieldName} = this._{field.FieldName};";
+
     public override void GenerateCode(StringBuilder code, string indent, CustomTypeField field, int member)
     {
         var name = field.FieldName;

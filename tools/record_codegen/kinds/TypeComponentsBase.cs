@@ -10,6 +10,9 @@ public abstract class TypeComponentsBase(string type, params string[] components
     public override string GenerateRead(CustomTypeField field) =>
         ReadItems($"this._{field.FieldName}", "Fixed32", items => $"{items}.Single()");
 
+    public override string GenerateCopy(CustomTypeField field) =>
+        $"copy._{field.FieldName}.AddRange(this._{field.FieldName});";
+
     public override void GenerateCode(StringBuilder code, string indent, CustomTypeField field, int member)
     {
         var name = field.FieldName;

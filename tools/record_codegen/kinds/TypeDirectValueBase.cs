@@ -29,6 +29,19 @@ public abstract class TypeDirectValueBase(string valueIdentifier) : TypeValueBas
         };
     }
 
+    public override string GenerateCopy(CustomTypeField field)
+    {
+        var member = CodeText.Identifier(field.FieldName);
+        return (field.IsList, ValueIdentifier) switch
+        {
+            // As a message would be read back: the bytes follow those that the record starts with.
+            (false, "byte[]") => $"copy.{member} = [.. copy.{member}, .. this.{member}];",
+            (true, "byte[]") => $"copy.{member}.AddRange(this.{member}.Select(bytes => bytes.ToArray()));",
+            (false, _) => $"copy.{member} = this.{member};",
+            (true, _) => $"copy.{member}.AddRange(this.{member});",
+        };
+    }
+
     /// <summary>How one value is stored and read, or null for a text or bytes, which have a length.</summary>
     protected virtual (string ItemKind, Func<string, string> Read)? WireRead => ValueIdentifier switch
     {

@@ -13,6 +13,10 @@ public sealed class TypeMultiLangString : TypeValueBase
         ? $"this._{field.FieldName}.Add(wire.String());"
         : $"this._{field.FieldName} = wire.String();";
 
+    public override string GenerateCopy(CustomTypeField field) => field.IsList
+        ? $"copy._{field.FieldName}.AddRange(this._{field.FieldName});"
+        : $"copy._{field.FieldName} = this._{field.FieldName};";
+
     public override void GenerateCode(StringBuilder code, string indent, CustomTypeField field, int member)
     {
         var name = field.FieldName;

@@ -38,6 +38,7 @@ public sealed class Ability
     private readonly AbilityCastCondition[] _castConditions = [];
     private bool _coolingDown;
     private FixedPoint _coolDownTimer;
+    private EAbilityStep _step;
 
     public Ability(Agent owner, Skill skill, bool isAtk)
     {
@@ -77,7 +78,15 @@ public sealed class Ability
     public SkillInfoWrapper SkillInfo => _spec;
     public EAbilityType AbilityType { get; }
     public bool IsAtk { get; }
-    public EAbilityStep AbilityStep { get; private set; }
+    public EAbilityStep AbilityStep
+    {
+        get => _step;
+        private set
+        {
+            _step = value;
+            Agent.AbilitySystem.StepChanged(this);
+        }
+    }
 
     /// <summary>Seconds, as are the two times below.</summary>
     public FixedPoint CoolDown { get; }

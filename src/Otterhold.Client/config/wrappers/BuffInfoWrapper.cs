@@ -38,7 +38,7 @@ public sealed class BuffInfoWrapper(PBBuff? info) : BasePbWrapper
     /// </summary>
     public BuffInfoWrapper With(float strength, float seconds)
     {
-        var copy = ProtoBuf.Serializer.DeepClone(Record);
+        var copy = Record.Clone();
         copy.FValue = [strength, .. copy.FValue.Skip(1)];
         copy.duration = seconds;
         return new BuffInfoWrapper(copy);

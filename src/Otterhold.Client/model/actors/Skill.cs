@@ -9,7 +9,7 @@ public sealed class Skill
     public Skill(int id)
     {
         var shared = ConfigManager.Instance.GetISheetById<PBSkill>(id).Required(id);
-        Spec = new SkillInfoWrapper(ProtoBufUtil.Deserialize<PBSkill>(ProtoBufUtil.Serialize(shared)));
+        Spec = new SkillInfoWrapper(shared.Clone());
     }
 
     public SkillInfoWrapper Spec { get; }

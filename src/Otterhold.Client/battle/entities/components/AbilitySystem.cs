@@ -11,6 +11,8 @@ namespace InGame.Logic;
 public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
 {
     private readonly List<Ability> _abilities = [];
+    private Ability? _castingAbility;
+    private bool _casting;
 
     // While the abilities only count their cool-downs, their steps are skipped and the time is owed to them.
     private FixedPoint _quiet = MustStep;
@@ -26,12 +28,22 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
     public Agent? CastTarget { get; set; }
 
     /// <summary>The ability whose cast started last.</summary>
-    public Ability? CastingAbility { get; set; }
+    public Ability? CastingAbility
+    {
+        get => _castingAbility;
+        set
+        {
+            _castingAbility = value;
+            _casting = value?.IsCasting() == true;
+        }
+    }
 
     /// <summary>While set, it decides which kinds of agent this one may engage and target.</summary>
     public Predicate<Agent>? OnAffectUnitChecker { get; set; }
 
-    public bool IsCasting => CastingAbility?.IsCasting() == true;
+    /// <summary>Whether the ability whose cast started last is still casting.</summary>
+    /// <remarks>Kept here, because the behaviour and the talk of every agent ask at every step.</remarks>
+    public bool IsCasting => _casting;
 
     /// <summary>Starts fetching the list of abilities; see <see cref="Agent.PrefetchParts"/>.</summary>
     internal void PrefetchList() => CacheHint.Prefetch(_abilities);
@@ -92,6 +104,13 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
     }
 
     public void Interrupt() => CastingAbility?.Interrupt();
+
+    /// <summary>Told by an ability of every change of its step.</summary>
+    internal void StepChanged(Ability ability)
+    {
+        if (ability == _castingAbility)
+            _casting = ability.IsCasting();
+    }
 
     /// <summary>
     /// Steps the abilities in order. A step in which all of them would only count their cool-downs is skipped,
