@@ -65,14 +65,15 @@ public sealed partial class Service
 
     /// <summary>
     /// While the publisher's login settles, and then the server's, the screen shows only a wait: the home scene is
-    /// read meanwhile, and the cards are made from the tables, so that the account's snapshot only sets their levels.
-    /// A new player whom the tutorial leads into a battle instead lets the scene go at that change.
+    /// read meanwhile, and the cards, castles and leader skills are made from the tables, so that the account's
+    /// snapshot only sets their levels. A new player whom the tutorial leads into a battle instead lets the scene go
+    /// at that change.
     /// </summary>
     private static void PrepareHome(KQUser user, KQLoginInvokeMode mode)
     {
         KQAbsAccount.GlobalLoginSuccessCallback -= PrepareHome;
         BundleLoadManager.PrepareScene(SceneNames.Main);
-        _ = CardCollection.Instance;
+        (_, _, _) = (CardCollection.Instance, CastleCollection.Instance, LeaderSkillCollection.Instance);
     }
 
     private static void ShowLoginButton() => LoginManager.Instance?.ShowLoginButton();

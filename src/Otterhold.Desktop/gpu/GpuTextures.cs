@@ -22,6 +22,12 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>Pictures averaged at once; each holds its levels in memory until it is uploaded.</summary>
     private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
+    /// <summary>
+    /// The finest texels that may be averaged at once beyond <see cref="Workers"/> pictures, where cores are idle: a
+    /// screen of a few middling atlases, such as the first, then waits for the largest one only.
+    /// </summary>
+    private const int TexelsAtOnce = 4_000_000;
+
     private readonly ConditionalWeakTable<Texture, Copy> _byTexture = [];
     private readonly List<Copy> _copies = [];
     private readonly byte[] _strip = new byte[1 << 20];
@@ -55,12 +61,17 @@ internal sealed unsafe class GpuTextures : IDisposable
 
         var halvings = Halvings;
         var running = new List<Task<MipChain>>();
+        var extraWorkers = Math.Max(Environment.ProcessorCount - 1 - Workers, 0);
         foreach (var texture in _wanted)
         {
-            if (running.Count == Workers)
+            while (running.Count >= Workers
+                && (running.Count >= Workers + extraWorkers
+                    || InFlight(running, halvings) + Finest(texture, halvings) > TexelsAtOnce))
                 UploadFirstDone(running);
 
-            running.Add(Task.Run(() => MipChain.Build(texture, halvings)));
+            running.Add(Task.Factory.StartNew(
+                state => MipChain.Build((Texture)state!, halvings), texture, CancellationToken.None,
+                TaskCreationOptions.DenyChildAttach, TaskScheduler.Default));
         }
 
         while (running.Count > 0)
@@ -68,6 +79,11 @@ internal sealed unsafe class GpuTextures : IDisposable
 
         _wanted.Clear();
     }
+
+    private static long Finest(Texture texture, int halvings) => ((long)texture.Width * texture.Height) >> (2 * halvings);
+
+    private static long InFlight(List<Task<MipChain>> running, int halvings) =>
+        running.Sum(chain => Finest((Texture)chain.AsyncState!, halvings));
 
     /// <summary>Makes the texture current on a unit, uploading what the card lacks.</summary>
     public void Bind(Texture texture, int unit)

@@ -23,6 +23,7 @@ public sealed class Painter
     private bool _additive;
     private Vector3 _shine;
     private Texture? _largeTexture;
+    private Rect _clip;
 
     internal Painter(DrawList list) => _list = list;
 
@@ -41,7 +42,7 @@ public sealed class Painter
     internal Destination Destination
     {
         get => _list.Destination;
-        set => _list.Destination = value;
+        set => (_list.Destination, _clip) = (value, value.Clip);
     }
 
     /// <summary>Where a point of the world lies on the screen.</summary>
@@ -126,7 +127,7 @@ public sealed class Painter
         var right = new Vector2(toScreen.M11, toScreen.M12) * area.Width;
         var up = new Vector2(toScreen.M21, toScreen.M22) * area.Height;
         var extent = Vector2.Abs(right) + Vector2.Abs(up);
-        var seen = new Rect(origin + (right + up - extent) / 2, extent).Intersect(Destination.Clip);
+        var seen = new Rect(origin + (right + up - extent) / 2, extent).Intersect(_clip);
         if (seen.IsEmpty)
             return;
 

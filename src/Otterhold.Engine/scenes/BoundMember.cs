@@ -11,6 +11,9 @@ public sealed class BoundMember
 
     private static readonly ConcurrentDictionary<Type, BoundMember[]> ByType = new();
 
+    /// <summary>Each type's members by name; of two with one name, the derived class's.</summary>
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, BoundMember>> ByName = new();
+
     private readonly MemberInfo _member;
 
     private BoundMember(MemberInfo member)
@@ -48,7 +51,16 @@ public sealed class BoundMember
 
     /// <summary>Finds a member by name, ignoring case and a leading underscore.</summary>
     public static BoundMember? Find(Type type, string name) =>
-        Of(type).LastOrDefault(member => member.Name.Equals(name.TrimStart('_'), StringComparison.OrdinalIgnoreCase));
+        ByName.GetOrAdd(type, static type => Index(Of(type))).GetValueOrDefault(name.TrimStart('_'));
+
+    private static Dictionary<string, BoundMember> Index(IReadOnlyList<BoundMember> members)
+    {
+        var byName = new Dictionary<string, BoundMember>(StringComparer.OrdinalIgnoreCase);
+        foreach (var member in members)
+            byName[member.Name] = member;
+
+        return byName;
+    }
 
     public object? GetValue(object owner) =>
         _member is FieldInfo field ? field.GetValue(owner) : ((PropertyInfo)_member).GetValue(owner);

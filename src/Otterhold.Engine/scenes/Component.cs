@@ -155,7 +155,7 @@ public abstract class Component
             return;
 
         IsRunning = running;
-        if (this is Rendering.Drawable)
+        if (this is Rendering.Drawable or UI.AlphaGroup or UI.Mask)
             Object.NoteDrawingChanged();
 
         if (running)

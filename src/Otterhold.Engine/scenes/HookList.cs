@@ -40,7 +40,11 @@ internal sealed class HookList(Hook hook)
                 continue;
             }
 
-            _members[kept++] = member;
+            // Rewriting a member in its own place would only cost a write to the list.
+            if (kept != i)
+                _members[kept] = member;
+
+            kept++;
             if (member.HasStarted)
                 member.Call(hook);
         }

@@ -22,6 +22,7 @@ public sealed class SceneObject
     private int _groupsAndMasks;
     private List<Drawable>? _drawnBelow;
     private bool _drawingChanged = true;
+    private bool _canvasDrawingChanged = true;
     private Scene? _rootOf;
     private bool _ending;
 
@@ -287,7 +288,15 @@ public sealed class SceneObject
     internal void NoteDrawingChanged()
     {
         for (var node = this; node is not null; node = node.Parent)
-            node._drawingChanged = true;
+            (node._drawingChanged, node._canvasDrawingChanged) = (true, true);
+    }
+
+    /// <summary>Whether anything in the tree has changed since a canvas on this object last asked.</summary>
+    internal bool TakeCanvasChange()
+    {
+        var changed = _canvasDrawingChanged;
+        _canvasDrawingChanged = false;
+        return changed;
     }
 
     internal void Forget(Component component)

@@ -19,6 +19,7 @@ public sealed class Transform
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _scale = Vector3.One;
     private Matrix4x4 _localToWorld;
+    private Vector3 _worldScale = Vector3.One;
     private bool _moved = true;
 
     internal Transform(SceneObject owner) => Object = owner;
@@ -74,7 +75,16 @@ public sealed class Transform
     }
 
     /// <summary>The product of all scales up the tree; exact while no rotation lies between uneven scales.</summary>
-    public Vector3 Scale => Parent is { } parent ? parent.Scale * _scale : _scale;
+    public Vector3 Scale
+    {
+        get
+        {
+            if (_moved)
+                Recompute();
+
+            return _worldScale;
+        }
+    }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -225,7 +235,11 @@ public sealed class Transform
             local *= Matrix4x4.CreateFromQuaternion(_rotation);
 
         local.Translation = LocalPosition;
-        _localToWorld = Parent is { } parent ? local * parent.LocalToWorld : local;
+        if (Parent is { } parent)
+            (_localToWorld, _worldScale) = (local * parent.LocalToWorld, parent.Scale * _scale);
+        else
+            (_localToWorld, _worldScale) = (local, _scale);
+
         _moved = false;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Otterhold.Engine.Rendering;
 
@@ -18,13 +19,37 @@ public enum CanvasFit
 /// </summary>
 public sealed class Canvas : Drawable
 {
+    /// <summary>A step of drawing the tree: a drawable; a group or mask begins, narrows to its children, or ends.</summary>
+    private enum Act : byte
+    {
+        Paint,
+        Enter,
+        Narrow,
+        Leave,
+    }
+
     internal static readonly List<Canvas> Running = [];
+
+    /// <summary>What the tree draws, kept until something in it changes.</summary>
+    private readonly List<Step> _plan = [];
+
+    /// <summary>The opacity and destination outside each group or mask that is being drawn.</summary>
+    private readonly List<(float Alpha, Destination Destination)> _outer = [];
 
     /// <summary>Stands in the world, where a camera shows it. Only the outermost canvas's setting counts.</summary>
     [Bind] public bool InWorld { get; set; }
 
     /// <summary>Takes a nested canvas out of its parent's order and masks, to be sorted by its own order.</summary>
-    [Bind] public bool OverrideSorting { get; set; }
+    [Bind]
+    public bool OverrideSorting
+    {
+        get;
+        set
+        {
+            field = value;
+            Object?.NoteDrawingChanged();
+        }
+    }
 
     [Bind] public Vector2 ReferenceSize { get; set; } = Screen.Size;
     [Bind] public CanvasFit Fit { get; set; }
@@ -100,21 +125,22 @@ public sealed class Canvas : Drawable
         for (var above = Object.Parent; above is not null; above = above.Parent)
             painter.Alpha *= above.Get<AlphaGroup>() is { IsRunning: true } group ? group.Alpha : 1;
 
-        DrawTree(Object, painter);
+        DrawTree(painter);
         painter.Alpha = 1;
     }
 
-    private void DrawTree(SceneObject node, Painter painter)
+    /// <summary>Writes down what the tree below draws, and in which groups and masks, in the order of drawing.</summary>
+    private void Plan(SceneObject node)
     {
-        var (alpha, mask) = (1f, default(Mask));
+        var (group, mask) = (default(AlphaGroup), default(Mask));
         for (var i = 0; node.ShapesCanvasDrawing && i < node.Components.Count; i++)
         {
             switch (node.Components[i])
             {
                 case Canvas nested when nested != this && (nested.OverrideSorting || !nested.IsRunning):
                     return;
-                case AlphaGroup { IsRunning: true } group:
-                    alpha = group.Alpha;
+                case AlphaGroup { IsRunning: true } found:
+                    group = found;
                     break;
                 case Mask { IsRunning: true } found:
                     mask = found;
@@ -122,42 +148,77 @@ public sealed class Canvas : Drawable
             }
         }
 
-        if (alpha <= 0)
-            return;
+        var enter = _plan.Count;
+        var shaped = group is not null || mask is not null;
+        if (shaped)
+            _plan.Add(new Step(Act.Enter, group));
 
-        var outerAlpha = painter.Alpha;
-        painter.Alpha *= alpha;
-        DrawOwn(node, painter);
-        if (mask is null)
-        {
-            DrawChildren(node, painter);
-        }
-        else
-        {
-            var outer = painter.Destination;
-            painter.Destination = mask.Narrow(outer, painter);
-            DrawChildren(node, painter);
-            painter.Destination = outer;
-        }
-
-        painter.Alpha = outerAlpha;
-    }
-
-    private static void DrawOwn(SceneObject node, Painter painter)
-    {
         foreach (var drawable in node.Drawables)
         {
             if (drawable.IsRunning)
-                painter.Paint(drawable);
+                _plan.Add(new Step(Act.Paint, drawable));
         }
-    }
 
-    private void DrawChildren(SceneObject node, Painter painter)
-    {
+        if (mask is not null)
+            _plan.Add(new Step(Act.Narrow, mask));
+
         foreach (var child in node.ChildSpan)
         {
             if (child.ActiveSelf)
-                DrawTree(child, painter);
+                Plan(child);
+        }
+
+        if (!shaped)
+            return;
+
+        _plan.Add(new Step(Act.Leave, mask));
+        _plan[enter] = _plan[enter] with { After = _plan.Count };
+    }
+
+    private void DrawTree(Painter painter)
+    {
+        if (Object.TakeCanvasChange())
+        {
+            _plan.Clear();
+            Plan(Object);
+        }
+
+        _outer.Clear();
+        var plan = CollectionsMarshal.AsSpan(_plan);
+        for (var i = 0; i < plan.Length; i++)
+        {
+            var step = plan[i];
+            switch (step.Act)
+            {
+                case Act.Paint:
+                    painter.Paint((Drawable)step.Part!);
+                    break;
+                case Act.Enter:
+                    var alpha = (step.Part as AlphaGroup)?.Alpha ?? 1;
+                    if (alpha <= 0)
+                    {
+                        i = step.After - 1;
+                        break;
+                    }
+
+                    _outer.Add((painter.Alpha, painter.Destination));
+                    painter.Alpha *= alpha;
+                    break;
+                case Act.Narrow:
+                    painter.Destination = ((Mask)step.Part!).Narrow(painter.Destination, painter);
+                    break;
+                case Act.Leave:
+                    var (outerAlpha, outer) = _outer[^1];
+                    _outer.RemoveAt(_outer.Count - 1);
+                    if (step.Part is not null)
+                        painter.Destination = outer;
+
+                    painter.Alpha = outerAlpha;
+                    break;
+            }
         }
     }
+
+    /// <param name="After">For <see cref="Act.Enter"/>: the step after its <see cref="Act.Leave"/>.</param>
+    private readonly record struct Step(Act Act, Component? Part, int After = 0);
 }

@@ -30,6 +30,26 @@ public sealed class FileTests : IDisposable
     }
 
     [Fact]
+    public async Task A_digest_taken_ahead_is_that_of_the_file_as_it_is_when_asked()
+    {
+        var (kept, rewritten, removed) = (_folder["kept.bin"], _folder["rewritten.bin"], _folder["removed.bin"]);
+        File.WriteAllText(kept, "otter");
+        File.WriteAllText(rewritten, "beaver");
+        File.WriteAllText(removed, "heron");
+        var digests = await FileDigests.TakeAsync([kept, rewritten, removed, _folder["never.bin"], kept]);
+
+        // Of the same length, so that only its time of writing tells.
+        File.WriteAllText(rewritten, "weaver");
+        File.SetLastWriteTimeUtc(rewritten, File.GetLastWriteTimeUtc(kept).AddSeconds(1));
+        File.Delete(removed);
+
+        Assert.Equal(
+            [FileUtils.GetFileMd5(kept), FileUtils.GetFileMd5(rewritten), "", ""],
+            new[] { kept, rewritten, removed, _folder["never.bin"] }.Select(digests.Md5));
+        Assert.NotEqual(FileUtils.GetFileMd5(kept), FileUtils.GetFileMd5(rewritten));
+    }
+
+    [Fact]
     public void An_empty_write_keeps_the_old_content_but_a_zero_length_does_not()
     {
         var path = _folder["new/file"];

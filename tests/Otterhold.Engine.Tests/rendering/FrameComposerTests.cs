@@ -61,6 +61,41 @@ public class FrameComposerTests
     });
 
     [Fact]
+    public void A_canvas_follows_every_change_of_its_tree_groups_and_masks_between_frames() => Fresh.Run(() =>
+    {
+        var canvas = new SceneObject("Canvas").Add<Canvas>().Object;
+        var faded = new SceneObject("Faded", canvas);
+        var group = faded.Add<AlphaGroup>();
+        AddImage(faded, shade: 1);
+        var masked = AddImage(canvas, shade: 2).Object;
+        masked.Add<Mask>();
+        var inside = AddImage(masked, shade: 3);
+        AddImage(masked, shade: 4).Transform.LocalPosition = new Vector3(100, 0, 0);
+        var raised = AddImage(canvas, shade: 5).Object.Add<Canvas>();
+        var composer = new FrameComposer();
+        int[] Drawn() => [.. composer.Compose(1).Vertices.ToArray().Chunk(6).Select(quad => (int)(byte)quad[0].Tint)];
+
+        // The mask keeps the fourth image out; a nested canvas draws in its parent's order.
+        Assert.Equal([1, 2, 3, 5], Drawn());
+        (Action Change, int[] Then)[] steps =
+        [
+            (() => group.Alpha = 0, [2, 3, 5]),
+            (() => (group.Alpha, group.Enabled) = (1, false), [1, 2, 3, 5]),
+            (() => masked.Get<Mask>()!.Enabled = false, [1, 2, 3, 4, 5]),
+            (() => (raised.OverrideSorting, raised.SortingOrder) = (true, -1), [5, 1, 2, 3, 4]),
+            (() => raised.OverrideSorting = false, [1, 2, 3, 4, 5]),
+            (() => raised.Enabled = false, [1, 2, 3, 4]),
+            (() => inside.Object.SetParent(faded), [1, 3, 2, 4]),
+            (() => faded.SetActive(false), [2, 4]),
+        ];
+        foreach (var (change, then) in steps)
+        {
+            change();
+            Assert.Equal(then, Drawn());
+        }
+    });
+
+    [Fact]
     public void Wrapped_text_keeps_words_and_punctuation_together_and_ignores_markup() => Fresh.Run(() =>
     {
         var label = new SceneObject("Label").Add<Label>();

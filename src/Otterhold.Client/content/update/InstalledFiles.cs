@@ -10,23 +10,39 @@ namespace Otterhold.Content;
 /// </summary>
 internal static class InstalledFiles
 {
+    private static Task<FileDigests>? _ahead;
+
+    /// <summary>
+    /// Starts the digests of the listed files on worker threads, while the launcher asks the content network; the
+    /// check takes each that still fits its file. Nothing is deleted until the check.
+    /// </summary>
+    public static void DigestAhead(JsonObject entries) =>
+        _ahead = FileDigests.TakeAsync(entries.Select(entry => BundleUtils.GetLocalFilePathEx(entry.Key)));
+
     /// <summary>On a worker thread, deletes the files that are not as listed. Names those and the lost ones.</summary>
     public static Task<List<string>> DiscardDamagedAsync(JsonObject entries)
     {
         var files = entries
             .Select(entry => (Record: BundleRecord.Of(entry.Value), Path: BundleUtils.GetLocalFilePathEx(entry.Key)))
             .ToList();
+        var ahead = Interlocked.Exchange(ref _ahead, null);
 
         // Each file on a core of its own: one after another, the digests held up every start.
-        return Task.Run(() => files.AsParallel().AsOrdered()
-            .Where(file => !KeepIfSound(file.Record, file.Path)).Select(file => file.Record.Name).ToList());
+        return Task.Run(async () =>
+        {
+            var digests = ahead is null ? null : await ahead;
+            return files.AsParallel().AsOrdered()
+                .Where(file => !KeepIfSound(file.Record, file.Path, digests)).Select(file => file.Record.Name).ToList();
+        });
     }
 
-    private static bool KeepIfSound(BundleRecord record, string path)
+    private static bool KeepIfSound(BundleRecord record, string path, FileDigests? digests)
     {
         try
         {
-            if (File.Exists(path) ? FileUtils.GetFileMd5(path) == record.Md5 : record.Form == BundleForm.Server)
+            if (File.Exists(path)
+                    ? (digests?.Md5(path) ?? FileUtils.GetFileMd5(path)) == record.Md5
+                    : record.Form == BundleForm.Server)
                 return true;
 
             Log.Warning($"The content file {path} is damaged or missing.");

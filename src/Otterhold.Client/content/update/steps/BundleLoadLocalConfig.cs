@@ -44,6 +44,7 @@ public sealed class BundleLoadLocalConfig : BundleBehaviorsBase
             Owner.LocalBundleVersion = manifest[BundleUtils.BundleVersion]?.ToString() ?? "";
             Owner.LocalBundleConfigs = BundleTools.EntriesOf(manifest);
             Owner.FileDepsInBundle = map;
+            InstalledFiles.DigestAhead(Owner.LocalBundleConfigs);
             return true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
