@@ -157,7 +157,7 @@ public sealed class Ability
     internal FixedPoint QuietFor()
     {
         if (IsCasting() && _timeline.IsRunning)
-            return AbilitySystem.MustStep;
+            return SkippedTime.MustStep;
 
         return _coolingDown ? CoolDown - _coolDownTimer - FixedPoint.Epsilon : FixedPoint.MaxValue;
     }

@@ -97,7 +97,7 @@ public abstract class BuffBase : Modifier
     internal sealed override FixedPoint QuietFor()
     {
         if (ModifierRunningState != EModifierRunningState.Running || _updates || _onEvtUpdate is not null)
-            return CombatUnit.MustUpdate;
+            return SkippedTime.MustStep;
 
         // An update ends it once its time exceeds the duration, and thinks once the interval is reached.
         FixedPoint quiet = Duration - _tickTimer;

@@ -26,11 +26,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     // While every modifier only counts time, their updates are skipped, and the time is owed to all of them alike.
     // So a step of a crowded battle reads no modifier of most agents. See Simulate.
-    private FixedPoint _quiet = MustUpdate;
-    private FixedPoint _owed;
-
-    /// <summary>What <see cref="Modifier.QuietFor"/> says of a modifier whose next update must run.</summary>
-    internal static FixedPoint MustUpdate => -FixedPoint.Epsilon;
+    private SkippedTime _skipped = new();
 
     /// <summary>Raised after a hit that did some damage.</summary>
     public event Action<DamageInfo>? OnDealDamage;
@@ -53,12 +49,12 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         _sorted = false;
 
         // A newcomer must not be paid the time that passed before it came.
-        modifier.Advance(-_owed);
+        modifier.Advance(-_skipped.Owed);
         Wake();
     }
 
     /// <summary>The next step updates the modifiers again: one of them may have more to do than count time.</summary>
-    internal void Wake() => _quiet = MustUpdate;
+    internal void Wake() => _skipped.Wake();
 
     public void RemoveModifier(Modifier modifier)
     {
@@ -165,7 +161,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     }
 
     /// <summary>Whether the next step is likely to update the modifiers, and so to read them.</summary>
-    private bool UpdatesNext => _quiet < LockstepManager.DeltaTime;
+    private bool UpdatesNext => _skipped.StepsWithin(LockstepManager.DeltaTime);
 
     /// <summary>Starts fetching the list of modifiers for a step; see <see cref="Agent.PrefetchParts"/>.</summary>
     internal void PrefetchList()
@@ -188,23 +184,18 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Simulate(FixedPoint dt)
     {
-        if (dt <= _quiet)
-        {
-            _quiet -= dt;
-            _owed += dt;
+        if (_skipped.Skips(dt))
             return;
-        }
 
         // Pooled buffs lie anywhere in memory: ask for all of them at once rather than wait for each in turn.
         foreach (Modifier modifier in _modifiers)
             CacheHint.Prefetch(modifier);
 
-        if (_owed != FixedPoint.Zero)
+        FixedPoint owed = _skipped.TakeOwed();
+        if (owed != FixedPoint.Zero)
         {
             foreach (Modifier modifier in _modifiers)
-                modifier.Advance(_owed);
-
-            _owed = FixedPoint.Zero;
+                modifier.Advance(owed);
         }
 
         for (int i = 0; i < _modifiers.Count; i++)
@@ -220,7 +211,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         foreach (Modifier modifier in _modifiers)
             quiet = FixedPoint.Min(quiet, modifier.QuietFor());
 
-        _quiet = quiet;
+        _skipped.Rest(quiet);
     }
 
     public override void Release()
@@ -228,8 +219,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         while (_modifiers.Count > 0)
             RemoveModifier(_modifiers[^1]);
 
-        _owed = FixedPoint.Zero;
-        Wake();
+        _skipped.Reset();
     }
 
     private void Find(int gid, List<Modifier> found)

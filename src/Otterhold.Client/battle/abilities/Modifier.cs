@@ -68,7 +68,7 @@ public abstract class Modifier : Entity
     /// when the next update must run. The carrier skips its modifiers' updates while all of them are quiet.
     /// </summary>
     /// <remarks>What changes the answer otherwise than by an update calls <see cref="CombatUnit.Wake"/>.</remarks>
-    internal virtual FixedPoint QuietFor() => CombatUnit.MustUpdate;
+    internal virtual FixedPoint QuietFor() => SkippedTime.MustStep;
 
     /// <summary>Counts time that passed in updates which the carrier skipped; see <see cref="QuietFor"/>.</summary>
     internal virtual void Advance(FixedPoint time)

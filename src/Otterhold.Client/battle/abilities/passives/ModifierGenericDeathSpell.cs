@@ -1,3 +1,4 @@
+using InGame.Logic;
 using Otterhold.Config;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
@@ -40,7 +41,7 @@ public sealed class ModifierGenericDeathSpell : PassiveModifier
     }
 
     /// <summary>It counts down the delay only once its owner has died.</summary>
-    internal override FixedPoint QuietFor() => _started ? CombatUnit.MustUpdate : FixedPoint.MaxValue;
+    internal override FixedPoint QuietFor() => _started ? SkippedTime.MustStep : FixedPoint.MaxValue;
 
     public override void Destroy()
     {

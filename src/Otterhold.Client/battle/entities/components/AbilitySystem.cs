@@ -15,11 +15,7 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
     private bool _casting;
 
     // While the abilities only count their cool-downs, their steps are skipped and the time is owed to them.
-    private FixedPoint _quiet = MustStep;
-    private FixedPoint _owed;
-
-    /// <summary>What <see cref="Ability.QuietFor"/> says of an ability whose next step must run.</summary>
-    internal static FixedPoint MustStep => -FixedPoint.Epsilon;
+    private SkippedTime _skipped = new();
 
     /// <summary>In the order made: the basic attack, then the skills.</summary>
     public IReadOnlyList<Ability> Abilities => _abilities;
@@ -67,15 +63,14 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
     /// <summary>Pays the abilities the time that they are owed, and has the next step run them.</summary>
     internal void Wake()
     {
-        if (_owed != FixedPoint.Zero)
+        FixedPoint owed = _skipped.TakeOwed();
+        if (owed != FixedPoint.Zero)
         {
             foreach (Ability ability in _abilities)
-                ability.Advance(_owed);
-
-            _owed = FixedPoint.Zero;
+                ability.Advance(owed);
         }
 
-        _quiet = MustStep;
+        _skipped.Wake();
     }
 
     /// <summary>Finds the first active ability that is ready. Priorities play no part.</summary>
@@ -120,12 +115,8 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Simulate(FixedPoint dt)
     {
-        if (dt <= _quiet)
-        {
-            _quiet -= dt;
-            _owed += dt;
+        if (_skipped.Skips(dt))
             return;
-        }
 
         Wake();
         for (int i = 0; i < _abilities.Count; i++)
@@ -135,7 +126,7 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
         foreach (Ability ability in _abilities)
             quiet = FixedPoint.Min(quiet, ability.QuietFor());
 
-        _quiet = quiet;
+        _skipped.Rest(quiet);
     }
 
     public override void Release()
@@ -145,8 +136,7 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
             ability.Release();
 
         _abilities.Clear();
-        _owed = FixedPoint.Zero;
-        _quiet = MustStep;
+        _skipped.Reset();
         CastTarget = null;
         CastingAbility = null;
         OnAffectUnitChecker = null;
