@@ -152,7 +152,6 @@ public sealed class Game : IDisposable
         _ = Task.Factory.StartNew(
             server.RehearseLogin, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
-
         if (start.ProdServerAddr.Length == 0)
         {
             start.ProdServerAddr = server.CommandAddress;
