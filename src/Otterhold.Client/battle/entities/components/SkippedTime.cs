@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Otterhold.FixedMath;
 
 namespace InGame.Logic;
@@ -20,9 +21,11 @@ internal struct SkippedTime
     public FixedPoint Owed { get; private set; }
 
     /// <summary>Whether the part's step within the next <paramref name="dt"/> would run.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool StepsWithin(FixedPoint dt) => _quiet < dt;
 
     /// <summary>Whether a step of that length is skipped; if so, it is owed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Skips(FixedPoint dt)
     {
         if (dt > _quiet)
