@@ -140,7 +140,7 @@ public class RewardTests
 
     private static void WinNextLevel(Journey game, out int kills)
     {
-        game.Tap("Actions/Battle").AwaitScene(SceneNames.Combat).PlayCards(seconds: 180).WaitFor("Win/Collect").Wait(2);
+        game.Tap("Actions/Battle").AwaitScene(SceneNames.Combat).WinAfterAKill().WaitFor("Win/Collect").Wait(2);
         kills = game.Read(() => TaskController.Instance.KillEnemyCount);
         game.Tap("Win/Collect").AwaitScene(SceneNames.Main);
     }

@@ -4,6 +4,7 @@ using Otterhold.Content;
 using Otterhold.Core;
 using Otterhold.Engine.UI;
 using Otterhold.FixedMath;
+using Otterhold.Shop;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Journeys;
@@ -47,6 +48,21 @@ public static class BattleSteps
     {
         TimeScaler.SetGlobalTimeScale(1);
         return player;
+    }
+
+    /// <summary>
+    /// Taps every card until the first foe falls, then topples their castle if the battle is still on. Summoned units
+    /// land on a scatter that the battle does not repeat, so a fight played by taps alone is sometimes lost.
+    /// </summary>
+    public static Journey WinAfterAKill(this Journey game)
+    {
+        game.Play(player =>
+        {
+            var tasks = TaskController.Instance;
+            for (var turn = 0; turn < 900 && tasks.KillEnemyCount == 0 && Combat.Instance.Verdict is null; turn++)
+                player.Tap($"Hand/Card{turn % 5}").Wait(0.15f);
+        });
+        return game.Read(() => Combat.Instance.Verdict is null) ? game.ToppleTheirCastle() : game;
     }
 
     /// <summary>Taps every card once a second.</summary>
