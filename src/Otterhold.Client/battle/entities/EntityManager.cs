@@ -158,7 +158,7 @@ public static class EntityManager
         for (int i = 0; i < released.Length; i++)
             orders[i] = -released[i].ListOrder;
 
-        orders.Sort(released);
+        KeySort<Entity>.Sort(orders, released);
         foreach (Entity entity in released)
             entity.Pool!.Push(entity);
 
