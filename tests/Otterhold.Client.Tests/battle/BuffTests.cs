@@ -220,7 +220,13 @@ public class BuffTests
         int haste = Rows.Buff(EBuffEffect.AtkSpeedBonus, [25], seconds: 1.5f);
         int synced = Rows.Buff(EBuffEffect.Rage, [10], seconds: 1, overlie: EBuffOverlieType.OverlieSync);
         int shield = Rows.Buff(EBuffEffect.Shield, [0, 0], [50], seconds: 3);
-        (int Step, int Buff)[] script = [(0, poison), (0, haste), (0, shield), (10, synced), (23, synced), (47, haste)];
+
+        // Comes twice while the carrier rests on the last haste alone, owing it time: the second replaces the first.
+        int brief = Rows.Buff(EBuffEffect.Rage, [20], seconds: 0.2f, overlie: EBuffOverlieType.Cover);
+        (int Step, int Buff)[] script =
+        [
+            (0, poison), (0, haste), (0, shield), (10, synced), (23, synced), (47, haste), (70, brief), (72, brief),
+        ];
 
         (List<string> Steps, int Lost) Trace(bool watched)
         {

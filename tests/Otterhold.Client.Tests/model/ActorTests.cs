@@ -145,12 +145,26 @@ public class ActorTests
         var hp = new Stat(EStatType.Hp, 100, EComputeMethod.Original);
         var haste = new Stat(EStatType.Attack, (FixedPoint)0.5, EComputeMethod.OriginalMultiply);
         stats.AddStats([attack, hp]);
+        var spare = new Stat(EStatType.Attack, 5, EComputeMethod.Original);
+        var other = new StatSystem();
+        other.AddStats([hp, spare]);
         var changes = new (string Change, Action Make)[]
         {
             ("an entry of another type comes", () => stats.AddStat(haste)),
             ("the same entry again", () => stats.AddStat(attack)),
             ("an equal entry", () => stats.AddStat(twin)),
             ("an entry's value changes", () => hp.Value = 250),
+            ("another system lets an entry go, and it changes", () =>
+            {
+                other.RemoveStat(hp);
+                hp.Value = 300;
+            }),
+            ("an entry changes its type while no system holds it, and comes", () =>
+            {
+                other.ClearStats();
+                spare.SetStatType(EStatType.Hp);
+                stats.AddStat(spare);
+            }),
             ("an entry's method changes", () => haste.ComputeMethod = EComputeMethod.TotalScale),
             ("an entry's type changes", () => twin.SetStatType(EStatType.Hp)),
             ("an entry goes", () => stats.RemoveStat(attack)),
@@ -167,6 +181,9 @@ public class ActorTests
             recount.AddStats(stats.Clone());
             foreach (EStatType type in new[] { EStatType.Attack, EStatType.Hp })
                 Assert.True(recount.ComputeStat(type) == stats.ComputeStat(type), $"{type} after {change}");
+
+            // So that only the systems above hold the entries, as many as the changes take.
+            recount.ClearStats();
         }
     }
 

@@ -48,9 +48,10 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         Count(modifier, 1);
         _sorted = false;
 
-        // A newcomer must not be paid the time that passed before it came.
+        // A newcomer must not be paid the time that passed before it came, and the updates skipped from now on may
+        // be no more than it can miss. Its own answer counts from where it was set back to, the owed time ago.
         modifier.Advance(-_skipped.Owed);
-        Wake();
+        _skipped.RestAtMost(modifier.QuietFor() - _skipped.Owed);
     }
 
     /// <summary>The next step updates the modifiers again: one of them may have more to do than count time.</summary>

@@ -103,10 +103,11 @@ public abstract class Modifier : Entity
         Parent?.Combat.Wake();
     }
 
-    // Parent stays: a modifier whose own damage killed its carrier is released while it is still running.
+    // Parent stays: a modifier whose own damage killed its carrier is released while it is still running. The carrier
+    // has let it go before, so it need not step to remove it, and the rest of its modifiers may go on resting.
     protected override void Release()
     {
-        End();
+        ModifierRunningState = EModifierRunningState.End;
         Source = null;
         _caster = default;
         _tags.Clear();

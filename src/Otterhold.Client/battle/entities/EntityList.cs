@@ -6,7 +6,8 @@ namespace InGame.Logic;
 /// Entities in the order they were listed, beside their <see cref="Entity.ListOrder"/>. Released ones are found by
 /// their order, so taking them out reads none of the others, which matters when thousands of buffs are listed.
 /// </summary>
-internal sealed class EntityList<T>
+/// <param name="holds">Which entities of the type the list is for, when not all of them.</param>
+internal sealed class EntityList<T>(Func<Entity, bool>? holds = null)
     where T : Entity
 {
     private readonly List<T> _items = [];
@@ -17,6 +18,9 @@ internal sealed class EntityList<T>
     public List<T> Items => _items;
 
     public Span<T> AsSpan() => CollectionsMarshal.AsSpan(_items);
+
+    /// <summary>Whether the entity belongs in this list, and so is looked for when released.</summary>
+    public bool Holds(Entity entity) => entity is T && (holds?.Invoke(entity) ?? true);
 
     public void Add(T entity)
     {
@@ -40,7 +44,7 @@ internal sealed class EntityList<T>
         int read = 0;
         for (int j = released.Length - 1; j >= 0; j--)
         {
-            if (released[j] is not T)
+            if (!Holds(released[j]))
                 continue;
 
             int found = orders[read..].BinarySearch(released[j].ListOrder);

@@ -13,7 +13,7 @@ public static class EntityManager
     private static readonly EntityList<Agent> _agents = new();
 
     /// <summary>The entities that step themselves, in the same order: modifiers are updated by their carriers.</summary>
-    private static readonly EntityList<Entity> _stepped = new();
+    private static readonly EntityList<Entity> _stepped = new(holds: static entity => entity is not Modifier);
 
     /// <summary>The listed entities released since the last recycling, in the order of their release.</summary>
     private static readonly List<Entity> _released = [];
@@ -52,7 +52,7 @@ public static class EntityManager
         SpawnCount++;
         entity.ListOrder = _nextListOrder++;
         _entities.Add(entity);
-        if (entity is not Modifier)
+        if (_stepped.Holds(entity))
             _stepped.Add(entity);
 
         pool.EnsureCapacity(pool.Count + _entities.Count);
@@ -158,7 +158,7 @@ public static class EntityManager
         for (int i = 0; i < released.Length; i++)
             orders[i] = -released[i].ListOrder;
 
-        orders.Sort(released);
+        KeySort<Entity>.Sort(orders, released);
         foreach (Entity entity in released)
             entity.Pool!.Push(entity);
 

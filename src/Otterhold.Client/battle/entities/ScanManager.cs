@@ -212,7 +212,7 @@ public static class ScanManager
         for (int i = 0; i < found.Length; i++)
             ages[i] = found[i].LaneOrder;
 
-        ages.Sort(found);
+        KeySort<Agent>.Sort(ages, found);
     }
 
     // Written out, where a quaternion would round: the agent that the rectangle starts from lies on its very edge.

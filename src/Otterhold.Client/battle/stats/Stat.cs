@@ -25,9 +25,14 @@ public sealed class Stat(EStatType type, FixedPoint value, EComputeMethod method
     public event Action<FixedPoint, FixedPoint>? OnStatValueChanged;
 
     /// <summary>
-    /// Counts the changes to any entry's type, value or method, so that a total taken since the last one still holds.
+    /// Counts the changes to the type, value or method of any entry that a system holds, so that a total taken since
+    /// the last one still holds. A model built in mid-battle sets its entries before any system holds them, and so
+    /// leaves the totals of every agent as they are.
     /// </summary>
     public static int Edits { get; private set; }
+
+    /// <summary>How many systems hold the entry; see <see cref="StatSystem"/>.</summary>
+    internal int Holders { get; set; }
 
     public EStatType statType { get; private set; } = type;
 
@@ -37,7 +42,7 @@ public sealed class Stat(EStatType type, FixedPoint value, EComputeMethod method
         set
         {
             _method = value;
-            Edits++;
+            Edited();
         }
     }
 
@@ -51,7 +56,7 @@ public sealed class Stat(EStatType type, FixedPoint value, EComputeMethod method
 
             var old = _value;
             _value = value;
-            Edits++;
+            Edited();
             OnStatValueChanged?.Invoke(old, value);
         }
     }
@@ -59,7 +64,7 @@ public sealed class Stat(EStatType type, FixedPoint value, EComputeMethod method
     public Stat SetStatType(EStatType type)
     {
         statType = type;
-        Edits++;
+        Edited();
         return this;
     }
 
@@ -68,5 +73,12 @@ public sealed class Stat(EStatType type, FixedPoint value, EComputeMethod method
         Value = value;
         ComputeMethod = method;
         return this;
+    }
+
+    // No total counts an entry that no system holds, and one that comes into a system has its type counted anew.
+    private void Edited()
+    {
+        if (Holders > 0)
+            Edits++;
     }
 }

@@ -12,6 +12,13 @@ public sealed class StatSystem
 
     private readonly List<Stat> _stats = [];
 
+    // The type of each entry, in the same places as the list, so that a total reads only the entries of its type:
+    // an agent's entries lie all over memory, and in a crowded fight its totals are counted again at every buff.
+    private EStatType[] _types = new EStatType[16];
+
+    // The count of Stat.Edits when the types above were last known to hold: an edit may have changed an entry's type.
+    private int _typesAt = Stat.Edits;
+
     // A total is asked for far more often than an entry comes or goes, so each is kept until an entry of its type
     // comes, goes or changes. Buffs come and go by the hundred in a crowded fight, mostly of one or two types.
     // Each type's total and counts lie together, in one array, since every unit asks for some at every step.
@@ -26,6 +33,9 @@ public sealed class StatSystem
 
     public void ClearStats()
     {
+        foreach (Stat stat in _stats)
+            stat.Holders--;
+
         _stats.Clear();
         for (int i = 0; i < Types; i++)
             _slots[i].Changes++;
@@ -38,7 +48,12 @@ public sealed class StatSystem
 
         // Totals are kept, so one taken only for a listener that is not there would cost a recount for nothing.
         var before = OnStatChange is null ? default : ComputeStat(stat.statType);
+        if (_types.Length == _stats.Count)
+            Array.Resize(ref _types, _types.Length * 2);
+
+        _types[_stats.Count] = stat.statType;
         _stats.Add(stat);
+        stat.Holders++;
         Changed(stat.statType);
         OnStatChange?.Invoke(stat, before, ComputeStat(stat.statType));
     }
@@ -57,6 +72,8 @@ public sealed class StatSystem
 
         var before = OnStatChange is null ? default : ComputeStat(stat!.statType);
         _stats.RemoveAt(index);
+        stat!.Holders--;
+        Array.Copy(_types, index + 1, _types, index, _stats.Count - index);
         Changed(stat!.statType);
         OnStatChange?.Invoke(stat, before, ComputeStat(stat.statType));
     }
@@ -118,10 +135,20 @@ public sealed class StatSystem
         var totalMultiply = FixedPoint.One;
         var totalScale = FixedPoint.One;
 
-        foreach (var stat in _stats)
+        if (_typesAt != Stat.Edits)
         {
-            if (stat.statType != type)
+            for (int i = 0; i < _stats.Count; i++)
+                _types[i] = _stats[i].statType;
+
+            _typesAt = Stat.Edits;
+        }
+
+        for (int i = 0; i < _stats.Count; i++)
+        {
+            if (_types[i] != type)
                 continue;
+
+            var stat = _stats[i];
 
             switch (stat.ComputeMethod)
             {

@@ -47,6 +47,9 @@ internal struct SkippedTime
     /// <summary>After a step that ran: the steps may be skipped for that much time. Negative: the next one runs.</summary>
     public void Rest(FixedPoint quiet) => _quiet = quiet;
 
+    /// <summary>Lets the steps rest no longer than that much more time, as a newcomer to the part may say.</summary>
+    public void RestAtMost(FixedPoint quiet) => _quiet = FixedPoint.Min(_quiet, quiet);
+
     /// <summary>The next step runs, whatever the part said before.</summary>
     public void Wake() => _quiet = MustStep;
 
