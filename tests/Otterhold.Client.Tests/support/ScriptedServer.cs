@@ -45,14 +45,27 @@ internal sealed class ScriptedServer : IDisposable
 
     private void Serve()
     {
-        try
+        while (true)
         {
-            while (true)
-                Answer(_listener.GetContext());
-        }
-        catch (Exception exception) when (exception is HttpListenerException or InvalidOperationException)
-        {
-            // The test has ended.
+            HttpListenerContext context;
+            try
+            {
+                context = _listener.GetContext();
+            }
+            catch (Exception exception) when (exception is HttpListenerException or InvalidOperationException)
+            {
+                return; // The test has ended.
+            }
+
+            try
+            {
+                Answer(context);
+            }
+            catch (Exception) when (!_listener.IsListening)
+            {
+                // The test ended while a request was being answered; the listener's streams fail in many ways then.
+                return;
+            }
         }
     }
 
