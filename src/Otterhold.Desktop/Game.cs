@@ -8,6 +8,7 @@ using Otterhold.Device;
 using Otterhold.Device.Notifications;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
+using Otterhold.Engine.Text;
 using Otterhold.Engine.Web;
 using Otterhold.Net;
 using Otterhold.Services;
@@ -53,13 +54,14 @@ public sealed class Game : IDisposable
         Path.Combine(AppContext.BaseDirectory, "content"));
 
     /// <summary>
-    /// Has idle cores compile the code that the last start needed and read the game's own server's tables, ahead of
-    /// their use, while the window opens. The sooner this is called, the more it saves.
+    /// Has idle cores compile the code that the last start needed, read the game's own server's tables and find the
+    /// typeface, ahead of their use, while the window opens. The sooner this is called, the more it saves.
     /// </summary>
     public static void CompileAhead(string dataFolder)
     {
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile("startup.profile");
+        SystemFont.FindAhead();
 
         // One thread, as at any start: the tables' reader is not to be run on two at once.
         _tablesAhead ??= Task.Factory.StartNew(

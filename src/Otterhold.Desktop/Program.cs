@@ -33,18 +33,15 @@ internal static class Program
         using var log = new LogFile(Path.Combine(info.DataFolder, "game.log"));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInGoodOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInGoodOrder);
-        WindowHost host;
         try
         {
-            host = new WindowHost(info, Title);
+            using var host = new WindowHost(info, Title);
+            return Play(host, claim, development: args.Contains("--development"));
         }
-        catch (InvalidOperationException refused)
+        catch (WindowRefusedException refused)
         {
             return Refuse($"Otterhold needs a desktop with OpenGL. {refused.Message}");
         }
-
-        using (host)
-            return Play(host, claim, development: args.Contains("--development"));
     }
 
     private static int Play(WindowHost host, DataFolderClaim claim, bool development)

@@ -82,6 +82,27 @@ public class DrawingTests
         });
     });
 
+    [Fact]
+    public void The_window_that_opens_beside_the_first_frame_is_drawn_in_by_the_thread_that_runs_the_frames() =>
+        Fresh.Run(() =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.Add<Canvas>();
+            Patch(canvas, Colour.Red, 0, 0, 2000);
+            using var folder = new TempFolder();
+            var path = Path.Combine(folder.Path, "aside.png");
+            lock (Screenshots.WindowLock)
+            {
+                using var host = new WindowHost(Fresh.Program(folder.Path), "aside");
+                host.Step();
+                host.Window.Draw(new FrameComposer().Compose(host.Window.Density));
+                host.Window.Save(path);
+            }
+
+            using var shot = SKBitmap.Decode(path);
+            Assert.Equal(SKColors.Red, shot.GetPixel(shot.Width / 2, shot.Height / 2));
+        });
+
     /// <summary>Draws a frame after the effect has run for a second.</summary>
     private static (float Density, long Texels, int Particles) Measure(GameWindow window, ParticleEmitter sparks)
     {

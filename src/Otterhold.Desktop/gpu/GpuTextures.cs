@@ -60,6 +60,9 @@ internal sealed unsafe class GpuTextures : IDisposable
             return;
 
         var halvings = Halvings;
+
+        // The largest first: the frame then waits for little more than the longest of them.
+        _wanted.Sort((one, other) => Finest(other, halvings).CompareTo(Finest(one, halvings)));
         var running = new List<Task<MipChain>>();
         var extraWorkers = Math.Max(Environment.ProcessorCount - 1 - Workers, 0);
         foreach (var texture in _wanted)

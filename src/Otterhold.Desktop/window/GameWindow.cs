@@ -32,7 +32,7 @@ public sealed class GameWindow : IDisposable
 
         // A window that the display refused leaves every later call drawing and reading nothing, without a word.
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException($"The window \"{title}\" could not be opened on this display.");
+            throw new WindowRefusedException($"The window \"{title}\" could not be opened on this display.");
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WidthFor(SmallestHeight), SmallestHeight);

@@ -16,30 +16,44 @@ public sealed class WindowHost : Host
     private static readonly TimeSpan UnshownFrame = TimeSpan.FromMilliseconds(1);
 
     private readonly FrameComposer _composer = new();
-    private readonly WindowInput _input;
+    private readonly WindowOpening _opening;
     private readonly Speaker? _speaker;
+    private WindowInput? _input;
     private long _frameStart = Stopwatch.GetTimestamp();
     private long _shownAt;
 
     public WindowHost(ProgramInfo info, string title)
         : base(info)
     {
-        Window = new GameWindow(title, placeFile: Path.Combine(info.DataFolder, "window.json"));
-        _input = new WindowInput(Window);
+        // Only the library's errors are shown, the sound device's among them, which opens beside the window.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
+        // The game's start goes on beside the opening, up to the first frame.
+        var placeFile = Path.Combine(info.DataFolder, "window.json");
+        _opening = new WindowOpening(() => new GameWindow(title, placeFile: placeFile));
         _speaker = Speaker.Open();
     }
 
-    public GameWindow Window { get; }
+    /// <summary>The window, once it is open: the first frame waits for it.</summary>
+    /// <exception cref="WindowRefusedException">The display gave no window to draw in.</exception>
+    public GameWindow Window => _opening.Window;
 
     public override void Step()
     {
         var elapsed = WaitForNextFrame(Clock.ShowsLoading());
-        _input.Poll();
-        if (Raylib.WindowShouldClose())
-            Application.Quit();
 
-        SetPaused(Raylib.IsWindowMinimized());
-        Window.Track();
+        // A window that is still opening has nothing to tell: the frame runs meanwhile, and its picture waits for it.
+        if (_opening.Opened is { } window)
+        {
+            _input ??= new WindowInput(window);
+            _input.Poll();
+            if (Raylib.WindowShouldClose())
+                Application.Quit();
+
+            SetPaused(Raylib.IsWindowMinimized());
+            window.Track();
+        }
+
         FrameLoop.Step(elapsed);
         if (Application.IsPaused || (Clock.ShowsLoading() && Stopwatch.GetElapsedTime(_shownAt) < LoadingFrame))
             return;
@@ -71,7 +85,7 @@ public sealed class WindowHost : Host
     protected override void Close()
     {
         _speaker?.Dispose();
-        Window.Dispose();
+        _opening.Dispose();
     }
 
     /// <summary>Sleeps out the frame where the display's own beat does not, and returns the seconds it took.</summary>

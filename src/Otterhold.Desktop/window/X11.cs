@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Otterhold.Desktop;
 
-/// <summary>The two things that the window library cannot tell us on Linux.</summary>
+/// <summary>What the window library cannot tell us or do for us on Linux.</summary>
 internal static unsafe partial class X11
 {
     private const string Library = "libX11.so.6";
@@ -47,6 +47,23 @@ internal static unsafe partial class X11
         return 0;
     }
 
+    /// <summary>Lets go of this thread's drawing context, and says what another thread needs to take it up.</summary>
+    public static DrawingContext ReleaseContext()
+    {
+        var context = new DrawingContext(glXGetCurrentDisplay(), glXGetCurrentDrawable(), glXGetCurrentContext());
+        if (context.Context == 0 || glXMakeCurrent(context.Display, 0, 0) == 0)
+            throw new WindowRefusedException("The window's drawing context could not be handed over.");
+
+        return context;
+    }
+
+    /// <summary>Makes a context that another thread let go of this thread's.</summary>
+    public static void TakeContext(DrawingContext context)
+    {
+        if (glXMakeCurrent(context.Display, context.Drawable, context.Context) == 0)
+            throw new WindowRefusedException("The window's drawing context could not be taken over.");
+    }
+
     [LibraryImport(Library)]
     private static partial nint XOpenDisplay(nint name);
 
@@ -59,6 +76,18 @@ internal static unsafe partial class X11
 
     [LibraryImport("libGL.so.1")]
     private static partial nint glXGetCurrentDisplay();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial nint glXGetCurrentDrawable();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial nint glXGetCurrentContext();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial int glXMakeCurrent(nint display, nint drawable, nint context);
+
+    /// <summary>A drawing context, with the display and the window that it draws to.</summary>
+    public readonly record struct DrawingContext(nint Display, nint Drawable, nint Context);
 
     [StructLayout(LayoutKind.Explicit)]
     private struct ButtonEvent

@@ -1,5 +1,7 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Otterhold.Engine.Rendering;
 
@@ -103,6 +105,25 @@ public sealed unsafe class MipChain : IDisposable
         }
 
         var band = ArrayPool<byte>.Shared.Rent(rowBytes * side);
+        if (steps == 1)
+        {
+            try
+            {
+                for (var row = 0; row < texture.Height >> 1; row++)
+                {
+                    stream.ReadExactly(band, 0, rowBytes * 2);
+                    var target = output.Slice(row * rowBytes / 2, rowBytes / 2);
+                    AverageSquaresOfTwo(band.AsSpan(0, rowBytes), band.AsSpan(rowBytes, rowBytes), target);
+                }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(band);
+            }
+
+            return;
+        }
+
         var sums = new int[(texture.Width >> steps) * Channels];
         var (shift, half) = (2 * steps, 1 << (2 * steps - 1));
         try
@@ -138,6 +159,12 @@ public sealed unsafe class MipChain : IDisposable
             var top = source.Slice(2 * y * from.Width * Channels, from.Width * Channels);
             var bottom = source.Slice(Math.Min(2 * y + 1, from.Height - 1) * from.Width * Channels, top.Length);
             var row = target.Slice(y * to.Width * Channels, to.Width * Channels);
+            if (from.Width > 1)
+            {
+                AverageSquaresOfTwo(top[..(2 * row.Length)], bottom[..(2 * row.Length)], row);
+                continue;
+            }
+
             for (var x = 0; x < to.Width; x++)
             {
                 var (left, right) = (2 * x * Channels, Math.Min(2 * x + 1, from.Width - 1) * Channels);
@@ -147,6 +174,41 @@ public sealed unsafe class MipChain : IDisposable
                     row[x * Channels + c] = (byte)((sum + 2) >> 2);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Makes each pixel of the row the rounded mean of the two by two pixels that it stands for, in the two rows of
+    /// twice its width. Two pixels at a time where the processor has vectors: the same sums, and so the same bytes.
+    /// </summary>
+    /// <remarks>Compiled for this processor when first called, since the first screen's pictures wait for it.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AverageSquaresOfTwo(ReadOnlySpan<byte> top, ReadOnlySpan<byte> bottom, Span<byte> row)
+    {
+        var done = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            // Adds each pixel's four channels to its neighbour's.
+            var neighbours = Vector128.Create((ushort)4, 5, 6, 7, 0, 1, 2, 3);
+            var rounding = Vector128.Create((ushort)2);
+            for (; done + 2 * Channels <= row.Length; done += 2 * Channels)
+            {
+                var (topLeft, topRight) = Vector128.Widen(Vector128.Create(top.Slice(2 * done, 4 * Channels)));
+                var (bottomLeft, bottomRight) = Vector128.Widen(Vector128.Create(bottom.Slice(2 * done, 4 * Channels)));
+                var (left, right) = (topLeft + bottomLeft, topRight + bottomRight);
+                left += Vector128.Shuffle(left, neighbours);
+                right += Vector128.Shuffle(right, neighbours);
+                var sums = Vector128.Create(left.GetLower(), right.GetLower());
+                var means = Vector128.ShiftRightLogical(sums + rounding, 2);
+                Vector128.Narrow(means, means).GetLower().CopyTo(row[done..]);
+            }
+        }
+
+        for (var i = done; i < row.Length; i++)
+        {
+            var first = 2 * i - (i & 3);
+            var sum = top[first] + top[first + Channels] + bottom[first] + bottom[first + Channels];
+            row[i] = (byte)((sum + 2) >> 2);
         }
     }
 }

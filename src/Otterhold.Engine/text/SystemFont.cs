@@ -16,6 +16,9 @@ public static class SystemFont
     /// <summary>Whether the system has a font that can show Chinese.</summary>
     public static bool IsAvailable => Preferred.Value is not null;
 
+    /// <summary>Starts the search for the typeface on another thread, so that the first text waits for less of it.</summary>
+    public static void FindAhead() => _ = Task.Run(() => Preferred.Value);
+
     /// <summary>How far the pen moves for a character, at size 1.</summary>
     public static float Advance(Rune character) => Lookup(character).Advance;
 

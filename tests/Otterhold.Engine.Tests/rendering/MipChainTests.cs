@@ -44,6 +44,61 @@ public class MipChainTests
         Assert.Equal([0, 100, 200, 50], chain.Pixels.ToArray().Where((_, i) => i % 4 == 0));
     }
 
+    [Theory]
+    [InlineData(12, 6, 1)]
+    [InlineData(18, 2, 1)]
+    [InlineData(20, 8, 2)]
+    [InlineData(7, 5, 0)]
+    public void Every_level_holds_the_rounded_means_of_the_squares_above_in_every_channel(
+        int width, int height, int asked)
+    {
+        var random = new Random(width * 100 + height);
+        var bytes = new byte[width * height * 4];
+        random.NextBytes(bytes);
+        using var chain = MipChain.Build(new Texture("noise", width, height, () => new MemoryStream(bytes)), asked);
+
+        // Straight from the definition: squares of 2^halvings pixels, then two by two, a side of one kept as it is.
+        var side = 1 << chain.Halvings;
+        var level = Mean(bytes, width, (chain.Width, chain.Height), (x, y) => Square(x * side, y * side, side));
+        var (w, h) = (chain.Width, chain.Height);
+        var expected = new List<byte>(level);
+        while (w > 1 || h > 1)
+        {
+            var (above, aboveWidth) = (level, w);
+            (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
+            level = Mean(above, aboveWidth, (w, h), (x, y) =>
+                [(2 * x, 2 * y), (Math.Min(2 * x + 1, aboveWidth - 1), 2 * y),
+                 (2 * x, Math.Min(2 * y + 1, above.Length / 4 / aboveWidth - 1)),
+                 (Math.Min(2 * x + 1, aboveWidth - 1), Math.Min(2 * y + 1, above.Length / 4 / aboveWidth - 1))]);
+            expected.AddRange(level);
+        }
+
+        Assert.Equal(expected, chain.Pixels.ToArray());
+    }
+
+    private static IEnumerable<(int X, int Y)> Square(int left, int top, int side) =>
+        from y in Enumerable.Range(top, side) from x in Enumerable.Range(left, side) select (x, y);
+
+    private static byte[] Mean(
+        byte[] pixels, int width, (int Width, int Height) size, Func<int, int, IEnumerable<(int X, int Y)>> covered)
+    {
+        var mean = new byte[size.Width * size.Height * 4];
+        for (var y = 0; y < size.Height; y++)
+        {
+            for (var x = 0; x < size.Width; x++)
+            {
+                var squares = covered(x, y).ToList();
+                for (var c = 0; c < 4; c++)
+                {
+                    var sum = squares.Sum(at => pixels[(at.Y * width + at.X) * 4 + c]);
+                    mean[(y * size.Width + x) * 4 + c] = (byte)((sum + squares.Count / 2) / squares.Count);
+                }
+            }
+        }
+
+        return mean;
+    }
+
     /// <summary>Grey pixels of the given shade, fully opaque.</summary>
     private static Texture Picture(int width, int height, Func<int, int, byte> shade)
     {
