@@ -98,6 +98,10 @@ public sealed class WindowHost : Host
             : TimeSpan.FromSeconds(1.0 / Math.Max(Clock.TargetFrameRate, 1)) - TimeSpan.FromMilliseconds(0.5);
         if (frame - Stopwatch.GetElapsedTime(_frameStart) is { Ticks: > 0 } rest)
         {
+            // A sleep counts whole milliseconds: an unshown frame's rest would round to none, and its thread spin.
+            if (loading)
+                rest = UnshownFrame;
+
 #pragma warning disable RS0030 // Between two frames, when the frame's own work is done.
             Thread.Sleep(rest);
 #pragma warning restore RS0030
