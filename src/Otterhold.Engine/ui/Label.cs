@@ -204,6 +204,7 @@ public sealed class Label : Graphic, IMeasurable
 
         public void Build(Label label, RunShape shape)
         {
+            Shape = null;
             _letters.Clear();
             var layout = label._layout;
             var (across, down) = ((int)shape.Align % 3 / 2f, (int)shape.Align / 3 / 2f);
