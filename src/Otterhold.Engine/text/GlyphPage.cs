@@ -31,6 +31,9 @@ public sealed class GlyphPage : Texture
         _canvas = new SKCanvas(_bitmap);
     }
 
+    /// <summary>Changes whenever a new page takes over, after which glyphs are found on the new one.</summary>
+    internal static int Generation { get; private set; }
+
     /// <summary>The rows that have been drawn on since the last call, for the host to upload again.</summary>
     public (int First, int Count) TakeChangedRows()
     {
@@ -48,7 +51,10 @@ public sealed class GlyphPage : Texture
 
         Glyph? glyph;
         while ((glyph = _current?.Rasterise(character, size, growthInQuarters / 4f)) is null)
+        {
             _current = new GlyphPage(GC.AllocateArray<byte>(Side * Side * 4, pinned: true));
+            Generation++;
+        }
 
         return _current!._glyphs[key] = glyph.Value;
     }

@@ -23,10 +23,14 @@ internal sealed class TextLayout
     /// <summary>The width of the longest line.</summary>
     public float Width { get; private set; }
 
+    /// <summary>Changes whenever the letters or the lines change.</summary>
+    public int Version { get; private set; }
+
     public void SetText(string text, bool readTags)
     {
         Markup.Read(text, readTags, _letters);
         _brokenAt = float.NaN;
+        Version++;
     }
 
     public void BreakLines(float maxWidth)
@@ -35,6 +39,7 @@ internal sealed class TextLayout
             return;
 
         (_brokenAt, Width) = (maxWidth, 0);
+        Version++;
         _lines.Clear();
         for (var start = 0; start < _letters.Count;)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Otterhold.Engine.Rendering;
 
 namespace Otterhold.Engine.UI;
@@ -17,6 +18,8 @@ public enum Fill
 /// <summary>A picture on a canvas. A sprite with a border is nine-sliced; no sprite gives a plain rectangle.</summary>
 public sealed class Image : Graphic
 {
+    private Slices? _slices;
+
     public Image() => CatchesPointer = true;
 
     [Bind] public Sprite? Sprite { get; set; }
@@ -80,43 +83,12 @@ public sealed class Image : Graphic
 
     private void DrawSlices(Painter painter, Rect area)
     {
-        var (sprite, border) = (Shown, Shown.Border);
-        var (low, high) = (new Vector2(border.Left, border.Bottom), new Vector2(border.Right, border.Top));
+        var shape = new SliceShape(Shown, area, BorderScale, Fill, FillAmount);
+        if (_slices?.Shape != shape)
+            (_slices ??= new Slices()).Cut(shape);
 
-        // In a rectangle too small for them, all corners shrink alike and so stay round.
-        var room = area.Size / Vector2.Max(low + high, new Vector2(float.Epsilon));
-        var scale = Math.Min(BorderScale, Math.Min(room.X, room.Y));
-        ReadOnlySpan<Vector2> cuts = [area.Min, area.Min + low * scale, area.Max - high * scale, area.Max];
-        ReadOnlySpan<Vector2> shares = [Vector2.Zero, low / sprite.Size, Vector2.One - high / sprite.Size, Vector2.One];
-        var filled = FilledPart(area);
-
-        for (var slice = 0; slice < 9; slice++)
-        {
-            var whole = Cell(cuts, slice % 3, slice / 3);
-            var part = whole.Intersect(filled);
-            if (part.IsEmpty)
-                continue;
-
-            var share = Cell(shares, slice % 3, slice / 3);
-            var uvPerPixel = sprite.Uv.Size * share.Size / whole.Size;
-            var uvMin = sprite.Uv.Min + sprite.Uv.Size * share.Min + (part.Min - whole.Min) * uvPerPixel;
-            painter.Draw(sprite.Texture, part, new Rect(uvMin, part.Size * uvPerPixel), Colour);
-        }
-    }
-
-    private static Rect Cell(ReadOnlySpan<Vector2> cuts, int column, int row) =>
-        new(cuts[column].X, cuts[row].Y, cuts[column + 1].X - cuts[column].X, cuts[row + 1].Y - cuts[row].Y);
-
-    private Rect FilledPart(Rect area)
-    {
-        var size = area.Size * FillAmount;
-        return Fill switch
-        {
-            Fill.FromRight => area with { X = area.Max.X - size.X, Width = size.X },
-            Fill.FromBottom => area with { Height = size.Y },
-            Fill.FromTop => area with { Y = area.Max.Y - size.Y, Height = size.Y },
-            _ => area with { Width = size.X },
-        };
+        foreach (var (part, uv) in _slices.Parts)
+            painter.Draw(shape.Sprite.Texture, part, uv, Colour);
     }
 
     /// <summary>A fan from twelve o'clock, an eighth of a turn at a time, so that each corner is met exactly.</summary>
@@ -133,5 +105,63 @@ public sealed class Image : Graphic
     {
         var (x, y) = float.SinCosPi(Fill == Fill.Clockwise ? 2 * turn : -2 * turn);
         return new Vector2(0.5f) + new Vector2(x, y) / (2 * Math.Max(Math.Abs(x), Math.Abs(y)));
+    }
+
+    /// <summary>All that decides the slices of a nine-sliced or partly filled image.</summary>
+    private readonly record struct SliceShape(Sprite Sprite, Rect Area, float BorderScale, Fill Fill, float FillAmount);
+
+    /// <summary>The rectangles and texture coordinates of the slices, kept while the shape is the same.</summary>
+    private sealed class Slices
+    {
+        private readonly List<(Rect Part, Rect Uv)> _parts = new(9);
+
+        public SliceShape? Shape { get; private set; }
+
+        public ReadOnlySpan<(Rect Part, Rect Uv)> Parts => CollectionsMarshal.AsSpan(_parts);
+
+        public void Cut(SliceShape shape)
+        {
+            _parts.Clear();
+            var (sprite, area, border) = (shape.Sprite, shape.Area, shape.Sprite.Border);
+            var (low, high) = (new Vector2(border.Left, border.Bottom), new Vector2(border.Right, border.Top));
+
+            // In a rectangle too small for them, all corners shrink alike and so stay round.
+            var room = area.Size / Vector2.Max(low + high, new Vector2(float.Epsilon));
+            var scale = Math.Min(shape.BorderScale, Math.Min(room.X, room.Y));
+            ReadOnlySpan<Vector2> cuts = [area.Min, area.Min + low * scale, area.Max - high * scale, area.Max];
+            ReadOnlySpan<Vector2> shares =
+                [Vector2.Zero, low / sprite.Size, Vector2.One - high / sprite.Size, Vector2.One];
+            var filled = FilledPart(shape);
+
+            for (var slice = 0; slice < 9; slice++)
+            {
+                var whole = Cell(cuts, slice % 3, slice / 3);
+                var part = whole.Intersect(filled);
+                if (part.IsEmpty)
+                    continue;
+
+                var share = Cell(shares, slice % 3, slice / 3);
+                var uvPerPixel = sprite.Uv.Size * share.Size / whole.Size;
+                var uvMin = sprite.Uv.Min + sprite.Uv.Size * share.Min + (part.Min - whole.Min) * uvPerPixel;
+                _parts.Add((part, new Rect(uvMin, part.Size * uvPerPixel)));
+            }
+
+            Shape = shape;
+        }
+
+        private static Rect Cell(ReadOnlySpan<Vector2> cuts, int column, int row) =>
+            new(cuts[column].X, cuts[row].Y, cuts[column + 1].X - cuts[column].X, cuts[row + 1].Y - cuts[row].Y);
+
+        private static Rect FilledPart(SliceShape shape)
+        {
+            var (area, size) = (shape.Area, shape.Area.Size * shape.FillAmount);
+            return shape.Fill switch
+            {
+                Fill.FromRight => area with { X = area.Max.X - size.X, Width = size.X },
+                Fill.FromBottom => area with { Height = size.Y },
+                Fill.FromTop => area with { Y = area.Max.Y - size.Y, Height = size.Y },
+                _ => area with { Width = size.X },
+            };
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Otterhold.Engine.Rendering;
 using Otterhold.Engine.Text;
 
@@ -29,6 +30,7 @@ public sealed class Label : Graphic, IMeasurable
     private const int LargestRaster = 400;
 
     private readonly TextLayout _layout = new();
+    private readonly LetterRun?[] _runs = new LetterRun?[3];
     private (string Text, bool Tags)? _laidOut;
     private (Vector2 Room, float Size, float Fitted) _fit;
     private float _lastShownSize;
@@ -121,25 +123,18 @@ public sealed class Label : Graphic, IMeasurable
 
     private void DrawLetters(Painter painter, float size, float pixelsPerUnit, int growth, float drop)
     {
-        var area = Transform.Rect;
-        var (across, down) = ((int)Align % 3 / 2f, (int)Align / 3 / 2f);
-        var step = size * LineHeight * LineSpacing;
-        var top = area.Max.Y - (area.Height - _layout.Lines.Length * step) * down;
-        var pen = new Vector2(0, top - step / 2 - size * BaselineDrop - drop);
+        var pass = growth == 0 ? 0 : drop == 0 ? 1 : 2;
+        var run = _runs[pass] ??= new LetterRun();
+        var shape = new RunShape(
+            _layout.Version, Transform.Rect, Align, size, LineSpacing, pixelsPerUnit, _rasterSize, growth, drop,
+            GlyphPage.Generation);
+        if (run.Shape != shape)
+            run.Build(this, shape);
 
-        foreach (var line in _layout.Lines)
+        foreach (var (glyph, corner, colour) in run.Letters)
         {
-            pen.X = area.X + (area.Width - line.Width * size) * across;
-            foreach (var (character, colour) in _layout.Letters[line.Start..line.End])
-            {
-                var glyph = GlyphPage.Get(character, _rasterSize, growth);
-                var tint = growth > 0 ? OutlineColour : colour ?? Colour.WithAlpha(1);
-                var corner = Vector2.Round(pen * pixelsPerUnit) + glyph.Area.Min;
-                painter.Draw(glyph.Page, new Rect(corner, glyph.Area.Size), glyph.Uv, tint.WithAlpha(tint.A * Alpha));
-                pen.X += SystemFont.Advance(character) * size;
-            }
-
-            pen.Y -= step;
+            var tint = growth > 0 ? OutlineColour : colour ?? Colour.WithAlpha(1);
+            painter.Draw(glyph.Page, new Rect(corner, glyph.Area.Size), glyph.Uv, tint.WithAlpha(tint.A * Alpha));
         }
     }
 
@@ -179,5 +174,59 @@ public sealed class Label : Graphic, IMeasurable
 
         _layout.BreakLines(Wrap && width > 0 ? width / size : float.PositiveInfinity);
         return _layout;
+    }
+
+    /// <summary>All that decides where the letters of one pass go and which glyphs they take.</summary>
+    private readonly record struct RunShape(
+        int Layout,
+        Rect Area,
+        Alignment Align,
+        float Size,
+        float LineSpacing,
+        float PixelsPerUnit,
+        int RasterSize,
+        int Growth,
+        float Drop,
+        int Page);
+
+    /// <summary>
+    /// The glyphs of one pass (the text, its outline or its lip) and their corners, kept while the shape is the same.
+    /// Colours are taken at each drawing, since they change without moving a letter.
+    /// </summary>
+    private sealed class LetterRun
+    {
+        private readonly List<(Glyph Glyph, Vector2 Corner, Colour? Colour)> _letters = [];
+
+        public RunShape? Shape { get; private set; }
+
+        public ReadOnlySpan<(Glyph Glyph, Vector2 Corner, Colour? Colour)> Letters =>
+            CollectionsMarshal.AsSpan(_letters);
+
+        public void Build(Label label, RunShape shape)
+        {
+            Shape = null;
+            _letters.Clear();
+            var layout = label._layout;
+            var (across, down) = ((int)shape.Align % 3 / 2f, (int)shape.Align / 3 / 2f);
+            var step = shape.Size * LineHeight * shape.LineSpacing;
+            var top = shape.Area.Max.Y - (shape.Area.Height - layout.Lines.Length * step) * down;
+            var pen = new Vector2(0, top - step / 2 - shape.Size * BaselineDrop - shape.Drop);
+
+            foreach (var line in layout.Lines)
+            {
+                pen.X = shape.Area.X + (shape.Area.Width - line.Width * shape.Size) * across;
+                foreach (var (character, colour) in layout.Letters[line.Start..line.End])
+                {
+                    var glyph = GlyphPage.Get(character, shape.RasterSize, shape.Growth);
+                    _letters.Add((glyph, Vector2.Round(pen * shape.PixelsPerUnit) + glyph.Area.Min, colour));
+                    pen.X += SystemFont.Advance(character) * shape.Size;
+                }
+
+                pen.Y -= step;
+            }
+
+            // Glyphs found on a page that was full before the pass ended would be drawn anew on the next.
+            Shape = GlyphPage.Generation == shape.Page ? shape : null;
+        }
     }
 }

@@ -110,6 +110,68 @@ public class FrameComposerTests
         Assert.Equal(3 * line, label.HeightAt(label.WidthOf("12345") + 1));
     });
 
+    [Fact]
+    public void Images_and_labels_draw_what_a_fresh_copy_draws_after_every_change_between_frames() => Fresh.Run(() =>
+    {
+        var texture = new Texture("frames", 64, 64, () => new MemoryStream(new byte[64 * 64 * 4]));
+        var (wide, narrow) = (Framed(texture, 64, border: 12), Framed(texture, 32, border: 4));
+        var canvas = new SceneObject("Canvas").Add<Canvas>().Object;
+        var image = new SceneObject("Image", canvas).Add<Image>();
+        (image.Sprite, image.Transform.Size) = (wide, new Vector2(120, 40));
+        var label = new SceneObject("Label", canvas).Add<Label>();
+        (label.Text, label.Outline, label.Drop) = ("守<color=#ff0000>护</color> 獭堡", 2, 3);
+        label.Transform.Size = new Vector2(200, 120);
+        var composer = new FrameComposer();
+
+        // Twice, since a label rasterises anew at the first frame at which it is at rest.
+        Vertex[] Drawn()
+        {
+            composer.Compose(1);
+            return composer.Compose(1).Vertices.ToArray();
+        }
+
+        Drawn();
+        Action[] changes =
+        [
+            () => image.FillAmount = 0.3f,
+            () => image.Fill = Fill.FromTop,
+            () => image.BorderScale = 0.5f,
+            () => image.Sprite = narrow,
+            () => image.Transform.Size = new Vector2(10, 6),
+            () => image.Colour = Colour.FromBytes(9, 8, 7),
+            () => label.Text = "一二三四五六七八九十",
+            () => label.Text = "十九八七六五四三二一",
+            () => label.Size = 20,
+            () => label.Align = Alignment.TopRight,
+            () => label.LineSpacing = 1.5f,
+            () => label.Wrap = true,
+            () => label.Transform.Size = new Vector2(90, 120),
+            () => label.ReadsMarkup = false,
+            () => label.Text = "<color=#00ff00>一二</color>",
+            () => label.ReadsMarkup = true,
+            () => label.Text = "<color=#0000ff>一二</color>",
+            () => label.Colour = Colour.FromBytes(1, 2, 3),
+            () => label.OutlineColour = Colour.FromBytes(4, 5, 6),
+            () => label.Outline = 4,
+            () => label.Drop = 0,
+            () => label.Alpha = 0.5f,
+        ];
+        foreach (var (step, change) in changes.Index())
+        {
+            change();
+            var drawn = Drawn();
+            canvas.SetActive(false);
+            var copy = canvas.Copy();
+            copy.SetActive(true);
+            Assert.True(drawn.SequenceEqual(Drawn()), $"Change {step} was not drawn.");
+            copy.DestroyNow();
+            canvas.SetActive(true);
+        }
+    });
+
+    private static Sprite Framed(Texture texture, int side, int border) =>
+        new(texture, new Rect(0, 0, side, side), new Vector2(side)) { Border = new Border(border, border, border, border) };
+
     private static Image AddImage(SceneObject parent, int shade)
     {
         var image = new SceneObject("Image", parent).Add<Image>();
