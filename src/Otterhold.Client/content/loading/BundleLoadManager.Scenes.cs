@@ -72,10 +72,17 @@ public static partial class BundleLoadManager
         }
 
         prepared.Held = true;
-        if (_prepared == prepared)
-            Stage.Prepare(prepared.Scene);
-        else
+        if (_prepared != prepared)
+        {
             Release(prepared);
+            yield break;
+        }
+
+        Stage.Prepare(prepared.Scene);
+
+        // The read leaves thousands of young objects that the old scene's unload would otherwise have to move in its
+        // full collection, on the way to the new scene; collected here, they move while the screen still waits.
+        Application.CollectGarbage();
     }
 
     /// <summary>Gives back the preparation's reference. One taken from a ledger since forgotten is forgotten too.</summary>
