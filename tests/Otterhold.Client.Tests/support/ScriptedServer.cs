@@ -66,6 +66,10 @@ internal sealed class ScriptedServer : IDisposable
                 // The test ended while a request was being answered; the listener's streams fail in many ways then.
                 return;
             }
+            catch (Exception exception) when (exception is ObjectDisposedException or HttpListenerException or IOException)
+            {
+                // The caller gave up on this request and its connection is gone: the next one is still answered.
+            }
         }
     }
 
