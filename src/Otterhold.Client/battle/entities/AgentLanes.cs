@@ -55,28 +55,27 @@ internal static class AgentLanes
 }
 
 /// <summary>
-/// One team's agents along the lane. Beside them, in arrays of their own, lie each one's place along the lane, its
-/// age and its rank by age, so that filing an agent, finding a spot and measuring a distance read no agent: in a
-/// crowd the agents do not stay in cache, and every agent that a search reads costs a trip to memory.
+/// One team's agents along the lane. Each place along it holds an x and the rank by age of the agent there, in arrays
+/// of their own, so that moving an agent, finding a spot and measuring a distance read no agent and store no
+/// reference: in a crowd the agents do not stay in cache, and every agent that a search reads costs a trip to memory.
 /// </summary>
 /// <remarks>
-/// The agents are also kept oldest first, so that what a search finds can be put in the order of age by marking
-/// each one's rank, instead of sorting them. An agent keeps its rank, which changes only as agents leave the lane or
-/// an older one comes in, and the lane keeps where each rank stands along it. The lane's work is compiled fully
-/// optimised at its first call, as the other roots of the battle step are: most moves of a step run through it.
+/// By rank, oldest first, the lane keeps the agents, their ages and their places. An agent keeps its rank, which
+/// changes only as agents leave the lane or an older one comes in; among agents at one x the lower rank comes first.
+/// What a search finds is put in the order of age by marking ranks, instead of by sorting. The lane's work is compiled
+/// fully optimised at its first call, as the other roots of the battle step are: most moves of a step run through it.
 /// </remarks>
 internal sealed class AgentLane
 {
     private const int Initial = 64;
 
-    // In order along the lane: the agent, its x (raw), its LaneOrder, and its rank by age.
-    private Agent[] _agents = new Agent[Initial];
+    // By place along the lane.
     private long[] _xs = new long[Initial];
-    private long[] _orders = new long[Initial];
     private int[] _ranks = new int[Initial];
 
-    // By rank, oldest first: the agent, and where it stands along the lane.
+    // By rank.
     private Agent[] _byAge = new Agent[Initial];
+    private long[] _ages = new long[Initial];
     private int[] _places = new int[Initial];
 
     // The marks of the ranks found by a search, a bit for each rank, cleared as they are read.
@@ -87,13 +86,14 @@ internal sealed class AgentLane
 
     public int Count { get; private set; }
 
-    public Agent this[int i] => _agents[i];
+    /// <summary>The agent at place <paramref name="i"/>.</summary>
+    public Agent this[int i] => _byAge[_ranks[i]];
 
     /// <summary>The x of the agent at <paramref name="i"/>.</summary>
     public FixedPoint X(int i) => FixedPoint.FromRaw(_xs[i]);
 
     /// <summary>The <see cref="Agent.LaneOrder"/> of the agent at <paramref name="i"/>.</summary>
-    public long Order(int i) => _orders[i];
+    public long Order(int i) => _ages[_ranks[i]];
 
     /// <summary>The first agent of the lane at <paramref name="x"/> or beyond it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -153,32 +153,41 @@ internal sealed class AgentLane
     {
         Reserve(Count + 1);
         long x = agent.Position.X.Raw;
-        long order = agent.LaneOrder;
 
         // Agents mostly come in newest, and then their rank is the last.
         int rank = Count;
-        while (rank > 0 && _byAge[rank - 1].LaneOrder > order)
+        while (rank > 0 && _ages[rank - 1] > agent.LaneOrder)
             rank--;
 
-        for (int i = 0; i < Count; i++)
+        if (rank < Count)
         {
-            if (_ranks[i] >= rank)
-                _ranks[i]++;
+            for (int i = 0; i < Count; i++)
+            {
+                if (_ranks[i] >= rank)
+                    _ranks[i]++;
+            }
+
+            for (int r = Count; r > rank; r--)
+                Rank(r, _byAge[r - 1], _places[r - 1]);
         }
 
-        for (int r = Count; r > rank; r--)
-            Rank(r, _byAge[r - 1], _places[r - 1]);
-
-        int place = Count;
-        while (place > 0 && Before(x, order, place - 1))
-            place--;
+        // Summons come in amid the crowd, so the place is searched for.
+        var (place, high) = (0, Count);
+        while (place < high)
+        {
+            int middle = (place + high) >>> 1;
+            if (Before(x, rank, middle))
+                high = middle;
+            else
+                place = middle + 1;
+        }
 
         for (int i = Count; i > place; i--)
             Move(i - 1, i);
 
         Count++;
         Rank(rank, agent, place);
-        Put(place, agent, x, order, rank);
+        Put(place, x, rank);
         agent.Lane = this;
     }
 
@@ -199,7 +208,7 @@ internal sealed class AgentLane
         for (int r = rank; r < Count; r++)
             Rank(r, _byAge[r + 1], _places[r + 1]);
 
-        _agents[Count] = _byAge[Count] = null!;
+        _byAge[Count] = null!;
         agent.Lane = null;
     }
 
@@ -208,24 +217,23 @@ internal sealed class AgentLane
     public void Moved(Agent agent)
     {
         long x = agent.Position.X.Raw;
-        long order = agent.LaneOrder;
         int rank = agent.LaneRank;
 
         // The agents that it passes move up one place toward its old one.
         int i = _places[rank];
-        for (; i > 0 && Before(x, order, i - 1); i--)
+        for (; i > 0 && Before(x, rank, i - 1); i--)
             Move(i - 1, i);
 
-        for (; i < Count - 1 && !Before(x, order, i + 1); i++)
+        for (; i < Count - 1 && !Before(x, rank, i + 1); i++)
             Move(i + 1, i);
 
-        Put(i, agent, x, order, rank);
+        Put(i, x, rank);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RemoveReleased()
     {
-        // Ranks by age change as the released are taken out: the new rank of each old one, or -1.
+        // Ranks change as the released are taken out: the new rank of each old one, or -1.
         Span<int> renumbered = _renumbered.AsSpan(0, Count);
         int kept = 0;
         for (int rank = 0; rank < Count; rank++)
@@ -255,64 +263,60 @@ internal sealed class AgentLane
         {
             int rank = renumbered[_ranks[i]];
             if (rank >= 0)
-                Put(write++, _agents[i], _xs[i], _orders[i], rank);
+                Put(write++, _xs[i], rank);
         }
 
-        _agents.AsSpan(kept, Count - kept).Clear();
         _byAge.AsSpan(kept, Count - kept).Clear();
         Count = kept;
     }
 
     public void Clear()
     {
-        foreach (Agent agent in _agents.AsSpan(0, Count))
+        foreach (Agent agent in _byAge.AsSpan(0, Count))
             agent.Lane = null;
 
-        _agents.AsSpan(0, Count).Clear();
         _byAge.AsSpan(0, Count).Clear();
         _marks.AsSpan().Clear();
         Count = 0;
     }
 
-    /// <summary>Whether an agent at <paramref name="x"/> of that age comes before the one at <paramref name="i"/>.</summary>
+    /// <summary>Whether an agent at <paramref name="x"/> of that rank comes before the one at <paramref name="i"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool Before(long x, long order, int i) => x < _xs[i] || (x == _xs[i] && order < _orders[i]);
+    private bool Before(long x, int rank, int i) => x < _xs[i] || (x == _xs[i] && rank < _ranks[i]);
 
-    /// <summary>Puts the agent at place <paramref name="i"/> along the lane.</summary>
+    /// <summary>Puts the agent of that rank at place <paramref name="i"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Put(int i, Agent agent, long x, long order, int rank)
+    private void Put(int i, long x, int rank)
     {
-        // Through a span, so that storing the agent checks no type.
-        _agents.AsSpan()[i] = agent;
         _xs[i] = x;
-        _orders[i] = order;
         _ranks[i] = rank;
         _places[rank] = i;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Move(int from, int to) => Put(to, _agents[from], _xs[from], _orders[from], _ranks[from]);
+    private void Move(int from, int to) => Put(to, _xs[from], _ranks[from]);
 
     /// <summary>Gives the agent at place <paramref name="i"/> that rank.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Rank(int rank, Agent agent, int i)
     {
+        // Through a span, so that storing the agent checks no type.
         _byAge.AsSpan()[rank] = agent;
+        _ages[rank] = agent.LaneOrder;
         _places[rank] = i;
         agent.LaneRank = rank;
     }
 
     private void Reserve(int count)
     {
-        if (count <= _agents.Length)
+        if (count <= _xs.Length)
             return;
 
-        int size = Math.Max(count, _agents.Length * 2);
-        Array.Resize(ref _agents, size);
+        int size = Math.Max(count, _xs.Length * 2);
         Array.Resize(ref _xs, size);
-        Array.Resize(ref _orders, size);
         Array.Resize(ref _ranks, size);
         Array.Resize(ref _byAge, size);
+        Array.Resize(ref _ages, size);
         Array.Resize(ref _places, size);
         Array.Resize(ref _marks, (size + 63) >> 6);
         if (_renumbered.Length < size)
