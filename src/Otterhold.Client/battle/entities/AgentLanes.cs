@@ -60,7 +60,7 @@ internal static class AgentLanes
 /// reference: in a crowd the agents do not stay in cache, and every agent that a search reads costs a trip to memory.
 /// </summary>
 /// <remarks>
-/// By rank, oldest first, the lane keeps the agents, their ages and their places. An agent keeps its rank, which
+/// By rank, oldest first, the lane keeps the agents, their ages, their places and their health. An agent keeps its rank, which
 /// changes only as agents leave the lane or an older one comes in; among agents at one x the lower rank comes first.
 /// What a search finds is put in the order of age by marking ranks, instead of by sorting. The lane's work is compiled
 /// fully optimised at its first call, as the other roots of the battle step are: most moves of a step run through it.
@@ -77,6 +77,7 @@ internal sealed class AgentLane
     private Agent[] _byAge = new Agent[Initial];
     private long[] _ages = new long[Initial];
     private int[] _places = new int[Initial];
+    private int[] _healths = new int[Initial];
 
     // The marks of the ranks found by a search, a bit for each rank, cleared as they are read.
     private ulong[] _marks = new ulong[Initial / 64];
@@ -94,6 +95,12 @@ internal sealed class AgentLane
 
     /// <summary>The <see cref="Agent.LaneOrder"/> of the agent at <paramref name="i"/>.</summary>
     public long Order(int i) => _ages[_ranks[i]];
+
+    /// <summary>The <see cref="Health.Value"/> of the agent at <paramref name="i"/>.</summary>
+    public int HealthAt(int i) => _healths[_ranks[i]];
+
+    /// <summary>Notes the agent's new health, which the search for the weakest reads here.</summary>
+    public void HealthChanged(Agent agent) => _healths[agent.LaneRank] = agent.Health.Value;
 
     /// <summary>The first agent of the lane at <paramref name="x"/> or beyond it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -168,7 +175,7 @@ internal sealed class AgentLane
             }
 
             for (int r = Count; r > rank; r--)
-                Rank(r, _byAge[r - 1], _places[r - 1]);
+                Rank(r, _byAge[r - 1], _places[r - 1], _healths[r - 1]);
         }
 
         // Summons come in amid the crowd, so the place is searched for.
@@ -186,7 +193,7 @@ internal sealed class AgentLane
             Move(i - 1, i);
 
         Count++;
-        Rank(rank, agent, place);
+        Rank(rank, agent, place, agent.Health.Value);
         Put(place, x, rank);
         agent.Lane = this;
     }
@@ -206,7 +213,7 @@ internal sealed class AgentLane
         }
 
         for (int r = rank; r < Count; r++)
-            Rank(r, _byAge[r + 1], _places[r + 1]);
+            Rank(r, _byAge[r + 1], _places[r + 1], _healths[r + 1]);
 
         _byAge[Count] = null!;
         agent.Lane = null;
@@ -249,7 +256,7 @@ internal sealed class AgentLane
                 // The agents before the first released one keep their ranks, and are not written.
                 renumbered[rank] = kept;
                 if (kept != rank)
-                    Rank(kept, agent, _places[rank]);
+                    Rank(kept, agent, _places[rank], _healths[rank]);
 
                 kept++;
             }
@@ -298,12 +305,13 @@ internal sealed class AgentLane
 
     /// <summary>Gives the agent at place <paramref name="i"/> that rank.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Rank(int rank, Agent agent, int i)
+    private void Rank(int rank, Agent agent, int i, int health)
     {
         // Through a span, so that storing the agent checks no type.
         _byAge.AsSpan()[rank] = agent;
         _ages[rank] = agent.LaneOrder;
         _places[rank] = i;
+        _healths[rank] = health;
         agent.LaneRank = rank;
     }
 
@@ -318,6 +326,7 @@ internal sealed class AgentLane
         Array.Resize(ref _byAge, size);
         Array.Resize(ref _ages, size);
         Array.Resize(ref _places, size);
+        Array.Resize(ref _healths, size);
         Array.Resize(ref _marks, (size + 63) >> 6);
         if (_renumbered.Length < size)
             _renumbered = new int[size];

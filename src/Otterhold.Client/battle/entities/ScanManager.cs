@@ -218,11 +218,11 @@ public static class ScanManager
     private static void Weaker<TFilter>(AgentLane lane, int i, TFilter filter, ref Best weakest)
         where TFilter : struct, IAgentFilter
     {
-        Agent agent = lane[i];
+        int health = lane.HealthAt(i);
         bool better = weakest.Agent is null
-            || agent.Health.Value < weakest.Agent.Health.Value
-            || (agent.Health.Value == weakest.Agent.Health.Value && lane.Order(i) < weakest.Order);
-        if (better && filter.Accepts(agent))
+            || health < weakest.Health
+            || (health == weakest.Health && lane.Order(i) < weakest.Order);
+        if (better && filter.Accepts(lane[i]))
             weakest = new Best(lane, i);
     }
 
@@ -243,11 +243,12 @@ public static class ScanManager
         KeySort<Agent>.Sort(ages, found);
     }
 
-    /// <summary>The best agent a search has found so far, with its age, which breaks ties.</summary>
+    /// <summary>The best agent a search has found so far, with its age, which breaks ties, and its health.</summary>
     private readonly struct Best(AgentLane lane, int i)
     {
         public readonly Agent? Agent = lane[i];
         public readonly long Order = lane.Order(i);
+        public readonly int Health = lane.HealthAt(i);
     }
 
     // Written out, where a quaternion would round: the agent that the rectangle starts from lies on its very edge.
