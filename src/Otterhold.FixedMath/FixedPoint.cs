@@ -105,6 +105,19 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
     public static FixedPoint Length(FixedPoint x, FixedPoint y, FixedPoint z) =>
         new(IntegerRoot(x.RawSquare + y.RawSquare + z.RawSquare));
 
+    /// <summary>Whether the <see cref="Length"/> of (x, y, z) is at most the limit, told without taking the root.</summary>
+    public static bool LengthAtMost(FixedPoint x, FixedPoint y, FixedPoint z, FixedPoint limit)
+    {
+        UInt128 square = x.RawSquare + y.RawSquare + z.RawSquare;
+
+        // A root of 2^63 or more wraps in the length, which is then left to say.
+        if (square >> 126 != 0)
+            return Length(x, y, z) <= limit;
+
+        // The root rounded down is at most the limit exactly when the square falls short of the next root's square.
+        return limit.Raw >= 0 && square < Math.BigMul((ulong)limit.Raw + 1, (ulong)limit.Raw + 1);
+    }
+
     public bool Equals(FixedPoint other) => Raw == other.Raw;
 
     public override bool Equals(object? obj) => obj is FixedPoint other && Equals(other);

@@ -42,6 +42,13 @@ public readonly record struct FixedVector3(FixedPoint X, FixedPoint Y, FixedPoin
 
     public static FixedPoint Distance(FixedVector3 a, FixedVector3 b) => (a - b).Magnitude;
 
+    /// <summary>Whether <see cref="Distance"/> is at most the limit, told without taking a root.</summary>
+    public static bool DistanceAtMost(FixedVector3 a, FixedVector3 b, FixedPoint limit)
+    {
+        FixedVector3 offset = a - b;
+        return FixedPoint.LengthAtMost(offset.X, offset.Y, offset.Z, limit);
+    }
+
     public static FixedVector3 Lerp(FixedVector3 from, FixedVector3 to, FixedPoint t) => from + (to - from) * t;
 
     public override string ToString() => $"({X}, {Y}, {Z})";

@@ -47,6 +47,18 @@ public class FixedPointTests
             },
             iter: Samples);
 
+    // Limits next to the length, where a wrong rounding shows, and anywhere else; huge lengths wrap.
+    [Fact]
+    public void A_length_is_at_most_a_limit_just_when_the_rounded_length_is() =>
+        Gen.Select(AnyRaw, AnyRaw, AnyRaw, Gen.OneOf(Gen.Long[-1, 1], AnyRaw)).Sample(
+            (x, y, z, near) =>
+            {
+                FixedPoint length = FixedPoint.Length(Raw(x), Raw(y), Raw(z));
+                FixedPoint limit = Raw(near is >= -1 and <= 1 ? length.Raw + near : near);
+                return FixedPoint.LengthAtMost(Raw(x), Raw(y), Raw(z), limit) == (length <= limit);
+            },
+            iter: Samples);
+
     [Fact]
     public void A_square_root_is_the_exact_one_rounded_down() =>
         AnyRaw.Select(raw => raw & long.MaxValue).Sample(

@@ -109,9 +109,10 @@ public class Agent : Entity
     }
 
     /// <summary>Where <see cref="AgentLanes"/> keeps the agent; none while it is pooled.</summary>
-    internal List<Agent>? Lane { get; set; }
+    internal AgentLane? Lane { get; set; }
 
-    internal int LaneIndex { get; set; }
+    /// <summary>Its rank by age in <see cref="Lane"/>, which finds its place there.</summary>
+    internal int LaneRank { get; set; }
 
     /// <summary>When the agent was last handed out: of two at one spot, the older is found first.</summary>
     internal long LaneOrder { get; set; }

@@ -24,86 +24,96 @@ public static class ScanManager
         where TFilter : struct, IAgentFilter
     {
         int first = output.Count;
+        int lanes = 0;
         for (int team = 0; team < AgentLanes.Count; team++)
         {
-            List<Agent> lane = AgentLanes.Of((ETeam)team);
+            AgentLane lane = AgentLanes.Of((ETeam)team);
             if (lane.Count == 0 || !filter.MayAccept((ETeam)team))
                 continue;
 
-            int from = AgentLanes.FirstFrom(lane, position.X);
-            for (int i = from - 1; i >= 0 && Distance(position, lane[i].Position) < radius; i--)
-                Collect(lane[i], filter, output);
+            int from = lane.FirstFrom(position.X);
+            bool found = false;
+            for (int i = from - 1; i >= 0 && Distance(position.X, lane.X(i)) < radius; i--)
+                found |= Mark(lane, i, filter);
 
-            for (int i = from; i < lane.Count && Distance(position, lane[i].Position) < radius; i++)
-                Collect(lane[i], filter, output);
+            for (int i = from; i < lane.Count && Distance(position.X, lane.X(i)) < radius; i++)
+                found |= Mark(lane, i, filter);
+
+            if (found)
+            {
+                lane.AppendMarked(output);
+                lanes++;
+            }
         }
 
-        SortByAge(output, first);
+        // Each lane gives its own oldest first.
+        if (lanes > 1)
+            SortByAge(output, first);
     }
 
     public static Agent? ScanClosest<TFilter>(FixedVector3 position, FixedPoint radius, TFilter filter)
         where TFilter : struct, IAgentFilter
     {
-        Agent? closest = null;
+        var closest = default(Best);
         for (int team = 0; team < AgentLanes.Count; team++)
         {
-            List<Agent> lane = AgentLanes.Of((ETeam)team);
+            AgentLane lane = AgentLanes.Of((ETeam)team);
             if (lane.Count == 0 || !filter.MayAccept((ETeam)team))
                 continue;
 
             // Outward from the spot, each way until the distance passes the best; at the best, the older wins.
-            int from = AgentLanes.FirstFrom(lane, position.X);
-            for (int i = from - 1; i >= 0 && !Farther(position, lane[i], closest, radius); i--)
-                Closer(position, lane[i], filter, ref closest, ref radius);
+            int from = lane.FirstFrom(position.X);
+            for (int i = from - 1; i >= 0 && !Farther(position, lane, i, closest, radius); i--)
+                Closer(position, lane, i, filter, ref closest, ref radius);
 
-            for (int i = from; i < lane.Count && !Farther(position, lane[i], closest, radius); i++)
-                Closer(position, lane[i], filter, ref closest, ref radius);
+            for (int i = from; i < lane.Count && !Farther(position, lane, i, closest, radius); i++)
+                Closer(position, lane, i, filter, ref closest, ref radius);
         }
 
-        return closest;
+        return closest.Agent;
     }
 
     public static Agent? ScanFarthest<TFilter>(FixedVector3 position, FixedPoint radius, TFilter filter)
         where TFilter : struct, IAgentFilter
     {
-        Agent? farthest = null;
+        var farthest = default(Best);
         FixedPoint best = FixedPoint.MinValue;
         for (int team = 0; team < AgentLanes.Count; team++)
         {
-            List<Agent> lane = AgentLanes.Of((ETeam)team);
+            AgentLane lane = AgentLanes.Of((ETeam)team);
             if (lane.Count == 0 || !filter.MayAccept((ETeam)team))
                 continue;
 
-            int from = AgentLanes.FirstFrom(lane, position.X);
-            for (int i = from - 1; i >= 0 && Distance(position, lane[i].Position) < radius; i--)
-                Farther(position, lane[i], filter, ref farthest, ref best);
+            int from = lane.FirstFrom(position.X);
+            for (int i = from - 1; i >= 0 && Distance(position.X, lane.X(i)) < radius; i--)
+                Farther(position, lane, i, filter, ref farthest, ref best);
 
-            for (int i = from; i < lane.Count && Distance(position, lane[i].Position) < radius; i++)
-                Farther(position, lane[i], filter, ref farthest, ref best);
+            for (int i = from; i < lane.Count && Distance(position.X, lane.X(i)) < radius; i++)
+                Farther(position, lane, i, filter, ref farthest, ref best);
         }
 
-        return farthest;
+        return farthest.Agent;
     }
 
     public static Agent? ScanHpLowest<TFilter>(FixedVector3 position, FixedPoint radius, TFilter filter)
         where TFilter : struct, IAgentFilter
     {
-        Agent? weakest = null;
+        var weakest = default(Best);
         for (int team = 0; team < AgentLanes.Count; team++)
         {
-            List<Agent> lane = AgentLanes.Of((ETeam)team);
+            AgentLane lane = AgentLanes.Of((ETeam)team);
             if (lane.Count == 0 || !filter.MayAccept((ETeam)team))
                 continue;
 
-            int from = AgentLanes.FirstFrom(lane, position.X);
-            for (int i = from - 1; i >= 0 && Distance(position, lane[i].Position) < radius; i--)
-                Weaker(lane[i], filter, ref weakest);
+            int from = lane.FirstFrom(position.X);
+            for (int i = from - 1; i >= 0 && Distance(position.X, lane.X(i)) < radius; i--)
+                Weaker(lane, i, filter, ref weakest);
 
-            for (int i = from; i < lane.Count && Distance(position, lane[i].Position) < radius; i++)
-                Weaker(lane[i], filter, ref weakest);
+            for (int i = from; i < lane.Count && Distance(position.X, lane.X(i)) < radius; i++)
+                Weaker(lane, i, filter, ref weakest);
         }
 
-        return weakest;
+        return weakest.Agent;
     }
 
     /// <summary>
@@ -122,20 +132,32 @@ public static class ScanManager
         FixedPoint least = FixedPoint.Min(FixedPoint.Min(a.X, b.X), FixedPoint.Min(c.X, d.X)) - FixedPoint.One;
         FixedPoint most = FixedPoint.Max(FixedPoint.Max(a.X, b.X), FixedPoint.Max(c.X, d.X)) + FixedPoint.One;
         int first = output.Count;
+        int lanes = 0;
         for (int team = 0; team < AgentLanes.Count; team++)
         {
-            List<Agent> lane = AgentLanes.Of((ETeam)team);
+            AgentLane lane = AgentLanes.Of((ETeam)team);
             if (lane.Count == 0 || !filter.MayAccept((ETeam)team))
                 continue;
 
-            for (int i = AgentLanes.FirstFrom(lane, least); i < lane.Count && lane[i].Position.X <= most; i++)
+            bool found = false;
+            for (int i = lane.FirstFrom(least); i < lane.Count && lane.X(i) <= most; i++)
             {
                 if (IsPointInMatrix(c, d, a, b, lane[i].Position) && filter.Accepts(lane[i]))
-                    output.Add(lane[i]);
+                {
+                    lane.Mark(i);
+                    found = true;
+                }
+            }
+
+            if (found)
+            {
+                lane.AppendMarked(output);
+                lanes++;
             }
         }
 
-        SortByAge(output, first);
+        if (lanes > 1)
+            SortByAge(output, first);
     }
 
     /// <summary>Whether the point lies in the rectangle of <see cref="ScanRectArea"/>.</summary>
@@ -154,48 +176,54 @@ public static class ScanManager
         return a == b || a == c || a == d ? null : (a, b, c, d);
     }
 
-    private static void Collect<TFilter>(Agent agent, TFilter filter, List<Agent> output)
+    private static FixedPoint Distance(FixedPoint x, FixedPoint targetX) => FixedPoint.Abs(x - targetX);
+
+    private static bool Mark<TFilter>(AgentLane lane, int i, TFilter filter)
         where TFilter : struct, IAgentFilter
     {
-        if (filter.Accepts(agent))
-            output.Add(agent);
+        if (!filter.Accepts(lane[i]))
+            return false;
+
+        lane.Mark(i);
+        return true;
     }
 
     /// <summary>Whether the agent lies beyond the best so far, or at the radius before any is found.</summary>
-    private static bool Farther(FixedVector3 position, Agent agent, Agent? best, FixedPoint bestDistance)
+    private static bool Farther(FixedVector3 position, AgentLane lane, int i, Best best, FixedPoint bestDistance)
     {
-        FixedPoint distance = Distance(position, agent.Position);
-        return best is null ? distance >= bestDistance : distance > bestDistance;
+        FixedPoint distance = Distance(position.X, lane.X(i));
+        return best.Agent is null ? distance >= bestDistance : distance > bestDistance;
     }
 
     private static void Closer<TFilter>(
-        FixedVector3 position, Agent agent, TFilter filter, ref Agent? closest, ref FixedPoint best)
+        FixedVector3 position, AgentLane lane, int i, TFilter filter, ref Best closest, ref FixedPoint best)
         where TFilter : struct, IAgentFilter
     {
-        FixedPoint distance = Distance(position, agent.Position);
-        bool better = closest is null || distance < best || agent.LaneOrder < closest.LaneOrder;
-        if (better && filter.Accepts(agent))
-            (closest, best) = (agent, distance);
+        FixedPoint distance = Distance(position.X, lane.X(i));
+        bool better = closest.Agent is null || distance < best || lane.Order(i) < closest.Order;
+        if (better && filter.Accepts(lane[i]))
+            (closest, best) = (new Best(lane, i), distance);
     }
 
     private static void Farther<TFilter>(
-        FixedVector3 position, Agent agent, TFilter filter, ref Agent? farthest, ref FixedPoint best)
+        FixedVector3 position, AgentLane lane, int i, TFilter filter, ref Best farthest, ref FixedPoint best)
         where TFilter : struct, IAgentFilter
     {
-        FixedPoint distance = Distance(position, agent.Position);
-        bool better = distance > best || (distance == best && farthest is not null && agent.LaneOrder < farthest.LaneOrder);
-        if (better && filter.Accepts(agent))
-            (farthest, best) = (agent, distance);
+        FixedPoint distance = Distance(position.X, lane.X(i));
+        bool better = distance > best || (distance == best && farthest.Agent is not null && lane.Order(i) < farthest.Order);
+        if (better && filter.Accepts(lane[i]))
+            (farthest, best) = (new Best(lane, i), distance);
     }
 
-    private static void Weaker<TFilter>(Agent agent, TFilter filter, ref Agent? weakest)
+    private static void Weaker<TFilter>(AgentLane lane, int i, TFilter filter, ref Best weakest)
         where TFilter : struct, IAgentFilter
     {
-        bool better = weakest is null
-            || agent.Health.Value < weakest.Health.Value
-            || (agent.Health.Value == weakest.Health.Value && agent.LaneOrder < weakest.LaneOrder);
-        if (better && filter.Accepts(agent))
-            weakest = agent;
+        int health = lane.HealthAt(i);
+        bool better = weakest.Agent is null
+            || health < weakest.Health
+            || (health == weakest.Health && lane.Order(i) < weakest.Order);
+        if (better && filter.Accepts(lane[i]))
+            weakest = new Best(lane, i);
     }
 
     /// <summary>Puts what was appended from <paramref name="first"/> on in the order of the agents' ages.</summary>
@@ -213,6 +241,14 @@ public static class ScanManager
             ages[i] = found[i].LaneOrder;
 
         KeySort<Agent>.Sort(ages, found);
+    }
+
+    /// <summary>The best agent a search has found so far, with its age, which breaks ties, and its health.</summary>
+    private readonly struct Best(AgentLane lane, int i)
+    {
+        public readonly Agent? Agent = lane[i];
+        public readonly long Order = lane.Order(i);
+        public readonly int Health = lane.HealthAt(i);
     }
 
     // Written out, where a quaternion would round: the agent that the rectangle starts from lies on its very edge.

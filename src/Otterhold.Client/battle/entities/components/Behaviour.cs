@@ -106,7 +106,7 @@ public sealed class Behaviour(Agent agent) : AgentComponent(agent)
         Agent.MoveController.FaceDir = other.Position.X > Agent.Position.X ? EFaceDir.Right : EFaceDir.Left;
 
     private bool CheckRange(Agent other) =>
-        FixedVector3.Distance(Agent.Position, other.Position) <= Agent.AtkController.AttackRange;
+        FixedVector3.DistanceAtMost(Agent.Position, other.Position, Agent.AtkController.AttackRange);
 
     private bool ScanAndEngage()
     {

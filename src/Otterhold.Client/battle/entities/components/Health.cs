@@ -31,6 +31,7 @@ public sealed class Health(Agent agent) : AgentComponent(agent)
         {
             int old = _value;
             _value = value;
+            Agent.Lane?.HealthChanged(Agent);
             OnValueChanged?.Invoke(old, value);
         }
     }
