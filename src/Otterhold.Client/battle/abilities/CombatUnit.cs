@@ -143,6 +143,14 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             CacheHint.PrefetchItems(_modifiers);
     }
 
+    /// <summary>Starts fetching what a hit on the agent reads first: the modifiers' facts, and the health.</summary>
+    internal void PrefetchForHit()
+    {
+        CacheHint.Prefetch(_facts);
+        CacheHint.Prefetch(_modifiers);
+        CacheHint.Prefetch(Agent.Health);
+    }
+
     /// <summary>
     /// Updates the modifiers, then removes those that have ended. A step in which no update would do more than count
     /// time is skipped, and the time is paid to every modifier before the next update that runs.
