@@ -83,6 +83,28 @@ public class BuffTests
     });
 
     [Fact]
+    public void Many_copies_of_a_buff_all_decorate_a_hit_and_all_go_together() => Run(() =>
+    {
+        // More copies than a unit usually carries, on both sides of the hit.
+        int doubling = Rows.Buff(EBuffEffect.DamageBonus, [100], seconds: 9);
+        int halving = Rows.Buff(EBuffEffect.ResistanceDamage, [50], seconds: 9);
+        Agent dealer = Dummy(team: ETeam.Home);
+        Agent taker = Dummy(unit: Rows.Unit(hp: 100_000));
+        for (int i = 0; i < 10; i++)
+            dealer.With(doubling);
+
+        for (int i = 0; i < 9; i++)
+            taker.With(halving);
+
+        dealer.Hit(taker, 3);
+        Assert.Equal(6, taker.Lost);
+
+        dealer.Combat.RemoveModifiers(doubling);
+        dealer.Hit(taker, 1024);
+        Assert.Equal((0, 8), (dealer.Combat.Modifiers.Count, taker.Lost));
+    });
+
+    [Fact]
     public void Retaliations_do_not_answer_each_other_for_ever_and_may_kill_in_mid_hit() => Run(() =>
     {
         int thorns = Rows.Buff(EBuffEffect.Retaliate, [50, 0], [0]);

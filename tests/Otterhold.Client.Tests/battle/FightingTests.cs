@@ -76,6 +76,11 @@ public class FightingTests
         Step(2);
         Assert.Equal((10, 2 * 100 + 500), (unit.Power.Value, dummy.Lost));
         Assert.Contains("skill bubble", Shown.Notices);
+
+        // A heal counts like a wound, and one at full health for nothing.
+        unit.Health.Heal(25);
+        unit.Health.Heal(25);
+        Assert.Equal(10 + 7, unit.Power.Value);
     });
 
     [Fact]

@@ -17,6 +17,11 @@ internal static class AbilityExecution
         if (ability.IsAtk && Misses(ability.Agent))
             return;
 
+        // The targets of an area skill in a crowded fight are rarely in cache: ask for what a hit reads of all of
+        // them at once, rather than wait for each in turn.
+        foreach (Agent target in targets)
+            target.Combat.PrefetchForHit();
+
         foreach (Agent target in targets)
         {
             ApplyEffect(ability, target);

@@ -3,6 +3,7 @@ using InGame.Logic;
 using Otterhold.Engine;
 using Otterhold.FixedMath;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace AbilityModule;
 
@@ -90,21 +91,9 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     }
 
     /// <summary>Newest first, as <see cref="GetModifier"/> lists them.</summary>
-    public void RemoveModifiers(int gid)
-    {
-        using var found = Scratch<Modifier>.Rent();
-        Find(gid, found.List);
-        foreach (Modifier modifier in found.List)
-            RemoveModifier(modifier);
-    }
+    public void RemoveModifiers(int gid) => ForEach(gid, static (unit, modifier) => unit.RemoveModifier(modifier));
 
-    public void RefreshModifiers(int gid)
-    {
-        using var found = Scratch<Modifier>.Rent();
-        Find(gid, found.List);
-        foreach (Modifier modifier in found.List)
-            modifier.Refresh();
-    }
+    public void RefreshModifiers(int gid) => ForEach(gid, static (_, modifier) => modifier.Refresh());
 
     public bool HasTag(string tag)
     {
@@ -118,38 +107,14 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public DamageInfo DealDamage(DamageInfo info)
-    {
-        using var decorators = Scratch<Modifier>.Rent();
-        if (!Decorators(decorators.List, dealt: true))
-            return info;
-
-        for (int i = decorators.List.Count - 1; i >= 0; i--)
-        {
-            if (!decorators.List[i].IsReleased)
-                info = ((IDealDamageDecorator)decorators.List[i]).Decorate(info);
-        }
-
-        return info;
-    }
+    public DamageInfo DealDamage(DamageInfo info) => Decorate(info, dealt: true);
 
     public void DealtDamage(DamageInfo info) => OnDealDamage?.Invoke(info);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public DamageInfo TakeDamage(DamageInfo info)
     {
-        using (var decorators = Scratch<Modifier>.Rent())
-        {
-            if (Decorators(decorators.List, dealt: false))
-            {
-                for (int i = decorators.List.Count - 1; i >= 0; i--)
-                {
-                    if (!decorators.List[i].IsReleased)
-                        info = ((ITakeDamageDecorator)decorators.List[i]).Decorate(info);
-                }
-            }
-        }
-
+        info = Decorate(info, dealt: false);
         OnTookDamage?.Invoke(info);
         Agent.Health.ReceiveDamage(info);
         return info;
@@ -176,6 +141,14 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     {
         if (UpdatesNext)
             CacheHint.PrefetchItems(_modifiers);
+    }
+
+    /// <summary>Starts fetching what a hit on the agent reads first: the modifiers' facts, and the health.</summary>
+    internal void PrefetchForHit()
+    {
+        CacheHint.Prefetch(_facts);
+        CacheHint.Prefetch(_modifiers);
+        CacheHint.Prefetch(Agent.Health);
     }
 
     /// <summary>
@@ -223,36 +196,95 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         _skipped.Reset();
     }
 
-    private void Find(int gid, List<Modifier> found)
+    /// <summary>Acts on the modifiers with the id, newest first, from a copy: an act may change the list.</summary>
+    private void ForEach(int gid, Action<CombatUnit, Modifier> act)
     {
-        for (int i = _modifiers.Count - 1; i >= 0; i--)
+        int count = 0;
+        foreach (Facts facts in _facts.AsSpan(0, _modifiers.Count))
+        {
+            if (facts.Id == gid)
+                count++;
+        }
+
+        if (count == 0)
+            return;
+
+        if (count > Few.Room)
+        {
+            using var many = Scratch<Modifier>.Rent();
+            CollectionsMarshal.SetCount(many.List, count);
+            ForEach(Find(gid, CollectionsMarshal.AsSpan(many.List)), act);
+            return;
+        }
+
+        Few few = default;
+        ForEach(Find(gid, few[..count]), act);
+    }
+
+    private void ForEach(Span<Modifier> found, Action<CombatUnit, Modifier> act)
+    {
+        foreach (Modifier modifier in found)
+            act(this, modifier);
+    }
+
+    private Span<Modifier> Find(int gid, Span<Modifier> found)
+    {
+        int n = 0;
+        for (int i = _modifiers.Count - 1; i >= 0 && n < found.Length; i--)
         {
             if (_facts[i].Id == gid)
-                found.Add(_modifiers[i]);
+                found[n++] = _modifiers[i];
         }
+
+        return found[..n];
     }
 
     /// <summary>
-    /// Lists the modifiers that decorate hits dealt or taken, to be applied from the last: highest priority first,
-    /// and among equals the newest. An ended modifier counts until it is removed; one released on the way does not.
-    /// The list is a copy, because a decorator can add or remove modifiers.
+    /// Passes a hit through the modifiers that decorate hits dealt or taken: highest priority first, and among
+    /// equals the newest. An ended modifier counts until it is removed; one released on the way does not.
     /// </summary>
-    private bool Decorators(List<Modifier> found, bool dealt)
+    private DamageInfo Decorate(DamageInfo info, bool dealt)
     {
         if (_modifiers.Count == 0)
-            return false;
+            return info;
 
         SortByPriority();
-        if ((dealt ? _dealtDecorators : _takenDecorators) == 0)
-            return false;
+        int count = dealt ? _dealtDecorators : _takenDecorators;
+        if (count == 0)
+            return info;
 
-        for (int i = 0; i < _modifiers.Count; i++)
+        if (count > Few.Room)
         {
-            if (dealt ? _facts[i].DecoratesDealt : _facts[i].DecoratesTaken)
-                found.Add(_modifiers[i]);
+            using var many = Scratch<Modifier>.Rent();
+            CollectionsMarshal.SetCount(many.List, count);
+            return Decorate(info, dealt, CollectionsMarshal.AsSpan(many.List));
         }
 
-        return found.Count > 0;
+        Few few = default;
+        return Decorate(info, dealt, few[..count]);
+    }
+
+    // The decorators are copied first, because a decorator can add or remove modifiers.
+    private DamageInfo Decorate(DamageInfo info, bool dealt, Span<Modifier> decorators)
+    {
+        int n = 0;
+        for (int i = 0; i < _modifiers.Count && n < decorators.Length; i++)
+        {
+            if (dealt ? _facts[i].DecoratesDealt : _facts[i].DecoratesTaken)
+                decorators[n++] = _modifiers[i];
+        }
+
+        for (int i = n - 1; i >= 0; i--)
+        {
+            if (decorators[i].IsReleased)
+                continue;
+
+            info = dealt
+                ? ((IDealDamageDecorator)decorators[i]).Decorate(info)
+                : ((ITakeDamageDecorator)decorators[i]).Decorate(info);
+        }
+
+        return info;
     }
 
     // An insertion sort, because it must be stable and List.Sort is not.
@@ -262,12 +294,16 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             return;
 
         _sorted = true;
-        for (int i = 1; i < _modifiers.Count; i++)
+
+        // Through a span, whose stores need no check of the modifier's type, and so do not read the modifier.
+        Span<Modifier> modifiers = CollectionsMarshal.AsSpan(_modifiers);
+        Span<Facts> facts = _facts.AsSpan(0, modifiers.Length);
+        for (int i = 1; i < modifiers.Length; i++)
         {
-            for (int j = i; j > 0 && _facts[j - 1].Priority > _facts[j].Priority; j--)
+            for (int j = i; j > 0 && facts[j - 1].Priority > facts[j].Priority; j--)
             {
-                (_modifiers[j - 1], _modifiers[j]) = (_modifiers[j], _modifiers[j - 1]);
-                (_facts[j - 1], _facts[j]) = (_facts[j], _facts[j - 1]);
+                (modifiers[j - 1], modifiers[j]) = (modifiers[j], modifiers[j - 1]);
+                (facts[j - 1], facts[j]) = (facts[j], facts[j - 1]);
             }
         }
     }
@@ -279,6 +315,19 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
         if (modifier.DecoratesTaken)
             _takenDecorators += change;
+    }
+
+    /// <summary>
+    /// Room on the stack for the modifiers that one call copies, so that a hit borrows no list: a unit rarely has
+    /// more than two decorators, or two modifiers of one id. Its stores, unlike a list's, do not read the modifier
+    /// to check its type, which in a crowded fight is rarely in cache when it is copied.
+    /// </summary>
+    [InlineArray(Room)]
+    private struct Few
+    {
+        public const int Room = 8;
+
+        private Modifier _first;
     }
 
     /// <summary>What stays the same for the whole time that a modifier is listed.</summary>

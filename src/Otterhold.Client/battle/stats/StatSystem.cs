@@ -43,7 +43,8 @@ public sealed class StatSystem
 
     public void AddStat(Stat? stat)
     {
-        if (stat is null || IndexOf(stat) >= 0)
+        // An entry that no system holds is not among these, and a buff lends a new one at every cast.
+        if (stat is null || (stat.Holders > 0 && IndexOf(stat) >= 0))
             return;
 
         // Totals are kept, so one taken only for a listener that is not there would cost a recount for nothing.
@@ -107,10 +108,11 @@ public sealed class StatSystem
     public override string ToString() =>
         string.Concat(Enum.GetValues<EStatType>().Select(type => $"{type}:{ComputeStat(type)}"));
 
-    // By reference: entries are shared, and two equal ones are still two.
+    // By reference: entries are shared, and two equal ones are still two. An entry is listed once at most, and is
+    // looked for from the newest end, where the buffs' entries are.
     private int IndexOf(Stat stat)
     {
-        for (int i = 0; i < _stats.Count; i++)
+        for (int i = _stats.Count - 1; i >= 0; i--)
         {
             if (ReferenceEquals(_stats[i], stat))
                 return i;

@@ -73,10 +73,12 @@ public sealed class Power : AgentComponent
             Value += PowerInfo.powerGainAttack;
     }
 
-    // Healing counts like damage.
+    // Healing counts like damage. A write that leaves the health as it was, such as a heal at full health, gains
+    // nothing, and neither does a gain on full power: power never stands above its maximum. Both are common in a
+    // crowd, where every hit and heal comes here.
     private void OnHealthChanged(int old, int now)
     {
-        if (PowerInfo is null)
+        if (PowerInfo is null || now == old || (_value == MaxValue && PowerInfo.powerGainTookDamage1Percent >= 0))
             return;
 
         FixedPoint percent = (FixedPoint)Math.Abs(now - old) / Agent.Health.MaxValue * 100;
