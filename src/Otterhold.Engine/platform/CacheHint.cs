@@ -10,12 +10,30 @@ namespace Otterhold.Engine;
 /// </summary>
 public static class CacheHint
 {
+    /// <summary>The bytes that the processor fetches at once.</summary>
+    private const int LineSize = 64;
+
     /// <summary>The object's first bytes: its type and its first fields.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Prefetch(object? target)
     {
         if (Sse.IsSupported && target is not null)
             Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.As<Fields>(target).First));
+    }
+
+    /// <summary>The object's first so many bytes, a cache line at a time: its type and the fields they hold.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Prefetch(object? target, int bytes)
+    {
+        if (!Sse.IsSupported || target is null)
+            return;
+
+        // Only the address is taken: should the collector move the object meanwhile, the hint is merely wasted.
+        byte* start = (byte*)Unsafe.AsPointer(ref Unsafe.As<Fields>(target).First) - IntPtr.Size;
+        for (int offset = 0; offset < bytes; offset += LineSize)
+            Sse.Prefetch0(start + offset);
+
+        Sse.Prefetch0(start + bytes - 1);
     }
 
     /// <summary>The memory of one variable, such as an item of an array.</summary>

@@ -29,6 +29,9 @@ public static class EntityManager
     private const int FetchListsAhead = 2;
     private const int FetchItemsAhead = 1;
 
+    // A step reads nearly every field of an agent or a projectile, which span four or five cache lines.
+    private const int SteppedBytes = 288;
+
     /// <summary>Every entity, oldest first. A released one stays until the end of the next entity pass.</summary>
     public static IReadOnlyList<Entity> Entities => _entities.Items;
 
@@ -87,10 +90,16 @@ public static class EntityManager
             // With a thousand units the step's objects do not stay in cache, and a step mostly waits for memory.
             // Each stage reads only what the stage before it began to fetch, a few entities earlier.
             if (i >= FetchAhead)
-                CacheHint.Prefetch(stepped[i - FetchAhead]);
+                CacheHint.Prefetch(stepped[i - FetchAhead], SteppedBytes);
 
-            if (i >= FetchPartsAhead && stepped[i - FetchPartsAhead] is Agent soon)
-                soon.PrefetchParts();
+            if (i >= FetchPartsAhead)
+            {
+                Entity soon = stepped[i - FetchPartsAhead];
+                if (soon is Agent agent)
+                    agent.PrefetchParts();
+                else if (soon is Projectile projectile)
+                    projectile.PrefetchTarget();
+            }
 
             if (i >= FetchListsAhead && stepped[i - FetchListsAhead] is Agent sooner)
                 sooner.PrefetchLists();
