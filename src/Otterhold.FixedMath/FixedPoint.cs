@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Otterhold.FixedMath;
 
@@ -9,6 +11,8 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
     public const int FractionBits = 32;
 
     private const long RawOne = 1L << FractionBits;
+
+    private const double TwoTo64 = 18446744073709551616d;
 
     private FixedPoint(long raw) => Raw = raw;
 
@@ -48,6 +52,7 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
     public static FixedPoint operator -(FixedPoint a) => new(-a.Raw);
 
     /// <summary>The exact product, rounded down.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FixedPoint operator *(FixedPoint a, FixedPoint b)
     {
         long high = Math.BigMul(a.Raw, b.Raw, out long low);
@@ -60,8 +65,12 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
         if (b.Raw == 0)
             return -One;
 
+        // The dividend, the magnitude shifted up by the fraction bits and half the divisor more, in two words.
         ulong divisor = b.RawMagnitude;
-        long quotient = (long)Divide(((UInt128)a.RawMagnitude << FractionBits) + divisor / 2, divisor);
+        ulong magnitude = a.RawMagnitude;
+        ulong lower = (magnitude << FractionBits) + divisor / 2;
+        ulong upper = (magnitude >> (64 - FractionBits)) + (lower < divisor / 2 ? 1UL : 0UL);
+        var quotient = (long)Divide(upper, lower, divisor);
         return new((a.Raw ^ b.Raw) < 0 ? -quotient : quotient);
     }
 
@@ -98,12 +107,17 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
     public static FixedPoint Sqrt(FixedPoint value)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(value.Raw, nameof(value));
-        return new(IntegerRoot((UInt128)value.Raw << FractionBits));
+        return new(IntegerRoot((ulong)value.Raw >> (64 - FractionBits), (ulong)value.Raw << FractionBits));
     }
 
     /// <summary>The length of (x, y, z), rounded down. Tiny and huge parts lose nothing by being squared.</summary>
-    public static FixedPoint Length(FixedPoint x, FixedPoint y, FixedPoint z) =>
-        new(IntegerRoot(x.RawSquare + y.RawSquare + z.RawSquare));
+    public static FixedPoint Length(FixedPoint x, FixedPoint y, FixedPoint z)
+    {
+        ulong upper = Math.BigMul(x.RawMagnitude, x.RawMagnitude, out ulong lower);
+        AddSquare(y.RawMagnitude, ref upper, ref lower);
+        AddSquare(z.RawMagnitude, ref upper, ref lower);
+        return new(IntegerRoot(upper, lower));
+    }
 
     /// <summary>Whether the <see cref="Length"/> of (x, y, z) is at most the limit, told without taking the root.</summary>
     public static bool LengthAtMost(FixedPoint x, FixedPoint y, FixedPoint z, FixedPoint limit)
@@ -134,20 +148,45 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
 
     private ulong RawMagnitude => (ulong)(Raw < 0 ? -Raw : Raw);
 
-    private UInt128 RawSquare => Math.BigMul(RawMagnitude, RawMagnitude);
+    // The square of a magnitude, added to a number of two words. Three squares never carry out of the upper word.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void AddSquare(ulong magnitude, ref ulong upper, ref ulong lower)
+    {
+        upper += Math.BigMul(magnitude, magnitude, out ulong low);
+        lower += low;
+        if (lower < low)
+            upper++;
+    }
 
     /// <summary>
-    /// The quotient, as UInt128's own division gives it, but in two steps of 64-bit division where it fits in 64 bits.
+    /// The low word of the quotient of upper:lower by the divisor, as UInt128's own division gives it. A quotient
+    /// that fits in 64 bits is found by the processor's 128-by-64-bit division, or by 64-bit steps without it.
     /// </summary>
-    private static UInt128 Divide(UInt128 dividend, ulong divisor)
+    // The words are passed apart, because a 128-bit number passed and shifted costs a large share of a division.
+    private static ulong Divide(ulong upper, ulong lower, ulong divisor)
     {
-        var (upper, lower) = ((ulong)(dividend >> 64), (ulong)dividend);
         if (upper == 0)
             return lower / divisor;
 
         if (upper >= divisor)
-            return dividend / divisor;
+            return (ulong)(new UInt128(upper, lower) / divisor);
 
+        // The runtime offers the instruction for evaluation. The check above keeps its quotient within 64 bits, which
+        // it requires, and the long division below gives the same quotient where the instruction is missing.
+#pragma warning disable SYSLIB5004
+        if (X86Base.X64.IsSupported)
+            return X86Base.X64.DivRem(lower, upper, divisor).Quotient;
+#pragma warning restore SYSLIB5004
+
+        return LongDivide(upper, lower, divisor);
+    }
+
+    /// <summary>
+    /// The quotient of upper:lower by the divisor in two steps of 64-bit division: the upper word must be below
+    /// the divisor, so that the quotient fits in 64 bits.
+    /// </summary>
+    internal static ulong LongDivide(ulong upper, ulong lower, ulong divisor)
+    {
         // Long division in 32-bit digits, with the divisor shifted until its top bit is set (Knuth's algorithm D).
         const ulong Digit = 1UL << 32;
         int shift = BitOperations.LeadingZeroCount(divisor);
@@ -180,16 +219,18 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
         return q1 * Digit + q0;
     }
 
-    /// <summary>The root rounded down, as Newton's method finds it.</summary>
-    private static long IntegerRoot(UInt128 square)
+    /// <summary>The root of upper:lower rounded down, as Newton's method finds it.</summary>
+    private static long IntegerRoot(ulong upper, ulong lower)
     {
+        var square = new UInt128(upper, lower);
         if (square == 0)
             return 0;
 
-        // Up to 2^104 a double's root is within one of the true one, so a step or two each way settles it.
-        if (square >> 104 == 0)
+        // Up to 2^104 a double's root is within one of the true one, so a step or two each way settles it. The
+        // double is made from the two words, not from the 128-bit number, whose conversion is a call of its own.
+        if (upper >> (104 - 64) == 0)
         {
-            var root = (ulong)Math.Sqrt((double)square);
+            var root = (ulong)Math.Sqrt(upper * TwoTo64 + lower);
             while (Math.BigMul(root, root) > square)
                 root--;
 

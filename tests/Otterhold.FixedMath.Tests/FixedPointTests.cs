@@ -36,6 +36,17 @@ public class FixedPointTests
             },
             iter: Samples);
 
+    // The path that processors without a 128-by-64-bit division take, over every size of divisor.
+    [Fact]
+    public void Long_division_in_64_bit_steps_gives_the_128_bit_quotient() =>
+        Gen.Select(AnyRaw, Gen.ULong, Gen.ULong)
+            .Select((divisor, upper, lower) => ((ulong)divisor | 1, upper, lower))
+            .Select(t => (t.Item1, t.upper % t.Item1, t.lower))
+            .Sample(
+                (divisor, upper, lower) =>
+                    FixedPoint.LongDivide(upper, lower, divisor) == (ulong)(new UInt128(upper, lower) / divisor),
+                iter: Samples);
+
     [Fact]
     public void A_length_is_the_exact_one_rounded_down_from_a_hair_to_the_whole_word() =>
         Gen.Select(AnyRaw, AnyRaw, AnyRaw).Sample(

@@ -10,12 +10,30 @@ namespace Otterhold.Engine;
 /// </summary>
 public static class CacheHint
 {
+    /// <summary>The bytes that the processor fetches at once.</summary>
+    private const int LineSize = 64;
+
     /// <summary>The object's first bytes: its type and its first fields.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Prefetch(object? target)
     {
         if (Sse.IsSupported && target is not null)
             Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.As<Fields>(target).First));
+    }
+
+    /// <summary>The object's first so many bytes, a cache line at a time: its type and the fields they hold.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Prefetch(object? target, int bytes)
+    {
+        if (!Sse.IsSupported || target is null)
+            return;
+
+        // Only the address is taken: should the collector move the object meanwhile, the hint is merely wasted.
+        byte* start = (byte*)Unsafe.AsPointer(ref Unsafe.As<Fields>(target).First) - IntPtr.Size;
+        for (int offset = 0; offset < bytes; offset += LineSize)
+            Sse.Prefetch0(start + offset);
+
+        Sse.Prefetch0(start + bytes - 1);
     }
 
     /// <summary>The memory of one variable, such as an item of an array.</summary>
@@ -27,11 +45,54 @@ public static class CacheHint
     }
 
     /// <summary>The first items of the list's storage. The list itself is read: fetch it some time before.</summary>
+    /// <remarks>
+    /// The storage is found by its address alone. Taking the list's span would read the storage's length, and so
+    /// wait for the very memory that the hint is meant to fetch.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void PrefetchItems<T>(List<T> list)
     {
-        if (Sse.IsSupported && list.Count > 0)
+        if (!Sse.IsSupported || list.Count == 0)
+            return;
+
+        if (ListLayout.Known)
+            Sse.Prefetch0((void*)(Unsafe.As<ListFields>(list).Storage + ListLayout.FirstItem));
+        else
             Sse.Prefetch0(Unsafe.AsPointer(ref MemoryMarshal.GetReference(CollectionsMarshal.AsSpan(list))));
+    }
+
+    /// <summary>
+    /// Whether <see cref="PrefetchItems"/> finds a list's storage by its address. On a runtime that lays lists out
+    /// otherwise, it reads the storage's length as before.
+    /// </summary>
+    public static bool FindsListStorage => ListLayout.Known;
+
+    /// <summary>
+    /// Stands for a list, whose first field is its storage. It is read as a plain address, never as a reference
+    /// that the collector would follow.
+    /// </summary>
+    private sealed class ListFields
+    {
+#pragma warning disable CS0649 // Never written: it only names where a list keeps its storage.
+        public nint Storage;
+#pragma warning restore CS0649
+    }
+
+    /// <summary>Whether lists keep their storage where <see cref="ListFields"/> reads it, as checked once.</summary>
+    private static class ListLayout
+    {
+        /// <summary>How far an array's first item lies from the array's start: past its type and its length.</summary>
+        public static readonly nint FirstItem = 2 * IntPtr.Size;
+
+        public static readonly bool Known = Check();
+
+        // Should the collector move the list between the two reads, the check fails, and the hint reads the span.
+        private static unsafe bool Check()
+        {
+            List<object> list = [new()];
+            var first = (nint)Unsafe.AsPointer(ref MemoryMarshal.GetReference(CollectionsMarshal.AsSpan(list)));
+            return Unsafe.As<ListFields>(list).Storage + FirstItem == first;
+        }
     }
 
     /// <summary>Stands for any object, to reach its first field without taking the address of a variable.</summary>

@@ -121,6 +121,19 @@ public class WholeBattleTests
         Assert.All(seeds, seed => Assert.Equal(0, QuietStepBytes(seed) is 0 ? 0 : QuietStepBytes(seed)));
     });
 
+    // Agents are made several at a time for their pool. Each must still be numbered where it would have been made
+    // alone, after whatever was made before it was handed out, or the same battle would number its entities apart.
+    [Fact]
+    public void An_agent_made_ahead_is_numbered_when_it_is_handed_out() => Run(() =>
+    {
+        EntityManager.Recycler.PoolOf(typeof(Agent).FullName!).Clear();
+        Agent first = EntityManager.InstanceEntity<Agent>();
+        int between = new Projectile().UniqueId;
+        Agent second = EntityManager.InstanceEntity<Agent>();
+
+        Assert.Equal((between - 1, between + 1), (first.UniqueId, second.UniqueId));
+    });
+
     [Theory]
     [InlineData(46)]
     [InlineData(99)]

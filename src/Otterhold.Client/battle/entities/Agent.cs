@@ -212,6 +212,13 @@ public class Agent : Entity
         CacheHint.Prefetch(StatSystem);
     }
 
+    /// <summary>Its life's number and its position, which a projectile that aims at it reads at every step.</summary>
+    internal void PrefetchPlace()
+    {
+        CacheHint.Prefetch(this);
+        CacheHint.Prefetch(ref _position);
+    }
+
     /// <summary>The lists of modifiers and abilities, whose holders <see cref="PrefetchParts"/> fetched.</summary>
     internal void PrefetchLists()
     {

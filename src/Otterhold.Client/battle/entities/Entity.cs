@@ -7,13 +7,18 @@ public abstract class Entity : IRecyclable
 {
     private readonly string _recycleType;
 
-    protected Entity() => _recycleType = GetType().FullName!;
+    protected Entity()
+    {
+        _recycleType = GetType().FullName!;
+        if (!MakingAhead)
+            UniqueId = IdFactory.GenerateId();
+    }
 
     /// <summary>Tells an agent's lives apart; see <see cref="AgentRef"/>. Always 0 for other entities.</summary>
     public uint SpawnVersion { get; protected set; }
 
     /// <summary>The object's number, the same in all its lives.</summary>
-    public int UniqueId { get; } = IdFactory.GenerateId();
+    public int UniqueId { get; private set; } = -1;
 
     /// <summary>True from the moment a life begins to end until the object is handed out again.</summary>
     public bool IsReleased { get; private set; }
@@ -25,6 +30,9 @@ public abstract class Entity : IRecyclable
 
     /// <summary>When the entity joined the manager's lists in this life, or -1 while it is not in them.</summary>
     internal long ListOrder { get; set; } = -1;
+
+    /// <summary>While set, new objects are numbered when first handed out, not when made.</summary>
+    internal static bool MakingAhead { get; set; }
 
     public string GetRecycleType() => _recycleType;
 
@@ -39,6 +47,10 @@ public abstract class Entity : IRecyclable
 
     internal void InstanceInFactory()
     {
+        // An object made ahead for its pool is numbered now, where it would have been made.
+        if (UniqueId < 0)
+            UniqueId = IdFactory.GenerateId();
+
         IsReleased = false;
         Initialize();
     }

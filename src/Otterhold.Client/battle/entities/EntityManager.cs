@@ -20,6 +20,13 @@ public static class EntityManager
 
     private static long _nextListOrder;
 
+    // Agents are made this many at a time when their pool is empty. Every step reads the parts that an agent is
+    // made with, and made together they lie side by side, rather than each among the models and skills that its
+    // spawn allocates: a crowd's step then finds them on far fewer pages and lines.
+    private const int AgentsMadeTogether = 16;
+
+    private static readonly Agent[] _madeAgents = new Agent[AgentsMadeTogether];
+
     // The released entities' list orders, negated, to sort them newest first without a comparison call for each pair.
     private static long[] _releasedOrders = new long[64];
 
@@ -28,6 +35,9 @@ public static class EntityManager
     private const int FetchPartsAhead = 4;
     private const int FetchListsAhead = 2;
     private const int FetchItemsAhead = 1;
+
+    // A step reads nearly every field of an agent or a projectile, which span four or five cache lines.
+    private const int SteppedBytes = 288;
 
     /// <summary>Every entity, oldest first. A released one stays until the end of the next entity pass.</summary>
     public static IReadOnlyList<Entity> Entities => _entities.Items;
@@ -46,6 +56,9 @@ public static class EntityManager
     {
         // The pool is looked up once for each kind, not by its name at every spawn.
         Stack<IRecyclable> pool = PoolOf<T>.Stack ??= Recycler.PoolOf(typeof(T).FullName!);
+        if (pool.Count == 0 && typeof(T) == typeof(Agent))
+            MakeAgents(pool);
+
         T entity = pool.TryPop(out IRecyclable? pooled) ? (T)pooled : new T();
         entity.Pool = pool;
         entity.InstanceInFactory();
@@ -87,10 +100,16 @@ public static class EntityManager
             // With a thousand units the step's objects do not stay in cache, and a step mostly waits for memory.
             // Each stage reads only what the stage before it began to fetch, a few entities earlier.
             if (i >= FetchAhead)
-                CacheHint.Prefetch(stepped[i - FetchAhead]);
+                CacheHint.Prefetch(stepped[i - FetchAhead], SteppedBytes);
 
-            if (i >= FetchPartsAhead && stepped[i - FetchPartsAhead] is Agent soon)
-                soon.PrefetchParts();
+            if (i >= FetchPartsAhead)
+            {
+                Entity soon = stepped[i - FetchPartsAhead];
+                if (soon is Agent agent)
+                    agent.PrefetchParts();
+                else if (soon is Projectile projectile)
+                    projectile.PrefetchTarget();
+            }
 
             if (i >= FetchListsAhead && stepped[i - FetchListsAhead] is Agent sooner)
                 sooner.PrefetchLists();
@@ -103,6 +122,26 @@ public static class EntityManager
         }
 
         RecycleReleased();
+    }
+
+    /// <summary>Fills the empty pool with new agents, so that they are handed out in the order they were made.</summary>
+    private static void MakeAgents(Stack<IRecyclable> pool)
+    {
+        Entity.MakingAhead = true;
+        try
+        {
+            for (int i = 0; i < _madeAgents.Length; i++)
+                _madeAgents[i] = new Agent();
+        }
+        finally
+        {
+            Entity.MakingAhead = false;
+        }
+
+        for (int i = _madeAgents.Length - 1; i >= 0; i--)
+            pool.Push(_madeAgents[i]);
+
+        Array.Clear(_madeAgents);
     }
 
     private static class PoolOf<T>

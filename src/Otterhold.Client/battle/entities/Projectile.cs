@@ -109,6 +109,9 @@ public sealed class Projectile : Entity
         EntityManager.ReleaseEntity(this);
     }
 
+    /// <summary>Starts fetching what a step reads of the target; see <see cref="EntityManager.Simulate"/>.</summary>
+    internal void PrefetchTarget() => Target?.PrefetchPlace();
+
     protected override void Release()
     {
         OnHitOther = null;
