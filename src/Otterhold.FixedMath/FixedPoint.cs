@@ -122,14 +122,21 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
     /// <summary>Whether the <see cref="Length"/> of (x, y, z) is at most the limit, told without taking the root.</summary>
     public static bool LengthAtMost(FixedPoint x, FixedPoint y, FixedPoint z, FixedPoint limit)
     {
-        UInt128 square = x.RawSquare + y.RawSquare + z.RawSquare;
+        ulong upper = Math.BigMul(x.RawMagnitude, x.RawMagnitude, out ulong lower);
+        AddSquare(y.RawMagnitude, ref upper, ref lower);
+        AddSquare(z.RawMagnitude, ref upper, ref lower);
 
         // A root of 2^63 or more wraps in the length, which is then left to say.
-        if (square >> 126 != 0)
+        if (upper >> 62 != 0)
             return Length(x, y, z) <= limit;
 
         // The root rounded down is at most the limit exactly when the square falls short of the next root's square.
-        return limit.Raw >= 0 && square < Math.BigMul((ulong)limit.Raw + 1, (ulong)limit.Raw + 1);
+        if (limit.Raw < 0)
+            return false;
+
+        ulong next = (ulong)limit.Raw + 1;
+        ulong nextUpper = Math.BigMul(next, next, out ulong nextLower);
+        return upper < nextUpper || (upper == nextUpper && lower < nextLower);
     }
 
     public bool Equals(FixedPoint other) => Raw == other.Raw;
