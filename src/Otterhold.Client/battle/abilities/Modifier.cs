@@ -21,7 +21,8 @@ public abstract class Modifier : Entity
     /// <summary>Lets a heal bring a dead carrier back.</summary>
     public const string RebornTag = "reborn";
 
-    private readonly List<string> _tags = [];
+    // Made at the first tag: only some passives are tagged, and a buff's release need not fetch an empty list.
+    private List<string>? _tags;
     private AgentRef _caster;
 
     protected Modifier()
@@ -55,11 +56,11 @@ public abstract class Modifier : Entity
     /// <summary>Higher priorities decorate damage first.</summary>
     public virtual int Priority => 0;
 
-    public void AddTag(string tag) => _tags.Add(tag);
+    public void AddTag(string tag) => (_tags ??= []).Add(tag);
 
-    public bool HasTag(string tag) => _tags.Contains(tag);
+    public bool HasTag(string tag) => _tags?.Contains(tag) == true;
 
-    public void RemoveTag(string tag) => _tags.Remove(tag);
+    public void RemoveTag(string tag) => _tags?.Remove(tag);
 
     public abstract void Update(FixedPoint dt);
 
@@ -110,6 +111,6 @@ public abstract class Modifier : Entity
         ModifierRunningState = EModifierRunningState.End;
         Source = null;
         _caster = default;
-        _tags.Clear();
+        _tags?.Clear();
     }
 }

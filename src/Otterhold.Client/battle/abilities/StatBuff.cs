@@ -7,21 +7,37 @@ namespace AbilityModule;
 /// <summary>A buff that lends its carrier stats, and takes them back when it ends.</summary>
 public abstract class StatBuff : BuffBase
 {
-    private readonly List<Stat> _lent = [];
+    // Most kinds lend one entry, kept in a field: a crowded fight lends and takes back hundreds a step, each from a
+    // buff that is rarely in cache, and a list would be two more objects to wait for at both ends of its life.
+    private Stat? _first;
+    private List<Stat>? _more;
 
     protected void Lend(EStatType type, FixedPoint value, EComputeMethod method)
     {
         var stat = new Stat(type, value, method);
-        _lent.Add(stat);
+        if (_first is null)
+            _first = stat;
+        else
+            (_more ??= []).Add(stat);
+
         Parent.StatSystem.AddStat(stat);
     }
 
+    /// <summary>Takes the entries back in the order they were lent.</summary>
     protected void TakeBack()
     {
-        foreach (Stat stat in _lent)
+        if (_first is null)
+            return;
+
+        Parent.StatSystem.RemoveStat(_first);
+        _first = null;
+        if (_more is not { Count: > 0 })
+            return;
+
+        foreach (Stat stat in _more)
             Parent.StatSystem.RemoveStat(stat);
 
-        _lent.Clear();
+        _more.Clear();
     }
 
     protected override void OnDestroy() => TakeBack();
