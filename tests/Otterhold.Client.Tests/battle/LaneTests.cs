@@ -1,6 +1,7 @@
 using InGame.Logic;
 using Model;
 using Otterhold.FixedMath;
+using Quillfern.Common.Config;
 using static Otterhold.Client.Tests.Battle.Field;
 
 namespace Otterhold.Client.Tests.Battle;
@@ -8,7 +9,7 @@ namespace Otterhold.Client.Tests.Battle;
 public class LaneTests
 {
     [Fact]
-    public void Scans_find_what_a_search_of_all_agents_finds_while_agents_move_change_sides_and_leave() => Run(() =>
+    public void Scans_find_what_a_search_of_all_agents_finds_while_agents_move_change_sides_kinds_and_lives_and_leave() => Run(() =>
     {
         // Few spots, so that many agents share one; the lanes grow past their first room.
         var random = new Random(5);
@@ -20,6 +21,14 @@ public class LaneTests
             {
                 agent.Position = agent.Position with { X = (FixedPoint)random.Next(-6, 7) / 2 };
                 agent.Health.SetHealth(random.Next(1, 4));
+
+                // What the filter tests changes too: a building stays dead on the field until it is revived.
+                agent.UnitType = Kinds[random.Next(Kinds.Length)];
+                agent.UnitMotionType = random.Next(2) == 0 ? EUnitMotionType.Ground : EUnitMotionType.Air;
+                if (agent.UnitType == EUnitType.Building && random.Next(2) == 0)
+                    agent.Kill();
+                else if (!agent.Active && random.Next(2) == 0)
+                    agent.Health.Revive();
             }
 
             // An old agent that goes over to the other side comes into that lane among younger ones.
@@ -37,6 +46,8 @@ public class LaneTests
                 ScansMatchSearch(new FixedVector3((FixedPoint)x / 2, 0, 0), (FixedPoint)random.Next(0, 5), marker);
         }
     });
+
+    private static readonly EUnitType[] Kinds = [EUnitType.Unit, EUnitType.Building, EUnitType.UnSelectable];
 
     private static ETeam Side(int i) => i % 2 == 0 ? ETeam.Home : ETeam.Away;
 
@@ -58,11 +69,18 @@ public class LaneTests
 
     private static FixedPoint Distance(FixedVector3 at, Agent agent) => ScanManager.Distance(at, agent.Position);
 
-    /// <summary>The living agents of one or both sides.</summary>
+    /// <summary>The living selectable agents on the ground of one or both sides.</summary>
     private readonly struct Sides(ETeam one, ETeam other) : IAgentFilter
     {
         public bool MayAccept(ETeam team) => team == one || team == other;
 
-        public bool Accepts(Agent agent) => MayAccept(agent.Team) && agent.Active && !agent.IsReleased;
+        public bool Accepts(Agent agent) =>
+            MayAccept(agent.Team) && agent.Active && !agent.IsReleased
+            && agent.UnitType != EUnitType.UnSelectable && agent.UnitMotionType == EUnitMotionType.Ground;
+
+        // Only what the lane keeps, which must follow every change for the scans to agree with the search.
+        public bool Accepts(Agent agent, AgentTraits traits) =>
+            !traits.IsDead && !traits.IsReleased
+            && traits.UnitType != EUnitType.UnSelectable && traits.UnitMotionType == EUnitMotionType.Ground;
     }
 }

@@ -212,6 +212,8 @@ public class WholeBattleTests
 
         // Refuses a third of the team as well, so that scans must look past some agents.
         public bool Accepts(Agent agent) => agent.Team == team && agent.SpawnVersion % 3 != skip && !agent.IsReleased;
+
+        public bool Accepts(Agent agent, AgentTraits traits) => agent.SpawnVersion % 3 != skip && !traits.IsReleased;
     }
 
     private static long QuietStepBytes(int seed)

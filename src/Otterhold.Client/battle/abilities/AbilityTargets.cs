@@ -93,5 +93,11 @@ internal static class AbilityTargets
             && (_motions & (int)agent.UnitMotionType) != 0
             && agent != excluded
             && (_kindChecker?.Invoke(agent) ?? (_kinds & (int)agent.UnitType) != 0);
+
+        // The lane is the agent's team's.
+        public bool Accepts(Agent agent, AgentTraits traits) =>
+            (_motions & (int)traits.UnitMotionType) != 0
+            && agent != excluded
+            && (_kindChecker?.Invoke(agent) ?? (_kinds & (int)traits.UnitType) != 0);
     }
 }

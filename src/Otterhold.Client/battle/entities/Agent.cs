@@ -20,6 +20,8 @@ public class Agent : Entity
     private FixedPoint _scale = FixedPoint.One;
     private int _concealments;
     private EUnitType _revealedType;
+    private EUnitType _unitType = EUnitType.Unit;
+    private EUnitMotionType _unitMotionType = EUnitMotionType.Ground;
 
     public Agent()
     {
@@ -61,8 +63,25 @@ public class Agent : Entity
     public LifeTime LifeTime { get; }
     public TalkSystem TalkSystem { get; }
 
-    public EUnitType UnitType { get; set; } = EUnitType.Unit;
-    public EUnitMotionType UnitMotionType { get; set; } = EUnitMotionType.Ground;
+    public EUnitType UnitType
+    {
+        get => _unitType;
+        set
+        {
+            _unitType = value;
+            Lane?.TraitsChanged(this);
+        }
+    }
+
+    public EUnitMotionType UnitMotionType
+    {
+        get => _unitMotionType;
+        set
+        {
+            _unitMotionType = value;
+            Lane?.TraitsChanged(this);
+        }
+    }
 
     /// <summary>The model that the agent embodies. A guard has none.</summary>
     public Actor? ActorInfo { get; set; }
@@ -246,6 +265,8 @@ public class Agent : Entity
 
     protected override void Release()
     {
+        // First, so that the scans of the buffs that end below refuse the agent as they would have.
+        Lane?.TraitsChanged(this);
         StatSystem.Release();
         foreach (AgentComponent component in _components)
             component.Release();

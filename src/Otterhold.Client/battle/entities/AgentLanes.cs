@@ -60,7 +60,8 @@ internal static class AgentLanes
 /// reference: in a crowd the agents do not stay in cache, and every agent that a search reads costs a trip to memory.
 /// </summary>
 /// <remarks>
-/// By rank, oldest first, the lane keeps the agents, their ages, their places and their health. An agent keeps its rank, which
+/// By rank, oldest first, the lane keeps the agents, their ages, their places, their health and the traits that filters
+/// test, so that a scan decides on an agent without reading it. An agent keeps its rank, which
 /// changes only as agents leave the lane or an older one comes in; among agents at one x the lower rank comes first.
 /// What a search finds is put in the order of age by marking ranks, instead of by sorting. The lane's work is compiled
 /// fully optimised at its first call, as the other roots of the battle step are: most moves of a step run through it.
@@ -78,6 +79,7 @@ internal sealed class AgentLane
     private long[] _ages = new long[Initial];
     private int[] _places = new int[Initial];
     private int[] _healths = new int[Initial];
+    private AgentTraits[] _traits = new AgentTraits[Initial];
 
     // The marks of the ranks found by a search, a bit for each rank, cleared as they are read.
     private ulong[] _marks = new ulong[Initial / 64];
@@ -101,6 +103,12 @@ internal sealed class AgentLane
 
     /// <summary>Notes the agent's new health, which the search for the weakest reads here.</summary>
     public void HealthChanged(Agent agent) => _healths[agent.LaneRank] = agent.Health.Value;
+
+    /// <summary>The <see cref="AgentTraits"/> of the agent at <paramref name="i"/>.</summary>
+    public AgentTraits TraitsAt(int i) => _traits[_ranks[i]];
+
+    /// <summary>Notes a change of the agent's kind, motion, death or release, which the filters of scans read here.</summary>
+    public void TraitsChanged(Agent agent) => _traits[agent.LaneRank] = AgentTraits.Of(agent);
 
     /// <summary>The first agent of the lane at <paramref name="x"/> or beyond it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -175,7 +183,7 @@ internal sealed class AgentLane
             }
 
             for (int r = Count; r > rank; r--)
-                Rank(r, _byAge[r - 1], _places[r - 1], _healths[r - 1]);
+                Rank(r, _byAge[r - 1], _places[r - 1], _healths[r - 1], _traits[r - 1]);
         }
 
         // Summons come in amid the crowd, so the place is searched for.
@@ -193,7 +201,7 @@ internal sealed class AgentLane
             Move(i - 1, i);
 
         Count++;
-        Rank(rank, agent, place, agent.Health.Value);
+        Rank(rank, agent, place, agent.Health.Value, AgentTraits.Of(agent));
         Put(place, x, rank);
         agent.Lane = this;
     }
@@ -213,7 +221,7 @@ internal sealed class AgentLane
         }
 
         for (int r = rank; r < Count; r++)
-            Rank(r, _byAge[r + 1], _places[r + 1], _healths[r + 1]);
+            Rank(r, _byAge[r + 1], _places[r + 1], _healths[r + 1], _traits[r + 1]);
 
         _byAge[Count] = null!;
         agent.Lane = null;
@@ -240,15 +248,15 @@ internal sealed class AgentLane
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RemoveReleased()
     {
-        // Ranks change as the released are taken out: the new rank of each old one, or -1.
+        // Ranks change as the released are taken out: the new rank of each old one, or -1. Who is released is read
+        // from the traits, so that the agents that stay are not read.
         Span<int> renumbered = _renumbered.AsSpan(0, Count);
         int kept = 0;
         for (int rank = 0; rank < Count; rank++)
         {
-            Agent agent = _byAge[rank];
-            if (agent.IsReleased)
+            if (_traits[rank].IsReleased)
             {
-                agent.Lane = null;
+                _byAge[rank].Lane = null;
                 renumbered[rank] = -1;
             }
             else
@@ -256,7 +264,7 @@ internal sealed class AgentLane
                 // The agents before the first released one keep their ranks, and are not written.
                 renumbered[rank] = kept;
                 if (kept != rank)
-                    Rank(kept, agent, _places[rank], _healths[rank]);
+                    Rank(kept, _byAge[rank], _places[rank], _healths[rank], _traits[rank]);
 
                 kept++;
             }
@@ -305,13 +313,14 @@ internal sealed class AgentLane
 
     /// <summary>Gives the agent at place <paramref name="i"/> that rank.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Rank(int rank, Agent agent, int i, int health)
+    private void Rank(int rank, Agent agent, int i, int health, AgentTraits traits)
     {
         // Through a span, so that storing the agent checks no type.
         _byAge.AsSpan()[rank] = agent;
         _ages[rank] = agent.LaneOrder;
         _places[rank] = i;
         _healths[rank] = health;
+        _traits[rank] = traits;
         agent.LaneRank = rank;
     }
 
@@ -327,6 +336,7 @@ internal sealed class AgentLane
         Array.Resize(ref _ages, size);
         Array.Resize(ref _places, size);
         Array.Resize(ref _healths, size);
+        Array.Resize(ref _traits, size);
         Array.Resize(ref _marks, (size + 63) >> 6);
         if (_renumbered.Length < size)
             _renumbered = new int[size];

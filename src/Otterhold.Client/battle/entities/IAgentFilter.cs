@@ -1,4 +1,5 @@
 using Model;
+using Quillfern.Common.Config;
 
 namespace InGame.Logic;
 
@@ -9,6 +10,28 @@ public interface IAgentFilter
 {
     bool Accepts(Agent agent);
 
+    /// <summary>
+    /// What <see cref="Accepts(Agent)"/> says of an agent of a team it may accept, told from the traits that the lane
+    /// keeps of it. The scans ask this, so that a filter reads the agent only for what the traits do not tell: in a
+    /// crowd each agent read is a trip to memory, and an area scan goes through all the crowd in its reach.
+    /// </summary>
+    bool Accepts(Agent agent, AgentTraits traits);
+
     /// <summary>False for a team none of whose agents it could accept, whose lane a scan then passes over.</summary>
     bool MayAccept(ETeam team);
+}
+
+/// <summary>What a lane keeps of each of its agents for the filters: it is updated as any of them changes.</summary>
+public readonly struct AgentTraits(EUnitType unitType, EUnitMotionType unitMotionType, bool isDead, bool isReleased)
+{
+    public EUnitType UnitType { get; } = unitType;
+    public EUnitMotionType UnitMotionType { get; } = unitMotionType;
+
+    /// <summary>The agent's <see cref="Health.IsDead"/>.</summary>
+    public bool IsDead { get; } = isDead;
+
+    public bool IsReleased { get; } = isReleased;
+
+    internal static AgentTraits Of(Agent agent) =>
+        new(agent.UnitType, agent.UnitMotionType, agent.Health.IsDead, agent.IsReleased);
 }

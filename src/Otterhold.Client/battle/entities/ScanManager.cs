@@ -8,8 +8,9 @@ namespace InGame.Logic;
 /// Finds agents near a point. Distance is measured along the lane only, and ties go to the older agent.
 /// </summary>
 /// <remarks>
-/// A scan looks only along the lanes of the teams its filter may accept, and only as far as its reach. Released agents
-/// stay in the lanes until the end of the step; it is for the filter to refuse them.
+/// A scan looks only along the lanes of the teams its filter may accept, and only as far as its reach, and asks the
+/// filter with the traits that the lane keeps of each agent there. Released agents stay in the lanes until the end of
+/// the step; it is for the filter to refuse them.
 /// </remarks>
 public static class ScanManager
 {
@@ -142,7 +143,7 @@ public static class ScanManager
             bool found = false;
             for (int i = lane.FirstFrom(least); i < lane.Count && lane.X(i) <= most; i++)
             {
-                if (IsPointInMatrix(c, d, a, b, lane[i].Position) && filter.Accepts(lane[i]))
+                if (IsPointInMatrix(c, d, a, b, lane[i].Position) && filter.Accepts(lane[i], lane.TraitsAt(i)))
                 {
                     lane.Mark(i);
                     found = true;
@@ -181,7 +182,7 @@ public static class ScanManager
     private static bool Mark<TFilter>(AgentLane lane, int i, TFilter filter)
         where TFilter : struct, IAgentFilter
     {
-        if (!filter.Accepts(lane[i]))
+        if (!filter.Accepts(lane[i], lane.TraitsAt(i)))
             return false;
 
         lane.Mark(i);
@@ -201,7 +202,7 @@ public static class ScanManager
     {
         FixedPoint distance = Distance(position.X, lane.X(i));
         bool better = closest.Agent is null || distance < best || lane.Order(i) < closest.Order;
-        if (better && filter.Accepts(lane[i]))
+        if (better && filter.Accepts(lane[i], lane.TraitsAt(i)))
             (closest, best) = (new Best(lane, i), distance);
     }
 
@@ -211,7 +212,7 @@ public static class ScanManager
     {
         FixedPoint distance = Distance(position.X, lane.X(i));
         bool better = distance > best || (distance == best && farthest.Agent is not null && lane.Order(i) < farthest.Order);
-        if (better && filter.Accepts(lane[i]))
+        if (better && filter.Accepts(lane[i], lane.TraitsAt(i)))
             (farthest, best) = (new Best(lane, i), distance);
     }
 
@@ -222,7 +223,7 @@ public static class ScanManager
         bool better = weakest.Agent is null
             || health < weakest.Health
             || (health == weakest.Health && lane.Order(i) < weakest.Order);
-        if (better && filter.Accepts(lane[i]))
+        if (better && filter.Accepts(lane[i], lane.TraitsAt(i)))
             weakest = new Best(lane, i);
     }
 

@@ -9,6 +9,7 @@ namespace InGame.Logic;
 public sealed class Health(Agent agent) : AgentComponent(agent)
 {
     private int _value;
+    private bool _isDead;
 
     /// <summary>Raised on every death, also one that the agent will come back from.</summary>
     public event Action? OnDie;
@@ -37,7 +38,15 @@ public sealed class Health(Agent agent) : AgentComponent(agent)
     }
 
     public int MaxValue { get; private set; }
-    public bool IsDead { get; internal set; }
+    public bool IsDead
+    {
+        get => _isDead;
+        internal set
+        {
+            _isDead = value;
+            Agent.Lane?.TraitsChanged(Agent);
+        }
+    }
     public FixedPoint Percent => (FixedPoint)Value / MaxValue;
 
     /// <summary>Takes the maximum from the agent's stats and makes it alive and full.</summary>

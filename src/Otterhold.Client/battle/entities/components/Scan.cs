@@ -32,5 +32,13 @@ public sealed class Scan(Agent agent) : AgentComponent(agent)
             && agent.Active
             && !agent.IsReleased
             && (condition is null || condition(agent));
+
+        // The lane is the agent's team's.
+        public bool Accepts(Agent agent, AgentTraits traits) =>
+            traits.UnitType is not (EUnitType.UnSelectable or EUnitType.Trap)
+            && agent != self
+            && !traits.IsDead
+            && !traits.IsReleased
+            && (condition is null || condition(agent));
     }
 }
