@@ -6,7 +6,8 @@ namespace InGame.Logic;
 /// Entities in the order they were listed, beside their <see cref="Entity.ListOrder"/>. Released ones are found by
 /// their order, so taking them out reads none of the others, which matters when thousands of buffs are listed.
 /// </summary>
-/// <param name="holds">Which entities of the type the list is for, when not all of them.</param>
+/// <param name="holds">Which entities the list is for, when not all of them. It is asked in place of a test of the
+/// type: in code shared by every list a test against <typeparamref name="T"/> looks the type up for each entity.</param>
 internal sealed class EntityList<T>(Func<Entity, bool>? holds = null)
     where T : Entity
 {
@@ -20,7 +21,7 @@ internal sealed class EntityList<T>(Func<Entity, bool>? holds = null)
     public Span<T> AsSpan() => CollectionsMarshal.AsSpan(_items);
 
     /// <summary>Whether the entity belongs in this list, and so is looked for when released.</summary>
-    public bool Holds(Entity entity) => entity is T && (holds?.Invoke(entity) ?? true);
+    public bool Holds(Entity entity) => holds?.Invoke(entity) ?? true;
 
     public void Add(T entity)
     {
@@ -40,10 +41,18 @@ internal sealed class EntityList<T>(Func<Entity, bool>? holds = null)
         Span<T> items = CollectionsMarshal.AsSpan(_items);
         Span<long> orders = CollectionsMarshal.AsSpan(_orders);
         int count = items.Length;
+        if (count == 0)
+            return;
+
+        long last = orders[count - 1];
         int write = -1;
         int read = 0;
         for (int j = released.Length - 1; j >= 0; j--)
         {
+            // The rest are newer still than anything here, as when buffs end in a list of agents.
+            if (released[j].ListOrder > last)
+                break;
+
             if (!Holds(released[j]))
                 continue;
 

@@ -10,7 +10,7 @@ namespace InGame.Logic;
 public static class EntityManager
 {
     private static readonly EntityList<Entity> _entities = new();
-    private static readonly EntityList<Agent> _agents = new();
+    private static readonly EntityList<Agent> _agents = new(holds: static entity => entity is Agent);
 
     /// <summary>The entities that step themselves, in the same order: modifiers are updated by their carriers.</summary>
     private static readonly EntityList<Entity> _stepped = new(holds: static entity => entity is not Modifier);
