@@ -88,12 +88,6 @@ internal static class AbilityTargets
         public bool MayAccept(ETeam team) =>
             _side == (team == _team ? ETargetChooseTeam.Friend : ETargetChooseTeam.Enemy);
 
-        public bool Accepts(Agent agent) =>
-            MayAccept(agent.Team)
-            && (_motions & (int)agent.UnitMotionType) != 0
-            && agent != excluded
-            && (_kindChecker?.Invoke(agent) ?? (_kinds & (int)agent.UnitType) != 0);
-
         // The lane is the agent's team's.
         public bool Accepts(Agent agent, AgentTraits traits) =>
             (_motions & (int)traits.UnitMotionType) != 0

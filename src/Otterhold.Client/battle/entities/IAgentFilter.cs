@@ -8,12 +8,10 @@ namespace InGame.Logic;
 /// </summary>
 public interface IAgentFilter
 {
-    bool Accepts(Agent agent);
-
     /// <summary>
-    /// What <see cref="Accepts(Agent)"/> says of an agent of a team it may accept, told from the traits that the lane
-    /// keeps of it. The scans ask this, so that a filter reads the agent only for what the traits do not tell: in a
-    /// crowd each agent read is a trip to memory, and an area scan goes through all the crowd in its reach.
+    /// Whether a scan may find the agent, which is of a team the filter may accept, told from the traits that the
+    /// lane keeps of it. A filter reads the agent only for what the traits do not tell: in a crowd each agent read is
+    /// a trip to memory, and an area scan goes through all the crowd in its reach.
     /// </summary>
     bool Accepts(Agent agent, AgentTraits traits);
 

@@ -196,8 +196,6 @@ public sealed class Projectile : Entity
     {
         public bool MayAccept(ETeam other) => other == team;
 
-        public bool Accepts(Agent agent) => agent.Active && agent.Team == team;
-
         public bool Accepts(Agent agent, AgentTraits traits) => !traits.IsDead;
     }
 }

@@ -25,14 +25,6 @@ public sealed class Scan(Agent agent) : AgentComponent(agent)
 
         public bool MayAccept(ETeam team) => (team == _team) == partners;
 
-        public bool Accepts(Agent agent) =>
-            MayAccept(agent.Team)
-            && agent.UnitType is not (EUnitType.UnSelectable or EUnitType.Trap)
-            && agent != self
-            && agent.Active
-            && !agent.IsReleased
-            && (condition is null || condition(agent));
-
         // The lane is the agent's team's.
         public bool Accepts(Agent agent, AgentTraits traits) =>
             traits.UnitType is not (EUnitType.UnSelectable or EUnitType.Trap)
