@@ -183,7 +183,7 @@ internal sealed class AgentLane
             }
 
             for (int r = Count; r > rank; r--)
-                Rank(r, _byAge[r - 1], _places[r - 1], _healths[r - 1], _traits[r - 1]);
+                MoveRank(r - 1, r);
         }
 
         // Summons come in amid the crowd, so the place is searched for.
@@ -221,7 +221,7 @@ internal sealed class AgentLane
         }
 
         for (int r = rank; r < Count; r++)
-            Rank(r, _byAge[r + 1], _places[r + 1], _healths[r + 1], _traits[r + 1]);
+            MoveRank(r + 1, r);
 
         _byAge[Count] = null!;
         agent.Lane = null;
@@ -264,7 +264,7 @@ internal sealed class AgentLane
                 // The agents before the first released one keep their ranks, and are not written.
                 renumbered[rank] = kept;
                 if (kept != rank)
-                    Rank(kept, _byAge[rank], _places[rank], _healths[rank], _traits[rank]);
+                    MoveRank(rank, kept);
 
                 kept++;
             }
@@ -310,6 +310,10 @@ internal sealed class AgentLane
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Move(int from, int to) => Put(to, _xs[from], _ranks[from]);
+
+    /// <summary>Gives the agent of one rank, and what the lane keeps of it, another.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void MoveRank(int from, int to) => Rank(to, _byAge[from], _places[from], _healths[from], _traits[from]);
 
     /// <summary>Gives the agent at place <paramref name="i"/> that rank.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
