@@ -113,22 +113,18 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
     /// <summary>The length of (x, y, z), rounded down. Tiny and huge parts lose nothing by being squared.</summary>
     public static FixedPoint Length(FixedPoint x, FixedPoint y, FixedPoint z)
     {
-        ulong upper = Math.BigMul(x.RawMagnitude, x.RawMagnitude, out ulong lower);
-        AddSquare(y.RawMagnitude, ref upper, ref lower);
-        AddSquare(z.RawMagnitude, ref upper, ref lower);
+        ulong upper = SumOfSquares(x, y, z, out ulong lower);
         return new(IntegerRoot(upper, lower));
     }
 
     /// <summary>Whether the <see cref="Length"/> of (x, y, z) is at most the limit, told without taking the root.</summary>
     public static bool LengthAtMost(FixedPoint x, FixedPoint y, FixedPoint z, FixedPoint limit)
     {
-        ulong upper = Math.BigMul(x.RawMagnitude, x.RawMagnitude, out ulong lower);
-        AddSquare(y.RawMagnitude, ref upper, ref lower);
-        AddSquare(z.RawMagnitude, ref upper, ref lower);
+        ulong upper = SumOfSquares(x, y, z, out ulong lower);
 
         // A root of 2^63 or more wraps in the length, which is then left to say.
         if (upper >> 62 != 0)
-            return Length(x, y, z) <= limit;
+            return new FixedPoint(IntegerRoot(upper, lower)) <= limit;
 
         // The root rounded down is at most the limit exactly when the square falls short of the next root's square.
         if (limit.Raw < 0)
@@ -154,6 +150,16 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
         ((decimal)Raw / RawOne).ToString(format ?? "0.######", formatProvider ?? CultureInfo.InvariantCulture);
 
     private ulong RawMagnitude => (ulong)(Raw < 0 ? -Raw : Raw);
+
+    // The sum of the parts' squares, in two words: the upper returned, the lower given out.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong SumOfSquares(FixedPoint x, FixedPoint y, FixedPoint z, out ulong lower)
+    {
+        ulong upper = Math.BigMul(x.RawMagnitude, x.RawMagnitude, out lower);
+        AddSquare(y.RawMagnitude, ref upper, ref lower);
+        AddSquare(z.RawMagnitude, ref upper, ref lower);
+        return upper;
+    }
 
     // The square of a magnitude, added to a number of two words. Three squares never carry out of the upper word.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
