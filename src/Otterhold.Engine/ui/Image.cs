@@ -121,6 +121,8 @@ public sealed class Image : Graphic
 
         public void Cut(SliceShape shape)
         {
+            // Forgotten first, as a label's letters are, so that a cut ended by a fault is never taken for a whole one.
+            Shape = null;
             _parts.Clear();
             var (sprite, area, border) = (shape.Sprite, shape.Area, shape.Sprite.Border);
             var (low, high) = (new Vector2(border.Left, border.Bottom), new Vector2(border.Right, border.Top));
