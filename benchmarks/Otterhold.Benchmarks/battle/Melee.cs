@@ -22,8 +22,12 @@ internal sealed class Melee : IDisposable
     private const int HealthScale = 100_000;
     private const int WarmUpSteps = 300;
 
-    /// <summary>How many steps in a row must pass without the runtime compiling a method before measuring.</summary>
-    private const int SettledSteps = 100;
+    /// <summary>
+    /// How long the fight must step without the runtime compiling a method before measuring. The runtime waits a
+    /// while after the last new method before it recompiles the busy ones (a tenth of a second, ten times that on a
+    /// single processor), so a shorter quiet spell can fall inside that wait and measure code not yet optimised.
+    /// </summary>
+    private static readonly TimeSpan SettledTime = TimeSpan.FromSeconds(1.2);
 
     /// <summary>Long enough for the runtime to have compiled the hot code for good, at any size of battle.</summary>
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
@@ -92,7 +96,8 @@ internal sealed class Melee : IDisposable
         while (watch.Elapsed < LongestWarmUp)
         {
             long compiled = JitInfo.GetCompiledMethodCount();
-            for (int i = 0; i < SettledSteps; i++)
+            var quiet = Stopwatch.StartNew();
+            while (quiet.Elapsed < SettledTime)
                 Step();
 
             if (JitInfo.GetCompiledMethodCount() == compiled)
