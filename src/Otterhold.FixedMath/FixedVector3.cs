@@ -17,7 +17,26 @@ public readonly record struct FixedVector3(FixedPoint X, FixedPoint Y, FixedPoin
     public FixedPoint Magnitude => FixedPoint.Length(X, Y, Z);
 
     /// <summary>The same direction at length 1. The zero vector stays zero.</summary>
-    public FixedVector3 Normalized => this == Zero ? Zero : this / Magnitude;
+    public FixedVector3 Normalized
+    {
+        get
+        {
+            if (this == Zero)
+                return Zero;
+
+            // No part is longer than the whole, so each quotient is at most one, and one reciprocal of the length
+            // gives all three as the division gives them. A length too long for that, or wrapped, is divided.
+            FixedPoint length = Magnitude;
+            if ((ulong)length.Raw > FixedPoint.LongestWithin)
+                return this / length;
+
+            double scale = 4294967296d / length.Raw;
+            return new(
+                FixedPoint.DivideWithin(X, length.Raw, scale),
+                FixedPoint.DivideWithin(Y, length.Raw, scale),
+                FixedPoint.DivideWithin(Z, length.Raw, scale));
+        }
+    }
 
     public static explicit operator FixedVector3(Vector3 v) => new((FixedPoint)v.X, (FixedPoint)v.Y, (FixedPoint)v.Z);
 
