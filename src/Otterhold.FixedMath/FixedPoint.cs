@@ -267,10 +267,12 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
             return 0;
 
         // Up to 2^104 a double's root is within one of the true one, so a step or two each way settles it. The
-        // double is made from the two words, not from the 128-bit number, whose conversion is a call of its own.
+        // double is made from the two words, not from the 128-bit number, whose conversion is a call of its own, and
+        // the upper word and the root, below 2^52, pass through a long, which converts in one instruction where an
+        // unsigned word takes several.
         if (upper >> (104 - 64) == 0)
         {
-            var root = (ulong)Math.Sqrt(upper * TwoTo64 + lower);
+            var root = (ulong)(long)Math.Sqrt((long)upper * TwoTo64 + lower);
             while (Math.BigMul(root, root) > square)
                 root--;
 
