@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Otterhold.FixedMath;
 
@@ -42,18 +43,24 @@ public readonly record struct FixedVector3(FixedPoint X, FixedPoint Y, FixedPoin
 
     public static explicit operator Vector3(FixedVector3 v) => new((float)v.X, (float)v.Y, (float)v.Z);
 
+    // The sums, differences, scalings and dot products are compiled in place: called, each passes its three parts
+    // through memory, which cost a projectile's flight, made of them, a good share of its step.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FixedVector3 operator +(FixedVector3 a, FixedVector3 b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FixedVector3 operator -(FixedVector3 a, FixedVector3 b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
 
     public static FixedVector3 operator -(FixedVector3 v) => new(-v.X, -v.Y, -v.Z);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FixedVector3 operator *(FixedVector3 v, FixedPoint k) => new(v.X * k, v.Y * k, v.Z * k);
 
     public static FixedVector3 operator *(FixedPoint k, FixedVector3 v) => v * k;
 
     public static FixedVector3 operator /(FixedVector3 v, FixedPoint k) => new(v.X / k, v.Y / k, v.Z / k);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FixedPoint Dot(FixedVector3 a, FixedVector3 b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;
 
     public static FixedVector3 Cross(FixedVector3 a, FixedVector3 b) =>
