@@ -50,6 +50,7 @@ public class FixedPointTests
     // Normalising takes the three quotients from one reciprocal of the length; lengths of 2^62 and more (and wrapped
     // ones) are divided. Lengths of a few steps, odd ones and parts as long as the whole are where a rounding slips.
     [Theory]
+    [InlineData(0, 0, 0)]
     [InlineData(1, 0, 0)]
     [InlineData(-1, 1, 0)]
     [InlineData(3, -4, 0)]
