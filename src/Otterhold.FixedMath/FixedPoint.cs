@@ -135,6 +135,33 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
         return upper < nextUpper || (upper == nextUpper && lower < nextLower);
     }
 
+    /// <summary>
+    /// The quotient of a part by a length at least its magnitude, as the division operator gives it, found without
+    /// a division: see <see cref="FixedVector3.Normalized"/>, which divides its three parts by one length.
+    /// </summary>
+    /// <param name="length">The raw length, from 1 to <see cref="LongestWithin"/>.</param>
+    /// <param name="scale">2^32 / <paramref name="length"/> as a double.</param>
+    // The operator gives q = floor((m * 2^32 + floor(length / 2)) / length) for the part's magnitude m, and m is at
+    // most the length, so q is at most 2^32. The estimate m * scale takes four roundings of at most 2^-53 each (m,
+    // the length, the reciprocal, the product) on a value of at most 2^32, so it is within 2^-18 of m * 2^32 / length.
+    // That lies below the exact quotient by floor(length / 2) / length, which is a third or more for a length of 2 or
+    // more, and nothing for a length of 1, where m is 0 or 1 and the estimate is exact. So the estimate, truncated,
+    // is q or q - 1, its remainder lies in [0, 2 * length), which a long holds, and one comparison tells which.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static FixedPoint DivideWithin(FixedPoint part, long length, double scale)
+    {
+        ulong magnitude = part.RawMagnitude;
+        var quotient = (ulong)(long)((long)magnitude * scale);
+        var rest = (long)((magnitude << FractionBits) + (ulong)length / 2 - quotient * (ulong)length);
+        if (rest >= length)
+            quotient++;
+
+        return new(part.Raw < 0 ? -(long)quotient : (long)quotient);
+    }
+
+    /// <summary>The longest raw length that <see cref="DivideWithin"/> takes.</summary>
+    internal const long LongestWithin = (1L << 62) - 1;
+
     public bool Equals(FixedPoint other) => Raw == other.Raw;
 
     public override bool Equals(object? obj) => obj is FixedPoint other && Equals(other);
@@ -240,10 +267,12 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
             return 0;
 
         // Up to 2^104 a double's root is within one of the true one, so a step or two each way settles it. The
-        // double is made from the two words, not from the 128-bit number, whose conversion is a call of its own.
+        // double is made from the two words, not from the 128-bit number, whose conversion is a call of its own, and
+        // the upper word and the root, below 2^52, pass through a long, which converts in one instruction where an
+        // unsigned word takes several.
         if (upper >> (104 - 64) == 0)
         {
-            var root = (ulong)Math.Sqrt(upper * TwoTo64 + lower);
+            var root = (ulong)(long)Math.Sqrt((long)upper * TwoTo64 + lower);
             while (Math.BigMul(root, root) > square)
                 root--;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Otterhold.FixedMath;
 
@@ -17,24 +18,49 @@ public readonly record struct FixedVector3(FixedPoint X, FixedPoint Y, FixedPoin
     public FixedPoint Magnitude => FixedPoint.Length(X, Y, Z);
 
     /// <summary>The same direction at length 1. The zero vector stays zero.</summary>
-    public FixedVector3 Normalized => this == Zero ? Zero : this / Magnitude;
+    public FixedVector3 Normalized
+    {
+        get
+        {
+            if (this == Zero)
+                return Zero;
+
+            // No part is longer than the whole, so each quotient is at most one, and one reciprocal of the length
+            // gives all three as the division gives them. A length too long for that, or wrapped, is divided.
+            FixedPoint length = Magnitude;
+            if ((ulong)length.Raw > FixedPoint.LongestWithin)
+                return this / length;
+
+            double scale = 4294967296d / length.Raw;
+            return new(
+                FixedPoint.DivideWithin(X, length.Raw, scale),
+                FixedPoint.DivideWithin(Y, length.Raw, scale),
+                FixedPoint.DivideWithin(Z, length.Raw, scale));
+        }
+    }
 
     public static explicit operator FixedVector3(Vector3 v) => new((FixedPoint)v.X, (FixedPoint)v.Y, (FixedPoint)v.Z);
 
     public static explicit operator Vector3(FixedVector3 v) => new((float)v.X, (float)v.Y, (float)v.Z);
 
+    // The sums, differences, scalings and dot products are compiled in place: called, each passes its three parts
+    // through memory, which cost a projectile's flight, made of them, a good share of its step.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FixedVector3 operator +(FixedVector3 a, FixedVector3 b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FixedVector3 operator -(FixedVector3 a, FixedVector3 b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
 
     public static FixedVector3 operator -(FixedVector3 v) => new(-v.X, -v.Y, -v.Z);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FixedVector3 operator *(FixedVector3 v, FixedPoint k) => new(v.X * k, v.Y * k, v.Z * k);
 
     public static FixedVector3 operator *(FixedPoint k, FixedVector3 v) => v * k;
 
     public static FixedVector3 operator /(FixedVector3 v, FixedPoint k) => new(v.X / k, v.Y / k, v.Z / k);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static FixedPoint Dot(FixedVector3 a, FixedVector3 b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;
 
     public static FixedVector3 Cross(FixedVector3 a, FixedVector3 b) =>

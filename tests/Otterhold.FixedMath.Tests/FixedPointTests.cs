@@ -47,6 +47,29 @@ public class FixedPointTests
                     FixedPoint.LongDivide(upper, lower, divisor) == (ulong)(new UInt128(upper, lower) / divisor),
                 iter: Samples);
 
+    // Normalising takes the three quotients from one reciprocal of the length; lengths of 2^62 and more (and wrapped
+    // ones) are divided. Lengths of a few steps, odd ones and parts as long as the whole are where a rounding slips.
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 0, 0)]
+    [InlineData(-1, 1, 0)]
+    [InlineData(3, -4, 0)]
+    [InlineData(1, 1, 1)]
+    [InlineData(-7, 0, 5)]
+    [InlineData(4294967296L * 3, -4294967296L * 4, 1)]
+    [InlineData(long.MaxValue / 2, 0, 0)]
+    [InlineData(long.MaxValue / 2 + 1, 0, 0)]
+    [InlineData(long.MaxValue / 2, -1, 0)]
+    [InlineData(long.MaxValue, long.MaxValue, long.MaxValue)]
+    [InlineData(long.MinValue, 0, 0)]
+    [InlineData(long.MinValue, long.MinValue, -1)]
+    public void Normalising_gives_each_part_over_the_length_as_division_does(long x, long y, long z) =>
+        Assert.True(NormalisesAsDivision(x, y, z));
+
+    [Fact]
+    public void Normalising_gives_each_part_over_the_length_as_division_does_at_any_size() =>
+        Gen.Select(AnyRaw, AnyRaw, AnyRaw).Sample(NormalisesAsDivision, iter: Samples * 5);
+
     [Fact]
     public void A_length_is_the_exact_one_rounded_down_from_a_hair_to_the_whole_word() =>
         Gen.Select(AnyRaw, AnyRaw, AnyRaw).Sample(
@@ -111,6 +134,16 @@ public class FixedPointTests
     }
 
     private static FixedPoint Raw(long raw) => FixedPoint.FromRaw(raw);
+
+    private static bool NormalisesAsDivision(long x, long y, long z)
+    {
+        var vector = new FixedVector3(Raw(x), Raw(y), Raw(z));
+        FixedPoint length = vector.Magnitude;
+        FixedVector3 expected = vector == FixedVector3.Zero
+            ? FixedVector3.Zero
+            : new(vector.X / length, vector.Y / length, vector.Z / length);
+        return vector.Normalized == expected;
+    }
 
     private static BigInteger Root(BigInteger square)
     {

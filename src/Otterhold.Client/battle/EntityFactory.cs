@@ -129,8 +129,8 @@ public static class EntityFactory
         else if (ability.Agent.Behaviour.PresentTarget is { } engaged)
             targets.List.Add(engaged);
 
-        foreach (Agent target in targets.List)
-            Launch(ability, target);
+        if (targets.List.Count > 0)
+            Launch(ability, targets.List);
     }
 
     /// <summary>Puts a buff on the target, by its record's rule for one that is already there.</summary>
@@ -297,15 +297,21 @@ public static class EntityFactory
             Combat.Instance.ReportVerdict();
     }
 
-    private static void Launch(Ability ability, Agent target)
+    // What a launch takes from the caster is the same for each target, of which an area skill in a crowd has hundreds,
+    // so it is found once.
+    private static void Launch(Ability ability, List<Agent> targets)
     {
         Agent caster = ability.Agent;
         ProjectileWrapper spec = ability.SkillInfo.FlagEffectParamArrWrapper.Required(ability.SkillInfo.gid);
-        FixedVector3 point = (caster.Behaviour.PresentTarget ?? target).Position;
-        var projectile = EntityManager.InstanceEntity<Projectile>();
-        projectile.Launch(ability, spec, target, LaunchPoint(caster, spec), point);
-        if (spec.vfx.Length > 0)
-            Presentation.View?.CreateProjectileDisplay(projectile, spec.vfx, spec.vfxHit);
+        Agent? engaged = caster.Behaviour.PresentTarget;
+        FixedVector3 start = LaunchPoint(caster, spec);
+        foreach (Agent target in targets)
+        {
+            var projectile = EntityManager.InstanceEntity<Projectile>();
+            projectile.Launch(ability, spec, target, start, (engaged ?? target).Position);
+            if (spec.vfx.Length > 0)
+                Presentation.View?.CreateProjectileDisplay(projectile, spec.vfx, spec.vfxHit);
+        }
     }
 
     private static FixedVector3 LaunchPoint(Agent caster, ProjectileWrapper spec)

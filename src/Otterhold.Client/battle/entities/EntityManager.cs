@@ -102,19 +102,21 @@ public static class EntityManager
             if (i >= FetchAhead)
                 CacheHint.Prefetch(stepped[i - FetchAhead], SteppedBytes);
 
+            // A projectile is told apart first: its type is sealed, so the test is one comparison, where the test of
+            // a projectile for an agent calls a helper that climbs its types, three times for each of thousands.
             if (i >= FetchPartsAhead)
             {
                 Entity soon = stepped[i - FetchPartsAhead];
-                if (soon is Agent agent)
-                    agent.PrefetchParts();
-                else if (soon is Projectile projectile)
+                if (soon is Projectile projectile)
                     projectile.PrefetchTarget();
+                else if (soon is Agent agent)
+                    agent.PrefetchParts();
             }
 
-            if (i >= FetchListsAhead && stepped[i - FetchListsAhead] is Agent sooner)
+            if (i >= FetchListsAhead && stepped[i - FetchListsAhead] is not Projectile and Agent sooner)
                 sooner.PrefetchLists();
 
-            if (i >= FetchItemsAhead && stepped[i - FetchItemsAhead] is Agent next)
+            if (i >= FetchItemsAhead && stepped[i - FetchItemsAhead] is not Projectile and Agent next)
                 next.PrefetchItems();
 
             if (!stepped[i].IsReleased)
