@@ -14,6 +14,10 @@ internal static class AbilityExecution
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Execute(Ability ability, ReadOnlySpan<Agent> targets)
     {
+        // In a crowded fight the caster, whose projectile lands long after it shot, is rarely in cache either: its
+        // modifiers' facts come while the roll for a miss waits for its accuracy.
+        CombatUnit caster = ability.Agent.Combat;
+        caster.PrefetchFacts();
         if (ability.IsAtk && Misses(ability.Agent))
             return;
 
@@ -22,8 +26,22 @@ internal static class AbilityExecution
         foreach (Agent target in targets)
             target.Combat.PrefetchForHit();
 
-        foreach (Agent target in targets)
+        // Then the decorators that a damage skill's hits pass through, found by those facts: the caster's, which
+        // decorate every hit, and each target's, one target ahead.
+        bool damages = ability.SkillInfo.effectType == EAbilityEffect.Damage;
+        if (damages)
         {
+            caster.PrefetchDecorators(dealt: true);
+            if (targets.Length > 0)
+                targets[0].Combat.PrefetchDecorators(dealt: false);
+        }
+
+        for (int i = 0; i < targets.Length; i++)
+        {
+            Agent target = targets[i];
+            if (damages && i + 1 < targets.Length)
+                targets[i + 1].Combat.PrefetchDecorators(dealt: false);
+
             ApplyEffect(ability, target);
             if (!target.Active)
                 continue;
