@@ -51,6 +51,10 @@ public sealed class Ability
         WindUpTime = SkillInfo.keyFrame[0] * LockstepManager.DeltaTime;
         WindDownTime = (SkillInfo.totalFrame - SkillInfo.keyFrame[^1]) * LockstepManager.DeltaTime;
         Range = (FixedPoint)SkillInfo.radius / 100;
+        EffectType = SkillInfo.effectType;
+        Buffs = SkillInfo.buffs;
+        if (SkillInfo is { FValue.Count: > 0, IValue.Count: > 0 })
+            Amount = ((FixedPoint)SkillInfo.FValue[0], SkillInfo.IValue[0]);
         if (!isAtk && AbilityType == EAbilityType.Active)
         {
             _coolsDown = true;
@@ -96,6 +100,16 @@ public sealed class Ability
 
     /// <summary>Map units, from the skill's own copy of its record, which nothing changes during a battle.</summary>
     public FixedPoint Range { get; }
+
+    // What every hit reads of the record, kept here from the same copy: in a crowded fight the record of a skill
+    // whose projectile lands is rarely in cache, and reaching its lists takes three waits.
+    public EAbilityEffect EffectType { get; }
+
+    /// <summary>The ids of the buffs that each target gets, the record's own list.</summary>
+    public List<int> Buffs { get; }
+
+    /// <summary>A damage or heal skill's ratio of the caster's attack and its fixed value, where the record has them.</summary>
+    public (FixedPoint Ratio, int Fixed)? Amount { get; }
 
     public bool IsCasting() => AbilityStep != EAbilityStep.UnStart;
 

@@ -28,7 +28,7 @@ internal static class AbilityExecution
 
         // Then the decorators that a damage skill's hits pass through, found by those facts: the caster's, which
         // decorate every hit, and each target's, one target ahead.
-        bool damages = ability.SkillInfo.effectType == EAbilityEffect.Damage;
+        bool damages = ability.EffectType == EAbilityEffect.Damage;
         if (damages)
         {
             caster.PrefetchDecorators(dealt: true);
@@ -46,7 +46,7 @@ internal static class AbilityExecution
             if (!target.Active)
                 continue;
 
-            foreach (int buffId in ability.SkillInfo.buffs)
+            foreach (int buffId in ability.Buffs)
                 EntityFactory.SpawnBuff(ability.Agent, target, ability, buffId);
         }
     }
@@ -66,13 +66,13 @@ internal static class AbilityExecution
     private static void ApplyEffect(Ability ability, Agent target)
     {
         Agent caster = ability.Agent;
-        switch (ability.SkillInfo.effectType)
+        switch (ability.EffectType)
         {
             case EAbilityEffect.Damage:
                 AbilityUtil.ApplyDamage(new DamageInfo(RollDamage(ability), caster.Combat, target.Combat, ability));
                 break;
             case EAbilityEffect.Heal:
-                FixedPoint amount = DamageFormula.Compute(ability.SkillInfo, caster);
+                FixedPoint amount = DamageFormula.Compute(ability);
                 AbilityUtil.ApplyHeal(new DamageInfo(amount, caster.Combat, target.Combat, ability));
                 break;
             case EAbilityEffect.MantaStyle:
@@ -87,14 +87,14 @@ internal static class AbilityExecution
             case EAbilityEffect.Unknown:
                 break;
             default:
-                throw TableError.OutOfRange(ability.SkillInfo.effectType);
+                throw TableError.OutOfRange(ability.EffectType);
         }
     }
 
     private static FixedPoint RollDamage(Ability ability)
     {
         StatSystem stats = ability.Agent.StatSystem;
-        FixedPoint amount = DamageFormula.Compute(ability.SkillInfo, ability.Agent);
+        FixedPoint amount = DamageFormula.Compute(ability);
         if (!ability.IsAtk || DeterministicRandom.Instance.Next(0, 100) >= stats.ComputeStat(EStatType.CriticalChance))
             return amount;
 
