@@ -307,9 +307,10 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             if (decorators[i].IsReleased)
                 continue;
 
+            // The facts say which kind each one is, so no cast needs to check it again.
             info = dealt
-                ? ((IDealDamageDecorator)decorators[i]).Decorate(info)
-                : ((ITakeDamageDecorator)decorators[i]).Decorate(info);
+                ? Unsafe.As<IDealDamageDecorator>(decorators[i]).Decorate(info)
+                : Unsafe.As<ITakeDamageDecorator>(decorators[i]).Decorate(info);
         }
 
         return info;
