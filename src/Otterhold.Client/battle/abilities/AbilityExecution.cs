@@ -26,11 +26,18 @@ internal static class AbilityExecution
         foreach (Agent target in targets)
             target.Combat.PrefetchForHit();
 
-        // Then the decorators that a damage skill's hits pass through, found by those facts: the caster's, which
-        // decorate every hit, and each target's, one target ahead.
+        // Then what a damage skill's hits read of the decorators, each round from what the round before asked for:
+        // the caster's, which decorate every hit, and each target's, found two targets and one target ahead.
         bool damages = ability.EffectType == EAbilityEffect.Damage;
         if (damages)
         {
+            caster.PrefetchDecoratorList(dealt: true);
+            if (targets.Length > 0)
+                targets[0].Combat.PrefetchDecoratorList(dealt: false);
+
+            if (targets.Length > 1)
+                targets[1].Combat.PrefetchDecoratorList(dealt: false);
+
             caster.PrefetchDecorators(dealt: true);
             if (targets.Length > 0)
                 targets[0].Combat.PrefetchDecorators(dealt: false);
@@ -39,6 +46,9 @@ internal static class AbilityExecution
         for (int i = 0; i < targets.Length; i++)
         {
             Agent target = targets[i];
+            if (damages && i + 2 < targets.Length)
+                targets[i + 2].Combat.PrefetchDecoratorList(dealt: false);
+
             if (damages && i + 1 < targets.Length)
                 targets[i + 1].Combat.PrefetchDecorators(dealt: false);
 

@@ -15,8 +15,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     // What searches by id, the priority sort and hits need to know of each modifier, in the same places as the list,
     // so that they read no modifier: the area skills that recast a buff on everybody in a crowd search every target's
-    // modifiers, and most steps of a unit no longer read them at all. A hit finds its decorators here too, rather
-    // than in the list's storage, which in a crowd is one more wait for each unit that deals or takes it.
+    // modifiers, and most steps of a unit no longer read them at all.
     private Facts[] _facts = new Facts[4];
 
     // How many of the modifiers decorate hits dealt and taken: at most hits there are none to look for.
@@ -69,9 +68,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             if (ReferenceEquals(_modifiers[i], modifier))
             {
                 _modifiers.RemoveAt(i);
-                // The place left free is cleared, so that the facts keep no removed modifier.
                 Array.Copy(_facts, i + 1, _facts, i, _modifiers.Count - i);
-                _facts[_modifiers.Count] = default;
                 Count(modifier, -1);
                 break;
             }
@@ -161,18 +158,31 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     }
 
     /// <summary>
-    /// Starts fetching the modifiers that decorate hits dealt or taken, whose facts <see cref="PrefetchFacts"/> has
-    /// asked for some time before: they lie anywhere in memory, and a hit waits for them one after the other.
+    /// Starts fetching the list's storage for a hit that passes through decorators, once the facts and the list that
+    /// <see cref="PrefetchFacts"/> asked for have had time to arrive.
+    /// </summary>
+    internal void PrefetchDecoratorList(bool dealt)
+    {
+        if ((dealt ? _dealtDecorators : _takenDecorators) > 0)
+            CacheHint.PrefetchItems(_modifiers);
+    }
+
+    /// <summary>
+    /// Starts fetching the modifiers that decorate hits dealt or taken, once the storage that
+    /// <see cref="PrefetchDecoratorList"/> asked for has had time to arrive: they lie anywhere in memory, and a hit
+    /// waits for them one after the other.
     /// </summary>
     internal void PrefetchDecorators(bool dealt)
     {
         if ((dealt ? _dealtDecorators : _takenDecorators) == 0)
             return;
 
-        foreach (Facts facts in _facts.AsSpan(0, _modifiers.Count))
+        Span<Modifier> modifiers = CollectionsMarshal.AsSpan(_modifiers);
+        Span<Facts> facts = _facts.AsSpan(0, modifiers.Length);
+        for (int i = 0; i < facts.Length; i++)
         {
-            if (dealt ? facts.DecoratesDealt : facts.DecoratesTaken)
-                CacheHint.Prefetch(facts.Modifier);
+            if (dealt ? facts[i].DecoratesDealt : facts[i].DecoratesTaken)
+                CacheHint.Prefetch(modifiers[i]);
         }
     }
 
@@ -293,13 +303,10 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     private DamageInfo Decorate(DamageInfo info, bool dealt, Span<Modifier> decorators)
     {
         int n = 0;
-        foreach (Facts facts in _facts.AsSpan(0, _modifiers.Count))
+        for (int i = 0; i < _modifiers.Count && n < decorators.Length; i++)
         {
-            if (n == decorators.Length)
-                break;
-
-            if (dealt ? facts.DecoratesDealt : facts.DecoratesTaken)
-                decorators[n++] = facts.Modifier;
+            if (dealt ? _facts[i].DecoratesDealt : _facts[i].DecoratesTaken)
+                decorators[n++] = _modifiers[i];
         }
 
         for (int i = n - 1; i >= 0; i--)
@@ -359,10 +366,9 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         private Modifier _first;
     }
 
-    /// <summary>A modifier, and what stays the same for the whole time that it is listed.</summary>
+    /// <summary>What stays the same for the whole time that a modifier is listed.</summary>
     private readonly struct Facts(Modifier modifier)
     {
-        public readonly Modifier Modifier = modifier;
         public readonly int Id = modifier.Id;
         public readonly int Priority = modifier.Priority;
         public readonly bool DecoratesDealt = modifier.DecoratesDealt;
