@@ -111,7 +111,7 @@ public sealed class Ability
     /// <summary>The ids of the buffs that each target gets.</summary>
     public int[] Buffs { get; }
 
-    /// <summary>A damage or heal skill's ratio of the caster's attack and its fixed value, where the record has them.</summary>
+    /// <summary>A damage or heal's ratio of the caster's attack and its fixed value, if the record has both.</summary>
     public (FixedPoint Ratio, int Fixed)? Amount { get; }
 
     public bool IsCasting() => AbilityStep != EAbilityStep.UnStart;
