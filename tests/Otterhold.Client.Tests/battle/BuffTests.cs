@@ -102,6 +102,13 @@ public class BuffTests
         dealer.Combat.RemoveModifiers(doubling);
         dealer.Hit(taker, 1024);
         Assert.Equal((0, 8), (dealer.Combat.Modifiers.Count, taker.Lost));
+
+        // One taken from between the others leaves those after it decorating, and the rest of its kind too.
+        int rage = Rows.Buff(EBuffEffect.Rage, [0], seconds: 9);
+        Agent third = Dummy(unit: Rows.Unit(hp: 100_000)).With(halving).With(rage).With(halving);
+        third.Combat.RemoveModifiers(rage);
+        dealer.Hit(third, 400);
+        Assert.Equal((2, 100), (third.Combat.Modifiers.Count, third.Lost));
     });
 
     [Fact]

@@ -51,6 +51,11 @@ public sealed class Ability
         WindUpTime = SkillInfo.keyFrame[0] * LockstepManager.DeltaTime;
         WindDownTime = (SkillInfo.totalFrame - SkillInfo.keyFrame[^1]) * LockstepManager.DeltaTime;
         Range = (FixedPoint)SkillInfo.radius / 100;
+        Flag = SkillInfo.flag;
+        EffectType = SkillInfo.effectType;
+        Buffs = [.. SkillInfo.buffs];
+        if (SkillInfo is { FValue.Count: > 0, IValue.Count: > 0 })
+            Amount = ((FixedPoint)SkillInfo.FValue[0], SkillInfo.IValue[0]);
         if (!isAtk && AbilityType == EAbilityType.Active)
         {
             _coolsDown = true;
@@ -96,6 +101,18 @@ public sealed class Ability
 
     /// <summary>Map units, from the skill's own copy of its record, which nothing changes during a battle.</summary>
     public FixedPoint Range { get; }
+
+    // What every execution and hit reads of the record, kept here from the same copy: in a crowded fight the record
+    // of a skill whose projectile lands is rarely in cache, and reaching its lists takes three waits.
+    public EAbilityFlag Flag { get; }
+
+    public EAbilityEffect EffectType { get; }
+
+    /// <summary>The ids of the buffs that each target gets.</summary>
+    public int[] Buffs { get; }
+
+    /// <summary>A damage or heal's ratio of the caster's attack and its fixed value, if the record has both.</summary>
+    public (FixedPoint Ratio, int Fixed)? Amount { get; }
 
     public bool IsCasting() => AbilityStep != EAbilityStep.UnStart;
 
@@ -179,7 +196,7 @@ public sealed class Ability
     {
         AbilityStep = EAbilityStep.Exec;
         OnEventExec?.Invoke();
-        switch (SkillInfo.flag)
+        switch (Flag)
         {
             case EAbilityFlag.Projectile:
                 EntityFactory.SpawnProjectile(this);
@@ -188,7 +205,7 @@ public sealed class Ability
                 ExecuteAtOnce();
                 break;
             default:
-                throw TableError.OutOfRange(SkillInfo.flag);
+                throw TableError.OutOfRange(Flag);
         }
     }
 

@@ -14,6 +14,10 @@ internal static class AbilityExecution
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Execute(Ability ability, ReadOnlySpan<Agent> targets)
     {
+        // In a crowded fight the caster, whose projectile lands long after it shot, is rarely in cache either: its
+        // modifiers' facts come while the roll for a miss waits for its accuracy.
+        CombatUnit caster = ability.Agent.Combat;
+        caster.PrefetchFacts();
         if (ability.IsAtk && Misses(ability.Agent))
             return;
 
@@ -22,13 +26,37 @@ internal static class AbilityExecution
         foreach (Agent target in targets)
             target.Combat.PrefetchForHit();
 
-        foreach (Agent target in targets)
+        // Then what a damage skill's hits read of the decorators, each round from what the round before asked for:
+        // the caster's, which decorate every hit, and each target's, found two targets and one target ahead.
+        bool damages = ability.EffectType == EAbilityEffect.Damage;
+        if (damages)
         {
+            caster.PrefetchDecoratorList(dealt: true);
+            if (targets.Length > 0)
+                targets[0].Combat.PrefetchDecoratorList(dealt: false);
+
+            if (targets.Length > 1)
+                targets[1].Combat.PrefetchDecoratorList(dealt: false);
+
+            caster.PrefetchDecorators(dealt: true);
+            if (targets.Length > 0)
+                targets[0].Combat.PrefetchDecorators(dealt: false);
+        }
+
+        for (int i = 0; i < targets.Length; i++)
+        {
+            Agent target = targets[i];
+            if (damages && i + 2 < targets.Length)
+                targets[i + 2].Combat.PrefetchDecoratorList(dealt: false);
+
+            if (damages && i + 1 < targets.Length)
+                targets[i + 1].Combat.PrefetchDecorators(dealt: false);
+
             ApplyEffect(ability, target);
             if (!target.Active)
                 continue;
 
-            foreach (int buffId in ability.SkillInfo.buffs)
+            foreach (int buffId in ability.Buffs)
                 EntityFactory.SpawnBuff(ability.Agent, target, ability, buffId);
         }
     }
@@ -48,13 +76,13 @@ internal static class AbilityExecution
     private static void ApplyEffect(Ability ability, Agent target)
     {
         Agent caster = ability.Agent;
-        switch (ability.SkillInfo.effectType)
+        switch (ability.EffectType)
         {
             case EAbilityEffect.Damage:
                 AbilityUtil.ApplyDamage(new DamageInfo(RollDamage(ability), caster.Combat, target.Combat, ability));
                 break;
             case EAbilityEffect.Heal:
-                FixedPoint amount = DamageFormula.Compute(ability.SkillInfo, caster);
+                FixedPoint amount = DamageFormula.Compute(ability);
                 AbilityUtil.ApplyHeal(new DamageInfo(amount, caster.Combat, target.Combat, ability));
                 break;
             case EAbilityEffect.MantaStyle:
@@ -69,14 +97,14 @@ internal static class AbilityExecution
             case EAbilityEffect.Unknown:
                 break;
             default:
-                throw TableError.OutOfRange(ability.SkillInfo.effectType);
+                throw TableError.OutOfRange(ability.EffectType);
         }
     }
 
     private static FixedPoint RollDamage(Ability ability)
     {
         StatSystem stats = ability.Agent.StatSystem;
-        FixedPoint amount = DamageFormula.Compute(ability.SkillInfo, ability.Agent);
+        FixedPoint amount = DamageFormula.Compute(ability);
         if (!ability.IsAtk || DeterministicRandom.Instance.Next(0, 100) >= stats.ComputeStat(EStatType.CriticalChance))
             return amount;
 

@@ -146,9 +146,44 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     /// <summary>Starts fetching what a hit on the agent reads first: the modifiers' facts, and the health.</summary>
     internal void PrefetchForHit()
     {
+        PrefetchFacts();
+        CacheHint.Prefetch(Agent.Health);
+    }
+
+    /// <summary>Starts fetching what a hit that the agent deals reads first: the modifiers' facts.</summary>
+    internal void PrefetchFacts()
+    {
         CacheHint.Prefetch(_facts);
         CacheHint.Prefetch(_modifiers);
-        CacheHint.Prefetch(Agent.Health);
+    }
+
+    /// <summary>
+    /// Starts fetching the list's storage for a hit that passes through decorators, once the facts and the list that
+    /// <see cref="PrefetchFacts"/> asked for have had time to arrive.
+    /// </summary>
+    internal void PrefetchDecoratorList(bool dealt)
+    {
+        if ((dealt ? _dealtDecorators : _takenDecorators) > 0)
+            CacheHint.PrefetchItems(_modifiers);
+    }
+
+    /// <summary>
+    /// Starts fetching the modifiers that decorate hits dealt or taken, once the storage that
+    /// <see cref="PrefetchDecoratorList"/> asked for has had time to arrive: they lie anywhere in memory, and a hit
+    /// waits for them one after the other.
+    /// </summary>
+    internal void PrefetchDecorators(bool dealt)
+    {
+        if ((dealt ? _dealtDecorators : _takenDecorators) == 0)
+            return;
+
+        Span<Modifier> modifiers = CollectionsMarshal.AsSpan(_modifiers);
+        Span<Facts> facts = _facts.AsSpan(0, modifiers.Length);
+        for (int i = 0; i < facts.Length; i++)
+        {
+            if (dealt ? facts[i].DecoratesDealt : facts[i].DecoratesTaken)
+                CacheHint.Prefetch(modifiers[i]);
+        }
     }
 
     /// <summary>
@@ -279,9 +314,10 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             if (decorators[i].IsReleased)
                 continue;
 
+            // The facts say which kind each one is, so no cast needs to check it again.
             info = dealt
-                ? ((IDealDamageDecorator)decorators[i]).Decorate(info)
-                : ((ITakeDamageDecorator)decorators[i]).Decorate(info);
+                ? Unsafe.As<IDealDamageDecorator>(decorators[i]).Decorate(info)
+                : Unsafe.As<ITakeDamageDecorator>(decorators[i]).Decorate(info);
         }
 
         return info;
