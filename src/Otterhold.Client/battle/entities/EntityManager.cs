@@ -40,8 +40,8 @@ public static class EntityManager
     // A step reads nearly every field of an agent or a projectile, which span four or five cache lines.
     private const int SteppedBytes = 288;
 
-    // What a spawn writes of a pooled buff or projectile, from its first field on.
-    private const int PooledBytes = 192;
+    // What a spawn reads and writes of a pooled buff or projectile, and of what was made with it, from its first field.
+    private const int PooledBytes = 256;
 
     /// <summary>Every entity, oldest first. A released one stays until the end of the next entity pass.</summary>
     public static IReadOnlyList<Entity> Entities => _entities.Items;
