@@ -56,6 +56,8 @@ public static class EntityManager
     /// <summary>How many entities have been handed out since the process began.</summary>
     public static int SpawnCount { get; private set; }
 
+    // Inlined into callers that name the kind, which then find it without a lookup at every spawn.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static T InstanceEntity<T>() where T : Entity, new()
     {
         Kind kind = KindOf<T>.Kind;
