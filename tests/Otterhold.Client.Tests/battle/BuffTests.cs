@@ -112,6 +112,37 @@ public class BuffTests
     });
 
     [Fact]
+    public void Buffs_ending_here_and_there_among_hundreds_leave_the_entities_in_order_and_totals_exact() => Run(() =>
+    {
+        // Copies of two kinds and forty lengths on a few units, so that each step releases some at gaps of every size
+        // among those kept. The second wave comes from the pools that the first one filled, entries and all.
+        var random = new Random(7);
+        List<Agent> units = [.. Enumerable.Range(0, 3).Select(i => Dummy(x: i, team: ETeam.Home))];
+        int[] haste = Lengths(EBuffEffect.AtkSpeedBonus);
+        int[] rage = Lengths(EBuffEffect.Rage);
+        for (int wave = 0; wave < 2; wave++)
+        {
+            for (int i = 0; i < 400; i++)
+                units[random.Next(units.Count)].With((i % 2 == 0 ? haste : rage)[random.Next(40)]);
+
+            while (EntityManager.GetAllEntities<BuffBase>().Count > 0)
+            {
+                List<Entity> kept = [.. EntityManager.Entities];
+                Step();
+                Assert.Equal(kept.Where(entity => !entity.IsReleased), EntityManager.Entities);
+                Assert.All(units, unit => Assert.Equal(
+                    (Count(unit, haste) * 0.25, 100 + Count(unit, rage) * 25),
+                    (unit.StatOf(EStatType.AtkSpeedBonus), unit.StatOf(EStatType.Attack))));
+            }
+        }
+
+        static int[] Lengths(EBuffEffect effect) =>
+            [.. Enumerable.Range(1, 40).Select(n => Rows.Buff(effect, [25], seconds: n / 10f))];
+
+        static int Count(Agent unit, int[] ids) => unit.Combat.Modifiers.Count(modifier => ids.Contains(modifier.Id));
+    });
+
+    [Fact]
     public void Retaliations_do_not_answer_each_other_for_ever_and_may_kill_in_mid_hit() => Run(() =>
     {
         int thorns = Rows.Buff(EBuffEffect.Retaliate, [50, 0], [0]);

@@ -12,13 +12,20 @@ public abstract class StatBuff : BuffBase
     private Stat? _first;
     private List<Stat>? _more;
 
+    // The first entry of every life, lent again once no system holds it. A new one at each cast would be fresh memory
+    // to wait for, and a young object held by a buff and a system long since old, for the collector to visit. Made
+    // with the buff, it lies just after it, and comes into cache with it.
+    private Stat _kept = new(default, FixedPoint.Zero, default);
+
     protected void Lend(EStatType type, FixedPoint value, EComputeMethod method)
     {
-        var stat = new Stat(type, value, method);
-        if (_first is null)
-            _first = stat;
+        Stat stat;
+        if (_first is not null)
+            (_more ??= []).Add(stat = new Stat(type, value, method));
+        else if (_kept.Holders == 0)
+            _first = stat = _kept.Renew(type, value, method);
         else
-            (_more ??= []).Add(stat);
+            _first = stat = _kept = new Stat(type, value, method);
 
         Parent.StatSystem.AddStat(stat);
     }

@@ -56,11 +56,10 @@ internal sealed class EntityList<T>(Func<Entity, bool>? holds = null)
             if (!Holds(released[j]))
                 continue;
 
-            int found = orders[read..].BinarySearch(released[j].ListOrder);
+            int found = Find(orders, read, released[j].ListOrder);
             if (found < 0)
                 continue;
 
-            found += read;
             if (write < 0)
             {
                 write = found;
@@ -83,5 +82,24 @@ internal sealed class EntityList<T>(Func<Entity, bool>? holds = null)
         write += count - read;
         _items.RemoveRange(write, count - write);
         _orders.RemoveRange(write, count - write);
+    }
+
+    /// <summary>Where the order stands, at or after <paramref name="from"/>, or -1 if it is not there.</summary>
+    /// <remarks>
+    /// The released of a crowded fight lie every few places through thousands of entities, so the search strides
+    /// out from the last one found, and searches only the stride that holds the order, rather than all the rest.
+    /// </remarks>
+    private static int Find(ReadOnlySpan<long> orders, int from, long order)
+    {
+        int low = from;
+        int stride = 1;
+        while (from + stride < orders.Length && orders[from + stride] < order)
+        {
+            low = from + stride + 1;
+            stride *= 2;
+        }
+
+        int found = orders[low..Math.Min(from + stride + 1, orders.Length)].BinarySearch(order);
+        return found < 0 ? -1 : found + low;
     }
 }

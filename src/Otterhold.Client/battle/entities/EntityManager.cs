@@ -1,4 +1,5 @@
 using AbilityModule;
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Otterhold.Engine;
 using Otterhold.FixedMath;
@@ -39,6 +40,9 @@ public static class EntityManager
     // A step reads nearly every field of an agent or a projectile, which span four or five cache lines.
     private const int SteppedBytes = 288;
 
+    // What a spawn reads and writes of a pooled buff or projectile, and of what was made with it, from its first field.
+    private const int PooledBytes = 256;
+
     /// <summary>Every entity, oldest first. A released one stays until the end of the next entity pass.</summary>
     public static IReadOnlyList<Entity> Entities => _entities.Items;
 
@@ -52,30 +56,29 @@ public static class EntityManager
     /// <summary>How many entities have been handed out since the process began.</summary>
     public static int SpawnCount { get; private set; }
 
+    // Inlined into callers that name the kind, which then find it without a lookup at every spawn.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static T InstanceEntity<T>() where T : Entity, new()
     {
-        // The pool is looked up once for each kind, not by its name at every spawn.
-        Stack<IRecyclable> pool = PoolOf<T>.Stack ??= Recycler.PoolOf(typeof(T).FullName!);
-        if (pool.Count == 0 && typeof(T) == typeof(Agent))
+        Kind kind = KindOf<T>.Kind;
+        Stack<IRecyclable> pool = kind.Pool;
+        if (pool.Count == 0 && kind.MadeTogether)
             MakeAgents(pool);
 
-        T entity = pool.TryPop(out IRecyclable? pooled) ? (T)pooled : new T();
-        entity.Pool = pool;
-        entity.InstanceInFactory();
-        SpawnCount++;
-        entity.ListOrder = _nextListOrder++;
-        _entities.Add(entity);
-        if (_stepped.Holds(entity))
-            _stepped.Add(entity);
-
-        pool.EnsureCapacity(pool.Count + _entities.Count);
-        if (entity is Agent agent)
+        // A pool holds only its own kind, so the pooled object needs no test of its type, which would read it.
+        Entity entity;
+        if (pool.TryPop(out IRecyclable? pooled))
         {
-            _agents.Add(agent);
-            AgentLanes.Add(agent);
+            Debug.Assert(pooled is T);
+            entity = Unsafe.As<Entity>(pooled);
+        }
+        else
+        {
+            entity = new T();
         }
 
-        return entity;
+        Instance(entity, kind);
+        return Unsafe.As<T>(entity);
     }
 
     public static void ReleaseEntity(Entity entity)
@@ -126,6 +129,34 @@ public static class EntityManager
         RecycleReleased();
     }
 
+    private static void Instance(Entity entity, Kind kind)
+    {
+        // Buffs and projectiles are spawned in runs of one kind, each from its pool's top, which was last touched
+        // when it was released a step ago and in a crowded fight has left the cache since: fetch the next one now.
+        Stack<IRecyclable> pool = kind.Pool;
+        if (pool.TryPeek(out IRecyclable? next))
+            CacheHint.Prefetch(next, PooledBytes);
+
+        if (!kind.Known)
+            kind.Learn(entity);
+
+        entity.Pool = pool;
+        entity.InstanceInFactory();
+        SpawnCount++;
+        entity.ListOrder = _nextListOrder++;
+        _entities.Add(entity);
+        if (kind.Stepped)
+            _stepped.Add(entity);
+
+        pool.EnsureCapacity(pool.Count + _entities.Count);
+        if (kind.IsAgent)
+        {
+            var agent = Unsafe.As<Agent>(entity);
+            _agents.Add(agent);
+            AgentLanes.Add(agent);
+        }
+    }
+
     /// <summary>Fills the empty pool with new agents, so that they are handed out in the order they were made.</summary>
     private static void MakeAgents(Stack<IRecyclable> pool)
     {
@@ -146,9 +177,36 @@ public static class EntityManager
         Array.Clear(_madeAgents);
     }
 
-    private static class PoolOf<T>
+    /// <summary>
+    /// What spawning needs to know of a kind of entity, found once for each kind rather than by its name and by
+    /// tests of its type at every spawn.
+    /// </summary>
+    private sealed class Kind(Type type)
     {
-        public static Stack<IRecyclable>? Stack;
+        public readonly Stack<IRecyclable> Pool = Recycler.PoolOf(type.FullName!);
+
+        /// <summary>Whether its pool is filled with many at once; see <see cref="MakeAgents"/>.</summary>
+        public readonly bool MadeTogether = type == typeof(Agent);
+
+        /// <summary>Whether the two below have been asked of the first entity of the kind.</summary>
+        public bool Known { get; private set; }
+
+        public bool IsAgent { get; private set; }
+
+        /// <summary>Whether it steps itself, and so belongs in <see cref="_stepped"/>.</summary>
+        public bool Stepped { get; private set; }
+
+        public void Learn(Entity first)
+        {
+            IsAgent = _agents.Holds(first);
+            Stepped = _stepped.Holds(first);
+            Known = true;
+        }
+    }
+
+    private static class KindOf<T>
+    {
+        public static readonly Kind Kind = new(typeof(T));
     }
 
     /// <summary>Ends the battle's entities. Those still in the list are dropped, not pooled.</summary>

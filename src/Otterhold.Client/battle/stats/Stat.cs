@@ -1,5 +1,6 @@
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
+using System.Diagnostics;
 
 namespace InGame.Logic;
 
@@ -72,6 +73,14 @@ public sealed class Stat(EStatType type, FixedPoint value, EComputeMethod method
     {
         Value = value;
         ComputeMethod = method;
+        return this;
+    }
+
+    /// <summary>Makes an entry that no system holds new again: no total counts it, so no edit is counted.</summary>
+    internal Stat Renew(EStatType type, FixedPoint value, EComputeMethod method)
+    {
+        Debug.Assert(Holders == 0);
+        (statType, _value, _method) = (type, value, method);
         return this;
     }
 

@@ -10,9 +10,13 @@ public sealed class StatSystem
     /// <summary>One slot for each <see cref="EStatType"/>, whose values run from 1.</summary>
     private const int Types = (int)EStatType.AtkSpeedBonus + 1;
 
-    private readonly List<Stat> _stats = [];
+    // The entries in the order they came, in an array of the system's own rather than a list: a buff that comes or
+    // goes searches them, and in a crowded fight the system, and what it points to, is rarely in cache. A list would
+    // be one more object to wait for in that chain.
+    private Stat[] _stats = new Stat[16];
+    private int _count;
 
-    // The type of each entry, in the same places as the list, so that a total reads only the entries of its type:
+    // The type of each entry, in the same places as the entries, so that a total reads only the entries of its type:
     // an agent's entries lie all over memory, and in a crowded fight its totals are counted again at every buff.
     private EStatType[] _types = new EStatType[16];
 
@@ -33,10 +37,11 @@ public sealed class StatSystem
 
     public void ClearStats()
     {
-        foreach (Stat stat in _stats)
+        foreach (Stat stat in Entries)
             stat.Holders--;
 
-        _stats.Clear();
+        Array.Clear(_stats, 0, _count);
+        _count = 0;
         for (int i = 0; i < Types; i++)
             _slots[i].Changes++;
     }
@@ -49,11 +54,14 @@ public sealed class StatSystem
 
         // Totals are kept, so one taken only for a listener that is not there would cost a recount for nothing.
         var before = OnStatChange is null ? default : ComputeStat(stat.statType);
-        if (_types.Length == _stats.Count)
-            Array.Resize(ref _types, _types.Length * 2);
+        if (_stats.Length == _count)
+        {
+            Array.Resize(ref _stats, _count * 2);
+            Array.Resize(ref _types, _count * 2);
+        }
 
-        _types[_stats.Count] = stat.statType;
-        _stats.Add(stat);
+        _types[_count] = stat.statType;
+        _stats[_count++] = stat;
         stat.Holders++;
         Changed(stat.statType);
         OnStatChange?.Invoke(stat, before, ComputeStat(stat.statType));
@@ -72,19 +80,21 @@ public sealed class StatSystem
             return;
 
         var before = OnStatChange is null ? default : ComputeStat(stat!.statType);
-        _stats.RemoveAt(index);
+        _count--;
+        Array.Copy(_stats, index + 1, _stats, index, _count - index);
+        Array.Copy(_types, index + 1, _types, index, _count - index);
+        _stats[_count] = null!;
         stat!.Holders--;
-        Array.Copy(_types, index + 1, _types, index, _stats.Count - index);
         Changed(stat!.statType);
         OnStatChange?.Invoke(stat, before, ComputeStat(stat.statType));
     }
 
     /// <summary>Copies of the entries, last first, so that buffs on an agent never touch its model.</summary>
     public List<Stat> CloneStats() =>
-        [.. Enumerable.Reverse(_stats).Select(stat => new Stat(stat.statType, stat.Value, stat.ComputeMethod))];
+        [.. _stats.Take(_count).Reverse().Select(stat => new Stat(stat.statType, stat.Value, stat.ComputeMethod))];
 
     /// <summary>The entries themselves, in a new list.</summary>
-    public List<Stat> Clone() => [.. _stats];
+    public List<Stat> Clone() => [.. Entries];
 
     public FixedPoint ComputeStat(EStatType type)
     {
@@ -112,14 +122,17 @@ public sealed class StatSystem
     // looked for from the newest end, where the buffs' entries are.
     private int IndexOf(Stat stat)
     {
-        for (int i = _stats.Count - 1; i >= 0; i--)
+        ReadOnlySpan<Stat> entries = Entries;
+        for (int i = entries.Length - 1; i >= 0; i--)
         {
-            if (ReferenceEquals(_stats[i], stat))
+            if (ReferenceEquals(entries[i], stat))
                 return i;
         }
 
         return -1;
     }
+
+    private ReadOnlySpan<Stat> Entries => _stats.AsSpan(0, _count);
 
     private void Changed(EStatType type)
     {
@@ -139,13 +152,13 @@ public sealed class StatSystem
 
         if (_typesAt != Stat.Edits)
         {
-            for (int i = 0; i < _stats.Count; i++)
+            for (int i = 0; i < _count; i++)
                 _types[i] = _stats[i].statType;
 
             _typesAt = Stat.Edits;
         }
 
-        for (int i = 0; i < _stats.Count; i++)
+        for (int i = 0; i < _count; i++)
         {
             if (_types[i] != type)
                 continue;
