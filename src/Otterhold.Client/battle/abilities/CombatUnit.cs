@@ -163,7 +163,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     /// </summary>
     internal void PrefetchDecoratorList(bool dealt)
     {
-        if ((dealt ? _dealtDecorators : _takenDecorators) > 0)
+        if (Decorators(dealt) > 0)
             CacheHint.PrefetchItems(_modifiers);
     }
 
@@ -174,14 +174,14 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     /// </summary>
     internal void PrefetchDecorators(bool dealt)
     {
-        if ((dealt ? _dealtDecorators : _takenDecorators) == 0)
+        if (Decorators(dealt) == 0)
             return;
 
         Span<Modifier> modifiers = CollectionsMarshal.AsSpan(_modifiers);
         Span<Facts> facts = _facts.AsSpan(0, modifiers.Length);
         for (int i = 0; i < facts.Length; i++)
         {
-            if (dealt ? facts[i].DecoratesDealt : facts[i].DecoratesTaken)
+            if (facts[i].Decorates(dealt))
                 CacheHint.Prefetch(modifiers[i]);
         }
     }
@@ -284,7 +284,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             return info;
 
         SortByPriority();
-        int count = dealt ? _dealtDecorators : _takenDecorators;
+        int count = Decorators(dealt);
         if (count == 0)
             return info;
 
@@ -305,7 +305,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         int n = 0;
         for (int i = 0; i < _modifiers.Count && n < decorators.Length; i++)
         {
-            if (dealt ? _facts[i].DecoratesDealt : _facts[i].DecoratesTaken)
+            if (_facts[i].Decorates(dealt))
                 decorators[n++] = _modifiers[i];
         }
 
@@ -344,6 +344,9 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         }
     }
 
+    /// <summary>How many of the modifiers decorate hits dealt, or taken.</summary>
+    private int Decorators(bool dealt) => dealt ? _dealtDecorators : _takenDecorators;
+
     private void Count(Modifier modifier, int change)
     {
         if (modifier.DecoratesDealt)
@@ -373,5 +376,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         public readonly int Priority = modifier.Priority;
         public readonly bool DecoratesDealt = modifier.DecoratesDealt;
         public readonly bool DecoratesTaken = modifier.DecoratesTaken;
+
+        public bool Decorates(bool dealt) => dealt ? DecoratesDealt : DecoratesTaken;
     }
 }

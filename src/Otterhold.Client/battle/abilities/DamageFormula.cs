@@ -1,5 +1,4 @@
 using InGame.Logic;
-using Otterhold.Config;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
 
@@ -8,15 +7,14 @@ namespace AbilityModule;
 /// <summary>The base amount of a damage or heal skill.</summary>
 public static class DamageFormula
 {
-    public static FixedPoint Compute(SkillInfoWrapper info, Agent agent) =>
-        agent.StatSystem.ComputeStat(EStatType.Attack) * (FixedPoint)info.FValue[0] + info.IValue[0];
-
-    /// <summary>The same from what the ability keeps of its record, which a hit need not read.</summary>
+    /// <summary>
+    /// From what the ability keeps of its record, which a hit need not read. A record without both values is read
+    /// again, so that it fails here as it always has, at the first hit.
+    /// </summary>
     public static FixedPoint Compute(Ability ability)
     {
-        if (ability.Amount is not { } amount)
-            return Compute(ability.SkillInfo, ability.Agent);
-
-        return ability.Agent.StatSystem.ComputeStat(EStatType.Attack) * amount.Ratio + amount.Fixed;
+        (FixedPoint ratio, int fixedPart) = ability.Amount
+            ?? ((FixedPoint)ability.SkillInfo.FValue[0], ability.SkillInfo.IValue[0]);
+        return ability.Agent.StatSystem.ComputeStat(EStatType.Attack) * ratio + fixedPart;
     }
 }
