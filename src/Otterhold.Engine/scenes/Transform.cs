@@ -224,8 +224,8 @@ public sealed class Transform
             return;
 
         _moved = true;
-        for (var i = 0; i < Object.ChildCount; i++)
-            Object.Child(i).Transform.MarkMoved();
+        foreach (var child in Object.ChildSpan)
+            child.Transform.MarkMoved();
     }
 
     private void Recompute()

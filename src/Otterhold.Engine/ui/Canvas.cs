@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Numerics;
 using Otterhold.Engine.Rendering;
@@ -191,7 +192,8 @@ public sealed class Canvas : Drawable
             switch (step.Act)
             {
                 case Act.Paint:
-                    painter.Paint((Drawable)step.Part!);
+                    // Only a drawable is planned to be painted; a checked cast climbed each one's chain of classes.
+                    painter.Paint(Unsafe.As<Drawable>(step.Part!));
                     break;
                 case Act.Enter:
                     var alpha = (step.Part as AlphaGroup)?.Alpha ?? 1;

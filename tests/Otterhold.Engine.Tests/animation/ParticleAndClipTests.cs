@@ -50,4 +50,36 @@ public class ParticleAndClipTests
         player.Rewind();
         Assert.Equal(10, card.AnchoredPosition.Y);
     });
+
+    [Fact]
+    public void A_particle_is_drawn_at_its_size_turned_by_its_angle() => Fresh.Run(() =>
+    {
+        var camera = new SceneObject("Camera").Add<Camera>();
+        var emitter = new SceneObject("Sparks").Add<ParticleEmitter>();
+        (emitter.Sprites, emitter.Burst, emitter.Lifetime, emitter.Size) = ([Sprite.White], 1, new(10), new(2));
+        var composer = new FrameComposer();
+        var (width, _) = Edges(0);
+        Assert.Equal(2 * camera.PixelsPerUnit, width.X, 3);
+
+        // The quad's lower edge runs along the angle, its side a quarter turn on, both as long as the particle is wide.
+        foreach (var degrees in (float[])[0, 30, 90, 180, 250, -60, 765])
+        {
+            var turn = float.DegreesToRadians(degrees);
+            var (along, side) = Edges(degrees);
+            AssertNear(new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * width.X, along);
+            AssertNear(new Vector2(-MathF.Sin(turn), MathF.Cos(turn)) * width.X, side);
+        }
+
+        (Vector2 Along, Vector2 Side) Edges(float degrees)
+        {
+            (emitter.Angle, emitter.Spin) = (new Vector2(degrees), Vector2.Zero);
+            emitter.Restart();
+            emitter.Advance(0.01f);
+            var quad = composer.Compose(1).Vertices.ToArray();
+            return (quad[1].Position - quad[0].Position, quad[5].Position - quad[0].Position);
+        }
+
+        static void AssertNear(Vector2 expected, Vector2 actual) =>
+            Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"{actual} is not {expected}");
+    });
 }

@@ -123,9 +123,12 @@ public sealed class ParticleEmitter : Drawable
         {
             var (sprite, life) = (Sprites[particle.Picture], particle.Age / particle.Lifetime);
             var heading = FacesFlight ? MathF.Atan2(particle.Velocity.Y, particle.Velocity.X) : 0;
-            var placement = Matrix3x2.CreateScale(particle.Size * Curve.Sample(SizeOverLife, life) / sprite.Size.X)
-                * Matrix3x2.CreateRotation(heading + float.DegreesToRadians(particle.Degrees));
-            placement.Translation = particle.Offset;
+            var size = particle.Size * Curve.Sample(SizeOverLife, life) / sprite.Size.X;
+
+            // Scaled and turned in one matrix: the library's rotation first takes a slow remainder of the angle.
+            var (sin, cos) = MathF.SinCos(heading + float.DegreesToRadians(particle.Degrees));
+            var placement = new Matrix3x2(
+                cos * size, sin * size, -sin * size, cos * size, particle.Offset.X, particle.Offset.Y);
             plane.Translation = LeavesTrail ? painter.Project(particle.Birthplace) : origin;
             painter.ToScreen = plane;
 
