@@ -176,20 +176,16 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
     public void OnBattleEnded()
     {
         _putAway = null;
-        foreach (var guide in new[] { _recordedGuide, _currentGuide, _currentGuide2 })
-        {
-            if (guide is not { IsRunning: true })
-                continue;
+        if (RunningGuide is not { } guide)
+            return;
 
-            var step = guide.RunningStepIndex;
-            guide.Stop();
-            if (guide == _recordedGuide)
-                FinishGuide(guide, true);
-            else
-                _putAway = (guide, step);
-        }
-
+        var step = guide.RunningStepIndex;
+        guide.Stop();
         GuideUIController.Close();
+        if (guide == _recordedGuide)
+            FinishGuide(guide, true);
+        else
+            _putAway = (guide, step);
     }
 
     /// <summary>A revive lets the battle go on, and with it the step that its end put away.</summary>
