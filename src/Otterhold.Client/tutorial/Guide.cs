@@ -27,6 +27,9 @@ public sealed class Guide
 
     internal int NextStepIndex => _nextStepIndex;
 
+    /// <summary>The place of the step that runs among the guide's steps, or -1.</summary>
+    internal int RunningStepIndex => IsRunning ? _baseSteps.IndexOf(CurrentStep!) : -1;
+
     public void Init(GuideData? data)
     {
         if (data is not { StepDatas.Length: > 0 })
@@ -122,7 +125,7 @@ public sealed class Guide
             _nextStepIndex = index;
     }
 
-    /// <summary>Ends the step that runs, without finishing it.</summary>
+    /// <summary>Ends the step that runs, without finishing it; the guide plays from its start when it next fires.</summary>
     public void Stop()
     {
         _nextStepIndex = 0;
@@ -130,6 +133,7 @@ public sealed class Guide
             CurrentStep!.Stop();
 
         CurrentStep = null;
+        _baseSteps.ForEach(step => step.Rewind());
     }
 }
 

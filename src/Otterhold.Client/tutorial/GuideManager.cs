@@ -33,6 +33,9 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
     // A guide that was recorded by one of its steps and still plays the rest.
     private Guide? _recordedGuide;
 
+    // The guide whose step the end of a battle put away, and that step, which a revive shows again.
+    private (Guide Guide, int Step)? _putAway;
+
     /// <summary>A guide finished, or was stopped; features that it opens may now be open.</summary>
     public static event Action<int>? OnGuideFinished;
 
@@ -166,6 +169,35 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         }
     }
 
+    /// <summary>
+    /// The battle has ended, and no step may lie over its verdict. A guide not yet recorded plays again from its
+    /// start when it next fires, as in the battle tried again; one already recorded ends, as when the player gives up.
+    /// </summary>
+    public void OnBattleEnded()
+    {
+        _putAway = null;
+        if (RunningGuide is not { } guide)
+            return;
+
+        var step = guide.RunningStepIndex;
+        guide.Stop();
+        GuideUIController.Close();
+        if (guide == _recordedGuide)
+            FinishGuide(guide, true);
+        else
+            _putAway = (guide, step);
+    }
+
+    /// <summary>A revive lets the battle go on, and with it the step that its end put away.</summary>
+    public void OnBattleResumed()
+    {
+        if (_putAway is not var (guide, step))
+            return;
+
+        _putAway = null;
+        Start(guide, step);
+    }
+
     public GuideTarget? GetGuideTarget(string path) => GuideTarget.GetGuideTarget(path);
 
     protected override void OnInit()
@@ -217,7 +249,7 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
             GuideUIController.Close();
 
         _unfinishedGuides.Clear();
-        (_unfinishedGuide2, _currentGuide, _currentGuide2, _recordedGuide) = (null, null, null, null);
+        (_unfinishedGuide2, _currentGuide, _currentGuide2, _recordedGuide, _putAway) = (null, null, null, null, null);
     }
 }
 

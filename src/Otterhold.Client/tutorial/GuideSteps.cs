@@ -39,6 +39,9 @@ public class GuideBaseStep
         OnFinish();
     }
 
+    /// <summary>Lets a stopped or finished step play again, once it has let go of its events.</summary>
+    public void Rewind() => IsFinished = false;
+
     protected virtual void OnInit()
     {
     }

@@ -113,11 +113,51 @@ public class PointerTests
         Assert.Equal(1, clicks);
     });
 
+    [Fact]
+    public void The_driver_taps_what_the_path_names_though_it_is_replaced_while_the_driver_waits() => Fresh.Run(() =>
+    {
+        // A row that a list makes anew while a cover still lies over the old one.
+        var screen = Ui.Screen();
+        var clicks = new List<string>();
+        var old = Row("old");
+        var cover = screen.Box("Cover", 1080, 1920);
+        screen.Add<Later>().Then = () =>
+        {
+            old.Destroy();
+            cover.Destroy();
+            Row("new");
+        };
+
+        new Driver(Fresh.Host) { PatienceSeconds = 0.6f }.Tap("Row/Go");
+        Assert.Equal(["new"], clicks);
+
+        SceneObject Row(string name)
+        {
+            var row = screen.Box("Row", 300, 100);
+            row.Box("Go", 200, 80).Add<Button>().Clicked += () => clicks.Add(name);
+            return row;
+        }
+    });
+
     private static List<string> HitsAt(float x, float y)
     {
         var hits = new List<SceneObject>();
         HitTest.All(At(x, y), hits);
         return hits.ConvertAll(hit => hit.Name);
+    }
+
+    /// <summary>Does something once, a few frames on.</summary>
+    private sealed class Later : Component
+    {
+        private int _frames = 3;
+
+        public Action Then { get; set; } = () => { };
+
+        protected override void OnFrame()
+        {
+            if (--_frames == 0)
+                Then();
+        }
     }
 
     private sealed class Probe : Component, IPressHandler, IClickHandler

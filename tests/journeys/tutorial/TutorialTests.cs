@@ -122,6 +122,31 @@ public class TutorialTests
         Assert.False(game.IsShown("GuideUI/Root"));
     }
 
+    /// <summary>
+    /// A first battle lost while the guide points at the first card: the revive and the defeat are tapped at once,
+    /// the revived battle points at the card again, and the retried battle is guided from its start.
+    /// </summary>
+    [Fact]
+    public void A_battle_that_ends_under_the_guide_puts_its_step_away_until_the_battle_goes_on_or_is_tried_again()
+    {
+        using var game = Journey.GuidedStart();
+        ToTheFirstCard(game.AwaitScene(SceneNames.Combat)).ToppleOurCastle().WaitFor("Revive");
+        Assert.False(game.Read(() => Guiding));
+
+        ToTheCard(game.Tap("Revive/Watch").WatchAd()).ToppleOurCastle().WaitFor("Lose");
+        Assert.False(game.Read(() => Guiding));
+
+        game.Tap("Lose/Retry").AwaitScene(SceneNames.Combat);
+        ToTheFirstCard(game).Tap("Hand/Slots/Card0").Wait(0.5f);
+        Assert.Equal(1, game.Read(() => OurUnits));
+        Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(0)));
+
+        // A win before the leader's skill is shown ends the recorded guide there, and the reward's guide follows.
+        game.ToppleTheirCastle().WaitFor("Win/Panel/Buttons/Collect")
+            .WaitUntil(() => GuideUIController.Instance is { IsActive: true, IsReady: true });
+        AssertHoleOn(game, "Win/Panel/Buttons/Collect");
+    }
+
     [Fact]
     public void A_popup_that_a_reply_brings_waits_while_a_guide_shows_and_comes_after_it()
     {
@@ -180,6 +205,27 @@ public class TutorialTests
         AssertHoleOn(game, "Win/Panel/Buttons/Collect");
         game.Tap("Win/Panel/Buttons/Collect").Do(() => Running.AwaitScene(SceneNames.Main));
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(1)));
+    }
+
+    /// <summary>Plays the first battle's guide from its start: its words, the castle and the bones.</summary>
+    private static Journey ToTheFirstCard(Journey game)
+    {
+        game.WaitFor(Words, 10);
+        while (game.IsShown(Words))
+            game.Wait(0.9f).Tap(Darkness);
+
+        // A tap on the darkness counts a while after the hand has come.
+        for (var step = 0; step < 2; step++)
+            game.WaitUntil(() => GuideUIController.Instance is { IsActive: true, IsReady: true }).Wait(3.2f).Tap(Darkness);
+
+        return ToTheCard(game);
+    }
+
+    private static Journey ToTheCard(Journey game)
+    {
+        game.WaitUntil(() => GuideUIController.Instance is { IsActive: true, IsReady: true });
+        AssertHoleOn(game, "Hand/Slots/Card0");
+        return game;
     }
 
     /// <summary>Waits for the guide's hand, reads its words, checks that it points at the path and taps there.</summary>

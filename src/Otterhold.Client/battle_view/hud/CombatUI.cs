@@ -75,10 +75,11 @@ public sealed partial class CombatUI : Component, IBattleScreen
             UICombatTitle.Init(User.Instance.CurrentTitleInfo, cameras.uiCamera, castle.Transform);
     }
 
-    /// <summary>The chatter ends with the fighting.</summary>
+    /// <summary>The chatter ends with the fighting, and so does a guide's step, which would cover the verdict.</summary>
     public void GameEnd()
     {
         HudUIController.Instance.ShutUpAll();
+        GuideManager.Instance.OnBattleEnded();
         ModeUI?.OnGameEnd();
     }
 

@@ -27,7 +27,7 @@ public sealed class ActivityController : Component
     [Bind] public List<ActivityTemplatePair> activityTemplatePair = [];
 
     private readonly Dictionary<int, ActivityData> _easterEggData = [];
-    private readonly List<SceneObject> _rows = [];
+    private readonly List<(ActivityItemBase Template, SceneObject Row)> _rows = [];
     private PBActivityInfoDown? _activityInfoDown;
     private ActivityData? _operationActivityData;
 
@@ -62,31 +62,36 @@ public sealed class ActivityController : Component
 
     public int OperationActivityId => OperationActivityData?.id ?? -1;
 
-    /// <summary>Rebuilds the list from the server's answer.</summary>
+    /// <summary>
+    /// Fills the list from the server's answer. The list shows while it is asked again, so a row whose place holds
+    /// the same kind as before is filled anew, rather than made again: a press on it still counts when the answer
+    /// comes, and a guide's hand still points at it.
+    /// </summary>
     public void Initialize(PBActivityInfoDown activityInfoDown)
     {
         _activityInfoDown = activityInfoDown;
-        _rows.ForEach(row => row.Destroy());
-        _rows.Clear();
         _easterEggData.Clear();
+        var shown = 0;
         foreach (var data in activityInfoDown.activityData)
         {
             switch ((EActivityType)data.type)
             {
                 case EActivityType.Roguelike:
-                    MakeRow(new RogueActivityInfo(data));
+                    shown = ShowRows(shown, new RogueActivityInfo(data));
                     break;
                 case EActivityType.EasterEgg:
                     _easterEggData[data.id] = data;
                     break;
                 case EActivityType.RankMatch or EActivityType.HeroRoad:
-                    MakeRow(new ActivityInfo(data));
+                    shown = ShowRows(shown, new ActivityInfo(data));
                     break;
                 case EActivityType.OperationActivity:
                     OperationActivityData = data;
                     break;
             }
         }
+
+        DropRows(shown);
 
         var free = activityInfoDown.activityData.Sum(data => data.free);
         RedDotManager.Instance.SetNumber(RedDotConsts.FreeActivity, free, true);
@@ -135,15 +140,34 @@ public sealed class ActivityController : Component
 
     protected override void OnCreate() => back.AddClick(() => Object.SetActive(false));
 
-    private void MakeRow(ActivityInfo info)
+    /// <summary>Shows the activity's rows from that place of the list on, and returns the place after them.</summary>
+    private int ShowRows(int place, ActivityInfo info)
     {
         foreach (var pair in activityTemplatePair.Where(pair => pair.type == info.ActivityType))
         {
-            var row = pair.template.Object.Copy(container);
-            row.SetActive(true);
-            row.Transform.LocalScale = System.Numerics.Vector3.One;
-            row.Get<ActivityItemBase>()!.Initialize(info);
-            _rows.Add(row);
+            // The list keeps its order: from a place that another kind holds, the rows are made again.
+            if (place < _rows.Count && _rows[place].Template != pair.template)
+                DropRows(place);
+
+            if (place == _rows.Count)
+            {
+                var row = pair.template.Object.Copy(container);
+                row.SetActive(true);
+                row.Transform.LocalScale = System.Numerics.Vector3.One;
+                _rows.Add((pair.template, row));
+            }
+
+            _rows[place++].Row.Get<ActivityItemBase>()!.Initialize(info);
         }
+
+        return place;
+    }
+
+    private void DropRows(int from)
+    {
+        for (var place = from; place < _rows.Count; place++)
+            _rows[place].Row.Destroy();
+
+        _rows.RemoveRange(from, _rows.Count - from);
     }
 }

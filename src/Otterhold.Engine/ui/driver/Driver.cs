@@ -64,17 +64,17 @@ public sealed class Driver(Host host)
         return this;
     }
 
-    public Driver Tap(string path) => Tap(Find(path));
+    public Driver Tap(string path) => Tap(Reach(path));
 
     public Driver Tap(SceneObject target) => Tap(Reach(target));
 
     public Driver Tap(Vector2 screenPoint) => Press(screenPoint).Release();
 
-    public Driver LongPress(string path, float seconds = 1.2f) => Press(Reach(Find(path))).Wait(seconds).Release();
+    public Driver LongPress(string path, float seconds = 1.2f) => Press(Reach(path)).Wait(seconds).Release();
 
     public Driver Drag(string path, Vector2 distance, float seconds = 0.3f)
     {
-        var start = Reach(Find(path));
+        var start = Reach(path);
         return Press(start).MoveTo(start + distance, seconds).Release();
     }
 
@@ -135,16 +135,28 @@ public sealed class Driver(Host host)
     {
         Settle();
         ScrollTo(target);
-        Vector2? spot = null;
-        Await(IsFree, PatienceSeconds, () => Obstacle(target));
-        return spot!.Value;
+        return AwaitFreeSpot(() => target, () => Obstacle(target));
+    }
 
-        // A player does not aim at something that is flying by.
-        bool IsFree()
+    /// <summary>
+    /// As <see cref="Reach(SceneObject)"/>, for what the path names at each frame of the wait: a screen may replace
+    /// the object meanwhile, as a list does its rows when an answer comes, and a player aims at what is shown.
+    /// </summary>
+    public Vector2 Reach(string path)
+    {
+        Settle();
+        var last = Find(path);
+        ScrollTo(last);
+        return AwaitFreeSpot(Found, Complaint);
+
+        SceneObject? Found() => ObjectPath.Resolve(path) is [var only] ? last = only : null;
+
+        string Complaint() => ObjectPath.Resolve(path) switch
         {
-            (var before, spot) = (spot, FreeSpot(target));
-            return (spot - before)?.Length() < SlowEnough;
-        }
+            [] => $"\"{path}\" is hidden or does not exist",
+            [_] => Obstacle(last),
+            var several => $"\"{path}\" could be any of {string.Join(", ", several)}",
+        };
     }
 
     private static Vector2 CentreOf(SceneObject node) => node.Transform.ScreenPointAt(Spots[0]);
@@ -192,6 +204,23 @@ public sealed class Driver(Host host)
         return HitAt(CentreOf(target), target) is { } hit && !target.IsWithin(hit)
             ? $"{target} is covered by {hit}"
             : $"{target} is masked, keeps moving or does not catch the pointer";
+    }
+
+    /// <summary>Waits until a press at one spot of the object found gets to it, two frames running.</summary>
+    private Vector2 AwaitFreeSpot(Func<SceneObject?> find, Func<string> complaint)
+    {
+        (SceneObject? target, Vector2? spot) = (null, null);
+        Await(IsFree, PatienceSeconds, complaint);
+        return spot!.Value;
+
+        // A player does not aim at something that is flying by, and aims afresh at what has come in its place.
+        bool IsFree()
+        {
+            var found = find();
+            var before = found == target ? spot : null;
+            (target, spot) = (found, found is null ? null : FreeSpot(found));
+            return (spot - before)?.Length() < SlowEnough;
+        }
     }
 
     private void ScrollTo(SceneObject target)

@@ -2,6 +2,7 @@ using InGame.GamePlay;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Publisher;
+using Otterhold.Tutorial;
 using Otterhold.UI;
 using Quillfern;
 
@@ -57,6 +58,7 @@ public sealed class ReviveUI : Component
         CombatUI.Instance.loseUI.SetActiveEx(false);
         Object.SetActive(false);
         Combat.Instance.Revive();
+        GuideManager.Instance.OnBattleResumed();
         CombatUI.Instance.ReportMoment(BattleMoment.Revived);
     });
 }
