@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 using Otterhold.Engine;
@@ -13,16 +14,19 @@ public sealed class DeviceInfo
     private const string GraphicsCard = "/sys/class/drm/card0/device";
     private const int Kilobyte = 1024;
 
+    /// <summary>How often the network's state is asked of the system, at most.</summary>
+    private static readonly TimeSpan ReachabilityPeriod = TimeSpan.FromSeconds(0.5);
+
+    private static readonly long Started = Stopwatch.GetTimestamp();
+
     /// <summary>Puts the service behind the bridge, and lets the engine ask it about the network.</summary>
     public static void Install()
     {
         Bridge.Register(Bridge.DeviceInfoClass, new DeviceInfo());
 
-        // With no network the game's own server can still be reached, over the loopback interface.
-        Application.ReachabilitySource = () => NetworkInterface.GetAllNetworkInterfaces()
-            .Any(adapter => adapter.OperationalStatus is OperationalStatus.Up or OperationalStatus.Unknown)
-                ? Reachability.Lan
-                : Reachability.None;
+        var reachability = new SampledReachability(ProbeNetwork, ReachabilityPeriod, Since);
+        reachability.Warm();
+        Application.ReachabilitySource = reachability.Read;
     }
 
     public byte[]? LoadStreamingFile(string path)
@@ -115,4 +119,13 @@ public sealed class DeviceInfo
             return -1;
         }
     }
+
+    private static TimeSpan Since() => Stopwatch.GetElapsedTime(Started);
+
+    // With no network the game's own server can still be reached, over the loopback interface.
+    private static Reachability ProbeNetwork() =>
+        NetworkInterface.GetAllNetworkInterfaces()
+            .Any(adapter => adapter.OperationalStatus is OperationalStatus.Up or OperationalStatus.Unknown)
+                ? Reachability.Lan
+                : Reachability.None;
 }

@@ -44,6 +44,44 @@ public class DeviceTests
     });
 
     [Fact]
+    public void The_network_is_asked_once_a_period_on_a_worker_and_a_failed_sample_keeps_the_last_answer()
+    {
+        var (answer, asked, now) = (Reachability.Lan, 0, TimeSpan.Zero);
+        var (mainThread, workerAsked) = (Environment.CurrentManagedThreadId, false);
+        var sampler = new Device.SampledReachability(Probe, TimeSpan.FromSeconds(0.5), () => now);
+
+        // The first question is answered at once; within the period nobody asks the system again.
+        Assert.Equal(Reachability.Lan, sampler.Read());
+        answer = Reachability.None;
+        now = TimeSpan.FromSeconds(0.4);
+        Assert.Equal((Reachability.Lan, 1), (sampler.Read(), Volatile.Read(ref asked)));
+
+        // Past it, the old answer stands while a worker asks, and the worker's answer comes next.
+        now = TimeSpan.FromSeconds(0.5);
+        Assert.Equal(Reachability.Lan, sampler.Read());
+        Assert.True(SpinWait.SpinUntil(() => sampler.Read() == Reachability.None, TimeSpan.FromSeconds(10)));
+        Assert.True(workerAsked);
+        Assert.Equal(2, Volatile.Read(ref asked));
+
+        // A sample that fails leaves the last answer, and the next period asks again.
+        answer = (Reachability)(-1);
+        now = TimeSpan.FromSeconds(1);
+        sampler.Read();
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref asked) == 3, TimeSpan.FromSeconds(10)));
+        answer = Reachability.Carrier;
+        Assert.True(SpinWait.SpinUntil(
+            () => { now += TimeSpan.FromSeconds(1); return sampler.Read() == Reachability.Carrier; },
+            TimeSpan.FromSeconds(10)));
+
+        Reachability Probe()
+        {
+            Interlocked.Increment(ref asked);
+            workerAsked |= Environment.CurrentManagedThreadId != mainThread;
+            return answer == (Reachability)(-1) ? throw new InvalidOperationException("No answer") : answer;
+        }
+    }
+
+    [Fact]
     public void Hardware_is_graded_and_corrected_by_the_chip_table() => Fresh.Run(() =>
     {
         Settings.Load<HardWareConfigAsset>().config = new HardWareConfig
