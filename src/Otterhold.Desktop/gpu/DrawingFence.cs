@@ -14,7 +14,9 @@ internal static partial class DrawingFence
     private const uint ConditionSatisfied = 0x911C;
     private const uint FlushCommands = 0x1;
 
-    public static bool IsAvailable { get; } = OperatingSystem.IsLinux() && NativeLibrary.TryLoad(Library, out _);
+    /// <summary>Whether the library and the four calls are there: a library without them would fail at the first.</summary>
+    public static bool IsAvailable { get; } = OperatingSystem.IsLinux() && Offers(Library,
+        nameof(glFlush), nameof(glFenceSync), nameof(glClientWaitSync), nameof(glDeleteSync));
 
     /// <summary>Sends what has been drawn to the driver, which starts on it, and marks where it ends.</summary>
     public static nint Place()
@@ -32,6 +34,9 @@ internal static partial class DrawingFence
     }
 
     public static void Remove(nint fence) => glDeleteSync(fence);
+
+    private static bool Offers(string library, params string[] calls) =>
+        NativeLibrary.TryLoad(library, out var handle) && calls.All(call => NativeLibrary.TryGetExport(handle, call, out _));
 
     [LibraryImport(Library)]
     private static partial void glFlush();
