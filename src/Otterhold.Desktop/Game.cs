@@ -54,13 +54,15 @@ public sealed class Game : IDisposable
         Path.Combine(AppContext.BaseDirectory, "content"));
 
     /// <summary>
-    /// Has idle cores compile the code that the last start needed, read the game's own server's tables and find the
-    /// typeface, ahead of their use, while the window opens. The sooner this is called, the more it saves.
+    /// Has idle cores compile the code that the last start needed, read the built-in content and the game's own
+    /// server's tables and find the typeface, ahead of their use, while the window opens. The sooner this is called,
+    /// the more it saves.
     /// </summary>
     public static void CompileAhead(string dataFolder)
     {
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile("startup.profile");
+        BuiltIn.ReadAhead(Describe(dataFolder).ShippedFolder);
         SystemFont.FindAhead();
 
         // One thread, as at any start: the tables' reader is not to be run on two at once.

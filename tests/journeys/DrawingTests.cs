@@ -103,6 +103,35 @@ public class DrawingTests
             Assert.Equal(SKColors.Red, shot.GetPixel(shot.Width / 2, shot.Height / 2));
         });
 
+    [Fact]
+    public void A_frame_left_to_the_driver_is_shown_before_the_next_is_drawn_over_it() => Fresh.Run(() =>
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.Add<Canvas>();
+        var patch = Patch(canvas, Colour.Red, 0, 0, 2000);
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "later.png");
+        Screenshots.InHiddenWindow("later", window =>
+        {
+            var composer = new FrameComposer();
+            Assert.True(window.ShowDrawn(wait: false), "No frame was left to be shown yet.");
+            window.Draw(composer.Compose(window.Density));
+            window.ShowLater();
+            Assert.True(window.ShowDrawn(wait: true));
+            Assert.True(window.ShowDrawn(wait: false), "The frame was shown once, and none is left.");
+
+            window.Draw(composer.Compose(window.Density));
+            window.ShowLater();
+            patch.Colour = Colour.Green;
+            window.Draw(composer.Compose(window.Density));
+            Assert.True(window.ShowDrawn(wait: false), "Drawing showed the frame that the driver had been left.");
+            window.Save(path);
+        });
+
+        using var shot = SKBitmap.Decode(path);
+        Assert.Equal(SKColors.Lime, shot.GetPixel(shot.Width / 2, shot.Height / 2));
+    });
+
     /// <summary>Draws a frame after the effect has run for a second.</summary>
     private static (float Density, long Texels, int Particles) Measure(GameWindow window, ParticleEmitter sparks)
     {

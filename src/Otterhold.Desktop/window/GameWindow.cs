@@ -17,6 +17,9 @@ public sealed class GameWindow : IDisposable
     private WindowPlace? _restoredPlace;
     private int _frames;
 
+    /// <summary>The end of a frame that is drawn, or being drawn, and waits to be shown; 0 for none.</summary>
+    private nint _unshown;
+
     /// <param name="placeFile">Where the window's size is kept from one start to the next; none for a passing one.</param>
     public GameWindow(string title, bool hidden = false, string? placeFile = null)
     {
@@ -54,10 +57,47 @@ public sealed class GameWindow : IDisposable
 
     private static Rect Viewport => Letterboxed(PixelSize);
 
-    /// <summary>Draws a frame, which stays unseen until <see cref="Show"/>.</summary>
-    public void Draw(DrawList list) => _renderer.Draw(list, Viewport);
+    /// <summary>Draws a frame, which stays unseen until <see cref="Show"/>. A frame left to be shown goes first.</summary>
+    public void Draw(DrawList list)
+    {
+        _ = ShowDrawn(wait: true);
+        _renderer.Draw(list, Viewport);
+    }
 
     public void Show() => Raylib.SwapScreenBuffer();
+
+    /// <summary>
+    /// Has the driver draw the frame while the caller goes on, for <see cref="ShowDrawn"/> to show once it is done.
+    /// A software driver draws on threads of its own, and would otherwise keep the caller waiting in the swap.
+    /// </summary>
+    public void ShowLater()
+    {
+        if (!DrawingFence.IsAvailable)
+        {
+            Show();
+            return;
+        }
+
+        _unshown = DrawingFence.Place();
+    }
+
+    /// <summary>
+    /// Shows the frame left by <see cref="ShowLater"/> if the driver has drawn it, or once it has. Returns whether
+    /// none is left unshown.
+    /// </summary>
+    public bool ShowDrawn(bool wait)
+    {
+        if (_unshown == 0)
+            return true;
+
+        if (!DrawingFence.IsPassed(_unshown, wait))
+            return false;
+
+        DrawingFence.Remove(_unshown);
+        _unshown = 0;
+        Show();
+        return true;
+    }
 
     public void WarmUpShaders(IEnumerable<ShaderVariant> variants) => _renderer.WarmUpShaders(variants);
 
@@ -120,6 +160,9 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        if (_unshown != 0)
+            DrawingFence.Remove(_unshown);
+
         Remember();
         _renderer.Dispose();
         Raylib.CloseWindow();

@@ -55,13 +55,20 @@ public sealed class WindowHost : Host
         }
 
         FrameLoop.Step(elapsed);
-        if (Application.IsPaused || (Clock.ShowsLoading() && Stopwatch.GetElapsedTime(_shownAt) < LoadingFrame))
+
+        // A load's frame is drawn by the driver while the load goes on, and the next waits until it has been shown.
+        var loading = Clock.ShowsLoading();
+        var drawing = _opening.Opened?.ShowDrawn(wait: false) == false;
+        if (Application.IsPaused || (loading && (drawing || Stopwatch.GetElapsedTime(_shownAt) < LoadingFrame)))
             return;
 
         _shownAt = Stopwatch.GetTimestamp();
 
         Window.Draw(_composer.Compose(Window.Density));
-        Window.Show();
+        if (loading)
+            Window.ShowLater();
+        else
+            Window.Show();
     }
 
     protected override void WarmUpShaders(IReadOnlyList<ShaderVariant> variants) => Window.WarmUpShaders(variants);

@@ -46,6 +46,9 @@ public static class Application
 
     public static void Quit() => IsQuitting = true;
 
+    /// <summary>The frame of the last <see cref="CollectGarbage"/> that collected; -1 before the first.</summary>
+    public static int LastCollectionFrame { get; private set; } = -1;
+
     /// <summary>
     /// A full collection, and the finalizers that it brings, unless the host leaves collecting to the runtime.
     /// </summary>
@@ -56,6 +59,7 @@ public static class Application
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        LastCollectionFrame = Clock.FrameCount;
     }
 
     /// <summary>Opens a web address in the browser. Anything but http and https is refused with a warning.</summary>

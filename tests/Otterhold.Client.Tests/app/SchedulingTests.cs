@@ -121,6 +121,26 @@ public class SchedulingTests
         Assert.Equal(["good"], finished);
     });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Waiting_for_a_collection_makes_one_after_the_first_frame_unless_one_was_made(bool unloadCollects) =>
+        Fresh.Run(() =>
+        {
+            var wait = new WaitForGC();
+            Assert.True(wait.KeepWaiting, "Objects destroyed in this frame still hold their assets.");
+            Fresh.Host.Step();
+            if (unloadCollects)
+                Application.CollectGarbage();
+
+            var made = Application.LastCollectionFrame;
+            Fresh.Host.Step();
+
+            Assert.False(wait.KeepWaiting);
+            Assert.Equal(unloadCollects ? made : Clock.FrameCount, Application.LastCollectionFrame);
+            Assert.False(wait.KeepWaiting);
+        });
+
     private sealed class Lasting : MonoSingleton<Lasting>
     {
         public int Inits { get; private set; }

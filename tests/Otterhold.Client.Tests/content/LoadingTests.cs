@@ -144,6 +144,20 @@ public class LoadingTests
         Assert.False(BundleManager.IsDecompressFinished);
     });
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_built_in_content_is_taken_from_a_read_ahead_only_of_its_own_folder(bool ownFolder) =>
+        Fresh.Run(() =>
+        {
+            using var other = new TempFolder();
+            File.WriteAllBytes(Path.Combine(other.Path, BuiltIn.FileName), BundleFile.Write([]));
+            BuiltIn.ReadAhead(ownFolder ? Application.ShippedFolder : other.Path);
+
+            Assert.True(BuiltIn.Open());
+            Assert.NotNull(BuiltIn.Load<CdnSetting>(nameof(CdnSetting)));
+        });
+
     [Fact]
     public void The_scene_queue_drops_a_repeat_and_outlives_an_unknown_scene() => Fresh.Run(() =>
     {

@@ -19,8 +19,12 @@ public sealed class WaitForGC : Wait
             if (_isDone || Clock.FrameCount == _startFrame)
                 return !_isDone;
 
+            // A collection since then, such as the one that the old scene's unload makes, has freed them already: a
+            // second in a row would take as long again, on the way to the new scene, and free nothing.
             _isDone = true;
-            Application.CollectGarbage();
+            if (Application.LastCollectionFrame <= _startFrame)
+                Application.CollectGarbage();
+
             return false;
         }
     }
