@@ -17,14 +17,13 @@ public sealed class DeviceInfo
     /// <summary>How often the network's state is asked of the system, at most.</summary>
     private static readonly TimeSpan ReachabilityPeriod = TimeSpan.FromSeconds(0.5);
 
-    private static readonly long Started = Stopwatch.GetTimestamp();
-
     /// <summary>Puts the service behind the bridge, and lets the engine ask it about the network.</summary>
     public static void Install()
     {
         Bridge.Register(Bridge.DeviceInfoClass, new DeviceInfo());
 
-        var reachability = new SampledReachability(ProbeNetwork, ReachabilityPeriod, Since);
+        var watch = Stopwatch.StartNew();
+        var reachability = new SampledReachability(ProbeNetwork, ReachabilityPeriod, () => watch.Elapsed);
         reachability.Warm();
         Application.ReachabilitySource = reachability.Read;
     }
@@ -119,8 +118,6 @@ public sealed class DeviceInfo
             return -1;
         }
     }
-
-    private static TimeSpan Since() => Stopwatch.GetElapsedTime(Started);
 
     // With no network the game's own server can still be reached, over the loopback interface.
     private static Reachability ProbeNetwork() =>
