@@ -40,7 +40,7 @@ public sealed class Driver(Host host)
         return ObjectPath.Resolve(path) switch
         {
             [var only] => only,
-            var several => throw new DriverException($"\"{path}\" could be any of {string.Join(", ", several)}"),
+            var several => throw new DriverException(Ambiguous(path, several)),
         };
     }
 
@@ -53,7 +53,7 @@ public sealed class Driver(Host host)
         [.. Find(path).GetAllInChildren<Label>().Where(label => label.IsRunning).Select(label => label.Text)];
 
     public Driver WaitFor(string path, float seconds = 10) =>
-        Await(() => IsShown(path), seconds, () => $"\"{path}\" is hidden or does not exist");
+        Await(() => IsShown(path), seconds, () => Missing(path));
 
     public Driver WaitUntilGone(string path, float seconds = 10) =>
         Await(() => !IsShown(path), seconds, () => $"\"{path}\" is still shown");
@@ -153,11 +153,16 @@ public sealed class Driver(Host host)
 
         string Complaint() => ObjectPath.Resolve(path) switch
         {
-            [] => $"\"{path}\" is hidden or does not exist",
+            [] => Missing(path),
             [_] => Obstacle(last),
-            var several => $"\"{path}\" could be any of {string.Join(", ", several)}",
+            var several => Ambiguous(path, several),
         };
     }
+
+    private static string Missing(string path) => $"\"{path}\" is hidden or does not exist";
+
+    private static string Ambiguous(string path, IEnumerable<SceneObject> several) =>
+        $"\"{path}\" could be any of {string.Join(", ", several)}";
 
     private static Vector2 CentreOf(SceneObject node) => node.Transform.ScreenPointAt(Spots[0]);
 
