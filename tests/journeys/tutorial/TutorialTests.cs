@@ -37,6 +37,9 @@ public class TutorialTests
 
     private static bool Guiding => GuideUIController.Instance is { IsActive: true };
 
+    /// <summary>The guide's hand has come to rest on its target.</summary>
+    private static bool HandReady => GuideUIController.Instance is { IsActive: true, IsReady: true };
+
     /// <summary>
     /// In a window as large as the display, the picture is letterboxed and drawn at another scale, and each hole must
     /// still be drawn on its control.
@@ -143,7 +146,7 @@ public class TutorialTests
 
         // A win before the leader's skill is shown ends the recorded guide there, and the reward's guide follows.
         game.ToppleTheirCastle().WaitFor("Win/Panel/Buttons/Collect")
-            .WaitUntil(() => GuideUIController.Instance is { IsActive: true, IsReady: true });
+            .WaitUntil(() => HandReady);
         AssertHoleOn(game, "Win/Panel/Buttons/Collect");
     }
 
@@ -210,20 +213,18 @@ public class TutorialTests
     /// <summary>Plays the first battle's guide from its start: its words, the castle and the bones.</summary>
     private static Journey ToTheFirstCard(Journey game)
     {
-        game.WaitFor(Words, 10);
-        while (game.IsShown(Words))
-            game.Wait(0.9f).Tap(Darkness);
+        ReadWords(game.WaitFor(Words, 10));
 
         // A tap on the darkness counts a while after the hand has come.
         for (var step = 0; step < 2; step++)
-            game.WaitUntil(() => GuideUIController.Instance is { IsActive: true, IsReady: true }).Wait(3.2f).Tap(Darkness);
+            game.WaitUntil(() => HandReady).Wait(3.2f).Tap(Darkness);
 
         return ToTheCard(game);
     }
 
     private static Journey ToTheCard(Journey game)
     {
-        game.WaitUntil(() => GuideUIController.Instance is { IsActive: true, IsReady: true });
+        game.WaitUntil(() => HandReady);
         AssertHoleOn(game, "Hand/Slots/Card0");
         return game;
     }
@@ -231,14 +232,19 @@ public class TutorialTests
     /// <summary>Waits for the guide's hand, reads its words, checks that it points at the path and taps there.</summary>
     private static Journey Follow(Journey game, string path, string shot)
     {
-        game.WaitUntil(() => GuideUIController.Instance is { IsActive: true, IsReady: true } || Running.Driver.IsShown(Words), 15);
-        while (game.IsShown(Words))
-            game.Wait(0.9f).Tap(Darkness);
+        ReadWords(game.WaitUntil(() => HandReady || Running.Driver.IsShown(Words), 15));
 
-        game.WaitUntil(() => GuideUIController.Instance is { IsActive: true, IsReady: true }).Shot(shot, 0.4f);
+        game.WaitUntil(() => HandReady).Shot(shot, 0.4f);
         Assert.DoesNotContain(SelfOpening, game.IsShown);
         AssertHoleOn(game, path);
         return game.Tap(path);
+    }
+
+    /// <summary>Taps the darkness until the guide's words have all been read.</summary>
+    private static void ReadWords(Journey game)
+    {
+        while (game.IsShown(Words))
+            game.Wait(0.9f).Tap(Darkness);
     }
 
     /// <summary>The hole, its edge aside, covers the control exactly.</summary>
