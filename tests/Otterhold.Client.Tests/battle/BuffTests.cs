@@ -1,4 +1,5 @@
 using AbilityModule;
+using InGame.GamePlay;
 using InGame.Logic;
 using Model;
 using Otterhold.FixedMath;
@@ -219,6 +220,59 @@ public class BuffTests
     });
 
     [Fact]
+    public void A_recast_over_an_only_plain_copy_renews_it_in_place_and_starts_its_time_again() => Run(() =>
+    {
+        int haste = Rows.Buff(EBuffEffect.AtkSpeedBonus, [25], seconds: 1, overlie: EBuffOverlieType.Cover);
+        int shield = Rows.Buff(EBuffEffect.Shield, [0, 0], [100], seconds: 9, overlie: EBuffOverlieType.Cover);
+        Agent dealer = Dummy(team: ETeam.Home);
+        Agent unit = Dummy(unit: Rows.Unit(hp: 10_000)).With(haste).With(shield);
+        Modifier first = unit.Combat.Modifiers[0];
+        dealer.Hit(unit, 70);
+        int handedOut = EntityManager.SpawnCount;
+        List<Entity> listed = [.. EntityManager.Entities];
+
+        Step(Second / 2);
+        unit.With(haste).With(shield);
+
+        // The same objects, still listed where they were, and nothing taken from a pool.
+        Assert.Same(first, unit.Combat.Modifiers.Single(modifier => modifier.Id == haste));
+        Assert.Equal(handedOut, EntityManager.SpawnCount);
+        Assert.Equal(listed, EntityManager.Entities);
+        Assert.Equal(2, unit.Combat.Modifiers.Count);
+
+        // Lent once, for a whole second from the recast, and the shield full again.
+        Assert.Equal(0.25, unit.StatOf(EStatType.AtkSpeedBonus));
+        dealer.Hit(unit, 90);
+        Assert.Equal(0, unit.Lost);
+        Step(Second / 2 + 10);
+        Assert.Equal(0.25, unit.StatOf(EStatType.AtkSpeedBonus));
+        Step(Second / 2);
+        Assert.Equal(0, unit.StatOf(EStatType.AtkSpeedBonus));
+    });
+
+    [Fact]
+    public void A_recast_while_the_carrier_passes_a_hit_through_its_decorators_makes_a_new_copy() => Run(() =>
+    {
+        // The recast comes from a decorator after the old copy was listed for the hit: the hit must find the old
+        // copy ended, and not a renewed one in its place.
+        int halving = Rows.Buff(EBuffEffect.ResistanceDamage, [50], seconds: 9, overlie: EBuffOverlieType.Cover);
+        Agent dealer = Dummy(team: ETeam.Home);
+        Agent taker = Dummy(unit: Rows.Unit(hp: 10_000)).With(halving);
+        Modifier old = taker.Combat.Modifiers[0];
+        var recaster = EntityManager.InstanceEntity<Recaster>();
+        recaster.Start(taker, halving);
+        taker.Combat.AddModifier(recaster);
+
+        dealer.Hit(taker, 100);
+
+        Assert.Equal(100, taker.Lost);
+        Assert.True(old.IsReleased);
+        Assert.Single(taker.Combat.Modifiers, modifier => modifier.Id == halving);
+        dealer.Hit(taker, 100);
+        Assert.Equal(150, taker.Lost);
+    });
+
+    [Fact]
     public void A_permanent_stack_grows_with_each_unit_and_starts_again_in_the_next_battle() => Run(() =>
     {
         int stack = Rows.Buff(EBuffEffect.PermanentStack, [10], [(int)EStatType.Attack]);
@@ -329,3 +383,36 @@ public class BuffTests
     {
     }
 }
+
+/// <summary>Recasts a buff on its carrier from inside each hit that the carrier takes, once.</summary>
+internal sealed class Recaster : Modifier, ITakeDamageDecorator
+{
+    private int _buff;
+    private bool _done;
+
+    public void Start(Agent carrier, int buff)
+    {
+        Create(carrier, carrier, null, id: -1);
+        (_buff, _done) = (buff, false);
+    }
+
+    public DamageInfo Decorate(DamageInfo info)
+    {
+        if (!_done)
+        {
+            _done = true;
+            EntityFactory.SpawnBuff(Parent, Parent, null, _buff);
+        }
+
+        return info;
+    }
+
+    public override void Update(FixedPoint dt)
+    {
+    }
+
+    public override void Destroy()
+    {
+    }
+}
+

@@ -14,15 +14,16 @@ namespace AbilityModule;
 public abstract class BuffBase : Modifier
 {
     // Which kinds act at every update or think, found once for each kind; the others only count time until they end.
-    private static readonly ConcurrentDictionary<Type, (bool Updates, bool Thinks)> Overrides = new();
+    private static readonly ConcurrentDictionary<Type, (bool Updates, bool Thinks, bool Renews)> Overrides = new();
 
     private readonly bool _updates;
     private readonly bool _thinks;
+    private readonly bool _renews;
     private FixedPoint _tickTimer;
     private FixedPoint _intervalTimer;
     private Action<FixedPoint>? _onEvtUpdate;
 
-    protected BuffBase() => (_updates, _thinks) = OverridesOf(GetType());
+    protected BuffBase() => (_updates, _thinks, _renews) = OverridesOf(GetType());
 
     /// <summary>Raised at every update. While anybody listens, the carrier never skips the updates.</summary>
     public event Action<FixedPoint>? OnEvtUpdate
@@ -38,6 +39,13 @@ public abstract class BuffBase : Modifier
     public event Action? OnEvtDestroy;
 
     public BuffInfoWrapper BuffInfo { get; private set; } = null!;
+
+    /// <summary>
+    /// Whether a recast over this copy may give the same object its next life at once; see
+    /// <see cref="RenewedInPlaceAttribute"/>. Nobody may listen to it: a listener could hold it and ask later whether
+    /// it was released.
+    /// </summary>
+    internal bool RenewsInPlace => _renews && _onEvtUpdate is null && OnEvtDestroy is null;
 
     /// <summary>Seconds.</summary>
     public FixedPoint Duration { get; private set; }
@@ -152,11 +160,15 @@ public abstract class BuffBase : Modifier
         OnEvtDestroy = null;
     }
 
-    private static (bool Updates, bool Thinks) OverridesOf(Type kind)
+    private static (bool Updates, bool Thinks, bool Renews) OverridesOf(Type kind)
     {
         const BindingFlags Own = BindingFlags.Instance | BindingFlags.NonPublic;
         return Overrides.GetOrAdd(kind, static kind =>
-            (kind.GetMethod(nameof(OnUpdate), Own)!.DeclaringType != typeof(BuffBase),
-                kind.GetMethod(nameof(OnThink), Own)!.DeclaringType != typeof(BuffBase)));
+        {
+            bool updates = kind.GetMethod(nameof(OnUpdate), Own)!.DeclaringType != typeof(BuffBase);
+            bool thinks = kind.GetMethod(nameof(OnThink), Own)!.DeclaringType != typeof(BuffBase);
+            bool renews = !updates && !thinks && kind.IsDefined(typeof(RenewedInPlaceAttribute), inherit: false);
+            return (updates, thinks, renews);
+        });
     }
 }

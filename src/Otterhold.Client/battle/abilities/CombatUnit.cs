@@ -25,6 +25,10 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     // Priorities never change and a removal keeps the order, so the list stays sorted until the next addition.
     private bool _sorted = true;
 
+    // How many calls are walking a copy of some of the modifiers. While one does, no modifier begins a new life on the
+    // same object: the copy would still hold it, and find it not released.
+    private int _copiesWalked;
+
     // While every modifier only counts time, their updates are skipped, and the time is owed to all of them alike.
     // So a step of a crowded battle reads no modifier of most agents. See Simulate.
     private SkippedTime _skipped = new();
@@ -60,6 +64,54 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     public void RemoveModifier(Modifier modifier)
     {
+        Unlist(modifier);
+        EntityManager.ReleaseEntity(modifier);
+    }
+
+    /// <summary>
+    /// Removes the modifiers with the id before a recast of it, as <see cref="RemoveModifiers"/> does. Gives back the
+    /// one removed, not yet released, when it was the only one and may begin its next life on the same object (see
+    /// <see cref="RenewedInPlaceAttribute"/>), for the recast to renew with <see cref="EntityManager.Relive"/>.
+    /// </summary>
+    internal BuffBase? RemoveForRecast(int gid)
+    {
+        int only = -1;
+        Span<Facts> facts = _facts.AsSpan(0, _modifiers.Count);
+        for (int i = facts.Length - 1; i >= 0; i--)
+        {
+            if (facts[i].Id != gid)
+                continue;
+
+            if (only >= 0)
+            {
+                RemoveModifiers(gid);
+                return null;
+            }
+
+            only = i;
+        }
+
+        if (only < 0)
+            return null;
+
+        Modifier modifier = _modifiers[only];
+        if (_copiesWalked > 0 || modifier is not BuffBase { RenewsInPlace: true } buff)
+        {
+            RemoveModifier(modifier);
+            return null;
+        }
+
+        // Its end may have released it, or started a walk over a copy; then it goes as any other.
+        if (Unlist(buff) && !buff.IsReleased && _copiesWalked == 0)
+            return buff;
+
+        EntityManager.ReleaseEntity(buff);
+        return null;
+    }
+
+    /// <summary>Undoes the modifier's work and takes it out of the list. Whether it was listed.</summary>
+    private bool Unlist(Modifier modifier)
+    {
         modifier.Destroy();
 
         // A modifier is listed once at most. It is looked for by reference from the newest end, where most are.
@@ -70,10 +122,11 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
                 _modifiers.RemoveAt(i);
                 Array.Copy(_facts, i + 1, _facts, i, _modifiers.Count - i);
                 Count(modifier, -1);
-                break;
+                return true;
             }
         }
-        EntityManager.ReleaseEntity(modifier);
+
+        return false;
     }
 
     /// <summary>A new list of the modifiers with this record id, newest first.</summary>
@@ -229,6 +282,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             RemoveModifier(_modifiers[^1]);
 
         _skipped.Reset();
+        _copiesWalked = 0;
     }
 
     /// <summary>Acts on the modifiers with the id, newest first, from a copy: an act may change the list.</summary>
@@ -258,8 +312,11 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     private void ForEach(Span<Modifier> found, Action<CombatUnit, Modifier> act)
     {
+        _copiesWalked++;
         foreach (Modifier modifier in found)
             act(this, modifier);
+
+        _copiesWalked--;
     }
 
     private Span<Modifier> Find(int gid, Span<Modifier> found)
@@ -309,6 +366,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
                 decorators[n++] = _modifiers[i];
         }
 
+        _copiesWalked++;
         for (int i = n - 1; i >= 0; i--)
         {
             if (decorators[i].IsReleased)
@@ -320,6 +378,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
                 : Unsafe.As<ITakeDamageDecorator>(decorators[i]).Decorate(info);
         }
 
+        _copiesWalked--;
         return info;
     }
 

@@ -90,6 +90,18 @@ public static class EntityManager
         Presentation.View?.ReleaseDisplay(entity);
     }
 
+    /// <summary>
+    /// Ends a listed entity's life and begins the next on the same object, which keeps its places in the lists. Only
+    /// for an entity that nothing holds but its owner, who then sets it up as if it came from the pool.
+    /// </summary>
+    public static void Relive(Entity entity)
+    {
+        Debug.Assert(!entity.IsReleased && entity.ListOrder >= 0);
+        entity.ReleaseInFactory();
+        Presentation.View?.ReleaseDisplay(entity);
+        entity.InstanceInFactory();
+    }
+
     /// <summary>Steps the entities, newest first. Those spawned on the way wait for the next step.</summary>
     // This and the other roots of the step (the components' steps, projectiles, hits, buffs, target searches) are
     // compiled fully optimised at their first call. Otherwise a crowded battle runs its first seconds in quickly

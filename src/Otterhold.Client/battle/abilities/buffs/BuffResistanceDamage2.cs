@@ -6,6 +6,7 @@ namespace InGame.Buff;
 /// <summary>
 /// The carrier takes F0 percent less from the basic attacks of ranged (I0 = 0) or melee (1) attackers.
 /// </summary>
+[RenewedInPlace]
 public sealed class BuffResistanceDamage2 : BuffBase, ITakeDamageDecorator
 {
     public DamageInfo Decorate(DamageInfo info) =>

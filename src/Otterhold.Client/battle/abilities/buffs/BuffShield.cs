@@ -5,6 +5,7 @@ using Quillfern.Common.Config;
 namespace InGame.Buff;
 
 /// <summary>Absorbs F0 percent of the carrier's attack, plus I0, plus F1 percent of its health.</summary>
+[RenewedInPlace]
 public sealed class BuffShield : BuffBase, ITakeDamageDecorator
 {
     public FixedPoint ShieldValue { get; private set; }
