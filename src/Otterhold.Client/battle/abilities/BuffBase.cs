@@ -42,10 +42,10 @@ public abstract class BuffBase : Modifier
 
     /// <summary>
     /// Whether a recast over this copy may give the same object its next life at once; see
-    /// <see cref="RenewedInPlaceAttribute"/>. Nobody may listen to it: a listener could hold it and ask later whether
-    /// it was released.
+    /// <see cref="RenewedInPlaceAttribute"/>. Its listeners go with the old life, as at any release: the display that
+    /// follows it is released and made again, so a battle renews the same copies whether or not it is watched.
     /// </summary>
-    internal bool RenewsInPlace => _renews && _onEvtUpdate is null && OnEvtDestroy is null;
+    internal bool RenewsInPlace => _renews;
 
     /// <summary>Seconds.</summary>
     public FixedPoint Duration { get; private set; }
