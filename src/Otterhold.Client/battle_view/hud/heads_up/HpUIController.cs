@@ -31,12 +31,12 @@ public sealed class HpUIController : TargetUIController
     {
         slider.Fill!.Get<Image>()!.Sprite = AssetLoader.LoadSprite(target.Team == ETeam.Home ? HomeFill : AwayFill);
         Object.Get<Billboard>()?.Enabled = ControlledBySelf;
-        Refresh(target);
         target.Health.OnReceiveDamage += DisplayBar;
         target.Health.OnDie += Recycle;
 
         var ranked = Combat.Mode == EGamePlayType.MatchRank;
         Object.SetActive(ranked || target.UnitType is EUnitType.Building or EUnitType.Hero);
+        Refresh(target);
         levelText.Object.Parent.SetActiveEx(ranked);
         if (ranked)
             levelText.text = $"{target.ActorInfo?.Level}";
@@ -53,7 +53,7 @@ public sealed class HpUIController : TargetUIController
             return;
 
         _showName = true;
-        Object.SetActive(true);
+        Show();
         HudUIController.Instance.GenNameHud(target, "援军", ReinforcementColour);
     }
 
@@ -73,8 +73,9 @@ public sealed class HpUIController : TargetUIController
 
     private void Refresh(Agent target)
     {
-        if (ControlledBySelf && DisPlayTarget is { } display)
-            Transform.Position = display.HudRoot?.Position ?? display.Transform.Position + hpOffset;
+        // Most units' bars stay hidden until their first hit: a hidden bar is placed when it shows.
+        if (Object.ActiveSelf)
+            Place();
 
         var (value, max) = (target.Health.Value, target.Health.MaxValue);
         if (_shown == (value, max))
@@ -92,6 +93,18 @@ public sealed class HpUIController : TargetUIController
             return;
 
         CombatUI.Instance.SetDamageText(damage, target);
+        Show();
+    }
+
+    private void Show()
+    {
         Object.SetActive(true);
+        Place();
+    }
+
+    private void Place()
+    {
+        if (ControlledBySelf && DisPlayTarget is { } display)
+            Transform.Position = display.HudRoot?.Position ?? display.Transform.Position + hpOffset;
     }
 }
