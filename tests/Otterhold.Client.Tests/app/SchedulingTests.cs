@@ -1,4 +1,5 @@
 using K5;
+using Otterhold.Content;
 using Otterhold.Core;
 using Otterhold.Engine;
 using Otterhold.TestKit;
@@ -139,6 +140,21 @@ public class SchedulingTests
             Assert.False(wait.KeepWaiting);
             Assert.Equal(unloadCollects ? made : Clock.FrameCount, Application.LastCollectionFrame);
             Assert.False(wait.KeepWaiting);
+        });
+
+    [Theory]
+    [InlineData(SceneNames.Init, true)]
+    [InlineData(SceneNames.Transition, false)]
+    public void A_scene_unload_collects_unless_it_is_the_empty_scene_between_two(string scene, bool collects) =>
+        Fresh.Run(() =>
+        {
+            Device.DeviceInfo.Install();
+            Fresh.Host.Step();
+            var before = Application.LastCollectionFrame;
+
+            BundleLoadManager.OnSceneUnLoad(scene);
+
+            Assert.Equal(collects ? Clock.FrameCount : before, Application.LastCollectionFrame);
         });
 
     private sealed class Lasting : MonoSingleton<Lasting>

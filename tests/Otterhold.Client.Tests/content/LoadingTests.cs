@@ -173,6 +173,19 @@ public class LoadingTests
         Assert.Equal([0, 92, 94, 96, 98, 100], reports.Select(progress => MathF.Round(progress * 100)));
     });
 
+    [Fact]
+    public void A_queued_scene_whose_progress_nobody_shows_comes_in_at_the_next_frame() => Fresh.Run(() =>
+    {
+        BuiltIn.Open();
+        AsyncSceneManager.LoadSceneAsync(SceneNames.Transition, AsyncSceneManager.LOAD, null);
+
+        Fresh.Host.Step();
+        Fresh.Host.Step();
+
+        Assert.Equal(SceneNames.Transition, Stage.ActiveScene.Name);
+        Assert.Equal(0, AsyncSceneManager.Instance.ItemCount());
+    });
+
     [Theory]
     [InlineData("""{ "CdnSetting": { "cdn_url_config": "https://host/config", "Typo": 1 } }""", "https://host/config/")]
     [InlineData("""{ "CdnSetting": { "Cdn_Url_Config": 7 }""", "http://127.0.0.1:1/config/")]

@@ -58,7 +58,10 @@ public sealed class AsyncSceneManager : SingletonMono<AsyncSceneManager>
         if (load is not null && item.Type == LOAD)
         {
             Log.Info($"load scene:{item.SceneName}");
-            yield return Smooth(load, item.CallBack);
+
+            // The smoothing is for a progress that someone shows; with none, its frames would hold the scene back.
+            if (item.CallBack is not null)
+                yield return Smooth(load, item.CallBack);
         }
 
         yield return load;

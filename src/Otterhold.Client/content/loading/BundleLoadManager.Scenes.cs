@@ -105,8 +105,11 @@ public static partial class BundleLoadManager
         ClearObjectsCache();
         _objectsCacheCleaned = false;
 
-        // Behind the loading screen a full collection disturbs nobody, and it is what frees the old textures.
-        Application.CollectGarbage();
+        // Behind the loading screen a full collection disturbs nobody, and it is what frees the old textures. The empty
+        // scene between two others holds none: the old scene's collection has run a frame or two before, and a second,
+        // on the way to the new scene, took as long again and freed nothing.
+        if (sceneName != SceneNames.Transition)
+            Application.CollectGarbage();
         ContentLog.Red($"Scene<{sceneName}> Unloaded Memory = {AvailableMegabytes} mb");
     }
 

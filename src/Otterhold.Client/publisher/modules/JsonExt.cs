@@ -19,6 +19,13 @@ public static class JsonExt
     public static string ToJsonString(this IEnumerable<KeyValuePair<string, object?>>? map) =>
         map.ToJson().ToJsonString(Readable);
 
+    /// <summary>
+    /// Writes a small map on a worker, so that the code of the writer is ready when the first report is written on
+    /// the main thread: as the SDK starts, the launcher waits for that report, which otherwise took 25 ms.
+    /// </summary>
+    public static void WriteAhead() =>
+        _ = Task.Run(() => new KeyValuePair<string, object?>[] { new("number", 1), new("text", "") }.ToJsonString());
+
     public static bool IsNull(this JsonObject? obj, string key) =>
         obj is not null && obj.TryGetPropertyValue(key, out var value) && value is null;
 

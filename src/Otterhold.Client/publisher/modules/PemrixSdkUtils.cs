@@ -1,5 +1,6 @@
 using Corvantis.Meridal;
 using Otterhold.Engine;
+using Pemrix.Json;
 
 namespace Pemrix.SDK;
 
@@ -62,6 +63,7 @@ public sealed partial class PemrixSdkUtils : Component
 
         _modules.TryAdd(SDKModule.Account, new AccountManager());
         _waiting = true;
+        JsonExt.WriteAhead();
         KQSDKCore.Init(InitSuccess, InitFailure);
         KQAbsRealName.AntiAddictionCallback = () => OnSdkAntiAddiction?.Invoke(true);
     }
