@@ -1,4 +1,5 @@
 using InGame.Logic;
+using InGame.GamePlay;
 using Quillfern.Common.Config;
 using static Otterhold.Client.Tests.Battle.Field;
 
@@ -117,5 +118,18 @@ public class FightingTests
 
         talker.Health.ReceiveDamageInterval(1);
         Assert.Equal(2, Times("quiet"));
+
+        // Nobody talks on the hero road, nor does a guard in any mode.
+        foreach (bool heroRoad in new[] { true, false })
+        {
+            Restart();
+            CombatService.Instance.GamePlayType = heroRoad ? EGamePlayType.HeroRoad : EGamePlayType.Normal;
+            Agent quiet = Dummy();
+            if (!heroRoad)
+                quiet.TagSystem.AddTag(TagSystem.Guard);
+
+            Step(400);
+            Assert.DoesNotContain($"talk {quiet.UniqueId}", Shown.Notices);
+        }
     });
 }
