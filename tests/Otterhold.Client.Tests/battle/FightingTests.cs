@@ -1,4 +1,6 @@
 using InGame.Logic;
+using InGame.GamePlay;
+using Otterhold.FixedMath;
 using Quillfern.Common.Config;
 using static Otterhold.Client.Tests.Battle.Field;
 
@@ -42,6 +44,14 @@ public class FightingTests
         Step(40);
         Assert.Equal(-26 * 0.099, chaser.X, 4);
         Assert.Equal(EFaceDir.Left, chaser.FaceDir);
+
+        // Sought from one spot, each point gives its own way, and the first gives the same again.
+        var aside = new FixedVector3(3, 0, 4);
+        foreach (FixedVector3 offset in new[] { aside, new FixedVector3(-2, 0, 0), aside })
+        {
+            chaser.MoveController.MoveTo(chaser.Position + offset);
+            Assert.Equal(offset.Normalized, chaser.MoveController.Direction);
+        }
     });
 
     [Fact]
@@ -117,5 +127,18 @@ public class FightingTests
 
         talker.Health.ReceiveDamageInterval(1);
         Assert.Equal(2, Times("quiet"));
+
+        // Nobody talks on the hero road, nor does a guard in any mode.
+        foreach (bool heroRoad in new[] { true, false })
+        {
+            Restart();
+            CombatService.Instance.GamePlayType = heroRoad ? EGamePlayType.HeroRoad : EGamePlayType.Normal;
+            Agent quiet = Dummy();
+            if (!heroRoad)
+                quiet.TagSystem.AddTag(TagSystem.Guard);
+
+            Step(400);
+            Assert.DoesNotContain($"talk {quiet.UniqueId}", Shown.Notices);
+        }
     });
 }

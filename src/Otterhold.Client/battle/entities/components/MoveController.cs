@@ -20,6 +20,12 @@ public sealed class MoveController(Agent agent) : AgentComponent(agent)
     private EFaceDir _faceDir;
     private bool _isMoving;
 
+    // The way to the point sought last, with the offset that it was worked out from. A chase seeks its target at
+    // every step, and a unit that is held or blocked seeks the same offset again (half of those calls in a crowd),
+    // where working the way out anew takes a square root. A zero offset gives a zero way, as it would anyway.
+    private FixedVector3 _soughtOffset;
+    private FixedVector3 _soughtWay;
+
     public event Action<EFaceDir>? OnAgentFaceDirChanged;
 
     /// <summary>Raised with the new value of <see cref="IsMoving"/>, before it is stored.</summary>
@@ -83,7 +89,11 @@ public sealed class MoveController(Agent agent) : AgentComponent(agent)
     /// <summary>Heads for a point. An agent that cannot move still turns toward it.</summary>
     public void MoveTo(FixedVector3 target)
     {
-        Direction = (target - Agent.Position).Normalized;
+        FixedVector3 offset = target - Agent.Position;
+        if (offset != _soughtOffset)
+            (_soughtOffset, _soughtWay) = (offset, offset.Normalized);
+
+        Direction = _soughtWay;
         if (Enabled)
             IsMoving = true;
     }

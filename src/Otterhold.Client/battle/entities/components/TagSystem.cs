@@ -25,7 +25,8 @@ public sealed class TagSystem(Agent agent) : AgentComponent(agent)
             _tags = [.. _tags.Where(kept => kept != tag)];
     }
 
-    public bool HasTag(string tag) => Array.IndexOf(_tags, tag) >= 0;
+    // Most have none: the length alone answers them, without the search's call through the equality comparer.
+    public bool HasTag(string tag) => _tags.Length != 0 && Array.IndexOf(_tags, tag) >= 0;
 
     public override void Release()
     {

@@ -15,6 +15,11 @@ public sealed class TalkSystem : AgentComponent
     private FixedPoint _delay;
     private FixedPoint _silenceDuration;
 
+    // Whether the battle's mode lets units talk at all. The mode is set before a battle and holds through it, and
+    // asking for it goes through the service's singleton, which for each agent at every step is a lookup of a
+    // generic class's statics.
+    private bool _modeTalks;
+
     public TalkSystem(Agent agent)
         : base(agent) => agent.Health.OnReceiveDamage += _ => ShutUp();
 
@@ -27,6 +32,7 @@ public sealed class TalkSystem : AgentComponent
 
     public override void Initialize()
     {
+        _modeTalks = Combat.Mode != EGamePlayType.HeroRoad;
         _delay = DeterministicRandom.Instance.Next(1, 12);
         _silenceDuration = DeterministicRandom.Instance.Next(5, 8);
         Enter(Phase.Waiting);
@@ -34,7 +40,7 @@ public sealed class TalkSystem : AgentComponent
 
     public override void Simulate(FixedPoint dt)
     {
-        if (!Enabled || Combat.Mode == EGamePlayType.HeroRoad || Agent.TagSystem.HasTag(TagSystem.Guard))
+        if (!Enabled || !_modeTalks || Agent.TagSystem.HasTag(TagSystem.Guard))
             return;
 
         if (Agent.AbilitySystem.IsCasting || Agent.AtkController.IsAttacking())
