@@ -150,12 +150,8 @@ public static class EntityFactory
 
         // The old copies go first, or their ends would undo what the new one starts. An only copy of a plain kind
         // becomes the new one.
-        BuffBase? renewed = overlie == EBuffOverlieType.Cover ? target.Combat.RemoveForRecast(info.gid) : null;
-        BuffBase buff;
-        if (renewed is not null)
-            EntityManager.Relive(buff = renewed);
-        else
-            buff = BuffCatalogue.GetBuff(info.effectType);
+        BuffBase buff = (overlie == EBuffOverlieType.Cover ? target.Combat.RemoveForRecast(info.gid) : null)
+            ?? BuffCatalogue.GetBuff(info.effectType);
 
         buff.Create(caster, target, source, info);
         target.Combat.AddModifier(buff);

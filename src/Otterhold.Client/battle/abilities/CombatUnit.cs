@@ -70,8 +70,8 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     /// <summary>
     /// Removes the modifiers with the id before a recast of it, as <see cref="RemoveModifiers"/> does. Gives back the
-    /// one removed, not yet released, when it was the only one and may begin its next life on the same object (see
-    /// <see cref="RenewedInPlaceAttribute"/>), for the recast to renew with <see cref="EntityManager.Relive"/>.
+    /// one removed, its next life begun on the same object (<see cref="EntityManager.Relive"/>), when it was the only
+    /// one and of a kind that may be renewed so (see <see cref="RenewedInPlaceAttribute"/>); otherwise null.
     /// </summary>
     internal BuffBase? RemoveForRecast(int gid)
     {
@@ -101,12 +101,15 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             return null;
         }
 
-        // Its end may have released it, or started a walk over a copy; then it goes as any other.
-        if (Unlist(buff) && !buff.IsReleased && _copiesWalked == 0)
-            return buff;
+        // Its end may have released it; then it goes as any other.
+        if (!Unlist(buff) || buff.IsReleased)
+        {
+            EntityManager.ReleaseEntity(buff);
+            return null;
+        }
 
-        EntityManager.ReleaseEntity(buff);
-        return null;
+        EntityManager.Relive(buff);
+        return buff;
     }
 
     /// <summary>Undoes the modifier's work and takes it out of the list. Whether it was listed.</summary>
