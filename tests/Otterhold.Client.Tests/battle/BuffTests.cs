@@ -273,6 +273,29 @@ public class BuffTests
     });
 
     [Fact]
+    public void A_carrier_killed_while_its_decorators_pass_a_hit_makes_new_copies_in_its_next_life_too() => Run(() =>
+    {
+        // The walk over the copied decorators ends after the death's release: the next life of the same object must
+        // start with no walk counted, neither one too many nor one too few.
+        int halving = Rows.Buff(EBuffEffect.ResistanceDamage, [50], seconds: 9, overlie: EBuffOverlieType.Cover);
+        Agent dealer = Dummy(team: ETeam.Home);
+        Agent doomed = Dummy();
+        doomed.Combat.AddModifier(EntityManager.InstanceEntity<Killer>().On(doomed));
+        dealer.Hit(doomed, 1);
+        Assert.True(doomed.IsReleased);
+        Step();
+
+        Agent taker = Dummy(unit: Rows.Unit(hp: 10_000)).With(halving);
+        Assert.Same(doomed, taker);
+        var recaster = EntityManager.InstanceEntity<Recaster>();
+        recaster.Start(taker, halving);
+        taker.Combat.AddModifier(recaster);
+
+        dealer.Hit(taker, 100);
+        Assert.Equal(100, taker.Lost);
+    });
+
+    [Fact]
     public void A_permanent_stack_grows_with_each_unit_and_starts_again_in_the_next_battle() => Run(() =>
     {
         int stack = Rows.Buff(EBuffEffect.PermanentStack, [10], [(int)EStatType.Attack]);
@@ -416,3 +439,26 @@ internal sealed class Recaster : Modifier, ITakeDamageDecorator
     }
 }
 
+/// <summary>Kills its carrier from inside the first hit that the carrier takes.</summary>
+internal sealed class Killer : Modifier, ITakeDamageDecorator
+{
+    public Killer On(Agent carrier)
+    {
+        Create(carrier, carrier, null, id: -2);
+        return this;
+    }
+
+    public DamageInfo Decorate(DamageInfo info)
+    {
+        Parent.Health.ReceiveDamageInterval(int.MaxValue);
+        return info;
+    }
+
+    public override void Update(FixedPoint dt)
+    {
+    }
+
+    public override void Destroy()
+    {
+    }
+}

@@ -26,7 +26,8 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     private bool _sorted = true;
 
     // How many calls are walking a copy of some of the modifiers. While one does, no modifier begins a new life on the
-    // same object: the copy would still hold it, and find it not released.
+    // same object: the copy would still hold it, and find it not released. A walk that kills the agent still ends after
+    // the release, so the count outlives the agent's life and falls back to nothing as the walks end.
     private int _copiesWalked;
 
     // While every modifier only counts time, their updates are skipped, and the time is owed to all of them alike.
@@ -285,7 +286,6 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             RemoveModifier(_modifiers[^1]);
 
         _skipped.Reset();
-        _copiesWalked = 0;
     }
 
     /// <summary>Acts on the modifiers with the id, newest first, from a copy: an act may change the list.</summary>
