@@ -235,6 +235,7 @@ public sealed class SceneObject
         var oldParent = Parent;
         Siblings?.Remove(this);
         (Parent, _rootOf) = (parent, scene);
+        Transform.Parent = parent?.Transform;
         Siblings?.Add(this);
         oldParent?.NoteDrawingChanged();
         parent?.NoteDrawingChanged();

@@ -20,13 +20,21 @@ public sealed class Transform
     private Vector3 _scale = Vector3.One;
     private Matrix4x4 _localToWorld;
     private Vector3 _worldScale = Vector3.One;
+
+    // The world terms are worked out when asked for, and kept while neither this transform nor any above it has
+    // changed since: each recompute takes a new stamp, and remembers the stamp of the parent's terms it built on.
+    // A change therefore costs nothing below it until something there is read.
+    private static long s_stamps;
     private bool _moved = true;
+    private long _stamp;
+    private long _parentStamp;
 
     internal Transform(SceneObject owner) => Object = owner;
 
     public SceneObject Object { get; }
 
-    public Transform? Parent => Object.Parent?.Transform;
+    /// <summary>The transform of the object's parent, kept here so that a walk up the tree reads transforms alone.</summary>
+    public Transform? Parent { get; internal set; }
 
     /// <summary>The pivot's place, measured from the parent's pivot.</summary>
     public Vector3 LocalPosition
@@ -79,9 +87,7 @@ public sealed class Transform
     {
         get
         {
-            if (_moved)
-                Recompute();
-
+            Refresh();
             return _worldScale;
         }
     }
@@ -150,9 +156,7 @@ public sealed class Transform
     {
         get
         {
-            if (_moved)
-                Recompute();
-
+            Refresh();
             return ref _localToWorld;
         }
     }
@@ -217,29 +221,25 @@ public sealed class Transform
         MarkMoved();
     }
 
-    private void MarkMoved()
+    private void MarkMoved() => _moved = true;
+
+    private void Refresh()
     {
-        // Whatever lies below a moved transform is marked already.
-        if (_moved)
+        var parent = Parent;
+        parent?.Refresh();
+        if (!_moved && (parent?._stamp ?? 0) == _parentStamp)
             return;
 
-        _moved = true;
-        foreach (var child in Object.ChildSpan)
-            child.Transform.MarkMoved();
-    }
-
-    private void Recompute()
-    {
         var local = Matrix4x4.CreateScale(_scale);
         if (!_rotation.IsIdentity)
             local *= Matrix4x4.CreateFromQuaternion(_rotation);
 
         local.Translation = LocalPosition;
-        if (Parent is { } parent)
-            (_localToWorld, _worldScale) = (local * parent.LocalToWorld, parent.Scale * _scale);
+        if (parent is not null)
+            (_localToWorld, _worldScale) = (local * parent._localToWorld, parent._worldScale * _scale);
         else
             (_localToWorld, _worldScale) = (local, _scale);
 
-        _moved = false;
+        (_moved, _parentStamp, _stamp) = (false, parent?._stamp ?? 0, ++s_stamps);
     }
 }

@@ -9,12 +9,16 @@ public class Singleton<T> where T : class, new()
     /// <summary>Whether the instance exists, for code that tidies up and must not create it.</summary>
     public static bool IsCreated => _instance is not null;
 
-    public static T Instance
+    /// <summary>Made once under a lock; a made one is read without it, as the battle asks for it at every hit.</summary>
+    public static T Instance => Volatile.Read(ref _instance) ?? Create();
+
+    private static T Create()
     {
-        get
+        lock (Gate)
         {
-            lock (Gate)
-                return _instance ??= new T();
+            var made = _instance ?? new T();
+            Volatile.Write(ref _instance, made);
+            return made;
         }
     }
 }
