@@ -41,6 +41,34 @@ public class TransformTests
         AssertNear(child.Position, camera.ScreenToWorld(camera.WorldToScreen(child.Position)));
     });
 
+    [Fact]
+    public void A_position_once_read_follows_every_later_change_above_it()
+    {
+        var top = new SceneObject("Top").Transform;
+        var middle = new SceneObject("Middle", top.Object).Transform;
+        var leaf = new SceneObject("Leaf", middle.Object).Transform;
+        (middle.LocalPosition, leaf.LocalPosition) = (new(1, 0, 0), new(0, 1, 0));
+        Assert.Equal(new Vector3(1, 1, 0), leaf.Position);
+
+        top.LocalPosition = new(10, 0, 0);
+        Assert.Equal(new Vector3(11, 1, 0), leaf.Position);
+
+        top.LocalScale = new(2, 2, 2);
+        Assert.Equal(new Vector3(12, 2, 0), leaf.Position);
+        Assert.Equal(new Vector3(2), leaf.Scale);
+
+        var other = new SceneObject("Other").Transform;
+        other.LocalPosition = new(0, 100, 0);
+        middle.Object.SetParent(other.Object);
+        Assert.Equal(new Vector3(1, 101, 0), leaf.Position);
+
+        // A parent's rectangle places its children through their anchors.
+        (other.Size, middle.AnchorMin, middle.AnchorMax) = (new Vector2(40, 20), Vector2.Zero, Vector2.Zero);
+        Assert.Equal(new Vector3(-19, 91, 0), leaf.Position);
+        other.Pivot = Vector2.Zero;
+        Assert.Equal(new Vector3(1, 101, 0), leaf.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"{actual} is not {expected}");
 }
