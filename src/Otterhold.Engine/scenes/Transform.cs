@@ -8,6 +8,9 @@ namespace Otterhold.Engine;
 /// </summary>
 public sealed class Transform
 {
+    /// <summary>About the size of a transform in memory, for a loop that fetches those ahead before it reads them.</summary>
+    internal const int Bytes = 208;
+
     private static readonly Vector2 Middle = new(0.5f);
 
     private Vector2 _anchorMin = Middle;

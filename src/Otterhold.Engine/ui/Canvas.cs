@@ -29,6 +29,11 @@ public sealed class Canvas : Drawable
         Leave,
     }
 
+    // How many steps ahead each link of a part's chain is fetched.
+    private const int PartAhead = 12;
+    private const int ObjectAhead = 8;
+    private const int TransformAhead = 4;
+
     internal static readonly List<Canvas> Running = [];
 
     /// <summary>What the tree draws, kept until something in it changes.</summary>
@@ -188,6 +193,7 @@ public sealed class Canvas : Drawable
         var plan = CollectionsMarshal.AsSpan(_plan);
         for (var i = 0; i < plan.Length; i++)
         {
+            FetchAhead(plan, i);
             var step = plan[i];
             switch (step.Act)
             {
@@ -219,6 +225,19 @@ public sealed class Canvas : Drawable
                     break;
             }
         }
+    }
+
+    /// <summary>Asks for the parts of the steps a few places ahead, each link of the chain once the one before is near.</summary>
+    private static void FetchAhead(ReadOnlySpan<Step> plan, int i)
+    {
+        if (i + PartAhead < plan.Length)
+            CacheHint.Prefetch(plan[i + PartAhead].Part);
+
+        if (i + ObjectAhead < plan.Length)
+            CacheHint.Prefetch(plan[i + ObjectAhead].Part?.Object);
+
+        if (i + TransformAhead < plan.Length && plan[i + TransformAhead].Part is { } part)
+            CacheHint.Prefetch(part.Transform, Transform.Bytes);
     }
 
     /// <param name="After">For <see cref="Act.Enter"/>: the step after its <see cref="Act.Leave"/>.</param>
