@@ -9,7 +9,7 @@ namespace Otterhold.Engine;
 public sealed class Transform
 {
     /// <summary>About the size of a transform in memory, for a loop that fetches those ahead before it reads them.</summary>
-    internal const int Bytes = 208;
+    public const int Bytes = 208;
 
     private static readonly Vector2 Middle = new(0.5f);
 

@@ -67,6 +67,15 @@ public class AgentDisplay : Display
         ActionSystem.OnUpdate(ownTime);
     }
 
+    protected internal override void FetchAhead(int stage)
+    {
+        base.FetchAhead(stage);
+        if (stage == 0)
+            CacheHint.Prefetch(AnimSystem);
+        else
+            CacheHint.Prefetch(AnimSystem.SkeletonPlayer);
+    }
+
     public override void Release()
     {
         ActionSystem.Release();

@@ -47,6 +47,23 @@ public abstract class Display : IRecyclable, IDisplay
 
     public abstract void Release();
 
+    /// <summary>
+    /// Asks for what <see cref="Simulate"/> reads first. The manager calls it a few displays ahead, once for each
+    /// stage, each stage reading only what the one before has fetched.
+    /// </summary>
+    protected internal virtual void FetchAhead(int stage)
+    {
+        if (stage == 0)
+        {
+            CacheHint.Prefetch(Entity);
+            CacheHint.Prefetch(SceneObject);
+        }
+        else
+        {
+            CacheHint.Prefetch(Transform, Otterhold.Engine.Transform.Bytes);
+        }
+    }
+
     public virtual Vector3 ConvertPosition(FixedVector3 pos) => (Vector3)pos;
 
     public abstract void Create(Entity entity);

@@ -7,6 +7,11 @@ namespace InGame.Display;
 /// <summary>Makes, advances and pools the displays of one battle.</summary>
 public static class DisplayManager
 {
+    // How many displays ahead the display, its first parts and the parts they lead to are fetched.
+    private const int DisplayAhead = 12;
+    private const int PartsAhead = 8;
+    private const int InnerPartsAhead = 4;
+
     private static readonly Dictionary<Entity, Display> MapObject = [];
     private static readonly List<Display> Displays = [];
 
@@ -50,6 +55,8 @@ public static class DisplayManager
     {
         for (var i = Displays.Count - 1; i >= 0; i--)
         {
+            FetchAhead(i);
+
             // A verdict given by one display may spawn or release others.
             if (i < Displays.Count && !Displays[i].IsReleased)
                 Displays[i].Simulate(dt);
@@ -70,6 +77,17 @@ public static class DisplayManager
             Lingering.RemoveAt(i);
         }
     }
+
+    /// <summary>The displays lie anywhere in memory: those a few places on are asked for before they are reached.</summary>
+    private static void FetchAhead(int i)
+    {
+        CacheHint.Prefetch(At(i - DisplayAhead));
+        At(i - PartsAhead)?.FetchAhead(stage: 0);
+        At(i - InnerPartsAhead)?.FetchAhead(stage: 1);
+    }
+
+    // A display's verdict may have shortened the list since the loop began.
+    private static Display? At(int index) => index >= 0 && index < Displays.Count ? Displays[index] : null;
 
     public static void ReleaseDisplay(Entity? entity)
     {
