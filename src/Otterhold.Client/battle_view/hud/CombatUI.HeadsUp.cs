@@ -23,6 +23,9 @@ public sealed partial class CombatUI
 
     [Bind] public SceneObject leftBubbleContainer = null!, rightBubbleContainer = null!;
 
+    /// <summary>How many bars ahead of the one refreshed the next are fetched.</summary>
+    private const int BarsAhead = 8;
+
     /// <summary>Holds the bars of bosses too: a unit takes the first that is free, of either kind.</summary>
     private readonly List<HpUIController> _hpBars = [];
     private readonly List<StateUIController> _stateBars = [];
@@ -55,7 +58,20 @@ public sealed partial class CombatUI
         GetController(pool, "ScreenFloatBubble", side).Initialize(caster, faceLeft: team != ETeam.Home);
     }
 
-    public void UpdateHpBars() => _hpBars.ForEach(static bar => bar.Simulate());
+    public void UpdateHpBars()
+    {
+        // A bar reads its unit and its figure, which lie anywhere in memory: those a few bars on are asked for first.
+        for (var i = 0; i < _hpBars.Count; i++)
+        {
+            if (i + BarsAhead < _hpBars.Count)
+                _hpBars[i + BarsAhead].FetchAhead(stage: 0);
+
+            if (i + BarsAhead / 2 < _hpBars.Count)
+                _hpBars[i + BarsAhead / 2].FetchAhead(stage: 1);
+
+            _hpBars[i].Simulate();
+        }
+    }
 
     public void UpdateStateBars() => _stateBars.ForEach(static bar => bar.Simulate());
 

@@ -14,6 +14,25 @@ public abstract class TargetUIBase : Component
 
     public AgentDisplay? DisPlayTarget { get; protected set; }
 
+    /// <summary>
+    /// Asks for what a refresh reads first: the element's object, unit and display, then their parts. A list of
+    /// elements calls it a few places ahead, a stage at a time, each stage reading only what the one before fetched.
+    /// </summary>
+    public void FetchAhead(int stage)
+    {
+        if (stage == 0)
+        {
+            CacheHint.Prefetch(Object);
+            CacheHint.Prefetch(EntityTarget);
+            CacheHint.Prefetch(DisPlayTarget);
+        }
+        else
+        {
+            CacheHint.Prefetch(EntityTarget?.Health);
+            CacheHint.Prefetch(DisPlayTarget?.HudRoot, Otterhold.Engine.Transform.Bytes);
+        }
+    }
+
     protected static AgentDisplay? LiveDisplayOf(Agent? agent) =>
         DisplayManager.GetDisplay(agent) is AgentDisplay { IsReleased: false } display ? display : null;
 }
