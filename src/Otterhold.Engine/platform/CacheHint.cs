@@ -10,8 +10,29 @@ namespace Otterhold.Engine;
 /// </summary>
 public static class CacheHint
 {
+    /// <summary>
+    /// How many items ahead of a loop over scattered components <see cref="PrefetchChains"/> is given each link:
+    /// the component, then its object, then its transform.
+    /// </summary>
+    public const int ComponentAhead = 12;
+
+    public const int ObjectAhead = 8;
+    public const int TransformAhead = 4;
+
     /// <summary>The bytes that the processor fetches at once.</summary>
     private const int LineSize = 64;
+
+    /// <summary>
+    /// Fetches one link of the chains of three components, each an item nearer in the loop: the first component,
+    /// the second's object and the third's transform. Each link is read from the one fetched some items before.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PrefetchChains(Component? component, Component? objectOf, Component? transformOf)
+    {
+        Prefetch(component);
+        Prefetch(objectOf?.Object);
+        Prefetch(transformOf?.Transform, Transform.Bytes);
+    }
 
     /// <summary>The object's first bytes: its type and its first fields.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

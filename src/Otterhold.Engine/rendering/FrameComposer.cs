@@ -7,11 +7,6 @@ namespace Otterhold.Engine.Rendering;
 /// <summary>Turns the stage into a draw list: cameras with targets, then other cameras, then screen canvases.</summary>
 public sealed class FrameComposer
 {
-    // How many drawables ahead each link of a drawable's chain is fetched.
-    private const int DrawableAhead = 12;
-    private const int ObjectAhead = 8;
-    private const int TransformAhead = 4;
-
     private static readonly Matrix4x4 InterfaceView = Matrix4x4.CreateTranslation(new Vector3(Screen.Centre, 0));
 
     private readonly DrawList _list = new();
@@ -104,17 +99,12 @@ public sealed class FrameComposer
     /// Drawables come in the order of drawing, not of memory, and each waits for its object and transform in turn:
     /// those of the ones a few places ahead are asked for now, each step of the chain once the one before is near.
     /// </summary>
-    private void FetchAhead(ReadOnlySpan<Sorted> sorted, int i)
-    {
-        if (i + DrawableAhead < sorted.Length)
-            CacheHint.Prefetch(_world[sorted[i + DrawableAhead].Index]);
+    private void FetchAhead(ReadOnlySpan<Sorted> sorted, int i) => CacheHint.PrefetchChains(
+        Drawn(sorted, i + CacheHint.ComponentAhead),
+        Drawn(sorted, i + CacheHint.ObjectAhead),
+        Drawn(sorted, i + CacheHint.TransformAhead));
 
-        if (i + ObjectAhead < sorted.Length)
-            CacheHint.Prefetch(_world[sorted[i + ObjectAhead].Index].Object);
-
-        if (i + TransformAhead < sorted.Length)
-            CacheHint.Prefetch(_world[sorted[i + TransformAhead].Index].Transform, Transform.Bytes);
-    }
+    private Drawable? Drawn(ReadOnlySpan<Sorted> sorted, int i) => i < sorted.Length ? _world[sorted[i].Index] : null;
 
     private readonly record struct Sorted(int Layer, int Order, int Queue, float Distance, int Index)
         : IComparable<Sorted>

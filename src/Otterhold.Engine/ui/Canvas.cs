@@ -29,11 +29,6 @@ public sealed class Canvas : Drawable
         Leave,
     }
 
-    // How many steps ahead each link of a part's chain is fetched.
-    private const int PartAhead = 12;
-    private const int ObjectAhead = 8;
-    private const int TransformAhead = 4;
-
     internal static readonly List<Canvas> Running = [];
 
     /// <summary>What the tree draws, kept until something in it changes.</summary>
@@ -228,17 +223,12 @@ public sealed class Canvas : Drawable
     }
 
     /// <summary>Asks for the parts of the steps a few places ahead, each link of the chain once the one before is near.</summary>
-    private static void FetchAhead(ReadOnlySpan<Step> plan, int i)
-    {
-        if (i + PartAhead < plan.Length)
-            CacheHint.Prefetch(plan[i + PartAhead].Part);
+    private static void FetchAhead(ReadOnlySpan<Step> plan, int i) => CacheHint.PrefetchChains(
+        PartOf(plan, i + CacheHint.ComponentAhead),
+        PartOf(plan, i + CacheHint.ObjectAhead),
+        PartOf(plan, i + CacheHint.TransformAhead));
 
-        if (i + ObjectAhead < plan.Length)
-            CacheHint.Prefetch(plan[i + ObjectAhead].Part?.Object);
-
-        if (i + TransformAhead < plan.Length && plan[i + TransformAhead].Part is { } part)
-            CacheHint.Prefetch(part.Transform, Transform.Bytes);
-    }
+    private static Component? PartOf(ReadOnlySpan<Step> plan, int i) => i < plan.Length ? plan[i].Part : null;
 
     /// <param name="After">For <see cref="Act.Enter"/>: the step after its <see cref="Act.Leave"/>.</param>
     private readonly record struct Step(Act Act, Component? Part, int After = 0);
