@@ -32,6 +32,12 @@ public sealed class Transform
     private long _stamp;
     private long _parentStamp;
 
+    // Every change anywhere counts here. A transform found current when the count stood where it stands now is current
+    // still, so that while nothing moves, as while a frame is drawn, a read walks no further up than the first
+    // transform read since the last change, rather than to the top of the tree for every drawable.
+    private static long s_changes;
+    private long _currentAt = -1;
+
     internal Transform(SceneObject owner) => Object = owner;
 
     public SceneObject Object { get; }
@@ -224,12 +230,20 @@ public sealed class Transform
         MarkMoved();
     }
 
-    private void MarkMoved() => _moved = true;
+    private void MarkMoved()
+    {
+        _moved = true;
+        s_changes++;
+    }
 
     private void Refresh()
     {
+        if (_currentAt == s_changes)
+            return;
+
         var parent = Parent;
         parent?.Refresh();
+        _currentAt = s_changes;
         if (!_moved && (parent?._stamp ?? 0) == _parentStamp)
             return;
 
