@@ -64,6 +64,7 @@ public sealed class Game : IDisposable
         ProfileOptimization.StartProfile("startup.profile");
         BuiltIn.ReadAhead(Describe(dataFolder).ShippedFolder);
         SystemFont.FindAhead();
+        SystemSafety.PrepareAhead();
 
         // One thread, as at any start: the tables' reader is not to be run on two at once.
         _tablesAhead ??= Task.Factory.StartNew(

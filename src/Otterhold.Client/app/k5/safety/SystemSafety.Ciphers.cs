@@ -9,6 +9,16 @@ public static partial class SystemSafety
 {
     private const int RsaKeyBits = 2048;
 
+    /// <summary>
+    /// Readies the system's cipher library on a worker. The first cipher of a process loads and sets it up, which
+    /// takes longer than all the preferences that the start then reads, and would hold up the first of them.
+    /// </summary>
+    public static void PrepareAhead() => _ = Task.Run(static () =>
+    {
+        using var des = Des("prepared");
+        des.EncryptCbc(new byte[des.BlockSize / 8], new byte[des.BlockSize / 8]);
+    });
+
     /// <summary>DES-CBC with PKCS#7 padding, as Base64; null, after logging, when the key or vector is unfit.</summary>
     public static string? StringEncryptByDES(string encryptInfo, string key, string iv)
     {
