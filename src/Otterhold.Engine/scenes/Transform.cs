@@ -24,19 +24,17 @@ public sealed class Transform
     private Matrix4x4 _localToWorld;
     private Vector3 _worldScale = Vector3.One;
 
-    // The world terms are worked out when asked for, and kept while neither this transform nor any above it has
-    // changed since: each recompute takes a new stamp, and remembers the stamp of the parent's terms it built on.
-    // A change therefore costs nothing below it until something there is read.
-    private static long s_stamps;
+    // The world terms are worked out when asked for. Every change anywhere counts in one number, and a transform
+    // found current when the count stood where it stands now is current still: while nothing moves, as while a frame
+    // is drawn, a read walks no further up than the first transform read since the last change. Otherwise the terms
+    // are kept while neither this transform nor any above it has changed: each recompute is stamped with the count,
+    // which no later recompute of the same transform shares, and remembers the stamp of the parent's terms it built
+    // on. A change therefore costs nothing below it until something there is read.
+    private static long s_changes;
+    private long _currentAt = -1;
     private bool _moved = true;
     private long _stamp;
     private long _parentStamp;
-
-    // Every change anywhere counts here. A transform found current when the count stood where it stands now is current
-    // still, so that while nothing moves, as while a frame is drawn, a read walks no further up than the first
-    // transform read since the last change, rather than to the top of the tree for every drawable.
-    private static long s_changes;
-    private long _currentAt = -1;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -257,6 +255,6 @@ public sealed class Transform
         else
             (_localToWorld, _worldScale) = (local, _scale);
 
-        (_moved, _parentStamp, _stamp) = (false, parent?._stamp ?? 0, ++s_stamps);
+        (_moved, _parentStamp, _stamp) = (false, parent?._stamp ?? 0, s_changes);
     }
 }
