@@ -89,7 +89,8 @@ public class BattleControlsTests
         Assert.True(game.IsShown("SceneFloatText"));
 
         game.Do(() => EntityManager.Agents.ToArray().First(a => a.UnitType == EUnitType.Hero).Health.ImmediateDie());
-        Assert.EndsWith("秒后可支援", game.TextAt("Support/State"));
+        game.Wait(0.3f);
+        Assert.Equal($"{game.Read(CommonResID.GetHeroSpawnIntervalAfterDie)}秒后可支援", game.TextAt("Support/State"));
         Assert.False(game.IsShown("NameTag"));
     }
 

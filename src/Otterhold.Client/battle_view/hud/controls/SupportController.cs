@@ -1,5 +1,6 @@
 using InGame.PlayerModule;
 using Otterhold.Engine;
+using Otterhold.FixedMath;
 using Otterhold.Engine.UI;
 using Otterhold.UI;
 using Quillfern.Common.Config;
@@ -41,7 +42,8 @@ public sealed class SupportController : CombatUIControllerBase
 
         progress.FillAmount = (float)_module.Progress;
         progress2.SetActiveEx(true);
-        var seconds = (int)_module.DiffTime;
+        // Counted up, as clocks count down: the last second reads 1, and 0 is never shown while the hero waits.
+        var seconds = (int)FixedPoint.Ceiling(_module.DiffTime);
         if (_seconds.ChangesTo(seconds))
             desc.text = $"{seconds}秒后可支援";
     }
