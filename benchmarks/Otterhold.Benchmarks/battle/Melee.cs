@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime;
 using Common.Manager;
 using InGame;
 using InGame.GamePlay;
@@ -22,18 +21,8 @@ internal sealed class Melee : IDisposable
     private const int HealthScale = 100_000;
     private const int WarmUpSteps = 300;
 
-    /// <summary>
-    /// How long the fight must step without the runtime compiling a method before measuring. The runtime waits a
-    /// while after the last new method before it recompiles the busy ones (a tenth of a second, ten times that on a
-    /// single processor), so a shorter quiet spell can fall inside that wait and measure code not yet optimised.
-    /// </summary>
-    private static readonly TimeSpan SettledTime = TimeSpan.FromSeconds(1.2);
-
     /// <summary>Long enough for the runtime to have compiled the hot code for good, at any size of battle.</summary>
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
-
-    /// <summary>Where the warm-up stops even if new paths of the fight still get compiled now and then.</summary>
-    private static readonly TimeSpan LongestWarmUp = TimeSpan.FromSeconds(30);
 
     private readonly TempFolder _folder = new();
     private readonly HeadlessHost _host;
@@ -93,16 +82,7 @@ internal sealed class Melee : IDisposable
         for (int i = 0; i < WarmUpSteps || watch.Elapsed < WarmUpTime; i++)
             Step();
 
-        while (watch.Elapsed < LongestWarmUp)
-        {
-            long compiled = JitInfo.GetCompiledMethodCount();
-            var quiet = Stopwatch.StartNew();
-            while (quiet.Elapsed < SettledTime)
-                Step();
-
-            if (JitInfo.GetCompiledMethodCount() == compiled)
-                return;
-        }
+        Compiler.RunUntilQuiet(Step, watch);
     }
 
     private static void InstallTables()

@@ -30,24 +30,42 @@ internal sealed class BattleFrame(string name, Func<BattleFrame.Totals, double> 
         using var game = new WholeGame(folder.Path, inWindow: true);
         var window = ((WindowHost)game.Host).Window;
         var composer = new FrameComposer();
-        game.EnterBattle();
-        Melee.Muster(Units);
-        for (var frame = 0; frame < WarmUpFrames; frame++)
-            Think();
 
+        // A first battle, once the fight is on, runs the frames that are measured until the runtime has compiled them
+        // for good. It recompiles the busy code only once no new method has come for a while, and a battle brings new
+        // ones for seconds: the measured frames would otherwise run code not yet optimised while it is compiled.
+        StartBattle();
+        var unmeasured = new Totals();
+        Compiler.RunUntilQuiet(() => Frame(ref unmeasured), Stopwatch.StartNew());
+        game.GoHome();
+
+        StartBattle();
         var totals = new Totals();
         for (var frame = 0; frame < Frames; frame++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            var list = Think();
-            totals.Work += Stopwatch.GetElapsedTime(start);
-            totals.Draw += Draw(list);
-            totals.Replay += Draw(list);
-            totals.MostBatches = Math.Max(totals.MostBatches, list.Batches.Length);
-        }
+            Frame(ref totals);
 
         Melee.EnsureFighting();
         return figure(totals);
+
+        // The same battle each time, up to the frames that are measured.
+        void StartBattle()
+        {
+            Chance.Seed(1);
+            game.EnterBattle();
+            Melee.Muster(Units);
+            for (var frame = 0; frame < WarmUpFrames; frame++)
+                Think();
+        }
+
+        void Frame(ref Totals sum)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var list = Think();
+            sum.Work += Stopwatch.GetElapsedTime(start);
+            sum.Draw += Draw(list);
+            sum.Replay += Draw(list);
+            sum.MostBatches = Math.Max(sum.MostBatches, list.Batches.Length);
+        }
 
         DrawList Think()
         {
