@@ -1,7 +1,7 @@
 using InGame.PlayerModule;
 using Otterhold.Engine;
-using Otterhold.FixedMath;
 using Otterhold.Engine.UI;
+using Otterhold.FixedMath;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 
@@ -42,7 +42,8 @@ public sealed class SupportController : CombatUIControllerBase
 
         progress.FillAmount = (float)_module.Progress;
         progress2.SetActiveEx(true);
-        // Counted up, as clocks count down: the last second reads 1, and 0 is never shown while the hero waits.
+        // Whole seconds rounded up, as a countdown shows them: the last second reads 1, and 0 never shows while the
+        // hero waits.
         var seconds = (int)FixedPoint.Ceiling(_module.DiffTime);
         if (_seconds.ChangesTo(seconds))
             desc.text = $"{seconds}秒后可支援";
