@@ -117,8 +117,13 @@ public sealed class Journey : IDisposable
     public bool IsShown(string path) => Read(() => Running.Driver.IsShown(path));
 
     /// <summary>Lets things come to rest, and saves the screen in artifacts/screens.</summary>
+    /// <summary>Saves a picture of the screen, which must show no button cut off by its edge.</summary>
     public Journey Shot(string name, float after = 0.6f) =>
-        Wait(after).Play(player => Screenshots.Save(name, player.Host));
+        Wait(after).Play(player =>
+        {
+            Screenshots.Save(name, player.Host);
+            Assert.Empty(Driver.CutOffButtons());
+        });
 
     public Journey Cheat(params string[] commands) => Do(() => Array.ForEach(commands, Running.Cheat));
 

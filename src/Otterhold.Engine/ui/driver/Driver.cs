@@ -15,6 +15,9 @@ public sealed class Driver(Host host)
     /// <summary>The most that a target may move in a frame, in pixels, and still be aimed at.</summary>
     private const float SlowEnough = 4;
 
+    /// <summary>How far past the screen's edge a control may reach, in reference pixels, before it looks cut off.</summary>
+    private const float CutLeeway = 4;
+
     /// <summary>Where an object is tried, as shares of its rectangle: the centre first.</summary>
     private static readonly Vector2[] Spots =
     [
@@ -216,6 +219,7 @@ public sealed class Driver(Host host)
     {
         (SceneObject? target, Vector2? spot) = (null, null);
         Await(IsFree, PatienceSeconds, complaint);
+        EnsureWhole(target!);
         return spot!.Value;
 
         // A player does not aim at something that is flying by, and aims afresh at what has come in its place.
@@ -226,6 +230,44 @@ public sealed class Driver(Host host)
             (target, spot) = (found, found is null ? null : FreeSpot(found));
             return (spot - before)?.Length() < SlowEnough;
         }
+    }
+
+    /// <summary>
+    /// A control that the screen's edge cuts off is a fault of the screen that shows it, even where the part left can
+    /// be pressed. Backgrounds that reach past the screen on purpose are larger than it, and are let be.
+    /// </summary>
+    private static void EnsureWhole(SceneObject target)
+    {
+        if (IsCutOff(target))
+            throw new DriverException(CutOff(target));
+    }
+
+    /// <summary>
+    /// What the screen shows cut off by its edge: the buttons that reach past it, but for those in a list or behind
+    /// a mask, whose rows go out of sight by design and are brought in before a tap.
+    /// </summary>
+    public static List<string> CutOffButtons() =>
+        [.. Stage.FindAll<Button>()
+            .Where(button => button.IsRunning && button.Object.GetInParent<ScrollView>() is null
+                && button.Object.GetInParent<Mask>() is null)
+            .Select(button => button.Object)
+            .Where(IsCutOff)
+            .Select(CutOff)];
+
+    private static bool IsCutOff(SceneObject target)
+    {
+        var rect = target.Transform.ScreenRect();
+        if (rect.Width > Screen.Width || rect.Height > Screen.Height)
+            return false;
+
+        var cut = Vector2.Max(Screen.Area.Min - rect.Min, rect.Max - Screen.Area.Max);
+        return cut.X > CutLeeway || cut.Y > CutLeeway;
+    }
+
+    private static string CutOff(SceneObject target)
+    {
+        var rect = target.Transform.ScreenRect();
+        return $"{target} is cut off by the edge of the screen: it reaches from {rect.Min} to {rect.Max}";
     }
 
     private void ScrollTo(SceneObject target)
