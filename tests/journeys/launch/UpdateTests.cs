@@ -48,6 +48,22 @@ public class UpdateTests
                 Assert.Contains(BundleManager.Instance.ServerBundleVersion, Installed(BundleUtils.BundleConfigTxt));
             },
             data.Path);
+
+        // A start that finds the network's version installed fetches nothing and leaves the manifest as it was.
+        Fresh.Run(
+            () =>
+            {
+                using var network = new ContentNetwork();
+                network.List("news/kept.txt", "the same");
+                network.List("news/changed.txt", "new");
+                var written = File.GetLastWriteTimeUtc(BundleUtils.LocalBundleConfigPath);
+                RunUntilReady();
+
+                Assert.Equal(0, Logged("需要更新文件"));
+                Assert.Equal(written, File.GetLastWriteTimeUtc(BundleUtils.LocalBundleConfigPath));
+                Assert.Equal(network.Version, BundleManager.Instance.LocalBundleVersion);
+            },
+            data.Path);
     }
 
     [Fact]

@@ -85,9 +85,16 @@ public sealed partial class BundleManager
         RestartManifestWrite();
     }
 
-    /// <summary>Records that the local content now is the network's version.</summary>
+    /// <summary>
+    /// Records that the local content now is the network's version. A check that found that version installed
+    /// writes nothing: each change of an entry has been written as it was made, and a start would otherwise wait for
+    /// the disk to take the same manifest again.
+    /// </summary>
     public void OnUpdateBundleConfigs()
     {
+        if (LocalBundleVersion == ServerBundleVersion)
+            return;
+
         LocalBundleVersion = ServerBundleVersion;
         RestartManifestWrite();
     }
