@@ -116,8 +116,10 @@ public sealed class Journey : IDisposable
 
     public bool IsShown(string path) => Read(() => Running.Driver.IsShown(path));
 
-    /// <summary>Lets things come to rest, and saves the screen in artifacts/screens.</summary>
-    /// <summary>Saves a picture of the screen, which must show no button cut off by its edge.</summary>
+    /// <summary>
+    /// Lets things come to rest, and saves the screen in artifacts/screens. The screen must show no button that its
+    /// edge cuts off.
+    /// </summary>
     public Journey Shot(string name, float after = 0.6f) =>
         Wait(after).Play(player =>
         {

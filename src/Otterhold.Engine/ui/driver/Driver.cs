@@ -55,6 +55,18 @@ public sealed class Driver(Host host)
     public List<string> TextsAt(string path) =>
         [.. Find(path).GetAllInChildren<Label>().Where(label => label.IsRunning).Select(label => label.Text)];
 
+    /// <summary>
+    /// What the screen shows cut off by its edge: the buttons that reach past it, but for those in a list or behind
+    /// a mask, whose rows go out of sight by design and are brought in before a tap.
+    /// </summary>
+    public static List<string> CutOffButtons() =>
+        [.. Stage.FindAll<Button>()
+            .Where(button => button.IsRunning && button.Object.GetInParent<ScrollView>() is null
+                && button.Object.GetInParent<Mask>() is null)
+            .Select(button => button.Object)
+            .Where(IsCutOff)
+            .Select(CutOff)];
+
     public Driver WaitFor(string path, float seconds = 10) =>
         Await(() => IsShown(path), seconds, () => Missing(path));
 
@@ -241,18 +253,6 @@ public sealed class Driver(Host host)
         if (IsCutOff(target))
             throw new DriverException(CutOff(target));
     }
-
-    /// <summary>
-    /// What the screen shows cut off by its edge: the buttons that reach past it, but for those in a list or behind
-    /// a mask, whose rows go out of sight by design and are brought in before a tap.
-    /// </summary>
-    public static List<string> CutOffButtons() =>
-        [.. Stage.FindAll<Button>()
-            .Where(button => button.IsRunning && button.Object.GetInParent<ScrollView>() is null
-                && button.Object.GetInParent<Mask>() is null)
-            .Select(button => button.Object)
-            .Where(IsCutOff)
-            .Select(CutOff)];
 
     private static bool IsCutOff(SceneObject target)
     {
