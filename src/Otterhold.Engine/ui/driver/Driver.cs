@@ -63,9 +63,8 @@ public sealed class Driver(Host host)
         [.. Stage.FindAll<Button>()
             .Where(button => button.IsRunning && button.Object.GetInParent<ScrollView>() is null
                 && button.Object.GetInParent<Mask>() is null)
-            .Select(button => button.Object)
-            .Where(IsCutOff)
-            .Select(CutOff)];
+            .Select(button => CutOff(button.Object))
+            .OfType<string>()];
 
     public Driver WaitFor(string path, float seconds = 10) =>
         Await(() => IsShown(path), seconds, () => Missing(path));
@@ -250,24 +249,21 @@ public sealed class Driver(Host host)
     /// </summary>
     private static void EnsureWhole(SceneObject target)
     {
-        if (IsCutOff(target))
-            throw new DriverException(CutOff(target));
+        if (CutOff(target) is { } complaint)
+            throw new DriverException(complaint);
     }
 
-    private static bool IsCutOff(SceneObject target)
+    /// <summary>What is wrong with the object if the screen's edge cuts it off; null if it is whole or larger.</summary>
+    private static string? CutOff(SceneObject target)
     {
         var rect = target.Transform.ScreenRect();
         if (rect.Width > Screen.Width || rect.Height > Screen.Height)
-            return false;
+            return null;
 
         var cut = Vector2.Max(Screen.Area.Min - rect.Min, rect.Max - Screen.Area.Max);
-        return cut.X > CutLeeway || cut.Y > CutLeeway;
-    }
-
-    private static string CutOff(SceneObject target)
-    {
-        var rect = target.Transform.ScreenRect();
-        return $"{target} is cut off by the edge of the screen: it reaches from {rect.Min} to {rect.Max}";
+        return cut.X > CutLeeway || cut.Y > CutLeeway
+            ? $"{target} is cut off by the edge of the screen: it reaches from {rect.Min} to {rect.Max}"
+            : null;
     }
 
     private void ScrollTo(SceneObject target)
