@@ -16,26 +16,71 @@ IMeasure[] measures =
     new CommandLatency(),
 ];
 
+// Followed by a measure's name, makes this process take that one figure, once.
+const string TakeOne = "--take";
+
 if (args is [StartToHome.Switch, var dataFolder])
 {
     StartToHome.ReachHome(dataFolder);
     return 0;
 }
 
-// The game's managers are process-wide, so each measure gets a process of its own.
-if (args is [var name] && Array.Find(measures, measure => measure.Name == name) is { } only)
+if (args is [TakeOne, var name] && Array.Find(measures, measure => measure.Name == name) is { } only)
 {
-    Console.WriteLine($"{name}: {only.Take().ToString("0.###", CultureInfo.InvariantCulture)}");
+    Console.WriteLine($"{name}: {Format(only.Take())}");
     return 0;
 }
 
 // Arguments choose measures by part of their name.
+IMeasure[] chosen = [.. measures.Where(measure => args.Length == 0 || args.Any(measure.Name.Contains))];
+
+// The machine's other work comes and goes, and a figure taken once follows it. So the chosen measures take turns, for
+// a few rounds, and each prints the median of its rounds: a spell of other work slows one round of every measure
+// rather than all rounds of one.
+const int Rounds = 3;
+var taken = chosen.ToDictionary(measure => measure.Name, _ => new List<double>());
 int status = 0;
-foreach (IMeasure measure in measures.Where(measure => args.Length == 0 || args.Any(measure.Name.Contains)))
+for (int round = 0; round < Rounds; round++)
 {
-    using var process = Process.Start("dotnet", [typeof(IMeasure).Assembly.Location, measure.Name]);
-    process.WaitForExit();
-    status |= process.ExitCode;
+    foreach (IMeasure measure in chosen)
+    {
+        if (TakeAlone(measure) is { } figure)
+            taken[measure.Name].Add(figure);
+        else
+            status = 1;
+    }
+}
+
+foreach (IMeasure measure in chosen)
+{
+    List<double> figures = taken[measure.Name];
+    if (figures.Count == 0)
+        continue;
+
+    Console.Error.WriteLine($"{measure.Name} in its rounds: {string.Join(", ", figures.Select(Format))}");
+    Console.WriteLine($"{measure.Name}: {Format(figures.Order().ElementAt(figures.Count / 2))}");
 }
 
 return status;
+
+// The game's managers are process-wide, so each measure gets a process of its own. Null if it failed.
+static double? TakeAlone(IMeasure measure)
+{
+    var command = new ProcessStartInfo("dotnet", [typeof(IMeasure).Assembly.Location, TakeOne, measure.Name]);
+    command.RedirectStandardOutput = true;
+    using var process = Process.Start(command)!;
+    string prefix = measure.Name + ": ";
+    double? figure = null;
+    while (process.StandardOutput.ReadLine() is { } line)
+    {
+        if (line.StartsWith(prefix, StringComparison.Ordinal))
+            figure = double.Parse(line[prefix.Length..], CultureInfo.InvariantCulture);
+        else
+            Console.Error.WriteLine(line);
+    }
+
+    process.WaitForExit();
+    return process.ExitCode == 0 ? figure : null;
+}
+
+static string Format(double figure) => figure.ToString("0.###", CultureInfo.InvariantCulture);

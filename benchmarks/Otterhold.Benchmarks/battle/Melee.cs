@@ -21,23 +21,33 @@ internal sealed class Melee : IDisposable
     private const int HealthScale = 100_000;
     private const int WarmUpSteps = 300;
 
+    /// <summary>
+    /// Five minutes of the fight. At first both piles cast all that they have ready at once, and a crowd's area
+    /// skills reach up to twice as many targets as they do later on; by then that has settled at both sizes measured.
+    /// </summary>
+    private const int OpeningSteps = 9000;
+
     /// <summary>Long enough for the runtime to have compiled the hot code for good, at any size of battle.</summary>
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
 
     private readonly TempFolder _folder = new();
     private readonly HeadlessHost _host;
+    private SceneObject? _battle;
 
-    /// <summary>Returns once the two sides have met.</summary>
+    /// <summary>Returns once the fight has settled, always at the same step of the same battle.</summary>
     public Melee(int units)
     {
         _host = new HeadlessHost(Fresh.Program(_folder.Path));
         Log.Verbose = Settings.Load<StartArgs>().EnableLog;
-        Chance.Seed(1);
         InstallTables();
-        StartBattle();
-        Muster(units);
-
+        StartBattle(units);
         WarmUp();
+
+        // How long the warm-up ran follows the machine's speed, and so would the stretch of the battle that is
+        // measured, and the work in it: so the same battle starts again, and is measured from the same step.
+        StartBattle(units);
+        for (int i = 0; i < OpeningSteps; i++)
+            Step();
     }
 
     /// <summary>Sends that many units into the battle that is running, and lets nobody in it die.</summary>
@@ -95,16 +105,19 @@ internal sealed class Melee : IDisposable
         }
     }
 
-    private static void StartBattle()
+    private void StartBattle(int units)
     {
+        _battle?.DestroyNow();
+        Chance.Seed(1);
         User.Instance.CastleId = CommonResID.FirstCastleId;
         User.Instance.LeaderSkillId = CommonResID.FirstLeaderSkillId;
         GameData.Instance.CombatLevelId = CommonResID.GetGuideLevelId();
-        var scene = new SceneObject("Battle");
-        scene.Add<GameManager>();
-        scene.Add<PlayerController>();
-        scene.Add<MapController>();
-        scene.Add<Combat>();
+        _battle = new SceneObject("Battle");
+        _battle.Add<GameManager>();
+        _battle.Add<PlayerController>();
+        _battle.Add<MapController>();
+        _battle.Add<Combat>();
         FrameLoop.Step(0);
+        Muster(units);
     }
 }
