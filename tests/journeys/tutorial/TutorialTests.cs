@@ -2,6 +2,7 @@ using System.Numerics;
 using InGame;
 using InGame.GamePlay;
 using InGame.Logic;
+using InGame.UI;
 using K5;
 using Model;
 using Otterhold.Content;
@@ -39,6 +40,24 @@ public class TutorialTests
 
     /// <summary>The guide's hand has come to rest on its target.</summary>
     private static bool HandReady => GuideUIController.Instance is { IsActive: true, IsReady: true };
+
+    /// <summary>
+    /// The guide talks before the fight begins, while the camera looks at their castle: its bar stands over it, not
+    /// where it was slid to keep it on the screen from where the camera started.
+    /// </summary>
+    [Fact]
+    public void Their_castles_bar_stands_over_it_while_the_first_words_are_read()
+    {
+        using var game = Journey.GuidedStart();
+        game.AwaitScene(SceneNames.Combat);
+        game.WaitFor(Words).Wait(1);
+        var (bar, castle) = game.Read(() => Stage.FindAll<StateUIController>()
+            .Where(bar => bar.EntityTarget is { Team: ETeam.Away })
+            .Select(bar => (bar.Transform.Position.X, bar.DisPlayTarget!.Transform.Position.X))
+            .Single());
+
+        Assert.Equal(castle, bar, 0.01f);
+    }
 
     /// <summary>
     /// In a window as large as the display, the picture is letterboxed and drawn at another scale, and each hole must

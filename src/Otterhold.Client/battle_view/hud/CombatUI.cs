@@ -200,12 +200,12 @@ public sealed partial class CombatUI : Component, IBattleScreen
 
     protected override void OnFrame()
     {
-        var state = GameManager.Instance.GameState;
-        if (state == EGameState.End)
+        // The castles' bars keep their place on the screen while the camera moves, also before the fight and after it.
+        if (GameManager.Instance.GameState != EGameState.Playing)
+        {
             UpdateStateBars();
-
-        if (state != EGameState.Playing)
             return;
+        }
 
         UpdateFloatTexts();
         technologyController.OnUpdate();
