@@ -171,6 +171,8 @@ public class PopupTests
         Assert.Equal("限购0/1", game.TextAt("Exchange/Good0/Limit"));
         Assert.Equal("限购0/2", game.TextAt("Exchange/Good1/Limit"));
         Assert.True(game.IsShown("Exchange/Good1/Short"));
+        Assert.False(game.IsShown("Exchange/Good0/Arrow"));
+        Assert.True(game.IsShown("Exchange/Good1/Arrow"));
 
         game.Tap("Exchange/Good0/Get").Wait(0.5f).Shot("exchange_advert", 4f);
         Assert.False(game.IsShown("Exchange/Good0/Get"));

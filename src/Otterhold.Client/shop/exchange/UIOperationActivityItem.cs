@@ -24,6 +24,9 @@ public sealed class UIOperationActivityItem : Component
     [Bind] public ResourceController Reward = null!;
     [Bind] public Label Limit = null!;
 
+    /// <summary>Points from the prices to the good; a good that costs nothing has none to point from.</summary>
+    [Bind] public SceneObject? Arrow;
+
     private readonly RequestGate _claim = new();
     private ShopDecorateExchange? _data;
     private PBOperationRewardItem? _info;
@@ -49,15 +52,17 @@ public sealed class UIOperationActivityItem : Component
         if (_info is not { } info || _data is not { } data)
             return;
 
-        var enough = true;
+        var (enough, priced) = (true, false);
         for (var i = 0; i < CurrencyItems.Length; i++)
         {
             var cell = CurrencyItems[i];
-            var priced = i < info.costItemIds.Count && i < info.costItemCounts.Count;
-            var item = priced ? ConfigManager.Instance.GetItemInfo(info.costItemIds[i]) : null;
+            var costs = i < info.costItemIds.Count && i < info.costItemCounts.Count;
+            var item = costs ? ConfigManager.Instance.GetItemInfo(info.costItemIds[i]) : null;
             cell.Object.SetActive(item is not null);
             if (item is null)
                 continue;
+
+            priced = true;
 
             var owned = User.GetResourceCount(item.gid);
             cell.OpenDivide2(item, owned, info.costItemCounts[i]);
@@ -65,6 +70,7 @@ public sealed class UIOperationActivityItem : Component
             enough = enough && owned >= info.costItemCounts[i];
         }
 
+        Arrow?.SetActive(priced);
         if (!ShowReward(info))
             return;
 
