@@ -52,8 +52,8 @@ public class TutorialTests
         game.AwaitScene(SceneNames.Combat);
         game.WaitFor(Words).Wait(1);
         var (bar, castle) = game.Read(() => Stage.FindAll<StateUIController>()
-            .Where(bar => bar.EntityTarget is { Team: ETeam.Away })
-            .Select(bar => (bar.Transform.Position.X, bar.DisPlayTarget!.Transform.Position.X))
+            .Where(state => state.EntityTarget is { Team: ETeam.Away })
+            .Select(state => (state.Transform.Position.X, state.DisPlayTarget!.Transform.Position.X))
             .Single());
 
         Assert.Equal(castle, bar, 0.01f);
