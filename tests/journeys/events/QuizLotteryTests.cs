@@ -17,6 +17,12 @@ public class QuizLotteryTests
         Assert.True(Badged(game));
         Assert.Equal(1, game.Sent(Command.LotteryInfo));
         game.Tap("Events/Quiz").WaitFor("Lottery/Tasks").Shot("quiz_tasks");
+
+        // The journey's server stands at noon of its day, in UTC+8, whatever the zone of the machine that runs it.
+        var refresh = game.TextAt("Lottery/Tasks/Refresh");
+        Assert.StartsWith("距离下次任务刷新时间 ", refresh);
+        var untilNextDay = TimeSpan.ParseExact(refresh.Split(' ')[1], @"hh\:mm\:ss", null);
+        Assert.InRange(untilNextDay, TimeSpan.FromHours(11.9), TimeSpan.FromHours(12));
         Assert.Contains(MainLotteryPanel.LowHealth, game.Tap("Lottery/Tasks/Play").Toasts());
 
         // The claim's reply says that the quiz moved: the game reads it once, and that reading says nothing more.

@@ -72,4 +72,8 @@ public sealed partial class User
 
     /// <summary>The number of the server's day that holds a time given in milliseconds.</summary>
     public static long DayOf(long milliseconds) => (milliseconds / 1000 + OffsetTime) / DayTime;
+
+    /// <summary>How long after a time given in milliseconds the server's next day starts.</summary>
+    public static TimeSpan UntilNextDay(long milliseconds) =>
+        TimeSpan.FromMilliseconds((DayOf(milliseconds) + 1) * DayTime * 1000 - OffsetTime * 1000 - milliseconds);
 }

@@ -108,8 +108,8 @@ public sealed class LotteryTaskPanel : Component
         if (MainLotteryPanel.LotteryData is { } data && data.IsNewday())
             MainLotteryPanel.RequestInfo(Show);
 
-        var now = TimeUtils.ConvertInt64ToLocalTime(Service.Instance.GetServerTimeStamp());
-        var left = now.Date.AddDays(1) - now;
+        // The tasks start again with the server's day, wherever the player's clock stands.
+        var left = User.UntilNextDay(Service.Instance.GetServerTimeStamp());
         timeTaskRefresh.Text =
             $"距离下次任务刷新时间 {(int)left.TotalHours:D2}:{left.Minutes:D2}:{left.Seconds:D2}";
     }

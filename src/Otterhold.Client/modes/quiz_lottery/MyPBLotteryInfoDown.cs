@@ -1,4 +1,4 @@
-using K5;
+using Model;
 using Otterhold.Net;
 using Quillfern.Common.Config;
 
@@ -45,8 +45,6 @@ public sealed class MyPBLotteryInfoDown
 
     public long time { get; set; }
 
-    /// <summary>Whether the local day of the month has changed since the copy was made.</summary>
-    public bool IsNewday() =>
-        TimeUtils.ConvertInt64ToLocalTime(time).Day
-        != TimeUtils.ConvertInt64ToLocalTime(Service.Instance.GetServerTimeStamp()).Day;
+    /// <summary>Whether the server's day, on which the daily tasks start again, has changed since the copy was made.</summary>
+    public bool IsNewday() => User.DayOf(time) != User.DayOf(Service.Instance.GetServerTimeStamp());
 }
