@@ -2,6 +2,7 @@ using InGame.GamePlay;
 using Model;
 using Model.HeroRoadRogue;
 using Otterhold.Content;
+using Otterhold.Engine.UI;
 using Otterhold.Screens;
 using Quillfern.Common.Config;
 
@@ -30,7 +31,9 @@ public class HeroRoadTests
         WinMap(game).WaitFor("HeroRoad/Helpers").Shot("road_helpers").Tap("HeroRoad/Helpers/Helper1");
         game.AwaitScene(SceneNames.Combat).Wait(1).Shot("road_with_helper").Tap("ToolBar/Pause").Shot("road_pause");
         game.Tap("RoadPause/Continue");
-        WinMap(game).WaitFor("HeroRoad/ThreeForOne").Tap("HeroRoad/ThreeForOne/Choice2").AwaitScene(SceneNames.Combat);
+        WinMap(game).WaitFor("HeroRoad/ThreeForOne");
+        ChangeStandsAloneInTheMiddle(game, "HeroRoad/ThreeForOne");
+        game.Tap("HeroRoad/ThreeForOne/Choice2").AwaitScene(SceneNames.Combat);
         Assert.Equal(2, game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.roguelike.Count(pick => pick.idType == 1)));
 
         WinMap(game).WaitFor("Win").Shot("road_end");
@@ -41,6 +44,16 @@ public class HeroRoadTests
             .Wait(0.5f).Shot("activity_road_next").Tap("RoadRow/Shop").WaitFor("HeroRoadShop").Shot("road_shop").Tap("HeroRoadShop/Good1[0]/Buy").Wait(1.5f).Shot("road_bought");
         Assert.True(game.Read(() => User.Instance.HeroRoadCoin) < coins);
     }
+
+    /// <summary>Where the offer may not be taken whole, the one video button left stands under the middle choice.</summary>
+    internal static void ChangeStandsAloneInTheMiddle(Journey game, string panel)
+    {
+        Assert.False(game.Wait(0.5f).IsShown($"{panel}/AllWant"));
+        Assert.Equal(MiddleOf(game, $"{panel}/Choice1"), MiddleOf(game, $"{panel}/ChangeAll"), 1f);
+    }
+
+    private static float MiddleOf(Journey game, string path) =>
+        game.Read(() => Running.Driver.Find(path).Transform.ScreenRect().Centre.X);
 
     [Fact]
     public void A_failed_start_is_tried_again_alone_and_a_lost_reply_is_not_reported_twice()

@@ -25,6 +25,7 @@ public class RankMatchTests
         game.Tap("RankMatch/Cards/Pick[0]").Tap("RankMatch/Cards/Confirm").Wait(1).Shot("rank_match");
         Assert.True(game.Read(() => GameManager.Instance.GameState == EGameState.Playing));
         game.ToppleTheirCastle().AwaitScene(SceneNames.Combat).WaitFor("RankMatch/ThreeForOne").Shot("rank_effects");
+        HeroRoadTests.ChangeStandsAloneInTheMiddle(game, "RankMatch/ThreeForOne");
         game.Tap("RankMatch/ThreeForOne/Choice1").Wait(1).Tap("ToolBar/Pause").Shot("rank_pause").Tap("RankPause/Continue");
         Assert.Equal(2, game.Read(() => RankRogueLikeController.Instance.CurMatchId));
         game.ToppleOurCastle().WaitFor("Lose").Shot("rank_lost");

@@ -67,6 +67,7 @@ public sealed class RogueRunTests
         var packets = game.Read(() => User.Instance.RedPacket);
         game.ToppleOurCastle().WaitFor("Revive").WaitFor("Win", seconds: 12).Shot("rogue_end", after: 1.5f);
         Assert.True(game.Read(() => User.Instance.RedPacket) > packets);
+        Assert.Equal("挑战结算", game.TextAt("Win/Ribbon/Title"));
         game.Tap("Win/Collect").AwaitScene(SceneNames.Main);
 
         // The red packets of the run reach the first milestones, which are claimed once.

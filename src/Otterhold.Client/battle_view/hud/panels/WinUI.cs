@@ -35,7 +35,8 @@ public sealed class WinUI : Component
         var mode = Combat.Mode;
         quickButton.SetActiveEx(
             mode == EGamePlayType.Normal && ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_LevelAdReward));
-        if (mode is EGamePlayType.MatchRank or EGamePlayType.HeroRoad)
+        // A mode's run ends on this panel whether its last battle was won or lost: it is a settlement, not a win.
+        if (mode is EGamePlayType.MatchRank or EGamePlayType.HeroRoad or EGamePlayType.RogueLike)
             passText.text = "挑战结算";
 
         if (mode == EGamePlayType.MatchRank)
