@@ -156,22 +156,25 @@ public class CardTests
     }
 
     [Fact]
-    public void Awakening_raises_the_rarity_while_the_stones_last()
+    public void Awakening_raises_the_rarity_and_the_power_while_the_stones_last()
     {
         using var game = Journey.AtHome(
             "changeChapter,1090001,1080110", "setCount,114010001,1234567", "bonus,114110001,10", "bonus,114110002,1");
         game.OpenTab("Cards");
+        var power = game.Power();
         Assert.True(game.IsShown("otter_archer/Dot"));
         game.Tap("Deck/Slot1").Tap("CardDetail/Awake").Shot("card_awaken")
             .Tap("Awaken/Ok").Shot("card_awakened", after: 1.6f);
         Assert.Equal(["战力", "100", "112"], game.TextsAt("Awakened/Power"));
         Assert.Equal(100 - 30, game.Read(() => Running.Driver.Find("Awakened/Power/Arrow").Transform.AnchoredPosition.X));
         Assert.Equal("新星", game.TextAt("Awakened/Rarity"));
+        Assert.Equal(power + 12, game.Power());
 
         game.Tap("Awakened").Tap("Awaken/Ok").Wait(0.3f);
         Assert.Contains("获取觉醒石", game.TextsAt("GetItem"));
         Assert.Equal((false, 1), (game.IsShown("otter_archer/Dot"), game.Sent(Command.CardAwake)));
-        Assert.Equal("112", game.Restart().OpenTab("Cards").TextAt("Deck/Slot1/Power"));
+        game.Restart().OpenTab("Cards");
+        Assert.Equal(("112", power + 12), (game.TextAt("Deck/Slot1/Power"), game.Power()));
     }
 
     private static Journey NewPlayersCards() => Journey.AtHome().OpenTab("Cards");

@@ -63,6 +63,7 @@ public sealed class CardCollection : Singleton<CardCollection>
                 continue;
 
             card.OnLevelChanged += _ => OnCardLevelChanged();
+            card.OnCardRarityChanged += () => User.Instance.RefreshCE();
             card.OnFragmentChanged += _ => OnAnyCardFragmentChanged?.Invoke();
             AddCard(card);
         }
