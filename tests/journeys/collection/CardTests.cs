@@ -1,6 +1,7 @@
 using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
+using Otterhold.Engine.UI;
 using Otterhold.Journeys.Home;
 using Otterhold.Screens;
 using Quillfern.Common.Config;
@@ -68,8 +69,11 @@ public class CardTests
     [Fact]
     public void The_list_keeps_the_deck_first_and_remembers_its_order_unless_that_is_nonsense()
     {
-        using var game = Journey.AtHome([.. Journey.FullAccount, "setLevel,1020006,4", "setLevel,1020014,3"]);
+        using var game = Journey.AtHome(
+            [.. Journey.FullAccount, "setLevel,1020006,4", "setLevel,1020014,3", "setCount,114020002,99999"]);
         game.OpenTab("Cards").Shot("cards_full");
+        Assert.Equal("99999/2", game.TextAt("Collection/otter_archer/Fragments"));
+        Assert.True(ClearOfTheArrow(game, "Collection/otter_archer"));
         var deck = game.Deck();
         (string Order, string First)[] orders =
             [("品质排序", "otter_storm"), ("等级排序", "otter_spear"), ("战力排序", "otter_shell")];
@@ -181,6 +185,11 @@ public class CardTests
 
     private static void LevelUpDeckCard(Journey game, int slot) =>
         game.Tap($"Deck/Slot{slot}").Tap("CardDetail/LevelUp").AwaitReplies().Tap("CardDetail/Close");
+
+    /// <summary>Whether the cell's fragment count, which shrinks to fit its place, keeps clear of the level-up arrow.</summary>
+    private static bool ClearOfTheArrow(Journey game, string cell) => game.Read(() =>
+        Running.Driver.Find($"{cell}/Fragments").Transform.ScreenRect()
+            .Intersect(Running.Driver.Find($"{cell}/Arrow").Transform.ScreenRect()).IsEmpty);
 
     private static List<string> Stats(Journey game) => game.TextsAt("CardDetail/Stats").FindAll(text => text != "");
 
