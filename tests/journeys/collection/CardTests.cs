@@ -1,3 +1,4 @@
+using System.Globalization;
 using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
@@ -179,6 +180,25 @@ public class CardTests
         Assert.Equal((false, 1), (game.IsShown("otter_archer/Dot"), game.Sent(Command.CardAwake)));
         game.Restart().OpenTab("Cards");
         Assert.Equal(("112", power + 12), (game.TextAt("Deck/Slot1/Power"), game.Power()));
+    }
+
+    [Fact]
+    public void A_card_awakened_after_its_talent_shows_after_a_restart_the_stats_that_it_fights_with()
+    {
+        using var game = Journey.AtHome(
+            "changeChapter,1090001,1080110", "setCount,114010001,1234567", "setLevel,1020002,5",
+            "bonus,114110001,10", "bonus,114110002,1");
+        game.OpenTab("Cards").Tap("Deck/Slot1").Tap("CardDetail/Awake").Tap("Awaken/Ok").Wait(1.6f).Tap("Awakened");
+
+        game.Restart().OpenTab("Cards").Tap("Deck/Slot1");
+        // A battle makes its hand's cards anew, at their level and rarity.
+        var inBattle = game.Read(() =>
+        {
+            var stats = new Card(1020002, 5, User.Instance.EquippedCards[1].CardRarity).Character.StatSystem;
+            string Shown(EStatType stat) => ((float)stats.ComputeStat(stat)).ToString("G7", CultureInfo.InvariantCulture);
+            return (Shown(EStatType.Attack), Shown(EStatType.Hp));
+        });
+        Assert.Equal(inBattle, (game.TextAt("CardDetail/Attack/Value"), game.TextAt("CardDetail/Health/Value")));
     }
 
     private static Journey NewPlayersCards() => Journey.AtHome().OpenTab("Cards");
