@@ -183,22 +183,20 @@ public class CardTests
     }
 
     [Fact]
-    public void A_card_awakened_after_its_talent_shows_after_a_restart_the_stats_that_it_fights_with()
+    public void A_card_shows_the_stats_that_it_fights_with_whenever_its_talent_was_unlocked()
     {
         using var game = Journey.AtHome(
-            "changeChapter,1090001,1080110", "setCount,114010001,1234567", "setLevel,1020002,5",
-            "bonus,114110001,10", "bonus,114110002,1");
-        game.OpenTab("Cards").Tap("Deck/Slot1").Tap("CardDetail/Awake").Tap("Awaken/Ok").Wait(1.6f).Tap("Awakened");
+            "changeChapter,1090001,1080110", "playerLevel,20,0", "setCount,114010001,1234567", "setLevel,1020002,4",
+            "setCount,114020002,300", "bonus,114110001,10", "bonus,114110002,1");
+        game.OpenTab("Cards").Tap("Deck/Slot1").Tap("CardDetail/LevelUp").WaitFor("BreakThrough").Wait(1);
+        game.Tap("BreakThrough").Tap("CardDetail/LevelUp").AwaitReplies();
+        Assert.Equal(InBattle(game, 1), ShownStats(game));
+
+        game.Tap("CardDetail/Awake").Tap("Awaken/Ok").Wait(1.6f).Tap("Awakened");
+        Assert.Equal(("6", InBattle(game, 1)), (game.TextAt("CardDetail/Level"), ShownStats(game)));
 
         game.Restart().OpenTab("Cards").Tap("Deck/Slot1");
-        // A battle makes its hand's cards anew, at their level and rarity.
-        var inBattle = game.Read(() =>
-        {
-            var stats = new Card(1020002, 5, User.Instance.EquippedCards[1].CardRarity).Character.StatSystem;
-            string Shown(EStatType stat) => ((float)stats.ComputeStat(stat)).ToString("G7", CultureInfo.InvariantCulture);
-            return (Shown(EStatType.Attack), Shown(EStatType.Hp));
-        });
-        Assert.Equal(inBattle, (game.TextAt("CardDetail/Attack/Value"), game.TextAt("CardDetail/Health/Value")));
+        Assert.Equal(InBattle(game, 1), ShownStats(game));
     }
 
     private static Journey NewPlayersCards() => Journey.AtHome().OpenTab("Cards");
@@ -210,6 +208,18 @@ public class CardTests
     private static bool ClearOfTheArrow(Journey game, string cell) => game.Read(() =>
         Running.Driver.Find($"{cell}/Fragments").Transform.ScreenRect()
             .Intersect(Running.Driver.Find($"{cell}/Arrow").Transform.ScreenRect()).IsEmpty);
+
+    private static (string Attack, string Health) ShownStats(Journey game) =>
+        (game.TextAt("CardDetail/Attack/Value"), game.TextAt("CardDetail/Health/Value"));
+
+    /// <summary>The attack and health of the deck's card as a battle makes it, anew at its level and rarity.</summary>
+    private static (string Attack, string Health) InBattle(Journey game, int slot) => game.Read(() =>
+    {
+        var card = User.Instance.EquippedCards[slot];
+        var stats = new Card(card.Id, card.Level, card.CardRarity).Character.StatSystem;
+        string Shown(EStatType stat) => ((float)stats.ComputeStat(stat)).ToString("G7", CultureInfo.InvariantCulture);
+        return (Shown(EStatType.Attack), Shown(EStatType.Hp));
+    });
 
     private static List<string> Stats(Journey game) => game.TextsAt("CardDetail/Stats").FindAll(text => text != "");
 
