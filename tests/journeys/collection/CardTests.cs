@@ -100,6 +100,20 @@ public class CardTests
     }
 
     [Fact]
+    public void The_power_order_follows_the_power_that_the_cells_show_after_an_awakening()
+    {
+        using var game = Journey.AtHome([.. Journey.FullAccount, "bonus,114110001,100", "bonus,114110002,20"]);
+        game.OpenTab("Cards").Tap("Collection/otter_tide").Tap("CardDetail/Awake").Tap("Awaken/Ok").Wait(1.6f)
+            .Tap("Awakened").Tap("Awaken/Cancel").Tap("CardDetail/Close");
+        while (game.TextAt("Collection/Sort") != "战力排序")
+            game.Tap("Collection/Sort");
+
+        var shown = game.Cells(List).Skip(5).Select(cell => int.Parse(game.TextAt($"Collection/{cell}/Power"))).ToList();
+        Assert.Equal(shown.OrderDescending(), shown);
+        Assert.Equal("otter_tide", game.Cells(List)[5]);
+    }
+
+    [Fact]
     public void The_deck_gets_the_card_that_was_sent_whatever_the_player_does_before_the_reply()
     {
         using var game = Journey.AtHome("bonus,1020024,1", "bonus,1020022,1").OpenTab("Cards");
