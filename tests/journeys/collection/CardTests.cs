@@ -1,6 +1,8 @@
+using System.Globalization;
 using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
+using Otterhold.Engine.UI;
 using Otterhold.Journeys.Home;
 using Otterhold.Screens;
 using Quillfern.Common.Config;
@@ -68,8 +70,11 @@ public class CardTests
     [Fact]
     public void The_list_keeps_the_deck_first_and_remembers_its_order_unless_that_is_nonsense()
     {
-        using var game = Journey.AtHome([.. Journey.FullAccount, "setLevel,1020006,4", "setLevel,1020014,3"]);
+        using var game = Journey.AtHome(
+            [.. Journey.FullAccount, "setLevel,1020006,4", "setLevel,1020014,3", "setCount,114020002,99999"]);
         game.OpenTab("Cards").Shot("cards_full");
+        Assert.Equal("99999/2", game.TextAt("Collection/otter_archer/Fragments"));
+        Assert.True(ClearOfTheArrow(game, "Collection/otter_archer"));
         var deck = game.Deck();
         (string Order, string First)[] orders =
             [("品质排序", "otter_storm"), ("等级排序", "otter_spear"), ("战力排序", "otter_shell")];
@@ -92,6 +97,20 @@ public class CardTests
         }).AwaitScene(SceneNames.Main).OpenTab("Cards");
         Assert.Equal("品质排序", game.TextAt("Collection/Sort"));
         Assert.Equal("等级排序", game.Tap("Collection/Sort").TextAt("Collection/Sort"));
+    }
+
+    [Fact]
+    public void The_power_order_follows_the_power_that_the_cells_show_after_an_awakening()
+    {
+        using var game = Journey.AtHome([.. Journey.FullAccount, "bonus,114110001,100", "bonus,114110002,20"]);
+        game.OpenTab("Cards").Tap("Collection/otter_tide").Tap("CardDetail/Awake").Tap("Awaken/Ok").Wait(1.6f)
+            .Tap("Awakened").Tap("Awaken/Cancel").Tap("CardDetail/Close");
+        while (game.TextAt("Collection/Sort") != "战力排序")
+            game.Tap("Collection/Sort");
+
+        var shown = game.Cells(List).Skip(5).Select(cell => int.Parse(game.TextAt($"Collection/{cell}/Power"))).ToList();
+        Assert.Equal(shown.OrderDescending(), shown);
+        Assert.Equal("otter_tide", game.Cells(List)[5]);
     }
 
     [Fact]
@@ -156,28 +175,65 @@ public class CardTests
     }
 
     [Fact]
-    public void Awakening_raises_the_rarity_while_the_stones_last()
+    public void Awakening_raises_the_rarity_and_the_power_while_the_stones_last()
     {
         using var game = Journey.AtHome(
             "changeChapter,1090001,1080110", "setCount,114010001,1234567", "bonus,114110001,10", "bonus,114110002,1");
         game.OpenTab("Cards");
+        var power = game.Power();
         Assert.True(game.IsShown("otter_archer/Dot"));
         game.Tap("Deck/Slot1").Tap("CardDetail/Awake").Shot("card_awaken")
             .Tap("Awaken/Ok").Shot("card_awakened", after: 1.6f);
         Assert.Equal(["战力", "100", "112"], game.TextsAt("Awakened/Power"));
         Assert.Equal(100 - 30, game.Read(() => Running.Driver.Find("Awakened/Power/Arrow").Transform.AnchoredPosition.X));
         Assert.Equal("新星", game.TextAt("Awakened/Rarity"));
+        Assert.Equal(power + 12, game.Power());
 
         game.Tap("Awakened").Tap("Awaken/Ok").Wait(0.3f);
         Assert.Contains("获取觉醒石", game.TextsAt("GetItem"));
         Assert.Equal((false, 1), (game.IsShown("otter_archer/Dot"), game.Sent(Command.CardAwake)));
-        Assert.Equal("112", game.Restart().OpenTab("Cards").TextAt("Deck/Slot1/Power"));
+        game.Restart().OpenTab("Cards");
+        Assert.Equal(("112", power + 12), (game.TextAt("Deck/Slot1/Power"), game.Power()));
+    }
+
+    [Fact]
+    public void A_card_shows_the_stats_that_it_fights_with_whenever_its_talent_was_unlocked()
+    {
+        using var game = Journey.AtHome(
+            "changeChapter,1090001,1080110", "playerLevel,20,0", "setCount,114010001,1234567", "setLevel,1020002,4",
+            "setCount,114020002,300", "bonus,114110001,10", "bonus,114110002,1");
+        game.OpenTab("Cards").Tap("Deck/Slot1").Tap("CardDetail/LevelUp").WaitFor("BreakThrough").Wait(1);
+        game.Tap("BreakThrough").Tap("CardDetail/LevelUp").AwaitReplies();
+        Assert.Equal(InBattle(game, 1), ShownStats(game));
+
+        game.Tap("CardDetail/Awake").Tap("Awaken/Ok").Wait(1.6f).Tap("Awakened");
+        Assert.Equal(("6", InBattle(game, 1)), (game.TextAt("CardDetail/Level"), ShownStats(game)));
+
+        game.Restart().OpenTab("Cards").Tap("Deck/Slot1");
+        Assert.Equal(InBattle(game, 1), ShownStats(game));
     }
 
     private static Journey NewPlayersCards() => Journey.AtHome().OpenTab("Cards");
 
     private static void LevelUpDeckCard(Journey game, int slot) =>
         game.Tap($"Deck/Slot{slot}").Tap("CardDetail/LevelUp").AwaitReplies().Tap("CardDetail/Close");
+
+    /// <summary>Whether the cell's fragment count, which shrinks to fit its place, keeps clear of the level-up arrow.</summary>
+    private static bool ClearOfTheArrow(Journey game, string cell) => game.Read(() =>
+        Running.Driver.Find($"{cell}/Fragments").Transform.ScreenRect()
+            .Intersect(Running.Driver.Find($"{cell}/Arrow").Transform.ScreenRect()).IsEmpty);
+
+    private static (string Attack, string Health) ShownStats(Journey game) =>
+        (game.TextAt("CardDetail/Attack/Value"), game.TextAt("CardDetail/Health/Value"));
+
+    /// <summary>The attack and health of the deck's card as a battle makes it, anew at its level and rarity.</summary>
+    private static (string Attack, string Health) InBattle(Journey game, int slot) => game.Read(() =>
+    {
+        var card = User.Instance.EquippedCards[slot];
+        var stats = new Card(card.Id, card.Level, card.CardRarity).Character.StatSystem;
+        string Shown(EStatType stat) => ((float)stats.ComputeStat(stat)).ToString("G7", CultureInfo.InvariantCulture);
+        return (Shown(EStatType.Attack), Shown(EStatType.Hp));
+    });
 
     private static List<string> Stats(Journey game) => game.TextsAt("CardDetail/Stats").FindAll(text => text != "");
 

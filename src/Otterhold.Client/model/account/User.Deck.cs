@@ -10,11 +10,11 @@ public sealed partial class User
     /// <summary>The deck's cards by slot.</summary>
     public Dictionary<int, Card> EquippedCards { get; } = [];
 
-    /// <summary>Combat power.</summary>
+    /// <summary>Combat power: the deck's cards count with their awakened rarity, as their cells show them.</summary>
     public int CE =>
         (Castle?.CE ?? 0)
         + (LeaderSkillCollection.Instance.Get(LeaderSkillId)?.CE ?? 0)
-        + CardCollection.Instance.Cards.Where(card => card.Attached).Sum(card => card.Ce);
+        + CardCollection.Instance.Cards.Where(card => card.Attached).Sum(card => card.GetSelfRarityCe());
 
     /// <summary>Does nothing when the slot is taken or the card is in the deck already.</summary>
     public void EquipCard(int position, Card card)

@@ -68,8 +68,10 @@ public sealed partial class User
             if (CardCollection.Instance.GetCard(data.id) is not { } card)
                 continue;
 
-            card.Level = Math.Max(data.level, 1);
+            // The rarity goes first: a talent that the level unlocks is worth a share of the stats at that moment, and
+            // a battle makes its cards at their rarity.
             card.CardRarity = data.awakeRarity;
+            card.Level = Math.Max(data.level, 1);
             card.Fragment = data.fragmentNum;
             card.CardOwningState = ECardOwningState.Owned;
         }

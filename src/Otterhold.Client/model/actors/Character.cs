@@ -26,6 +26,12 @@ public class Character : Actor
 
     public List<Talent> Talents { get; } = [];
 
+    /// <summary>
+    /// Whether the enabled talents' stats are worked out again at each change of level or rarity, rather than kept at
+    /// their worth when they were unlocked.
+    /// </summary>
+    public bool KeepsTalentsCurrent { get; set; }
+
     public static int GetCardRarityIndex(int rarity) => Math.Clamp(rarity - 1, 0, HighestRarityIndex);
 
     public void InitProperty()
@@ -66,6 +72,9 @@ public class Character : Actor
 
         if (index < Spec.hp.Count)
             Hp.Value = (int)((1f + GetHp_Rarity_Add()) * Spec.hp[index]);
+
+        if (KeepsTalentsCurrent)
+            RefreshTalentStats();
     }
 
     public float GetAtk_Rarity_Add() => _card is null ? 0 : GetAtk_Rarity_Add(GetCardRarityIndex(_card.CardRarity));
@@ -75,4 +84,14 @@ public class Character : Actor
     public float GetAtk_Rarity_Add(int index) => Spec.atk_rarity_add.ElementAtOrDefault(index) / 100f;
 
     public float GetHp_Rarity_Add(int index) => Spec.hp_rarity_add.ElementAtOrDefault(index) / 100f;
+
+    /// <summary>
+    /// Works the enabled talents' stats out again, in their order, from the stats at the present level and rarity, as
+    /// a character made at them has them.
+    /// </summary>
+    private void RefreshTalentStats()
+    {
+        Talents.ForEach(talent => talent.TakeOffStats());
+        Talents.ForEach(talent => talent.RefreshStats());
+    }
 }

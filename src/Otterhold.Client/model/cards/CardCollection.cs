@@ -62,7 +62,11 @@ public sealed class CardCollection : Singleton<CardCollection>
             if (!card.HasRecord || card.Spec.collection == NotCollectable)
                 continue;
 
+            // A battle's card is made at its level and rarity, and its talents are worth their share of the stats at
+            // them: so are a collected card's, whatever its level and rarity were when they were unlocked.
+            card.Character.KeepsTalentsCurrent = true;
             card.OnLevelChanged += _ => OnCardLevelChanged();
+            card.OnCardRarityChanged += () => User.Instance.RefreshCE();
             card.OnFragmentChanged += _ => OnAnyCardFragmentChanged?.Invoke();
             AddCard(card);
         }

@@ -8,6 +8,8 @@ namespace Model;
 /// <summary>A bonus that applies itself once, when its character reaches a level, and is never undone.</summary>
 public sealed class Talent
 {
+    private readonly List<Stat> _stats = [];
+
     public Talent(int id, int enableLev, Character character)
     {
         Id = id;
@@ -49,6 +51,30 @@ public sealed class Talent
         OnTalentEnable?.Invoke(this, hpBefore, attackBefore);
     }
 
+    /// <summary>
+    /// Works the stats that the talent adds out again from the character's stats as they stand now. The skills that
+    /// it changed keep their change.
+    /// </summary>
+    public void RefreshStats()
+    {
+        if (!Enabled)
+            return;
+
+        TakeOffStats();
+        for (var index = 0; index < Spec.upMode.Count; index++)
+        {
+            if ((ETalentMode)Spec.upMode[index] == ETalentMode.Bonus
+                && (ETalentTarget)Spec.upType[index] == ETalentTarget.Property)
+                PropertyBonus(index);
+        }
+    }
+
+    public void TakeOffStats()
+    {
+        _stats.ForEach(Parent.StatSystem.RemoveStat);
+        _stats.Clear();
+    }
+
     /// <summary>What an entry adds to a number that now stands at <paramref name="origin"/>.</summary>
     public FixedPoint Compute(FixedPoint origin, int index) => (ETalentModifyType)Spec.modifyType[index] switch
     {
@@ -75,8 +101,9 @@ public sealed class Talent
     private void PropertyBonus(int index)
     {
         var type = (EStatType)Spec.attributeId[index];
-        var bonus = Compute(Parent.StatSystem.ComputeStat(type), index);
-        Parent.StatSystem.AddStat(new Stat(type, bonus, EComputeMethod.Original));
+        var stat = new Stat(type, Compute(Parent.StatSystem.ComputeStat(type), index), EComputeMethod.Original);
+        _stats.Add(stat);
+        Parent.StatSystem.AddStat(stat);
     }
 
     private void SkillBonus(int index)

@@ -88,10 +88,11 @@ public sealed class CardListController : Component, IGuideGrid, IReplaceCard
     private (bool InDeck, bool Owned, int Value, int Tie) Rank(Card? card) =>
         card is null ? default : (card.Attached, card.IsOwned, SortValue(card), -card.Id);
 
+    /// <summary>The power is the one that the cell shows, with the awakened rarity's bonus.</summary>
     private int SortValue(Card card) => SortType switch
     {
         ECardSortType.Rarity => card.CardRarity,
         ECardSortType.Level => card.Level,
-        _ => card.Ce,
+        _ => card.GetSelfRarityCe(),
     };
 }
