@@ -20,8 +20,15 @@ public sealed class HudBubble : HudUIBase
     /// <summary>Screen pixels: the room kept at the screen's sides, and within the bubble's sides for the tail.</summary>
     private const float Margin = 12, TailRoom = 40;
 
+    /// <summary>Counts the lines begun in the battle, so that bubbles tell which of them spoke first.</summary>
+    private static long _linesBegun;
+
+    /// <summary>The count of lines begun when this bubble's words began.</summary>
+    public long SpokenAt { get; private set; }
+
     public void Show(Agent unit, string line)
     {
+        SpokenAt = ++_linesBegun;
         text.text = line;
         Object.SetActive(true);
         bubble.SetActive(true);
@@ -40,6 +47,10 @@ public sealed class HudBubble : HudUIBase
     {
         base.OnLateFrame();
         KeepOnScreen();
+
+        // Of two that come to cover one another, the later speaker keeps quiet, so that the first stay readable.
+        if (HudUIController.Instance.IsAlive() && HudUIController.Instance.CoversEarlierWords(this))
+            Recycle();
     }
 
     private Rect Area() => bubble.Transform.ScreenRect(UICamera ?? CameraController.Instance.uiCamera);
