@@ -285,6 +285,9 @@ public class BattleControlsTests
                 var share = step / 50f;
                 var unit = StandStill(speaker, share);
                 var speech = HudUIController.Instance.GenTalkBubble(unit, out _)!;
+
+                // The battle's own speakers, who began before, would keep these words quiet where they met.
+                HudUIController.Instance.ShutUpAll();
                 speech.Show(unit, line);
                 player.Wait(0.1f);
 
@@ -361,6 +364,82 @@ public class BattleControlsTests
                 var bubbles = units.Select(unit => HudUIController.Instance.GenTalkBubble(unit, out _)!);
                 var heard = bubbles.Select(bubble => bubble.Object.ActiveSelf);
                 Assert.Equal(new[] { true, bothHeard }, heard);
+
+                // They stay, silent, so that the next pair are new units, who have not spoken and so surely speak.
+                units.ForEach(HudUIController.Instance.ShutUp);
+            }
+        });
+    }
+
+    [Fact]
+    public void Words_stand_over_the_speakers_health_bar_and_within_the_screen_however_large_the_figure()
+    {
+        using var game = Journey.AtHome().Fight(1, 1);
+        game.Play(player =>
+        {
+            var cameras = CameraController.Instance;
+            cameras.Enabled = false;
+
+            // The chapters' bosses, drawn larger than the others, and two of our own.
+            int[] speakers = [1021101, 1021102, 1021103, 1021104, 1021105, .. Self.Cards.Take(2).Select(card => card.CardInfo.Id)];
+            var wrong = new List<string>();
+            foreach (var id in speakers)
+            {
+                var card = new Card(id, 1, 0);
+                var unit = StandStill(card, 0.5f);
+                var speech = HudUIController.Instance.GenTalkBubble(unit, out _)!;
+                HudUIController.Instance.ShutUpAll();
+                speech.Show(unit, card.Character.Spec.speak.MaxBy(line => line.Length)!);
+                player.Wait(0.2f);
+
+                var display = (AgentDisplay)DisplayManager.GetDisplay(unit)!;
+                var (foot, bar) = (cameras.mainCamera.WorldToScreen(display.Transform.Position).Y,
+                    cameras.mainCamera.WorldToScreen(display.HudRoot!.Position).Y);
+                var words = speech.bubble.Transform.ScreenRect(cameras.uiCamera);
+                var over = bar < foot ? words.Max.Y < bar : words.Min.Y > bar;
+                var within = words.Min.Y >= 0 && words.Max.Y <= Screen.Size.Y;
+                if (!over || !within || !speech.bubble.ActiveInTree)
+                    wrong.Add($"{id}: words {words.Min.Y:0}..{words.Max.Y:0}, bar {bar:0}, foot {foot:0}");
+
+                Screenshots.Save($"battle_speech_over_{id}", player.Host);
+                HudUIController.Instance.ShutUp(unit);
+                unit.Health.ImmediateDie();
+                player.Wait(0.3f);
+            }
+
+            Assert.Empty(wrong);
+        });
+    }
+
+    [Fact]
+    public void Of_two_speakers_who_come_together_the_later_to_speak_goes_quiet_whichever_of_them_walks()
+    {
+        using var game = Journey.AtHome().Fight(1, 1);
+        game.Play(player =>
+        {
+            CameraController.Instance.Enabled = false;
+            var talkers = Self.Cards.Select(card => card.CardInfo)
+                .Where(card => card.Character.Spec.speak.Count >= 2).Take(2).ToList();
+
+            // Which of the two, the first to speak or the second, walks up to the other while both still speak.
+            foreach (var walker in new[] { 0, 1 })
+            {
+                List<Agent> units = [StandStill(talkers[0], 0.25f), StandStill(talkers[1], 0.75f)];
+                player.Wait(0.1f);
+                foreach (var unit in units)
+                {
+                    HudUIController.Instance.Talk(unit);
+                    player.Wait(0.1f);
+                }
+
+                bool[] Heard() => [.. units.Select(unit => HudUIController.Instance.GenTalkBubble(unit, out _)!.Object.ActiveSelf)];
+                Assert.Equal(new[] { true, true }, Heard());
+
+                var (moving, standing) = (units[walker], units[1 - walker]);
+                EntityFactory.Place(moving, standing.Position + new FixedVector3((FixedPoint)0.2, 0, 0));
+                player.Wait(0.1f);
+                Screenshots.Save($"battle_speech_met_{walker}", player.Host);
+                Assert.Equal(new[] { true, false }, Heard());
 
                 // They stay, silent, so that the next pair are new units, who have not spoken and so surely speak.
                 units.ForEach(HudUIController.Instance.ShutUp);

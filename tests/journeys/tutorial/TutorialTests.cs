@@ -182,6 +182,35 @@ public class TutorialTests
         Assert.True(game.Tap("PlayerLevelUp").Wait(0.5f).IsShown("LimitGift"));
     }
 
+    /// <summary>
+    /// A player who won the first chapter's last level and left before the activity list was shown comes back, with a
+    /// timed gift still waiting: the guide's button lay under the gift, and the tap on its hand closed the gift.
+    /// </summary>
+    [Fact]
+    public void A_guide_that_begins_as_the_home_screen_opens_finds_no_popup_over_its_button()
+    {
+        using var game = Journey.AtHome("changeChapter,1090001,1080110", "playerLevel,4,0");
+        game.Do(() =>
+        {
+            Service.Instance.startArgs.AvoidGuide = false;
+            GuideManager.Instance.Init((1 << 4) - 1, 0);
+            GameData.Instance.LimitTimeReward = true;
+            LoadingManager.Instance.ChangeScene(SceneNames.Main);
+        }).Do(() => Running.AwaitScene(SceneNames.Main));
+
+        ReadWords(game.WaitUntil(() => HandReady || Running.Driver.IsShown(Words), 15));
+        game.WaitUntil(() => HandReady).Shot("guide_4_0_at_start", 0.4f);
+        Assert.DoesNotContain(SelfOpening, game.IsShown);
+        AssertHoleOn(game, "LevelPage/Activity");
+
+        // Five taps on the darkness, once the hand has settled, end the guide; the gift comes after it.
+        game.Wait(3.2f);
+        for (var tap = 0; tap < 5; tap++)
+            game.Tap(Darkness).Wait(0.2f);
+        Assert.False(game.Wait(0.5f).Read(() => Guiding));
+        Assert.True(game.Wait(1).IsShown("LimitGift"));
+    }
+
     private static void Resize(Journey game, bool fullSize)
     {
         if (fullSize)

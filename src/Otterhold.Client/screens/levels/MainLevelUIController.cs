@@ -48,7 +48,7 @@ public sealed class MainLevelUIController : MainUIBase
     [Bind] public Image operationActivityBtnIcon = null!;
     [Bind] public SceneObject operationActivityRedDot = null!;
 
-    private bool _startingBattle;
+    private bool _startingBattle, _giftOpenedItself;
 
     public static MainLevelUIController Instance { get; private set; } = null!;
 
@@ -127,6 +127,7 @@ public sealed class MainLevelUIController : MainUIBase
 
     protected override void OnFrame()
     {
+        GiftWaitsForGuide();
         ShowLimitTimeReward();
         ShowLotteryButton();
         ShowOperationActivity();
@@ -170,6 +171,22 @@ public sealed class MainLevelUIController : MainUIBase
 
     private static bool GuideIsActive => GuideUIController.Instance is { IsActive: true };
 
+    /// <summary>
+    /// A guide may begin while the gift that opened by itself is still shown, as when the activity list's button comes
+    /// with the server's reply after the page opened: the gift, which may lie over the guide's button, goes and opens
+    /// again once the guide is over. A gift that the player opened stays.
+    /// </summary>
+    private void GiftWaitsForGuide()
+    {
+        if (!UILimitTimeReward.Object.ActiveSelf)
+            _giftOpenedItself = false;
+        else if (_giftOpenedItself && GuideIsActive)
+        {
+            UILimitTimeReward.Close();
+            (_giftOpenedItself, GameData.Instance.LimitTimeReward) = (false, true);
+        }
+    }
+
     /// <summary>The limited-time gift's button counts down, and a new gift opens its popup once.</summary>
     private void ShowLimitTimeReward()
     {
@@ -183,6 +200,7 @@ public sealed class MainLevelUIController : MainUIBase
         {
             GameData.Instance.LimitTimeReward = false;
             UILimitTimeReward.Show();
+            _giftOpenedItself = true;
         }
 
         var left = (offer.expireTimestamp - Service.Instance.GetServerTimeStamp()) / 1000;

@@ -59,7 +59,12 @@ public sealed class TalkSystem : AgentComponent
             ShutUp();
     }
 
-    public override void Release() => ShutUp();
+    /// <summary>Whatever bubble the agent shows goes with it, since the next life of the agent may be another unit's.</summary>
+    public override void Release()
+    {
+        ShutUp();
+        Presentation.Screen?.ShutUp(Agent);
+    }
 
     // Silence runs out only while the agent stands idle.
     private bool SilenceEnds(FixedPoint dt)

@@ -82,6 +82,22 @@ public sealed class HudUIController : Component
 
     protected override void OnCreate() => Instance = this;
 
+    /// <summary>
+    /// Whether the words of a bubble, as they are drawn now, cover words that another living unit began to say before
+    /// them. Speakers walk on as they talk, so that words apart when spoken may come together later.
+    /// </summary>
+    public bool CoversEarlierWords(HudBubble bubble)
+    {
+        foreach (var (speaker, other) in _bubbleDict)
+        {
+            if (other != bubble && other.Object.ActiveSelf && speaker is { Active: true, IsReleased: false } &&
+                other.SpokenAt < bubble.SpokenAt && other.Overlaps(bubble))
+                return true;
+        }
+
+        return false;
+    }
+
     private bool IsDrowned(HudBubble bubble)
     {
         foreach (var other in _bubbleDict.Values)
