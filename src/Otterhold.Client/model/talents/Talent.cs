@@ -5,7 +5,11 @@ using Quillfern.Common.Config;
 
 namespace Model;
 
-/// <summary>A bonus that applies itself once, when its character reaches a level, and is never undone.</summary>
+/// <summary>
+/// A bonus that applies itself once, when its character reaches a level. A collected card's character works its stats
+/// out again as its level and rarity change (<see cref="Character.KeepsTalentsCurrent"/>); the skills it changed keep
+/// their change.
+/// </summary>
 public sealed class Talent
 {
     private readonly List<Stat> _stats = [];
