@@ -88,10 +88,11 @@ public sealed class Game : IDisposable
 
         SystemSafety.CheckSettings();
 
-        var (start, cdn, review) =
-            (Settings.Load<StartArgs>(), Settings.Load<CdnSetting>(), Settings.Load<ReviewSetting>());
+        // Read here: settings are assets, which only this thread reads.
+        var (start, cdn, review, run) = (Settings.Load<StartArgs>(), Settings.Load<CdnSetting>(),
+            Settings.Load<ReviewSetting>(), Settings.Load<RunSetting>());
         start.Development |= development;
-        var server = Task.Run(() => StartOwnServer(start, cdn, review, adjustServer ?? (options => options)));
+        var server = Task.Run(() => StartOwnServer(start, cdn, review, run, adjustServer ?? (options => options)));
         var game = new Game(host);
         _ = App.Instance;
         Stage.Load(SceneNames.Splash);
@@ -122,7 +123,8 @@ public sealed class Game : IDisposable
 
     /// <summary>Stands in for each server whose address the settings leave empty.</summary>
     private static GameServer? StartOwnServer(
-        StartArgs start, CdnSetting cdn, ReviewSetting review, Func<ServerOptions, ServerOptions> adjust)
+        StartArgs start, CdnSetting cdn, ReviewSetting review, RunSetting run,
+        Func<ServerOptions, ServerOptions> adjust)
     {
         if (start.ProdServerAddr.Length > 0 && cdn.Cdn_UrlAddress.Length > 0 && cdn.Cdn_Url_Config.Length > 0)
         {
@@ -143,7 +145,7 @@ public sealed class Game : IDisposable
 #pragma warning restore RS0030
             Content = (Application.ShippedFolder, Application.Version),
             ReviewKeys = keys,
-            RunSalt = Settings.Load<RunSetting>().ChecksumSalt,
+            RunSalt = run.ChecksumSalt,
             Development = start.Development,
             LogFault = Log.Error,
         }));

@@ -16,6 +16,9 @@ public sealed class Bundle
     private readonly IReadOnlyList<Bundle> _neighbours;
     private readonly BundleFile _file;
 
+    // Reading shares the assets and their bookkeeping without locks: all of it happens on the thread that opened it.
+    private readonly int _thread = Environment.CurrentManagedThreadId;
+
     /// <param name="file">What the bundle holds.</param>
     /// <param name="standsAlone">Whether it holds all that it refers to, and is hidden from other bundles.</param>
     internal Bundle(BundleFile file, bool standsAlone = false)
@@ -97,6 +100,9 @@ public sealed class Bundle
 
     private object? Share(BundleEntry entry)
     {
+        if (Environment.CurrentManagedThreadId != _thread)
+            throw new InvalidOperationException($"{entry.Path} is read on another thread than its bundle's.");
+
         var key = (_file.Digest, entry.Path);
         if (Living.TryGetValue(key, out var living) && living.TryGetTarget(out var asset))
             return asset;
