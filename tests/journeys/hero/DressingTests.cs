@@ -77,6 +77,28 @@ public class DressingTests
         Assert.Equal(("阿獭", "鱼骨乱舞"), (Card(game).Name, Card(game).Skill));
     }
 
+    [Fact]
+    public void The_hero_page_the_wardrobe_and_the_attributes_show_the_same_attack_and_health_with_the_level_bonus()
+    {
+        using var game = Journey.AtHome(UnlockHero, "playerLevel,3,0", $"bonus,{Sword},1").OpenHero();
+        var page = (game.TextAt("Summary/Attack/Value"), game.TextAt("Summary/Health/Value"));
+        Assert.Equal(("47", "645"), page);
+
+        game.Customise();
+        foreach (var dressed in (bool[])[false, true])
+        {
+            if (dressed)
+                game.Wear("Weapons", Sword).Wait(0.5f);
+
+            var wardrobe = (game.TextAt("Wardrobe/Attack/Amount"), game.TextAt("Wardrobe/Health/Amount"));
+            game.Tap("Wardrobe/Info").Wait(0.3f);
+            Assert.Equal(wardrobe, (game.TextAt("HeroAttributes/Attack/Value"), game.TextAt("HeroAttributes/Health/Value")));
+            game.Tap("HeroAttributes/Close").Wait(0.3f);
+            if (!dressed)
+                Assert.Equal(page, wardrobe);
+        }
+    }
+
     private static (string Name, string Attack, string Skill) Card(Journey game) =>
         (game.TextAt("Summary/Title"), game.TextAt("Summary/Attack/Value"), game.TextAt("Summary/SkillName"));
 

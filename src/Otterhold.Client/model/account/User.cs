@@ -128,10 +128,16 @@ public sealed partial class User : Singleton<User>
         _playerLevelData is null ? null : ConfigManager.Instance.GetPlayerLevelInfo(_playerLevelData.level);
 
     /// <summary>The fraction that the account level adds to every unit's attack.</summary>
-    public float PlayerLevelAtk => (CurrentPlayerLevelInfo?.atk_Up ?? 0) / 100f;
+    public float PlayerLevelAtk => PlayerLevelAtkPercent / 100f;
 
     /// <summary>The fraction that the account level adds to every unit's health.</summary>
-    public float PlayerLevelHp => (CurrentPlayerLevelInfo?.hp_Up ?? 0) / 100f;
+    public float PlayerLevelHp => PlayerLevelHpPercent / 100f;
+
+    /// <summary>The percent that the account level adds to every unit's attack.</summary>
+    public int PlayerLevelAtkPercent => CurrentPlayerLevelInfo?.atk_Up ?? 0;
+
+    /// <summary>The percent that the account level adds to every unit's health.</summary>
+    public int PlayerLevelHpPercent => CurrentPlayerLevelInfo?.hp_Up ?? 0;
 
     /// <summary>The name of the equipment chest as the player last saw it.</summary>
     public string? EquipShopName { get; set; }

@@ -64,16 +64,10 @@ public sealed class AttributeDetail : Component
         where T : struct, Enum =>
         icons.ToDictionary(icon => icon.Kind, icon => AssetPathHelper.GetUITuBiaoImageResPath(icon.Name));
 
-    private static int WithBonus(Actor actor, EStatType stat, float share)
-    {
-        var whole = (int)actor.StatSystem.ComputeStat(stat);
-        return (int)(whole * share + whole);
-    }
-
     private void ShowStats(Actor actor, bool isCard)
     {
-        attack.Text = $"{WithBonus(actor, EStatType.Attack, User.Instance.PlayerLevelAtk)}";
-        hp.Text = $"{WithBonus(actor, EStatType.Hp, User.Instance.PlayerLevelHp)}";
+        attack.Text = $"{actor.Shown(EStatType.Attack)}";
+        hp.Text = $"{actor.Shown(EStatType.Hp)}";
         atkSpeed.Text = $"{(float)actor.AttackSpeed.Value}s";
         foreach (var value in (ReadOnlySpan<Label>)[coolDown, summonCost, atkType])
             value.Object.Parent.SetActiveEx(isCard);

@@ -101,17 +101,15 @@ public sealed class CardDetail : Component
             Page.AttachCard(null, slot.Index);
     }
 
-    private static void ShowStat(Label number, Label bonus, FixedPoint value, float share, bool withBonus)
+    private static void ShowStat(Label number, Label bonus, FixedPoint value, int percent, bool withBonus)
     {
         number.Text = ((float)value).ToString("G7", CultureInfo.InvariantCulture);
-        bonus.Text = withBonus ? $"+{Bonus(value, share)}" : "";
+        bonus.Text = withBonus ? $"+{HeroNumbers.LevelBonus(value, percent)}" : "";
         number.Transform.LocalPosition = number.Transform.LocalPosition with
         {
             X = withBonus ? NumberWithBonusX : NumberAloneX,
         };
     }
-
-    private static int Bonus(FixedPoint value, float share) => (int)((FixedPoint)share * value);
 
     private static IEnumerator PlayOnce(SceneObject effect)
     {
@@ -174,9 +172,10 @@ public sealed class CardDetail : Component
     {
         var stats = card.Character.StatSystem;
         var (attackValue, hpValue) = (stats.ComputeStat(EStatType.Attack), stats.ComputeStat(EStatType.Hp));
-        var withBonus = Bonus(attackValue, User.Instance.PlayerLevelAtk) > 0;
-        ShowStat(attack, atkAdd, attackValue, User.Instance.PlayerLevelAtk, withBonus);
-        ShowStat(hp, hpAdd, hpValue, User.Instance.PlayerLevelHp, withBonus);
+        var (attackPercent, hpPercent) = (User.Instance.PlayerLevelAtkPercent, User.Instance.PlayerLevelHpPercent);
+        var withBonus = HeroNumbers.LevelBonus(attackValue, attackPercent) > 0;
+        ShowStat(attack, atkAdd, attackValue, attackPercent, withBonus);
+        ShowStat(hp, hpAdd, hpValue, hpPercent, withBonus);
     }
 
     /// <summary>Short of coins the button stays lit, since a tap then tells where to get some.</summary>

@@ -7,10 +7,23 @@ namespace Otterhold.Screens;
 /// <summary>A hero's numbers as the player sees them: with its equipment, and the account level's bonus.</summary>
 public static class HeroNumbers
 {
-    public static int ShownAttack(this Hero hero) => Raised(hero, EStatType.Attack, User.Instance.PlayerLevelAtk);
+    public static int ShownAttack(this Hero hero) => hero.Shown(EStatType.Attack);
 
-    public static int ShownHp(this Hero hero) => Raised(hero, EStatType.Hp, User.Instance.PlayerLevelHp);
+    public static int ShownHp(this Hero hero) => hero.Shown(EStatType.Hp);
 
-    private static int Raised(Hero hero, EStatType stat, float bonus) =>
-        (int)(hero.StatSystem.ComputeStat(stat) * (FixedPoint)(bonus + 1));
+    /// <summary>A card's or the hero's attack or health with the account level's bonus, as every screen shows it.</summary>
+    public static int Shown(this Actor actor, EStatType stat) =>
+        WithLevelBonus(actor.StatSystem.ComputeStat(stat), LevelPercent(stat));
+
+    /// <summary>
+    /// The level's bonus is a whole percent, so it is worked out in hundredths: at 2% a stat of 100 shows 102, where the
+    /// float 1.02 (a little less) would show 101, and the stat's fraction counts before anything is cut off.
+    /// </summary>
+    public static int WithLevelBonus(FixedPoint value, int percent) => (int)(value * (100 + percent) / 100);
+
+    /// <summary>What the account level's bonus alone adds to a stat, worked out as <see cref="WithLevelBonus"/>.</summary>
+    public static int LevelBonus(FixedPoint value, int percent) => (int)(value * percent / 100);
+
+    public static int LevelPercent(EStatType stat) =>
+        stat == EStatType.Attack ? User.Instance.PlayerLevelAtkPercent : User.Instance.PlayerLevelHpPercent;
 }

@@ -1,0 +1,23 @@
+using Otterhold.FixedMath;
+using Otterhold.Screens;
+
+namespace Otterhold.Client.Tests.Screens;
+
+public class HeroNumbersTests
+{
+    [Fact]
+    public void The_level_bonus_is_a_whole_percent_of_the_stat_with_its_fraction_cut_off_last()
+    {
+        (FixedPoint Stat, int Percent, int Shown, int Bonus)[] cases =
+        [
+            (100, 2, 102, 2),
+            (1000, 29, 1290, 290),
+            ((FixedPoint)46.1, 2, 47, 0),
+            ((FixedPoint)632.5, 2, 645, 12),
+            ((FixedPoint)99.99, 0, 99, 0),
+        ];
+
+        foreach (var (stat, percent, shown, bonus) in cases)
+            Assert.Equal((shown, bonus), (HeroNumbers.WithLevelBonus(stat, percent), HeroNumbers.LevelBonus(stat, percent)));
+    }
+}
