@@ -41,7 +41,7 @@ public sealed class RogueRunTests
         game.ToppleTheirCastle().WaitFor("Flip/Card2").Wait(0.5f).Shot("rogue_flip");
         Assert.False(game.IsShown("Flip/GoOn"));
         game.Tap("Flip/Card1").WaitFor("Flip/GoOn").Wait(1.3f).Shot("rogue_flip_open");
-        game.Wait(5).Tap("Flip/Card0").WatchAd().Wait(1.3f);
+        game.Wait(5).Tap("Flip/Card0").CloseAdEarly().Tap("Flip/Card0").WatchAd().Wait(1.3f);
         Assert.Equal(2, game.Read(() => Stage.FindAll<RogueLikeFlipItem>().Count(card => card.Flipped)));
         game.Tap("Flip/GoOn");
         OnFloor(4);

@@ -26,6 +26,7 @@ public sealed class RogueFlip : RogueUIBase
     private bool _canClicked = true;
     private bool _canFlip = true;
     private bool _reported;
+    private Routine? _flipGuard;
 
     public override void Initialize()
     {
@@ -59,8 +60,13 @@ public sealed class RogueFlip : RogueUIBase
         {
             PemrixSdkIniter.Instance.ShowRewardVideo(EAdPlace.FreeGetRogueFlip, earned =>
             {
+                // A video closed early gives nothing, and the cards may be tapped again at once.
                 if (!earned)
+                {
+                    StopRoutine(_flipGuard);
+                    _canFlip = true;
                     return;
+                }
 
                 _adCount++;
                 GoFlip(item);
@@ -72,7 +78,8 @@ public sealed class RogueFlip : RogueUIBase
         }
 
         _canFlip = false;
-        StartRoutine(After(WaitSeconds, () => _canFlip = true));
+        StopRoutine(_flipGuard);
+        _flipGuard = StartRoutine(After(WaitSeconds, () => _canFlip = true));
     }
 
     /// <summary>Asks for the card's prize after the floor just won: the report has already moved the run on.</summary>
