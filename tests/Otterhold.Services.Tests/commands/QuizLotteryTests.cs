@@ -78,6 +78,10 @@ public sealed class QuizLotteryTests : IDisposable
     public void The_draw_takes_a_player_who_reached_every_stage_once_and_each_phone_once()
     {
         PBLotteryRegisterUp Entry(string phone, string name = "阿獭") => new() { phone = phone, name = name };
+
+        // Sixteen characters at most, whatever their size in the text.
+        string Otters(int count, string start) => start + string.Concat(Enumerable.Repeat("🦦", count));
+
         Assert.Equal(ParamErrorException, _player.Try(Entry("13800000000")));
         ReachEveryStage(_player);
         Assert.Equal(ParamErrorException, _player.Try(Answer(true)));
@@ -85,7 +89,8 @@ public sealed class QuizLotteryTests : IDisposable
         string[] badPhones = ["1380000000", "138000000000", "1380000000a", "１３８００００００００"];
         Assert.All(badPhones, phone => Assert.Equal(ParamErrorException, _player.Try(Entry(phone))));
         Assert.Equal(ParamErrorException, _player.Try(Entry("13800000000", " ")));
-        Assert.True(_player.Send<PBLotteryRegisterDown>(Entry("13800000000")).register);
+        Assert.Equal(ParamErrorException, _player.Try(Entry("13800000000", Otters(15, "阿獭"))));
+        Assert.True(_player.Send<PBLotteryRegisterDown>(Entry("13800000000", Otters(13, "阿獭𠀀"))).register);
         Assert.Equal(Questionnaire_Registered, _player.Try(Entry("13900000000")));
 
         var rival = _host.LogIn("beaver");

@@ -52,7 +52,9 @@ internal static class QuizCommands
         Refuse.Unless(quiz.RightCount >= season.rewardType.Count);
         Refuse.If(quiz.Registered, ErrorCode.Questionnaire_Registered);
         Refuse.Unless(request.phone.Length == QuizLottery.PhoneDigits && request.phone.All(char.IsAsciiDigit));
-        Refuse.Unless(name.Length is > 0 and <= QuizLottery.LongestName && !name.Any(char.IsControl));
+        // Counted in characters, as the form's field counts them, so that a character outside the basic plane (an
+        // emoji, a rare character of a name) counts once.
+        Refuse.Unless(name.EnumerateRunes().Count() is > 0 and <= QuizLottery.LongestName && !name.Any(char.IsControl));
         Refuse.Unless(request.address.Length == 0);
         Refuse.Unless(claimPhone(player.Id, request.phone), ErrorCode.Questionnaire_Phone_Registered);
 
