@@ -65,6 +65,9 @@ public class QuizLotteryTests
 
         // Every stage reached, the quiz offers the draw.
         game.Tap("Events/Quiz").WaitFor("Lottery/Card").Shot("quiz_card");
+        Assert.Contains("名字不合法", game.Type("Lottery/Card/Name", "   ").Type("Lottery/Card/Phone", "13800000000")
+            .Tap("Lottery/Card/Ok").Toasts());
+        Assert.DoesNotContain(Command.LotteryRegister, game.Link.Commands);
         Assert.Contains("手机号不合法", game.Type("Lottery/Card/Name", "阿獭").Type("Lottery/Card/Phone", "138")
             .Tap("Lottery/Card/Ok").Toasts());
         game.Type("Lottery/Card/Phone", "13800000000").Tap("Lottery/Card/Ok").WaitUntilGone("Lottery/Card");

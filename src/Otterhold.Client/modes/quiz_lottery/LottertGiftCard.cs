@@ -37,7 +37,9 @@ public sealed class LottertGiftCard : Component
 
     private void Register()
     {
-        if (playerName.Text.Length == 0)
+        // The server keeps the name without the spaces around it, and refuses one that is nothing else.
+        var name = playerName.Text.Trim();
+        if (name.Length == 0)
         {
             UITip.Show("名字不合法");
             return;
@@ -53,7 +55,7 @@ public sealed class LottertGiftCard : Component
             return;
 
         _sending = true;
-        var request = new PBLotteryRegisterUp { phone = playerPhone.Text, name = playerName.Text };
+        var request = new PBLotteryRegisterUp { phone = playerPhone.Text, name = name };
         Service.Instance.Request<PBLotteryRegisterUp, PBLotteryRegisterDown>(
             Command.LotteryRegister, request, OnRegistered, OnRefused);
     }
