@@ -59,19 +59,19 @@ public sealed class CombatTest : Component
 
     public void ExeCommand()
     {
-        if (Fields(4, SpawnFormat) is [var x, var y, var col, var id])
+        if (Fields(4, numbers: 3, SpawnFormat) is [var x, var y, var col, var id])
             CallGlobal("TEST_SPAWN_CHESS_X_Y_COL_ID", Whole(x), Whole(y), Whole(col), id);
     }
 
     public void ExeAtk()
     {
-        if (Fields(4, AttackFormat) is [var x, var y, var x2, var y2])
+        if (Fields(4, numbers: 4, AttackFormat) is [var x, var y, var x2, var y2])
             CallGlobal("TEST_ATK", Whole(x), Whole(y), Whole(x2), Whole(y2));
     }
 
     public void ExeMasterSkill()
     {
-        if (Fields(3, SkillFormat) is [var id1, var id2, var skill])
+        if (Fields(3, numbers: 2, SkillFormat) is [var id1, var id2, var skill])
             CallGlobal("TEST_MASTER_SKILL", Whole(id1), Whole(id2), skill);
     }
 
@@ -122,10 +122,12 @@ public sealed class CombatTest : Component
         ExeMasterSkill();
     }
 
-    private string[]? Fields(int count, string format)
+    /// <summary>The command's fields, of which the first ones are whole numbers; null, with the format logged, otherwise.</summary>
+    private string[]? Fields(int count, int numbers, string format)
     {
         var fields = command.Split(',');
-        if (fields.Length == count)
+        if (fields.Length == count && fields.Take(numbers).All(field =>
+                int.TryParse(field, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)))
             return fields;
 
         Log.Error(format);

@@ -171,7 +171,12 @@ public sealed class GMController : Overlay<GMController>
         IsOpen = true;
         Toggle();
         gmButton.AddClick(Toggle);
-        closeGM.AddClick(() => Object.SetActive(false));
+        // It folds the panel away as its button does, which opens it again.
+        closeGM.AddClick(() =>
+        {
+            if (IsOpen)
+                Toggle();
+        });
         serveButton.AddClick(ChooseServer);
         User.Instance.OnCreateTimeChanged += OnCreateTimeChanged;
     }

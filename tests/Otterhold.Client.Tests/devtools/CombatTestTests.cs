@@ -18,8 +18,17 @@ public class CombatTestTests
         player.Tap("Toggle").Type("Field", "3,4,1,1001").Tap("Spawn");
         Assert.Equal(13, Stage.FindAll<Chess>().Count);
 
-        Fresh.ExpectError("生成指令参数不对 Format: id1,id2,skill(huoqiu)");
-        player.Type("Field", "1,2").Tap("MasterSkill");
+        // A command of another shape, or with a word where a number belongs, gets its format in the log.
+        foreach (var (text, button, format) in new[]
+                 {
+                     ("1,2", "MasterSkill", "id1,id2,skill(huoqiu)"), ("x,2,huoqiu", "MasterSkill", "id1,id2,skill(huoqiu)"),
+                     ("a,4,1,1001", "Spawn", "x,y,col,id"), ("3,4,1,1001,9", "Spawn", "x,y,col,id"),
+                     ("1,1,2,", "Attack", "x,y,x2,y2"),
+                 })
+        {
+            Fresh.ExpectError("生成指令参数不对 Format: " + format);
+            player.Type("Field", text).Tap(button);
+        }
 
         var otter = Stage.FindAll<Chess>()[0].Object;
         player.Tap(otter);

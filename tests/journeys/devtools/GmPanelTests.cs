@@ -52,6 +52,11 @@ public class GmPanelTests
 
         game.Play(player => player.PressKey(Key.Escape)).Wait(0.2f);
         Assert.False(game.IsShown(Body));
+
+        // Its close button folds it away under the button, which opens it again.
+        game.Tap("GMController/Toggle").WaitFor(Body).Tap("GMController/CloseGM").Wait(0.2f);
+        Assert.False(game.IsShown(Body));
+        game.Tap("GMController/Toggle").WaitFor(Body);
     }
 
     [Fact]

@@ -7,7 +7,13 @@ public class PrivacyCentreTests
 {
     private static readonly (string Entry, string Page, string Shot, Action<Journey> Check)[] Pages =
     [
-        ("Policy", "Policy", "privacy_policy", _ => { }),
+        ("Policy", "Policy", "privacy_policy", game =>
+        {
+            // It names the game as its logo does, and sends questions to the feedback of the home screen's menu.
+            var policy = game.TextAt("Policy/Body/Viewport/Content/Text");
+            Assert.Contains("《獭堡》", policy);
+            Assert.Contains("菜单中的\"反馈\"", policy);
+        }),
         ("Summary", "Summary", "privacy_summary", _ => { }),
         ("Collection", "CollectionList", "privacy_collection_list", _ => { }),
         ("Permissions", "Permissions", "privacy_permissions", game =>
