@@ -85,6 +85,7 @@ public class LevelPageTests
 
         Assert.Equal((1080301, "3-红枫峡谷", "0"), Chosen(game.Cheat("changeChapter,1090002,1080210").Wait(1)));
         Assert.Equal((1080510, "5-月夜港湾", "10"), Chosen(game.Cheat("changeChapter,1090005,1080510").Wait(1)));
+        Assert.Equal(["6 flag 03", "7 flag 03", "8 flag 03", "9 flag 03", "10 flag 07"], Stones(game));
         game.Shot("levels_all_won");
     }
 

@@ -45,7 +45,7 @@ public sealed class LevelItem : Component
         Show(chooseBg, Unlock && Chosen, isLast ? "ui_guanqia_07" : "ui_guanqia_02");
         Show(lockBg, !Unlock, isLast ? "ui_guanqia_06" : "ui_guanqia_01");
         lockImg.SetActiveEx(!Unlock);
-        passedFlag.SetActiveEx(LevelIndex < User.Instance.UnlockLevel);
+        passedFlag.SetActiveEx(User.Instance.IsPassLevel(LevelIndex));
         marker.SetActive(Chosen);
     }
 
