@@ -263,9 +263,16 @@ public class TutorialTests
     {
         ReadWords(game.WaitFor(Words, 10));
 
-        // A tap on the darkness counts a while after the hand has come.
+        // A tap on the darkness counts a while after the hand has come. Meanwhile the player reads what the hand
+        // points at, so its finger must leave the target's words and numbers in sight as it taps.
         for (var step = 0; step < 2; step++)
-            game.WaitUntil(() => HandReady).Wait(3.2f).Tap(Darkness);
+        {
+            game.WaitUntil(() => HandReady);
+            for (var look = 0; look < 12; look++)
+                AssertFingerClearOfWords(game.Wait(0.1f));
+
+            game.Wait(2).Tap(Darkness);
+        }
 
         return ToTheCard(game);
     }
@@ -305,6 +312,36 @@ public class TutorialTests
             return (Corners(overlay.Hole), overlay.Target == target ? Corners(target.Transform) : default);
         });
         Assert.True(Vector4.Distance(hole, control) < 2, $"The hole {hole} lies beside {path} at {control}.");
+    }
+
+    /// <summary>The guide's finger, where it is now, covers no text that its target shows.</summary>
+    private static void AssertFingerClearOfWords(Journey game)
+    {
+        var covered = game.Read(() =>
+        {
+            var overlay = GuideUIController.Instance!;
+            var finger = overlay.Hand.Object.Find("Finger")!.Transform.ScreenRect();
+            return overlay.Target is not { } target
+                ? []
+                : target.Tree().Select(node => node.Get<Label>()).OfType<Label>()
+                    .Where(label => label.Text.Length > 0 && !TextRect(label).Intersect(finger).IsEmpty)
+                    .Select(label => $"{label.Object.Name} \"{label.Text}\"").ToArray();
+        });
+        Assert.True(covered.Length == 0, $"The guide's finger covers {string.Join(", ", covered)}.");
+    }
+
+    /// <summary>The part of the screen that a label's text takes, as wide as its letters, within its box.</summary>
+    private static Rect TextRect(Label label)
+    {
+        var share = Math.Min(1, label.PreferredWidth / Math.Max(1, label.Transform.Size.X));
+        var (left, right) = label.Align switch
+        {
+            Alignment.TopLeft or Alignment.Left or Alignment.BottomLeft => (0f, share),
+            Alignment.TopRight or Alignment.Right or Alignment.BottomRight => (1 - share, 1f),
+            _ => ((1 - share) / 2, (1 + share) / 2),
+        };
+        return Rect.Between(label.Transform.ScreenPointAt(new Vector2(left, 0)),
+            label.Transform.ScreenPointAt(new Vector2(right, 1)));
     }
 
     private static Vector4 Corners(Transform box)
