@@ -1,5 +1,6 @@
 using System.Numerics;
 using InGame;
+using InGame.Display;
 using InGame.GamePlay;
 using InGame.Logic;
 using InGame.UI;
@@ -268,6 +269,9 @@ public class TutorialTests
         for (var step = 0; step < 2; step++)
         {
             game.WaitUntil(() => HandReady);
+            if (step == 0)
+                AssertTheirCastlesBarInTheLight(game);
+
             for (var look = 0; look < 12; look++)
                 AssertFingerClearOfWords(game.Wait(0.1f));
 
@@ -312,6 +316,23 @@ public class TutorialTests
             return (Corners(overlay.Hole), overlay.Target == target ? Corners(target.Transform) : default);
         });
         Assert.True(Vector4.Distance(hole, control) < 2, $"The hole {hole} lies beside {path} at {control}.");
+    }
+
+    /// <summary>The oval of light on their castle holds its health bar too, which the words ask the player to bring down.</summary>
+    private static void AssertTheirCastlesBarInTheLight(Journey game)
+    {
+        var (light, bar) = game.Read(() =>
+        {
+            var castle = Stage.FindAll<StateUIController>()
+                .Single(state => state.EntityTarget is { Team: ETeam.Away, UnitType: EUnitType.Building });
+            var bar = castle.hpController.slider.Transform.ScreenRect(CameraController.Instance.mainCamera);
+            return (Corners(GuideUIController.Instance!.Hole), new Vector4(bar.Min, bar.Max.X, bar.Max.Y));
+        });
+        var (centre, halfSize) = (new Vector2(light.X + light.Z, light.Y + light.W) / 2,
+            new Vector2(light.Z - light.X, light.W - light.Y) / 2);
+        var outside = ((Vector2[])[new(bar.X, bar.Y), new(bar.X, bar.W), new(bar.Z, bar.Y), new(bar.Z, bar.W)])
+            .Where(corner => Vector2.Divide(corner - centre, halfSize).LengthSquared() > 1).ToArray();
+        Assert.True(outside.Length == 0, $"The bar at {bar} reaches out of the light at {light}.");
     }
 
     /// <summary>The guide's finger, where it is now, covers no text that its target shows.</summary>
