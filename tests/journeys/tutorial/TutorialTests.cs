@@ -240,7 +240,10 @@ public class TutorialTests
     {
         Assert.False(game.IsShown("Hand/Slots/Card0"));
         game.Shot($"{shots}_0_0_words", 2).Tap(Darkness).Wait(0.2f).Tap(Darkness).Shot($"{shots}_0_0", 0.5f);
-        game.Wait(2.5f).Tap(Darkness).Shot($"{shots}_0_1", 0.5f).Wait(2.5f).Tap(Darkness).Shot($"{shots}_0_2", 1);
+        AssertTheirCastlesBarInTheLight(game.WaitUntil(() => HandReady));
+        game.Wait(2.5f).Tap(Darkness).Shot($"{shots}_0_1", 0.5f);
+        AssertFingerClearOfWordsWhileItTaps(game.WaitUntil(() => HandReady));
+        game.Wait(1.3f).Tap(Darkness).Shot($"{shots}_0_2", 1);
         AssertHoleOn(game, "Hand/Slots/Card0");
         game.Tap("Hand/Slots/Card0").Wait(0.5f);
         Assert.Equal(1, game.Read(() => OurUnits));
@@ -272,9 +275,7 @@ public class TutorialTests
             if (step == 0)
                 AssertTheirCastlesBarInTheLight(game);
 
-            for (var look = 0; look < 12; look++)
-                AssertFingerClearOfWords(game.Wait(0.1f));
-
+            AssertFingerClearOfWordsWhileItTaps(game);
             game.Wait(2).Tap(Darkness);
         }
 
@@ -335,7 +336,13 @@ public class TutorialTests
         Assert.True(outside.Length == 0, $"The bar at {bar} reaches out of the light at {light}.");
     }
 
-    /// <summary>The guide's finger, where it is now, covers no text that its target shows.</summary>
+    /// <summary>Over one tap of the guide's hand, its finger covers no text that its target shows.</summary>
+    private static void AssertFingerClearOfWordsWhileItTaps(Journey game)
+    {
+        for (var look = 0; look < 12; look++)
+            AssertFingerClearOfWords(game.Wait(0.1f));
+    }
+
     private static void AssertFingerClearOfWords(Journey game)
     {
         var covered = game.Read(() =>
