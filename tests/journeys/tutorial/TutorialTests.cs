@@ -242,6 +242,8 @@ public class TutorialTests
         game.Shot($"{shots}_0_0_words", 2).Tap(Darkness).Wait(0.2f).Tap(Darkness).Shot($"{shots}_0_0", 0.5f);
         AssertTheirCastlesBarInTheLight(game.WaitUntil(() => HandReady));
         game.Wait(2.5f).Tap(Darkness).Shot($"{shots}_0_1", 0.5f);
+
+        // The player reads what the hand points at, so its finger must leave the words and numbers in sight as it taps.
         AssertFingerClearOfWordsWhileItTaps(game.WaitUntil(() => HandReady));
         game.Wait(1.3f).Tap(Darkness).Shot($"{shots}_0_2", 1);
         AssertHoleOn(game, "Hand/Slots/Card0");
@@ -267,17 +269,9 @@ public class TutorialTests
     {
         ReadWords(game.WaitFor(Words, 10));
 
-        // A tap on the darkness counts a while after the hand has come. Meanwhile the player reads what the hand
-        // points at, so its finger must leave the target's words and numbers in sight as it taps.
+        // A tap on the darkness counts a while after the hand has come.
         for (var step = 0; step < 2; step++)
-        {
-            game.WaitUntil(() => HandReady);
-            if (step == 0)
-                AssertTheirCastlesBarInTheLight(game);
-
-            AssertFingerClearOfWordsWhileItTaps(game);
-            game.Wait(2).Tap(Darkness);
-        }
+            game.WaitUntil(() => HandReady).Wait(3.2f).Tap(Darkness);
 
         return ToTheCard(game);
     }

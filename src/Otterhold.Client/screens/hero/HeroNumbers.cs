@@ -24,6 +24,6 @@ public static class HeroNumbers
     /// <summary>What the account level's bonus alone adds to a stat, worked out as <see cref="WithLevelBonus"/>.</summary>
     public static int LevelBonus(FixedPoint value, int percent) => (int)(value * percent / 100);
 
-    public static int LevelPercent(EStatType stat) =>
+    private static int LevelPercent(EStatType stat) =>
         stat == EStatType.Attack ? User.Instance.PlayerLevelAtkPercent : User.Instance.PlayerLevelHpPercent;
 }
