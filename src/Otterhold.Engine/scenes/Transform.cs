@@ -30,7 +30,7 @@ public sealed class Transform
     // are kept while neither this transform nor any above it has changed: each recompute is stamped with the count,
     // which no later recompute of the same transform shares, and remembers the stamp of the parent's terms it built
     // on. A change therefore costs nothing below it until something there is read.
-    private static long s_changes;
+    private static long _changes;
     private long _currentAt = -1;
     private bool _moved = true;
     private long _stamp;
@@ -231,17 +231,17 @@ public sealed class Transform
     private void MarkMoved()
     {
         _moved = true;
-        s_changes++;
+        _changes++;
     }
 
     private void Refresh()
     {
-        if (_currentAt == s_changes)
+        if (_currentAt == _changes)
             return;
 
         var parent = Parent;
         parent?.Refresh();
-        _currentAt = s_changes;
+        _currentAt = _changes;
         if (!_moved && (parent?._stamp ?? 0) == _parentStamp)
             return;
 
@@ -255,6 +255,6 @@ public sealed class Transform
         else
             (_localToWorld, _worldScale) = (local, _scale);
 
-        (_moved, _parentStamp, _stamp) = (false, parent?._stamp ?? 0, s_changes);
+        (_moved, _parentStamp, _stamp) = (false, parent?._stamp ?? 0, _changes);
     }
 }

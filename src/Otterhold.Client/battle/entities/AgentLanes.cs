@@ -13,13 +13,13 @@ namespace InGame.Logic;
 /// <remarks>Holds the same agents as <see cref="EntityManager.Agents"/>, released ones included until the step ends.</remarks>
 internal static class AgentLanes
 {
-    private static readonly AgentLane[] _lanes = [new(), new(), new(), new()];
+    private static readonly AgentLane[] Lanes = [new(), new(), new(), new()];
     private static long _nextOrder;
 
     /// <summary>How many teams there are lanes for: each value of <see cref="ETeam"/> is an index.</summary>
-    public static int Count => _lanes.Length;
+    public static int Count => Lanes.Length;
 
-    public static AgentLane Of(ETeam team) => _lanes[(int)team];
+    public static AgentLane Of(ETeam team) => Lanes[(int)team];
 
     public static void Add(Agent agent)
     {
@@ -43,13 +43,13 @@ internal static class AgentLanes
 
     public static void RemoveReleased()
     {
-        foreach (AgentLane lane in _lanes)
+        foreach (AgentLane lane in Lanes)
             lane.RemoveReleased();
     }
 
     public static void Clear()
     {
-        foreach (AgentLane lane in _lanes)
+        foreach (AgentLane lane in Lanes)
             lane.Clear();
     }
 }

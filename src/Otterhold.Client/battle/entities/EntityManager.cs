@@ -10,14 +10,14 @@ namespace InGame.Logic;
 /// <summary>Owns the live entities, steps them, and pools the released ones for this battle and the next.</summary>
 public static class EntityManager
 {
-    private static readonly EntityList<Entity> _entities = new();
-    private static readonly EntityList<Agent> _agents = new(holds: static entity => entity is Agent);
+    private static readonly EntityList<Entity> AllEntities = new();
+    private static readonly EntityList<Agent> AllAgents = new(holds: static entity => entity is Agent);
 
     /// <summary>The entities that step themselves, in the same order: modifiers are updated by their carriers.</summary>
-    private static readonly EntityList<Entity> _stepped = new(holds: static entity => entity is not Modifier);
+    private static readonly EntityList<Entity> SteppedEntities = new(holds: static entity => entity is not Modifier);
 
     /// <summary>The listed entities released since the last recycling, in the order of their release.</summary>
-    private static readonly List<Entity> _released = [];
+    private static readonly List<Entity> Released = [];
 
     private static long _nextListOrder;
 
@@ -26,7 +26,7 @@ public static class EntityManager
     // spawn allocates: a crowd's step then finds them on far fewer pages and lines.
     private const int AgentsMadeTogether = 16;
 
-    private static readonly Agent[] _madeAgents = new Agent[AgentsMadeTogether];
+    private static readonly Agent[] MadeAgents = new Agent[AgentsMadeTogether];
 
     // The released entities' list orders, negated, to sort them newest first without a comparison call for each pair.
     private static long[] _releasedOrders = new long[64];
@@ -44,12 +44,12 @@ public static class EntityManager
     private const int PooledBytes = 256;
 
     /// <summary>Every entity, oldest first. A released one stays until the end of the next entity pass.</summary>
-    public static IReadOnlyList<Entity> Entities => _entities.Items;
+    public static IReadOnlyList<Entity> Entities => AllEntities.Items;
 
     /// <summary>
     /// The agents among <see cref="Entities"/>, in the same order, which decides ties between targets.
     /// </summary>
-    public static ReadOnlySpan<Agent> Agents => _agents.AsSpan();
+    public static ReadOnlySpan<Agent> Agents => AllAgents.AsSpan();
 
     public static Recycler Recycler { get; } = new();
 
@@ -84,7 +84,7 @@ public static class EntityManager
     public static void ReleaseEntity(Entity entity)
     {
         if (!entity.IsReleased && entity.ListOrder >= 0)
-            _released.Add(entity);
+            Released.Add(entity);
 
         entity.ReleaseInFactory();
         Presentation.View?.ReleaseDisplay(entity);
@@ -109,7 +109,7 @@ public static class EntityManager
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Simulate(FixedPoint dt)
     {
-        List<Entity> stepped = _stepped.Items;
+        List<Entity> stepped = SteppedEntities.Items;
         for (int i = stepped.Count - 1; i >= 0; i--)
         {
             // With a thousand units the step's objects do not stay in cache, and a step mostly waits for memory.
@@ -156,15 +156,15 @@ public static class EntityManager
         entity.InstanceInFactory();
         SpawnCount++;
         entity.ListOrder = _nextListOrder++;
-        _entities.Add(entity);
+        AllEntities.Add(entity);
         if (kind.Stepped)
-            _stepped.Add(entity);
+            SteppedEntities.Add(entity);
 
-        pool.EnsureCapacity(pool.Count + _entities.Count);
+        pool.EnsureCapacity(pool.Count + AllEntities.Count);
         if (kind.IsAgent)
         {
             var agent = Unsafe.As<Agent>(entity);
-            _agents.Add(agent);
+            AllAgents.Add(agent);
             AgentLanes.Add(agent);
         }
     }
@@ -175,18 +175,18 @@ public static class EntityManager
         Entity.MakingAhead = true;
         try
         {
-            for (int i = 0; i < _madeAgents.Length; i++)
-                _madeAgents[i] = new Agent();
+            for (int i = 0; i < MadeAgents.Length; i++)
+                MadeAgents[i] = new Agent();
         }
         finally
         {
             Entity.MakingAhead = false;
         }
 
-        for (int i = _madeAgents.Length - 1; i >= 0; i--)
-            pool.Push(_madeAgents[i]);
+        for (int i = MadeAgents.Length - 1; i >= 0; i--)
+            pool.Push(MadeAgents[i]);
 
-        Array.Clear(_madeAgents);
+        Array.Clear(MadeAgents);
     }
 
     /// <summary>
@@ -205,13 +205,13 @@ public static class EntityManager
 
         public bool IsAgent { get; private set; }
 
-        /// <summary>Whether it steps itself, and so belongs in <see cref="_stepped"/>.</summary>
+        /// <summary>Whether it steps itself, and so belongs in <see cref="SteppedEntities"/>.</summary>
         public bool Stepped { get; private set; }
 
         public void Learn(Entity first)
         {
-            IsAgent = _agents.Holds(first);
-            Stepped = _stepped.Holds(first);
+            IsAgent = AllAgents.Holds(first);
+            Stepped = SteppedEntities.Holds(first);
             Known = true;
         }
     }
@@ -224,16 +224,16 @@ public static class EntityManager
     /// <summary>Ends the battle's entities. Those still in the list are dropped, not pooled.</summary>
     public static void Release()
     {
-        foreach (Entity entity in _entities.Items)
+        foreach (Entity entity in AllEntities.Items)
         {
             entity.ReleaseInFactory();
             entity.ListOrder = -1;
         }
 
-        _entities.Clear();
-        _released.Clear();
-        _stepped.Clear();
-        _agents.Clear();
+        AllEntities.Clear();
+        Released.Clear();
+        SteppedEntities.Clear();
+        AllAgents.Clear();
         AgentLanes.Clear();
         Recycler.Release();
     }
@@ -243,7 +243,7 @@ public static class EntityManager
 
     /// <summary>A new list of the entities of a kind that are not released, newest first.</summary>
     public static List<T> GetAllEntities<T>() where T : Entity =>
-        [.. _entities.Items.OfType<T>().Where(entity => !entity.IsReleased).Reverse()];
+        [.. AllEntities.Items.OfType<T>().Where(entity => !entity.IsReleased).Reverse()];
 
     public static void SetTimeScale(FixedPoint timeScale)
     {
@@ -257,11 +257,11 @@ public static class EntityManager
     /// </summary>
     private static void RecycleReleased()
     {
-        if (_released.Count == 0)
+        if (Released.Count == 0)
             return;
 
         // Newest first, as they stand in the lists. No two orders are alike, so the keys give the one order.
-        Span<Entity> released = CollectionsMarshal.AsSpan(_released);
+        Span<Entity> released = CollectionsMarshal.AsSpan(Released);
         if (_releasedOrders.Length < released.Length)
             _releasedOrders = new long[Math.Max(released.Length, _releasedOrders.Length * 2)];
 
@@ -273,16 +273,16 @@ public static class EntityManager
         foreach (Entity entity in released)
             entity.Pool!.Push(entity);
 
-        _entities.Remove(released);
-        _stepped.Remove(released);
-        int agents = _agents.Count;
-        _agents.Remove(released);
-        if (_agents.Count != agents)
+        AllEntities.Remove(released);
+        SteppedEntities.Remove(released);
+        int agents = AllAgents.Count;
+        AllAgents.Remove(released);
+        if (AllAgents.Count != agents)
             AgentLanes.RemoveReleased();
 
-        foreach (Entity entity in _released)
+        foreach (Entity entity in Released)
             entity.ListOrder = -1;
 
-        _released.Clear();
+        Released.Clear();
     }
 }

@@ -37,12 +37,12 @@ public sealed class UIFlyChess : Component
     [Bind] public int scrollCell = 13;
     [Bind] public float hopHeight = 70;
 
-    private UIChessItem? curChessItem;
-    private int curChessIndex = 1;
-    private List<int> awardChessIndex = [];
-    private int diceValue;
-    private int jumpValue;
-    private FlyChessData flyChessData = new();
+    private UIChessItem? _curChessItem;
+    private int _curChessIndex = 1;
+    private List<int> _awardChessIndex = [];
+    private int _diceValue;
+    private int _jumpValue;
+    private FlyChessData _flyChessData = new();
     private bool _restarting;
     private Vector3 _dieScale = Vector3.One;
 
@@ -60,11 +60,11 @@ public sealed class UIFlyChess : Component
 
     public void Show()
     {
-        flyChessData = User.Instance.flyChessData;
+        _flyChessData = User.Instance.flyChessData;
         content.KillTweens();
-        content.LocalPosition = ViewOf(flyChessData.id);
-        TakeRecord(flyChessData);
-        Log.Info($"flyChessData{flyChessData}");
+        content.LocalPosition = ViewOf(_flyChessData.id);
+        TakeRecord(_flyChessData);
+        Log.Info($"flyChessData{_flyChessData}");
 
         foreach (var (position, cell) in chessItems.Index())
         {
@@ -94,13 +94,13 @@ public sealed class UIFlyChess : Component
 
         // A piece on the last cell has finished the loop: a jump may have brought it there, or the board was closed
         // before its reward was.
-        if (curChessIndex >= Cells)
+        if (_curChessIndex >= Cells)
         {
             OnRestart();
             return;
         }
 
-        if (flyChessData.count <= 0)
+        if (_flyChessData.count <= 0)
         {
             moreDices.Show();
             return;
@@ -115,8 +115,8 @@ public sealed class UIFlyChess : Component
 
     public void AddDiceCallBack()
     {
-        flyChessData = User.Instance.flyChessData;
-        diceTimes.Text = DiceLeft + flyChessData.count;
+        _flyChessData = User.Instance.flyChessData;
+        diceTimes.Text = DiceLeft + _flyChessData.count;
     }
 
     /// <summary>Starts the next loop at the first cell. The server pays nothing for it.</summary>
@@ -130,11 +130,11 @@ public sealed class UIFlyChess : Component
         RequestDice(1, true, reply =>
         {
             _restarting = false;
-            flyChessData = User.Instance.flyChessData = reply.flychessData ?? new FlyChessData();
-            TakeRecord(flyChessData);
+            _flyChessData = User.Instance.flyChessData = reply.flychessData ?? new FlyChessData();
+            TakeRecord(_flyChessData);
             ChangeChess();
             MarkTaken();
-            Scroll(ViewOf(curChessIndex));
+            Scroll(ViewOf(_curChessIndex));
         }, () => _restarting = false);
     }
 
@@ -163,28 +163,28 @@ public sealed class UIFlyChess : Component
 
     private void TakeRecord(FlyChessData record)
     {
-        curChessIndex = Math.Clamp(record.id, 1, Math.Max(1, Cells));
-        awardChessIndex = [.. record.awardIDArr];
+        _curChessIndex = Math.Clamp(record.id, 1, Math.Max(1, Cells));
+        _awardChessIndex = [.. record.awardIDArr];
     }
 
     private void MarkTaken()
     {
         foreach (var (position, cell) in chessItems.Index())
-            cell.getObject.SetActive(awardChessIndex.Contains(position + 1));
+            cell.getObject.SetActive(_awardChessIndex.Contains(position + 1));
     }
 
     private void ChangeChess()
     {
-        curChessItem?.itemButton.Object.ClearClick();
-        curChessItem = chessItems[curChessIndex - 1];
-        Place(dogObject, curChessItem);
-        curChessItem.itemButton.AddClick(ClickChess);
-        curChessItem.getObject.SetActive(false);
-        Place(fingerObject, curChessItem);
-        Place(selectObject, curChessItem);
+        _curChessItem?.itemButton.Object.ClearClick();
+        _curChessItem = chessItems[_curChessIndex - 1];
+        Place(dogObject, _curChessItem);
+        _curChessItem.itemButton.AddClick(ClickChess);
+        _curChessItem.getObject.SetActive(false);
+        Place(fingerObject, _curChessItem);
+        Place(selectObject, _curChessItem);
         fingerObject.SetActive(true);
         selectObject.SetActive(true);
-        diceTimes.Text = DiceLeft + flyChessData.count;
+        diceTimes.Text = DiceLeft + _flyChessData.count;
     }
 
     private static void Place(SceneObject marker, UIChessItem cell)
@@ -195,7 +195,7 @@ public sealed class UIFlyChess : Component
 
     private IEnumerator Roll()
     {
-        diceValue = LastThrow = Math.Clamp(ThrowDie(), 1, 6);
+        _diceValue = LastThrow = Math.Clamp(ThrowDie(), 1, 6);
         dialogObject.SetActive(true);
         ShowFace("default");
         dice.SetNativeSize();
@@ -213,7 +213,7 @@ public sealed class UIFlyChess : Component
         }
 
         yield return Wait.Seconds(0.5f);
-        ShowFace($"{diceValue}");
+        ShowFace($"{_diceValue}");
         dice.Transform.LocalAngles = Vector3.Zero;
         dice.Transform.LocalScale = _dieScale * 1.35f;
         dice.Transform.TweenScale(_dieScale, 0.35f).SetEase(Ease.OutBack);
@@ -221,8 +221,8 @@ public sealed class UIFlyChess : Component
         yield return Wait.Seconds(1);
 
         dialogObject.SetActive(false);
-        if (awardChessIndex.Contains(curChessIndex))
-            curChessItem?.getObject.SetActive(true);
+        if (_awardChessIndex.Contains(_curChessIndex))
+            _curChessItem?.getObject.SetActive(true);
         yield return Walk();
     }
 
@@ -233,30 +233,30 @@ public sealed class UIFlyChess : Component
     {
         while (true)
         {
-            diceValue--;
+            _diceValue--;
             yield return Step(+1, StepSeconds);
-            if (curChessIndex >= Cells)
+            if (_curChessIndex >= Cells)
             {
-                awardChessIndex.Clear();
-                RequestDice(curChessIndex, false, OnDiceCompleteResult, Reseat);
+                _awardChessIndex.Clear();
+                RequestDice(_curChessIndex, false, OnDiceCompleteResult, Reseat);
                 yield break;
             }
 
-            if (diceValue > 0)
+            if (_diceValue > 0)
                 continue;
 
-            if (curChessItem!.JumpsWithin(Cells))
+            if (_curChessItem!.JumpsWithin(Cells))
             {
                 yield return Wait.Seconds(0.2f);
-                jumpValue = curChessItem.jumpID;
-                var way = jumpValue > curChessIndex ? +1 : -1;
+                _jumpValue = _curChessItem.jumpID;
+                var way = _jumpValue > _curChessIndex ? +1 : -1;
                 BoardSounds.Jump();
-                while (curChessIndex != jumpValue)
+                while (_curChessIndex != _jumpValue)
                     yield return Step(way, JumpStepSeconds);
             }
 
-            awardChessIndex.Add(curChessIndex);
-            RequestDice(curChessIndex, false, OnDiceResult, Reseat);
+            _awardChessIndex.Add(_curChessIndex);
+            RequestDice(_curChessIndex, false, OnDiceResult, Reseat);
             yield break;
         }
     }
@@ -264,12 +264,12 @@ public sealed class UIFlyChess : Component
     /// <summary>One cell on or back: the piece hops there, and the board follows it past the middle.</summary>
     private IEnumerator Step(int way, float seconds)
     {
-        curChessItem?.itemButton.Object.ClearClick();
-        curChessIndex += way;
-        curChessItem = chessItems[curChessIndex - 1];
-        Scroll(ViewOf(curChessIndex));
+        _curChessItem?.itemButton.Object.ClearClick();
+        _curChessIndex += way;
+        _curChessItem = chessItems[_curChessIndex - 1];
+        Scroll(ViewOf(_curChessIndex));
 
-        var (from, to) = (dogObject.Transform.LocalPosition, curChessItem.Transform.LocalPosition);
+        var (from, to) = (dogObject.Transform.LocalPosition, _curChessItem.Transform.LocalPosition);
         var hop = Math.Min(HopSeconds, seconds * 0.8f);
         var started = Clock.Time;
         BoardSounds.Hop();
@@ -292,14 +292,14 @@ public sealed class UIFlyChess : Component
 
     private void Settle(PBFlyChessDiceDown reply, bool loopEnd)
     {
-        flyChessData = User.Instance.flyChessData = reply.flychessData ?? new FlyChessData();
-        TakeRecord(flyChessData);
+        _flyChessData = User.Instance.flyChessData = reply.flychessData ?? new FlyChessData();
+        TakeRecord(_flyChessData);
         ChangeChess();
         UIGetItem.TryClose();
-        var shown = reply.bonus.Count > 0 && ShowReward(curChessItem!.iconName, reply.bonus, loopEnd);
+        var shown = reply.bonus.Count > 0 && ShowReward(_curChessItem!.iconName, reply.bonus, loopEnd);
         User.Instance.AddResource(reply.bonus);
         isWalking = false;
-        Log.Info($"飞行棋 count {flyChessData.count}, id {flyChessData.id}, 已领 {awardChessIndex.Count}");
+        Log.Info($"飞行棋 count {_flyChessData.count}, id {_flyChessData.id}, 已领 {_awardChessIndex.Count}");
 
         // Without a card result to close, the next loop starts at once.
         if (loopEnd && !shown)
@@ -334,7 +334,7 @@ public sealed class UIFlyChess : Component
 
     private void RestartAfterPeak()
     {
-        if (Object.ActiveSelf && curChessIndex >= Cells)
+        if (Object.ActiveSelf && _curChessIndex >= Cells)
             OnRestart();
     }
 
@@ -344,11 +344,11 @@ public sealed class UIFlyChess : Component
         StopAllRoutines();
         isWalking = false;
         dialogObject.SetActive(false);
-        flyChessData = User.Instance.flyChessData;
-        TakeRecord(flyChessData);
+        _flyChessData = User.Instance.flyChessData;
+        TakeRecord(_flyChessData);
         MarkTaken();
         ChangeChess();
-        content.LocalPosition = ViewOf(curChessIndex);
+        content.LocalPosition = ViewOf(_curChessIndex);
     }
 
     private Vector3 ViewOf(int cell) => cell >= scrollCell ? upperView : lowerView;

@@ -21,7 +21,7 @@ public sealed class UIMoreDices : Component
     [Bind] public int addCount = 1;
 
     private readonly RequestGate _claim = new();
-    private int dicesCount;
+    private int _dicesCount;
     private Action? _getDiceAction;
 
     public void Init(Action afterClaim) => _getDiceAction = afterClaim;
@@ -29,9 +29,9 @@ public sealed class UIMoreDices : Component
     /// <summary>Reads the player's current record, so that claims that came back overnight can be taken.</summary>
     public void Show()
     {
-        dicesCount = User.Instance.flyChessData.adBuyNum;
-        dicesCountText.Text = ClaimsLeft + dicesCount;
-        videoBtn.Interactable = dicesCount > 0;
+        _dicesCount = User.Instance.flyChessData.adBuyNum;
+        dicesCountText.Text = ClaimsLeft + _dicesCount;
+        videoBtn.Interactable = _dicesCount > 0;
         Object.SetActive(true);
         PemrixReporterUtil.BtnShow(EAdPlace.OperationActivityAdGet);
     }

@@ -13,9 +13,9 @@ public sealed class LotteryCell : Component
     [Bind] public Button get = null!, locked = null!;
     [Bind] public SceneObject finish = null!;
 
-    private Action? getCB, lockedCB;
+    private Action? _getCB, _lockedCB;
 
-    public void SetCallBack(Action? onGet, Action? onLocked) => (getCB, lockedCB) = (onGet, onLocked);
+    public void SetCallBack(Action? onGet, Action? onLocked) => (_getCB, _lockedCB) = (onGet, onLocked);
 
     public void SetInfo(string text, int amount, int state)
     {
@@ -28,7 +28,7 @@ public sealed class LotteryCell : Component
 
     protected override void OnCreate()
     {
-        get.AddClick(() => getCB?.Invoke());
-        locked.AddClick(() => lockedCB?.Invoke());
+        get.AddClick(() => _getCB?.Invoke());
+        locked.AddClick(() => _lockedCB?.Invoke());
     }
 }

@@ -23,8 +23,8 @@ public sealed class LotteryTaskPanel : Component
     [Bind] public Transform processContent = null!;
     [Bind] public ScrollView processRect = null!;
 
-    private readonly List<LotteryCell> lotteryCells = [];
-    private readonly List<ProcessItem> processItems = [];
+    private readonly List<LotteryCell> _lotteryCells = [];
+    private readonly List<ProcessItem> _processItems = [];
     private readonly RequestGate _claim = new();
 
     public static string FormatTime(int seconds)
@@ -40,12 +40,12 @@ public sealed class LotteryTaskPanel : Component
 
         Object.SetActive(true);
         lifeCount.Text = $"X {data.life}";
-        if (lotteryCells.Count == 0)
-            lotteryCells.AddRange(taskContent.Object.GetAllInChildren<LotteryCell>(includeInactive: true));
+        if (_lotteryCells.Count == 0)
+            _lotteryCells.AddRange(taskContent.Object.GetAllInChildren<LotteryCell>(includeInactive: true));
 
         playImg.Object.SetGray(data.life <= 0);
-        Log.Info($"lotteryCells.Count{lotteryCells.Count}, data.life: {data.life}");
-        foreach (var (index, cell) in lotteryCells.Index())
+        Log.Info($"lotteryCells.Count{_lotteryCells.Count}, data.life: {data.life}");
+        foreach (var (index, cell) in _lotteryCells.Index())
         {
             var row = ConfigManager.Instance.GetLotteryTaskInfo(index + 1);
             if (row is null || index >= data.task.Count)
@@ -150,23 +150,23 @@ public sealed class LotteryTaskPanel : Component
     {
         var season = owner.pBLottery;
         var stages = season?.rewardType.Count ?? 0;
-        if (processItems.Count == 0 && season is not null)
+        if (_processItems.Count == 0 && season is not null)
         {
             for (var i = 0; i < stages; i++)
             {
                 var node = processPrefab.Copy(processContent.Object);
                 node.Object.SetActive(true);
-                processItems.Add(node);
+                _processItems.Add(node);
             }
 
-            processItems.FirstOrDefault()?.tag0.Object.SetActive(false);
+            _processItems.FirstOrDefault()?.tag0.Object.SetActive(false);
             processRect.Horizontal = stages > 5;
         }
 
-        for (var i = 0; i < processItems.Count && season is not null; i++)
+        for (var i = 0; i < _processItems.Count && season is not null; i++)
         {
             var reached = data.rightCount > i;
-            processItems[i].SetItem(reached, season.rewardType[i], season.rewardCount[i], reached,
+            _processItems[i].SetItem(reached, season.rewardType[i], season.rewardCount[i], reached,
                 data.rightCount >= i, data.rightCount >= i, i >= stages - 1);
         }
 

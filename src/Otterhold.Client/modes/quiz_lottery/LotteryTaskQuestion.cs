@@ -24,7 +24,7 @@ public sealed class LotteryTaskQuestion : Component
     [Bind] public Button commit = null!, close = null!;
 
     private readonly RequestGate _answer = new();
-    private Vector3 questionPos;
+    private Vector3 _questionPos;
 
     public PBLotteryQuestionItem? curQuestion { get; private set; }
 
@@ -45,7 +45,7 @@ public sealed class LotteryTaskQuestion : Component
 
         pic.Sprite = null;
         var hasPicture = curQuestion.imageId is { Length: > 0 };
-        questionNode.Transform.LocalPosition = hasPicture ? questionPos : questionPos + new Vector3(0, 280, 0);
+        questionNode.Transform.LocalPosition = hasPicture ? _questionPos : _questionPos + new Vector3(0, 280, 0);
         imageNode.SetActive(hasPicture);
         if (hasPicture)
             pic.Sprite = AssetLoader.LoadSprite(curQuestion.imageId);
@@ -103,6 +103,6 @@ public sealed class LotteryTaskQuestion : Component
             Close();
             owner.TaskPanel.Show();
         };
-        questionPos = questionNode.Transform.LocalPosition;
+        _questionPos = questionNode.Transform.LocalPosition;
     }
 }

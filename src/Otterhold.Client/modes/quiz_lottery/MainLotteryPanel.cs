@@ -31,7 +31,7 @@ public sealed class MainLotteryPanel : Component
 
     private static bool _listening;
     private static bool _reading;
-    private int seed = -1;
+    private int _seed = -1;
     private List<PBLotteryQuestionItem>? _questions;
 
     public enum ActionState
@@ -55,13 +55,13 @@ public sealed class MainLotteryPanel : Component
     {
         get
         {
-            if (seed != -1)
-                return seed;
+            if (_seed != -1)
+                return _seed;
 
             var sum = 0;
             foreach (var unit in PemrixSdkUtils.OpenId ?? "")
                 sum = unchecked(sum + unit);
-            return seed = sum;
+            return _seed = sum;
         }
     }
 

@@ -31,9 +31,9 @@ public sealed class PIPLNavigator : Component
     [Bind] public SceneObject itemsRoot = null!;
     [Bind] public Button btnClose = null!;
 
-    private static PIPLNavigator? instance;
+    private static PIPLNavigator? _instance;
 
-    public static PIPLNavigator? Instance => instance;
+    public static PIPLNavigator? Instance => _instance;
 
     public Dictionary<PIPLItemType, PIPLItem> PIPLItems { get; } = [];
 
@@ -83,7 +83,7 @@ public sealed class PIPLNavigator : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        _instance = this;
         btnClose.AddClick(PIPLManager.Instance.Close);
         foreach (var child in itemsRoot.Children)
         {
@@ -99,7 +99,7 @@ public sealed class PIPLNavigator : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
-            instance = null;
+        if (_instance == this)
+            _instance = null;
     }
 }

@@ -8,205 +8,205 @@ public sealed class RoleParam
     public const string TYPE_CREATE_ROLE = "createRole";
     public const string TYPE_EXIT_SERVER = "exitServer";
 
-    private string? type;
-    private string? roleId;
-    private string roleName = "无";
-    private int roleLevel;
-    private long roleCTime;
-    private int serverId;
-    private string serverName = "无";
-    private int vipLevel;
-    private long roleLevelUpTime;
-    private string chapter = "无";
-    private string gender = "无";
-    private string profession = "无";
-    private int professionId;
-    private int power;
-    private int balanceId;
-    private string balanceName = "无";
-    private int balanceNum;
-    private int partyId;
-    private string partyName = "无";
-    private int partyProfessionId;
-    private string partyProfessionName = "无";
+    private string? _type;
+    private string? _roleId;
+    private string _roleName = "无";
+    private int _roleLevel;
+    private long _roleCTime;
+    private int _serverId;
+    private string _serverName = "无";
+    private int _vipLevel;
+    private long _roleLevelUpTime;
+    private string _chapter = "无";
+    private string _gender = "无";
+    private string _profession = "无";
+    private int _professionId;
+    private int _power;
+    private int _balanceId;
+    private string _balanceName = "无";
+    private int _balanceNum;
+    private int _partyId;
+    private string _partyName = "无";
+    private int _partyProfessionId;
+    private string _partyProfessionName = "无";
 
-    public string? getType() => type;
+    public string? getType() => _type;
 
     public RoleParam setType(string? value)
     {
-        type = value;
+        _type = value;
         return this;
     }
 
-    public string? getRoleId() => roleId;
+    public string? getRoleId() => _roleId;
 
     public RoleParam setRoleId(string? value)
     {
-        roleId = value;
+        _roleId = value;
         return this;
     }
 
-    public string getRoleName() => roleName;
+    public string getRoleName() => _roleName;
 
     public RoleParam setRoleName(string value)
     {
-        roleName = value;
+        _roleName = value;
         return this;
     }
 
-    public int getRoleLevel() => roleLevel;
+    public int getRoleLevel() => _roleLevel;
 
     public RoleParam setRoleLevel(int value)
     {
-        roleLevel = value;
+        _roleLevel = value;
         return this;
     }
 
-    public long getRoleCTime() => roleCTime;
+    public long getRoleCTime() => _roleCTime;
 
     public RoleParam setRoleCTime(long value)
     {
-        roleCTime = value;
+        _roleCTime = value;
         return this;
     }
 
-    public int getServerId() => serverId;
+    public int getServerId() => _serverId;
 
     public RoleParam setServerId(int value)
     {
-        serverId = value;
+        _serverId = value;
         return this;
     }
 
-    public string getServerName() => serverName;
+    public string getServerName() => _serverName;
 
     public RoleParam setServerName(string value)
     {
-        serverName = value;
+        _serverName = value;
         return this;
     }
 
-    public int getVipLevel() => vipLevel;
+    public int getVipLevel() => _vipLevel;
 
     public RoleParam setVipLevel(int value)
     {
-        vipLevel = value;
+        _vipLevel = value;
         return this;
     }
 
-    public long getRoleLevelUpTime() => roleLevelUpTime;
+    public long getRoleLevelUpTime() => _roleLevelUpTime;
 
     public RoleParam setRoleLevelUpTime(long value)
     {
-        roleLevelUpTime = value;
+        _roleLevelUpTime = value;
         return this;
     }
 
-    public string getChapter() => chapter;
+    public string getChapter() => _chapter;
 
     public RoleParam setChapter(string value)
     {
-        chapter = value;
+        _chapter = value;
         return this;
     }
 
-    public string getGender() => gender;
+    public string getGender() => _gender;
 
     public RoleParam setGender(string value)
     {
-        gender = value;
+        _gender = value;
         return this;
     }
 
-    public string getProfession() => profession;
+    public string getProfession() => _profession;
 
     public RoleParam setProfession(string value)
     {
-        profession = value;
+        _profession = value;
         return this;
     }
 
-    public int getProfessionId() => professionId;
+    public int getProfessionId() => _professionId;
 
     public RoleParam setProfessionId(int value)
     {
-        professionId = value;
+        _professionId = value;
         return this;
     }
 
-    public int getPower() => power;
+    public int getPower() => _power;
 
     public RoleParam setPower(int value)
     {
-        power = value;
+        _power = value;
         return this;
     }
 
-    public int getBalanceId() => balanceId;
+    public int getBalanceId() => _balanceId;
 
     public RoleParam setBalanceId(int value)
     {
-        balanceId = value;
+        _balanceId = value;
         return this;
     }
 
-    public string getBalanceName() => balanceName;
+    public string getBalanceName() => _balanceName;
 
     public RoleParam setBalanceName(string value)
     {
-        balanceName = value;
+        _balanceName = value;
         return this;
     }
 
-    public int getBalanceNum() => balanceNum;
+    public int getBalanceNum() => _balanceNum;
 
     public RoleParam setBalanceNum(int value)
     {
-        balanceNum = value;
+        _balanceNum = value;
         return this;
     }
 
-    public int getPartyId() => partyId;
+    public int getPartyId() => _partyId;
 
     public RoleParam setPartyId(int value)
     {
-        partyId = value;
+        _partyId = value;
         return this;
     }
 
-    public string getPartyName() => partyName;
+    public string getPartyName() => _partyName;
 
     public RoleParam setPartyName(string value)
     {
-        partyName = value;
+        _partyName = value;
         return this;
     }
 
-    public int getPartyProfessionId() => partyProfessionId;
+    public int getPartyProfessionId() => _partyProfessionId;
 
     public RoleParam setPartyProfessionId(int value)
     {
-        partyProfessionId = value;
+        _partyProfessionId = value;
         return this;
     }
 
-    public string getPartyProfessionName() => partyProfessionName;
+    public string getPartyProfessionName() => _partyProfessionName;
 
     public RoleParam setPartyProfessionName(string value)
     {
-        partyProfessionName = value;
+        _partyProfessionName = value;
         return this;
     }
 
     public string tostring() =>
-        $"RoleParam{{type='{type}', roleId={roleId}, roleName='{roleName}', roleLevel={roleLevel}"
-        + $", roleCTime={roleCTime}, serverId={serverId}, serverName='{serverName}'"
-        + $", vipLevel={vipLevel}, roleLevelUpTime={roleLevelUpTime}, chapter='{chapter}'"
-        + $", gender='{gender}', profession='{profession}', professionId={professionId}"
-        + $", power={power}, balanceId={balanceId}, balanceName='{balanceName}'"
-        + $", balanceNum={balanceNum}, partyId={partyId}, partyName='{partyName}'"
-        + $", partyProfessionId={partyProfessionId}"
-        + $", partyProfessionName='{partyProfessionName}'}}";
+        $"RoleParam{{type='{_type}', roleId={_roleId}, roleName='{_roleName}', roleLevel={_roleLevel}"
+        + $", roleCTime={_roleCTime}, serverId={_serverId}, serverName='{_serverName}'"
+        + $", vipLevel={_vipLevel}, roleLevelUpTime={_roleLevelUpTime}, chapter='{_chapter}'"
+        + $", gender='{_gender}', profession='{_profession}', professionId={_professionId}"
+        + $", power={_power}, balanceId={_balanceId}, balanceName='{_balanceName}'"
+        + $", balanceNum={_balanceNum}, partyId={_partyId}, partyName='{_partyName}'"
+        + $", partyProfessionId={_partyProfessionId}"
+        + $", partyProfessionName='{_partyProfessionName}'}}";
 
     public override string ToString() => tostring();
 }

@@ -26,7 +26,7 @@ public sealed class UIRank : Component
     [Bind] public Image banner = null!;
 
     private readonly List<UIRankItem> _rows = [];
-    private List<ArenaMatch> m_list = [];
+    private List<ArenaMatch> _list = [];
     private bool _waiting;
     private bool _isContinue;
     private Routine? _coolDown;
@@ -45,10 +45,10 @@ public sealed class UIRank : Component
             return;
 
         Object.SetActive(true);
-        m_list = Arena.matches;
-        m_list.Sort((a, b) => b.matchId - a.matchId);
+        _list = Arena.matches;
+        _list.Sort((a, b) => b.matchId - a.matchId);
         FillLadder();
-        if (m_list.Find(match => match.matchId == Arena.topMatchId) is { } mine)
+        if (_list.Find(match => match.matchId == Arena.topMatchId) is { } mine)
             myRank.SetDisplay(mine, true);
         else
             myRank.SetDisplay();
@@ -127,15 +127,15 @@ public sealed class UIRank : Component
 
     private void FillLadder()
     {
-        while (_rows.Count < m_list.Count)
+        while (_rows.Count < _list.Count)
             _rows.Add(m_original.Object.Copy(m_view).Get<UIRankItem>()!);
 
         for (int i = 0; i < _rows.Count; i++)
         {
-            bool shown = i < m_list.Count;
+            bool shown = i < _list.Count;
             _rows[i].Object.SetActive(shown);
             if (shown)
-                _rows[i].SetDisplay(m_list[i], m_list[i].matchId == Arena.topMatchId);
+                _rows[i].SetDisplay(_list[i], _list[i].matchId == Arena.topMatchId);
         }
     }
 

@@ -22,7 +22,10 @@ public static partial class Utils
             using var client = new HttpClient(new SocketsHttpHandler { UseProxy = !new Uri(url).IsLoopback });
             using var request = new HttpRequestMessage(method, url);
             request.Content = new ByteArrayContent(body) { Headers = { ContentType = new(JsonType) } };
+            // These two block on purpose, for a worker's thread; nothing on the main thread calls them.
+#pragma warning disable RS0030
             using var response = client.Send(request);
+#pragma warning restore RS0030
             using var reader = new StreamReader(response.EnsureSuccessStatusCode().Content.ReadAsStream());
             return reader.ReadToEnd();
         }

@@ -213,14 +213,14 @@ public sealed class HeroRoadCardItem : Component
     [Bind] public Image rarity = null!, icon = null!;
     [Bind] public Label levelText = null!, ceText = null!, m_Desc = null!;
 
-    private Card? m_data;
+    private Card? _data;
     private Action<Card>? _onSelect;
 
-    public int Id => m_data?.Id ?? 0;
+    public int Id => _data?.Id ?? 0;
 
     public void SetDisplay(Card card, Action<Card> onSelect)
     {
-        (m_data, _onSelect) = (card, onSelect);
+        (_data, _onSelect) = (card, onSelect);
         if (RarityHelper.CardRarityImage.GetValueOrDefault((ECardRarity)card.Rarity) is { } frame)
             rarity.Sprite = AssetLoader.LoadSprite(frame);
         icon.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetCardImageResPath(card.Spec.pic_Path));
@@ -231,7 +231,7 @@ public sealed class HeroRoadCardItem : Component
 
     protected override void OnCreate() => button.AddScrollClick(() =>
     {
-        if (m_data is not null)
-            _onSelect?.Invoke(m_data);
+        if (_data is not null)
+            _onSelect?.Invoke(_data);
     });
 }

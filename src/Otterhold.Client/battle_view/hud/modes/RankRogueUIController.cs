@@ -165,9 +165,9 @@ public sealed class RankExtraCard : Component
     [Bind] public Button confirm = null!;
 
     private readonly List<RankExtraCardItem> _items = [];
-    private readonly List<int> m_selectCardIds = [];
+    private readonly List<int> _selectCardIds = [];
     private readonly Dictionary<int, int> _selectDict = [];
-    private List<Card> m_list = [];
+    private List<Card> _list = [];
     private int _needCount;
     private int _needTotal;
     private bool _full;
@@ -179,20 +179,20 @@ public sealed class RankExtraCard : Component
     public void Open()
     {
         var extra = Self.ModulePlayerExtraSupport?.GetExtraSupportCards() ?? [];
-        m_list =
+        _list =
         [
             .. CardCollection.Instance.Cards.Where(card => card.IsOwned
                 && !Self.Cards.Exists(hand => hand.CardInfo.Id == card.Id)
                 && !extra.Any(held => held.CardInfo.Id == card.Id)),
         ];
-        m_selectCardIds.Clear();
+        _selectCardIds.Clear();
         _selectDict.Clear();
         _needCount = _needTotal = Rank.GetUnlockExtraCardCount() - extra.Count;
         _full = _needCount <= 0;
         confirm.Interactable = false;
 
         // With nothing to take, or nothing left to take, the match starts at once.
-        if (m_list.Count == 0 || _needTotal <= 0)
+        if (_list.Count == 0 || _needTotal <= 0)
         {
             Object.SetActive(false);
             RankRogueUIController.Instance?.Exit();
@@ -201,26 +201,26 @@ public sealed class RankExtraCard : Component
 
         Object.SetActive(true);
         ShowCount();
-        while (_items.Count < m_list.Count)
+        while (_items.Count < _list.Count)
             _items.Add(_template.Object.Copy(_view).Get<RankExtraCardItem>()!);
 
         for (int i = 0; i < _items.Count; i++)
         {
-            _items[i].Object.SetActive(i < m_list.Count);
-            if (i < m_list.Count)
-                _items[i].SetDisplay(m_list[i], OnSelect, selected: false);
+            _items[i].Object.SetActive(i < _list.Count);
+            if (i < _list.Count)
+                _items[i].SetDisplay(_list[i], OnSelect, selected: false);
         }
     }
 
     public void OnSelect(Card card, bool selected, RankExtraCardItem item)
     {
         bool wasFull = _full;
-        if (selected && !m_selectCardIds.Contains(card.Id) && !_full)
+        if (selected && !_selectCardIds.Contains(card.Id) && !_full)
         {
-            m_selectCardIds.Add(card.Id);
+            _selectCardIds.Add(card.Id);
             _needCount--;
         }
-        else if (!selected && m_selectCardIds.Remove(card.Id))
+        else if (!selected && _selectCardIds.Remove(card.Id))
         {
             _needCount++;
         }
@@ -232,18 +232,18 @@ public sealed class RankExtraCard : Component
             item.SetSelect(false, notify: false);
 
         _full = _needCount <= 0;
-        confirm.Interactable = m_selectCardIds.Count > 0;
+        confirm.Interactable = _selectCardIds.Count > 0;
     }
 
     public void OnClickConfirm()
     {
-        if (m_selectCardIds.Count == 0)
+        if (_selectCardIds.Count == 0)
             return;
 
         var config = Rank.ArenaConfig;
         var ladder = Rank.ArenaInfo!;
         int reached = (ladder.startMatchId - config.matchId[0]) % ladder.matches.Count;
-        var chosen = new Queue<int>(m_selectCardIds);
+        var chosen = new Queue<int>(_selectCardIds);
         for (int i = 0; i <= reached && chosen.Count > 0; i++)
         {
             if (config.battleChoice[i] != (int)EBattleChoice.Card)
@@ -258,7 +258,7 @@ public sealed class RankExtraCard : Component
             .. _selectDict.Select(pick =>
                 new ArenaMatchRoguelike { matchId = pick.Key, idType = (int)EBattleChoice.Card, id = [pick.Value] }),
         ]);
-        foreach (int id in m_selectCardIds)
+        foreach (int id in _selectCardIds)
         {
             if (CardCollection.Instance.GetCard(id) is { } card)
                 Self.ModulePlayerExtraSupport?.AddExtraSupportCard(card.Id, card.Level, card.CardRarity);
@@ -285,14 +285,14 @@ public sealed class RankExtraCardItem : Component
     [Bind] public SceneObject mask = null!;
     [Bind] public Image icon = null!, rarity = null!;
 
-    private Card? m_data;
-    private Action<Card, bool, RankExtraCardItem>? m_onSelect;
+    private Card? _data;
+    private Action<Card, bool, RankExtraCardItem>? _onSelect;
 
     public bool IsSelected { get; private set; }
 
     public void SetDisplay(Card card, Action<Card, bool, RankExtraCardItem> onSelect, bool selected)
     {
-        (m_data, m_onSelect) = (card, onSelect);
+        (_data, _onSelect) = (card, onSelect);
         if (RarityHelper.CardRarityImage.GetValueOrDefault((ECardRarity)card.CardRarity) is { } frame)
             rarity.Sprite = AssetLoader.LoadSprite(frame);
         icon.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetCardImageResPath(card.Spec.pic_Path));
@@ -305,8 +305,8 @@ public sealed class RankExtraCardItem : Component
     {
         IsSelected = selected;
         mask.SetActive(selected);
-        if (notify && m_data is not null)
-            m_onSelect?.Invoke(m_data, selected, this);
+        if (notify && _data is not null)
+            _onSelect?.Invoke(_data, selected, this);
     }
 
     protected override void OnCreate() => button.AddScrollClick(() => SetSelect(!IsSelected));

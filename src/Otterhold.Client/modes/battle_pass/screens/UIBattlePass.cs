@@ -31,7 +31,7 @@ public sealed class UIBattlePass : Component
 
     private Routine? _coVFX;
     private Routine? _coTime;
-    private int _VFXCount;
+    private int _vfxCount;
 
     public static UIBattlePass? Instance { get; private set; }
 
@@ -52,7 +52,7 @@ public sealed class UIBattlePass : Component
     {
         PreInit();
         Object.SetActive(true);
-        _VFXCount = 0;
+        _vfxCount = 0;
         RefreshUI(true);
         StopRoutine(_coTime);
         _coTime = StartRoutine(CountDown());
@@ -65,7 +65,7 @@ public sealed class UIBattlePass : Component
         UIBattlePassIcon.Instance?.RefreshUI();
         StopRoutine(_coTime);
         K5CoroutineManager.Instance.ForceStopWork();
-        _VFXCount = 0;
+        _vfxCount = 0;
     }
 
     public void RefreshUI(bool bForce)
@@ -74,7 +74,7 @@ public sealed class UIBattlePass : Component
         var limit = Pass.RewardData.GetBPPointLimit();
         bpPointCurText.Text = $"{Pass.BpPoint}";
         bpPointLimitText.Text = $"{limit.value}";
-        if (limit.lvUped && Object.ActiveInTree && _VFXCount > 0)
+        if (limit.lvUped && Object.ActiveInTree && _vfxCount > 0)
             PlayVfx();
 
         bpPointBar.Value = limit.value > 0 ? (float)Pass.BpPoint / limit.value : 1;
@@ -82,7 +82,7 @@ public sealed class UIBattlePass : Component
         taskUI.RefreshUI(bForce);
         RefreshRedDot_All();
         StartIns();
-        _VFXCount++;
+        _vfxCount++;
     }
 
     public void RefreshRedDot_All()

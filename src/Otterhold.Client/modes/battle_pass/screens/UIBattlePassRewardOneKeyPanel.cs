@@ -25,7 +25,7 @@ public sealed class UIBattlePassRewardOneKeyPanel : Component
     private const string AlphaTween = "BP_OneKey_Alpha";
     private const string ScaleTween = "BP_OneKey_Scale";
 
-    private readonly List<ResourceController> UIItems = [];
+    private readonly List<ResourceController> _uiItems = [];
     private readonly List<SceneObject> _extraCells = [];
     private Routine? _filling;
     private Vector4? _basePadding;
@@ -44,8 +44,8 @@ public sealed class UIBattlePassRewardOneKeyPanel : Component
         _extraCells.Clear();
 
         Object.SetActive(true);
-        var fixedCount = Math.Min(data.Count, UIItems.Count);
-        foreach (var (index, cell) in UIItems.Index())
+        var fixedCount = Math.Min(data.Count, _uiItems.Count);
+        foreach (var (index, cell) in _uiItems.Index())
         {
             cell.Object.SetActive(index < fixedCount);
             if (index >= fixedCount)
@@ -60,7 +60,7 @@ public sealed class UIBattlePassRewardOneKeyPanel : Component
         CentreRows(data.Count);
 
         // A reply that arrives after the window was closed fills the panel at once.
-        var rest = data.Skip(UIItems.Count).ToList();
+        var rest = data.Skip(_uiItems.Count).ToList();
         if (Object.ActiveInTree)
             _filling = StartRoutine(AddCells(rest));
         else
@@ -74,7 +74,7 @@ public sealed class UIBattlePassRewardOneKeyPanel : Component
 
     protected override void OnCreate()
     {
-        UIItems.AddRange(Container.Children.Select(child => child.Get<ResourceController>()).OfType<ResourceController>());
+        _uiItems.AddRange(Container.Children.Select(child => child.Get<ResourceController>()).OfType<ResourceController>());
         OKBtn.AddClick(Close);
     }
 

@@ -23,7 +23,7 @@ public sealed class UIBattlePassRewardPanel : Component
     public const string StateObjectPrefix = "UIBattlePassRewardStage_";
 
     private readonly RequestGate _claimAll = new();
-    private bool isInited;
+    private bool _isInited;
 
     public int TaskCount { get; set; }
     public int TaskIndex { get; set; }
@@ -38,10 +38,10 @@ public sealed class UIBattlePassRewardPanel : Component
     {
         if (bForce)
         {
-            isInited = false;
+            _isInited = false;
             InitUI();
         }
-        else if (isInited)
+        else if (_isInited)
         {
             foreach (var (index, stage) in Stages.Index())
                 container.Find(GetCellName(index))?.Get<UIBattlePassRewardStage>()?.RefreshUI(stage);
@@ -92,7 +92,7 @@ public sealed class UIBattlePassRewardPanel : Component
             }, TaskCount);
         }
 
-        isInited = true;
+        _isInited = true;
     }
 
     public void RefreshOneKeyBtn() => oneKeyBtn.Interactable = Pass.RewardData.IsShowRedDot();

@@ -19,7 +19,7 @@ public sealed class UIBattlePassTaskPanel : Component
     public const string CellAssetPath = "Assets/Arts/ui/prefabs/Main/BattlePass/UIBattlePassTaskCell.prefab";
     public const string CellObjectPrefix = "UIBattlePassTaskCell_";
 
-    private bool isInited;
+    private bool _isInited;
 
     public int TaskCount { get; set; }
     public int TaskIndex { get; set; }
@@ -33,10 +33,10 @@ public sealed class UIBattlePassTaskPanel : Component
         var tasks = Pass.GetCommonTasks();
         if (bForce)
         {
-            isInited = false;
+            _isInited = false;
             InitUI();
         }
-        else if (isInited)
+        else if (_isInited)
         {
             foreach (var (index, task) in tasks.Index())
                 container.Find(GetCellName(index))?.Get<UIBattlePassTaskCell>()?.RefreshUI(task);
@@ -87,7 +87,7 @@ public sealed class UIBattlePassTaskPanel : Component
             }, TaskCount);
         }
 
-        isInited = true;
+        _isInited = true;
     }
 
     /// <summary>The first claimable task's cell, else the first cell.</summary>
