@@ -77,6 +77,11 @@ public sealed class MainLevelUIController : MainUIBase
     {
         activityController.RequestOperationActivityData(null);
         RefreshActivityButtons();
+        if (GameData.Instance.ReturnToActivities)
+        {
+            GameData.Instance.ReturnToActivities = false;
+            activityController.Show();
+        }
     });
 
     public override void Initialize()
