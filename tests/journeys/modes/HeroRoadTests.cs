@@ -45,6 +45,30 @@ public class HeroRoadTests
         Assert.True(game.Read(() => User.Instance.HeroRoadCoin) < coins);
     }
 
+    /// <summary>
+    /// A lost road begins again from its first map, with offers of its own rather than the last road's; the way back
+    /// from the defeat leads to the road, and its advice is for the hero, as the road has no cards.
+    /// </summary>
+    [Fact]
+    public void A_new_road_does_not_replay_the_offers_of_the_last_and_a_defeat_leads_back_to_the_road()
+    {
+        using var game = Road(Journey.AtHome(Veteran)).AwaitScene(SceneNames.Combat);
+        var first = WinMap(game).WaitFor("HeroRoad/ThreeForOne").TextsAt("HeroRoad/ThreeForOne");
+        game.Tap("HeroRoad/ThreeForOne/Choice0").AwaitScene(SceneNames.Combat).Wait(2);
+        game.Do(() => Combat.Instance.Finish(EVerdict.Lost)).WaitFor("Lose").Shot("road_lost");
+        Assert.Equal("强化英雄", game.TextAt("Lose/GoCards/Label"));
+
+        game.Tap("Lose/Return").AwaitScene(SceneNames.Main).WaitFor("Activities/RoadRow").Wait(0.5f);
+        if (game.IsShown("RoadRow/Go"))
+            game.Tap("RoadRow/Go");
+        else
+            game.Tap("RoadRow/GoAd").WatchAd();
+
+        game.AwaitScene(SceneNames.Combat);
+        Assert.Equal(0, game.Read(() => HeroRoadRogueLikeController.Instance.CurLevelIndex));
+        Assert.NotEqual(first, WinMap(game).WaitFor("HeroRoad/ThreeForOne").TextsAt("HeroRoad/ThreeForOne"));
+    }
+
     /// <summary>Where the offer may not be taken whole, the one video button left stands under the middle choice.</summary>
     internal static void ChangeStandsAloneInTheMiddle(Journey game, string panel)
     {

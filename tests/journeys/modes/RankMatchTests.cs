@@ -58,6 +58,21 @@ public class RankMatchTests
         Assert.Equal(1, game.Read(() => arena().matches[1].sillId.Count));
     }
 
+    /// <summary>A restart is no free re-roll: the rung offers the same three effects again.</summary>
+    [Fact]
+    public void A_rung_offers_the_same_effects_after_a_restart()
+    {
+        using var game = Rank(Journey.AtHome(Veteran)).Tap("UIRank/Play").AwaitScene(SceneNames.Combat);
+        game.WaitFor("RankMatch/Cards").Tap("RankMatch/Cards/Pick[0]").Tap("RankMatch/Cards/Confirm").Wait(1);
+        game.ToppleTheirCastle().AwaitScene(SceneNames.Combat).WaitFor("RankMatch/ThreeForOne");
+        var offer = game.TextsAt("RankMatch/ThreeForOne");
+
+        Rank(game.Restart()).Tap("UIRank/Play").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/ThreeForOne");
+
+        Assert.Equal(2, game.Read(() => RankRogueLikeController.Instance.CurMatchId));
+        Assert.Equal(offer, game.TextsAt("RankMatch/ThreeForOne"));
+    }
+
     /// <summary>
     /// A rung that offers nothing, or whose cards the climb already holds, must not leave the battle paused with no
     /// rival: the match starts at once.

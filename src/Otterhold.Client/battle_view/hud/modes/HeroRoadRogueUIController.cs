@@ -146,6 +146,8 @@ public sealed class HeroRoadRogue3For1 : EffectChoice
 
     protected override List<int> Draw() => Road.GetRogue(false);
 
+    protected override int OfferSeed() => Road.OfferSeed();
+
     protected override bool CanAllWant() => Road.CanAllWant();
 
     protected override void Take(List<int> ids) => HeroRoadRogueUIController.Instance?.ReportChoice(
@@ -164,6 +166,7 @@ public sealed class HeroRoadCard : Component
 
     private int _adCount;
     private int? _chosen;
+    private OfferDraws _draws = new(0);
 
     private static HeroRoadRogueLikeController Road => HeroRoadRogueLikeController.Instance;
 
@@ -171,7 +174,10 @@ public sealed class HeroRoadCard : Component
     {
         Object.SetActive(true);
         _adCount = isAd ? _adCount + 1 : 0;
-        List<int> ids = Road.GetRogue(isAd);
+        if (!isAd)
+            _draws = new OfferDraws(Road.OfferSeed());
+
+        List<int> ids = _draws.Draw(() => Road.GetRogue(isAd));
         if (ids.Count == 0)
             return;
 

@@ -138,6 +138,8 @@ public sealed class RankRogue3For1 : EffectChoice
 
     protected override List<int> Draw() => Rank.GetRogue();
 
+    protected override int OfferSeed() => Rank.OfferSeed();
+
     protected override bool CanAllWant() => Rank.CanAllWant();
 
     protected override void Take(List<int> ids)
