@@ -1,4 +1,5 @@
 using InGame.Display;
+using InGame.GamePlay;
 using InGame.Logic;
 using Model;
 using Otterhold.Content;
@@ -85,6 +86,10 @@ public sealed partial class CombatUI
     {
         if (agent.ActorInfo is Character character && DisplayManager.GetDisplay(agent) is AgentDisplay display)
             MinMap.Instance.SpawnIndexer(character, agent.Team, display);
+
+        // The hero road has no mini-map: its board lists the units instead.
+        if (Combat.Mode == EGamePlayType.HeroRoad && agent.ActorInfo is Character unit)
+            HeroRoadRogueUIController.Instance?.board.Enlist(agent, unit);
     }
 
     void IBattleScreen.Talk(Agent agent) => HudUIController.Instance.Talk(agent);

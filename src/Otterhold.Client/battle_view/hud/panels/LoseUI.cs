@@ -18,7 +18,7 @@ public sealed class LoseUI : Component
     [Bind] public Image goCardIcon = null!;
 
     private const string Lament = "sounds_stage_loss.wav";
-    private const string HeroIcon = "TuBiao/tab_hero";
+    private const string HeroIcon = "tab_hero";
 
     private bool _restarting;
 
@@ -40,7 +40,7 @@ public sealed class LoseUI : Component
             return;
 
         goCardLabel.Text = "强化英雄";
-        goCardIcon.Sprite = AssetLoader.LoadSprite(HeroIcon);
+        goCardIcon.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetUITuBiaoImageResPath(HeroIcon));
     }
 
     private static void Leave(int homePage)
