@@ -58,6 +58,31 @@ public class RankMatchTests
         Assert.Equal(1, game.Read(() => arena().matches[1].sillId.Count));
     }
 
+    /// <summary>
+    /// The pick shows each card as the collection does, with how it fights; a long press tells what it does, and a
+    /// tap on another card moves the choice. The card then comes with the hero, as a support named over its head.
+    /// </summary>
+    [Fact]
+    public void The_support_pick_shows_the_cards_moves_the_choice_and_the_support_arrives_with_the_hero()
+    {
+        using var game = Rank(Journey.AtHome(Veteran)).Tap("UIRank/Play").AwaitScene(SceneNames.Combat);
+        game.WaitFor("RankMatch/Cards").Tap("RankMatch/Cards/Pick[0]").Tap("RankMatch/Cards/Pick[1]");
+        Assert.Equal(["1/1", "False", "True"], [game.TextAt("RankMatch/Cards/Count/Amount"), .. Marked(game, 0, 1)]);
+        Assert.Contains("生命", game.TextAt("RankMatch/Cards/Pick[1]/Role"));
+        Assert.NotEqual("", game.TextAt("RankMatch/Cards/Pick[1]/Name"));
+
+        game.LongPress("RankMatch/Cards/Pick[2]").WaitFor("RankMatch/Cards/Details").Shot("rank_card_details");
+        Assert.Equal(["False", "True", "False"], Marked(game, 0, 1, 2));
+        game.Tap("RankMatch/Cards/Details").WaitUntilGone("RankMatch/Cards/Details").Shot("rank_cards_moved");
+
+        string name = game.TextAt("RankMatch/Cards/Pick[1]/Name");
+        game.Tap("RankMatch/Cards/Confirm");
+        game.WaitUntil(() => Running.Driver.TextsAt("Bars").Contains($"援军·{name}"), 40).Shot("rank_support", after: 0.1f);
+    }
+
+    private static string[] Marked(Journey game, params int[] picks) =>
+        [.. picks.Select(pick => game.IsShown($"RankMatch/Cards/Pick[{pick}]/Selected").ToString())];
+
     /// <summary>A restart is no free re-roll: the rung offers the same three effects again.</summary>
     [Fact]
     public void A_rung_offers_the_same_effects_after_a_restart()

@@ -279,10 +279,7 @@ public sealed class HeroRoadCardItem : Component
         levelText.Text = $"Lv.{card.Level}";
         ceText.Text = $"{card.Ce}";
         m_Desc.Text = $"{card.CardName ?? card.Spec.name}x1";
-        Character unit = card.Character;
-        string place = unit.AtkType == EAtkType.Melee ? "近战" : "远程";
-        string skill = unit.MainSkill?.Spec.name is { Length: > 0 } name ? $"·{name}" : "";
-        role.Text = $"{place}{skill}\n生命{(int)unit.Hp.Value} 攻击{(int)unit.Attack.Value}";
+        role.Text = CardRole.Describe(card);
     }
 
     protected override void OnCreate() => button.AddScrollClick(() =>
