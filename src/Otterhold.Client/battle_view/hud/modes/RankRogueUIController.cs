@@ -30,6 +30,7 @@ public sealed class RankRogueUIController : ModeUIController
     [Bind] public RankRogue3For1 rogue3For1 = null!;
     [Bind] public RankExtraCard extraCard = null!;
     [Bind] public RoguePauseUI roguePause = null!;
+    [Bind] public RankMatchResult result = null!;
 
     private Action? _onExit;
 
@@ -69,19 +70,23 @@ public sealed class RankRogueUIController : ModeUIController
 
     public override void OnGameWin() => StartRoutine(AfterWin());
 
-    public override void OnGameLose() => ModeReports.Send(
-        "这一场的结算",
-        onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
-            Lost,
-            Rank.GetCachedRogueSelects(),
-            reply =>
-            {
-                User.Instance.AddResource(reply.bonus);
-                Open(CombatUI.Instance.loseUI);
-            },
-            onError),
-        IsStillDue,
-        () => Open(CombatUI.Instance.loseUI));
+    public override void OnGameLose()
+    {
+        var (match, rival) = Fought();
+        ModeReports.Send(
+            "这一场的结算",
+            onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
+                Lost,
+                Rank.GetCachedRogueSelects(),
+                reply =>
+                {
+                    User.Instance.AddResource(reply.bonus);
+                    result.Show(won: false, match, rival, reply.bonus, onNext: null);
+                },
+                onError),
+            IsStillDue,
+            () => result.Show(won: false, match, rival, [], onNext: null));
+    }
 
     public override void OpenRoguePause()
     {
@@ -103,23 +108,25 @@ public sealed class RankRogueUIController : ModeUIController
     private IEnumerator AfterWin()
     {
         yield return Wait.Seconds(SecondsBeforeReport);
+        var (match, rival) = Fought();
         ModeReports.Send(
-        "这一场的结算",
+            "这一场的结算",
             onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
                 Won,
                 Rank.GetCachedRogueSelects(),
                 reply =>
                 {
                     User.Instance.AddResource(reply.bonus);
-                    if (reply.areanEnd)
-                        CombatUI.Instance.ShowWinUI();
-                    else
-                        StartNext();
+                    result.Show(won: true, match, rival, reply.bonus, reply.areanEnd ? null : StartNext);
                 },
                 onError),
             IsStillDue,
-            () => (Rank.ArenaInfo?.status == Running ? (Action)StartNext : CombatUI.Instance.ShowWinUI)());
+            () => result.Show(won: true, match, rival, [], Rank.ArenaInfo?.status == Running ? StartNext : null));
     }
+
+    /// <summary>The match just fought and its rival, read before the report moves the climb on.</summary>
+    private static (int Match, string Rival) Fought() =>
+        (Rank.CurMatchId, Rank.GetArenaMatch(Rank.CurMatchId)?.name ?? "");
 
     /// <summary>The match's report is still due while the climb stands on it, under way.</summary>
     private static void IsStillDue(Action<bool> answer) => RankRogueLikeService.Instance.RequestArenaInfo(
