@@ -70,23 +70,7 @@ public sealed class RankRogueUIController : ModeUIController
 
     public override void OnGameWin() => StartRoutine(AfterWin());
 
-    public override void OnGameLose()
-    {
-        var (match, rival) = Fought();
-        ModeReports.Send(
-            "这一场的结算",
-            onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
-                Lost,
-                Rank.GetCachedRogueSelects(),
-                reply =>
-                {
-                    User.Instance.AddResource(reply.bonus);
-                    result.Show(won: false, match, rival, reply.bonus, onNext: null);
-                },
-                onError),
-            IsStillDue,
-            () => result.Show(won: false, match, rival, [], onNext: null));
-    }
+    public override void OnGameLose() => Report(won: false);
 
     public override void OpenRoguePause()
     {
@@ -108,20 +92,29 @@ public sealed class RankRogueUIController : ModeUIController
     private IEnumerator AfterWin()
     {
         yield return Wait.Seconds(SecondsBeforeReport);
+        Report(won: true);
+    }
+
+    /// <summary>
+    /// Reports the match and shows its result, from which a won match that leaves the climb under way goes on to the
+    /// next. A report whose reply was lost after the server took it shows the result without its rewards.
+    /// </summary>
+    private void Report(bool won)
+    {
         var (match, rival) = Fought();
         ModeReports.Send(
             "这一场的结算",
             onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
-                Won,
+                won ? Won : Lost,
                 Rank.GetCachedRogueSelects(),
                 reply =>
                 {
                     User.Instance.AddResource(reply.bonus);
-                    result.Show(won: true, match, rival, reply.bonus, reply.areanEnd ? null : StartNext);
+                    result.Show(won, match, rival, reply.bonus, won && !reply.areanEnd ? StartNext : null);
                 },
                 onError),
             IsStillDue,
-            () => result.Show(won: true, match, rival, [], Rank.ArenaInfo?.status == Running ? StartNext : null));
+            () => result.Show(won, match, rival, [], won && Rank.ArenaInfo?.status == Running ? StartNext : null));
     }
 
     /// <summary>The match just fought and its rival, read before the report moves the climb on.</summary>
