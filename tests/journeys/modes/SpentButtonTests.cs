@@ -3,7 +3,7 @@ using Model;
 using Model.RankMatchRogue;
 using Otterhold.Engine.UI;
 using Otterhold.Journeys.Home;
-using Otterhold.Shop;
+using Otterhold.RankMatch;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Journeys.Modes;

@@ -2,7 +2,7 @@ using InGame.GamePlay;
 using Model.RankMatchRogue;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
-using Otterhold.Shop;
+using Otterhold.RankMatch;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 
