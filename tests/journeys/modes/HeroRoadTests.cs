@@ -29,7 +29,13 @@ public class HeroRoadTests
         game.AwaitScene(SceneNames.Combat);
         Assert.Single(game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.roguelike.Single().id));
         WinMap(game).WaitFor("HeroRoad/Helpers").Shot("road_helpers").Tap("HeroRoad/Helpers/Helper1");
-        game.AwaitScene(SceneNames.Combat).Wait(1).Shot("road_with_helper").Tap("ToolBar/Pause").Shot("road_pause");
+        game.AwaitScene(SceneNames.Combat).Wait(1).Shot("road_with_helper");
+
+        // The board under the battle names the hero and the helper, and the effect taken after the first map.
+        var effect = game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.roguelike[0].id[0]);
+        Assert.Equal(2, game.TextsAt("HeroRoad/Board/Ours/Units").Count(text => text.Contains("Lv.")));
+        Assert.Contains(game.Read(() => ConfigManager.Instance.GetRoguelikeItem(effect)!.name), game.TextAt("HeroRoad/Board/Effects"));
+        game.Tap("ToolBar/Pause").Shot("road_pause");
         game.Tap("RoadPause/Continue");
         WinMap(game).WaitFor("HeroRoad/ThreeForOne");
         ChangeStandsAloneInTheMiddle(game, "HeroRoad/ThreeForOne");

@@ -107,7 +107,9 @@ public class RankMatchTests
         game.AwaitScene(SceneNames.Combat).WaitFor("RankMatch/ThreeForOne");
         var offer = game.TextsAt("RankMatch/ThreeForOne");
 
-        Rank(game.Restart()).Tap("UIRank/Play").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/ThreeForOne");
+        Rank(game.Restart());
+        Assert.Equal("下一场：第9名 柴柴不怕　最好名次：第10名", game.TextAt("UIRank/Climb"));
+        game.Tap("UIRank/Play").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/ThreeForOne");
 
         Assert.Equal(2, game.Read(() => RankRogueLikeController.Instance.CurMatchId));
         Assert.Equal(offer, game.TextsAt("RankMatch/ThreeForOne"));

@@ -135,7 +135,7 @@ public sealed class UIRank : Component
             return $"{best}　每次攀登都从最后一名打起";
 
         string rival = RankRogueLikeController.Instance.GetArenaMatch(Arena.startMatchId)?.name ?? "";
-        return $"这次攀登：下一场挑战第{UIRankItem.PlaceOf(Arena.startMatchId)}名 {rival}　{best}";
+        return $"下一场：第{UIRankItem.PlaceOf(Arena.startMatchId)}名 {rival}　{best}";
     }
 
     private void OnCoinChanged() => resourceText.Text = $"{User.Instance.ArenaCoin}";
