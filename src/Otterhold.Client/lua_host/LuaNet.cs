@@ -133,14 +133,16 @@ public static class LuaNet
 
         var most = state.Type(2) == LuaType.Number ? state.ToIntegerX(2) ?? MaxReceive : MaxReceive;
         var (status, reason) = StatusOf(connection);
-        if (status != Connected)
+        if (status == Connecting)
         {
-            if (status == Connecting)
-                state.PushString("");
-            return status == Connecting ? 1 : Failure(state, reason ?? status);
+            state.PushString("");
+            return 1;
         }
 
-        var buffer = new byte[Math.Clamp(most, 1, MaxReceive)];
+        if (status != Connected)
+            return Failure(state, reason ?? status);
+
+        var buffer = new byte[(int)Math.Clamp(most, 1, MaxReceive)];
         var received = connection.Socket.Receive(buffer, 0, buffer.Length, SocketFlags.None, out var error);
         switch (error)
         {
