@@ -9,6 +9,17 @@ namespace Otterhold.Client.Tests.LuaHost;
 
 public sealed class LuaNetTests : IDisposable
 {
+    // Nothing waits, so a script asks again until the answer comes; a bounded number of times, so that a fault fails.
+    private const string Answer = """
+        function answer(ask, done)
+            for _ = 1, 5000000 do
+                local a, b = ask()
+                if done(a, b) then return a, b end
+            end
+            error('no answer came')
+        end
+        """;
+
     // The runtime keeps only the openers' addresses.
     private static readonly KeraLua.LuaFunction SceneOpener = CombatTest.LoadNet;
     private static readonly KeraLua.LuaFunction HostOpener = LuaManager.LoadNet;
@@ -29,7 +40,7 @@ public sealed class LuaNetTests : IDisposable
         lua.DoString("""
             net = require 'net.core'
             s = assert(net.connect('127.0.0.1', port))
-            repeat state = net.status(s) until state ~= 'connecting'
+            answer(function() return net.status(s) end, function(state) return state ~= 'connecting' end)
             """);
         using var peer = _listener.AcceptTcpClient();
         var stream = peer.GetStream();
@@ -42,15 +53,14 @@ public sealed class LuaNetTests : IDisposable
         stream.Write([0, 1, 2, 255]);
         var got = lua.DoString("""
             local got = ''
-            repeat got = got .. assert(net.receive(s, 3)) until #got == 4
+            answer(function() got = got .. assert(net.receive(s, 3)) return got end, function() return #got == 4 end)
             return (got:gsub('.', function(c) return string.format('%02x', c:byte()) end))
             """);
         Assert.Equal("000102ff", got[0]);
 
         peer.Close();
         var closed = lua.DoString("""
-            local data, why
-            repeat data, why = net.receive(s) until data ~= ''
+            local data, why = answer(function() return net.receive(s) end, function(data) return data ~= '' end)
             return data, why, net.status(s), net.close(s), net.send(s, 'x')
             """);
         Assert.Equal(new object?[] { null, "closed", "closed", true, null, "net.send: no such socket" }, closed);
@@ -79,9 +89,7 @@ public sealed class LuaNetTests : IDisposable
         Assert.Equal(new object[] { "closed", "connection failed" }, lua.DoString("""
             net = require 'net.core'
             local s = assert(net.connect('127.0.0.1', port))
-            local state, why
-            repeat state, why = net.status(s) until state ~= 'connecting'
-            return state, why
+            return answer(function() return net.status(s) end, function(state) return state ~= 'connecting' end)
             """));
     });
 
@@ -111,6 +119,7 @@ public sealed class LuaNetTests : IDisposable
     {
         var lua = LuaEnvironment.Create((ref string path) => null);
         LuaEnvironment.AddBuiltIn(lua, "net.core", opener);
+        lua.DoString(Answer);
         return lua;
     }
 }
