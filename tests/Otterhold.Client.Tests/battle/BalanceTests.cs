@@ -71,6 +71,22 @@ public class BalanceTests
         Assert.InRange(all.Count(battle => battle.Setback > QuarterOfTheLane), all.Count / 2, all.Count);
     });
 
+    [Fact]
+    public void Explore_blind() => Fresh.Run(() =>
+    {
+        Skirmish.OpenTables();
+        int[] deck = [.. Tables.All<PBAccountRules>().Single().startingDeck];
+        foreach (int chapter in (int[])[1, 2])
+            foreach (int level in Enumerable.Range(1, 10))
+            {
+                var blind = new Skirmish(Map(chapter, level), deck, Level: 1) { CastsSkill = false };
+                var battles = blind.FightEveryOpening();
+                var rec = Recommended(Map(chapter, level));
+                var recb = rec.FightEveryOpening();
+                File.AppendAllText("/tmp/h45b-blind.txt", $"BLIND {chapter}-{level}: {string.Join(" ", battles.Select(b => (b.Won ? "W" : "L") + b.Seconds))} rec level {rec.Level} power {rec.Power}: {string.Join(" ", recb.Select(b => (b.Won ? "W" : "L") + b.Seconds + "/" + b.FirstBlood + "/" + b.Setback.ToString("0.0")))}\n");
+            }
+    });
+
     /// <summary>A unit engages the closest enemy, whether or not its attack can touch it.</summary>
     [Fact]
     public void Every_basic_attack_can_hit_a_flyer()

@@ -18,7 +18,8 @@ public abstract class Control : Component
         }
     } = true;
 
-    protected bool Accepts(PointerEvent pointer) => Interactable && pointer.Button == PointerButton.Left;
+    protected bool Accepts(PointerEvent pointer) =>
+        Interactable && pointer.Button == PointerButton.Left && TapGuard.Lets(Object, pointer.PressTime);
 
     protected override void OnEnabled() => ShowState();
 

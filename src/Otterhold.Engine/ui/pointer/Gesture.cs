@@ -29,6 +29,7 @@ internal sealed class Gesture(PointerButton button)
     private void Press()
     {
         (Pointer.PressPosition, Pointer.UseDragThreshold) = (Pointer.Position, true);
+        Pointer.PressTime = Clock.UnscaledTime;
         _pressed = Handlers.Nearest<IPressHandler>(Pointer.Hit);
         _clickable = Handlers.Nearest<IClickHandler>(Pointer.Hit);
         _draggable = Handlers.Nearest<IDragHandler>(Pointer.Hit);
@@ -64,7 +65,7 @@ internal sealed class Gesture(PointerButton button)
         // A squashed button may have shrunk away from under a pointer that has not moved.
         var stillOver = !HasStrayed || Handlers.Nearest<IClickHandler>(Pointer.Hit) == _clickable;
         EndPress(cancelled);
-        if (stillOver && !cancelled)
+        if (stillOver && !cancelled && _clickable is not null && TapGuard.Lets(_clickable, Pointer.PressTime))
             Handlers.Send<IClickHandler>(_clickable, Pointer, (handler, pointer) => handler.OnPointerClick(pointer));
 
         if (Pointer.Dragging)
