@@ -18,8 +18,7 @@ public abstract class Control : Component
         }
     } = true;
 
-    protected bool Accepts(PointerEvent pointer) =>
-        Interactable && pointer.Button == PointerButton.Left && TapGuard.Lets(Object, pointer.PressTime);
+    protected bool Accepts(PointerEvent pointer) => Interactable && pointer.Button == PointerButton.Left;
 
     protected override void OnEnabled() => ShowState();
 

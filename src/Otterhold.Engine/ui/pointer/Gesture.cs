@@ -29,9 +29,15 @@ internal sealed class Gesture(PointerButton button)
     private void Press()
     {
         (Pointer.PressPosition, Pointer.UseDragThreshold) = (Pointer.Position, true);
-        Pointer.PressTime = Clock.UnscaledTime;
         _pressed = Handlers.Nearest<IPressHandler>(Pointer.Hit);
         _clickable = Handlers.Nearest<IClickHandler>(Pointer.Hit);
+
+        // A panel that has only just come up hears nothing of the tap: neither its press, nor its end, nor its click.
+        if (_pressed is not null && !TapGuard.Lets(_pressed, Clock.UnscaledTime))
+            _pressed = null;
+        if (_clickable is not null && !TapGuard.Lets(_clickable, Clock.UnscaledTime))
+            _clickable = null;
+
         _draggable = Handlers.Nearest<IDragHandler>(Pointer.Hit);
         Handlers.Send<IPressHandler>(_pressed, Pointer, (handler, pointer) => handler.OnPointerDown(pointer));
         Handlers.Send<IDragHandler>(_draggable, Pointer, (handler, pointer) => handler.OnDragReady(pointer));
@@ -65,7 +71,7 @@ internal sealed class Gesture(PointerButton button)
         // A squashed button may have shrunk away from under a pointer that has not moved.
         var stillOver = !HasStrayed || Handlers.Nearest<IClickHandler>(Pointer.Hit) == _clickable;
         EndPress(cancelled);
-        if (stillOver && !cancelled && _clickable is not null && TapGuard.Lets(_clickable, Pointer.PressTime))
+        if (stillOver && !cancelled)
             Handlers.Send<IClickHandler>(_clickable, Pointer, (handler, pointer) => handler.OnPointerClick(pointer));
 
         if (Pointer.Dragging)

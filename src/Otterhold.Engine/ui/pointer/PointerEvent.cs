@@ -15,9 +15,6 @@ public sealed class PointerEvent(PointerButton button)
 
     public Vector2 PressPosition { get; internal set; }
 
-    /// <summary>The <see cref="Clock.UnscaledTime"/> of the press.</summary>
-    public float PressTime { get; internal set; }
-
     /// <summary>The movement in this frame.</summary>
     public Vector2 Delta { get; internal set; }
 
