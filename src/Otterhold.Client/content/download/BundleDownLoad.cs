@@ -101,7 +101,12 @@ public sealed class BundleDownLoad
     private WebRequest Request(Action<string, long, long> downloadProgress)
     {
         var handler = new K5.MyDownloadHandler();
-        var request = _request = new WebRequest(_downLoadUrl) { TimeoutSeconds = TimeoutSeconds, Handler = handler };
+        var request = _request = new WebRequest(_downLoadUrl)
+        {
+            TimeoutSeconds = TimeoutSeconds,
+            Handler = handler,
+            MaxBodyBytes = BundleSize - CacheSize,
+        };
         handler.OnReceiveData = (bytes, length) =>
         {
             _fileStream?.Write(bytes, 0, length);

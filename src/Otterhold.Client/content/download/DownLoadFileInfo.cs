@@ -89,7 +89,14 @@ internal sealed class DownLoadFileInfo(string url, string savePath, Action onSav
     private WebRequest Request()
     {
         var handler = new MyDownloadHandler();
-        var request = new WebRequest(url) { Handler = handler, Headers = { ["Range"] = $"bytes={DownloadSize}-" } };
+        var request = new WebRequest(url)
+        {
+            Handler = handler,
+            Headers = { ["Range"] = $"bytes={DownloadSize}-" },
+
+            // A server that ignores the range may send the whole file, but no more than the size it stated.
+            MaxBodyBytes = TotalSize,
+        };
         handler.OnReceiveData = (bytes, length) =>
         {
             // A server that ignores the range sends the whole file.

@@ -19,6 +19,9 @@ public abstract class BundleBehaviorsBase : Component
 
     private const float RequestSeconds = 20;
 
+    /// <summary>The largest manifest that the content network may send; the game's own is a few dozen kilobytes.</summary>
+    internal const long ManifestBytes = 8L << 20;
+
     protected BundleManager Owner { get; private set; } = null!;
 
     protected BundleDownLoadController Downloads => Owner.DownLoadController;
@@ -38,7 +41,7 @@ public abstract class BundleBehaviorsBase : Component
     protected static void OnFatalMessage(BundleCode code) => OnMessage(code, _ => K5.Utils.KillApplication());
 
     protected static WebRequest Get(string address) =>
-        new WebRequest(address) { TimeoutSeconds = RequestSeconds }.Send();
+        new WebRequest(address) { TimeoutSeconds = RequestSeconds, MaxBodyBytes = ManifestBytes }.Send();
 
     protected void ChangeState(BundleState state) => Owner.ChangeState(state);
 

@@ -49,6 +49,9 @@ public sealed class BundleDecompress : BundleBehaviorsBase
         {
             SaveTo = PackageCopy,
             TimeoutSeconds = CopySeconds,
+
+            // The application's own archive, of whatever size it was built.
+            MaxBodyBytes = long.MaxValue,
         };
         yield return copy.Send();
 
