@@ -145,7 +145,8 @@ internal sealed class WebTransfer(WebRequest request, CancellationToken cancel)
     // Reads no further than one byte past the limit, which is enough to know that the body breaks it.
     private async Task<int> Read(Stream body, byte[] buffer, long total)
     {
-        var room = (int)Math.Min(buffer.Length, Math.Max(0, request.MaxBodyBytes - total) + 1);
+        var left = request.MaxBodyBytes - total;
+        var room = left >= buffer.Length ? buffer.Length : (int)Math.Max(0, left) + 1;
         var count = await body.ReadAsync(buffer.AsMemory(0, room), cancel);
         return total + count > request.MaxBodyBytes ? throw TooLarge() : count;
     }

@@ -121,7 +121,7 @@ internal sealed class DownLoadFileInfo(string url, string savePath, Action onSav
 
     private IEnumerator TryAgainSoon()
     {
-        yield return Wait.RealSeconds(BundleBehaviorsBase.RetryPause);
+        yield return Wait.RealSeconds(BundleBehaviorsBase.RetryPauses[0]);
         State = FileState.ReLoad;
     }
 
