@@ -21,6 +21,7 @@ public sealed partial class Service
     public const string ServerPreference = "serveId";
 
     private const int LoginsRefused = 1;
+    private const string BadSnapshot = "服务器发来的账号数据有误，无法进入游戏。请稍后重新登录。";
 
     /// <summary>Which of the two development servers is used until the player picks one.</summary>
     [Bind] public bool innerEnv = true;
@@ -153,9 +154,10 @@ public sealed partial class Service
             return;
         }
 
-        if (!User.IsComplete(reply.syncData))
+        if (User.FindFault(reply.syncData) is { } fault)
         {
-            Log.Error("login failed2: the account snapshot is incomplete");
+            Log.Error($"login failed2: the account snapshot {fault}");
+            SystemUIBox.ShowBox("提示", BadSnapshot, null, ok: true, cancel: false, forceShow: false);
             ShowLoginButton();
             return;
         }

@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.InteropServices;
 using Model;
 using Otterhold.Content;
 using Otterhold.Contracts.Tables;
@@ -97,6 +100,29 @@ public class LoginTests
     });
 
     [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(int.MaxValue)]
+    public void A_snapshot_that_names_what_the_tables_lack_is_refused_and_the_login_offered_again(int number) =>
+        Fresh.Run(() =>
+        {
+            Fresh.ExpectError("account snapshot");
+            ClientRig.StartSdk();
+            using var server = new ScriptedServer();
+            var button = LoginButton();
+            var snapshot = Account(1, Sword);
+            SetEveryNumber(snapshot, number);
+            server.QueueSuccess(new PBLoginDown { token = "t", syncData = snapshot });
+
+            button.SetActive(false);
+            LoginManager.Instance!.OnClickLogin();
+            Fresh.Host.RunUntil(() => button.ActiveSelf);
+
+            Assert.Contains("账号数据", ClientRig.Player.WaitFor("SystemUIBox/Ok").TextAt("SystemUIBox/Message"));
+            Assert.False(Service.Instance.HasSession);
+        });
+
+    [Theory]
     [InlineData(false, false, "", "http://127.0.0.1:1/prod")]
     [InlineData(true, false, "", "http://127.0.0.1:5080/handler")]
     [InlineData(true, false, "localhost:1", "https://localhost:1/handler")]
@@ -114,6 +140,51 @@ public class LoginTests
 
             Assert.Equal(expected, Service.Instance.MainUri);
         });
+
+    private static SceneObject LoginButton()
+    {
+        var button = new SceneObject("Button");
+        var owner = new SceneObject("Login");
+        owner.SetActive(false);
+        owner.Add<LoginManager>().login = button.Add<Button>();
+        owner.SetActive(true);
+        return button;
+    }
+
+    /// <summary>Sets every whole number of a message, and of the messages and lists inside it, to one value.</summary>
+    private static void SetEveryNumber(object message, int number)
+    {
+        foreach (var field in message.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            switch (field.GetValue(message))
+            {
+                case int:
+                    field.SetValue(message, number);
+                    break;
+                case long:
+                    field.SetValue(message, (long)number);
+                    break;
+                case uint:
+                    field.SetValue(message, unchecked((uint)number));
+                    break;
+                case ulong:
+                    field.SetValue(message, unchecked((ulong)number));
+                    break;
+                case List<int> numbers:
+                    CollectionsMarshal.AsSpan(numbers).Fill(number);
+                    break;
+                case string:
+                    break;
+                case IEnumerable items:
+                    foreach (var item in items)
+                        SetEveryNumber(item, number);
+                    break;
+                case { } inner when field.FieldType.IsClass:
+                    SetEveryNumber(inner, number);
+                    break;
+            }
+        }
+    }
 
     private static GameServer LogInToRealServer()
     {
