@@ -42,11 +42,12 @@ public sealed partial class Service
         PemrixSdkIniter.Instance.AccountLogin();
     }
 
-    public void OnLoginCallBack(bool isSuccess, KQUser? user, int loginMode)
+    /// <param name="failure">What the publisher's login said when it failed.</param>
+    public void OnLoginCallBack(bool isSuccess, KQUser? user, int loginMode, string? failure = null)
     {
         if (!isSuccess || user is null)
         {
-            Log.Info("login failed1");
+            LoginTrouble.ShowLoginFailed(failure);
             ShowLoginButton();
             return;
         }
@@ -82,6 +83,9 @@ public sealed partial class Service
     private static void OnLoginFailed(HttpReply reply)
     {
         Log.Info($"login failed2{reply.Error}");
+        if (reply.Code == ErrorCode.SessionLoginInvalid)
+            LoginTrouble.ShowRefused();
+
         ShowLoginButton();
     }
 
@@ -164,6 +168,7 @@ public sealed partial class Service
 
         _token = reply.token;
         IsAccountInDoubt = false;
+        KQAccountService.Instance.ConfirmLogin();
         User.Instance.Initialize(reply.syncData, refreshData: false);
         if (!GuideManager.OpenToggle || User.Instance.IsPassLevel(CommonResID.GetGuideLevelId()))
             LoadingManager.Instance.ChangeScene(SceneNames.Main);

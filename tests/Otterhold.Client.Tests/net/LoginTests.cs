@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.InteropServices;
+using System.Text.Json.Nodes;
 using Model;
 using Otterhold.Content;
 using Otterhold.Contracts.Tables;
@@ -20,6 +21,8 @@ namespace Otterhold.Client.Tests;
 
 public class LoginTests
 {
+    private const string Message = "SystemUIBox/Message";
+
     private static User User => User.Instance;
 
     [Fact]
@@ -122,6 +125,69 @@ public class LoginTests
             Assert.False(Service.Instance.HasSession);
         });
 
+    [Fact]
+    public void A_refused_guest_goes_back_to_the_one_the_server_accepted_or_makes_way_for_a_new_one()
+    {
+        using var data = new TempFolder();
+        var guest = data["sdk/guest.json"];
+        var accepted = Fresh.Get(
+            () =>
+            {
+                using var server = LogInToRealServer();
+                return File.ReadAllText(guest);
+            },
+            data.Path);
+        var forged = JsonNode.Parse(accepted)!;
+        forged["Token"] = "a well-formed token that the server never accepted";
+
+        // The forged file is refused once, and the accepted guest plays on.
+        File.WriteAllText(guest, forged.ToJsonString());
+        Fresh.Run(
+            () =>
+            {
+                Fresh.ExpectError("ServiceRequestError SessionLoginInvalid");
+                using var server = LogInToRealServer(waitForHome: false);
+                var player = ClientRig.Player;
+                Assert.Contains("已换回服务器上次接受的游客账号", player.WaitFor("SystemUIBox/Ok").TextAt(Message));
+                Assert.Equal(accepted, File.ReadAllText(guest + ".good"));
+                player.Tap("SystemUIBox/Ok");
+                Fresh.Host.RunUntil(() => Stage.ActiveScene.Name == SceneNames.Main);
+            },
+            data.Path);
+        Assert.Equal(accepted, File.ReadAllText(guest));
+        Assert.Equal(forged.ToJsonString(), File.ReadAllText(guest + ".damaged"));
+
+        // With no other guest to go back to, the player is warned, and a new guest starts; the refused one stays.
+        File.WriteAllText(guest, forged.ToJsonString());
+        File.WriteAllText(guest + ".good", forged.ToJsonString());
+        Fresh.Run(
+            () =>
+            {
+                Fresh.ExpectError("ServiceRequestError SessionLoginInvalid");
+                using var server = LogInToRealServer(waitForHome: false);
+                var player = ClientRig.Player;
+                Assert.Contains("以新游客开始", player.WaitFor("SystemUIBox/Cancel").TextAt(Message));
+                player.Tap("SystemUIBox/Cancel").Wait(0.1f);
+                Assert.Contains("原账号将无法在本设备上找回", player.TextAt(Message));
+                player.Tap("SystemUIBox/Ok");
+                Fresh.Host.RunUntil(() => Stage.ActiveScene.Name == SceneNames.Main);
+            },
+            data.Path);
+        Assert.NotEqual($"{forged["OpenId"]}", $"{JsonNode.Parse(File.ReadAllText(guest))!["OpenId"]}");
+        var setAside = Directory.GetFiles(data["sdk"], "guest.json*damaged*").Select(File.ReadAllText).ToList();
+        Assert.Equal(Enumerable.Repeat(forged.ToJsonString(), 3), setAside);
+    }
+
+    [Fact]
+    public void A_guest_that_cannot_be_read_is_logged_and_told() => Fresh.Run(() =>
+    {
+        Directory.CreateDirectory(Path.Combine(Application.DataFolder, "sdk", "guest.json"));
+        using var server = LogInToRealServer(waitForHome: false);
+
+        Assert.Contains("无法取得本机的游客账号", ClientRig.Player.WaitFor("SystemUIBox/Ok").TextAt(Message));
+        Assert.Contains(Fresh.Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("guest.json"));
+    });
+
     [Theory]
     [InlineData(false, false, "", "http://127.0.0.1:1/prod")]
     [InlineData(true, false, "", "http://127.0.0.1:5080/handler")]
@@ -186,7 +252,7 @@ public class LoginTests
         }
     }
 
-    private static GameServer LogInToRealServer()
+    private static GameServer LogInToRealServer(bool waitForHome = true)
     {
         var keys = ReviewKeys.Generate();
         var server = GameServer.Start(new ServerOptions
@@ -202,7 +268,9 @@ public class LoginTests
         ClientRig.StartSdk();
         Stage.Offer(SceneNames.Main, () => SceneObject.CreateTemplate(SceneNames.Main));
         Service.Instance.Login();
-        Fresh.Host.RunUntil(() => Stage.ActiveScene.Name == SceneNames.Main);
+        if (waitForHome)
+            Fresh.Host.RunUntil(() => Stage.ActiveScene.Name == SceneNames.Main);
+
         return server;
     }
 }
