@@ -22,20 +22,20 @@ internal static class LuaSandbox
 
     // What scripts keep of the standard library: the base functions that touch nothing outside the environment,
     // the string, table, maths, utf8 and coroutine libraries, the clock of os, and require with the preloaded
-    // modules and the content's scripts. load takes source text only.
+    // modules and the content's scripts. load takes source text only, and the collector can be run but not stopped.
     private const string Seal = """
         local keep = {
             assert = true, error = true, getmetatable = true, ipairs = true, next = true, pairs = true,
             pcall = true, print = true, rawequal = true, rawget = true, rawlen = true, rawset = true,
             select = true, setmetatable = true, tonumber = true, tostring = true, type = true, xpcall = true,
-            _G = true, _VERSION = true, require = true, load = true,
+            _G = true, _VERSION = true, require = true, load = true, collectgarbage = true,
             string = true, table = true, math = true, utf8 = true, coroutine = true, os = true, package = true,
         }
         local only = {
             os = { clock = true, date = true, difftime = true, time = true },
             package = { loaded = true, preload = true, searchers = true, config = true },
         }
-        local G, load, pairs = _G, load, pairs
+        local G, load, pairs, collect, error = _G, load, pairs, collectgarbage, error
         for library, open in pairs(only) do
             for key in pairs(G[library]) do
                 if not open[key] then G[library][key] = nil end
@@ -48,6 +48,13 @@ internal static class LuaSandbox
         local loaded = package.loaded
         for module in pairs(loaded) do
             if not keep[module] then loaded[module] = nil end
+        end
+        local collections = { collect = true, count = true, step = true, isrunning = true }
+        G.collectgarbage = function(option, ...)
+            if option ~= nil and not collections[option] then
+                error("collectgarbage: '" .. tostring(option) .. "' is not open to scripts", 2)
+            end
+            return collect(option, ...)
         end
         G.load = function(chunk, chunkname, _, env)
             if env == nil then return load(chunk, chunkname, 't') end

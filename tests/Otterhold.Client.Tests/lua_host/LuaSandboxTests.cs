@@ -28,7 +28,7 @@ public class LuaSandboxTests
         try('luanet', function() return luanet end)
         try('import', function() return import end)
         try('CLRPackage', function() return CLRPackage end)
-        try('collectgarbage', function() return collectgarbage end)
+        try('stopping the collector', function() return collectgarbage('stop') end)
         try('require io', function() return require 'io' end)
         try('require debug', function() return require 'debug' end)
         try('byte-code', function() return load(code, 'x', 'b') end)
@@ -38,6 +38,7 @@ public class LuaSandboxTests
         try('a delegate', function() return action.Method end)
         found[#found + 1] = 'text=' .. load('return 6 * 7')()
         found[#found + 1] = 'clock=' .. type(os.time())
+        found[#found + 1] = 'collection=' .. collectgarbage()
         found[#found + 1] = 'object=' .. rect.Size.X
         found[#found + 1] = 'module=' .. require('Game.Module').answer
         return table.concat(found, '|')
@@ -61,8 +62,8 @@ public class LuaSandboxTests
             [
                 "io=nil", "os.execute=nil", "os.remove=nil", "os.getenv=nil", "debug=nil", "loadfile=nil", "dofile=nil",
                 "string.dump=nil", "package.loadlib=nil", "package.cpath=nil", "luanet=nil", "import=nil",
-                "CLRPackage=nil", "collectgarbage=nil", "require io=error", "require debug=error", "byte-code=nil",
-                "byte-code by default=nil", "searchers=2", "type of an object=error", "a delegate=error", "text=42", "clock=number", "object=5.0",
+                "CLRPackage=nil", "stopping the collector=error", "require io=error", "require debug=error", "byte-code=nil",
+                "byte-code by default=nil", "searchers=2", "type of an object=error", "a delegate=error", "text=42", "clock=number", "collection=0", "object=5.0",
                 "module=content",
             ],
             found);
