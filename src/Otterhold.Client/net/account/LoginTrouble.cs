@@ -10,13 +10,13 @@ public static class LoginTrouble
     private const string Title = "提示";
     private const string TryAgain = "重试";
     private const string Unreadable = "登录失败：无法取得本机的游客账号。请检查存档文件夹后重试。";
-    private const string Refused = "服务器拒绝了本机游客账号的凭证，无法登录原账号。";
+    private const string Refused = "服务器拒绝了本机游客账号的凭证。";
     private const string Restored = "已换回服务器上次接受的游客账号，被拒绝的账号文件已另存。请重试。";
-    private const string Choices = "可以重试，或以新游客开始。";
+    private const string Choices = "原账号暂时无法登录，可以重试，或以新游客开始。";
     private const string NewGuest = "新游客";
     private const string Warning =
         "以新游客开始后，原账号将无法在本设备上找回。被拒绝的账号文件会另存在存档文件夹中。确定以新游客开始吗？";
-    private const string Start = "以新游客开始";
+    private const string Start = "确定";
     private const string Back = "返回";
 
     /// <summary>The publisher's login failed, so the game's server was never asked.</summary>
