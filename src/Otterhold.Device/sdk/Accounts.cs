@@ -5,7 +5,7 @@ using Otterhold.Engine;
 namespace Otterhold.Device.Sdk;
 
 /// <summary>The account, feedback and redemption services. A desktop has one guest, who is logged in unasked.</summary>
-internal sealed class Accounts(SdkAnswers answers, AccountServer server)
+internal sealed class Accounts(SdkAnswers answers, AccountServer server, Analytics analytics)
 {
     private const int LoginMode = 1;
     private const int BindMode = 2;
@@ -56,8 +56,9 @@ internal sealed class Accounts(SdkAnswers answers, AccountServer server)
     public void VisitorBindAccount(Activity activity) => _login?.Invoke("onFail", GuestsOnly, BindMode);
 
     /// <summary>
-    /// Has the game's server delete the account, then forgets the guest, so that the next login is a new player's. A
-    /// server that cannot be told leaves the guest as it is: the account is not closed while the server keeps it.
+    /// Has the game's server delete the account, then forgets the guest and the analytics events that name it, so
+    /// that the next login is a new player's. A server that cannot be told leaves the guest as it is: the account is
+    /// not closed while the server keeps it.
     /// </summary>
     public void CloseAccount(BridgeProxy callback)
     {
@@ -77,6 +78,10 @@ internal sealed class Accounts(SdkAnswers answers, AccountServer server)
                 Refuse(callback, refused);
                 return;
             }
+
+            // The account is closed now: what the device recorded of it goes with it, or it stays in the log.
+            if (Attempt(() => analytics.Forget(guest!.OpenId)) is not null)
+                Log.Error("The closed account's analytics events could not all be removed from this device.");
 
             _guest = null;
             callback.Invoke("onSuccess", "账号已注销");

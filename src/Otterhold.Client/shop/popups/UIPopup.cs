@@ -105,6 +105,6 @@ public sealed class UIPopup : Component
             return;
 
         PemrixReporterUtil.Report_OmbrelPopup();
-        WebLink.Open(_currentInfo.link);
+        WebLink.OpenOrTell(_currentInfo.link);
     }
 }
