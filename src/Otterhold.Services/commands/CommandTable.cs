@@ -81,8 +81,7 @@ internal sealed class CommandTable
 
         Add<PBFlyChessDiceUp>(Command.FlyChessDice, DiceCommands.Throw);
         Add<PBFlyChessUpdateUp>(Command.FlyChessUpdate, DiceCommands.Read);
-        Add<PBFlyChessAddDiceUp>(Command.FlyChessAddDice, (player, request) =>
-            DiceCommands.AddDice(player, request, development));
+        Add<PBFlyChessAddDiceUp>(Command.FlyChessAddDice, DiceCommands.AddDice);
 
         Add<PBSelectCardUp>(Command.SelectCard, CardCommands.Place);
         Add<PBOpsCardLevelUp>(Command.OpsCardLevel, CardCommands.LevelUp);

@@ -40,9 +40,15 @@ internal sealed class QuizDraws(AccountStore accounts, ServerOptions options)
         return accounts.FindDraw(season.gid);
     }
 
-    /// <summary>Gives the quiz's state the address of the results page, with the player's own entry once drawn.</summary>
+    /// <summary>
+    /// Gives the quiz's state the player's entry, as the player may see it again, and the address of the results page,
+    /// with the player's own entry once drawn.
+    /// </summary>
     public PBLotteryInfoDown Describe(Player player, PBLotteryInfoDown state)
     {
+        if (player.Account.Quiz is { Registered: true } quiz)
+            (state.registerName, state.registerPhone) = (quiz.Name, MaskedPhone(quiz.Phone));
+
         if (state.showUrl.Length == 0 || player.Season() is not { } season)
             return state;
 
@@ -58,6 +64,10 @@ internal sealed class QuizDraws(AccountStore accounts, ServerOptions options)
         var first = StringInfo.GetNextTextElementLength(name) is > 0 and var length ? name[..length] : "";
         return first + "**";
     }
+
+    /// <summary>"138****5678": enough for the player to know the number, too little for anyone else to call it.</summary>
+    public static string MaskedPhone(string phone) =>
+        phone.Length == QuizLottery.PhoneDigits ? $"{phone[..3]}****{phone[^4..]}" : "***";
 
     private static int Winners(PBCommon? row) =>
         int.TryParse(row?.value, CultureInfo.InvariantCulture, out var count) && count > 0 ? count : DefaultWinners;

@@ -77,6 +77,10 @@ public sealed class QuizLotteryTests : IDisposable
         Assert.Equal((0, 1), (right.life, right.rightCount));
         Assert.Equal(CommonResID.Coin, right.bonus.Single().ResourceID);
         Assert.Equal(800 + 100, _player.CountOf(CommonResID.Coin));
+
+        // The developers' panel sets them, and says that the quiz moved.
+        Assert.Equal("1", _player.Post(new PBGmCmdUp { param = "setMooncakes,3" }).Headers["lottery"]);
+        Assert.Equal(3, _player.Send<PBLotteryInfoDown>(new PBLotteryInfoUp { id = Season }).life);
     }
 
     [Fact]

@@ -54,7 +54,11 @@ public class PopupTests
         Assert.Equal(diamonds + 300, Diamonds(game));
         Assert.Equal("", game.TextAt("CodeReward/Input"));
 
-        game.Wait(2).Type("CodeReward/Input", "OTTER").Tap("CodeReward/Redeem").Wait(0.3f);
+        // The reward stays to be read, until a tap.
+        Assert.True(game.Wait(3).IsShown("RewardUITip/Shade"));
+        Assert.False(game.Tap("RewardUITip/Shade").Wait(0.3f).IsShown("RewardUITip/Shade"));
+
+        game.Type("CodeReward/Input", "OTTER").Tap("CodeReward/Redeem").Wait(0.3f);
         Assert.Contains("兑换码已兑换", game.Toasts());
         game.Wait(2).Type("CodeReward/Input", "NO-SUCH-CODE").Tap("CodeReward/Redeem").Wait(0.3f);
         Assert.Contains("兑换码无效", game.Shot("code_refused").Toasts());

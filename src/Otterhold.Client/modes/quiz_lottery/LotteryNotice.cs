@@ -14,6 +14,9 @@ public sealed class LotteryNotice : Component
     [Bind] public Label timeLimit = null!;
     [Bind] public Button close = null!, url = null!, help = null!;
 
+    /// <summary>The player's entry for the draw, when there is one.</summary>
+    [Bind] public Label? entry;
+
     /// <summary>
     /// The results page. The server may name a page of its own by its path alone; only a web page is opened, as the
     /// address comes from the server.
@@ -29,6 +32,12 @@ public sealed class LotteryNotice : Component
         wait.SetActive(!results);
         show.SetActive(results);
         url.Object.SetActive(results && ResultsPage(data?.showUrl) is not null);
+        if (entry is not null)
+        {
+            entry.Object.SetActive(data is { register: true });
+            entry.Text = $"已登记抽奖：{data?.registerName}  {data?.registerPhone}";
+        }
+
         timeLimit.Text = results
             ? "抽奖结果公示截止时间:" + LotteryTaskPanel.FormatTime(data?.resultEnd ?? 0)
             : "抽奖结果公示开启时间:" + LotteryTaskPanel.FormatTime(data?.resultStart ?? 0);

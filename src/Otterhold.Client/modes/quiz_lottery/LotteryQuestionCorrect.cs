@@ -22,7 +22,10 @@ public sealed class LotteryQuestionCorrect : Component
         rController.Object.SetActive(reply.bonus.Count > 0);
         if (reply.bonus is [var first, ..])
             rController.OpenX(first);
-        nextTxt.Text = owner.IsFinish() ? "退 出" : "下一题";
+        // After the last prize the way on is the draw's entry, and one button leads there.
+        var last = owner.IsFinish();
+        quit.Object.SetActive(!last);
+        nextTxt.Text = !last ? "下一题" : MainLotteryPanel.LotteryData is { register: false } ? "登记抽奖" : "退 出";
     }
 
     public void Close() => Object.SetActive(false);
@@ -33,7 +36,7 @@ public sealed class LotteryQuestionCorrect : Component
         next.AddClick(() =>
         {
             if (owner.IsFinish())
-                BackToTasks();
+                owner.Show();
             else if (MainLotteryPanel.LotteryData is not { life: > 0 })
                 UITip.Show(MainLotteryPanel.LowHealth);
             else
