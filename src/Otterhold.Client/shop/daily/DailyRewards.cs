@@ -28,6 +28,15 @@ public sealed class DailyRewards : Component
 
     private readonly RequestGate _idle = new();
     private readonly RequestGate _sweep = new();
+    private Offer _idleOffer;
+
+    /// <summary>Where the idle rewards' opening by itself stands while their pile is read.</summary>
+    private enum Offer
+    {
+        None,
+        Pending,
+        Withdrawn,
+    }
 
     private static User User => User.Instance;
 
@@ -49,8 +58,12 @@ public sealed class DailyRewards : Component
         new("sign-in", SignInIsDue, TakeSignInTurn, UISevenDay.Show, () => UISevenDay.Object.ActiveSelf,
             () => UISevenDay.Object.SetActive(false)),
         new("idle rewards", () => !UIAfk.PopupFlag && UIAfk.GetRedDot(), () => UIAfk.PopupFlag = true,
-            OpenIdleRewards, () => MainUIController.Instance.UIAfk.Object.ActiveSelf,
-            () => MainUIController.Instance.UIAfk.Close()),
+            OfferIdleRewards, () => (_idle.IsWaiting && _idleOffer == Offer.Pending) || UIAfkShown,
+            () =>
+            {
+                _idleOffer = _idle.IsWaiting ? Offer.Withdrawn : Offer.None;
+                MainUIController.Instance.UIAfk.Close();
+            }),
     ];
 
     /// <summary>Each of the day's banners, the most important first, one at each arrival.</summary>
@@ -98,13 +111,31 @@ public sealed class DailyRewards : Component
         GameData.Instance.SecondDayRewardHasShown = true;
     }
 
-    private void OpenIdleRewards() =>
+    private static bool UIAfkShown => MainUIController.Instance.UIAfk.Object.ActiveSelf;
+
+    /// <summary>At the player's tap.</summary>
+    private void OpenIdleRewards()
+    {
+        _idleOffer = Offer.None;
+        ReadIdleRewards();
+    }
+
+    /// <summary>By itself, once the pile is read, unless it was put away meanwhile.</summary>
+    private void OfferIdleRewards()
+    {
+        _idleOffer = Offer.Pending;
+        ReadIdleRewards();
+    }
+
+    private void ReadIdleRewards() =>
         _idle.Send<PBOnHookOpenUIUp, PBOnHookOpenUIDown>(Command.OnHookOpenUI, new() { id = RequestId }, OnIdleRead);
 
     private void OnIdleRead(PBOnHookOpenUIDown reply)
     {
         User.OnHookData = reply.onhook ?? new();
-        if (this.IsAlive())
+        var withdrawn = _idleOffer == Offer.Withdrawn;
+        _idleOffer = Offer.None;
+        if (this.IsAlive() && !withdrawn)
             UIAfk.Open();
     }
 
