@@ -112,7 +112,7 @@ internal sealed class Accounts(SdkAnswers answers, AccountServer server, Analyti
                 DateTimeOffset.FromUnixTimeSeconds(_guest.RegisterTime).ToLocalTime().ToString("yyyy-MM-dd"),
             identify_name = name,
             tz_name = TimeZoneInfo.Local.Id,
-            language = Known(device.GetLanguage()),
+            language = Language(device),
             resolution = $"{Screen.Width}x{Screen.Height}",
             channel = "desktop",
             app_name = Application.ProductName,
@@ -140,6 +140,14 @@ internal sealed class Accounts(SdkAnswers answers, AccountServer server, Analyti
     public void ConfirmRedeemCode(string code, BridgeProxy callback) => Refuse(callback, UnknownCode);
 
     private static string Known(string fact) => fact.Length > 0 ? fact : "未知";
+
+    /// <summary>Written as the game's own language is, such as "zh_CN"; a system with none set says so.</summary>
+    private static string Language(DeviceInfo device) => (device.GetLanguage(), device.GetCountry()) switch
+    {
+        ("", _) => "系统未设置",
+        (var language, "") => language,
+        var (language, country) => $"{language}_{country}",
+    };
 
     private static void Refuse(BridgeProxy callback, SdkError error) =>
         callback.Invoke("onFail", error.Code, error.Message);
