@@ -15,6 +15,9 @@ public sealed class LotteryQuestionCorrect : Component
     [Bind] public ResourceController rController = null!;
     [Bind] public Button quit = null!, next = null!;
 
+    // Where the way on stands beside the way out; alone, it stands in the middle.
+    private System.Numerics.Vector2? _nextPlace;
+
     public void Show(PBLotteryAnswerDown reply)
     {
         Object.SetActive(true);
@@ -25,6 +28,8 @@ public sealed class LotteryQuestionCorrect : Component
         // After the last prize the way on is the draw's entry, and one button leads there.
         var last = owner.IsFinish();
         quit.Object.SetActive(!last);
+        _nextPlace ??= next.Transform.AnchoredPosition;
+        next.Transform.AnchoredPosition = last ? _nextPlace.Value with { X = 0 } : _nextPlace.Value;
         nextTxt.Text = !last ? "下一题" : MainLotteryPanel.LotteryData is { register: false } ? "登记抽奖" : "退 出";
     }
 
