@@ -1,5 +1,6 @@
 using Otterhold.Content;
 using Model;
+using Otterhold.Screens;
 using Otterhold.Shop;
 using Quillfern.Common.Config;
 using static Otterhold.Journeys.Shop.ShopSteps;
