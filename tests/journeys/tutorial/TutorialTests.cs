@@ -10,6 +10,7 @@ using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
+using Otterhold.Screens;
 using Otterhold.Shop;
 using Otterhold.Tutorial;
 using Quillfern.Common.Config;
