@@ -50,8 +50,7 @@ public class PopupTests
 
         // The next day they come again, after the new day's sign-in and the idle rewards of the night.
         Assert.Equal(["SignIn"], game.PassTime(TimeSpan.FromDays(1)).Restart().Greetings);
-        Assert.True(ComeHome(game).IsShown("IdleRewards"));
-        game.Tap("IdleRewards/Close");
+        ComeHome(game).WaitFor("IdleRewards", seconds: 3).Tap("IdleRewards/Close");
         Assert.Equal("河灯节", ComeHome(game).TextAt("Banners/Poster/Ribbon/Title"));
     }
 

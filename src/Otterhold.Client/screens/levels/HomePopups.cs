@@ -9,7 +9,10 @@ namespace Otterhold.Screens;
 /// a guide begins is put away, and comes back after the guide.
 /// </summary>
 /// <param name="popups">In the order of their importance.</param>
-/// <param name="busy">Whether another popup is open that came by itself at its own moment, which this one waits for.</param>
+/// <param name="busy">
+/// Whether another popup is open that came by itself at its own moment: it takes the turn of an arrival that it meets,
+/// and a popup put away waits for it.
+/// </param>
 public sealed class HomePopups(IReadOnlyList<HomePopups.Popup> popups, Func<bool> busy)
 {
     /// <param name="Name">For the log.</param>
@@ -57,7 +60,14 @@ public sealed class HomePopups(IReadOnlyList<HomePopups.Popup> popups, Func<bool
             return;
         }
 
-        if (GuideHolds || busy())
+        // A popup that came by itself at its own moment, at the arrival, is that arrival's one.
+        if (busy())
+        {
+            _arrived = false;
+            return;
+        }
+
+        if (GuideHolds)
             return;
 
         if (_putAway is { } again)
