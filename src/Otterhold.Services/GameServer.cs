@@ -1,6 +1,7 @@
 using Otterhold.Services.Accounts;
 using Otterhold.Services.Commands;
 using Otterhold.Services.Content;
+using Otterhold.Services.Draws;
 using Otterhold.Services.Review;
 using Otterhold.Services.Rules;
 
@@ -30,9 +31,11 @@ public sealed class GameServer : IDisposable
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, CallerLifetime>();
 
         _app = builder.Build();
-        (_commands, _logFault) = (new CommandRunner(options, _accounts), options.LogFault);
+        var draws = new QuizDraws(_accounts, options);
+        (_commands, _logFault) = (new CommandRunner(options, _accounts, draws), options.LogFault);
         _app.MapPost(CommandPath, new CommandEndpoint(_commands, options).Answer);
-        _app.MapPost(ClosingPath, new ClosingEndpoint(_accounts).Answer);
+        _app.MapPost(ClosingPath, new ClosingEndpoint(_accounts, options.LogFault).Answer);
+        new DrawResultsPage(_accounts, draws, options).Map(_app);
         _app.MapPost(ReviewPath, new ReviewEndpoint(options.ReviewKeys, new NameRules(options.Tables)).Answer);
         if (options.Content is var (folder, applicationVersion))
             new ContentHost(folder, applicationVersion).Map(_app);

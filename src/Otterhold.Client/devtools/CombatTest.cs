@@ -15,8 +15,8 @@ namespace Otterhold.DevTools;
 public sealed class CombatTest : Component
 {
     private const string SpawnFormat = "生成指令参数不对 Format: x,y,col,id";
-    private const string AttackFormat = "生成指令参数不对 Format: x,y,x2,y2";
-    private const string SkillFormat = "生成指令参数不对 Format: id1,id2,skill(huoqiu)";
+    private const string AttackFormat = "攻击指令参数不对 Format: x,y,x2,y2";
+    private const string SkillFormat = "技能指令参数不对 Format: id1,id2,skill(huoqiu)";
 
     /// <summary>The folding button and what it folds.</summary>
     [Bind] public Button toggle = null!;
@@ -125,7 +125,10 @@ public sealed class CombatTest : Component
         ExeMasterSkill();
     }
 
-    /// <summary>The command's fields, of which the first ones are whole numbers; null, with the format logged, otherwise.</summary>
+    /// <summary>
+    /// The command's fields, of which the first ones are whole numbers; null otherwise, with the format the command
+    /// wants shown on the screen and logged.
+    /// </summary>
     private string[]? Fields(int count, int numbers, string format)
     {
         var fields = command.Split(',');
@@ -134,6 +137,7 @@ public sealed class CombatTest : Component
             return fields;
 
         Log.Error(format);
+        InGame.UI.Main.UITip.Show(format);
         return null;
     }
 

@@ -29,7 +29,6 @@ public sealed class GMController : Overlay<GMController>
 
     private const float FpsInterval = 0.5f;
     private const int DefaultAmount = 1000, DefaultAP = 5, DefaultFragment = 10;
-    private const int DiceFromPanel = 10;
 
     private static readonly Colour TextClose = new(0, 0, 0, 150 / 255f), TextOpen = new(0, 0, 0, 1);
     private static readonly Colour BgClose = new(1, 1, 1, 150 / 255f), BgOpen = new(1, 1, 1, 1);
@@ -153,11 +152,30 @@ public sealed class GMController : Overlay<GMController>
         IsOpen = !IsOpen;
     }
 
-    /// <summary>Asks for the account to be deleted, and quits once the server has done it.</summary>
+    /// <summary>
+    /// Asks whether the account is to be started afresh, and quits once the server has done it. The panel folds away
+    /// while it asks, as it lies over every dialog, and comes back when the answer is no.
+    /// </summary>
     public void DeleteGameData()
     {
-        Command = "deleteGameData";
-        ExeCommand(Application.Quit);
+        if (IsOpen)
+            Toggle();
+
+        SystemUIBox.ShowBox(
+            "删除账号",
+            "账号的全部进度将被清空，游戏随后退出。确定删除吗？",
+            confirmed =>
+            {
+                if (!confirmed)
+                {
+                    Toggle();
+                    return;
+                }
+
+                Command = "deleteGameData";
+                ExeCommand(Application.Quit);
+            },
+            cancel: true);
     }
 
     protected override void OnInit()
@@ -300,6 +318,7 @@ public sealed class GMController : Overlay<GMController>
             Command = id == task.Id ? "changeMainTask," + text : $"changeMainTask,{id},{text}";
         });
         AddField("玩家等级", "设置", box => (Command = $"playerLevel,{box.Text.Trim()},0", true).Item2);
+        AddField("月饼", "设置", box => (Command = $"setMooncakes,{box.Text.Trim()}", true).Item2);
         AddField("速度", "设置", box =>
         {
             if (float.TryParse(box.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale >= 0)
@@ -324,7 +343,7 @@ public sealed class GMController : Overlay<GMController>
             ("重置兑换", () => Send("resetShopDecorate")), ("全部卡牌", () => Send("alldog")),
             ("全部装备", () => Send("alldiy")));
         AddButtons(
-            ("重置竞技", () => Send("resetArena")), ("加十个骰子", AddDices), ("重置弹窗", ResetPopup));
+            ("重置竞技", () => Send("resetArena")), ("加十个骰子", () => Send("addDice,10")), ("重置弹窗", ResetPopup));
         AddButtons(
             ("胜利", () => InBattleOnly(Win)), ("失败", () => InBattleOnly(Lose)),
             ("卡牌冷却", () => InBattleOnly(ShortenCoolDowns)));
@@ -428,16 +447,6 @@ public sealed class GMController : Overlay<GMController>
             button.GetInChildren<Label>()!.Text = label;
             button.AddClick(click);
         }
-    }
-
-    private void AddDices() => _gate.Send<PBFlyChessAddDiceUp, PBFlyChessAddDiceDown>(
-        Quillfern.Common.Config.Command.FlyChessAddDice, new PBFlyChessAddDiceUp { count = DiceFromPanel }, OnDiceResult);
-
-    private void OnDiceResult(PBFlyChessAddDiceDown reply)
-    {
-        if (reply.flychessData is { } data)
-            User.Instance.flyChessData = data;
-        ShowChanges();
     }
 
     /// <summary>Before the login there is no record of the home screen's popups, so this does nothing.</summary>

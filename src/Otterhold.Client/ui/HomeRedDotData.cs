@@ -15,8 +15,9 @@ public sealed class HomeRedDotData : BasePersistentData
     public bool SecondDayReward = true;
     public bool NewTitle;
 
-    /// <summary>The server's day on which the home banners were last shown.</summary>
+    /// <summary>The server's day of <see cref="ShownPopups"/>: the home banners shown on it.</summary>
     public int PopupTime;
+    public List<int>? ShownPopups = [];
 
     public void Save()
     {
@@ -24,11 +25,23 @@ public sealed class HomeRedDotData : BasePersistentData
         Save(User.Instance.UserId);
     }
 
-    public bool IsPopupRed() => PopupTime != Today();
+    /// <summary>Whether the banner has been shown today. A banner that begins during the day has not.</summary>
+    public bool IsPopupShownToday(int id) => PopupTime == Today() && ShownPopups?.Contains(id) == true;
 
-    public void UpdatePopupTime() => Set(ref PopupTime, Today());
+    public void MarkPopupShown(int id)
+    {
+        if (PopupTime != Today())
+            (PopupTime, ShownPopups) = (Today(), []);
 
-    public void ClearPopupTime() => Set(ref PopupTime, 0);
+        Mark(ShownPopups ??= [], id);
+    }
+
+    /// <summary>Forgets the banners shown today, so that they come again.</summary>
+    public void ClearPopupTime()
+    {
+        ShownPopups = [];
+        Set(ref PopupTime, 0);
+    }
 
     public void AddNewCardRedDot(int cardId) => Mark(newCards ??= [], cardId);
 

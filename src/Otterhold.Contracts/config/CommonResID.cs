@@ -41,6 +41,9 @@ public static class CommonResID
     public const int DiceBoardAdsPerDay = 1010061;
     public const int QuizResultsUrl = 1010062;
 
+    /// <summary>How many entries the quiz lottery's prize draw takes.</summary>
+    public const int QuizDrawWinners = 1010063;
+
     // Cards that open an easter egg when they are tapped again and again.
     public const int EasterEgg0CardId = 1020012;
     public const int EasterEgg2CardId = 1020018;

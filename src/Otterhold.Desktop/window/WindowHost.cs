@@ -73,15 +73,17 @@ public sealed class WindowHost : Host
 
     protected override void WarmUpShaders(IReadOnlyList<ShaderVariant> variants) => Window.WarmUpShaders(variants);
 
-    protected override void OpenBrowser(Uri url)
+    protected override bool OpenBrowser(Uri url)
     {
         try
         {
             Process.Start(new ProcessStartInfo(url.AbsoluteUri) { UseShellExecute = true })?.Dispose();
+            return true;
         }
         catch (Win32Exception exception)
         {
             Log.Warning($"No browser could open {url}: {exception.Message}");
+            return false;
         }
     }
 

@@ -72,7 +72,8 @@ public sealed class DeviceInfo
 
     public string GetOsVersion() => Environment.OSVersion.VersionString;
 
-    public string GetLanguage() => Locale() is [var language, _, ..] ? language : "";
+    /// <summary>The system's language, such as "zh"; empty where none is set, as in the "C" and "POSIX" locales.</summary>
+    public string GetLanguage() => Locale() is [var language, ..] and not ["C" or "POSIX", ..] ? language : "";
 
     public string GetCountry() => Locale() is [_, var country, ..] ? country : "";
 

@@ -5,7 +5,7 @@ using Otterhold.Engine;
 namespace Otterhold.Device.Sdk;
 
 /// <summary>The account, feedback and redemption services. A desktop has one guest, who is logged in unasked.</summary>
-internal sealed class Accounts(SdkAnswers answers, AccountServer server)
+internal sealed class Accounts(SdkAnswers answers, AccountServer server, Analytics analytics)
 {
     private const int LoginMode = 1;
     private const int BindMode = 2;
@@ -96,8 +96,9 @@ internal sealed class Accounts(SdkAnswers answers, AccountServer server)
     public void VisitorBindAccount(Activity activity) => _login?.Invoke("onFail", GuestsOnly, BindMode);
 
     /// <summary>
-    /// Has the game's server delete the account, then forgets the guest, so that the next login is a new player's. A
-    /// server that cannot be told leaves the guest as it is: the account is not closed while the server keeps it.
+    /// Has the game's server delete the account, then forgets the guest and the analytics events that name it, so
+    /// that the next login is a new player's. A server that cannot be told leaves the guest as it is: the account is
+    /// not closed while the server keeps it.
     /// </summary>
     public void CloseAccount(BridgeProxy callback)
     {
@@ -117,6 +118,10 @@ internal sealed class Accounts(SdkAnswers answers, AccountServer server)
                 Refuse(callback, refused);
                 return;
             }
+
+            // The account is closed now: what the device recorded of it goes with it, or it stays in the log.
+            if (Attempt(() => analytics.Forget(guest!.OpenId)) is not null)
+                Log.Error("The closed account's analytics events could not all be removed from this device.");
 
             _guest = null;
             callback.Invoke("onSuccess", "账号已注销");
@@ -147,7 +152,7 @@ internal sealed class Accounts(SdkAnswers answers, AccountServer server)
                 DateTimeOffset.FromUnixTimeSeconds(_guest.RegisterTime).ToLocalTime().ToString("yyyy-MM-dd"),
             identify_name = name,
             tz_name = TimeZoneInfo.Local.Id,
-            language = Known(device.GetLanguage()),
+            language = Language(device),
             resolution = $"{Screen.Width}x{Screen.Height}",
             channel = "desktop",
             app_name = Application.ProductName,
@@ -175,6 +180,14 @@ internal sealed class Accounts(SdkAnswers answers, AccountServer server)
     public void ConfirmRedeemCode(string code, BridgeProxy callback) => Refuse(callback, UnknownCode);
 
     private static string Known(string fact) => fact.Length > 0 ? fact : "未知";
+
+    /// <summary>Written as the game's own language is, such as "zh_CN"; a system with none set says so.</summary>
+    private static string Language(DeviceInfo device) => (device.GetLanguage(), device.GetCountry()) switch
+    {
+        ("", _) => "系统未设置",
+        (var language, "") => language,
+        var (language, country) => $"{language}_{country}",
+    };
 
     private static void Refuse(BridgeProxy callback, SdkError error) =>
         callback.Invoke("onFail", error.Code, error.Message);

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -15,6 +16,9 @@ public sealed class Analytics(SdkAnswers answers)
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
+
+    // The file is written from the main thread, and forgotten from the thread that closes an account.
+    private static readonly Lock Writing = new();
 
     private readonly string _sessionId = SdkFiles.NewId();
     private string _userUniqueId = "";
@@ -72,13 +76,44 @@ public sealed class Analytics(SdkAnswers answers)
         }
     }
 
+    /// <summary>
+    /// Removes from the device every event that names a closed account, and tags no later one with it. The files are
+    /// written anew without those lines, never edited in place.
+    /// </summary>
+    public void Forget(string userId)
+    {
+        if (userId.Length == 0)
+            return;
+
+        lock (Writing)
+        {
+            if (_userUniqueId == userId)
+                _userUniqueId = "";
+
+            foreach (var path in new[] { FilePath, FilePath + ".old" })
+            {
+                if (!File.Exists(path))
+                    continue;
+
+                var kept = File.ReadLines(path).Where(line => !line.Contains(userId, StringComparison.Ordinal)).ToList();
+                if (kept.Count == 0)
+                    File.Delete(path);
+                else
+                    AtomicFile.Write(path, Encoding.UTF8.GetBytes(string.Concat(kept.Select(line => line + "\n"))));
+            }
+        }
+    }
+
     private static void Append(byte[] line)
     {
-        var file = new FileInfo(FilePath);
-        if (file.Exists && file.Length + line.Length > MaxFileBytes)
-            File.Move(file.FullName, file.FullName + ".old", overwrite: true);
+        lock (Writing)
+        {
+            var file = new FileInfo(FilePath);
+            if (file.Exists && file.Length + line.Length > MaxFileBytes)
+                File.Move(file.FullName, file.FullName + ".old", overwrite: true);
 
-        File.AppendAllBytes(file.FullName, line);
+            File.AppendAllBytes(file.FullName, line);
+        }
     }
 
     private sealed record Identity(string DeviceId, string InstallId)

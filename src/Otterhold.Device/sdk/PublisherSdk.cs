@@ -42,7 +42,7 @@ public sealed class PublisherSdk
         Bridge.Register("games.otterhold.Player", new Activity());
         Bridge.Register(Package + "core.KQSDKCore", new SdkCore(sdk.Answers, sdk.Analytics));
         Bridge.Register(Package + "core.KQSDKDevKit", sdk.DevKit);
-        Bridge.Register(Package + "KQAccountManager", new Accounts(sdk.Answers, sdk.AccountServer));
+        Bridge.Register(Package + "KQAccountManager", new Accounts(sdk.Answers, sdk.AccountServer, sdk.Analytics));
         Bridge.Register(Package + "ad.KQAdManager", new AdService(sdk.Answers, sdk.AdSettings));
         Bridge.Register(Package + "push.KQPushManager", sdk.Push);
 

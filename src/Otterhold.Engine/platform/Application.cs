@@ -62,7 +62,10 @@ public static class Application
         LastCollectionFrame = Clock.FrameCount;
     }
 
-    /// <summary>Opens a web address in the browser. Anything but http and https is refused with a warning.</summary>
+    /// <summary>
+    /// Opens a web address in the browser. Anything but http and https is refused with a warning. False when the
+    /// address was refused or no browser could be started.
+    /// </summary>
     public static bool OpenUrl(string? address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https"))
@@ -71,8 +74,7 @@ public static class Application
             return false;
         }
 
-        Host.OpenBrowser(url);
-        return true;
+        return Host.OpenBrowser(url);
     }
 
     internal static void SetPaused(bool paused)

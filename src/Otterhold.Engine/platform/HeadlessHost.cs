@@ -28,7 +28,14 @@ public sealed class HeadlessHost(ProgramInfo info) : Host(info)
     /// <summary>Acts as if the window were put away or brought back.</summary>
     public void Pause(bool paused) => SetPaused(paused);
 
-    protected internal override void OpenBrowser(Uri url) => OpenedUrls.Add(url);
+    /// <summary>Whether a browser opens the pages that the game asks for; each is recorded either way.</summary>
+    public bool HasBrowser { get; set; } = true;
+
+    protected internal override bool OpenBrowser(Uri url)
+    {
+        OpenedUrls.Add(url);
+        return HasBrowser;
+    }
 
     protected internal override string ReadClipboard() => Clipboard;
 

@@ -89,7 +89,8 @@ public abstract class Host : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected internal abstract void OpenBrowser(Uri url);
+    /// <summary>Opens a web page in the system's browser; false when no browser could be started.</summary>
+    protected internal abstract bool OpenBrowser(Uri url);
 
     protected internal abstract string ReadClipboard();
 

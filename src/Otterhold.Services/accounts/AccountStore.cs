@@ -6,6 +6,12 @@ namespace Otterhold.Services.Accounts;
 /// <summary>An account with its row's id and the hash of the publisher's token that it is bound to.</summary>
 internal sealed record StoredAccount(long Id, byte[] SdkTokenHash, Account Account);
 
+/// <summary>A season's prize draw: when it was drawn, from how many entries, and the winners' names as shown.</summary>
+internal sealed record DrawnSeason(long DrawnAt, int Entries, IReadOnlyList<string> Winners);
+
+/// <summary>One entry of a drawn season: the key that shows its result, the name as shown, and whether it won.</summary>
+internal sealed record DrawEntry(string Key, string ShownName, bool Won);
+
 /// <summary>Keeps accounts and sessions in SQLite. Use it only inside <see cref="InTransaction"/>.</summary>
 internal sealed class AccountStore : IDisposable
 {
@@ -18,6 +24,7 @@ internal sealed class AccountStore : IDisposable
     private const string Schema = """
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = FULL;
+        PRAGMA secure_delete = ON;
         CREATE TABLE IF NOT EXISTS accounts (
             id INTEGER PRIMARY KEY,
             open_id TEXT NOT NULL UNIQUE,
@@ -33,6 +40,16 @@ internal sealed class AccountStore : IDisposable
             phone TEXT PRIMARY KEY,
             account_id INTEGER NOT NULL REFERENCES accounts);
         CREATE TABLE IF NOT EXISTS closed_ids (id INTEGER PRIMARY KEY);
+        CREATE TABLE IF NOT EXISTS draws (
+            season INTEGER PRIMARY KEY,
+            drawn_at INTEGER NOT NULL,
+            entries INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS draw_results (
+            account_id INTEGER PRIMARY KEY REFERENCES accounts,
+            season INTEGER NOT NULL REFERENCES draws,
+            entry_key TEXT NOT NULL UNIQUE,
+            shown_name TEXT NOT NULL,
+            won INTEGER NOT NULL);
         """;
 
     private readonly Lock _turn = new();
@@ -129,17 +146,94 @@ internal sealed class AccountStore : IDisposable
 
     /// <summary>
     /// Deletes the account with its sessions and its entries for the prize draw. Only its number is kept, so that no
-    /// later account is given it: the client keeps a player's own files and settings under that number.
+    /// later account is given it: the client keeps a player's own files and settings under that number. The deleted
+    /// rows' pages are overwritten as they are freed; <see cref="Erase"/> then clears them from the log too.
     /// </summary>
     public void Delete(long accountId) =>
         Run(
             """
             DELETE FROM sessions WHERE account_id = $1;
             DELETE FROM draw_phones WHERE account_id = $1;
+            DELETE FROM draw_results WHERE account_id = $1;
             DELETE FROM accounts WHERE id = $1;
             INSERT OR IGNORE INTO closed_ids (id) VALUES ($1);
             """,
             accountId);
+
+    /// <summary>
+    /// Copies the write-ahead log into the database and empties it, so that no page written before lingers there: the
+    /// log keeps whole pages, deleted rows included, until it is checkpointed. Call it outside a transaction.
+    /// </summary>
+    /// <returns>False when a reader held the log, which is then emptied at a later checkpoint.</returns>
+    public bool Erase()
+    {
+        lock (_turn)
+        {
+            using var checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
+            using var row = checkpoint.ExecuteReader();
+            return row.Read() && row.GetInt64(0) == 0;
+        }
+    }
+
+    /// <summary>The prize draw of a season, once it has been drawn.</summary>
+    public DrawnSeason? FindDraw(int season)
+    {
+        using var query = Prepare("SELECT drawn_at, entries FROM draws WHERE season = $1", season);
+        using var row = query.ExecuteReader();
+        if (!row.Read())
+            return null;
+
+        var (drawnAt, entries) = (row.GetInt64(0), row.GetInt32(1));
+        using var winners = Prepare(
+            "SELECT shown_name FROM draw_results WHERE season = $1 AND won = 1 ORDER BY account_id", season);
+        using var names = winners.ExecuteReader();
+        List<string> shown = [];
+        while (names.Read())
+            shown.Add(names.GetString(0));
+        return new DrawnSeason(drawnAt, entries, shown);
+    }
+
+    /// <summary>An entry of a drawn season, by the key that its player was given.</summary>
+    public DrawEntry? FindDrawEntry(string key) => FindEntry("entry_key = $1", key);
+
+    /// <summary>The account's entry of a drawn season.</summary>
+    public DrawEntry? FindDrawEntry(long accountId) => FindEntry("account_id = $1", accountId);
+
+    /// <summary>Every account entered for the prize draw, by its number.</summary>
+    public IReadOnlyList<StoredAccount> DrawEntrants()
+    {
+        using var query = Prepare(
+            """
+            SELECT id, sdk_token_hash, state FROM accounts
+            WHERE id IN (SELECT account_id FROM draw_phones) ORDER BY id
+            """);
+        using var row = query.ExecuteReader();
+        List<StoredAccount> entrants = [];
+        while (row.Read())
+            entrants.Add(new StoredAccount(row.GetInt64(0), row.GetFieldValue<byte[]>(1), Account.FromJson(row.GetString(2))));
+        return entrants;
+    }
+
+    /// <summary>Keeps a season's draw; false, and nothing kept, when it was drawn before.</summary>
+    public bool KeepDraw(int season, long drawnAt, IReadOnlyList<(long AccountId, string ShownName, bool Won)> entries)
+    {
+        using var draw = Prepare(
+            "INSERT INTO draws (season, drawn_at, entries) VALUES ($1, $2, $3) ON CONFLICT DO NOTHING",
+            season, drawnAt, entries.Count);
+        if (draw.ExecuteNonQuery() == 0)
+            return false;
+
+        foreach (var (accountId, shownName, won) in entries)
+        {
+            Run(
+                """
+                INSERT INTO draw_results (account_id, season, entry_key, shown_name, won) VALUES ($1, $2, $3, $4, $5)
+                """,
+                accountId, season, Tokens.Create(), shownName, won ? 1 : 0);
+        }
+
+        return true;
+    }
 
     /// <summary>Gives the token of a new session, and ends the account's oldest ones and everyone's idle ones.</summary>
     public string OpenSession(long accountId, long nowMs, TimeSpan idleLimit)
@@ -227,6 +321,13 @@ internal sealed class AccountStore : IDisposable
         return row.Read()
             ? new StoredAccount(row.GetInt64(0), row.GetFieldValue<byte[]>(1), Account.FromJson(row.GetString(2)))
             : null;
+    }
+
+    private DrawEntry? FindEntry(string where, object value)
+    {
+        using var query = Prepare($"SELECT entry_key, shown_name, won FROM draw_results WHERE {where}", value);
+        using var row = query.ExecuteReader();
+        return row.Read() ? new DrawEntry(row.GetString(0), row.GetString(1), row.GetInt64(2) == 1) : null;
     }
 
     private void Run(string sql, params object[] values)

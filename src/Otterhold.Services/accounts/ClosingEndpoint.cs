@@ -6,7 +6,7 @@ namespace Otterhold.Services.Accounts;
 /// Hears from the publisher's side that a player has closed their account, and deletes all that is kept of it. The
 /// notice carries the publisher's token of the account, which only its owner's device holds.
 /// </summary>
-internal sealed class ClosingEndpoint(AccountStore accounts)
+internal sealed class ClosingEndpoint(AccountStore accounts, Action<string> logFault)
 {
     public async Task Answer(HttpContext context)
     {
@@ -16,18 +16,27 @@ internal sealed class ClosingEndpoint(AccountStore accounts)
             : StatusCodes.Status400BadRequest;
     }
 
-    private int Close(string openId, string token) => accounts.InTransaction(() =>
+    private int Close(string openId, string token)
     {
-        // An account that never reached this server has nothing here to delete.
-        if (accounts.FindByOpenId(openId) is not { } known)
-            return StatusCodes.Status200OK;
+        var (status, deleted) = accounts.InTransaction(() =>
+        {
+            // An account that never reached this server has nothing here to delete.
+            if (accounts.FindByOpenId(openId) is not { } known)
+                return (StatusCodes.Status200OK, false);
 
-        if (!Tokens.Matches(token, known.SdkTokenHash))
-            return StatusCodes.Status403Forbidden;
+            if (!Tokens.Matches(token, known.SdkTokenHash))
+                return (StatusCodes.Status403Forbidden, false);
 
-        accounts.Delete(known.Id);
-        return StatusCodes.Status200OK;
-    });
+            accounts.Delete(known.Id);
+            return (StatusCodes.Status200OK, true);
+        });
+
+        // The deleted rows are overwritten in the database as they go, and remain in its log until this.
+        if (deleted && !accounts.Erase())
+            logFault("A closed account's rows wait in the database's log for the next checkpoint: it was in use.");
+
+        return status;
+    }
 
     private static Notice? Parse(byte[]? body)
     {

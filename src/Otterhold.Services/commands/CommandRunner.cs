@@ -1,4 +1,5 @@
 using Otterhold.Services.Accounts;
+using Otterhold.Services.Draws;
 using Otterhold.Services.Rules;
 using Quillfern.Common.Config;
 
@@ -11,7 +12,7 @@ namespace Otterhold.Services.Commands;
 internal sealed record Reply(byte[] Body, long Time, long StaminaTickTime, IReadOnlyCollection<HeaderType> Raised);
 
 /// <summary>Runs each command in one transaction: finds the player, calls the handler and stores the result.</summary>
-internal sealed class CommandRunner(ServerOptions options, AccountStore accounts)
+internal sealed class CommandRunner(ServerOptions options, AccountStore accounts, QuizDraws draws)
 {
     /// <summary>The command that reads each part of the account that a header marks.</summary>
     private static readonly Dictionary<int, HeaderType?> ReadAgainBy = new()
@@ -20,7 +21,7 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
         [Command.LotteryInfo] = HeaderType.lottery,
     };
 
-    private readonly CommandTable _commands = new(options.Development, options.RunSalt, accounts.ClaimPhone);
+    private readonly CommandTable _commands = new(options.Development, options.RunSalt, accounts.ClaimPhone, draws);
 
     /// <exception cref="RefusedException">The command is refused, and nothing has changed.</exception>
     public Reply Run(int command, string token, byte[] body)

@@ -1,3 +1,4 @@
+using Otterhold.Services.Draws;
 using Otterhold.Services.Rules;
 using Quillfern.Common.Config;
 
@@ -9,7 +10,8 @@ internal sealed class CommandTable
     private readonly Dictionary<int, Func<Player, byte[], object>> _handlers = [];
 
     /// <param name="claimPhone">Enters a phone number for the prize draw, once in all accounts.</param>
-    public CommandTable(bool development, string runSalt, Func<long, string, bool> claimPhone)
+    /// <param name="draws">Draws the prize draw when it is due, and gives each entry the address of its result.</param>
+    public CommandTable(bool development, string runSalt, Func<long, string, bool> claimPhone, QuizDraws draws)
     {
         var runs = new RoguelikeCommands(runSalt);
         if (development)
@@ -70,7 +72,8 @@ internal sealed class CommandTable
 
         Add<PBShopUp>(Command.Shop, ShopCommands.Buy);
 
-        Add<PBLotteryInfoUp>(Command.LotteryInfo, QuizCommands.Read);
+        Add<PBLotteryInfoUp>(Command.LotteryInfo, (player, request) =>
+            draws.Describe(player, QuizCommands.Read(player, request)));
         Add<PBLotteryAnswerUp>(Command.LotteryAnswer, QuizCommands.Answer);
         Add<PBLotteryTaskRewardUp>(Command.LotteryTaskReward, QuizCommands.ClaimTask);
         Add<PBLotteryRegisterUp>(Command.LotteryRegister, (player, request) =>
@@ -78,8 +81,7 @@ internal sealed class CommandTable
 
         Add<PBFlyChessDiceUp>(Command.FlyChessDice, DiceCommands.Throw);
         Add<PBFlyChessUpdateUp>(Command.FlyChessUpdate, DiceCommands.Read);
-        Add<PBFlyChessAddDiceUp>(Command.FlyChessAddDice, (player, request) =>
-            DiceCommands.AddDice(player, request, development));
+        Add<PBFlyChessAddDiceUp>(Command.FlyChessAddDice, DiceCommands.AddDice);
 
         Add<PBSelectCardUp>(Command.SelectCard, CardCommands.Place);
         Add<PBOpsCardLevelUp>(Command.OpsCardLevel, CardCommands.LevelUp);

@@ -176,10 +176,27 @@ internal static class Passes
     private static IEnumerable<PBBattlePassTask> Offered(Player player, PBBattlePass season, EBPTaskType type) =>
         season.taskGroup.Select(player.Tables.Get<PBBattlePassTask>).Where(task => task.taskType == (int)type);
 
-    /// <summary>The tasks of weight 0, and then tasks drawn by weight until there are enough.</summary>
+    /// <summary>The feature without which a deed cannot be done, so that its task is not drawn while it is closed.</summary>
+    public static EFunctionType FeatureOf(EBPTaskConType deed) => deed switch
+    {
+        EBPTaskConType.DIY => EFunctionType.EFT_DIY,
+        EBPTaskConType.OpenDIYBox => EFunctionType.EFT_EquipBox,
+        EBPTaskConType.IdleRewardTimes => EFunctionType.EFT_Afk,
+        EBPTaskConType.InfiniteMode or EBPTaskConType.TotalRedpacket => EFunctionType.EFT_Activity,
+        EBPTaskConType.OpenCardPacket or EBPTaskConType.ShopGainCoin or EBPTaskConType.ShopGainDiamond
+            or EBPTaskConType.ShopGainLuckyBox or EBPTaskConType.TotalOpenBoxTimes => EFunctionType.EFT_Shop,
+        _ => EFunctionType.EFT_None,
+    };
+
+    /// <summary>
+    /// The tasks of weight 0, and then tasks drawn by weight until there are enough, of those whose feature is open:
+    /// a task that the player cannot do yet is not offered.
+    /// </summary>
     private static List<int> Draw(Player player, PBBattlePass season, EBPTaskType type, int count)
     {
-        var offered = Offered(player, season, type).ToList();
+        var offered = Offered(player, season, type)
+            .Where(task => player.IsOpen(FeatureOf((EBPTaskConType)task.conType)))
+            .ToList();
         var drawn = offered.Where(task => task.weight == 0).ToList();
         var pool = offered.Where(task => task.weight > 0).ToList();
         while (drawn.Count < count && pool.Count > 0)

@@ -18,16 +18,20 @@ public class CombatTestTests
         player.Tap("Toggle").Type("Field", "3,4,1,1001").Tap("Spawn");
         Assert.Equal(13, Stage.FindAll<Chess>().Count);
 
-        // A command of another shape, or with a word where a number belongs, gets its format in the log.
+        // A command of another shape, or with a word where a number belongs, gets its own format on the screen and
+        // in the log.
         foreach (var (text, button, format) in new[]
                  {
-                     ("1,2", "MasterSkill", "id1,id2,skill(huoqiu)"), ("x,2,huoqiu", "MasterSkill", "id1,id2,skill(huoqiu)"),
-                     ("a,4,1,1001", "Spawn", "x,y,col,id"), ("3,4,1,1001,9", "Spawn", "x,y,col,id"),
-                     ("1,1,2,", "Attack", "x,y,x2,y2"),
+                     ("1,2", "MasterSkill", "技能指令参数不对 Format: id1,id2,skill(huoqiu)"),
+                     ("x,2,huoqiu", "MasterSkill", "技能指令参数不对 Format: id1,id2,skill(huoqiu)"),
+                     ("a,4,1,1001", "Spawn", "生成指令参数不对 Format: x,y,col,id"),
+                     ("3,4,1,1001,9", "Spawn", "生成指令参数不对 Format: x,y,col,id"),
+                     ("1,1,2,", "Attack", "攻击指令参数不对 Format: x,y,x2,y2"),
                  })
         {
-            Fresh.ExpectError("生成指令参数不对 Format: " + format);
+            Fresh.ExpectError(format);
             player.Type("Field", text).Tap(button);
+            Assert.Contains(format, player.TextsAt("UITip"));
         }
 
         var otter = Stage.FindAll<Chess>()[0].Object;

@@ -72,6 +72,8 @@ public sealed class DeveloperCommandTests : ServerTest
     [InlineData("changeCreateTime,maybe")]
     [InlineData("playerLevel,100000,0")]
     [InlineData("changeChapter,1090001,1080205")]
+    [InlineData("addDice,101")]
+    [InlineData("setMooncakes,-1")]
     public void Empty_unknown_and_malformed_texts_are_refused_and_change_nothing(string command)
     {
         var before = Player.Account();

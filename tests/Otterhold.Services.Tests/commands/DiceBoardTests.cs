@@ -116,15 +116,17 @@ public sealed class DiceBoardTests : ServerTest
         Assert.Equal(Enumerable.Range(1, ads).Select(n => (perDay + n, ads - n)), bought);
         Assert.Equal(ParamErrorException, guest.Try(AddDice(1)));
 
-        // A developer's count is believed.
-        Assert.Equal(10, Player.Send<PBFlyChessAddDiceDown>(AddDice(10)).flychessData!.count);
+        // A developer's dice come beside the advertisements' ones, which stay as they were.
+        Assert.Equal(ParamErrorException, Player.Try(AddDice(10)));
+        var developed = Player.Cheat("addDice,10").Send<PBFlyChessAddDiceDown>(AddDice(1)).flychessData!;
+        Assert.Equal((11, ads - 1), (developed.count, developed.adBuyNum));
 
         // Dice left over are kept, and the advertisements are offered again.
         Host.Clock.Advance(TimeSpan.FromHours(12) - TimeSpan.FromMilliseconds(1));
         Assert.Equal(ads - 1, Player.Account().flyChessData!.adBuyNum);
         Host.Clock.Advance(TimeSpan.FromMilliseconds(1));
         var tomorrow = Player.Account().flyChessData!;
-        Assert.Equal((cell, 10, ads), (tomorrow.id, tomorrow.count, tomorrow.adBuyNum));
+        Assert.Equal((cell, 11, ads), (tomorrow.id, tomorrow.count, tomorrow.adBuyNum));
     }
 
     [Fact]

@@ -23,6 +23,34 @@ public sealed class PassTests : ServerTest
         bonus.Where(entry => entry.ResourceID == item).Sum(entry => entry.Count);
 
     [Fact]
+    public void A_task_is_drawn_only_once_the_feature_that_it_needs_is_open()
+    {
+        bool OffersGear()
+        {
+            var pass = Pass();
+            return pass.tasks.Concat(pass.battlePassTasks).Any(task =>
+                (EBPTaskConType)Tables.Get<PBBattlePassTask>(task.id).conType
+                    is EBPTaskConType.DIY or EBPTaskConType.OpenDIYBox);
+        }
+
+        List<bool> Weeks()
+        {
+            List<bool> offered = [];
+            for (var week = 0; week < 8; week++)
+            {
+                offered.Add(OffersGear());
+                Host.Clock.Advance(TimeSpan.FromDays(7));
+            }
+
+            return offered;
+        }
+
+        Assert.DoesNotContain(true, Weeks());
+        Player.Past(3, 5);
+        Assert.Contains(true, Weeks());
+    }
+
+    [Fact]
     public void Deeds_count_where_they_happen_and_each_task_pays_once()
     {
         var login = TaskOf(EBPTaskType.DailyTask, EBPTaskConType.Login);

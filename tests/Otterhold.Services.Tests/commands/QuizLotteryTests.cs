@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Net;
+using System.Text;
 using Otterhold.Contracts.Tables;
 using Quillfern.Common.Config;
 using static Quillfern.Common.Config.ErrorCode;
@@ -22,6 +25,8 @@ public sealed class QuizLotteryTests : IDisposable
 
     private static readonly TableSet WithWeek =
         new([.. TestServer.Tables.Rows.Where(row => row is not PBLottery), Week]);
+
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
 
     private readonly TestServer _host = new(tables: WithWeek);
     private readonly Visitor _player;
@@ -72,6 +77,10 @@ public sealed class QuizLotteryTests : IDisposable
         Assert.Equal((0, 1), (right.life, right.rightCount));
         Assert.Equal(CommonResID.Coin, right.bonus.Single().ResourceID);
         Assert.Equal(800 + 100, _player.CountOf(CommonResID.Coin));
+
+        // The developers' panel sets them, and says that the quiz moved.
+        Assert.Equal("1", _player.Post(new PBGmCmdUp { param = "setMooncakes,3" }).Headers["lottery"]);
+        Assert.Equal(3, _player.Send<PBLotteryInfoDown>(new PBLotteryInfoUp { id = Season }).life);
     }
 
     [Fact]
@@ -118,21 +127,121 @@ public sealed class QuizLotteryTests : IDisposable
         Assert.Equal(Questionnaire_End, late.Try(new PBLotteryRegisterUp { phone = "13900000000", name = "河狸" }));
     }
 
+    [Fact]
+    public void The_draw_is_drawn_once_when_the_results_open_and_its_page_shows_each_player_their_own_result()
+    {
+        var entrants = new[] { ("otter", "阿獭", "13800000001"), ("beaver", "河狸", "13800000002"),
+            ("heron", "苍鹭", "13800000003"), ("eel", "鳗鱼", "13800000004") };
+        var players = entrants.Select(entrant => entrant.Item1 == "otter" ? _player : _host.LogIn(entrant.Item1)).ToList();
+        ReachEveryStage(players);
+        foreach (var (player, (_, name, phone)) in players.Zip(entrants))
+            player.Send<PBLotteryRegisterDown>(new PBLotteryRegisterUp { phone = phone, name = name });
+
+        var before = _player.Send<PBLotteryInfoDown>(new PBLotteryInfoUp { id = Season });
+        Assert.Equal("/quiz/results", before.showUrl);
+        Assert.Contains("敬请期待", Page(""));
+
+        _host.Clock.Advance(TimeSpan.FromDays(5));
+        var keys = players.Select(player => EntryKey(player.Send<PBLotteryInfoDown>(new PBLotteryInfoUp { id = Season })))
+            .ToList();
+        Assert.Equal(4, keys.Distinct().Count());
+
+        // Three of four win, as the table says; each page names its own player by the first character only.
+        var pages = keys.Select(Page).ToList();
+        Assert.Equal(3, pages.Count(page => page.Contains("中奖！")));
+        foreach (var (page, (_, name, phone)) in pages.Zip(entrants))
+        {
+            Assert.Contains($"{name[0]}**", page);
+            Assert.DoesNotContain(name, page);
+            Assert.All(entrants, entrant => Assert.DoesNotContain(entrant.Item3[3..], page));
+        }
+
+        Assert.Contains("没有找到你的参与记录", Page("<script>"));
+        Assert.DoesNotContain("<script>", Page("<script>"));
+
+        // Drawn once: a restart and a later look read the same draw, and a newcomer's entry comes too late for it.
+        _host.Restart();
+        _host.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(pages, keys.Select(Page));
+        Assert.Equal(keys[0], EntryKey(_player.Send<PBLotteryInfoDown>(new PBLotteryInfoUp { id = Season })));
+        Assert.Equal("/quiz/results", _host.LogIn("newt").Send<PBLotteryInfoDown>(new PBLotteryInfoUp { id = Season }).showUrl);
+    }
+
+    [Fact]
+    public void A_closed_account_leaves_no_name_phone_or_open_id_in_the_database_files()
+    {
+        var leaving = _host.LogIn("erasable-beaver");
+        leaving.Send<PBChangeNameDown>(new PBChangeNameUp { name = "酸菜鱼獭" });
+        ReachEveryStage([leaving]);
+        leaving.Send<PBLotteryRegisterDown>(new PBLotteryRegisterUp { phone = "13812345678", name = "獭獭河狸" });
+        // As the text stands, and as the stored JSON escapes it.
+        string[] traces =
+        [
+            "erasable-beaver", "13812345678", "酸菜鱼獭", "獭獭河狸",
+            Escaped("酸菜鱼獭"), Escaped("獭獭河狸"),
+        ];
+        Assert.All(traces[..4], trace => Assert.Contains(trace, StoredBytes().Replace(Escaped(trace), trace)));
+
+        Assert.Equal(HttpStatusCode.OK, Close("erasable-beaver"));
+        var stored = StoredBytes();
+        Assert.All(traces, trace => Assert.DoesNotContain(trace, stored));
+        Assert.Equal(SUCCESS, _player.Try(new PBLotteryInfoUp { id = Season }));
+    }
+
     public void Dispose()
     {
         _host.Dispose();
         Assert.Empty(_host.Faults);
     }
 
+    private void ReachEveryStage(Visitor player) => ReachEveryStage([player]);
+
     // One right answer a day, with the life of that day's login.
-    private void ReachEveryStage(Visitor player)
+    private void ReachEveryStage(IReadOnlyList<Visitor> players)
     {
         for (var stage = 0; stage < Week.rewardType.Count; stage++)
         {
-            player.Send<PBLotteryTaskRewardDown>(Claim(1));
-            player.Send<PBLotteryAnswerDown>(Answer(true));
+            foreach (var player in players)
+            {
+                player.Send<PBLotteryTaskRewardDown>(Claim(1));
+                player.Send<PBLotteryAnswerDown>(Answer(true));
+            }
+
             _host.Clock.Advance(TimeSpan.FromDays(1));
-            player.Account();
+            players.ToList().ForEach(player => player.Account());
         }
     }
+
+    private static string EntryKey(PBLotteryInfoDown state)
+    {
+        Assert.StartsWith("/quiz/results?entry=", state.showUrl);
+        return state.showUrl["/quiz/results?entry=".Length..];
+    }
+
+    private static string Escaped(string text) => JsonSerializer.Serialize(text).Trim('"');
+
+    private HttpStatusCode Close(string openId)
+    {
+        using var notice = new StringContent(
+            $$"""{"openId":"{{openId}}","token":"{{Visitor.SdkTokenOf(openId)}}"}""", Encoding.UTF8, "application/json");
+        using var answer = Http.PostAsync(_host.Server.ClosingAddress, notice).GetAwaiter().GetResult();
+        return answer.StatusCode;
+    }
+
+    private string Page(string key) => Http
+        .GetStringAsync($"{_host.Server.Address}/quiz/results?entry={Uri.EscapeDataString(key)}")
+        .GetAwaiter().GetResult();
+
+    /// <summary>The bytes of the database and of its log, as a text in which UTF-8 can be looked for.</summary>
+    private string StoredBytes() => string.Concat(
+        new[] { "accounts.db", "accounts.db-wal" }
+            .Select(name => Path.Combine(_host.Folder, name))
+            .Where(File.Exists)
+            .Select(path =>
+            {
+                using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                using var bytes = new MemoryStream();
+                file.CopyTo(bytes);
+                return Encoding.UTF8.GetString(bytes.ToArray());
+            }));
 }

@@ -65,13 +65,19 @@ public class GmPanelTests
         using var game = Developing(Journey.AtHome());
         game.Tap("GMController/Toggle").WaitFor(Body);
 
-        game.Link.Fate = command => command == Command.GmCmd ? Trouble.Refused : Trouble.None;
-        game.AllowError("ServiceRequestError").Tap("GMController/删除账号").Wait(1);
+        // It asks first, and a no changes nothing.
+        game.Tap("GMController/删除账号").Wait(0.3f).Shot("gm_delete_account");
+        Assert.Contains("确定删除吗", game.TextAt("SystemUIBox/Message"));
+        game.Tap("SystemUIBox/Cancel").Wait(1);
         Assert.False(game.Read(() => Application.IsQuitting));
         Assert.True(game.IsShown(Body));
 
+        game.Link.Fate = command => command == Command.GmCmd ? Trouble.Refused : Trouble.None;
+        game.AllowError("ServiceRequestError").Tap("GMController/删除账号").Wait(0.3f).Tap("SystemUIBox/Ok").Wait(1);
+        Assert.False(game.Read(() => Application.IsQuitting));
+
         game.Link.Mend();
-        game.Tap("GMController/删除账号").WaitUntil(() => Application.IsQuitting);
+        game.Tap("GMController/Toggle").WaitFor(Body).Tap("GMController/删除账号").Wait(0.3f).Tap("SystemUIBox/Ok").WaitUntil(() => Application.IsQuitting);
     }
 
     [Fact]
@@ -96,6 +102,8 @@ public class GmPanelTests
         Assert.Equal("剩余骰子：5", game.TextAt("DiceBoard/DiceLeft"));
         game.Tap("GMController/Toggle").WaitFor(Body).Tap("GMController/加十个骰子").Wait(0.5f);
         Assert.Equal("剩余骰子：15", game.TextAt("DiceBoard/DiceLeft"));
+        var adsPerDay = game.Read(() => int.Parse(ConfigManager.Instance.GetCommonInfo(CommonResID.DiceBoardAdsPerDay)!.value));
+        Assert.Equal(adsPerDay, game.Read(() => User.Instance.flyChessData!.adBuyNum));
     }
 
     [Fact]

@@ -18,6 +18,16 @@ public class PassTests
     private static BattlePass Pass => Singleton<BattlePass>.Instance;
 
     [Fact]
+    public void The_pass_button_shows_the_moment_the_win_that_opens_the_pass_comes_home()
+    {
+        using var game = Journey.AtHome("changeChapter,1090001,1080101");
+        Assert.False(game.IsShown("Pass/Button"));
+
+        game.Fight(1, 2).ToppleTheirCastle().WaitFor("Win").Tap("Win/Collect").AwaitScene(SceneNames.Main);
+        Assert.True(game.WaitFor("Pass/Button", 5).IsShown("Pass/Button"));
+    }
+
+    [Fact]
     public void Play_advances_the_tasks_whose_claims_raise_the_level_open_the_special_track_and_return_the_next_day()
     {
         using var game = Journey.AtHome(ThirdLevelPassed, $"setCount,{CommonResID.Diamond},400");

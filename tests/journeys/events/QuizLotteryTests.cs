@@ -1,3 +1,4 @@
+using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Journeys.Home;
 using Otterhold.Journeys.Shop;
@@ -70,24 +71,41 @@ public class QuizLotteryTests
             game.WaitFor("Lottery/Right");
             if (day == 1)
                 game.Shot("quiz_right");
-            Assert.Equal(day == Stages ? "退 出" : "下一题", game.TextAt("Lottery/Right/Next/Label"));
+            if (day == Stages)
+                break;
+
+            Assert.Equal("下一题", game.TextAt("Lottery/Right/Next/Label"));
             game.Tap("Lottery/Right/Quit").WaitFor("Lottery/Tasks");
             Assert.Equal($"{day}/{Stages}", game.TextAt("Lottery/Tasks/Track/Count"));
             game.Tap("Lottery/Tasks/Close").WaitUntilGone("Lottery");
         }
 
+        // The last prize leads on to the draw's entry, by one button.
+        game.Shot("quiz_last_prize");
+        Assert.False(game.IsShown("Lottery/Right/Quit"));
+        Assert.Equal("登记抽奖", game.TextAt("Lottery/Right/Next/Label"));
+        game.Tap("Lottery/Right/Next").WaitFor("Lottery/Card").Shot("quiz_card");
         Assert.Equal(coins + 1000 + 3000, game.Coins());
-        game.AssertSameAfterLogin();
 
-        // Every stage reached, the quiz offers the draw.
-        game.Tap("Events/Quiz").WaitFor("Lottery/Card").Shot("quiz_card");
+        // Closed before the entry, the quiz offers it again, whichever way the player comes back.
+        game.Tap("Lottery/Card/Cancel").WaitUntilGone("Lottery").Restart();
+        game.AssertSameAfterLogin();
+        game.WaitFor("Events/Quiz").Tap("Events/Quiz").WaitFor("Lottery/Card");
         Assert.Contains("名字不合法", game.Type("Lottery/Card/Name", "   ").Type("Lottery/Card/Phone", "13800000000")
             .Tap("Lottery/Card/Ok").Toasts());
         Assert.DoesNotContain(Command.LotteryRegister, game.Link.Commands);
         Assert.Contains("手机号不合法", game.Type("Lottery/Card/Name", "阿獭").Type("Lottery/Card/Phone", "138")
             .Tap("Lottery/Card/Ok").Toasts());
-        game.Type("Lottery/Card/Phone", "13800000000").Tap("Lottery/Card/Ok").WaitUntilGone("Lottery/Card");
+        game.Type("Lottery/Card/Phone", "13800001234").Tap("Lottery/Card/Ok").WaitUntilGone("Lottery/Card");
+
+        // The entry is confirmed, and shown from then on, the number masked.
+        Assert.Contains("登记成功，祝你好运！", game.Toasts());
+        game.WaitFor("Lottery/Tasks/Entry").Shot("quiz_entered");
+        Assert.Equal("已登记抽奖：阿獭  138****1234", game.TextAt("Lottery/Tasks/Entry"));
         Assert.False(Badged(game));
+        game.Tap("Lottery/Tasks/Close").WaitUntilGone("Lottery").Restart().WaitFor("Events/Quiz").Tap("Events/Quiz");
+        Assert.Equal("已登记抽奖：阿獭  138****1234", game.WaitFor("Lottery/Tasks/Entry").TextAt("Lottery/Tasks/Entry"));
+        game.Tap("Lottery/Tasks/Close").WaitUntilGone("Lottery");
 
         // An hour after the answering ends, and an hour after the results are out.
         var (now, end, results) = game.Read(() => (
@@ -100,6 +118,18 @@ public class QuizLotteryTests
         Assert.True(Badged(game.WaitFor("Events/Quiz")));
         game.Tap("Events/Quiz").WaitFor("Lottery/Notice/Shown").Shot("quiz_notice_result");
         Assert.StartsWith("抽奖结果公示截止时间:", game.TextAt("Lottery/Notice/Time"));
+        Assert.Equal("已登记抽奖：阿獭  138****1234", game.TextAt("Lottery/Notice/Entry"));
+
+        // The results are a page of the game's own server, with the player's own entry; without a browser the tip
+        // says so, and the address waits on the clipboard.
+        game.Tap("Lottery/Notice/Open").Wait(0.3f);
+        var server = new Uri(game.Read(() => Net.Service.Instance.MainUri));
+        var page = Assert.Single(game.Read(() => ((HeadlessHost)Running.Driver.Host).OpenedUrls));
+        Assert.Equal((server.Authority, "/quiz/results"), (page.Authority, page.AbsolutePath));
+        Assert.StartsWith("?entry=", page.Query);
+        game.Do(() => ((HeadlessHost)Running.Driver.Host).HasBrowser = false);
+        Assert.Contains(UI.WebLink.NoBrowser, game.Tap("Lottery/Notice/Open").Toasts());
+        Assert.Equal(page.AbsoluteUri, game.Read(() => Application.Clipboard));
         game.Tap("Lottery/Notice/Close").Wait(0.3f);
         Assert.False(Badged(game));
     }

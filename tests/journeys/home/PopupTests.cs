@@ -23,24 +23,41 @@ public class PopupTests
     private static int Held(Journey game, int item) => game.Read(() => User.Instance.GetResourceCount(item));
 
     [Fact]
-    public void The_days_banners_come_once_highest_first_and_each_waits_a_moment_before_it_closes()
+    public void The_days_banners_come_once_each_one_at_each_arrival_home_highest_first()
     {
         using var game = Journey.AtHome(PastThirdLevel);
-        game.Do(() => User.Instance.HomeRedDotData.ClearPopupTime()).OpenTab("Shop").OpenTab("Level");
-        Assert.Equal("河灯节", game.Shot("banner_lantern").TextAt("Banners/Poster/Ribbon/Title"));
-        game.Tap("Banners/Poster/Go").Tap("Banners/Poster/Close");
-        Assert.Equal(
-            ["https://otterhold.example/news/lantern"],
-            game.Read(() => ((HeadlessHost)Running.Driver.Host).OpenedUrls.ConvertAll(url => url.OriginalString)));
+        game.Do(() => User.Instance.HomeRedDotData.ClearPopupTime());
 
-        // A tap that comes with the page's arrival does not close it.
-        Assert.Equal("潮汐獭王", game.Tap("Banners/Poster/Close").TextAt("Banners/Poster/Ribbon/Title"));
-        game.Shot("banner_tide_king").Tap("Banners/Poster/Close");
-        Assert.Equal("河岸社区", game.Shot("banner_community").TextAt("Banners/Poster/Ribbon/Title"));
+        // The festival's banner leads to its exchange, in the game.
+        Assert.Equal("河灯节", ComeHome(game).Shot("banner_lantern").TextAt("Banners/Poster/Ribbon/Title"));
+        game.Tap("Banners/Poster/Go").WaitFor("Exchange").Shot("banner_to_exchange");
+        Assert.False(game.IsShown("Banners"));
+        Assert.Empty(game.Read(() => ((HeadlessHost)Running.Driver.Host).OpenedUrls));
+        game.Tap("Exchange/Close").Wait(0.3f);
+
+        // One banner at each arrival; a page change is no arrival.
+        Assert.Equal("潮汐獭王", ComeHome(game).TextAt("Banners/Poster/Ribbon/Title"));
         Assert.False(game.Wait(0.5f).Tap("Banners/Poster/Close").IsShown("Banners"));
         Assert.False(game.OpenTab("Shop").OpenTab("Level").IsShown("Banners"));
-        Assert.True(game.PassTime(TimeSpan.FromDays(1)).Restart().Read(() => !User.Instance.HomeRedDotData.IsPopupRed()));
+        Assert.Equal("河岸社区", ComeHome(game).TextAt("Banners/Poster/Ribbon/Title"));
+
+        // A web page that no browser opens is told of, and its address waits on the clipboard.
+        game.Do(() => ((HeadlessHost)Running.Driver.Host).HasBrowser = false);
+        Assert.Contains(Otterhold.UI.WebLink.NoBrowser, game.Tap("Banners/Poster/Go").Toasts());
+        Assert.Equal("https://otterhold.example/", game.Read(() => Application.Clipboard));
+        game.Wait(0.5f).Tap("Banners/Poster/Close");
+        Assert.False(ComeHome(game).IsShown("Banners"));
+
+        // The next day they come again, after the new day's sign-in and the idle rewards of the night.
+        Assert.Equal(["SignIn"], game.PassTime(TimeSpan.FromDays(1)).Restart().Greetings);
+        ComeHome(game).WaitFor("IdleRewards", seconds: 3).Tap("IdleRewards/Close");
+        Assert.Equal("河灯节", ComeHome(game).TextAt("Banners/Poster/Ribbon/Title"));
     }
+
+    /// <summary>Loads the home screen again, leaving the popup that it opens by itself.</summary>
+    private static Journey ComeHome(Journey game) => game
+        .Do(() => LoadingManager.Instance.ChangeScene(SceneNames.Main))
+        .Do(() => Running.AwaitScene(SceneNames.Main));
 
     [Fact]
     public void A_gift_code_pays_once_and_a_wrong_or_used_one_is_refused_with_its_reason()
@@ -54,7 +71,11 @@ public class PopupTests
         Assert.Equal(diamonds + 300, Diamonds(game));
         Assert.Equal("", game.TextAt("CodeReward/Input"));
 
-        game.Wait(2).Type("CodeReward/Input", "OTTER").Tap("CodeReward/Redeem").Wait(0.3f);
+        // The reward stays to be read, until a tap.
+        Assert.True(game.Wait(3).IsShown("RewardUITip/Shade"));
+        Assert.False(game.Tap("RewardUITip/Shade").Wait(0.3f).IsShown("RewardUITip/Shade"));
+
+        game.Type("CodeReward/Input", "OTTER").Tap("CodeReward/Redeem").Wait(0.3f);
         Assert.Contains("兑换码已兑换", game.Toasts());
         game.Wait(2).Type("CodeReward/Input", "NO-SUCH-CODE").Tap("CodeReward/Redeem").Wait(0.3f);
         Assert.Contains("兑换码无效", game.Shot("code_refused").Toasts());

@@ -39,6 +39,8 @@ public class SettingsTests
     {
         using var game = Journey.AtHome($"setCount,{CommonResID.Coin},77").OpenSettings();
         var account = game.Read(() => User.Instance.UserId);
+        var openId = game.Read(() => Pemrix.SDK.PemrixSdkUtils.OpenId)!;
+        Assert.Contains(openId, DeviceAndServerBytes(game));
 
         game.Tap("Settings/DeleteAccount").Wait(0.3f).Tap("LogoutUI/Confirm");
         Assert.False(game.IsShown("SystemUIBox/Box"));
@@ -49,8 +51,10 @@ public class SettingsTests
         Assert.NotEqual(account, game.Read(() => User.Instance.UserId));
         Assert.NotEqual("77", game.TextAt("TopBar/Coins/Amount"));
 
-        // The server keeps nothing of the closed account: the new player's is the only one.
+        // The server keeps nothing of the closed account: the new player's is the only one. Neither its files nor the
+        // device's own records hold a trace of it.
         Assert.Equal(1, AccountsOnServer(game));
+        Assert.DoesNotContain(openId, DeviceAndServerBytes(game));
     }
 
     [Fact]
@@ -64,6 +68,23 @@ public class SettingsTests
 
         Assert.Contains("年满12周岁", game.TextAt("SystemUIBox/Message"));
         Assert.False(game.Tap("SystemUIBox/Ok").IsShown("SystemUIBox/Box"));
+    }
+
+    /// <summary>Every byte of the account database, its log and the device's analytics records, as text.</summary>
+    private static string DeviceAndServerBytes(Journey game)
+    {
+        var data = game.Read(() => Application.DataFolder);
+        string[] files =
+        [
+            "server/accounts.db", "server/accounts.db-wal", "sdk/analytics.jsonl", "sdk/analytics.jsonl.old",
+        ];
+        return string.Concat(files.Select(file => Path.Combine(data, file)).Where(File.Exists).Select(path =>
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var bytes = new MemoryStream();
+            stream.CopyTo(bytes);
+            return System.Text.Encoding.UTF8.GetString(bytes.ToArray());
+        }));
     }
 
     private static long AccountsOnServer(Journey game)

@@ -51,18 +51,26 @@ public class PrivacyCentreTests
         var rows = game.TextsAt("Query/Rows/Viewport/Content");
         Assert.Equal(14, rows.Count);
         Assert.Contains("证件号码:******************", rows);
+        Assert.Contains($"用户昵称:{game.Read(() => Model.User.Instance.Name)}", rows);
+        Assert.DoesNotContain("语言:未知", rows);
         game.Tap("Query/Rows/Viewport/Content/Row[0]").Wait(0.2f).Shot("privacy_field_note");
         Assert.True(game.IsShown("Pages/FieldNote"));
         game.Tap("FieldNote/Back").Tap("Query/Links/Security").Wait(0.2f).Tap("Security/Kind").Wait(0.2f);
         game.Shot("privacy_field_details").Tap("FieldDetails/Back").Tap("Security/Back").Tap("Query/Links/Personal");
         game.Wait(0.2f).Shot("privacy_personal").Tap("Personal/Back").Tap("Query/Back").Wait(0.2f);
 
-        // Going on with the deletion is for the settings' own button; agreeing only wakes the button up.
+        // Agreeing wakes the button up, which asks once more; a no keeps the account, and the page goes back.
         game.Tap("Root/Entries/Viewport/Content/Delete").Wait(0.3f).Shot("privacy_delete");
         Assert.False(game.Read(() => Next().Interactable));
         game.Tap("Delete/Agree").Tap("Delete/Details").Wait(0.3f).Shot("privacy_delete_details");
         game.Tap("DeleteDetails/Back").Wait(0.2f);
         Assert.True(game.Read(() => Next().Interactable));
+        game.Tap("Delete/Next").Wait(0.3f).Shot("privacy_delete_ask");
+        Assert.Contains("您确定要注销账号吗", game.TextAt("SystemUIBox/Message"));
+        game.Tap("SystemUIBox/Cancel").Wait(0.3f);
+        Assert.False(game.Read(() => Application.IsQuitting));
+        game.Tap("Pages/Delete/Back").Wait(0.2f);
+        Assert.True(game.IsShown("Pages/Root"));
 
         game.Tap("PIPL/Safe/Close").Wait(0.3f);
         Assert.False(game.IsShown("PIPL/Safe"));

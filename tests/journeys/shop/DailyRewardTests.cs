@@ -1,3 +1,4 @@
+using Otterhold.Content;
 using Model;
 using Otterhold.Screens;
 using Otterhold.Shop;
@@ -69,7 +70,10 @@ public class DailyRewardTests
         Assert.Equal(800 + CoinsAnHour / 2, game.Coins());
         Assert.False(game.IsShown("IdleSpecial"));
 
-        Assert.Contains("IdleRewards", game.PassTime(TimeSpan.FromHours(30)).Restart().Greetings);
+        // The new day's sign-in comes first, and the rewards that piled up at the next arrival home.
+        Assert.Equal(["SignIn"], game.PassTime(TimeSpan.FromHours(30)).Restart().Greetings);
+        game.Do(() => LoadingManager.Instance.ChangeScene(SceneNames.Main)).AwaitScene(SceneNames.Main);
+        Assert.Equal(["IdleRewards"], game.Greetings);
         Assert.False(game.OpenShop().Tap("NavigationBar/Level").Shot("level_rewards").IsShown("IdleRewards"));
         game.Tap("Features/Idle").WaitFor("IdleRewards").Shot("idle_rewards", after: 2);
         Assert.Equal("12:00:00", game.TextAt("IdleRewards/Clock/Amount"));

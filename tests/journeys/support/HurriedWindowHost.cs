@@ -43,7 +43,7 @@ public sealed class HurriedWindowHost : Host
 
     protected override void WarmUpShaders(IReadOnlyList<ShaderVariant> variants) => Window.WarmUpShaders(variants);
 
-    protected override void OpenBrowser(Uri url) => throw new NotSupportedException($"The journey opened {url}.");
+    protected override bool OpenBrowser(Uri url) => throw new NotSupportedException($"The journey opened {url}.");
 
     protected override string ReadClipboard() => "";
 

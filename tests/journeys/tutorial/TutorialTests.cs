@@ -10,6 +10,8 @@ using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
+using Otterhold.Screens;
+using Otterhold.Shop;
 using Otterhold.Tutorial;
 using Quillfern.Common.Config;
 
@@ -182,6 +184,48 @@ public class TutorialTests
         game.Do(GuideUIController.Close).Wait(1);
         Assert.True(game.IsShown("PlayerLevelUp"));
         Assert.True(game.Tap("PlayerLevelUp").Wait(0.5f).IsShown("LimitGift"));
+    }
+
+    /// <summary>
+    /// Each popup that opens by itself as the player comes home waits while a guide shows and opens after it; one that
+    /// is open when a guide begins goes away, and comes back after it.
+    /// </summary>
+    [Theory]
+    [InlineData("ChestNews")]
+    [InlineData("SignIn")]
+    [InlineData("Banners")]
+    [InlineData("IdleRewards")]
+    public void A_popup_of_the_home_screen_never_lies_over_a_guide(string popup)
+    {
+        using var game = Journey.AtHome("changeChapter,1090003,1080305");
+        if (popup == "IdleRewards")
+            game.PassTime(TimeSpan.FromHours(3)).Restart();
+
+        // Only this popup is due at the next arrival.
+        game.Do(() =>
+        {
+            var (user, marks) = (User.Instance, User.Instance.HomeRedDotData);
+            (marks.SecondDayReward, GameData.Instance.SecondDayRewardHasShown) = (popup == "SignIn", popup != "SignIn");
+            UIAfk.PopupFlag = popup != "IdleRewards";
+            user.EquipShopName = popup == "ChestNews" ? "旧的宝箱" : ShopUIController.GetCurrentEquipName();
+            while (UIPopup.NextDue() is { } banner)
+                UIPopup.MarkShown(banner);
+            if (popup == "Banners")
+                marks.ClearPopupTime();
+        });
+        game.Do(() => LoadingManager.Instance.ChangeScene(SceneNames.Main)).Do(() => Running.AwaitScene(SceneNames.Main));
+        game.Do(() => GuideUIController.Show(new GuideStepData { ParamStr0 = "Home/NavigationBar/Tabs/Cards" }));
+        game.WaitUntil(() => HandReady).Wait(1);
+        Assert.DoesNotContain(SelfOpening, game.IsShown);
+
+        game.Do(GuideUIController.Close).Wait(1);
+        Assert.True(game.IsShown(popup), popup);
+
+        game.Do(() => GuideUIController.Show(new GuideStepData { ParamStr0 = "Home/NavigationBar/Tabs/Cards" }));
+        game.WaitUntil(() => HandReady).Wait(0.5f);
+        Assert.False(game.IsShown(popup), popup);
+        game.Do(GuideUIController.Close).Wait(1);
+        Assert.True(game.IsShown(popup), popup);
     }
 
     /// <summary>

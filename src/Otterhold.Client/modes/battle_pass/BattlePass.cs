@@ -38,7 +38,11 @@ public sealed class BattlePass
 
     public void InitFromServerData(BattlePassData? data)
     {
-        if (data is null || !data.IsValid_BattlePassData())
+        // No pass, while the feature is closed or no season runs.
+        if (data is null)
+            return;
+
+        if (!data.IsValid_BattlePassData())
         {
             Log.Warning($"{LOG_TAG} data is invalid");
             return;

@@ -29,6 +29,10 @@ public sealed class UIFlyChessCardResult : Component
 
     private List<Vector3> _fourInitLocalPos = [];
     private Routine? _flight;
+    private int _flying;
+
+    /// <summary>A new card above epic was shown: the player may like to rate the game. It stays set.</summary>
+    private bool _needShowIOSScore;
 
     /// <summary>Raised when the player closes the panel.</summary>
     public event Action? Closed;
@@ -49,6 +53,9 @@ public sealed class UIFlyChessCardResult : Component
     {
         StopFlight();
         Object.SetActive(false);
+        if (_needShowIOSScore)
+            UIIOSScore.Open();
+
         Closed?.Invoke();
     }
 
@@ -77,6 +84,7 @@ public sealed class UIFlyChessCardResult : Component
         if (count == 1)
         {
             OneCard.Refresh(data[0]);
+            _needShowIOSScore |= CardReveal.AsksForRating([OneCard]);
             OneCard.TurnOver();
             Anim.Play(LandedClip);
             ShopSounds.Reward();
@@ -93,6 +101,8 @@ public sealed class UIFlyChessCardResult : Component
                 card.Refresh(data[slot]);
         }
 
+        _needShowIOSScore |= CardReveal.AsksForRating(FourCards.Take(count));
+
         PlayAnim(FourCards, count);
     }
 
@@ -106,41 +116,24 @@ public sealed class UIFlyChessCardResult : Component
     private IEnumerator Fly(List<UICard> cards, int count)
     {
         var start = AnimInitPos.LocalPosition;
-        cards.Take(count).ToList().ForEach(card => card.Transform.LocalPosition = start);
+        var flying = cards.Take(count).ToList();
+        flying.ForEach(card => card.Transform.LocalPosition = start);
+        _flying = count;
 
-        var sincePause = 0;
-        var landed = 0;
-        for (var slot = 0; slot < count; slot++)
-        {
-            var card = cards[slot];
-            card.Transform.KillTweens();
-            var flight = card.Transform.TweenLocalMove(_fourInitLocalPos[slot], MoveAnimDuration)
-                .SetEase(MoveAnimEase)
-                .SetDelay(IntervalAnimTime * sincePause++)
-                .OnStart(card.TurnOver)
-                .OnComplete(() => landed++);
-            if (slot == count - 1)
-                flight.OnStart(() => Anim.Play(LandedClip));
-
-            if (card.NewCard is not { } newCard)
-                continue;
-
-            while (Tweens.IsRunning(card.Transform))
-                yield return null;
-
-            var dismissed = false;
-            NewCardUI.Instance.Show(newCard, () => dismissed = true);
-            while (!dismissed)
-                yield return null;
-
-            sincePause = 0;
-        }
-
-        while (landed < count)
-            yield return null;
+        yield return CardReveal.Deal(flying, Launch, IntervalAnimTime, firstStep: 0);
 
         ShopSounds.Reward();
         FourOKBtn.Object.SetActive(true);
+    }
+
+    private Tween Launch(UICard card, int slot, float delay)
+    {
+        card.Transform.KillTweens();
+        var flight = card.Transform.TweenLocalMove(_fourInitLocalPos[slot], MoveAnimDuration)
+            .SetEase(MoveAnimEase)
+            .SetDelay(delay)
+            .OnStart(card.TurnOver);
+        return slot == _flying - 1 ? flight.OnStart(() => Anim.Play(LandedClip)) : flight;
     }
 
     private void StopFlight()

@@ -71,8 +71,14 @@ public sealed class LottertGiftCard : Component
         if (!Object.IsAlive())
             return;
 
+        // The entry is confirmed, and the task screen shows it from then on.
         if (reply.register)
-            owner.CloseAllSub();
+        {
+            data.registerName = playerName.Text.Trim();
+            data.registerPhone = $"{playerPhone.Text[..3]}****{playerPhone.Text[^4..]}";
+            owner.Show();
+            UITip.Show("登记成功，祝你好运！");
+        }
         else
             UITip.Show("未知错误");
     }

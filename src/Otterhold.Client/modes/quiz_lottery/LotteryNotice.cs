@@ -1,5 +1,6 @@
 using InGame.UI.Main;
 using Otterhold.Engine;
+using Otterhold.Net;
 using Otterhold.Engine.UI;
 using Otterhold.UI;
 
@@ -13,9 +14,15 @@ public sealed class LotteryNotice : Component
     [Bind] public Label timeLimit = null!;
     [Bind] public Button close = null!, url = null!, help = null!;
 
-    /// <summary>Only a web page is opened: the address comes from the server.</summary>
-    public static bool IsWebPage(string? address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var page) && page.Scheme is "http" or "https";
+    /// <summary>The player's entry for the draw, when there is one.</summary>
+    [Bind] public Label? entry;
+
+    /// <summary>
+    /// The results page. The server may name a page of its own by its path alone; only a web page is opened, as the
+    /// address comes from the server.
+    /// </summary>
+    public static Uri? ResultsPage(string? address) =>
+        WebLink.AsWebPage(address, Uri.TryCreate(Service.Instance.MainUri, UriKind.Absolute, out var server) ? server : null);
 
     public void Show()
     {
@@ -24,7 +31,13 @@ public sealed class LotteryNotice : Component
         var results = MainLotteryPanel.GetActionState() == MainLotteryPanel.ActionState.Result;
         wait.SetActive(!results);
         show.SetActive(results);
-        url.Object.SetActive(results && IsWebPage(data?.showUrl));
+        url.Object.SetActive(results && ResultsPage(data?.showUrl) is not null);
+        if (entry is not null)
+        {
+            entry.Object.SetActive(data is { register: true });
+            entry.Text = $"已登记抽奖：{data?.registerName}  {data?.registerPhone}";
+        }
+
         timeLimit.Text = results
             ? "抽奖结果公示截止时间:" + LotteryTaskPanel.FormatTime(data?.resultEnd ?? 0)
             : "抽奖结果公示开启时间:" + LotteryTaskPanel.FormatTime(data?.resultStart ?? 0);
@@ -38,8 +51,8 @@ public sealed class LotteryNotice : Component
         help.AddClick(owner.LotteryHelp.Show);
         url.AddClick(() =>
         {
-            if (MainLotteryPanel.LotteryData?.showUrl is { } page && IsWebPage(page))
-                Application.OpenUrl(page);
+            if (ResultsPage(MainLotteryPanel.LotteryData?.showUrl) is { } page)
+                WebLink.OpenOrTell(page.AbsoluteUri);
         });
     }
 }

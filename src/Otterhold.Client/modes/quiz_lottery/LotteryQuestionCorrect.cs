@@ -15,6 +15,9 @@ public sealed class LotteryQuestionCorrect : Component
     [Bind] public ResourceController rController = null!;
     [Bind] public Button quit = null!, next = null!;
 
+    // Where the way on stands beside the way out; alone, it stands in the middle.
+    private System.Numerics.Vector2? _nextPlace;
+
     public void Show(PBLotteryAnswerDown reply)
     {
         Object.SetActive(true);
@@ -22,7 +25,12 @@ public sealed class LotteryQuestionCorrect : Component
         rController.Object.SetActive(reply.bonus.Count > 0);
         if (reply.bonus is [var first, ..])
             rController.OpenX(first);
-        nextTxt.Text = owner.IsFinish() ? "退 出" : "下一题";
+        // After the last prize the way on is the draw's entry, and one button leads there.
+        var last = owner.IsFinish();
+        quit.Object.SetActive(!last);
+        _nextPlace ??= next.Transform.AnchoredPosition;
+        next.Transform.AnchoredPosition = last ? _nextPlace.Value with { X = 0 } : _nextPlace.Value;
+        nextTxt.Text = !last ? "下一题" : MainLotteryPanel.LotteryData is { register: false } ? "登记抽奖" : "退 出";
     }
 
     public void Close() => Object.SetActive(false);
@@ -33,7 +41,7 @@ public sealed class LotteryQuestionCorrect : Component
         next.AddClick(() =>
         {
             if (owner.IsFinish())
-                BackToTasks();
+                owner.Show();
             else if (MainLotteryPanel.LotteryData is not { life: > 0 })
                 UITip.ShowAt(MainLotteryPanel.LowHealth, MainLotteryPanel.SheetToastHeight);
             else

@@ -18,6 +18,9 @@ public sealed class LotteryTaskPanel : Component
     [Bind] public Button help = null!, play = null!, close = null!;
     [Bind] public Image playImg = null!;
     [Bind] public Label process = null!, lifeCount = null!, playTxt = null!, timeLimit = null!, timeTaskRefresh = null!;
+
+    /// <summary>The player's entry for the draw, once there is one.</summary>
+    [Bind] public Label? entry;
     [Bind] public Transform taskContent = null!;
     [Bind] public ProcessItem processPrefab = null!;
     [Bind] public Transform processContent = null!;
@@ -67,6 +70,12 @@ public sealed class LotteryTaskPanel : Component
         }
 
         playTxt.Text = "进入答题";
+        if (entry is not null)
+        {
+            entry.Object.SetActive(data.register);
+            entry.Text = $"已登记抽奖：{data.registerName}  {data.registerPhone}";
+        }
+
         timeLimit.Text = "答题活动截止时间:" + FormatTime(data.endTime);
         ShowStages(data);
     }
@@ -118,7 +127,11 @@ public sealed class LotteryTaskPanel : Component
     {
         if (owner.IsFinish())
         {
-            UITip.Show("您已获得全部奖励啦~");
+            // Every prize is taken: what is left is the draw's entry, until the player has made it.
+            if (MainLotteryPanel.LotteryData is { register: false })
+                owner.Show();
+            else
+                UITip.Show("您已获得全部奖励啦~");
             return;
         }
 

@@ -174,7 +174,7 @@ public sealed class MainLotteryPanel : Component
         CloseAllSub();
         switch (GetActionState())
         {
-            case ActionState.Begin when IsFinish() && LotteryData is { register: false }:
+            case ActionState.Begin or ActionState.WaitResult when IsFinish() && LotteryData is { register: false }:
                 GiftCard.Show();
                 break;
             case ActionState.Begin:

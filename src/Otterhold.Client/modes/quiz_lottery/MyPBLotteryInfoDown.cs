@@ -18,8 +18,14 @@ public sealed class MyPBLotteryInfoDown
         task = [.. info.task];
         (register, rightCount, progress, life, battleCount) =
             (info.register, info.rightCount, info.progress, info.life, info.battleCount);
+        (registerName, registerPhone) = (info.registerName, info.registerPhone);
         time = Service.Instance.GetServerTimeStamp();
     }
+
+    /// <summary>The entry for the draw, as the server shows it: the name, and the phone number masked.</summary>
+    public string registerName { get; set; } = "";
+
+    public string registerPhone { get; set; } = "";
 
     public int startTime { get; set; }
 

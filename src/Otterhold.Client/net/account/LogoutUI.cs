@@ -35,7 +35,8 @@ public sealed class LogoutUI : Component
         ReadToggle.IsOn = false;
     }
 
-    private static void AskAgain() => SystemUIBox.ShowBox(
+    /// <summary>The last question before the account is closed, wherever the player agreed to the terms.</summary>
+    public static void AskAgain() => SystemUIBox.ShowBox(
         "提示", "注销账号会造成信息丢失,注销后会关闭游戏,您确定要注销账号吗?",
         OnAnswered, ok: true, cancel: true);
 

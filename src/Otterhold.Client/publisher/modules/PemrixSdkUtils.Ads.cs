@@ -13,8 +13,8 @@ public sealed partial class PemrixSdkUtils
 
     public static string FullScreenGroupId => Instance?.FullScreenGroupId_Android ?? "";
 
-    /// <summary>No advertising id has to be asked for here.</summary>
-    public static void RequireIDFA(Action<bool, string>? callback) => callback?.Invoke(true, "编辑器模式");
+    /// <summary>No advertising id has to be asked for here: the device's own id stands in for it.</summary>
+    public static void RequireIDFA(Action<bool, string>? callback) => callback?.Invoke(true, GetDid());
 
     public static bool IsRewardVideoAvailable() => NoAdsTest || IsLoaded(SDKModule.RewardVideo);
 

@@ -1,3 +1,4 @@
+using Model;
 using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -5,6 +6,7 @@ using Corvantis.Meridal;
 using InGame.UI.Main;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.Net;
 using Otterhold.UI;
 using Pemrix.SDK;
 
@@ -72,6 +74,8 @@ public sealed class PIPLItemPersonalInformationQueryAndManager : PIPLItem
     [Bind] public SceneObject scrollRoot = null!;
     [Bind] public AccountFieldItem rowTemplate = null!;
 
+    private const string NicknameField = "third_party_nickname";
+
     private readonly List<AccountFieldItem> _rows = [];
 
     public IReadOnlyList<AccountFieldItem> Rows => _rows;
@@ -83,7 +87,7 @@ public sealed class PIPLItemPersonalInformationQueryAndManager : PIPLItem
         AccountQuery.Run(fields =>
         {
             foreach (var (key, value) in fields)
-                AddRow(key, value);
+                AddRow(key, key == NicknameField && GameNickname() is { } name ? name : value);
         });
     }
 
@@ -102,6 +106,13 @@ public sealed class PIPLItemPersonalInformationQueryAndManager : PIPLItem
         rowTemplate.Object.SetActive(false);
     }
 
+    /// <summary>
+    /// The name that the player goes by in the game. A guest has no name of its own with the publisher, whose answer
+    /// is only "游客", so the player's own stands in its place once the game knows it.
+    /// </summary>
+    private static string? GameNickname() =>
+        Service.Instance.HasSession && User.Instance.Name is { Length: > 0 } name ? name : null;
+
     private void AddRow(string key, string value)
     {
         var row = rowTemplate.Object.Copy(scrollRoot).Get<AccountFieldItem>()!;
@@ -117,7 +128,7 @@ public sealed class PIPLItemPersonalInformationQueryAndManager : PIPLItem
     }
 }
 
-/// <summary>The first step of deleting the account: the player must agree before going on.</summary>
+/// <summary>Deleting the account: the player must agree to the terms, and then confirm once more.</summary>
 public sealed class PIPLItemDeleteAccount : PIPLItem
 {
     public static readonly Colour OnColour = new(1, 1, 1);
@@ -132,7 +143,11 @@ public sealed class PIPLItemDeleteAccount : PIPLItem
     {
         base.OnCreate();
         btnDetails.AddClick(() => PIPLNavigator.Instance?.Push(PIPLNavigator.PIPLItemType.DeleteAccountDetails, null));
-        btnNext.AddClick(() => { });
+        btnNext.AddClick(() =>
+        {
+            if (agreement.IsOn)
+                LogoutUI.AskAgain();
+        });
         agreement.Changed += _ => ShowNext();
     }
 

@@ -39,7 +39,7 @@ public sealed class NavigatorToWebURL : NavigatorTo
     protected override void OnCreate()
     {
         base.OnCreate();
-        clicked = () => Application.OpenUrl(PIPLConfig.PolicyAddress);
+        clicked = () => WebLink.OpenOrTell(PIPLConfig.PolicyAddress);
     }
 }
 

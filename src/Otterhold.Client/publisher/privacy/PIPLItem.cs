@@ -24,12 +24,7 @@ public class PIPLItem : Component
         if (btnClose is null)
             return;
 
-        // Leaving the deletion steps is up to the steps themselves.
-        btnClose.AddClick(() =>
-        {
-            if (type != PIPLNavigator.PIPLItemType.DeleteAccount)
-                PIPLNavigator.Instance?.Pop();
-        });
+        btnClose.AddClick(() => PIPLNavigator.Instance?.Pop());
     }
 }
 

@@ -5,7 +5,6 @@ using Otterhold.Engine.UI;
 using Otterhold.Net;
 using Otterhold.Publisher;
 using Otterhold.Shop;
-using Otterhold.Tutorial;
 using Otterhold.UI;
 using Quillfern;
 using Quillfern.Common.Config;
@@ -32,27 +31,55 @@ public sealed class DailyRewards : Component
 
     private readonly RequestGate _idle = new();
     private readonly RequestGate _sweep = new();
+    private Offer _idleOffer;
+
+    /// <summary>Where the idle rewards' opening by itself stands while their pile is read.</summary>
+    private enum Offer
+    {
+        None,
+        Pending,
+        Withdrawn,
+    }
 
     private static User User => User.Instance;
 
-    private static bool GuideIsActive => GuideUIController.Instance is { IsActive: true };
-
-    /// <summary>Shows the buttons that are open, and the popups that have something waiting.</summary>
+    /// <summary>Shows the buttons that are open.</summary>
     public void Refresh()
     {
         secondDayButton.SetActive(User.IsSevenDayOpen);
         AfkBtn.SetActive(ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_Afk));
         sweepBtn.SetActive(ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_Sweep));
         ShowTickets();
-        if (User.IsSevenDayOpen && !GuideIsActive)
-            OfferSignIn();
+    }
 
-        ShowBanners();
+    /// <summary>
+    /// The sign-in, once when it is new and then once in each run in which it has something to give; the idle rewards
+    /// once in each run in which they have piled up.
+    /// </summary>
+    public IEnumerable<HomePopups.Popup> SelfOpening() =>
+    [
+        new("sign-in", SignInIsDue, TakeSignInTurn, UISevenDay.Show, () => UISevenDay.Object.ActiveSelf,
+            () => UISevenDay.Object.SetActive(false)),
+        new("idle rewards", () => !UIAfk.PopupFlag && UIAfk.GetRedDot(), () => UIAfk.PopupFlag = true,
+            OfferIdleRewards, () => (_idle.IsWaiting && _idleOffer == Offer.Pending) || UIAfkShown,
+            () =>
+            {
+                _idleOffer = _idle.IsWaiting ? Offer.Withdrawn : Offer.None;
+                MainUIController.Instance.UIAfk.Close();
+            }),
+    ];
 
-        if (!UIAfk.PopupFlag && !GuideIsActive && UIAfk.GetRedDot())
-            OpenIdleRewards();
-
-        UIAfk.PopupFlag = true;
+    /// <summary>Each of the day's banners, the most important first, one at each arrival.</summary>
+    public HomePopups.Popup Banners()
+    {
+        PBPopupItem? next = null;
+        return new(
+            "banner",
+            () => (next = UIPopup.NextDue()) is not null,
+            () => UIPopup.MarkShown(next!),
+            () => UIPopup.Show(next!),
+            () => UIPopup.Object.ActiveSelf,
+            UIPopup.Close);
     }
 
     /// <summary>Takes the rewards of the furthest passed level for a ticket, or offers tickets.</summary>
@@ -64,16 +91,8 @@ public sealed class DailyRewards : Component
             _sweep.Send<PBChapterSweepUp, PBChapterSweepDown>(Command.ChapterSweep, new() { id = RequestId }, OnSwept);
     }
 
-    /// <summary>The day's banners wait until the sign-in is out of the way.</summary>
-    public void ShowBanners()
-    {
-        if (!GuideIsActive && !UISevenDay.Object.ActiveSelf)
-            UIPopup.TryShow();
-    }
-
     protected override void OnCreate()
     {
-        UISevenDay.Init(ShowBanners);
         secondDayButton.AddClick(UISevenDay.Show);
         AfkBtn.AddClick(OpenIdleRewards);
         UISevenDayRedDoter.UpdateValue = UISevenDay.GetRedDot;
@@ -97,28 +116,41 @@ public sealed class DailyRewards : Component
     private void ShowSweptLevel(int before = 0, int after = 0) => sweptLevel.Text =
         $"第{CommonResID.GetChapterShownIndex(User.Chapter) + 1}-{CommonResID.GetLevelShownIndex(User.Level) + 1}关";
 
-    /// <summary>Once when it is new, and then once in each run in which it has something to give.</summary>
-    private void OfferSignIn()
+    private static bool SignInIsDue() =>
+        User.IsSevenDayOpen
+        && (User.HomeRedDotData.SecondDayReward || (!GameData.Instance.SecondDayRewardHasShown && UISevenDay.GetRedDot()));
+
+    private static void TakeSignInTurn()
     {
-        if (User.HomeRedDotData.SecondDayReward)
-        {
-            UISevenDay.Show();
-            User.HomeRedDotData.SetSecondDayReward();
-        }
-        else if (!GameData.Instance.SecondDayRewardHasShown && UISevenDay.GetRedDot())
-        {
-            UISevenDay.Show();
-            GameData.Instance.SecondDayRewardHasShown = true;
-        }
+        User.HomeRedDotData.SetSecondDayReward();
+        GameData.Instance.SecondDayRewardHasShown = true;
     }
 
-    private void OpenIdleRewards() =>
+    private static bool UIAfkShown => MainUIController.Instance.UIAfk.Object.ActiveSelf;
+
+    /// <summary>At the player's tap.</summary>
+    private void OpenIdleRewards()
+    {
+        _idleOffer = Offer.None;
+        ReadIdleRewards();
+    }
+
+    /// <summary>By itself, once the pile is read, unless it was put away meanwhile.</summary>
+    private void OfferIdleRewards()
+    {
+        _idleOffer = Offer.Pending;
+        ReadIdleRewards();
+    }
+
+    private void ReadIdleRewards() =>
         _idle.Send<PBOnHookOpenUIUp, PBOnHookOpenUIDown>(Command.OnHookOpenUI, new() { id = RequestId }, OnIdleRead);
 
     private void OnIdleRead(PBOnHookOpenUIDown reply)
     {
         User.OnHookData = reply.onhook ?? new();
-        if (this.IsAlive())
+        var withdrawn = _idleOffer == Offer.Withdrawn;
+        _idleOffer = Offer.None;
+        if (this.IsAlive() && !withdrawn)
             UIAfk.Open();
     }
 

@@ -50,6 +50,7 @@ public sealed class MainLevelUIController : MainUIBase
     [Bind] public SceneObject operationActivityRedDot = null!;
 
     private bool _startingBattle, _giftOpenedItself;
+    private HomePopups _popups = null!;
 
     public static MainLevelUIController Instance { get; private set; } = null!;
 
@@ -91,8 +92,14 @@ public sealed class MainLevelUIController : MainUIBase
         UILimitTimeReward.Init();
         taskStrip.Initialize();
         mainLotteryPanel.Init(lotteryDot);
+        dailyRewards.UIPopup.OpenExchange = () =>
+            activityController.RequestOperationActivityData(UIOperationActivity.Show);
+        _popups = new(
+            [.. dailyRewards.SelfOpening(), ChestNews(), dailyRewards.Banners()],
+            busy: () => UILimitTimeReward.Object.ActiveSelf);
         ChooseNextLevel();
         Refresh();
+        _popups.Arrive();
         chapterController.OnChosenChapterChanged += OnChapterChosen;
         levelController.OnChosenLevelChanged += OnLevelChosen;
         User.OnChapterChanged += OnProgressChanged;
@@ -133,8 +140,10 @@ public sealed class MainLevelUIController : MainUIBase
 
     protected override void OnFrame()
     {
+        // The gift opens at its own moment, and an arrival's popup waits for it.
         GiftWaitsForGuide();
         ShowLimitTimeReward();
+        _popups.Step();
         ShowLotteryButton();
         ShowOperationActivity();
         ShowArrows();
@@ -175,7 +184,7 @@ public sealed class MainLevelUIController : MainUIBase
             LotteryBtn.Object.SetActive(shown);
     }
 
-    private static bool GuideIsActive => GuideUIController.Instance is { IsActive: true };
+    private static bool GuideIsActive => HomePopups.GuideHolds;
 
     /// <summary>
     /// A guide may begin while the gift that opened by itself is still shown, as when the activity list's button comes
@@ -202,7 +211,7 @@ public sealed class MainLevelUIController : MainUIBase
             return;
         }
 
-        if (!GuideIsActive && Object.ActiveInTree && GameData.Instance.LimitTimeReward)
+        if (!GuideIsActive && Object.ActiveInTree && GameData.Instance.LimitTimeReward && !_popups.IsShowing)
         {
             GameData.Instance.LimitTimeReward = false;
             UILimitTimeReward.Show();
@@ -242,23 +251,22 @@ public sealed class MainLevelUIController : MainUIBase
         ShowBattleCost();
         dailyRewards.Refresh();
         ShowLimitTimeReward();
-        CheckEquipChest();
         RefreshActivityButtons();
     }
 
     /// <summary>The shop's equipment chest follows the chapter; the player hears once of each new one.</summary>
-    private void CheckEquipChest()
+    private static HomePopups.Popup ChestNews()
     {
-        if (GuideIsActive || !Object.ActiveInTree
-            || !ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_EquipBox))
-            return;
-
-        var current = ShopUIController.GetCurrentEquipName();
-        if (string.IsNullOrEmpty(User.EquipShopName) || User.EquipShopName == current)
-            return;
-
-        User.EquipShopName = current;
-        UIChestsLevelup.Open();
+        var notice = MainUIController.Instance.UIChestsLevelup;
+        return new(
+            "chest news",
+            () => ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_EquipBox)
+                && !string.IsNullOrEmpty(User.EquipShopName)
+                && User.EquipShopName != ShopUIController.GetCurrentEquipName(),
+            () => User.EquipShopName = ShopUIController.GetCurrentEquipName(),
+            UIChestsLevelup.Open,
+            () => notice.Object.ActiveSelf,
+            () => notice.Object.SetActive(false));
     }
 
     private void RefreshActivityButtons()

@@ -49,6 +49,6 @@ public sealed class UICodeReward : Component
     {
         InputField.Text = "";
         User.Instance.AddResource(reply.bonus);
-        RewardUITip.Open(reply.bonus, DailyRewards.RewardTipSeconds);
+        RewardUITip.OpenUntilTapped(reply.bonus);
     }
 }

@@ -21,7 +21,7 @@ public sealed class UIOmbrel : Component
         GoBtn.AddClick(() =>
         {
             PemrixReporterUtil.Report_OmbrelSetting();
-            WebLink.Open(CommonResID.GetOmbrelURL());
+            WebLink.OpenOrTell(CommonResID.GetOmbrelURL());
         });
     }
 }

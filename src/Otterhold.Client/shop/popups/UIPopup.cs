@@ -11,8 +11,9 @@ using Quillfern.Common.Config;
 namespace Otterhold.Shop;
 
 /// <summary>
-/// The banners of the day, once a day, the most important first. Each page stays for a moment before a tap can take
-/// it away, so that a tap meant for the screen below does not skip it unseen.
+/// The banners of the day, each once a day, the most important first, one at a time. A page stays for a moment before
+/// a tap can take it away, so that a tap meant for the screen below does not skip it unseen. A banner's link is a web
+/// page, or a place in the game such as <see cref="ExchangeLink"/>.
 /// </summary>
 public sealed class UIPopup : Component
 {
@@ -23,8 +24,13 @@ public sealed class UIPopup : Component
     [Bind] public Label? Title;
     [Bind] public float CanCloseTime = 0.5f;
 
-    private readonly List<PBPopupItem> _infos = [];
+    /// <summary>The link of a banner that leads to the festival's exchange, where the festival is.</summary>
+    public const string ExchangeLink = "game:exchange";
+
     private float _lastOpenTime;
+
+    /// <summary>Opens the festival's exchange, for a banner that leads there.</summary>
+    public Action? OpenExchange { get; set; }
     private PBPopupItem? _currentInfo;
 
     /// <summary>The banners that stand in their window now, in UTC+8, both ends included, and whose feature is open.</summary>
@@ -39,28 +45,28 @@ public sealed class UIPopup : Component
         ];
     }
 
-    /// <returns>Whether a banner is shown.</returns>
-    public bool TryShow()
+    /// <summary>The most important banner that stands now and has not been shown today.</summary>
+    public static PBPopupItem? NextDue()
     {
         var marks = User.Instance.HomeRedDotData;
-        if (!marks.IsPopupRed())
-            return false;
-
-        // The day counts as shown even when no banner is due.
-        marks.UpdatePopupTime();
-        if (ConfigManager.Instance.GetPopupItems() is not [_, ..] rows)
-            return false;
-
-        var due = Due(rows, Service.Instance.GetServerTimeStamp());
-        if (due.Count == 0)
-            return false;
-
-        _infos.Clear();
-        _infos.AddRange(due);
-        Object.SetActive(true);
-        ShowNext();
-        return true;
+        return ConfigManager.Instance.GetPopupItems() is [_, ..] rows
+            ? Due(rows, Service.Instance.GetServerTimeStamp()).FirstOrDefault(row => !marks.IsPopupShownToday(row.gid))
+            : null;
     }
+
+    public static void MarkShown(PBPopupItem banner) => User.Instance.HomeRedDotData.MarkPopupShown(banner.gid);
+
+    public void Show(PBPopupItem banner)
+    {
+        Object.SetActive(true);
+        _lastOpenTime = Clock.RealTime;
+        _currentInfo = banner;
+        BgImage.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetHuoDongImageResPath(banner.pic));
+        Title?.Text = banner.name;
+        GoBtn.SetActive(banner.link.Length > 0);
+    }
+
+    public void Close() => Object.SetActive(false);
 
     protected override void OnCreate()
     {
@@ -69,34 +75,16 @@ public sealed class UIPopup : Component
         GoBtn.AddClick(OnGoClick);
     }
 
-    protected override void OnDisabled() => _infos.Clear();
-
     /// <summary>A date and a time of day, read as they are written, without a zone.</summary>
     private static long Milliseconds(string text) =>
         DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)
             ? (long)(time - DateTime.UnixEpoch).TotalMilliseconds
             : long.MaxValue;
 
-    private void ShowNext()
-    {
-        if (_infos.Count == 0)
-        {
-            Object.SetActive(false);
-            return;
-        }
-
-        _lastOpenTime = Clock.RealTime;
-        _currentInfo = _infos[0];
-        _infos.RemoveAt(0);
-        BgImage.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetHuoDongImageResPath(_currentInfo.pic));
-        Title?.Text = _currentInfo.name;
-        GoBtn.SetActive(_currentInfo.link.Length > 0);
-    }
-
     private void OnCloseClick()
     {
         if (Clock.RealTime - _lastOpenTime >= CanCloseTime)
-            ShowNext();
+            Close();
     }
 
     private void OnGoClick()
@@ -105,6 +93,13 @@ public sealed class UIPopup : Component
             return;
 
         PemrixReporterUtil.Report_OmbrelPopup();
-        WebLink.Open(_currentInfo.link);
+        if (_currentInfo.link != ExchangeLink)
+        {
+            WebLink.OpenOrTell(_currentInfo.link);
+            return;
+        }
+
+        Close();
+        OpenExchange?.Invoke();
     }
 }

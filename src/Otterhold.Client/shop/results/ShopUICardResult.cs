@@ -121,7 +121,7 @@ public sealed class ShopUICardResult : Component
         foreach (var (card, entry) in _dealt.Zip(data))
             card.Refresh(entry);
 
-        _needShowIOSScore |= _dealt.Exists(card => card.NewCard is { CardRarityEnum: > ECardRarity.ChuanQi });
+        _needShowIOSScore |= CardReveal.AsksForRating(_dealt);
     }
 
     private IEnumerator Deal(params SceneObject[] shownAtEnd)
@@ -129,28 +129,7 @@ public sealed class ShopUICardResult : Component
         Anim.Play(DealingClip);
         _dealt.ForEach(card => card.Transform.LocalPosition = AnimInitPos.LocalPosition);
 
-        var landed = 0;
-        var sincePause = 0;
-        foreach (var card in _dealt)
-        {
-            Throw(card, IntervalAnimTime * ++sincePause).OnComplete(() => landed++);
-            if (card.NewCard is not { } newCard)
-                continue;
-
-            while (Tweens.IsRunning(card.Transform))
-                yield return null;
-
-            var dismissed = false;
-            NewCardUI.Instance.Show(newCard, () => dismissed = true);
-            while (!dismissed)
-                yield return null;
-
-            sincePause = 0;
-        }
-
-        while (landed < _dealt.Count)
-            yield return null;
-
+        yield return CardReveal.Deal(_dealt, (card, _, delay) => Throw(card, delay), IntervalAnimTime, firstStep: 1);
         Array.ForEach(shownAtEnd, control => control.SetActive(true));
     }
 

@@ -19,7 +19,8 @@ public sealed class RewardUI : Component
     private const float GrowSeconds = 0.1f;
     private const float FadeSeconds = 0.5f;
 
-    public void SetRewards(IReadOnlyList<ItemWithCount> rewards, float d)
+    /// <param name="stays">Whether the strip stays until its owner closes it, rather than fading by itself.</param>
+    public void SetRewards(IReadOnlyList<ItemWithCount> rewards, float d, bool stays = false)
     {
         if (d > 0)
             duration = d;
@@ -34,6 +35,12 @@ public sealed class RewardUI : Component
 
         canvasGroup.Alpha = 1;
         Transform.LocalScale = new Vector3(StartScale);
+        if (stays)
+        {
+            Transform.TweenScale(1, GrowSeconds).SetUnscaled();
+            return;
+        }
+
         Tweens.Sequence()
             .Append(Transform.TweenScale(1, GrowSeconds))
             .AppendInterval(duration)

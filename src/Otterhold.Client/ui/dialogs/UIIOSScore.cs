@@ -65,7 +65,7 @@ public sealed class UIIOSScore : Component
     private void Submit()
     {
         if (_score >= HighestScore)
-            WebLink.Open(Settings.Load<WebPageSetting>().StoreReview);
+            WebLink.OpenOrTell(Settings.Load<WebPageSetting>().StoreReview);
 
         Close();
     }

@@ -76,7 +76,7 @@ public sealed class SettingUI : Component
         MusicButton.AddClick(OnMusicClick);
         SoundButton.AddClick(OnSoundClick);
         LogoutButton.AddClick(OnLogoutClick);
-        UserButton.AddClick(() => Application.OpenUrl(UserAgreement));
+        UserButton.AddClick(() => WebLink.OpenOrTell(UserAgreement));
         UserButton.SetActiveEx(UserAgreement.Length > 0);
         PrivacyButton.AddClick(OnPrivacyClick);
         hackButton.AddClick(OnClickHackButton);

@@ -18,7 +18,7 @@ public sealed class Survey : ClaimPanel
     public void GotoSurvey()
     {
         if (Settings.Load<WebPageSetting>().Questionnaire is { Length: > 0 } page)
-            Application.OpenUrl(page);
+            WebLink.OpenOrTell(page);
 
         Claim.Send<PBQuestionnaireRewardUp, PBQuestionnaireRewardDown>(
             Command.QuestionnaireReward, new() { lajidata = true }, OnGranted);

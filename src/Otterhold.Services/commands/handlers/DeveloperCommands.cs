@@ -8,6 +8,9 @@ namespace Otterhold.Services.Commands;
 /// <summary>Commands for developers and tests: a name and its arguments, joined by commas.</summary>
 internal static class DeveloperCommands
 {
+    /// <summary>The most dice that a developer may add at once, and mooncakes that one may hold.</summary>
+    private const int DeveloperDiceLimit = 100, DeveloperMooncakeLimit = 100;
+
     public static PBSyncDataDown Run(Player player, PBGmCmdUp request)
     {
         var (account, tables) = (player.Account, player.Tables);
@@ -64,6 +67,14 @@ internal static class DeveloperCommands
             case ["resetArena"]:
                 ArenaCommands.Reset(player);
                 break;
+            case ["addDice", var count]:
+                // Beside the day's dice, and leaves the advertisements' dice as they are.
+                player.Account.DiceBoard.Dice += Bounded(count, DeveloperDiceLimit);
+                break;
+            case ["setMooncakes", var count]:
+                player.Account.Quiz.Lives = Bounded(count, DeveloperMooncakeLimit);
+                player.Raised.Add(HeaderType.lottery);
+                break;
             case ["deleteGameData"]:
                 player.StartAfresh();
                 break;
@@ -99,6 +110,13 @@ internal static class DeveloperCommands
 
     private static T Row<T>(TableSet tables, string id)
         where T : class, IPBBaseTemplete => Refuse.IfMissing(tables.Find<T>(Number(id)));
+
+    private static int Bounded(string text, int most)
+    {
+        var number = Number(text);
+        Refuse.Unless(number <= most);
+        return number;
+    }
 
     private static int Number(string text)
     {

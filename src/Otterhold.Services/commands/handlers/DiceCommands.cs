@@ -6,9 +6,6 @@ namespace Otterhold.Services.Commands;
 /// <summary>The dice board: a throw pays the cell where the piece stops, once in each loop of the board.</summary>
 internal static class DiceCommands
 {
-    /// <summary>The most dice that a developer may add at once.</summary>
-    private const int DeveloperDiceLimit = 100;
-
     public static PBFlyChessDiceDown Throw(Player player, PBFlyChessDiceUp request)
     {
         var board = player.Account.DiceBoard;
@@ -47,11 +44,11 @@ internal static class DiceCommands
         return new() { flychessData = player.DescribeDiceBoard() };
     }
 
-    /// <summary>A die for an advertisement. Only a developer's server believes another count.</summary>
-    public static PBFlyChessAddDiceDown AddDice(Player player, PBFlyChessAddDiceUp request, bool development)
+    /// <summary>A die for an advertisement, of the day's few. The developers' panel adds dice with a command of its own.</summary>
+    public static PBFlyChessAddDiceDown AddDice(Player player, PBFlyChessAddDiceUp request)
     {
         var board = player.Account.DiceBoard;
-        Refuse.Unless(request.count == 1 || (development && request.count is > 0 and <= DeveloperDiceLimit));
+        Refuse.Unless(request.count == 1);
         Refuse.Unless(board.AdsLeft > 0);
         board.AdsLeft--;
         board.Dice += request.count;

@@ -19,10 +19,17 @@ internal static class CommonRules
     private static void Check(PBCommon common, RowCheck check)
     {
         // Addresses of web pages; empty while there is none.
-        if (common.gid is CommonResID.OmbrelURL or CommonResID.QuizResultsUrl)
+        if (common.gid is CommonResID.OmbrelURL)
         {
-            check.That(common.value.Length == 0 || common.value.StartsWith("https://", StringComparison.Ordinal),
-                "is no https address", Value);
+            check.That(common.value.Length == 0 || IsHttps(common.value), "is no https address", Value);
+            return;
+        }
+
+        // The draw's results may also be a page of the game's own server, named by its path there.
+        if (common.gid is CommonResID.QuizResultsUrl)
+        {
+            check.That(common.value.Length == 0 || IsHttps(common.value) || IsServerPath(common.value),
+                "is neither an https address nor a path on the game's server, such as /quiz/results", Value);
             return;
         }
 
@@ -46,6 +53,11 @@ internal static class CommonRules
                 check.AtLeast(numbers, floors.DefaultIfEmpty().Max() + 1, Value);
                 check.Refer<PBDrop>(numbers, Value);
                 break;
+            case CommonResID.QuizDrawWinners:
+                if (check.Length(numbers, 1, Value))
+                    check.That(numbers[0] > 0, "draws no winner", Value);
+
+                break;
             case CommonResID.ActionPointValue:
                 check.AtLeast(numbers, Number(CommonResID.ActionPointTimes, check), Value);
                 break;
@@ -56,6 +68,12 @@ internal static class CommonRules
                 break;
         }
     }
+
+    private static bool IsHttps(string address) => address.StartsWith("https://", StringComparison.Ordinal);
+
+    private static bool IsServerPath(string address) =>
+        address.StartsWith('/') && !address.StartsWith("//", StringComparison.Ordinal) &&
+        Uri.IsWellFormedUriString(address, UriKind.Relative);
 
     /// <summary>The number in a common row; 0 if it has none, which that row's own check reports.</summary>
     public static int Number(int id, RowCheck check) =>

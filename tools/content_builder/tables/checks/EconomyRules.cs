@@ -217,5 +217,10 @@ internal static class EconomyRules
         check.That(DateTime.TryParse(popup.endTime, CultureInfo.InvariantCulture, out _), "is not a date");
         check.OneOf<EFunctionType>(popup.unlock);
         check.Asset(popup.pic, TableAssets.EventPicture);
+        check.That(
+            popup.link.Length == 0 || popup.link.StartsWith("https://", StringComparison.Ordinal)
+                || popup.link == Otterhold.Shop.UIPopup.ExchangeLink,
+            $"is neither an https address nor {Otterhold.Shop.UIPopup.ExchangeLink}",
+            nameof(popup.link));
     }
 }

@@ -139,6 +139,14 @@ public sealed class UIBattlePass : Component
         rewardUI.DoSnap();
     }
 
+    // A panel over the window has a close button of its own, where the window's would stand beside it.
+    protected override void OnFrame()
+    {
+        var alone = !_activateUI.Object.ActiveSelf && !oneKeyUI.Object.ActiveSelf;
+        if (closeBtn.ActiveSelf != alone)
+            closeBtn.SetActive(alone);
+    }
+
     protected override void OnCreate()
     {
         PreInit();

@@ -18,9 +18,14 @@ public sealed class UIBattlePassIcon : Component
     [Bind] public UIBattlePass _panel = null!;
 
     private const float RefreshSeconds = 3;
+
+    /// <summary>How often an open feature without a running season asks the server again.</summary>
+    private const float AskAgainSeconds = 30;
     private const string SeasonNotOpen = "赛季时间未到~";
 
     public static UIBattlePassIcon? Instance { get; private set; }
+
+    private float? _askedAt;
 
     private static Model.BattlePass.BattlePass Pass => Singleton<Model.BattlePass.BattlePass>.Instance;
 
@@ -33,6 +38,9 @@ public sealed class UIBattlePassIcon : Component
         }
 
         var running = Pass.IsInProgress();
+        if (!running)
+            AskForSeason();
+
         container.SetActive(running);
         if (!running)
             Object.BringToFront();
@@ -57,6 +65,27 @@ public sealed class UIBattlePassIcon : Component
         Service.OnHttpHeader -= OnHttpHeader;
         if (Instance == this)
             Instance = null;
+    }
+
+    /// <summary>
+    /// The feature opened after the login, or the season it knew has ended: the pass is read again, so that the icon
+    /// shows the moment the server has a season, not at the next start. The server makes the pass at that reading.
+    /// </summary>
+    private void AskForSeason()
+    {
+        if (_askedAt is { } asked && Clock.RealTime - asked < AskAgainSeconds)
+            return;
+
+        _askedAt = Clock.RealTime;
+        Sync(reply =>
+        {
+            if (reply?.battlePassData is not { } data)
+                return;
+
+            Pass.InitFromServerData(data);
+            if (this.IsAlive())
+                RefreshUI();
+        });
     }
 
     private static void Sync(Action<PBBattlePassSyncDown> onReply) =>

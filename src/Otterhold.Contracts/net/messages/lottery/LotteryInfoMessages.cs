@@ -25,4 +25,8 @@ public sealed class PBLotteryInfoDown
     [ProtoMember(9)] public int progress;
     [ProtoMember(10)] public int life;
     [ProtoMember(11)] public int battleCount;
+
+    /// <summary>The name entered for the draw, and its phone number with all but its first three and last four hidden.</summary>
+    [ProtoMember(12), DefaultValue("")] public string registerName = "";
+    [ProtoMember(13), DefaultValue("")] public string registerPhone = "";
 }
