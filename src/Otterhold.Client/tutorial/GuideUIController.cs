@@ -24,6 +24,12 @@ public sealed class GuideUIController : Component
     private const string RimSpriteName = "guide_rim";
     private const string RingSpriteName = "guide_ring";
 
+    /// <summary>The kit's popups darken what lies behind them with a child of this name.</summary>
+    private const string PopupDimName = "Dim";
+
+    /// <summary>Seconds of real time that a step waits for its target to be made, as by a scene that still loads.</summary>
+    private const float TargetPatienceSeconds = 10;
+
     /// <summary>Taps beside the target after which the tutorial gives up.</summary>
     [Bind] public int CloseGuideClickBgTime = 5;
 
@@ -81,6 +87,12 @@ public sealed class GuideUIController : Component
 
     public bool IsActive => Root.ActiveSelf;
 
+    /// <summary>The step that the overlay shows or waits to show; none once it is closed.</summary>
+    public GuideStepData? ShownStep => _data;
+
+    /// <summary>Whether the step waits, with nothing shown, for a popup over its target to close.</summary>
+    public bool IsWaiting { get; private set; }
+
     /// <summary>Whether the step's hand is placed and taps beside the target count.</summary>
     public bool IsReady => _startFlag && !GuideText.ActiveSelf;
 
@@ -90,7 +102,10 @@ public sealed class GuideUIController : Component
             return;
 
         if (Instance is null && Stage.Find(ObjectName)?.Get<GuideUIController>() is { } found)
+        {
             found.SetUp();
+            Instance ??= found;
+        }
 
         if (Instance is null)
         {
@@ -227,6 +242,13 @@ public sealed class GuideUIController : Component
     private IEnumerator ShowGuide()
     {
         var data = _data!;
+        for (var waited = 0f; !data.NoneTarget && MustWait(data, waited); waited += Clock.UnscaledDelta)
+        {
+            IsWaiting = true;
+            yield return null;
+        }
+
+        IsWaiting = false;
         TargetBgImage.Object.SetActive(false);
         BlackImage.Alpha = 0;
         if (data.AllDelayTime > 0)
@@ -294,6 +316,35 @@ public sealed class GuideUIController : Component
         _startFlag = true;
     }
 
+    // A step holds back, with nothing of it shown, while its target is still to be made or a popup lies over it: the
+    // popup stays in use, and the hand never points at a control under it. The look is taken with the overlay away.
+    private bool MustWait(GuideStepData data, float waited)
+    {
+        Root.SetActive(false);
+        var wait = GuideTarget.GetGuideTarget(data.ParamStr0) is { } target
+            ? IsUnderPopup(target.Object)
+            : waited < TargetPatienceSeconds;
+        Root.SetActive(!wait);
+        return wait;
+    }
+
+    /// <summary>
+    /// Whether what a tap on the middle of the object reaches first belongs to a popup that does not hold the object.
+    /// </summary>
+    public static bool IsUnderPopup(SceneObject target)
+    {
+        if (HitTest.Top(target.Transform.ScreenPointAt(new Vector2(0.5f))) is not { } top || top.IsWithin(target))
+            return false;
+
+        for (var node = top; node is not null; node = node.Parent)
+        {
+            if (node.Children.Any(child => child.Name == PopupDimName))
+                return !target.IsWithin(node);
+        }
+
+        return false;
+    }
+
     private bool SwitchOnActiveTarget(GuideStepData data)
     {
         if (data.ActiveTarget.Length == 0)
@@ -347,6 +398,11 @@ public sealed class GuideUIController : Component
 
         _targetRect = Target.Transform;
         Target.SetActive(true);
+
+        // A target down a list is brought into its window first, as a player would scroll to it.
+        if (Target.Parent?.GetInParent<ScrollView>() is { IsRunning: true } list)
+            list.Reveal(Target.Transform);
+
         if (data.DisableScrollRect && Target.GetInParent<ScrollView>() is { Enabled: true } scroll)
         {
             _scrollRect = scroll;
@@ -391,9 +447,10 @@ public sealed class GuideUIController : Component
         if (data.AreaRect != Vector2.Zero)
             Hole.Size = data.AreaRect;
 
+        // The hand starts from the moved hole and moves by both offsets: the hole's, a second time, and its own.
         Hole.LocalPosition += new Vector3(data.AreaOffset, 0);
         PlaceOver(UIPass, Hole);
-        Hand.LocalPosition = Hole.LocalPosition + new Vector3(data.HandOffset, 0);
+        Hand.LocalPosition = Hole.LocalPosition + new Vector3(data.AreaOffset + data.HandOffset, 0);
         if (data.HandTextFollowHand)
             HandTextBg.LocalPosition = Hand.LocalPosition;
 

@@ -169,7 +169,7 @@ public sealed class MainLevelUIController : MainUIBase
             LotteryBtn.Object.SetActive(shown);
     }
 
-    private static bool GuideIsActive => GuideUIController.Instance is { IsActive: true };
+    private static bool GuideIsActive => GuideManager.IsGuiding;
 
     /// <summary>
     /// A guide may begin while the gift that opened by itself is still shown, as when the activity list's button comes

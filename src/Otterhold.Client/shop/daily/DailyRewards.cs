@@ -31,7 +31,7 @@ public sealed class DailyRewards : Component
 
     private static User User => User.Instance;
 
-    private static bool GuideIsActive => GuideUIController.Instance is { IsActive: true };
+    private static bool GuideIsActive => GuideManager.IsGuiding;
 
     /// <summary>Shows the buttons that are open, and the popups that have something waiting.</summary>
     public void Refresh()
