@@ -20,6 +20,9 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         EGuideEventType.EGET_TakeTaskReward,
     ];
 
+    // The manager that runs, if one does: asking for the instance would make one.
+    private static GuideManager? _live;
+
     /// <summary>Wipes the tutorial's progress at login.</summary>
     [Bind] public bool ClearData;
 
@@ -59,7 +62,7 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
     /// </summary>
     public static bool IsGuiding =>
         GuideUIController.Instance is { IsActive: true } or { IsWaiting: true }
-        || (OpenToggle && Stage.Find<GuideManager>() is { } manager
+        || (OpenToggle && _live is { } manager
             && (manager.RunningGuide is not null || manager.StartingGuide() is not null));
 
     public void Init(int finishedIds, int extIds)
@@ -263,12 +266,16 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         if (Instance != this)
             return;
 
+        _live = this;
         foreach (var type in Heard)
             GuideEventManager.Instance.RegisterEvent(type, OnTriggerGuide);
     }
 
     protected override void OnDestroyed()
     {
+        if (_live == this)
+            _live = null;
+
         foreach (var type in Heard)
             GuideEventManager.Instance.UnRegisterEvent(type, OnTriggerGuide);
     }

@@ -329,12 +329,16 @@ public sealed class GuideUIController : Component
     }
 
     /// <summary>
-    /// Whether what a tap on the middle of the object reaches first belongs to a popup that does not hold the object.
+    /// Whether what a tap on the middle of the object reaches first lies over it: something of another tree, as the
+    /// loading screen, or a popup that does not hold the object.
     /// </summary>
     public static bool IsUnderPopup(SceneObject target)
     {
         if (HitTest.Top(target.Transform.ScreenPointAt(new Vector2(0.5f))) is not { } top || top.IsWithin(target))
             return false;
+
+        if (TreeOf(top) != TreeOf(target))
+            return true;
 
         for (var node = top; node is not null; node = node.Parent)
         {
@@ -344,6 +348,8 @@ public sealed class GuideUIController : Component
 
         return false;
     }
+
+    private static SceneObject TreeOf(SceneObject node) => node.Parent is { } parent ? TreeOf(parent) : node;
 
     private bool SwitchOnActiveTarget(GuideStepData data)
     {

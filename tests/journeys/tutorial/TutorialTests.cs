@@ -29,7 +29,8 @@ public class TutorialTests
     private static readonly string[] Closers =
     [
         "NewCard", "BreakThrough", "CardResult/Ok", "PlayerLevelUp", "ChestNews/Close", "LimitGift/Close",
-        "SignIn/Close", "IdleRewards/Close", "Banners/Poster/Close",
+        "SignIn/Close", "IdleRewards/Close", "Banners/Poster/Close", "SkillDetail/Close", "SkillList/Close",
+        "TitleList/Close", "ItemResult/Ok",
     ];
 
     private static readonly (int X, int Y) FullSize = (1280, 1024);
@@ -385,7 +386,9 @@ public class TutorialTests
     private Journey Follow(Journey game, string path, string shot, string? named = null)
     {
         Point(game, path, shot, named);
-        return game.Tap(path);
+        return game.Read(() => Running.Driver.Find(path).Get<GuideTargetGrid>() is null)
+            ? game.Tap(path)
+            : game.Play(player => player.Tap(GuideUIController.Instance!.Target!));
     }
 
     /// <summary>As <see cref="Follow"/>, for a step that shows a control and goes on with a tap anywhere.</summary>
@@ -425,6 +428,11 @@ public class TutorialTests
         {
             var overlay = GuideUIController.Instance!;
             var target = Running.Driver.Find(path);
+
+            // A list points at one of its items.
+            if (target.Get<GuideTargetGrid>() is not null && overlay.Target?.IsWithin(target) == true)
+                target = overlay.Target;
+
             return (Corners(overlay.Hole), overlay.Target == target ? Corners(target.Transform) : default);
         });
         Assert.True(Vector4.Distance(hole, control) < 2, $"The hole {hole} lies beside {path} at {control}.");
@@ -512,12 +520,19 @@ public class TutorialTests
     {
         while (game.Read(() => User.Instance.Level) < level)
         {
+            // Three chapters cost more stamina than a day gives.
+            if (game.Read(() => User.Instance.CurrentAP) < 10)
+                game.Cheat($"setCount,{CommonResID.AP},120");
+
             ClosePopups(game);
             ClosePopups(game.Tap("NavigationBar/Level").Wait(0.6f));
             game.Tap("Actions/Battle").Do(() => Running.AwaitScene(SceneNames.Combat));
             game.Wait(1).ToppleTheirCastle().WaitFor("Win/Panel/Buttons/Collect", 15).Wait(1)
                 .Tap("Win/Panel/Buttons/Collect").Do(() => Running.AwaitScene(SceneNames.Main));
         }
+
+        // A popup that opened before the new feature's control came holds its guide back until the player closes it.
+        ClosePopups(game.Wait(1));
     }
 
     private static void ClosePopups(Journey game)
