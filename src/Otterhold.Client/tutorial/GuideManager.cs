@@ -283,22 +283,10 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
     // The current guide, main before arena, whose starting control is on the screen while its feature is open.
     private (Guide Guide, GuideTarget Target)? StartingGuide()
     {
-        if (_recordedGuide is { IsRunning: true })
-            return null;
+        return _recordedGuide is { IsRunning: true } ? null : Starting(_currentGuide) ?? Starting(_currentGuide2);
 
-        foreach (var guide in new[] { _currentGuide, _currentGuide2 })
-        {
-            if (guide is null || !guide.EvaluateCondition())
-                continue;
-
-            foreach (var path in guide.ShownTriggerPaths)
-            {
-                if (GuideTarget.GetGuideTarget(path) is { IsRunning: true } target)
-                    return (guide, target);
-            }
-        }
-
-        return null;
+        static (Guide, GuideTarget)? Starting(Guide? guide) =>
+            guide?.ShownTrigger() is { } target && guide.EvaluateCondition() ? (guide, target) : null;
     }
 
     private static Guide Build(GuideData data)

@@ -24,11 +24,11 @@ public sealed class GuideUIController : Component
     private const string RimSpriteName = "guide_rim";
     private const string RingSpriteName = "guide_ring";
 
-    /// <summary>The kit's popups darken what lies behind them with a child of this name.</summary>
-    private const string PopupDimName = "Dim";
-
     /// <summary>Seconds of real time that a step waits for its target to be made, as by a scene that still loads.</summary>
     private const float TargetPatienceSeconds = 10;
+
+    /// <summary>Seconds of real time between two looks at whether something has come over the shown step's target.</summary>
+    private const float CoverLookSeconds = 0.2f;
 
     /// <summary>Taps beside the target after which the tutorial gives up.</summary>
     [Bind] public int CloseGuideClickBgTime = 5;
@@ -64,6 +64,7 @@ public sealed class GuideUIController : Component
     [Bind] public string CommonSpriteName = "common_whitebg";
 
     private readonly Dictionary<Drawable, int> _changeTargetLayerRenderers = [];
+    private readonly List<SceneObject> _hits = [];
     private GuideStepData? _data;
     private GuideTargetGrid? _guideTargetGrid;
     private Transform? _targetRect;
@@ -79,6 +80,7 @@ public sealed class GuideUIController : Component
     private float _bgShowTime;
     private int _guideDescIndex;
     private float _descShowTime;
+    private float _sinceLook;
 
     public static GuideUIController? Instance { get; private set; }
 
@@ -205,7 +207,22 @@ public sealed class GuideUIController : Component
         (_bgClickTimes, _bgShowTime, _startFlag) = (0, 0, false);
     }
 
-    protected override void OnFrame() => _descShowTime -= Clock.Delta;
+    protected override void OnFrame()
+    {
+        _descShowTime -= Clock.Delta;
+
+        // A popup that what the player did brings over a shown step, as a reward, hides the step until it closes.
+        _sinceLook += Clock.UnscaledDelta;
+        if (_sinceLook < CoverLookSeconds || !_startFlag || !Root.ActiveSelf || _data is not { NoneTarget: false } data)
+            return;
+
+        _sinceLook = 0;
+        if (Target is { } target && IsCovered(target))
+        {
+            Root.SetActive(false);
+            Init(data);
+        }
+    }
 
     protected override void OnDisabled() => CleanUp();
 
@@ -317,39 +334,50 @@ public sealed class GuideUIController : Component
     }
 
     // A step holds back, with nothing of it shown, while its target is still to be made or a popup lies over it: the
-    // popup stays in use, and the hand never points at a control under it. The look is taken with the overlay away.
+    // popup stays in use, and the hand never points at a control under it.
     private bool MustWait(GuideStepData data, float waited)
     {
-        Root.SetActive(false);
         var wait = GuideTarget.GetGuideTarget(data.ParamStr0) is { } target
-            ? IsUnderPopup(target.Object)
+            ? IsCovered(target.Object)
             : waited < TargetPatienceSeconds;
         Root.SetActive(!wait);
         return wait;
     }
 
     /// <summary>
-    /// Whether what a tap on the middle of the object reaches first lies over it: something of another tree, as the
-    /// loading screen, or a popup that does not hold the object.
+    /// Whether something that takes taps is drawn over the middle of the shown object: a popup, a result or the
+    /// loading screen. What a tap there reaches first is drawn after the object, or belongs to another tree.
     /// </summary>
-    public static bool IsUnderPopup(SceneObject target)
+    public bool IsCovered(SceneObject target)
     {
-        if (HitTest.Top(target.Transform.ScreenPointAt(new Vector2(0.5f))) is not { } top || top.IsWithin(target))
+        if (!target.ActiveInTree)
             return false;
 
-        if (TreeOf(top) != TreeOf(target))
-            return true;
+        // The overlay itself is looked through.
+        HitTest.All(target.Transform.ScreenPointAt(new Vector2(0.5f)), _hits);
+        var top = _hits.Find(hit => !hit.IsWithin(Object));
+        _hits.Clear();
+        if (top is null || top.IsWithin(target))
+            return false;
 
-        for (var node = top; node is not null; node = node.Parent)
-        {
-            if (node.Children.Any(child => child.Name == PopupDimName))
-                return !target.IsWithin(node);
-        }
+        var (over, under) = (Ancestry(top), Ancestry(target));
+        var shared = 0;
+        while (shared < over.Count && shared < under.Count && over[shared] == under[shared])
+            shared++;
 
-        return false;
+        // A tree drawn apart lies over the scene; an ancestor is drawn before the object, a later sibling's branch after.
+        return shared == 0 || (shared < over.Count && over[shared].SiblingIndex > under[shared].SiblingIndex);
     }
 
-    private static SceneObject TreeOf(SceneObject node) => node.Parent is { } parent ? TreeOf(parent) : node;
+    // The object and its parents, the root first.
+    private static List<SceneObject> Ancestry(SceneObject node)
+    {
+        var line = new List<SceneObject>();
+        for (var step = node; step is not null; step = step.Parent)
+            line.Insert(0, step);
+
+        return line;
+    }
 
     private bool SwitchOnActiveTarget(GuideStepData data)
     {

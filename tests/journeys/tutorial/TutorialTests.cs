@@ -125,7 +125,7 @@ public class TutorialTests
         FollowWords(game, "IdleRewards/Pile", $"{shots}_11_1").Tap("IdleRewards/Close");
         WinUntil(game, 1080105);
         FollowWords(game, "Actions/Sweep", $"{shots}_12_0");
-        Follow(game, "Actions/Sweep", $"{shots}_12_1");
+        Follow(game, "Actions/Sweep", $"{shots}_12_1").WaitFor("ItemResult/Ok").Tap("ItemResult/Ok");
         WinUntil(game, 1080106);
         Follow(game, "Events/Quiz", $"{shots}_13_0");
         FollowWords(game, "Lottery/Tasks/TaskList", $"{shots}_13_1");
@@ -158,7 +158,7 @@ public class TutorialTests
         Follow(game, "NavigationBar/Hero", $"{shots}_5_0");
         FollowWords(game, "Summary/Sheet/Skill", $"{shots}_5_1");
         Follow(game, "NavigationBar/Shop", $"{shots}_16_0");
-        Follow(game, "Equip/Offer", $"{shots}_16_1").WatchAd();
+        Follow(game, "Equip/Offer/Watch", $"{shots}_16_1").WatchAd();
         ClosePopups(game.Wait(1));
         Follow(game, "NavigationBar/Hero", $"{shots}_17_0");
         Follow(game, "Summary/Customise", $"{shots}_17_1");
