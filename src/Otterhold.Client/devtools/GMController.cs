@@ -240,11 +240,7 @@ public sealed class GMController : Overlay<GMController>
         new ValueStat(ValueStat.CoinInc, 100, EValueComputeMethod.Additive));
 
     /// <summary>Ends the step that each current guide shows, counts the guide as finished, and hides the overlay.</summary>
-    private static void CloseGuide()
-    {
-        GuideManager.Instance.Stop();
-        GuideUIController.Close();
-    }
+    private static void CloseGuide() => GuideManager.Instance.EndTutorial();
 
     private static void InBattleOnly(Action action)
     {

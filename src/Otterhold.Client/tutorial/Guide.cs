@@ -27,6 +27,19 @@ public sealed class Guide
 
     internal int NextStepIndex => _nextStepIndex;
 
+    /// <summary>A control whose coming starts the guide, if one is on the screen.</summary>
+    internal GuideTarget? ShownTrigger()
+    {
+        foreach (var trigger in _data?.Triggers ?? [])
+        {
+            if (trigger.TriggerType == EGuideTriggerType.EGTT_TargetEnable
+                && GuideTarget.GetGuideTarget(trigger.ParamStr0) is { IsRunning: true } target)
+                return target;
+        }
+
+        return null;
+    }
+
     /// <summary>The place of the step that runs among the guide's steps, or -1.</summary>
     internal int RunningStepIndex => IsRunning ? _baseSteps.IndexOf(CurrentStep!) : -1;
 

@@ -20,6 +20,9 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         EGuideEventType.EGET_TakeTaskReward,
     ];
 
+    // The manager that runs, if one does: asking for the instance would make one.
+    private static GuideManager? _live;
+
     /// <summary>Wipes the tutorial's progress at login.</summary>
     [Bind] public bool ClearData;
 
@@ -50,6 +53,17 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
     /// <summary>The guide whose step shows, if any.</summary>
     public Guide? RunningGuide => new[] { _recordedGuide, _currentGuide, _currentGuide2 }
         .FirstOrDefault(guide => guide is { IsRunning: true });
+
+    /// <summary>
+    /// Whether the tutorial holds the screen: a guide shows a step, waits for the popup over its target to close, or
+    /// is about to start because the control that starts it is on the screen and its feature is open. A popup that
+    /// opens by itself asks this first and waits while it holds; it never opens over a guide, and a guide's hand
+    /// never points under it. Popups that the player opens do not ask.
+    /// </summary>
+    public static bool IsGuiding =>
+        GuideUIController.Instance is { IsActive: true } or { IsWaiting: true }
+        || (OpenToggle && _live is { } manager
+            && (manager.RunningGuide is not null || manager.StartingGuide() is not null));
 
     public void Init(int finishedIds, int extIds)
     {
@@ -200,19 +214,79 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
 
     public GuideTarget? GetGuideTarget(string path) => GuideTarget.GetGuideTarget(path);
 
+    /// <summary>Ends the tutorial as a whole: the guide that shows and every one still to come count as finished.</summary>
+    public void EndTutorial()
+    {
+        Stop();
+        GuideUIController.Close();
+        var left = _unfinishedGuides.Append(_unfinishedGuide2).OfType<Guide>().ToList();
+        _unfinishedGuides.Clear();
+        (_unfinishedGuide2, _currentGuide, _currentGuide2, _recordedGuide, _putAway) = (null, null, null, null, null);
+        foreach (var guide in left)
+        {
+            GuideDataManager.Instance.FinishGuide(guide.Id);
+            OnGuideFinished?.Invoke(guide.Id);
+        }
+    }
+
+    /// <summary>
+    /// A guide starts when the control that starts it is on the screen and its feature is open, whenever that happens:
+    /// as the control comes, as the feature opens under it, or as the guide before it ends there. A step that a
+    /// scene change took from the screen shows again on the new scene's overlay.
+    /// </summary>
+    protected override void OnUpdate(float deltaTime, float unscaleDeltaTime)
+    {
+        if (!OpenToggle)
+            return;
+
+        if (RunningGuide?.CurrentStep?.StepData is { } shown)
+        {
+            if (GuideUIController.Instance is { ShownStep: null } overlay && overlay.IsAlive())
+                GuideUIController.Show(shown);
+
+            return;
+        }
+
+        if (StartingGuide() is not var (guide, target))
+            return;
+
+        var param = GuideEventManager.GetParam();
+        param.AddGuideTarget(target);
+        param.EventType = EGuideEventType.EGET_GuideTargetEnable;
+        if (guide == _currentGuide)
+            OnTriggerGuide(param);
+        else
+            guide.TryTrigger(param, false);
+
+        param.Reset();
+    }
+
     protected override void OnInit()
     {
         if (Instance != this)
             return;
 
+        _live = this;
         foreach (var type in Heard)
             GuideEventManager.Instance.RegisterEvent(type, OnTriggerGuide);
     }
 
     protected override void OnDestroyed()
     {
+        if (_live == this)
+            _live = null;
+
         foreach (var type in Heard)
             GuideEventManager.Instance.UnRegisterEvent(type, OnTriggerGuide);
+    }
+
+    // The current guide, main before arena, whose starting control is on the screen while its feature is open.
+    private (Guide Guide, GuideTarget Target)? StartingGuide()
+    {
+        return _recordedGuide is { IsRunning: true } ? null : Starting(_currentGuide) ?? Starting(_currentGuide2);
+
+        static (Guide, GuideTarget)? Starting(Guide? guide) =>
+            guide?.ShownTrigger() is { } target && guide.EvaluateCondition() ? (guide, target) : null;
     }
 
     private static Guide Build(GuideData data)

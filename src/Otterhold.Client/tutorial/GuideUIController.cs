@@ -24,6 +24,12 @@ public sealed class GuideUIController : Component
     private const string RimSpriteName = "guide_rim";
     private const string RingSpriteName = "guide_ring";
 
+    /// <summary>Seconds of real time that a step waits for its target to be made, as by a scene that still loads.</summary>
+    private const float TargetPatienceSeconds = 10;
+
+    /// <summary>Seconds of real time between two looks at whether something has come over the shown step's target.</summary>
+    private const float CoverLookSeconds = 0.2f;
+
     /// <summary>Taps beside the target after which the tutorial gives up.</summary>
     [Bind] public int CloseGuideClickBgTime = 5;
 
@@ -58,6 +64,7 @@ public sealed class GuideUIController : Component
     [Bind] public string CommonSpriteName = "common_whitebg";
 
     private readonly Dictionary<Drawable, int> _changeTargetLayerRenderers = [];
+    private readonly List<SceneObject> _hits = [];
     private GuideStepData? _data;
     private GuideTargetGrid? _guideTargetGrid;
     private Transform? _targetRect;
@@ -73,6 +80,7 @@ public sealed class GuideUIController : Component
     private float _bgShowTime;
     private int _guideDescIndex;
     private float _descShowTime;
+    private float _sinceLook;
 
     public static GuideUIController? Instance { get; private set; }
 
@@ -80,6 +88,12 @@ public sealed class GuideUIController : Component
     public SceneObject? Target { get; private set; }
 
     public bool IsActive => Root.ActiveSelf;
+
+    /// <summary>The step that the overlay shows or waits to show; none once it is closed.</summary>
+    public GuideStepData? ShownStep => _data;
+
+    /// <summary>Whether the step waits, with nothing shown, for a popup over its target to close.</summary>
+    public bool IsWaiting { get; private set; }
 
     /// <summary>Whether the step's hand is placed and taps beside the target count.</summary>
     public bool IsReady => _startFlag && !GuideText.ActiveSelf;
@@ -90,7 +104,10 @@ public sealed class GuideUIController : Component
             return;
 
         if (Instance is null && Stage.Find(ObjectName)?.Get<GuideUIController>() is { } found)
+        {
             found.SetUp();
+            Instance ??= found;
+        }
 
         if (Instance is null)
         {
@@ -190,7 +207,22 @@ public sealed class GuideUIController : Component
         (_bgClickTimes, _bgShowTime, _startFlag) = (0, 0, false);
     }
 
-    protected override void OnFrame() => _descShowTime -= Clock.Delta;
+    protected override void OnFrame()
+    {
+        _descShowTime -= Clock.Delta;
+
+        // A popup that what the player did brings over a shown step, as a reward, hides the step until it closes.
+        _sinceLook += Clock.UnscaledDelta;
+        if (_sinceLook < CoverLookSeconds || !_startFlag || !Root.ActiveSelf || _data is not { NoneTarget: false } data)
+            return;
+
+        _sinceLook = 0;
+        if (Target is { } target && IsCovered(target))
+        {
+            Root.SetActive(false);
+            Init(data);
+        }
+    }
 
     protected override void OnDisabled() => CleanUp();
 
@@ -227,6 +259,13 @@ public sealed class GuideUIController : Component
     private IEnumerator ShowGuide()
     {
         var data = _data!;
+        for (var waited = 0f; !data.NoneTarget && MustWait(data, waited); waited += Clock.UnscaledDelta)
+        {
+            IsWaiting = true;
+            yield return null;
+        }
+
+        IsWaiting = false;
         TargetBgImage.Object.SetActive(false);
         BlackImage.Alpha = 0;
         if (data.AllDelayTime > 0)
@@ -294,6 +333,52 @@ public sealed class GuideUIController : Component
         _startFlag = true;
     }
 
+    // A step holds back, with nothing of it shown, while its target is still to be made or a popup lies over it: the
+    // popup stays in use, and the hand never points at a control under it.
+    private bool MustWait(GuideStepData data, float waited)
+    {
+        var wait = GuideTarget.GetGuideTarget(data.ParamStr0) is { } target
+            ? IsCovered(target.Object)
+            : waited < TargetPatienceSeconds;
+        Root.SetActive(!wait);
+        return wait;
+    }
+
+    /// <summary>
+    /// Whether something that takes taps is drawn over the middle of the shown object: a popup, a result or the
+    /// loading screen. What a tap there reaches first is drawn after the object, or belongs to another tree.
+    /// </summary>
+    public bool IsCovered(SceneObject target)
+    {
+        if (!target.ActiveInTree)
+            return false;
+
+        // The overlay itself is looked through.
+        HitTest.All(target.Transform.ScreenPointAt(new Vector2(0.5f)), _hits);
+        var top = _hits.Find(hit => !hit.IsWithin(Object));
+        _hits.Clear();
+        if (top is null || top.IsWithin(target))
+            return false;
+
+        var (over, under) = (Ancestry(top), Ancestry(target));
+        var shared = 0;
+        while (shared < over.Count && shared < under.Count && over[shared] == under[shared])
+            shared++;
+
+        // A tree drawn apart lies over the scene; an ancestor is drawn before the object, a later sibling's branch after.
+        return shared == 0 || (shared < over.Count && over[shared].SiblingIndex > under[shared].SiblingIndex);
+    }
+
+    // The object and its parents, the root first.
+    private static List<SceneObject> Ancestry(SceneObject node)
+    {
+        var line = new List<SceneObject>();
+        for (var step = node; step is not null; step = step.Parent)
+            line.Insert(0, step);
+
+        return line;
+    }
+
     private bool SwitchOnActiveTarget(GuideStepData data)
     {
         if (data.ActiveTarget.Length == 0)
@@ -347,6 +432,11 @@ public sealed class GuideUIController : Component
 
         _targetRect = Target.Transform;
         Target.SetActive(true);
+
+        // A target down a list is brought into its window first, as a player would scroll to it.
+        if (Target.Parent?.GetInParent<ScrollView>() is { IsRunning: true } list)
+            list.Reveal(Target.Transform);
+
         if (data.DisableScrollRect && Target.GetInParent<ScrollView>() is { Enabled: true } scroll)
         {
             _scrollRect = scroll;
@@ -391,9 +481,10 @@ public sealed class GuideUIController : Component
         if (data.AreaRect != Vector2.Zero)
             Hole.Size = data.AreaRect;
 
+        // The hand starts from the moved hole and moves by both offsets: the hole's, a second time, and its own.
         Hole.LocalPosition += new Vector3(data.AreaOffset, 0);
         PlaceOver(UIPass, Hole);
-        Hand.LocalPosition = Hole.LocalPosition + new Vector3(data.HandOffset, 0);
+        Hand.LocalPosition = Hole.LocalPosition + new Vector3(data.AreaOffset + data.HandOffset, 0);
         if (data.HandTextFollowHand)
             HandTextBg.LocalPosition = Hand.LocalPosition;
 

@@ -55,6 +55,23 @@ public class GuideManagerTests
     }
 
     [Fact]
+    public void Ending_the_tutorial_records_every_guide_still_to_come_and_none_starts_again() => Fresh.Run(() =>
+    {
+        using var server = Book([Guide(0, Tap(), Tap()), Guide(1), Guide(2)], Guide(33));
+        Manager.Init(0, 0);
+        StartBattle();
+        Assert.Equal(0, Manager.RunningGuide?.Id);
+
+        Manager.EndTutorial();
+        StartBattle();
+
+        Assert.Null(Manager.RunningGuide);
+        Assert.Null(Manager.CurrentGuide);
+        Assert.Contains((0b111, 0b10), Recorded(server, 4));
+        Assert.Equal(0, StepHandlers);
+    });
+
+    [Fact]
     public void A_recorded_guide_whose_level_is_not_passed_plays_again_and_the_others_follow_in_order() =>
         Fresh.Run(() =>
         {

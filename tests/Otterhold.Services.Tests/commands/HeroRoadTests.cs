@@ -9,7 +9,7 @@ public sealed class HeroRoadTests : ServerTest
     private const int Won = 1;
     private const int Lost = 2;
 
-    public HeroRoadTests() => Player.Past(1, 10);
+    public HeroRoadTests() => Player.Past(3, 3);
 
     private static PBHeroRoadItem Road(int stage) => Tables.Get<PBHeroRoadItem>(stage);
 

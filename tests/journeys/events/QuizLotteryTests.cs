@@ -23,7 +23,7 @@ public class QuizLotteryTests
     [Fact]
     public void The_quiz_is_answered_over_a_week_of_days_and_ends_in_the_draw_and_its_notice()
     {
-        using var game = Journey.AtHome();
+        using var game = Journey.AtHome("changeChapter,1090001,1080106");
         Assert.True(Badged(game));
         Assert.Equal(1, game.Sent(Command.LotteryInfo));
         game.Tap("Events/Quiz").WaitFor("Lottery/Tasks").Shot("quiz_tasks");

@@ -31,10 +31,13 @@ public class TutorialTests
     private static readonly string[] Closers =
     [
         "NewCard", "BreakThrough", "CardResult/Ok", "PlayerLevelUp", "ChestNews/Close", "LimitGift/Close",
-        "SignIn/Close", "IdleRewards/Close", "Banners/Poster/Close",
+        "SignIn/Close", "IdleRewards/Close", "Banners/Poster/Close", "SkillDetail/Close", "SkillList/Close",
+        "TitleList/Close", "ItemResult/Ok",
     ];
 
     private static readonly (int X, int Y) FullSize = (1280, 1024);
+
+    private readonly List<string> _covered = [];
 
     private static int OurUnits =>
         EntityManager.Agents.ToArray().Count(agent => agent is { Team: ETeam.Home, UnitType: EUnitType.Unit });
@@ -84,7 +87,10 @@ public class TutorialTests
         Follow(game, "CardDetail/LevelUp", $"{shots}_2_2").WaitUntil(() => User.Instance.Coin < coins);
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(2)));
 
-        // Leaving the card starts the shop's guide. A quit in its middle plays it again from its start.
+        // The shop's guide begins at once, and waits unseen while the card's popup lies over the shop's tab. A quit
+        // in its middle plays it again from its start.
+        Assert.True(game.Wait(1).Read(() => GuideManager.IsGuiding));
+        Assert.False(game.IsShown("GuideUI/Root"));
         game.Tap("CardDetail/Close");
         Follow(game, "NavigationBar/Shop", $"{shots}_3_0");
         Resize(game.Restart(), fullSize);
@@ -93,28 +99,82 @@ public class TutorialTests
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(3)));
         ClosePopups(game);
 
-        // The activity list opens with the first chapter's last level.
+        // The sign-in's button waits on the level page, and its popup for the guide.
+        game.Tap("NavigationBar/Level");
+        Follow(game, "Features/Calendar", $"{shots}_6_0");
+        FollowWords(game, "SignIn/Day7", $"{shots}_6_1").Tap("SignIn/Close");
+
+        // The battle pass and the dice board open with the second level.
+        WinUntil(game, 1080102);
+        Follow(game, "LevelPage/Pass/Button", $"{shots}_7_0");
+        FollowWords(game, "UIBattlePass/Tabs/TaskTab", $"{shots}_7_1");
+        FollowWords(game, "UIBattlePass/Tabs/RewardTab", $"{shots}_7_2").Tap("UIBattlePass/Panel/Close");
+        Follow(game, "Events/FlyChess", $"{shots}_8_0");
+        FollowWords(game, "DiceBoard/DiceLeft", $"{shots}_8_1").Tap("DiceBoard/Back");
+
+        // The leader's skills open with the third, and the castle's guide waits for their drawer to close.
+        WinUntil(game, 1080103);
+        Follow(game, "NavigationBar/Base", $"{shots}_9_0");
+        Follow(game, "Leader/Change", $"{shots}_9_1");
+        Follow(game, "SkillList", $"{shots}_9_2");
+        ClosePopups(game.Wait(1));
+        FollowWords(game, "Facts/Pieces", $"{shots}_10_0");
+        FollowWords(game, "Facts/Upgrade", $"{shots}_10_1");
+
+        // Idle income, the sweep and the quiz open one level after another.
+        WinUntil(game, 1080104);
+        Follow(game, "Features/Idle", $"{shots}_11_0");
+        FollowWords(game, "IdleRewards/Pile", $"{shots}_11_1").Tap("IdleRewards/Close");
+        WinUntil(game, 1080105);
+        FollowWords(game, "Actions/Sweep", $"{shots}_12_0");
+        Follow(game, "Actions/Sweep", $"{shots}_12_1").WaitFor("ItemResult/Ok").Tap("ItemResult/Ok");
+        WinUntil(game, 1080106);
+        Follow(game, "Events/Quiz", $"{shots}_13_0");
+        FollowWords(game, "Lottery/Tasks/TaskList", $"{shots}_13_1");
+        Follow(game, "Lottery/Tasks/Play", $"{shots}_13_2").Wait(1);
+        Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(13)));
+
+        // The activity list opens with the first chapter's last level, and with it the boss's title.
+        Resize(game.Restart(), fullSize);
         WinUntil(game, 1080110);
         Follow(game, "LevelPage/Activity", $"{shots}_4_0");
-        Follow(game, "Activities/RogueRow/Go", $"{shots}_4_1").AwaitScene(SceneNames.Combat);
+        Follow(game, "Activities/RogueRow/Go", $"{shots}_4_1", named: "Activities/RogueRow").AwaitScene(SceneNames.Combat);
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(4)));
+        Resize(game.Restart(), fullSize);
+        Follow(game, "NavigationBar/Base", $"{shots}_14_0");
+        Follow(game, "Titles", $"{shots}_14_1");
+        Follow(game, "TitleList", $"{shots}_14_2");
+        Follow(game, "TitleList/Wear", $"{shots}_14_3").Wait(1);
+        Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(14)));
+        ClosePopups(game);
 
-        // The hero opens in the third chapter, with the shop's equipment chest and its news.
+        // The hero road opens in the third chapter, in the activity list.
+        WinUntil(game, 1080303);
+        Follow(game, "LevelPage/Activity", $"{shots}_15_0");
+        Follow(game, "Activities/RoadRow/Go", $"{shots}_15_1").AwaitScene(SceneNames.Combat);
+        Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(15)));
+
+        // The hero opens at 3-5, with the shop's equipment chest and its news; the chest's equipment is worn.
         Resize(game.Restart(), fullSize);
         WinUntil(game, 1080305);
         Follow(game, "NavigationBar/Hero", $"{shots}_5_0");
-        Follow(game, "Summary/Customise", $"{shots}_5_1");
-        Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(5)));
+        FollowWords(game, "Summary/Sheet/Skill", $"{shots}_5_1");
+        Follow(game, "NavigationBar/Shop", $"{shots}_16_0");
+        Follow(game, "Equip/Offer/Watch", $"{shots}_16_1").WatchAd();
+        ClosePopups(game.Wait(1));
+        Follow(game, "NavigationBar/Hero", $"{shots}_17_0");
+        Follow(game, "Summary/Customise", $"{shots}_17_1");
+        FollowWords(game, "Wardrobe/Bag", $"{shots}_17_2");
         Assert.False(game.Wait(1).IsShown("GuideUI/Root"));
 
         // The sign-in, held back while the guides showed, opens at the next start; no finished guide plays again.
         game.Restart();
         Assert.Contains("SignIn", game.Greetings);
-        foreach (var tab in (string[])["Cards", "Shop", "Hero", "Level"])
+        foreach (var tab in (string[])["Cards", "Shop", "Hero", "Base", "Level"])
             Assert.False(game.Tap($"NavigationBar/{tab}").Wait(1.5f).IsShown("GuideUI/Root"), tab);
 
-        var mask = (1 << 6) - 1;
-        Assert.Equal(mask, game.Read(() => User.Instance.NewPlayerFlag));
+        Assert.Equal(game.Read(MainGuides), game.Read(() => User.Instance.NewPlayerFlag));
+        AssertNothingCovered();
     }
 
     [Theory]
@@ -130,11 +190,11 @@ public class TutorialTests
         var shots = fullSize ? "guide_full" : "guide";
         game.Do(AllowArenaGuide);
         game.Tap("LevelPage/Activity").WaitFor("Activities/RankRow").Tap("RankRow/Detail").WaitFor("UIRank");
-        Assert.False(game.IsShown("GuideUI/Root"));
 
-        game.Tap("UIRank/Play").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/Cards");
-        Follow(game, "RankMatch/Cards/Pick[0]", $"{shots}_32_0");
-        Follow(game, "RankMatch/Cards/Confirm", $"{shots}_32_1").Wait(1);
+        // The guide begins as the climb opens, and its next step waits for the battle's card panel.
+        Follow(game, "UIRank/Play", $"{shots}_32_0").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/Cards");
+        Follow(game, "RankMatch/Cards/Pick[0]", $"{shots}_32_1");
+        Follow(game, "RankMatch/Cards/Confirm", $"{shots}_32_2").Wait(1);
         Assert.True(game.Read(() => GameManager.Instance.GameState == EGameState.Playing));
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(32)));
         Assert.Equal(1, game.Read(() => User.Instance.GuideFlag));
@@ -146,6 +206,7 @@ public class TutorialTests
         game.Tap("LevelPage/Activity").WaitFor("Activities/RankRow").Tap("RankRow/Detail")
             .WaitFor("UIRank").Tap("UIRank/Play").AwaitScene(SceneNames.Combat).Wait(1.5f);
         Assert.False(game.IsShown("GuideUI/Root"));
+        AssertNothingCovered();
     }
 
     /// <summary>
@@ -171,6 +232,29 @@ public class TutorialTests
         game.ToppleTheirCastle().WaitFor("Win/Panel/Buttons/Collect")
             .WaitUntil(() => HandReady);
         AssertHoleOn(game, "Win/Panel/Buttons/Collect");
+    }
+
+    /// <summary>The hole moves by its offset, and the hand starts from the moved hole and moves by both offsets.</summary>
+    [Fact]
+    public void The_hand_stands_at_the_moved_hole_plus_both_offsets()
+    {
+        using var game = Journey.AtHome();
+        (Vector3 Hole, Vector3 Hand) Place(Vector2 area, Vector2 hand)
+        {
+            game.Do(() => GuideUIController.Show(
+                    new GuideStepData { ParamStr0 = "Home/NavigationBar/Tabs/Cards", AreaOffset = area, HandOffset = hand }))
+                .WaitUntil(() => HandReady);
+            var placed = game.Read(() => (GuideUIController.Instance!.Hole.LocalPosition,
+                GuideUIController.Instance.Hand.LocalPosition));
+            game.Do(GuideUIController.Close);
+            return placed;
+        }
+
+        var (hole, _) = Place(Vector2.Zero, Vector2.Zero);
+        var (moved, hand) = Place(new Vector2(10, 0), new Vector2(5, 0));
+        Assert.Equal(hole.X + 10, moved.X, 0.01f);
+        Assert.Equal(hole.X + 25, hand.X, 0.01f);
+        Assert.Equal(hole.Y, hand.Y, 0.01f);
     }
 
     [Fact]
@@ -239,7 +323,7 @@ public class TutorialTests
         game.Do(() =>
         {
             Service.Instance.startArgs.AvoidGuide = false;
-            GuideManager.Instance.Init((1 << 4) - 1, 0);
+            GuideManager.Instance.Init(MainGuides() & ~(1 << 4), 0);
             GameData.Instance.LimitTimeReward = true;
             LoadingManager.Instance.ChangeScene(SceneNames.Main);
         }).Do(() => Running.AwaitScene(SceneNames.Main));
@@ -278,10 +362,14 @@ public class TutorialTests
     private static void AllowArenaGuide()
     {
         Service.Instance.startArgs.AvoidGuide = false;
-        GuideManager.Instance.Init((1 << 6) - 1, 0);
+        GuideManager.Instance.Init(MainGuides(), 0);
     }
 
-    private static void FirstBattle(Journey game, string shots)
+    /// <summary>The main mask with every main guide of the book finished.</summary>
+    private static int MainGuides() =>
+        GuideDataManager.Instance.GuideDatas.Aggregate(0, (mask, guide) => mask | (1 << guide.GuideId));
+
+    private void FirstBattle(Journey game, string shots)
     {
         Assert.False(game.IsShown("Hand/Slots/Card0"));
         game.Shot($"{shots}_0_0_words", 2).Tap(Darkness).Wait(0.2f).Tap(Darkness).Shot($"{shots}_0_0", 0.5f);
@@ -290,7 +378,14 @@ public class TutorialTests
 
         // The player reads what the hand points at, so its finger must leave the words and numbers in sight as it taps.
         AssertFingerClearOfWordsWhileItTaps(game.WaitUntil(() => HandReady));
+        AssertWordsClearOfTheControl(game);
         game.Wait(1.3f).Tap(Darkness).Shot($"{shots}_0_2", 1);
+        AssertWordsClearOfTheControl(game.WaitUntil(() => HandReady));
+
+        // The battle's clock and its foes wait while the player reads the card's words.
+        var clock = game.Read(() => GameManager.Instance.LogicTimer);
+        AssertFingerClearOfWordsWhileItTaps(game);
+        Assert.Equal(clock, game.Read(() => GameManager.Instance.LogicTimer));
         AssertHoleOn(game, "Hand/Slots/Card0");
         game.Tap("Hand/Slots/Card0").Wait(0.5f);
         Assert.Equal(1, game.Read(() => OurUnits));
@@ -299,18 +394,22 @@ public class TutorialTests
         game.WaitFor(Words, 12).Shot($"{shots}_0_3_words", 1).Tap(Darkness).Wait(0.3f).Tap(Darkness)
             .Shot($"{shots}_0_3", 1);
         AssertHoleOn(game, "LeaderSkill/Cast");
+        AssertWordsClearOfTheControl(game);
+        AssertFingerClearOfWordsWhileItTaps(game);
         game.Tap("LeaderSkill/Cast").Wait(0.5f);
         Assert.False(game.IsShown("GuideUI/Root"));
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(0)));
 
         game.ToppleTheirCastle().WaitFor("Win/Panel/Buttons/Collect").Shot($"{shots}_1_0", 1.5f);
         AssertHoleOn(game, "Win/Panel/Buttons/Collect");
+        AssertWordsClearOfTheControl(game, named: "Win/Panel");
+        AssertFingerClearOfWordsWhileItTaps(game);
         game.Tap("Win/Panel/Buttons/Collect").Do(() => Running.AwaitScene(SceneNames.Main));
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(1)));
     }
 
     /// <summary>Plays the first battle's guide from its start: its words, the castle and the bones.</summary>
-    private static Journey ToTheFirstCard(Journey game)
+    private Journey ToTheFirstCard(Journey game)
     {
         ReadWords(game.WaitFor(Words, 10));
 
@@ -321,7 +420,7 @@ public class TutorialTests
         return ToTheCard(game);
     }
 
-    private static Journey ToTheCard(Journey game)
+    private Journey ToTheCard(Journey game)
     {
         game.WaitUntil(() => HandReady);
         AssertHoleOn(game, "Hand/Slots/Card0");
@@ -329,14 +428,35 @@ public class TutorialTests
     }
 
     /// <summary>Waits for the guide's hand, reads its words, checks that it points at the path and taps there.</summary>
-    private static Journey Follow(Journey game, string path, string shot)
+    private Journey Follow(Journey game, string path, string shot, string? named = null)
+    {
+        Point(game, path, shot, named);
+        return game.Read(() => Running.Driver.Find(path).Get<GuideTargetGrid>() is null)
+            ? game.Tap(path)
+            : game.Play(player => player.Tap(GuideUIController.Instance!.Target!));
+    }
+
+    /// <summary>As <see cref="Follow"/>, for a step that shows a control and goes on with a tap anywhere.</summary>
+    private Journey FollowWords(Journey game, string path, string shot)
+    {
+        Point(game, path, shot, null);
+        return game.Wait(3.2f).Tap(Darkness).Wait(0.3f);
+    }
+
+    /// <summary>
+    /// Waits for the guide's hand and reads its words; checks that it points at the path, that no popup which opened
+    /// by itself lies over it, and that neither the hand nor its words cover what the control shows.
+    /// </summary>
+    private void Point(Journey game, string path, string shot, string? named)
     {
         ReadWords(game.WaitUntil(() => HandReady || Running.Driver.IsShown(Words), 15));
 
         game.WaitUntil(() => HandReady).Shot(shot, 0.4f);
-        Assert.DoesNotContain(SelfOpening, game.IsShown);
+        var within = game.Read(() => Running.Driver.Find(path).Path);
+        Assert.DoesNotContain(SelfOpening.Where(popup => !within.Contains($"/{popup}/")), game.IsShown);
         AssertHoleOn(game, path);
-        return game.Tap(path);
+        AssertWordsClearOfTheControl(game, named);
+        AssertFingerClearOfWordsWhileItTaps(game);
     }
 
     /// <summary>Taps the darkness until the guide's words have all been read.</summary>
@@ -353,6 +473,11 @@ public class TutorialTests
         {
             var overlay = GuideUIController.Instance!;
             var target = Running.Driver.Find(path);
+
+            // A list points at one of its items.
+            if (target.Get<GuideTargetGrid>() is not null && overlay.Target?.IsWithin(target) == true)
+                target = overlay.Target;
+
             return (Corners(overlay.Hole), overlay.Target == target ? Corners(target.Transform) : default);
         });
         Assert.True(Vector4.Distance(hole, control) < 2, $"The hole {hole} lies beside {path} at {control}.");
@@ -376,25 +501,43 @@ public class TutorialTests
     }
 
     /// <summary>Over one tap of the guide's hand, its finger covers no text that its target shows.</summary>
-    private static void AssertFingerClearOfWordsWhileItTaps(Journey game)
+    private void AssertFingerClearOfWordsWhileItTaps(Journey game)
     {
         for (var look = 0; look < 12; look++)
             AssertFingerClearOfWords(game.Wait(0.1f));
     }
 
-    private static void AssertFingerClearOfWords(Journey game)
+    private void AssertFingerClearOfWords(Journey game)
     {
-        var covered = game.Read(() =>
-        {
-            var overlay = GuideUIController.Instance!;
-            var finger = overlay.Hand.Object.Find("Finger")!.Transform.ScreenRect();
-            return overlay.Target is not { } target
-                ? []
-                : target.Tree().Select(node => node.Get<Label>()).OfType<Label>()
-                    .Where(label => label.Text.Length > 0 && !TextRect(label).Intersect(finger).IsEmpty)
-                    .Select(label => $"{label.Object.Name} \"{label.Text}\"").ToArray();
-        });
-        Assert.True(covered.Length == 0, $"The guide's finger covers {string.Join(", ", covered)}.");
+        var covered = game.Read(() => CoveredTexts(GuideUIController.Instance!.Hand.Object.Find("Finger")!.Transform));
+        if (covered.Length > 0)
+            _covered.Add($"{game.Read(StepName)}: the finger covers {string.Join(", ", covered)}");
+    }
+
+    // Every step is looked at before the journey fails, so that one run names all that is covered.
+    private void AssertNothingCovered() => Assert.True(_covered.Count == 0, string.Join("\n", _covered.Distinct()));
+
+    private static string StepName() => GuideUIController.Instance?.ShownStep?.ParamStr0 ?? "the tower";
+
+    /// <summary>The bubble beside the hand leaves what the control shows in sight, and what the words speak of.</summary>
+    private void AssertWordsClearOfTheControl(Journey game, string? named = null)
+    {
+        var covered = game.Read(() => GuideUIController.Instance!.HandTextBg is { Object.ActiveInTree: true } bubble
+            ? CoveredTexts(bubble, named is null ? null : Running.Driver.Find(named))
+            : []);
+        if (covered.Length > 0)
+            _covered.Add($"{game.Read(StepName)}: the words cover {string.Join(", ", covered)}");
+    }
+
+    /// <summary>The texts of the overlay's target that the box lies over.</summary>
+    private static string[] CoveredTexts(Transform box, SceneObject? named = null)
+    {
+        var (rect, overlay) = (box.ScreenRect(), GuideUIController.Instance!);
+        return (named ?? overlay.Target) is not { } target
+            ? []
+            : target.Tree().Select(node => node.Get<Label>()).OfType<Label>()
+                .Where(label => label.Text.Length > 0 && !TextRect(label).Intersect(rect).IsEmpty)
+                .Select(label => $"{label.Object.Name} \"{label.Text}\"").ToArray();
     }
 
     /// <summary>The part of the screen that a label's text takes, as wide as its letters, within its box.</summary>
@@ -422,12 +565,19 @@ public class TutorialTests
     {
         while (game.Read(() => User.Instance.Level) < level)
         {
+            // Three chapters cost more stamina than a day gives.
+            if (game.Read(() => User.Instance.CurrentAP) < 10)
+                game.Cheat($"setCount,{CommonResID.AP},120");
+
             ClosePopups(game);
             ClosePopups(game.Tap("NavigationBar/Level").Wait(0.6f));
             game.Tap("Actions/Battle").Do(() => Running.AwaitScene(SceneNames.Combat));
             game.Wait(1).ToppleTheirCastle().WaitFor("Win/Panel/Buttons/Collect", 15).Wait(1)
                 .Tap("Win/Panel/Buttons/Collect").Do(() => Running.AwaitScene(SceneNames.Main));
         }
+
+        // A popup that opened before the new feature's control came holds its guide back until the player closes it.
+        ClosePopups(game.Wait(1));
     }
 
     private static void ClosePopups(Journey game)

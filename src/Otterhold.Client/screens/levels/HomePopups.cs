@@ -31,8 +31,7 @@ public sealed class HomePopups(IReadOnlyList<HomePopups.Popup> popups, Func<bool
     /// Whether the tutorial holds the screen: a guide shows a step, or has started and is about to show one. A popup
     /// that opened now would lie over the guide's hand or its target. The one place that asks the tutorial.
     /// </summary>
-    public static bool GuideHolds =>
-        GuideUIController.Instance is { IsActive: true } || GuideManager.Instance.RunningGuide is not null;
+    public static bool GuideHolds => GuideManager.IsGuiding;
 
     /// <summary>Whether one of these popups is open, having opened by itself.</summary>
     public bool IsShowing => _shown is not null;

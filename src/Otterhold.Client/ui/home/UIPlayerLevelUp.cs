@@ -48,7 +48,7 @@ public sealed class UIPlayerLevelUp : Component
     private IEnumerator ShowAfterGuide()
     {
         yield return Wait.Seconds(ShowDelayTime);
-        while (GuideUIController.Instance is { IsActive: true })
+        while (GuideManager.IsGuiding)
             yield return null;
 
         Bg.SetActive(true);

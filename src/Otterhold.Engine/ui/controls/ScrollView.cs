@@ -94,6 +94,15 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     public void StopMovement() => (Velocity, _wheelLeft) = (default, default);
 
+    /// <summary>Moves the content at once so that the object stands as near the window's middle as the ends allow.</summary>
+    public void Reveal(Transform item)
+    {
+        Layout.Flush();
+        StopMovement();
+        var offset = Viewport.FromScreen(item.ScreenPointAt(new Vector2(0.5f))) - Viewport.Rect.Centre;
+        Position = Clamp(Masked(Position - offset));
+    }
+
     /// <summary>
     /// Moves the content without disturbing a drag or a glide, as when something is inserted out of sight.
     /// </summary>
