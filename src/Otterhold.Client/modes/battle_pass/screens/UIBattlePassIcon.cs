@@ -23,8 +23,6 @@ public sealed class UIBattlePassIcon : Component
     private const float AskAgainSeconds = 30;
     private const string SeasonNotOpen = "赛季时间未到~";
 
-    private bool _askedForSeason;
-
     public static UIBattlePassIcon? Instance { get; private set; }
 
     private float? _askedAt;
@@ -37,21 +35,6 @@ public sealed class UIBattlePassIcon : Component
         {
             container.SetActive(false);
             return;
-        }
-
-        // The pass opens at a level won in this session, after the login found it closed: it is read then, once.
-        if (!Pass.IsDataValid() && !_askedForSeason)
-        {
-            _askedForSeason = true;
-            Sync(reply =>
-            {
-                if (reply?.battlePassData is not { } data)
-                    return;
-
-                Pass.InitFromServerData(data);
-                if (this.IsAlive())
-                    RefreshUI();
-            });
         }
 
         var running = Pass.IsInProgress();
