@@ -22,7 +22,7 @@ public sealed class GameServer : IDisposable
 
     private GameServer(ServerOptions options)
     {
-        _accounts = new AccountStore(options.DataFolder);
+        _accounts = new AccountStore(options.DataFolder, options.LogFault);
 
         // The empty builder reads no files or variables and logs nothing, so the options are all that counts.
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });

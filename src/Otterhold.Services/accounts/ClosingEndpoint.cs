@@ -12,20 +12,21 @@ internal sealed class ClosingEndpoint(AccountStore accounts)
     {
         var body = await RequestBody.Read(context.Request);
         context.Response.StatusCode = Parse(body) is { openId: { Length: > 0 } openId, token: { Length: > 0 } token }
-            ? Close(openId, token)
+            ? await Close(openId, token)
             : StatusCodes.Status400BadRequest;
     }
 
-    private int Close(string openId, string token) => accounts.InTransaction(() =>
+    // Even an account whose state cannot be read can be closed.
+    private Task<int> Close(string openId, string token) => accounts.InTransaction(() =>
     {
         // An account that never reached this server has nothing here to delete.
-        if (accounts.FindByOpenId(openId) is not { } known)
+        if (accounts.FindKeyByOpenId(openId) is not var (id, tokenHash))
             return StatusCodes.Status200OK;
 
-        if (!Tokens.Matches(token, known.SdkTokenHash))
+        if (!Tokens.Matches(token, tokenHash))
             return StatusCodes.Status403Forbidden;
 
-        accounts.Delete(known.Id);
+        accounts.Delete(id);
         return StatusCodes.Status200OK;
     });
 
