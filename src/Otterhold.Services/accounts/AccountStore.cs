@@ -51,6 +51,7 @@ internal sealed class AccountStore : IDisposable
     private readonly Action<string> _logFault;
     private readonly BlockingCollection<IWork> _waiting = new();
     private readonly Thread _writer;
+    private int _disposed;
 
     /// <summary>The accounts whose stored state could not be read, each logged once.</summary>
     private readonly ConcurrentDictionary<long, bool> _unreadable = new();
@@ -211,6 +212,9 @@ internal sealed class AccountStore : IDisposable
     /// <summary>Lets the works that wait finish, then closes the database.</summary>
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1)
+            return;
+
         _waiting.CompleteAdding();
         _writer.Join();
         _waiting.Dispose();
