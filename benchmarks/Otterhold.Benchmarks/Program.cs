@@ -14,6 +14,8 @@ IMeasure[] measures =
     new PeakMemory(),
     new MemoryGrowth(),
     new CommandLatency(),
+    ServerLoad.Latency,
+    ServerLoad.Writes,
 ];
 
 // Followed by a measure's name, makes this process take that one figure, once.
