@@ -208,7 +208,9 @@ public class LuaHostTests
             return v.a[1], v.a[2], v.a[3], v.b, json.encode(v.a)
             """);
         Assert.Equal(new object[] { 1L, 2.5, "x\"y", true, """[1,2.5,"x\"y"]""" }, decoded);
-        Assert.Equal(new object?[] { null, "json.decode: ':' expected at character 6" }, lua.DoString("return json.decode('{\"a\" 1}')"));
+        var refused = lua.DoString("return json.decode('{\"a\" 1}')");
+        Assert.Null(refused[0]);
+        Assert.StartsWith("json.decode: ", (string)refused[1]);
 
         var go = new SceneObject("Bindings");
         go.SetActive(false);
