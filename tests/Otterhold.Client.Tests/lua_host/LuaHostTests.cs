@@ -96,6 +96,21 @@ public class LuaHostTests
     });
 
     [Fact]
+    public void Stopping_a_host_that_never_started_still_removes_the_screens_lua_driven_objects() => Fresh.Run(() =>
+    {
+        var player = Gallery.Open();
+        var row = player.Find("Row0");
+        row.Add<SelectableEffect>();
+        var spared = new SceneObject(AppLua.LuaObjectName).Add<SelectableEffect>();
+
+        AppLua.DisposeLuaGame();
+
+        Assert.False(row.IsAlive());
+        Assert.True(player.Find("Spent").IsAlive());
+        Assert.True(spared.IsAlive());
+    });
+
+    [Fact]
     public void A_selectable_effect_leaves_a_button_working_with_the_host_stopped_and_sinks_it_while_running() =>
         Fresh.Run(() =>
         {
