@@ -14,6 +14,8 @@ IMeasure[] measures =
     new PeakMemory(),
     new MemoryGrowth(),
     new CommandLatency(),
+    ServerLoad.Latency,
+    ServerLoad.Writes,
 ];
 
 IVerdict[] verdicts = [new BlindPlayer()];

@@ -23,14 +23,17 @@ public sealed class GameServer : IDisposable
 
     private GameServer(ServerOptions options)
     {
-        _accounts = new AccountStore(options.DataFolder);
+        _accounts = new AccountStore(options.DataFolder, options.LogFault);
 
         // The empty builder reads no files or variables and logs nothing, so the options are all that counts.
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseKestrelCore().UseUrls(options.Urls.Split(';'));
+        builder.WebHost.UseKestrelCore().UseUrls(options.Urls.Split(';')).ConfigureKestrel(kestrel =>
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(ClientShare.LimitConnections(options.Limits))));
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, CallerLifetime>();
+        builder.Services.AddRateLimiter(limiting => ClientShare.Limit(limiting, options.Limits, CommandPath));
 
         _app = builder.Build();
+        _app.UseRateLimiter();
         var draws = new QuizDraws(_accounts, options);
         (_commands, _logFault) = (new CommandRunner(options, _accounts, draws), options.LogFault);
         _app.MapPost(CommandPath, new CommandEndpoint(_commands, options).Answer);

@@ -37,6 +37,9 @@ public sealed record ServerOptions
     /// <summary>The salt that the client mixes into the checksums of a rogue-like run. Without it no report passes.</summary>
     public string RunSalt { get; init; } = "";
 
+    /// <summary>What one client may ask of the server at once.</summary>
+    public ClientLimits Limits { get; init; } = new();
+
     /// <summary>Hears of internal faults, from any thread. No request's content is ever passed to it.</summary>
     public Action<string> LogFault { get; init; } = Console.Error.WriteLine;
 }

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Quillfern.Common.Config;
 
 namespace Otterhold.Services.Tests;
 
@@ -56,6 +57,46 @@ public sealed class DatabaseTests : IDisposable
         using var writing = other.BeginTransaction();
 
         Assert.Contains($"{Database} is locked", Refusal());
+    }
+
+    [Theory]
+    [InlineData("PRAGMA foreign_keys = OFF; DROP TABLE accounts")]
+    [InlineData("DROP TABLE sessions")]
+    public void A_database_that_has_lost_a_table_is_damaged_and_no_newcomer_gets_a_lost_number(string damage)
+    {
+        using var server = new TestServer();
+        server.LogIn("first");
+        Change(server.Folder, damage);
+
+        Assert.Contains("is damaged", Assert.Throws<IOException>(server.Restart).Message);
+    }
+
+    [Fact]
+    public void An_account_whose_state_cannot_be_read_is_kept_logged_once_and_its_player_is_told()
+    {
+        using var server = new TestServer();
+        server.LogIn("broken");
+        var other = server.LogIn("other");
+        Change(server.Folder, "UPDATE accounts SET state = '{\"Coins\": [' WHERE open_id = 'broken'");
+        server.Restart();
+        var stored = server.StoredAccounts();
+
+        var player = server.Connect();
+        Assert.Equal(ErrorCode.DataServiceErrorException, player.Post(Visitor.LoginRequest("broken", Visitor.SdkTokenOf("broken"))).Status);
+        Assert.Equal(ErrorCode.DataServiceErrorException, player.Post(Visitor.LoginRequest("broken", Visitor.SdkTokenOf("broken"))).Status);
+        other.Account();
+
+        Assert.Equal(stored, server.StoredAccounts());
+        Assert.Matches("^The stored state of account 1 cannot be read", Assert.Single(server.Faults));
+        server.Faults.Clear();
+    }
+
+    private static void Change(string folder, string sql)
+    {
+        using var database = new SqliteConnection($"Data Source={Path.Combine(folder, "accounts.db")};Pooling=False");
+        database.Open();
+        using var command = new SqliteCommand(sql, database);
+        command.ExecuteNonQuery();
     }
 
     private string Refusal() => Assert.Throws<IOException>(() => GameServer.Start(_options)).Message;

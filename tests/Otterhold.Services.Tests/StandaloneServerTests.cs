@@ -47,6 +47,44 @@ public sealed class StandaloneServerTests : IDisposable
     }
 
     [Fact]
+    public async Task Killing_the_server_while_players_stream_commands_together_loses_nothing_that_it_acknowledged()
+    {
+        const int Players = 8;
+        var server = Start();
+        var players = Enumerable.Range(0, Players)
+            .Select(i => new Visitor(() => _address + "/handler").LogIn($"otter-{i}").Holding(CommonResID.Coin, 0))
+            .ToList();
+        var acknowledged = new long[Players];
+
+        for (var round = 0; round < 2; round++)
+        {
+            using var underWay = new CountdownEvent(Players);
+            var streams = players.Select((player, i) => Task.Run(() =>
+            {
+                // Commands that are refused share the commits of those that are not, and must take nothing with them.
+                for (var sent = 1; ; sent++)
+                {
+                    player.Cheat($"bonus,{CommonResID.Coin},1");
+                    acknowledged[i]++;
+                    Assert.NotEqual(ErrorCode.SUCCESS, player.Try(Requests.Win(1, 1)));
+                    if (sent == 20)
+                        underWay.Signal();
+                }
+            })).ToList();
+
+            await Task.WhenAny(Task.Run(underWay.Wait), Task.WhenAny(streams));
+            server.Kill();
+            foreach (var stream in streams)
+                await Assert.ThrowsAsync<HttpRequestException>(() => stream);
+
+            server = Start();
+            for (var i = 0; i < Players; i++)
+                Assert.InRange(players[i].CountOf(CommonResID.Coin), acknowledged[i], acknowledged[i] + 1);
+            acknowledged = [.. players.Select(player => player.CountOf(CommonResID.Coin))];
+        }
+    }
+
+    [Fact]
     public void A_kill_right_after_an_event_claim_keeps_the_claim_and_still_refuses_it_again()
     {
         var server = Start();

@@ -82,6 +82,11 @@ public sealed partial class Service : MonoSingleton<Service>
             }
 
             Log.Info((request.IsHttpError ? "error:" : "success:") + (logBody ? reply.Text : ""));
+
+            // A refusal that says why, as a busy server's does, is shown as the server's other answers are.
+            if (request.IsHttpError && reply.Code is { } code)
+                ServiceError.ShowTip((int)code);
+
             (request.IsHttpError ? onError : onSuccess)?.Invoke(reply);
         });
     }

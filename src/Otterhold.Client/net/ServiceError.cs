@@ -58,12 +58,13 @@ public static class ServiceError
     /// <summary>The tip for a code; empty for the codes that the player is not told about.</summary>
     public static string GetErrorStr(int code) => (ErrorCode)code switch
     {
-        ErrorCode.NoLogicServer => "无服务可用",
+        ErrorCode.NoLogicServer => "服务器繁忙，请稍后再试",
         ErrorCode.SessionLoginInvalid => "session登录失效",
         ErrorCode.ExcelDataError => "策划表数据错误",
         ErrorCode.ServerInnerException => "服务器异常错误",
         ErrorCode.MsgNotFoundException => "消息未注册",
         ErrorCode.TokenErrorException => "token失效",
+        ErrorCode.DataServiceErrorException => "账号存档已损坏，服务器原样保留了它，请联系客服修复",
         ErrorCode.RenameCdErrorException => "改名cd中",
         ErrorCode.OFACNotAllow => "无法访问服务器",
         ErrorCode.Energy_No_Enough_Exception => "体力不足",

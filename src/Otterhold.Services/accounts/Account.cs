@@ -43,6 +43,7 @@ internal sealed class Account
     /// <summary>The furthest passed level; at first, the id just before the first level.</summary>
     public int PassedLevel { get; set; }
     public BattleTicket? Battle { get; set; }
+    public BattleLog Battles { get; set; } = new();
     public long StaminaTickTime { get; set; }
     public int StaminaAdsLeft { get; set; }
     public int SweepAdsLeft { get; set; }

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
+using Quillfern.Common.Config;
 using static SQLitePCL.raw;
 
 namespace Otterhold.Services.Accounts;
@@ -12,9 +14,19 @@ internal sealed record DrawnSeason(long DrawnAt, int Entries, IReadOnlyList<stri
 /// <summary>One entry of a drawn season: the key that shows its result, the name as shown, and whether it won.</summary>
 internal sealed record DrawEntry(string Key, string ShownName, bool Won);
 
-/// <summary>Keeps accounts and sessions in SQLite. Use it only inside <see cref="InTransaction"/>.</summary>
+/// <summary>
+/// Keeps accounts and sessions in SQLite. Use it only inside <see cref="InTransaction"/>, whose works run one at a
+/// time on the store's own thread: those that wait together are committed together, so that one wait for the disk
+/// serves them all.
+/// </summary>
 internal sealed class AccountStore : IDisposable
 {
+    /// <summary>The most works that one commit carries; more wait for the next.</summary>
+    private const int MostInGroup = 256;
+
+    /// <summary>The tables that every database of ours has had since the first; those added later are made when missing.</summary>
+    private static readonly string[] FirstTables = ["accounts", "sessions"];
+
     private const int SessionsPerAccount = 100;
     private const int LockWaitSeconds = 3;
 
@@ -52,17 +64,26 @@ internal sealed class AccountStore : IDisposable
             won INTEGER NOT NULL);
         """;
 
-    private readonly Lock _turn = new();
     private readonly SqliteConnection _connection;
+    private readonly Action<string> _logFault;
+    private readonly BlockingCollection<IWork> _waiting = new();
+    private readonly Thread _writer;
+    private int _disposed;
 
+    /// <summary>The accounts whose stored state could not be read, each logged once.</summary>
+    private readonly ConcurrentDictionary<long, bool> _unreadable = new();
+
+    /// <param name="logFault">Hears of an account whose stored state cannot be read.</param>
     /// <exception cref="IOException">The database cannot be used. The message says why, and what to do.</exception>
-    public AccountStore(string folder)
+    public AccountStore(string folder, Action<string> logFault)
     {
+        _logFault = logFault;
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "accounts.db");
+        var isNew = !File.Exists(path);
         try
         {
-            if (!File.Exists(path))
+            if (isNew)
                 CreateEmpty(path);
             else if (new FileInfo(path).Length == 0)
                 throw new SqliteException("empty", SQLITE_NOTADB);
@@ -76,6 +97,11 @@ internal sealed class AccountStore : IDisposable
 
         try
         {
+            // A database that has lost its tables has lost its accounts, and making them afresh would hand their
+            // numbers to newcomers.
+            if (!isNew)
+                CheckTables();
+
             Run(Schema);
             AddSessionTimes();
             CheckUsable();
@@ -85,22 +111,44 @@ internal sealed class AccountStore : IDisposable
             _connection.Dispose();
             throw new IOException($"The account database {path} {Explain(failure)}", failure);
         }
+
+        _writer = new Thread(Write) { IsBackground = true, Name = "Account writer" };
+        _writer.Start();
     }
 
-    /// <summary>Runs the work alone. All of it is on disk when this returns, and none of it if this throws.</summary>
-    public T InTransaction<T>(Func<T> work)
+    private interface IWork
     {
-        lock (_turn)
-        {
-            using var transaction = _connection.BeginTransaction();
-            var result = work();
-            transaction.Commit();
-            return result;
-        }
+        /// <summary>Runs inside the group's transaction. A work that throws has written nothing.</summary>
+        void Run();
+
+        /// <summary>Answers the caller, once the group's commit is on disk or has failed.</summary>
+        void Answer(Exception? commitFailure);
+
+        /// <summary>Runs alone, outside any transaction, once the works before it are committed.</summary>
+        bool OutsideTransaction { get; }
+    }
+
+    /// <summary>
+    /// Runs the work alone, on the store's thread. All of it is on disk when the task completes, and none of it if the
+    /// task fails. The work of others in the same commit is kept whatever this one does.
+    /// </summary>
+    public Task<T> InTransaction<T>(Func<T> work)
+    {
+        var waiting = new Work<T>(work);
+        Enqueue(waiting);
+        return waiting.Done.Task;
     }
 
     public StoredAccount? FindByOpenId(string openId) =>
         FindOne("SELECT id, sdk_token_hash, state FROM accounts WHERE open_id = $1", openId);
+
+    /// <summary>The number of the account of a publisher's id, and the hash of its token, whatever its state holds.</summary>
+    public (long Id, byte[] SdkTokenHash)? FindKeyByOpenId(string openId)
+    {
+        using var query = Prepare("SELECT id, sdk_token_hash FROM accounts WHERE open_id = $1", openId);
+        using var row = query.ExecuteReader();
+        return row.Read() ? (row.GetInt64(0), row.GetFieldValue<byte[]>(1)) : null;
+    }
 
     /// <summary>The account of a session that has been used within the limit, and marks the session as used now.</summary>
     public StoredAccount? FindBySession(string token, long nowMs, TimeSpan idleLimit)
@@ -165,14 +213,16 @@ internal sealed class AccountStore : IDisposable
     /// log keeps whole pages, deleted rows included, until it is checkpointed. Call it outside a transaction.
     /// </summary>
     /// <returns>False when a reader held the log, which is then emptied at a later checkpoint.</returns>
-    public bool Erase()
+    public Task<bool> Erase()
     {
-        lock (_turn)
+        var waiting = new Work<bool>(() =>
         {
             using var checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
             using var row = checkpoint.ExecuteReader();
             return row.Read() && row.GetInt64(0) == 0;
-        }
+        }, outsideTransaction: true);
+        Enqueue(waiting);
+        return waiting.Done.Task;
     }
 
     /// <summary>The prize draw of a season, once it has been drawn.</summary>
@@ -250,10 +300,16 @@ internal sealed class AccountStore : IDisposable
         return token;
     }
 
+    /// <summary>Lets the works that wait finish, then closes the database.</summary>
     public void Dispose()
     {
-        lock (_turn)
-            _connection.Dispose();
+        if (Interlocked.Exchange(ref _disposed, 1) == 1)
+            return;
+
+        _waiting.CompleteAdding();
+        _writer.Join();
+        _waiting.Dispose();
+        _connection.Dispose();
     }
 
     private static SqliteConnection Open(string path)
@@ -314,13 +370,133 @@ internal sealed class AccountStore : IDisposable
         Run("BEGIN IMMEDIATE; COMMIT;");
     }
 
+    /// <summary>Refuses a database that is not new and lacks a table that every one of ours has.</summary>
+    private void CheckTables()
+    {
+        foreach (var table in FirstTables)
+        {
+            using var query = Prepare("SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = $1", table);
+            if ((long)query.ExecuteScalar()! == 0)
+                throw new SqliteException($"no table {table}", SQLITE_CORRUPT);
+        }
+    }
+
+    /// <summary>
+    /// Commits the works that wait, in groups, until the store is disposed. Each work has a savepoint of its own, so
+    /// that one that throws takes back only its own writes.
+    /// </summary>
+    private void Write()
+    {
+        var group = new List<IWork>(MostInGroup);
+        IWork? alone = null;
+        while (alone is not null || _waiting.TryTake(out alone, Timeout.Infinite))
+        {
+            var first = alone!;
+            alone = null;
+            if (first.OutsideTransaction)
+            {
+                RunAlone(first);
+                continue;
+            }
+
+            group.Add(first);
+            while (group.Count < MostInGroup && _waiting.TryTake(out var next))
+            {
+                if (next.OutsideTransaction)
+                {
+                    alone = next;
+                    break;
+                }
+
+                group.Add(next);
+            }
+
+            Exception? failure = null;
+            try
+            {
+                using var transaction = _connection.BeginTransaction();
+                foreach (var work in group)
+                {
+                    transaction.Save("work");
+                    try
+                    {
+                        work.Run();
+                    }
+                    catch
+                    {
+                        transaction.Rollback("work");
+                    }
+
+                    transaction.Release("work");
+                }
+
+                transaction.Commit();
+            }
+            catch (Exception commitFailure)
+            {
+                failure = commitFailure;
+            }
+
+            foreach (var work in group)
+                work.Answer(failure);
+            group.Clear();
+        }
+    }
+
+    private void Enqueue(IWork work)
+    {
+        try
+        {
+            _waiting.Add(work);
+        }
+        catch (InvalidOperationException)
+        {
+            throw new ObjectDisposedException(nameof(AccountStore));
+        }
+    }
+
+    private static void RunAlone(IWork work)
+    {
+        Exception? failure = null;
+        try
+        {
+            work.Run();
+        }
+        catch (Exception thrown)
+        {
+            failure = thrown;
+        }
+
+        work.Answer(failure);
+    }
+
     private StoredAccount? FindOne(string sql, params object[] values)
     {
         using var query = Prepare(sql, values);
         using var row = query.ExecuteReader();
-        return row.Read()
-            ? new StoredAccount(row.GetInt64(0), row.GetFieldValue<byte[]>(1), Account.FromJson(row.GetString(2)))
-            : null;
+        if (!row.Read())
+            return null;
+
+        var id = row.GetInt64(0);
+        return new StoredAccount(id, row.GetFieldValue<byte[]>(1), Read(id, row.GetString(2)));
+    }
+
+    /// <summary>
+    /// A state that cannot be read is left as it is, for someone to mend, and its player is told: every command of
+    /// the account is refused until then.
+    /// </summary>
+    private Account Read(long id, string state)
+    {
+        try
+        {
+            return Account.FromJson(state);
+        }
+        catch (Exception failure) when (failure is System.Text.Json.JsonException or InvalidDataException)
+        {
+            if (_unreadable.TryAdd(id, true))
+                _logFault($"The stored state of account {id} cannot be read, and is kept as it is: {failure.Message}");
+            throw new RefusedException(ErrorCode.DataServiceErrorException);
+        }
     }
 
     private DrawEntry? FindEntry(string where, object value)
@@ -343,5 +519,36 @@ internal sealed class AccountStore : IDisposable
         for (var i = 0; i < values.Length; i++)
             command.Parameters.AddWithValue($"${i + 1}", values[i]);
         return command;
+    }
+
+    private sealed class Work<T>(Func<T> work, bool outsideTransaction = false) : IWork
+    {
+        private T? _result;
+        private Exception? _failure;
+
+        public bool OutsideTransaction => outsideTransaction;
+
+        public TaskCompletionSource<T> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public void Run()
+        {
+            try
+            {
+                _result = work();
+            }
+            catch (Exception failure)
+            {
+                _failure = failure;
+                throw;
+            }
+        }
+
+        public void Answer(Exception? commitFailure)
+        {
+            if ((_failure ?? commitFailure) is { } failure)
+                Done.SetException(failure);
+            else
+                Done.SetResult(_result!);
+        }
     }
 }

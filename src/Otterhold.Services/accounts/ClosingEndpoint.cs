@@ -12,27 +12,28 @@ internal sealed class ClosingEndpoint(AccountStore accounts, Action<string> logF
     {
         var body = await RequestBody.Read(context.Request);
         context.Response.StatusCode = Parse(body) is { openId: { Length: > 0 } openId, token: { Length: > 0 } token }
-            ? Close(openId, token)
+            ? await Close(openId, token)
             : StatusCodes.Status400BadRequest;
     }
 
-    private int Close(string openId, string token)
+    // Even an account whose state cannot be read can be closed.
+    private async Task<int> Close(string openId, string token)
     {
-        var (status, deleted) = accounts.InTransaction(() =>
+        var (status, deleted) = await accounts.InTransaction(() =>
         {
             // An account that never reached this server has nothing here to delete.
-            if (accounts.FindByOpenId(openId) is not { } known)
+            if (accounts.FindKeyByOpenId(openId) is not var (id, tokenHash))
                 return (StatusCodes.Status200OK, false);
 
-            if (!Tokens.Matches(token, known.SdkTokenHash))
+            if (!Tokens.Matches(token, tokenHash))
                 return (StatusCodes.Status403Forbidden, false);
 
-            accounts.Delete(known.Id);
+            accounts.Delete(id);
             return (StatusCodes.Status200OK, true);
         });
 
         // The deleted rows are overwritten in the database as they go, and remain in its log until this.
-        if (deleted && !accounts.Erase())
+        if (deleted && !await accounts.Erase())
             logFault("A closed account's rows wait in the database's log for the next checkpoint: it was in use.");
 
         return status;

@@ -60,6 +60,9 @@ internal sealed class ArenaRun
     /// <summary>The match that was started and not yet reported; 0 when none is.</summary>
     public int FoughtMatch { get; set; }
 
+    /// <summary>When the battle of <see cref="FoughtMatch"/> began.</summary>
+    public long FoughtAt { get; set; }
+
     /// <summary>The choices of this climb, by match id.</summary>
     public Dictionary<int, ArenaPick> Picks { get; set; } = [];
     public DailyTries Tries { get; set; } = new();

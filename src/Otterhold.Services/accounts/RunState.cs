@@ -24,6 +24,9 @@ internal sealed class RunState
     /// <summary>The key that the reports of this run are signed with.</summary>
     public string Key { get; set; } = "";
     public int Floor { get; set; }
+
+    /// <summary>When the battle of the floor after <see cref="Floor"/> began.</summary>
+    public long FloorStartedAt { get; set; }
     public int Hp { get; set; }
     public int HeroLevel { get; set; }
     public List<FrozenCard> Deck { get; set; } = [];

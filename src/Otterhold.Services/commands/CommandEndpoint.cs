@@ -12,7 +12,7 @@ internal sealed class CommandEndpoint(CommandRunner runner, ServerOptions option
         var body = await RequestBody.Read(request);
         var command = int.TryParse(request.Headers[nameof(HeaderType.message_id)], out var number) ? number : 0;
 
-        var (status, reply) = Run(command, request.Headers[nameof(HeaderType.token)].ToString(), body);
+        var (status, reply) = await Run(command, request.Headers[nameof(HeaderType.token)].ToString(), body);
         Set(response, HeaderType.status_code, (long)status);
         if (reply is null)
             return;
@@ -26,11 +26,11 @@ internal sealed class CommandEndpoint(CommandRunner runner, ServerOptions option
         await response.Body.WriteAsync(reply.Body);
     }
 
-    private (ErrorCode Status, Reply? Reply) Run(int command, string token, byte[]? body)
+    private async Task<(ErrorCode Status, Reply? Reply)> Run(int command, string token, byte[]? body)
     {
         try
         {
-            return (ErrorCode.SUCCESS, runner.Run(command, token, Refuse.IfMissing(body)));
+            return (ErrorCode.SUCCESS, await runner.Run(command, token, Refuse.IfMissing(body)));
         }
         catch (RefusedException refusal)
         {

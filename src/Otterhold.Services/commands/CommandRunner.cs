@@ -23,8 +23,9 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
 
     private readonly CommandTable _commands = new(options.Development, options.RunSalt, accounts.ClaimPhone, draws);
 
+    /// <summary>Completes once the command's changes are on disk.</summary>
     /// <exception cref="RefusedException">The command is refused, and nothing has changed.</exception>
-    public Reply Run(int command, string token, byte[] body)
+    public Task<Reply> Run(int command, string token, byte[] body)
     {
         if (command == Command.Login)
             return LogIn(Credentials.Of(CommandTable.Parse<PBLoginUp>(body)));
@@ -45,7 +46,7 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
         });
     }
 
-    private Reply LogIn(Credentials credentials) => accounts.InTransaction(() =>
+    private Task<Reply> LogIn(Credentials credentials) => accounts.InTransaction(() =>
     {
         var known = accounts.FindByOpenId(credentials.OpenId);
 

@@ -12,12 +12,12 @@ namespace Otterhold.Services.Draws;
 /// </summary>
 internal sealed class DrawResultsPage(AccountStore accounts, QuizDraws draws, ServerOptions options)
 {
-    public void Map(IEndpointRouteBuilder routes) => routes.MapGet(QuizDraws.PagePath, Answer);
+    public void Map(IEndpointRouteBuilder routes) => routes.MapGet(QuizDraws.PagePath, (Delegate)Answer);
 
-    private IResult Answer(HttpContext context)
+    private async Task<IResult> Answer(HttpContext context)
     {
         var key = context.Request.Query[QuizDraws.EntryParameter].ToString();
-        var page = accounts.InTransaction(() => Write(key));
+        var page = await accounts.InTransaction(() => Write(key));
 
         // The address carries the player's key, which no other site needs to hear of.
         context.Response.Headers["Referrer-Policy"] = "no-referrer";

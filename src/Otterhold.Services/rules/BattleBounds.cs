@@ -13,14 +13,25 @@ public static class BattleBounds
     /// The time that the quickest unit, with the quickest equipment, needs from where units come out to within its
     /// longest reach of the far castle. Every level has the same lane, so this holds for each of them.
     /// </summary>
-    public static long ShortestWinMs(TableSet tables)
+    /// <param name="runEffects">
+    /// Whether the battle is of a mode whose run effects act on the units: then every buff that quickens a unit is
+    /// taken to act on the quickest one at once.
+    /// </param>
+    public static long ShortestWinMs(TableSet tables, bool runEffects = false)
     {
         var reach = tables.All<PBSkill>().Select(skill => skill.radius).DefaultIfEmpty().Max();
         var walk = tables.Common(CommonResID.LaneWalk) - reach;
-        var speed = tables.All<PBCharacter>().Select(unit => unit.move_Speed).DefaultIfEmpty().Max()
+        double speed = tables.All<PBCharacter>().Select(unit => unit.move_Speed).DefaultIfEmpty().Max()
             + tables.All<PBEquipmentItem>().SelectMany(piece => piece.moveSpeed).DefaultIfEmpty().Max()
             + tables.All<PBEquipSuitItem>().Select(suit => suit.moveSpeed).DefaultIfEmpty().Max();
-        return walk <= 0 || speed <= 0 ? 0 : walk * 1000L / speed;
+        if (runEffects)
+        {
+            var quickening = tables.All<PBBuff>().Where(buff => buff.effectType == (int)EBuffEffect.MoveSpeedBonus);
+            var percent = quickening.Sum(buff => Math.Max(0, buff.FValue.FirstOrDefault()));
+            speed = speed * (1 + percent / 100) + quickening.Sum(buff => Math.Max(0, buff.IValue.FirstOrDefault()));
+        }
+
+        return walk <= 0 || speed <= 0 ? 0 : (long)(walk * 1000L / speed);
     }
 
     /// <summary>
@@ -58,6 +69,34 @@ public static class BattleBounds
                 foes.Add(card.character_Id);
             return times * card.character_Number;
         }
+    }
+
+    /// <summary>
+    /// All the units that the rival of a rank match can bring in the given seconds: the hero, the helpers, each card as
+    /// often as its cooldown allows with every effect that shortens it, and a helper a second for whatever summons.
+    /// </summary>
+    public static int MostRivalFoes(TableSet tables, int matchId, long seconds)
+    {
+        if (tables.Find<PVPMatchItem>(matchId) is not { } match)
+            return 0;
+
+        var hastening = tables.All<PBBuff>().Where(buff => buff.effectType == (int)EBuffEffect.CardCoolDown);
+        var share = Math.Max(0.1, 1 - (hastening.Sum(buff => Math.Max(0, buff.FValue.FirstOrDefault())) / 100));
+        var count = 1L + seconds;
+        foreach (var rival in match.aiID.Select(tables.Find<PVPAIItem>).OfType<PVPAIItem>())
+        {
+            foreach (var card in rival.cardGroupID.Select(tables.Find<PBCard>).OfType<PBCard>())
+            {
+                var coolDown = Math.Max(1, (long)(card.use_CoolDown * share / 1000));
+                count += card.character_Number * (1 + (seconds / coolDown));
+                if (CallsHelpers(tables, card.character_Id))
+                    count += seconds;
+            }
+
+            count += rival.aiHelper.Sum(helper => tables.Find<PBCard>(helper)?.character_Number ?? 1);
+        }
+
+        return (int)Math.Min(count, int.MaxValue);
     }
 
     private static bool CallsHelpers(TableSet tables, int characterId) =>

@@ -42,6 +42,9 @@ public sealed class ModelInStepTests
             Random = new Random(3),
             Development = true,
             SessionIdleLimit = TimeSpan.FromDays(1),
+
+            // Every command here is followed by a login, far more often than a player logs in.
+            Limits = new ClientLimits { LoginBurst = 100_000, LoginsPerSecond = 100_000 },
         });
         LogIn(server);
 

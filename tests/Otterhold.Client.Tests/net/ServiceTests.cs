@@ -49,6 +49,11 @@ public class ServiceTests
         Expect(["error COIN_NO_ENOUGH"]);
         Assert.Equal("金币不足", ClientRig.Tips[^1]);
 
+        // A server too busy for this client refuses at once, and the player is told so.
+        server.Queue(429, [], "status_code=1");
+        Expect(["error NoLogicServer"]);
+        Assert.Equal("服务器繁忙，请稍后再试", ClientRig.Tips[^1]);
+
         Service.Instance.MainUri = $"http://127.0.0.1:{ScriptedServer.FreePort()}/";
         Expect(["offline", "error "]);
         Assert.Equal("网络异常,请检查网络（无法连接）", ClientRig.Tips[^1]);

@@ -16,7 +16,14 @@ public sealed class ArenaTests : ServerTest
     private PBArenaMatchStartDown Start(Arena arena, bool isAd = false) => Player.Send<PBArenaMatchStartDown>(
         new PBArenaMatchStartUp { arenaId = arena.arenaId, matchId = arena.startMatchId, isAd = isAd });
 
-    private static PBArenaMatchEndUp Report(Arena arena, int flag, params ArenaMatchRoguelike[] picks) =>
+    /// <summary>The report of the match under way, after a battle's length.</summary>
+    private PBArenaMatchEndUp Report(Arena arena, int flag, params ArenaMatchRoguelike[] picks)
+    {
+        Host.Clock.Advance(Visitor.BattleLength);
+        return Reported(arena, flag, picks);
+    }
+
+    private static PBArenaMatchEndUp Reported(Arena arena, int flag, params ArenaMatchRoguelike[] picks) =>
         new() { arenaId = arena.arenaId, matchId = arena.startMatchId, battleFlag = flag, roguelike = [.. picks] };
 
     /// <summary>What the match's step offers: an owned card, or an effect.</summary>
@@ -103,6 +110,26 @@ public sealed class ArenaTests : ServerTest
         Assert.Equal(ARENA_MATCH_BATTLED, Player.Try(Report(arena, Won)));
         Assert.Equal(ARENA_MATCH_ID_ERROR, Player.Try(Report(after, Won)));
         Assert.Equal(1, Info().winNum);
+    }
+
+    [Fact]
+    public void No_match_is_won_sooner_than_its_shortest_battle_after_its_start_though_a_loss_may_come_at_once()
+    {
+        var shortest = TimeSpan.FromMilliseconds(Otterhold.Services.Rules.BattleBounds.ShortestWinMs(Tables, runEffects: true));
+        var arena = Info();
+        Start(arena);
+
+        Assert.Equal(ParamErrorException, Player.Try(Reported(arena, Won, PickFor(arena))));
+        Host.Clock.Advance(shortest - TimeSpan.FromMilliseconds(1));
+        Assert.Equal(ParamErrorException, Player.Try(Reported(arena, Won, PickFor(arena))));
+        Host.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        arena = Player.Send<PBArenaMatchEndDown>(Reported(arena, Won, PickFor(arena))).arena!;
+
+        // The next match begins at its own start, however long ago the last one did.
+        Host.Clock.Advance(TimeSpan.FromHours(1));
+        Start(arena);
+        Assert.Equal(ParamErrorException, Player.Try(Reported(arena, Won, PickFor(arena))));
+        Assert.True(Player.Send<PBArenaMatchEndDown>(Reported(arena, Lost)).areanEnd);
     }
 
     [Fact]

@@ -44,6 +44,7 @@ public sealed class HostileRequestTests : ServerTest
             Player.Send<PBTaskReportDown>(new PBTaskReportUp { opsId = 2, opsNum = 1 });
         Player.Holding(RedPacket, 1000);
         var run = Player.Send<PBRoguelikeBattleStartDown>(new PBRoguelikeBattleStartUp { heroLevel = 1, hp = 500 });
+        Host.Clock.Advance(Visitor.BattleLength);
         string Sign(params int[] values) => RunChecksum.Of(TestServer.RunSalt, run.dynamic, values);
 
         _honest =

@@ -95,6 +95,47 @@ public sealed class PassTests : ServerTest
     }
 
     [Fact]
+    public void Kills_are_bounded_by_the_foes_of_the_battles_since_the_last_report_and_advertisements_by_the_day()
+    {
+        PBTaskReportUp Kills(int count) => new() { opsId = 3, opsNum = count, data = [0] };
+        PBTaskReportUp Ad() => new() { opsId = 2, opsNum = 1 };
+
+        // No battle, no kills: the report of ten thousand that no battle earned.
+        Assert.Equal(ParamErrorException, Player.Try(Kills(10_000)));
+        Assert.Equal(ParamErrorException, Player.Try(Kills(1)));
+
+        // A battle of a minute sends no more than its level can; what a report counted is not counted again.
+        Player.Start(1, 1);
+        Host.Clock.Advance(Visitor.BattleLength);
+        var most = Otterhold.Services.Rules.BattleBounds.MostFoes(Tables, Ids.Level(1, 1), 60);
+        Assert.Equal(ParamErrorException, Player.Try(Kills(most + 1)));
+        Assert.Equal(SUCCESS, Player.Try(Kills(most - 1)));
+        Assert.Equal(ParamErrorException, Player.Try(Kills(2)));
+        Assert.Equal(SUCCESS, Player.Try(Kills(1)));
+
+        // Two battles since the last report: the second's foes come on top of what the first had left.
+        Player.Start(1, 1);
+        Host.Clock.Advance(Visitor.BattleLength);
+        Player.Start(1, 1);
+        Host.Clock.Advance(Visitor.BattleLength);
+        Assert.Equal(SUCCESS, Player.Try(Kills(2 * most)));
+        Assert.Equal(ParamErrorException, Player.Try(Kills(1)));
+
+        // The day's placements bound the advertisements: three battles' worth and the daily ones, then no more.
+        var ads = 0;
+        while (ads < 10_000 && Player.Try(Ad()) == SUCCESS)
+            ads++;
+        Assert.Equal(Otterhold.Services.Rules.AdvertisementBounds.MostPerDay(Tables, battles: 3), ads);
+        Assert.Equal(ParamErrorException, Player.Try(new PBTaskReportUp { opsId = 1, opsNum = 1 }));
+
+        // A battle begun opens its own placements, and the next day begins afresh.
+        Player.Start(1, 1);
+        Assert.Equal(SUCCESS, Player.Try(Ad()));
+        Host.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(SUCCESS, Player.Try(Ad()));
+    }
+
+    [Fact]
     public void Forged_stage_claims_and_level_ups_are_refused_and_claim_all_answers_for_every_stage()
     {
         Player.Cheat($"bonus,{BpPoint},{Stages[1].point}");

@@ -89,7 +89,37 @@ public sealed class RoguelikeTests : ServerTest
         Assert.All(refused, request => Assert.NotEqual(SUCCESS, Player.Try(request)));
         Assert.Equal(Roguelike_Checksum_Wrong, Player.Try(forged));
 
+        Host.Clock.Advance(Visitor.BattleLength);
         Assert.Equal(SUCCESS, Player.Try(honest));
+    }
+
+    [Fact]
+    public void No_floor_is_won_sooner_than_its_shortest_battle_after_it_began_and_a_resume_begins_it_again()
+    {
+        var shortest = TimeSpan.FromMilliseconds(Otterhold.Services.Rules.BattleBounds.ShortestWinMs(Tables, runEffects: true));
+        Assert.InRange(shortest, TimeSpan.FromSeconds(1), Visitor.BattleLength);
+        Start(0);
+        var floor1 = ReportRequest(1, 900, [EffectOf(ERL_Kind.ThreeForOne)]);
+
+        // The run of the harness: a report at once, then one a little too soon.
+        Assert.Equal(ParamErrorException, Player.Try(floor1));
+        Host.Clock.Advance(shortest - TimeSpan.FromMilliseconds(1));
+        Assert.Equal(ParamErrorException, Player.Try(floor1));
+        Host.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.Equal(SUCCESS, Player.Try(floor1));
+
+        // The next floor begins with the report; a resume begins it again.
+        var floor2 = ReportRequest(2, 900, [EffectOf(ERL_Kind.ThreeForOne)]);
+        Assert.Equal(ParamErrorException, Player.Try(floor2));
+        Host.Clock.Advance(shortest);
+        Start(0);
+        floor2 = ReportRequest(2, 900, [EffectOf(ERL_Kind.ThreeForOne)]);
+        Assert.Equal(ParamErrorException, Player.Try(floor2));
+        Host.Clock.Advance(shortest);
+        Assert.Equal(SUCCESS, Player.Try(floor2));
+
+        // A floor lost may end the run at once; only a won end waits for its battle.
+        Assert.Equal(SUCCESS, Player.Try(Lose(2)));
     }
 
     [Fact]
@@ -117,6 +147,7 @@ public sealed class RoguelikeTests : ServerTest
         }
 
         var final = Season.mapNumber - 1;
+        Host.Clock.Advance(Visitor.BattleLength);
         var end = Player.Send<PBRoguelikeBattleEndDown>(End(1, final, 500));
 
         var paid = DropEntry.ParseAll(Tables.Get<PBDrop>(Tables.CommonList(RoguelikeEndRewards)[^1]).itemDrop);
@@ -245,8 +276,12 @@ public sealed class RoguelikeTests : ServerTest
     private PBRoguelikeBattleReportUp ReportRequest(int floor, int hp, int[] chosen) =>
         new() { floor = floor, hp = hp, roguelike = [.. chosen], checksum = Sign([floor, hp, .. chosen]) };
 
-    private PBRoguelikeBattleReportDown Report(int floor, int hp, int[] chosen) =>
-        Player.Send<PBRoguelikeBattleReportDown>(ReportRequest(floor, hp, chosen));
+    /// <summary>Reports a floor won after a battle's length.</summary>
+    private PBRoguelikeBattleReportDown Report(int floor, int hp, int[] chosen)
+    {
+        Host.Clock.Advance(Visitor.BattleLength);
+        return Player.Send<PBRoguelikeBattleReportDown>(ReportRequest(floor, hp, chosen));
+    }
 
     private PBRoguelikeBattleEndUp End(int win, int floor, int hp) =>
         new() { win = win, floor = floor, hp = hp, checksum = Sign(win, floor, hp) };

@@ -11,7 +11,9 @@ public sealed class TestServer : IDisposable
     private readonly ServerOptions _options;
 
     /// <param name="sessionIdleLimit">By default a session outlasts any run of the clock that a test makes.</param>
-    public TestServer(bool development = true, TableSet? tables = null, TimeSpan? sessionIdleLimit = null)
+    /// <param name="limits">By default a client may log in as often as a test likes, which the visitors do.</param>
+    public TestServer(
+        bool development = true, TableSet? tables = null, TimeSpan? sessionIdleLimit = null, ClientLimits? limits = null)
     {
         _options = new ServerOptions
         {
@@ -24,6 +26,7 @@ public sealed class TestServer : IDisposable
             RunSalt = RunSalt,
             LogFault = Faults.Enqueue,
             SessionIdleLimit = sessionIdleLimit ?? TimeSpan.FromDays(10 * 365),
+            Limits = limits ?? new ClientLimits { LoginBurst = 1_000_000, LoginsPerSecond = 1_000_000 },
         };
         Server = GameServer.Start(_options);
     }

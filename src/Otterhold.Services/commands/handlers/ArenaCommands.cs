@@ -41,6 +41,8 @@ internal static class ArenaCommands
         }
 
         run.FoughtMatch = run.StartMatchId;
+        run.FoughtAt = player.Now;
+        player.BeginBattle(player.Ladder().mapID, run.FoughtMatch);
         return new() { arenaId = run.ArenaId, matchId = run.FoughtMatch, name = player.RivalName(run.FoughtMatch) };
     }
 
@@ -64,6 +66,8 @@ internal static class ArenaCommands
         }
         else
         {
+            // A match is fought along the lane, with effects that may quicken the units.
+            player.RequireWin(run.FoughtAt, BattleBounds.ShortestWinMs(player.Tables, runEffects: true));
             run.WinNum++;
             run.TopMatchId = Math.Max(run.TopMatchId, request.matchId);
             reply.bonus = player.Grant(player.Roll(ladder.winDrop));

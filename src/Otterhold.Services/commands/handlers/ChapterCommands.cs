@@ -19,6 +19,7 @@ internal static class ChapterCommands
         player.Account.Battle =
             new BattleTicket(level.gid, firstPass, player.Roll(rewards.everyPass)) { StartedAt = player.Now };
         player.CountPass(EBPTaskConType.Battle);
+        player.BeginBattle(level.gid);
         return new() { bonus = GrantRewards(player.Rehearsal(), player.Account.Battle) };
     }
 
@@ -36,7 +37,7 @@ internal static class ChapterCommands
         if (!ticket.Won)
         {
             // The client is believed, but no battle is won sooner than a unit can cross the lane.
-            Refuse.If(player.Now - ticket.StartedAt < BattleBounds.ShortestWinMs(player.Tables));
+            player.RequireWin(ticket.StartedAt, BattleBounds.ShortestWinMs(player.Tables));
             var level = player.Tables.Get<PBMap>(ticket.LevelId);
             reply.cost = player.Pay((level.resourceId, level.energyNum));
             reply.bonus = GrantRewards(player, ticket);

@@ -40,6 +40,7 @@ internal static class HeroRoadCommands
         }
 
         run.FoughtMap = run.MapId;
+        player.BeginBattle(run.MapId);
         return new() { chapterId = run.ChapterId, mapId = run.MapId };
     }
 
@@ -62,6 +63,8 @@ internal static class HeroRoadCommands
         }
         else
         {
+            // The two bands stand within the longest reach of each other from the start, so no walk bounds the
+            // battle's length as the lane does elsewhere: a map is believed once started, and only one at a time.
             var index = road.mapID.IndexOf(run.MapId);
             var last = index == road.mapID.Count - 1;
             var pick = PickOf(road, index, last, request.roguelike, run.MapId);

@@ -44,8 +44,10 @@ internal sealed class RoguelikeCommands(string salt)
             player.CountPass(EBPTaskConType.InfiniteMode);
         }
 
-        // Each start signs the later reports anew, so that a report made for an earlier start is refused.
+        // Each start signs the later reports anew, so that a report made for an earlier start is refused; and the
+        // floor's battle begins again.
         run.Key = Convert.ToHexString(RandomNumberGenerator.GetBytes(KeyBytes));
+        BeginFloor(player, season, run);
         var described = Seasons.DescribeRun(player, season);
         return new() { dynamic = run.Key, roguelikeData = described, rewardRoguelike = run.FlipTitle };
     }
@@ -63,12 +65,14 @@ internal sealed class RoguelikeCommands(string salt)
         Refuse.Unless(request.floor == run.Floor + 1 && request.floor < season.mapNumber);
         Refuse.Unless(request.hp > 0 && request.hp <= HighestHp(player));
         CheckChoice(player, season, run.Floor, request.roguelike);
+        player.RequireWin(run.FloorStartedAt, ShortestFloorMs(player));
 
         run.Floor = request.floor;
         run.Hp = request.hp;
         run.ChosenFor[run.Floor] = [.. request.roguelike];
         run.Effects.AddRange(request.roguelike);
         run.FlipTitle = Seasons.DrawFlipTitle(player, season);
+        BeginFloor(player, season, run);
         return Answer(run, request.roguelike);
     }
 
@@ -90,6 +94,8 @@ internal sealed class RoguelikeCommands(string salt)
         RequireSigned(run, request.checksum, [request.win, request.floor, request.hp]);
         var final = season.mapNumber - 1;
         Refuse.Unless(request.floor == run.Floor && (request.win == Lost || run.Floor == final));
+        if (request.win == Won)
+            player.RequireWin(run.FloorStartedAt, ShortestFloorMs(player));
 
         var cleared = request.win == Won ? season.mapNumber : run.Floor;
         var drop = player.Tables.CommonList(CommonResID.RoguelikeEndRewards)[cleared];
@@ -166,6 +172,17 @@ internal sealed class RoguelikeCommands(string salt)
         var level = Math.Clamp(player.LevelOf(castle.gid), 1, castle.hp.Count);
         return Headroom * castle.hp[level - 1];
     }
+
+    /// <summary>The next floor's battle begins once the last one is reported, or the run started or resumed.</summary>
+    private static void BeginFloor(Player player, PBActivityRoguelikeItem season, RunState run)
+    {
+        run.FloorStartedAt = player.Now;
+        if (season.mapId.ElementAtOrDefault(run.Floor) is var map and not 0)
+            player.BeginBattle(map);
+    }
+
+    /// <summary>A floor is a battle along the lane, whose units the run's effects may quicken.</summary>
+    private static long ShortestFloorMs(Player player) => BattleBounds.ShortestWinMs(player.Tables, runEffects: true);
 
     private static RunState RequireRunning(Player player)
     {

@@ -62,15 +62,18 @@ internal static class TaskCommands
         switch (kind)
         {
             case TaskReportType.AD_RELIVE:
+                player.RequireAdvertisement();
                 player.CountPass(EBPTaskConType.WatchAD, request.opsNum);
                 player.CountPass(EBPTaskConType.ReliveTimes, request.opsNum);
                 break;
             case TaskReportType.AD_OTHER:
+                player.RequireAdvertisement();
                 player.CountPass(EBPTaskConType.WatchAD, request.opsNum);
                 break;
             case TaskReportType.KILL:
                 var bosses = request.data.FirstOrDefault();
                 Refuse.Unless(bosses <= request.opsNum);
+                player.RequireKills(request.opsNum);
                 player.CountPass(EBPTaskConType.KillMonster, request.opsNum);
                 player.CountPass(EBPTaskConType.KillBoss, bosses);
                 break;
