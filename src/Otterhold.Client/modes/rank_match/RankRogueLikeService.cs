@@ -82,7 +82,7 @@ public sealed class RankRogueLikeService : Singleton<RankRogueLikeService>
             onError);
     }
 
-    public void RequestArenaShopBuyItem(int gid, Action<PBArenaShopBuyItemDown> cb) =>
+    public void RequestArenaShopBuyItem(int gid, Action<PBArenaShopBuyItemDown> cb, Action? onError = null) =>
         Service.Instance.Request<PBArenaShopBuyItemUp, PBArenaShopBuyItemDown>(
-            Command.ArenaShopBuyItem, new PBArenaShopBuyItemUp { id = gid }, cb);
+            Command.ArenaShopBuyItem, new PBArenaShopBuyItemUp { id = gid }, cb, _ => onError?.Invoke());
 }
