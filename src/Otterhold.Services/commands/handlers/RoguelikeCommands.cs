@@ -63,13 +63,35 @@ internal sealed class RoguelikeCommands(string salt)
         Refuse.Unless(request.floor == run.Floor + 1 && request.floor < season.mapNumber);
         Refuse.Unless(request.hp > 0 && request.hp <= HighestHp(player));
         CheckChoice(player, season, run.Floor, request.roguelike);
+        Refuse.Unless(!run.FloorWon || request.roguelike.All(run.Offer.Contains));
 
+        run.FloorWon = false;
+        run.Offer = [];
         run.Floor = request.floor;
         run.Hp = request.hp;
         run.ChosenFor[run.Floor] = [.. request.roguelike];
         run.Effects.AddRange(request.roguelike);
         run.FlipTitle = Seasons.DrawFlipTitle(player, season);
         return Answer(run, request.roguelike);
+    }
+
+    /// <summary>
+    /// Keeps a won floor and the choice drawn for it, so that a restart offers that choice again. The same floor told
+    /// again, after a lost answer or with the offer drawn anew for a video, replaces what was kept.
+    /// </summary>
+    public PBRoguelikeFloorWonDown FloorWon(Player player, PBRoguelikeFloorWonUp request)
+    {
+        var season = Seasons.RequireRogue(player);
+        var run = RequireRunning(player);
+        RequireSigned(run, request.checksum, [request.floor, request.hp, .. request.offer]);
+        Refuse.Unless(request.floor == run.Floor && request.floor < season.mapNumber - 1);
+        Refuse.Unless(request.hp > 0 && request.hp <= HighestHp(player));
+        CheckOffer(player, season, run.Floor, request.offer);
+
+        run.FloorWon = true;
+        run.Hp = request.hp;
+        run.Offer = [.. request.offer];
+        return new() { floor = run.Floor, hp = run.Hp, offer = [.. run.Offer] };
     }
 
     public PBRoguelikeBattleEndDown End(Player player, PBRoguelikeBattleEndUp request)
@@ -150,6 +172,8 @@ internal sealed class RoguelikeCommands(string salt)
         run.Outfit = [.. account.HeroOutfit];
         run.Effects = [];
         run.ChosenFor = [];
+        run.FloorWon = false;
+        run.Offer = [];
         run.Flips = [];
         run.LastEnd = null;
         run.FlipTitle = Seasons.DrawFlipTitle(player, Seasons.RequireRogue(player));
@@ -192,6 +216,19 @@ internal sealed class RoguelikeCommands(string salt)
         {
             var effect = Refuse.IfMissing(player.Tables.Find<PBRoguelikeItem>(id));
             Refuse.Unless(effect.type == (int)kind && id >= season.roguelikeRange[0] && id <= season.roguelikeRange[1]);
+        }
+    }
+
+    /// <summary>An offer holds at most three effects, each of the floor's kind of choice and of the season's pool.</summary>
+    private static void CheckOffer(Player player, PBActivityRoguelikeItem season, int floor, List<int> offer)
+    {
+        const int MostOffered = 3;
+        var kind = season.mapSpecialReward.ElementAtOrDefault(floor);
+        Refuse.Unless(offer.Count <= MostOffered);
+        foreach (var id in offer)
+        {
+            var effect = Refuse.IfMissing(player.Tables.Find<PBRoguelikeItem>(id));
+            Refuse.Unless(effect.type == kind && id >= season.roguelikeRange[0] && id <= season.roguelikeRange[1]);
         }
     }
 

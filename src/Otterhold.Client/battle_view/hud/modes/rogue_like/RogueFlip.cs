@@ -39,7 +39,7 @@ public sealed class RogueFlip : RogueUIBase
     public void Refresh()
     {
         _adCount = 0;
-        var ids = Run.GetRogue();
+        var ids = Run.Offer;
         var heading = ConfigManager.Instance.GetRoguelikeItem(Run.NextFlipRogueId);
         if (heading is not null)
             title.Text = heading.desc;

@@ -33,13 +33,24 @@ public sealed class RogueUIController : ModeUIController
 
     private static RogueLikeController Run => RogueLikeController.Instance;
 
+    /// <summary>
+    /// The last floor ends the run. Any other is first kept by the server as won, with the offer drawn for its choice,
+    /// and only then is the choice shown; a floor that the server already has as won shows the choice it keeps.
+    /// </summary>
     public override void OnGameWin()
     {
         if (Run.IsFinalFloor())
             ReportFinalResult(Won, CombatUI.Instance.ShowWinUI);
-        else
+        else if (Run.FloorWon)
             OpenRogue();
+        else
+            KeepWonFloor(Run.GetRogue(), OpenRogue);
     }
+
+    /// <summary>Has the server keep the floor as won with this offer, then goes on.</summary>
+    public static void KeepWonFloor(List<int> offer, Action then) =>
+        RogueLikeService.Instance.ReportFloorWon(
+            CastleHp(), offer, then, () => OfferRetry("这一层的胜利", () => KeepWonFloor(offer, then)));
 
     public override void OnGameLose() => ReportFinalResult(Lost, CombatUI.Instance.ShowWinUI);
 
