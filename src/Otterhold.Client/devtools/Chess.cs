@@ -10,9 +10,9 @@ public sealed class Chess : LuaMonoAgent, IPressHandler, IHoverHandler, IDragHan
 {
     private LuaFunction? _luaOnMouseDown, _luaOnMouseDrag, _luaOnMouseEnter, _luaOnMouseExit, _luaOnMouseUp;
 
-    /// <summary>Where the pointer is on the screen; (1, 1) while nothing touches it.</summary>
+    /// <summary>Where the first finger is on the screen (the mouse, while held); (1, 1) while nothing touches it.</summary>
     public static System.Numerics.Vector2 GetTouchPosition() =>
-        Input.IsHeld() ? Input.Position : System.Numerics.Vector2.One;
+        Input.Touches is [var first, ..] ? first.Position : System.Numerics.Vector2.One;
 
     public override void BindLuaCallbacks()
     {

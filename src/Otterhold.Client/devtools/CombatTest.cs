@@ -53,6 +53,9 @@ public sealed class CombatTest : Component
 
     public static int LoadPeg(IntPtr state) => LuaPeg.Open(state);
 
+    /// <summary>The sockets of "net.core", which the scene does not register (see <see cref="LuaManager.LoadNet"/>).</summary>
+    public static int LoadNet(IntPtr state) => LuaNet.Open(state);
+
     public LuaTable? GetLuaTable(string key) => luaEnv[key] as LuaTable;
 
     public T? GetGlobal<T>(string name) => luaEnv[name] is T value ? value : default;

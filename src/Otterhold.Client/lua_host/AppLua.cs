@@ -28,20 +28,14 @@ public static class AppLua
             _luaObject.Add<LuaMonoUpdateAgent>();
     }
 
-    /// <summary>Destroys every object with a Lua agent, then the update agent, the manager and their object.</summary>
+    /// <summary>
+    /// Destroys every object with a Lua agent, then the update agent, the manager and their object. Agents placed on
+    /// screens go too when the host never started: without it they would stay unbound.
+    /// </summary>
     public static void DisposeLuaGame()
     {
-        // A host that never started left nothing, and the launcher's start should not pay for looking.
-        if (_luaObject is null)
-            return;
-
-        DisposeStarted();
-    }
-
-    private static void DisposeStarted()
-    {
         var carriers = Stage.Roots.SelectMany(root => root.Tree(includeInactive: true))
-            .Where(go => !go.Name.Contains(LuaObjectName, StringComparison.Ordinal) && go.Get<LuaMonoAgent>() is not null)
+            .Where(go => go.Name != LuaObjectName && go.Get<LuaMonoAgent>() is not null)
             .ToList();
         foreach (var go in carriers.Where(go => go.IsAlive() && !carriers.Exists(other => other != go && go.IsWithin(other))))
             go.DestroyNow();

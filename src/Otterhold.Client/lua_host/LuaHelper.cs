@@ -113,6 +113,9 @@ public static class LuaHelper
 
     public static string GetPackageName() => Application.Identifier;
 
+    /// <summary>Whether every finger on the screen counts, or only the first one down.</summary>
+    public static void EnableMultiTouch(bool enabled) => Input.MultiTouchEnabled = enabled;
+
     /// <summary>The game time of this frame, in seconds.</summary>
     public static float DeltaTime() => Clock.Delta;
 

@@ -1,5 +1,6 @@
-using System.Globalization;
-using System.Text;
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using KeraLua;
 using LuaState = KeraLua.Lua;
 
@@ -8,6 +9,8 @@ namespace Otterhold.LuaHost;
 /// <summary>
 /// The module "json": <c>json.encode(value)</c> gives text and <c>json.decode(text)</c> a value. Both answer nil and
 /// a message on a failure. A table whose keys are 1 to n is an array; any other is an object, and an empty one {}.
+/// The text is read and written strictly, as RFC 8259 has it: no leading zeros, no bare dots, no raw line breaks in
+/// strings.
 /// </summary>
 public static class LuaJson
 {
@@ -16,6 +19,12 @@ public static class LuaJson
     private static readonly (string, KeraLua.LuaFunction)[] Functions =
         LuaEnvironment.Functions(("encode", Encode), ("decode", Decode));
 
+    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = MaxDepth };
+
+    // Scripts' texts are Chinese: only what JSON itself requires is escaped.
+    private static readonly JsonWriterOptions WriterOptions =
+        new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, MaxDepth = MaxDepth + 1 };
+
     /// <summary>Opens the module: pushes its table.</summary>
     public static int Open(IntPtr pointer) => LuaEnvironment.PushTable(pointer, Functions);
 
@@ -23,15 +32,15 @@ public static class LuaJson
     {
         var state = LuaState.FromIntPtr(pointer);
         state.SetTop(1);
-        var text = new StringBuilder();
-        if (Write(state, 1, text, 0) is { } failure)
-        {
-            state.PushNil();
-            state.PushString(failure);
-            return 2;
-        }
+        var buffer = new ArrayBufferWriter<byte>();
+        string? failure;
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+            failure = Write(state, 1, writer, 0);
 
-        state.PushString(text.ToString());
+        if (failure is not null)
+            return LuaStack.Refuse(state, failure);
+
+        state.PushBuffer(buffer.WrittenSpan.ToArray());
         return 1;
     }
 
@@ -39,53 +48,46 @@ public static class LuaJson
     {
         var state = LuaState.FromIntPtr(pointer);
         if (state.Type(1) != LuaType.String)
-        {
-            state.PushNil();
-            state.PushString("json.decode expects text");
-            return 2;
-        }
+            return LuaStack.Refuse(state, "json.decode expects text");
 
-        var reader = new Reader(state, state.ToString(1, false) ?? "");
         var top = state.GetTop();
-        if (reader.Document() is { } failure)
+        if (Read(state, state.ToBuffer(1, false) ?? []) is { } failure)
         {
             state.SetTop(top);
-            state.PushNil();
-            state.PushString(failure);
-            return 2;
+            return LuaStack.Refuse(state, failure);
         }
 
         return 1;
     }
 
-    private static string? Write(LuaState state, int index, StringBuilder text, int depth)
+    private static string? Write(LuaState state, int index, Utf8JsonWriter writer, int depth)
     {
         switch (state.Type(index))
         {
             case LuaType.Nil:
-                text.Append("null");
+                writer.WriteNullValue();
                 return null;
             case LuaType.Boolean:
-                text.Append(state.ToBoolean(index) ? "true" : "false");
+                writer.WriteBooleanValue(state.ToBoolean(index));
                 return null;
             case LuaType.Number:
-                return WriteNumber(state, index, text);
+                return WriteNumber(state, index, writer);
             case LuaType.String:
-                WriteString(state.ToString(index, false) ?? "", text);
+                writer.WriteStringValue(state.ToString(index, false) ?? "");
                 return null;
             case LuaType.Table:
                 return depth >= MaxDepth ? "json.encode: tables nest too deep, or refer to themselves"
-                    : WriteTable(state, state.AbsIndex(index), text, depth + 1);
+                    : WriteTable(state, state.AbsIndex(index), writer, depth + 1);
             default:
                 return $"json.encode: cannot encode a {state.Type(index).ToString().ToLowerInvariant()}";
         }
     }
 
-    private static string? WriteNumber(LuaState state, int index, StringBuilder text)
+    private static string? WriteNumber(LuaState state, int index, Utf8JsonWriter writer)
     {
         if (state.IsInteger(index))
         {
-            text.Append(state.ToInteger(index).ToString(CultureInfo.InvariantCulture));
+            writer.WriteNumberValue(state.ToInteger(index));
             return null;
         }
 
@@ -93,12 +95,16 @@ public static class LuaJson
         if (!double.IsFinite(number))
             return "json.encode: a number must be finite";
 
-        text.Append(number.ToString("R", CultureInfo.InvariantCulture));
+        writer.WriteNumberValue(number);
         return null;
     }
 
-    private static string? WriteTable(LuaState state, int index, StringBuilder text, int depth)
+    private static string? WriteTable(LuaState state, int index, Utf8JsonWriter writer, int depth)
     {
+        // A level holds a key and its value while the next level is written.
+        if (!LuaStack.HasRoom(state, 2))
+            return "json.encode: tables nest too deep for the stack";
+
         var length = (long)state.RawLen(index);
         long keys = 0;
         state.PushNil();
@@ -110,25 +116,21 @@ public static class LuaJson
 
         if (length > 0 && keys == length)
         {
-            text.Append('[');
+            writer.WriteStartArray();
             for (long i = 1; i <= length; i++)
             {
-                if (i > 1)
-                    text.Append(',');
-
                 state.RawGetInteger(index, i);
-                var failure = Write(state, -1, text, depth);
+                var failure = Write(state, -1, writer, depth);
                 state.Pop(1);
                 if (failure is not null)
                     return failure;
             }
 
-            text.Append(']');
+            writer.WriteEndArray();
             return null;
         }
 
-        text.Append('{');
-        var first = true;
+        writer.WriteStartObject();
         state.PushNil();
         while (state.Next(index))
         {
@@ -136,7 +138,7 @@ public static class LuaJson
             {
                 LuaType.String => state.ToString(-2, false),
                 LuaType.Number when state.IsInteger(-2) =>
-                    state.ToInteger(-2).ToString(CultureInfo.InvariantCulture),
+                    state.ToInteger(-2).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 _ => null,
             };
             if (key is null)
@@ -145,13 +147,8 @@ public static class LuaJson
                 return "json.encode: an object's keys must be text or whole numbers";
             }
 
-            if (!first)
-                text.Append(',');
-
-            first = false;
-            WriteString(key, text);
-            text.Append(':');
-            var failure = Write(state, -1, text, depth);
+            writer.WritePropertyName(key);
+            var failure = Write(state, -1, writer, depth);
             state.Pop(1);
             if (failure is not null)
             {
@@ -160,239 +157,97 @@ public static class LuaJson
             }
         }
 
-        text.Append('}');
+        writer.WriteEndObject();
         return null;
     }
 
-    private static void WriteString(string value, StringBuilder text)
+    /// <summary>
+    /// Pushes the value of a JSON text. An open array or object stands on the stack with, for an object, the key
+    /// being read above it; each value read is set into the container below it.
+    /// </summary>
+    private static string? Read(LuaState state, byte[] text)
     {
-        text.Append('"');
-        foreach (var letter in value)
+        var reader = new Utf8JsonReader(text, ReaderOptions);
+
+        // The next index of each open array, or 0 for an object.
+        var arrays = new Stack<long>();
+        try
         {
-            switch (letter)
-            {
-                case '"':
-                    text.Append("\\\"");
-                    break;
-                case '\\':
-                    text.Append("\\\\");
-                    break;
-                case '\n':
-                    text.Append("\\n");
-                    break;
-                case '\r':
-                    text.Append("\\r");
-                    break;
-                case '\t':
-                    text.Append("\\t");
-                    break;
-                case < ' ':
-                    text.Append(CultureInfo.InvariantCulture, $"\\u{(int)letter:x4}");
-                    break;
-                default:
-                    text.Append(letter);
-                    break;
-            }
-        }
-
-        text.Append('"');
-    }
-
-    /// <summary>Pushes the value of a JSON text onto the stack as it reads it.</summary>
-    private sealed class Reader(LuaState state, string text)
-    {
-        private int _at;
-
-        public string? Document()
-        {
-            var failure = Value(0);
-            SkipBlanks();
-            return failure ?? (_at < text.Length ? Fail("text after the value") : null);
-        }
-
-        private string? Value(int depth)
-        {
-            if (depth > MaxDepth)
-                return Fail("values nest too deep");
-
-            SkipBlanks();
-            if (_at >= text.Length)
-                return Fail("a value is missing");
-
-            switch (text[_at])
-            {
-                case '{':
-                    return Object(depth);
-                case '[':
-                    return Array(depth);
-                case '"':
-                    return String() is { } value ? Push(value) : Fail("unfinished text");
-                case 't':
-                    return Word("true", () => state.PushBoolean(true));
-                case 'f':
-                    return Word("false", () => state.PushBoolean(false));
-                case 'n':
-                    return Word("null", state.PushNil);
-                default:
-                    return Number();
-            }
-        }
-
-        private string? Push(string value)
-        {
-            state.PushString(value);
-            return null;
-        }
-
-        private string? Object(int depth)
-        {
-            _at++;
-            state.NewTable();
-            SkipBlanks();
-            if (Take('}'))
-                return null;
+            if (!reader.Read())
+                return "json.decode: a value is missing";
 
             do
             {
-                SkipBlanks();
-                if (_at >= text.Length || text[_at] != '"' || String() is not { } key)
-                    return Fail("an object's key must be text");
+                if (!LuaStack.HasRoom(state, 2))
+                    return "json.decode: values nest too deep for the stack";
 
-                SkipBlanks();
-                if (!Take(':'))
-                    return Fail("':' expected");
-
-                state.PushString(key);
-                if (Value(depth + 1) is { } failure)
-                    return failure;
-
-                state.RawSet(-3);
-                SkipBlanks();
-            }
-            while (Take(','));
-
-            return Take('}') ? null : Fail("'}' expected");
-        }
-
-        private string? Array(int depth)
-        {
-            _at++;
-            state.NewTable();
-            SkipBlanks();
-            if (Take(']'))
-                return null;
-
-            long index = 0;
-            do
-            {
-                if (Value(depth + 1) is { } failure)
-                    return failure;
-
-                state.RawSetInteger(-2, ++index);
-                SkipBlanks();
-            }
-            while (Take(','));
-
-            return Take(']') ? null : Fail("']' expected");
-        }
-
-        private string? String()
-        {
-            var value = new StringBuilder();
-            _at++;
-            while (_at < text.Length)
-            {
-                var letter = text[_at++];
-                if (letter == '"')
-                    return value.ToString();
-
-                if (letter != '\\')
+                switch (reader.TokenType)
                 {
-                    value.Append(letter);
-                    continue;
-                }
-
-                if (_at >= text.Length)
-                    return null;
-
-                var escaped = text[_at++];
-                switch (escaped)
-                {
-                    case 'u' when _at + 4 <= text.Length
-                        && int.TryParse(text.AsSpan(_at, 4), NumberStyles.HexNumber, null, out var code):
-                        value.Append((char)code);
-                        _at += 4;
+                    case JsonTokenType.StartObject:
+                        state.NewTable();
+                        arrays.Push(0);
+                        continue;
+                    case JsonTokenType.StartArray:
+                        state.NewTable();
+                        arrays.Push(1);
+                        continue;
+                    case JsonTokenType.PropertyName:
+                        state.PushString(reader.GetString());
+                        continue;
+                    case JsonTokenType.EndObject or JsonTokenType.EndArray:
+                        arrays.Pop();
                         break;
-                    case 'n':
-                        value.Append('\n');
+                    case JsonTokenType.String:
+                        state.PushString(reader.GetString());
                         break;
-                    case 't':
-                        value.Append('\t');
+                    case JsonTokenType.Number:
+                        PushNumber(state, ref reader);
                         break;
-                    case 'r':
-                        value.Append('\r');
-                        break;
-                    case 'b':
-                        value.Append('\b');
-                        break;
-                    case 'f':
-                        value.Append('\f');
-                        break;
-                    case '"' or '\\' or '/':
-                        value.Append(escaped);
+                    case JsonTokenType.True or JsonTokenType.False:
+                        state.PushBoolean(reader.GetBoolean());
                         break;
                     default:
-                        return null;
+                        state.PushNil();
+                        break;
                 }
+
+                SetIntoContainer(state, arrays);
             }
+            while (reader.Read());
 
             return null;
         }
-
-        private string? Number()
+        catch (JsonException failure)
         {
-            var start = _at;
-            while (_at < text.Length && (char.IsAsciiDigit(text[_at]) || text[_at] is '-' or '+' or '.' or 'e' or 'E'))
-                _at++;
+            return $"json.decode: {failure.Message}";
+        }
+    }
 
-            var span = text.AsSpan(start, _at - start);
-            var whole = span.IndexOfAny(".eE") < 0;
-            if (whole && long.TryParse(span, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var integer))
-                state.PushInteger(integer);
-            else if (double.TryParse(span, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
-                && span.Length > 0)
-                state.PushNumber(number);
-            else
-                return Fail("a value is expected");
+    // A value just read belongs to the container under it: at the next index of an array, or under the key of an
+    // object. The document's own value has no container and stays.
+    private static void SetIntoContainer(LuaState state, Stack<long> arrays)
+    {
+        if (arrays.Count == 0)
+            return;
 
-            return null;
+        var next = arrays.Pop();
+        if (next == 0)
+        {
+            state.RawSet(-3);
+            arrays.Push(0);
+            return;
         }
 
-        private string? Word(string word, Action push)
-        {
-            if (string.CompareOrdinal(text, _at, word, 0, word.Length) != 0)
-                return Fail("a value is expected");
+        state.RawSetInteger(-2, next);
+        arrays.Push(next + 1);
+    }
 
-            _at += word.Length;
-            push();
-            return null;
-        }
-
-        private bool Take(char letter)
-        {
-            if (_at >= text.Length || text[_at] != letter)
-                return false;
-
-            _at++;
-            return true;
-        }
-
-        private void SkipBlanks()
-        {
-            while (_at < text.Length && text[_at] is ' ' or '\t' or '\n' or '\r')
-                _at++;
-        }
-
-        private string Fail(string what) => $"json.decode: {what} at character {_at + 1}";
+    private static void PushNumber(LuaState state, ref Utf8JsonReader reader)
+    {
+        var whole = reader.ValueSpan.IndexOfAny((byte)'.', (byte)'e', (byte)'E') < 0;
+        if (whole && reader.TryGetInt64(out var integer))
+            state.PushInteger(integer);
+        else
+            state.PushNumber(reader.GetDouble());
     }
 }

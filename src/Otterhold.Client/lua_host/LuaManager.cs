@@ -92,6 +92,12 @@ public sealed class LuaManager : Component
     /// <summary>Opens the built-in module "peg".</summary>
     public static int LoadPeg(IntPtr state) => LuaPeg.Open(state);
 
+    /// <summary>
+    /// Opens the sockets of "net.core". It is not among the modules that the host registers: scripts get it only from
+    /// a host that registers it on purpose.
+    /// </summary>
+    public static int LoadNet(IntPtr state) => LuaNet.Open(state);
+
     public LuaTable? GetLuaTable(string key) => _luaEnv?[key] as LuaTable;
 
     public T? GetGlobal<T>(string name) => _luaEnv?[name] is T value ? value : default;
@@ -112,6 +118,7 @@ public sealed class LuaManager : Component
     {
         _getLuaModuleFunc?.Dispose();
         _getLuaModuleFunc = null;
+        LuaNet.CloseAll(_luaEnv);
         LuaEnvironment.Dispose(_luaEnv);
         _luaEnv = null;
         if (_instance == this)

@@ -146,6 +146,7 @@ public static class LuaProto
         if (depth > MaxDepth)
             throw new ProtoFault($"proto: {where} nests too deep, or refers to itself");
 
+        NeedRoom(state, where);
         index = state.AbsIndex(index);
         var members = MembersOf(type);
         var message = Activator.CreateInstance(type)!;
@@ -160,6 +161,13 @@ public static class LuaProto
         }
 
         return message;
+    }
+
+    // A level of a message holds a table, and while its fields are walked a key and a value above it.
+    private static void NeedRoom(LuaState state, string where)
+    {
+        if (!LuaStack.HasRoom(state, 3))
+            throw new ProtoFault($"proto: {where} nests too deep for the stack");
     }
 
     private static object? ToValue(LuaState state, int index, Type type, string where, int depth)
@@ -212,6 +220,7 @@ public static class LuaProto
 
     private static ArrayList ToList(LuaState state, int index, Type element, string where, int depth)
     {
+        NeedRoom(state, where);
         index = state.AbsIndex(index);
         var length = (long)state.RawLen(index);
         var items = new ArrayList();
@@ -276,6 +285,7 @@ public static class LuaProto
                 state.PushInteger(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
                 return;
             case IList list:
+                NeedRoom(state, type.Name);
                 state.NewTable();
                 for (var i = 0; i < list.Count; i++)
                 {
@@ -289,6 +299,7 @@ public static class LuaProto
         if (depth > MaxDepth)
             throw new ProtoFault($"proto: {type.Name} nests too deep");
 
+        NeedRoom(state, type.Name);
         state.NewTable();
         foreach (var member in MembersOf(value.GetType()))
         {

@@ -27,15 +27,39 @@ public enum Key
     SelectAll,
 }
 
+/// <summary>Where a finger is in its touch.</summary>
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Cancelled,
+}
+
+/// <summary>
+/// One finger on the screen in one frame, by the number that the system gives it for as long as it touches, with how
+/// far it moved since the last frame.
+/// </summary>
+public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase, Vector2 Movement = default);
+
 /// <summary>
 /// The pointer and the keyboard as they stand in this frame. A host or a driver reports what happens; each frame
 /// takes in at most one press or release, so that even the quickest click is seen as both.
+/// <para>
+/// The fingers on the screen are <see cref="Touches"/>, each with its id. The window has one, the mouse's left button
+/// (<see cref="MouseTouchId"/>); a host with a touch screen, or a test, reports more with <see cref="ReportTouch"/>.
+/// With <see cref="MultiTouchEnabled"/> off only the first finger counts, until it is lifted. The interface's events
+/// follow the mouse.
+/// </para>
 /// </summary>
 public static class Input
 {
     private static readonly Queue<Report> Reports = new();
     private static readonly List<Key> PressedKeys = [];
     private static readonly bool[] Held = new bool[3];
+    private static readonly List<Touch> Fingers = [];
+    private static readonly HashSet<int> ChangedFingers = [];
     private static Report? _change;
 
     private enum Kind
@@ -47,7 +71,17 @@ public static class Input
         Scroll,
         Text,
         Key,
+        Touch,
     }
+
+    /// <summary>The id of the touch that the mouse's left button makes.</summary>
+    public const int MouseTouchId = 0;
+
+    /// <summary>Whether every finger counts, or only the first one down. On by default.</summary>
+    public static bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>The fingers of this frame, in the order they came down; one that was lifted stays for the frame.</summary>
+    public static IReadOnlyList<Touch> Touches => Fingers;
 
     /// <summary>Where the pointer is on the <see cref="Screen"/>.</summary>
     public static Vector2 Position { get; private set; }
@@ -95,15 +129,62 @@ public static class Input
 
     public static void ReportKey(Key key) => Reports.Enqueue(new Report(Kind.Key) { Key = key });
 
+    /// <summary>A finger that comes down (<see cref="TouchPhase.Began"/>), moves, is lifted or is taken away.</summary>
+    public static void ReportTouch(int id, Vector2 position, TouchPhase phase) =>
+        Reports.Enqueue(new Report(Kind.Touch) { Amount = position, Finger = id, Phase = phase });
+
     internal static void BeginFrame()
     {
         var before = Position;
         (_change, Wheel, TypedText) = (null, 0, "");
         PressedKeys.Clear();
-        while (_change is null && Reports.TryDequeue(out var report))
-            Apply(report);
+        SettleFingers();
+        while (_change is null && Reports.TryPeek(out var report) && !IsSecondChange(report))
+            Apply(Reports.Dequeue());
 
         Movement = Position - before;
+        if (IsHeld() && Movement != Vector2.Zero)
+            MoveFinger(MouseTouchId, Position, TouchPhase.Moved);
+    }
+
+    // A finger lifted in the last frame is gone, and the others stand still until they are reported again.
+    private static void SettleFingers()
+    {
+        Fingers.RemoveAll(finger => finger.Phase is TouchPhase.Ended or TouchPhase.Cancelled);
+        for (var i = 0; i < Fingers.Count; i++)
+            Fingers[i] = Fingers[i] with { Phase = TouchPhase.Stationary, Movement = Vector2.Zero };
+
+        ChangedFingers.Clear();
+    }
+
+    // A finger comes down or is lifted once in a frame, so that the quickest tap is seen in both of its frames.
+    private static bool IsSecondChange(Report report) =>
+        report is { Kind: Kind.Touch, Phase: not TouchPhase.Moved } && ChangedFingers.Contains(report.Finger);
+
+    private static void MoveFinger(int id, Vector2 position, TouchPhase phase)
+    {
+        var index = Fingers.FindIndex(finger => finger.Id == id);
+        if (phase == TouchPhase.Began)
+        {
+            if (index >= 0 || (!MultiTouchEnabled && Fingers.Count > 0))
+                return;
+
+            Fingers.Add(new Touch(id, position, phase));
+        }
+        else if (index >= 0 && Fingers[index].Phase is not (TouchPhase.Ended or TouchPhase.Cancelled))
+        {
+            // A move in the frame in which the finger came down keeps it as begun.
+            var before = Fingers[index];
+            var kept = phase == TouchPhase.Moved && before.Phase == TouchPhase.Began ? TouchPhase.Began : phase;
+            Fingers[index] = new Touch(id, position, kept, before.Movement + position - before.Position);
+        }
+        else
+        {
+            return;
+        }
+
+        if (phase != TouchPhase.Moved)
+            ChangedFingers.Add(id);
     }
 
     private static void Apply(Report report)
@@ -122,13 +203,31 @@ public static class Input
             case Kind.Key:
                 PressedKeys.Add(report.Key);
                 break;
+            case Kind.Touch:
+                MoveFinger(report.Finger, report.Amount, report.Phase);
+                break;
+            case Kind.Cancel when Held[(int)PointerButton.Left]:
+                Held[(int)PointerButton.Left] = false;
+                _change = report;
+                MoveFinger(MouseTouchId, Position, TouchPhase.Cancelled);
+                break;
+            case Kind.Cancel:
+                break;
             case var kind when Held[(int)report.Button] != (kind == Kind.Press):
                 Held[(int)report.Button] = kind == Kind.Press;
                 _change = report;
+                if (report.Button == PointerButton.Left)
+                    MoveFinger(MouseTouchId, Position, kind == Kind.Press ? TouchPhase.Began : TouchPhase.Ended);
                 break;
         }
     }
 
     private readonly record struct Report(
-        Kind Kind, Vector2 Amount = default, PointerButton Button = default, Key Key = default, string? Text = null);
+        Kind Kind,
+        Vector2 Amount = default,
+        PointerButton Button = default,
+        Key Key = default,
+        string? Text = null,
+        int Finger = default,
+        TouchPhase Phase = default);
 }

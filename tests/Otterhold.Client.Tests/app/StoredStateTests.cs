@@ -94,14 +94,20 @@ public class StoredStateTests
         Fresh.AllowError("boom");
         Debugger.RegisterLogCallback();
         Log.Error("boom, but no exception");
-        for (var i = 0; i < 5; i++)
-        {
-            Log.Exception(new InvalidOperationException($"boom {i}"));
-            Thread.Sleep(2);
-        }
+        // Notes are named by the millisecond. Every name of the next three seconds is taken already, as by a note written
+        // in the same millisecond: each exception still leaves a note of its own, and the earlier ones stay.
+        var folder = Path.Combine(Application.DataFolder, "csharpcrash", Application.Version);
+        Directory.CreateDirectory(folder);
+        var now = TimeUtils.GetTimeStamp();
+        for (var stamp = now; stamp < now + 3_000; stamp++)
+            File.WriteAllText(Path.Combine(folder, $"{stamp}.dmp"), "earlier\n");
 
-        var notes = Directory.GetFiles(Path.Combine(Application.DataFolder, "csharpcrash", Application.Version));
-        Assert.Equal(["boom 0", "boom 1", "boom 2"], notes.Order().Select(note => File.ReadLines(note).First()));
+        for (var i = 0; i < 5; i++)
+            Log.Exception(new InvalidOperationException($"boom {i}"));
+
+        var firstLines = Directory.GetFiles(folder).Select(note => File.ReadLines(note).First()).ToList();
+        Assert.Equal(["boom 0", "boom 1", "boom 2"], firstLines.Where(line => line != "earlier").Order());
+        Assert.Equal(3_000, firstLines.Count(line => line == "earlier"));
     });
 
     [PersistencePath("notes.dat")]

@@ -106,11 +106,11 @@ public class UtilityTests
         var fingers = new SceneObject("Input").Add<ScriptedTouches>();
         var heard = new List<string>();
         fingers.Init(null, move => heard.Add($"{move.X}"), by => heard.Add($"x{by}"), null, () => heard.Add("end"));
-        Touch[] Apart(TouchPhase phase, float distance) => [new(phase, default), new(phase, new Vector2(distance, 0))];
+        Touch[] Apart(TouchPhase phase, float distance) => [new(0, default, phase), new(1, new Vector2(distance, 0), phase)];
         Touch[][] frames =
         [
-            Apart(TouchPhase.Began, 100), Apart(TouchPhase.Moved, 150), [new(TouchPhase.Moved, default, new(50, 0))],
-            Apart(TouchPhase.Began, 500), Apart(TouchPhase.Moved, 475), [new(TouchPhase.Cancelled, default)],
+            Apart(TouchPhase.Began, 100), Apart(TouchPhase.Moved, 150), [new(0, default, TouchPhase.Moved, new(50, 0))],
+            Apart(TouchPhase.Began, 500), Apart(TouchPhase.Moved, 475), [new(0, default, TouchPhase.Cancelled)],
         ];
 
         foreach (var frame in frames)

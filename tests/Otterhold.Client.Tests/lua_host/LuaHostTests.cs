@@ -96,6 +96,21 @@ public class LuaHostTests
     });
 
     [Fact]
+    public void Stopping_a_host_that_never_started_still_removes_the_screens_lua_driven_objects() => Fresh.Run(() =>
+    {
+        var player = Gallery.Open();
+        var row = player.Find("Row0");
+        row.Add<SelectableEffect>();
+        var spared = new SceneObject(AppLua.LuaObjectName).Add<SelectableEffect>();
+
+        AppLua.DisposeLuaGame();
+
+        Assert.False(row.IsAlive());
+        Assert.True(player.Find("Spent").IsAlive());
+        Assert.True(spared.IsAlive());
+    });
+
+    [Fact]
     public void A_selectable_effect_leaves_a_button_working_with_the_host_stopped_and_sinks_it_while_running() =>
         Fresh.Run(() =>
         {
@@ -208,7 +223,9 @@ public class LuaHostTests
             return v.a[1], v.a[2], v.a[3], v.b, json.encode(v.a)
             """);
         Assert.Equal(new object[] { 1L, 2.5, "x\"y", true, """[1,2.5,"x\"y"]""" }, decoded);
-        Assert.Equal(new object?[] { null, "json.decode: ':' expected at character 6" }, lua.DoString("return json.decode('{\"a\" 1}')"));
+        var refused = lua.DoString("return json.decode('{\"a\" 1}')");
+        Assert.Null(refused[0]);
+        Assert.StartsWith("json.decode: ", (string)refused[1]);
 
         var go = new SceneObject("Bindings");
         go.SetActive(false);

@@ -68,6 +68,83 @@ public class LuaModulesTests
         Assert.StartsWith(reason, (string)answer[1]);
     });
 
+    [Theory]
+    [InlineData("01")]
+    [InlineData("1.")]
+    [InlineData(".5")]
+    [InlineData("[1,]")]
+    [InlineData("{\"a\":1,}")]
+    [InlineData("\"two\nlines\"")]
+    [InlineData("[1] [2]")]
+    [InlineData("")]
+    [InlineData("\"\\x\"")]
+    public void Json_refuses_text_that_is_not_strict_json(string text) => Fresh.Run(() =>
+    {
+        var lua = StartedHost();
+        lua["text"] = text;
+        var answer = lua.DoString("return require('json').decode(text)");
+        Assert.Null(answer[0]);
+        Assert.StartsWith("json.decode: ", (string)answer[1]);
+    });
+
+    [Fact]
+    public void Json_reads_and_writes_values_whole_and_keeps_numbers_kinds_and_texts() => Fresh.Run(() =>
+    {
+        var lua = StartedHost();
+        var read = lua.DoString("""
+            json = require 'json'
+            local v = assert(json.decode(' {"n": -12, "f": 2.5e3, "s": "水獭\\u0041\\n", "l": [true, null, {}], "o": {"k": []}} '))
+            return v.n, math.type(v.n), v.f, math.type(v.f), v.s, v.l[1], v.l[2], type(v.l[3]), next(v.l[3]), #v.o.k
+            """);
+        Assert.Equal(new object?[] { -12L, "integer", 2500.0, "float", "水獭A\n", true, null, "table", null, 0L }, read);
+
+        var written = lua.DoString("""return json.encode({ 1, 2.5, 'say "獭"\n', { a = false } })""");
+        Assert.Equal(new object[] { """[1,2.5,"say \"獭\"\n",{"a":false}]""" }, written);
+    });
+
+    // The runtime promises a function written in C# only a few free slots; a value that nests deeper than that must
+    // grow the stack, or be refused, and never write past its end. A collection first shrinks the stack to its least.
+    [Theory]
+    [InlineData(99, true)]
+    [InlineData(150, false)]
+    public void Json_takes_deep_values_within_its_limit_and_refuses_deeper_ones(int depth, bool taken) => Fresh.Run(() =>
+    {
+        var lua = StartedHost();
+        lua["depth"] = depth;
+        var answer = lua.DoString("""
+            json = require 'json'
+            collectgarbage()
+            local text = string.rep('[', depth) .. string.rep(']', depth)
+            local decoded, fault = json.decode(text)
+            local nested = {}
+            for _ = 2, depth do nested = { nested } end
+            collectgarbage()
+            local encoded, encodeFault = json.encode(nested)
+            local levels, at = 0, decoded
+            while type(at) == 'table' do levels, at = levels + 1, at[1] end
+            local expected = string.rep('[', depth - 1) .. '{}' .. string.rep(']', depth - 1)
+            return decoded ~= nil, levels, encoded == expected, fault ~= nil and encodeFault ~= nil
+            """);
+        Assert.Equal(taken ? new object[] { true, (long)depth, true, false } : [false, 0L, false, true], answer);
+    });
+
+    [Fact]
+    public void Proto_carries_a_deep_message_list_without_overrunning_the_stack() => Fresh.Run(() =>
+    {
+        var lua = StartedHost();
+        var answer = lua.DoString("""
+            proto = require 'proto'
+            collectgarbage()
+            local cost = {}
+            for i = 1, 500 do cost[i] = { ResourceID = i, Count = i } end
+            local bytes = assert(proto.encode('PBOpsCardLevelDown', { cost = cost }))
+            collectgarbage()
+            local back = assert(proto.decode('PBOpsCardLevelDown', bytes))
+            return #back.cost, back.cost[500].Count
+            """);
+        Assert.Equal(new object[] { 500L, 500L }, answer);
+    });
+
     [Fact]
     public void Peg_grammars_match_capture_and_refuse_text_and_are_released_with_the_environment() => Fresh.Run(() =>
     {

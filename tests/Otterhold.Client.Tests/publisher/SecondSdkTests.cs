@@ -157,8 +157,9 @@ public class SecondSdkTests
             answers.Enqueue(PermissionAnswer.OnlyInSettings);
             var dropped = false;
             AdLoader.EnsureAdPermissionRequestSuccess(() => dropped = true);
-            Fresh.Host.RunUntil(() => answers.Count == 0);
-            Thread.Sleep(100);
+
+            // The far side has handed its answer to the game's thread once it says so; the next frame runs it.
+            Fresh.Host.RunUntil(() => Fresh.Logged.Any(entry => entry.Message.Contains("answered: OnlyInSettings")));
             Fresh.Host.Run(0.2f);
             Assert.False(dropped);
         });

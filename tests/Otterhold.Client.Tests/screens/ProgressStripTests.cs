@@ -1,6 +1,7 @@
 using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
+using Otterhold.Engine.UI;
 using Otterhold.TestKit;
 using Quillfern.Common.Config;
 using Quillfern.RedDot;
@@ -45,15 +46,43 @@ public class ProgressStripTests
         Assert.False(strip.processRect.Horizontal);
     });
 
+    [Fact]
+    public void Holding_a_waiting_reward_reads_it_and_only_a_tap_claims_it() => Fresh.Run(() =>
+    {
+        var strip = OpenStrip(onCanvas: true);
+        var season = ConfigManager.Instance.GetActivityRoguelikeItem(1)!;
+        User.Instance.RedPacket = 15;
+        strip.Initialize(new PBActivityRoguelikeItem { RewardDrop = [.. season.RewardDrop[..2]], CoinNumber = [10, 20] }, 0);
+        using var server = new ScriptedServer();
+        var node = strip.Items[0];
+        var player = new Driver(Fresh.Host).Wait(0.1f);
+
+        player.Press(player.Reach(node.rController.icon.Object)).Wait(1.2f);
+        Assert.True(player.IsShown("Bubble"));
+        player.Release().Wait(0.5f);
+        Assert.Empty(server.Requests);
+        Assert.Equal(Passed, node.ProcessItemGetStatus);
+
+        server.QueueSuccess(new PBRoguelikeCoinRewardDown());
+        player.Tap(node.rController.icon.Object);
+        Fresh.Host.RunUntil(() => node.ProcessItemGetStatus == GetReward);
+        Assert.Equal([1], server.Received<PBRoguelikeCoinRewardUp>().Select(request => request.index));
+
+        // A node not yet reached shows what it will pay at a tap, and sends nothing.
+        player.Tap(strip.Items[1].rController.icon.Object).Wait(0.2f);
+        Assert.Single(server.Requests);
+    });
+
     private static int Waiting() => RedDotManager.Instance.GetNumber(RedDotConsts.ActivityReward);
 
-    private static UIProcessReward OpenStrip()
+    private static UIProcessReward OpenStrip(bool onCanvas = false)
     {
         BuiltContent.Install();
         Stage.Offer("Main", () => SceneObject.CreateTemplate("Main"));
         Stage.Load("Main");
         Fresh.Host.RunUntil(() => Stage.ActiveScene.Name == "Main");
-        var strip = AssetLoader.LoadTemplate("Assets/Arts/ui/prefabs/Activity/ProcessReward.prefab")!.Copy();
+        var strip = AssetLoader.LoadTemplate("Assets/Arts/ui/prefabs/Activity/ProcessReward.prefab")!
+            .Copy(onCanvas ? new SceneObject("Screen").Add<Canvas>().Object : null);
         Fresh.Host.Step();
         return strip.Get<UIProcessReward>()!;
     }

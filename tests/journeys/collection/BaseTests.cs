@@ -125,7 +125,10 @@ public class BaseTests
 
         game.Restart().OpenTab("Base");
         Assert.Equal("红枫勇士", game.TextAt("BasePage/Titles"));
-        game.Tap("BasePage/Titles").Wait(0.3f).Tap("TitleList/TakeOff").AwaitReplies();
+        game.Tap("BasePage/Titles").Wait(0.3f);
+        Assert.Equal((false, false), (game.IsShown("TitleList/Wear"), game.IsShown("TitleList/TakeOff")));
+        game.Tap("TitleList/Item[1]").Tap("TitleList/TakeOff").AwaitReplies();
         Assert.Equal("佩戴称号", game.TextAt("BasePage/Titles"));
+        Assert.Equal((true, false), (game.IsShown("TitleList/Wear"), game.IsShown("TitleList/Item[1]/Selected")));
     }
 }

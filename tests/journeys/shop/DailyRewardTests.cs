@@ -1,4 +1,5 @@
 using Model;
+using Otterhold.Screens;
 using Otterhold.Shop;
 using Quillfern.Common.Config;
 using static Otterhold.Journeys.Shop.ShopSteps;

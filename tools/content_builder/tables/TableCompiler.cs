@@ -11,19 +11,37 @@ public sealed class TableCompiler : IContentCompiler
     public void Compile(ContentBuild build)
     {
         var errorsBefore = build.Errors.Count;
-        var sources = new TableSources(build.Errors);
-        build.ForEachYaml("tables", (_, file) => sources.Add(file));
+        var files = new List<SourceNode>();
+        build.ForEachYaml("tables", (_, file) => files.Add(file));
+        if (Check(files, build.Errors, errorsBefore) is not { } found)
+            return;
+
+        var (rows, demands) = found;
+        RequireAssets(build, demands);
+        if (build.Errors.Count == errorsBefore)
+            Pack(build, [.. rows.Select(row => row.Record)]);
+    }
+
+    /// <summary>
+    /// Reads the rows of the table sources and holds them to the tables' rules: the rows and the assets that they
+    /// name, or null when a row could not be read. Errors after the count given, those of reading the files too, are
+    /// what stops it.
+    /// </summary>
+    public static (List<TableRow> Rows, List<AssetDemand> Demands)? Check(
+        IEnumerable<SourceNode> files, ContentErrors errors, int errorsBefore)
+    {
+        var sources = new TableSources(errors);
+        foreach (var file in files)
+            errors.Guard(() => sources.Add(file));
+
         var rows = sources.Evaluate();
 
         // A row that could not be read would only make the rows that refer to it look wrong too.
-        if (build.Errors.Count > errorsBefore)
-            return;
+        if (errors.Count > errorsBefore)
+            return null;
 
-        DerivedFacts.Fill(rows, build.Errors);
-
-        RequireAssets(build, TableChecks.Run(rows, build.Errors));
-        if (build.Errors.Count == errorsBefore)
-            Pack(build, [.. rows.Select(row => row.Record)]);
+        DerivedFacts.Fill(rows, errors);
+        return (rows, TableChecks.Run(rows, errors));
     }
 
     private static void RequireAssets(ContentBuild build, IEnumerable<AssetDemand> demands)

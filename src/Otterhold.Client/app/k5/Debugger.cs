@@ -62,11 +62,25 @@ public static class Debugger
         if (entry.Exception is null || Interlocked.Increment(ref _nDumpCount) > MaxCrashNotes)
             return;
 
-        var path = Path.Combine(
-            Application.DataFolder, "csharpcrash", Application.Version, $"{TimeUtils.GetTimeStamp()}.dmp");
-        Utils.CreateDir(path);
-        if (!File.Exists(path))
-            File.WriteAllText(path, $"{entry.Message}\nStackTrace : \n{entry.Exception.StackTrace}\n");
+        var stamp = TimeUtils.GetTimeStamp();
+        var folder = Path.Combine(Application.DataFolder, "csharpcrash", Application.Version);
+        var text = $"{entry.Message}\nStackTrace : \n{entry.Exception.StackTrace}\n";
+
+        // Notes are named by the millisecond, and two exceptions can share one: the later takes the next free name.
+        for (var copy = 1; copy <= MaxCrashNotes; copy++)
+        {
+            var path = Path.Combine(folder, copy == 1 ? $"{stamp}.dmp" : $"{stamp}-{copy}.dmp");
+            Utils.CreateDir(path);
+            try
+            {
+                using var note = new StreamWriter(new FileStream(path, FileMode.CreateNew));
+                note.Write(text);
+                return;
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+            }
+        }
     }
 
     private static string Coloured(string color, object? message) => string.Format(FormatColorStr, color, message);

@@ -23,12 +23,14 @@ public sealed class UITitleDeck : Drawer, IGuideGrid
 
     public void Init()
     {
-        GetBtn.AddClick(() => Wear(_selectedId));
-        PutBtn.AddClick(() => Wear(NoTitle));
+        GetBtn.AddClick(PutOn);
+        PutBtn.AddClick(TakeOff);
         User.Instance.OnTitleAdded += OnTitleAdded;
-        User.Instance.OnTitleInitEnd += Refresh;
-        User.Instance.OnCurrentTitleChanged += Refresh;
-        Select(User.Instance.CurrentTitleId);
+        User.Instance.OnTitleInitEnd += AddMissingItems;
+        User.Instance.OnCurrentTitleChanged += OnCurrentTitleChanged;
+
+        // Nothing is chosen when the drawer first opens, so neither button shows until the player picks a title.
+        AddMissingItems();
         Close();
     }
 
@@ -41,19 +43,13 @@ public sealed class UITitleDeck : Drawer, IGuideGrid
     protected override void OnDestroyed()
     {
         User.Instance.OnTitleAdded -= OnTitleAdded;
-        User.Instance.OnTitleInitEnd -= Refresh;
-        User.Instance.OnCurrentTitleChanged -= Refresh;
+        User.Instance.OnTitleInitEnd -= AddMissingItems;
+        User.Instance.OnCurrentTitleChanged -= OnCurrentTitleChanged;
     }
 
-    private void OnTitleAdded(int id) => Refresh();
+    private void OnTitleAdded(int id) => AddMissingItems();
 
-    private void Select(int id)
-    {
-        _selectedId = id;
-        Refresh();
-    }
-
-    private void Refresh()
+    private void AddMissingItems()
     {
         foreach (var id in User.Instance.TitleIds)
         {
@@ -61,22 +57,54 @@ public sealed class UITitleDeck : Drawer, IGuideGrid
                 _items[id] = CreateItem(title);
         }
 
-        foreach (var (id, item) in _items)
-            item.Find("Selected").SetActiveEx(id == _selectedId);
+        EmptyHint.SetActive(_items.Count == 0);
+        RefreshButtons();
+    }
 
+    private void Select(int id)
+    {
+        Mark(_selectedId, false);
+        _selectedId = id;
+        Mark(id, true);
+        RefreshButtons();
+    }
+
+    // The mark stays on a worn selection and goes out when its title is taken off; the selection itself is kept.
+    private void OnCurrentTitleChanged()
+    {
+        Mark(_selectedId, _selectedId == User.Instance.CurrentTitleId);
+        RefreshButtons();
+    }
+
+    private void Mark(int id, bool selected) => _items.GetValueOrDefault(id)?.Find("Selected").SetActiveEx(selected);
+
+    private void RefreshButtons()
+    {
         var (hasSelection, isWorn) = (_items.ContainsKey(_selectedId), _selectedId == User.Instance.CurrentTitleId);
         GetBtn.SetActiveEx(hasSelection && !isWorn);
         PutBtn.SetActiveEx(hasSelection && isWorn);
-        EmptyHint.SetActive(_items.Count == 0);
     }
 
     private SceneObject CreateItem(PBTitle title)
     {
         var item = ItemTemplate.Copy(Content);
         item.SetActive(true);
+        item.Find("Selected").SetActiveEx(false);
         item.GetInChildren<TitlePlate>(includeInactive: true)?.Show(title);
         item.AddScrollClick(() => Select(title.gid));
         return item;
+    }
+
+    private void PutOn()
+    {
+        if (_items.ContainsKey(_selectedId))
+            Wear(_selectedId);
+    }
+
+    private void TakeOff()
+    {
+        if (_items.ContainsKey(_selectedId) && _selectedId == User.Instance.CurrentTitleId)
+            Wear(NoTitle);
     }
 
     private void Wear(int id) => _change.Send<PBChangeTitleIdUp, PBChangeTitleIdDown>(

@@ -8,6 +8,7 @@ using Otterhold.QuizLottery;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
+using Otterhold.RankMatch;
 using Otterhold.Shop;
 using Otterhold.Tutorial;
 using Otterhold.UI;

@@ -4,6 +4,7 @@ using InGame.UI;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
+using Otterhold.Screens;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 

@@ -4,6 +4,7 @@ using Model;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
+using Otterhold.Screens;
 using Otterhold.UI;
 using Quillfern;
 using Quillfern.Common.Config;

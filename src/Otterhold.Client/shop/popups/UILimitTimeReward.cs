@@ -5,6 +5,7 @@ using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
 using Otterhold.Publisher;
+using Otterhold.Screens;
 using Otterhold.UI;
 using Quillfern;
 using Quillfern.Common.Config;

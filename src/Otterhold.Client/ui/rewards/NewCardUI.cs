@@ -133,7 +133,7 @@ public sealed class NewCardUI : Component
         else if (_needShowIOSScore)
         {
             _needShowIOSScore = false;
-            Shop.UIIOSScore.Open();
+            UIIOSScore.Open();
         }
     }
 }

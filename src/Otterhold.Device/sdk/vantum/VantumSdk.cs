@@ -98,6 +98,8 @@ internal sealed class PermissionHelper
                     callback.Invoke("onNecessaryPermissionOnlySetting", names);
                     break;
             }
+
+            Log.Info($"The permission request was answered: {answer}.");
         });
     }
 }

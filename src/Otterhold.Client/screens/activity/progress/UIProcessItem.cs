@@ -32,8 +32,13 @@ public sealed class UIProcessItem : Component
     [Bind] public ResourceController rController = null!;
     [Bind] public SceneObject? vfx;
 
+    /// <summary>In game time, as long as the other long presses of the game.</summary>
+    private const float LongPressSeconds = 1;
+
     private int _index;
     private bool _claiming;
+    private float? _pressedFor;
+    private bool _pressWasLong;
 
     public EProcessItemGetStatus ProcessItemGetStatus { get; set; }
 
@@ -61,13 +66,47 @@ public sealed class UIProcessItem : Component
             RedDotManager.Instance.AddNumber(RedDotConsts.ActivityReward, Waiting ? 1 : -1, true);
     }
 
-    protected override void OnFirstFrame() => rController.ClickEvent = OnClick;
+    /// <summary>A tap claims a waiting reward; holding the reward reads it, so that it can be known before it is taken.</summary>
+    protected override void OnFirstFrame()
+    {
+        rController.ClickEvent = OnClick;
+        foreach (var part in (ReadOnlySpan<SceneObject>)[rController.rarity.Object, rController.icon.Object])
+        {
+            var listener = UIEventListener.Get(part);
+            listener.onPointerDown += _ => (_pressedFor, _pressWasLong) = (0, false);
+            listener.onPointerUp += _ => _pressedFor = null;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (_pressedFor is not { } held)
+            return;
+
+        _pressedFor = held + Clock.Delta;
+        if (_pressedFor < LongPressSeconds)
+            return;
+
+        (_pressedFor, _pressWasLong) = (null, true);
+        ShowTips();
+    }
+
+    protected override void OnDisabled() => _pressedFor = null;
+
+    private void ShowTips() => UITips.Instance.ShowTips(rController.Info, rController.Object.Transform);
 
     private void OnClick()
     {
+        // The release that ends a long press is not a tap.
+        if (_pressWasLong)
+        {
+            _pressWasLong = false;
+            return;
+        }
+
         if (!Waiting)
         {
-            UITips.Instance.ShowTips(rController.Info, rController.Object.Transform);
+            ShowTips();
             return;
         }
 

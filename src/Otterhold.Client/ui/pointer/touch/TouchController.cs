@@ -3,18 +3,6 @@ using Otterhold.Engine;
 
 namespace XTouch;
 
-public enum TouchPhase
-{
-    Began,
-    Moved,
-    Stationary,
-    Ended,
-    Cancelled,
-}
-
-/// <summary>One finger in one frame, in screen pixels.</summary>
-public readonly record struct Touch(TouchPhase Phase, Vector2 Position, Vector2 Movement = default);
-
 /// <summary>Reports dragging with one finger and pinching with two.</summary>
 public class TouchController : PlatformController
 {
@@ -36,20 +24,8 @@ public class TouchController : PlatformController
         updateCallback?.Invoke();
     }
 
-    /// <summary>The fingers on the screen. The engine knows only one: the pointer with its left button.</summary>
-    protected virtual IReadOnlyList<Touch> ReadTouches() =>
-        PointerPhase() is { } phase ? [new Touch(phase, Input.Position, Input.Movement)] : [];
-
-    private static TouchPhase? PointerPhase()
-    {
-        if (Input.WentDown())
-            return TouchPhase.Began;
-        if (Input.IsHeld())
-            return Input.Movement == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
-        if (Input.WasCancelled)
-            return TouchPhase.Cancelled;
-        return Input.WentUp() ? TouchPhase.Ended : null;
-    }
+    /// <summary>The fingers on the screen; in the window, the pointer while its left button is held.</summary>
+    protected virtual IReadOnlyList<Touch> ReadTouches() => Input.Touches;
 
     private void Drag(Touch touch)
     {

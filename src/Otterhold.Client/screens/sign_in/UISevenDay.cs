@@ -8,7 +8,7 @@ using Otterhold.UI;
 using Quillfern;
 using Quillfern.Common.Config;
 
-namespace Otterhold.Shop;
+namespace Otterhold.Screens;
 
 /// <summary>The week of sign-ins. An advertisement doubles a day's reward, or repeats one taken plainly.</summary>
 public sealed class UISevenDay : Component

@@ -4,12 +4,13 @@ using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
 using Otterhold.Publisher;
+using Otterhold.Shop;
 using Otterhold.UI;
 using Quillfern;
 using Quillfern.Common.Config;
 using Quillfern.Utils;
 
-namespace Otterhold.Shop;
+namespace Otterhold.Screens;
 
 /// <summary>The rewards that pile up while the player is away. An advertisement doubles them.</summary>
 public sealed class UIAfk : Component

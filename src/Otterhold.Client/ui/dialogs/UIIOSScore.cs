@@ -2,9 +2,10 @@ using Model;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
 using Otterhold.Net;
+using Otterhold.Shop;
 using Otterhold.UI;
 
-namespace Otterhold.Shop;
+namespace Otterhold.UI;
 
 /// <summary>
 /// Asks a player who has just won a rare card to rate the game: first whether it pleases, then with stars. A player

@@ -4,11 +4,12 @@ using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
 using Otterhold.Publisher;
+using Otterhold.Shop;
 using Otterhold.UI;
 using Quillfern;
 using Quillfern.Common.Config;
 
-namespace Otterhold.Shop;
+namespace Otterhold.Screens;
 
 /// <summary>Offers the special find of a long idle time for one more advertisement.</summary>
 public sealed class UIAfkSpecial : Component

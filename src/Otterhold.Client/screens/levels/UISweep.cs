@@ -7,7 +7,7 @@ using Otterhold.UI;
 using Quillfern;
 using Quillfern.Common.Config;
 
-namespace Otterhold.Shop;
+namespace Otterhold.Screens;
 
 /// <summary>The popup that gives sweep tickets for an advertisement.</summary>
 public sealed class UISweep : Component

@@ -6,10 +6,11 @@ using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Publisher;
+using Otterhold.Shop;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 
-namespace Otterhold.Shop;
+namespace Otterhold.RankMatch;
 
 /// <summary>The arena's ladder, with the player's own row below it, the tries left and the button that fights.</summary>
 public sealed class UIRank : Component

@@ -1,7 +1,7 @@
 using Otterhold.Engine;
 using Otterhold.UI;
 
-namespace Otterhold.Shop;
+namespace Otterhold.UI;
 
 /// <summary>Shows the code of the game's page, for a phone to read.</summary>
 public sealed class UIQRCode : Component

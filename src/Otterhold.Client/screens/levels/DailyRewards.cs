@@ -4,12 +4,13 @@ using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Net;
 using Otterhold.Publisher;
+using Otterhold.Shop;
 using Otterhold.Tutorial;
 using Otterhold.UI;
 using Quillfern;
 using Quillfern.Common.Config;
 
-namespace Otterhold.Shop;
+namespace Otterhold.Screens;
 
 /// <summary>The level page's ways to the sign-in, the idle rewards and the sweep.</summary>
 public sealed class DailyRewards : Component

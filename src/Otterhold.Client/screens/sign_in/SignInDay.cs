@@ -2,7 +2,7 @@ using InGame.UI;
 using Otterhold.Engine;
 using Otterhold.UI;
 
-namespace Otterhold.Shop;
+namespace Otterhold.Screens;
 
 /// <summary>One day of the sign-in week.</summary>
 public sealed class SignInDay : Component

@@ -1,0 +1,8 @@
+namespace K5;
+
+public enum DevicePerformanceLevel
+{
+    Low,
+    Mid,
+    High,
+}
