@@ -3,12 +3,9 @@ using InGame.GamePlay;
 using Model;
 using Model.HeroRoadRogue;
 using Model.RogueLike;
-using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
-using Otterhold.Publisher;
 using Otterhold.UI;
-using Quillfern;
 using Quillfern.Common.Config;
 using UI.UIScripts.RogueLike;
 
@@ -27,15 +24,25 @@ public sealed class HeroRoadRogueUIController : ModeUIController
     // A run under way, as the server says of its status.
     private const int Running = 1;
 
+    // A start unit of a map is four numbers: character id, level, x and z.
+    private const int StartUnitFields = 4;
+
     [Bind] public HeroRoadRogue3For1 rogue3For1 = null!;
     [Bind] public HeroRoadCard rogueCard = null!;
     [Bind] public RoguePauseUI roguePause = null!;
+    [Bind] public HeroRoadBoard board = null!;
+
+    /// <summary>Over the offer: what the next map holds, its strongest foe with its numbers, so a choice can be weighed.</summary>
+    [Bind] public Label nextMap = null!;
 
     public static HeroRoadRogueUIController? Instance { get; private set; }
 
     public override EGamePlayType Mode => EGamePlayType.HeroRoad;
 
     private static HeroRoadRogueLikeController Road => HeroRoadRogueLikeController.Instance;
+
+    /// <summary>The board gives way to the panels of the verdict, which lie under it.</summary>
+    public override void OnGameEnd() => board.SetActiveEx(false);
 
     public override void OnGameWin() => StartRoutine(AfterWin());
 
@@ -53,6 +60,13 @@ public sealed class HeroRoadRogueUIController : ModeUIController
         IsStillDue,
         () => Open(CombatUI.Instance.loseUI));
 
+    /// <summary>The board under the battle, with the effects that the road has given so far.</summary>
+    public void ShowBoard()
+    {
+        board.SetActiveEx(true);
+        board.ShowEffects(PlayerController.Instance.PlayerSelf.ModulePlayerRogue?.GetRogueIds() ?? []);
+    }
+
     public override void OpenRoguePause()
     {
         Open(roguePause);
@@ -62,6 +76,7 @@ public sealed class HeroRoadRogueUIController : ModeUIController
     /// <summary>A step that offers nothing is reported with nothing chosen, and the road goes on.</summary>
     public void OpenRogue()
     {
+        ShowNextMap();
         switch (Road.GetRogueKind())
         {
             case EBattleChoice.Card:
@@ -74,6 +89,25 @@ public sealed class HeroRoadRogueUIController : ModeUIController
                 ReportChoice([]);
                 break;
         }
+    }
+
+    /// <summary>The foes of the next map as the map places them; the strongest is the one to prepare for.</summary>
+    public static string DescribeNextMap()
+    {
+        var maps = Road.HeroRoadConfig.mapID;
+        if (Road.CurLevelIndex + 1 >= maps.Count || ConfigManager.Instance.GetMapInfo(maps[Road.CurLevelIndex + 1]) is not { } map)
+            return "";
+
+        List<Character> foes = [];
+        for (int i = 0; i + 1 < map.InitialMonster.Count; i += StartUnitFields)
+            foes.Add(new Character(map.InitialMonster[i], map.InitialMonster[i + 1]));
+
+        if (foes.MaxBy(foe => (int)foe.Hp.Value) is not { } strongest)
+            return $"下一关「{map.name}」";
+
+        string others = foes.Count > 1 ? $"，另有{foes.Count - 1}个敌人" : "";
+        return $"下一关「{map.name}」：{strongest.Spec.name} Lv.{strongest.Level}\n"
+            + $"生命{(int)strongest.Hp.Value} 攻击{(int)strongest.Attack.Value}{others}";
     }
 
     /// <summary>Reports the won map with its choice, then starts the next map; each is tried again alone.</summary>
@@ -100,6 +134,12 @@ public sealed class HeroRoadRogueUIController : ModeUIController
     {
         if (Instance == this)
             Instance = null;
+    }
+
+    private void ShowNextMap()
+    {
+        nextMap.Text = DescribeNextMap();
+        nextMap.Object.Parent!.SetActive(nextMap.Text.Length > 0);
     }
 
     private IEnumerator AfterWin()
@@ -133,105 +173,4 @@ public sealed class HeroRoadRogueUIController : ModeUIController
     private static void IsStillDue(Action<bool> answer) => HeroRoadRogueLikeService.Instance.RequestHeroRoadInfo(
         reply => answer(reply.heroRoad is { status: Running } road && road.mapId == Road.CurMapId),
         _ => answer(true));
-}
-
-/// <summary>The hero road's three-for-one offer of run effects.</summary>
-public sealed class HeroRoadRogue3For1 : EffectChoice
-{
-    private static HeroRoadRogueLikeController Road => HeroRoadRogueLikeController.Instance;
-
-    protected override EAdPlace WantAllPlace => EAdPlace.HeroRoadRogueFreeWantRogueAll;
-
-    protected override EAdPlace ChangeAllPlace => EAdPlace.HeroRoadRogueFreeChangeRogueAll;
-
-    protected override List<int> Draw() => Road.GetRogue(false);
-
-    protected override bool CanAllWant() => Road.CanAllWant();
-
-    protected override void Take(List<int> ids) => HeroRoadRogueUIController.Instance?.ReportChoice(
-        [new HeroRoadRoguelike { mapId = Road.CurMapId, idType = (int)EBattleChoice.Effect, id = ids }]);
-
-    protected override void Report(List<int> shown, int chosen) => PemrixReporterUtil.Report_HeroRoadChoose31(
-        Road.CurRoadId, Road.CurMapId, shown.ElementAtOrDefault(0), shown.ElementAtOrDefault(1),
-        shown.ElementAtOrDefault(2), chosen);
-}
-
-/// <summary>The hero road's offer of three helpers, one of whom joins the team for the rest of the road.</summary>
-public sealed class HeroRoadCard : Component
-{
-    [Bind] public List<HeroRoadCardItem> cardItem = [];
-    [Bind] public Button changeAll = null!;
-
-    private int _adCount;
-    private int? _chosen;
-
-    private static HeroRoadRogueLikeController Road => HeroRoadRogueLikeController.Instance;
-
-    public void Refresh(bool isAd)
-    {
-        Object.SetActive(true);
-        _adCount = isAd ? _adCount + 1 : 0;
-        List<int> ids = Road.GetRogue(isAd);
-        if (ids.Count == 0)
-            return;
-
-        int level = PlayerController.Instance.PlayerSelf.Hero?.Level ?? 1;
-        for (int i = 0; i < cardItem.Count; i++)
-        {
-            bool shown = i < ids.Count;
-            cardItem[i].Object.SetActive(shown);
-            if (shown)
-                cardItem[i].SetDisplay(new Card(ids[i], level, 0), OnSelect);
-        }
-    }
-
-    protected override void OnCreate() => changeAll.AddClick(() =>
-        PemrixSdkIniter.Instance.ShowRewardVideo(EAdPlace.HeroRoadCardFreeChangeCardAll, watched =>
-        {
-            if (watched && _chosen is null)
-                Refresh(true);
-        }));
-
-    private void OnSelect(Card card)
-    {
-        if (_chosen is not null)
-            return;
-
-        _chosen = card.Id;
-        PemrixReporterUtil.Report_HeroRoadChoose31_Helper(
-            Road.CurRoadId, Road.CurMapId, cardItem.ElementAtOrDefault(0)?.Id ?? 0, cardItem.ElementAtOrDefault(1)?.Id ?? 0,
-            cardItem.ElementAtOrDefault(2)?.Id ?? 0, card.Id, _adCount);
-        HeroRoadRogueUIController.Instance?.ReportChoice(
-            [new HeroRoadRoguelike { mapId = Road.CurMapId, idType = (int)EBattleChoice.Card, id = [card.Id] }]);
-    }
-}
-
-/// <summary>One helper of the offer: portrait, rarity, level, power and name.</summary>
-public sealed class HeroRoadCardItem : Component
-{
-    [Bind] public Button button = null!;
-    [Bind] public Image rarity = null!, icon = null!;
-    [Bind] public Label levelText = null!, ceText = null!, m_Desc = null!;
-
-    private Card? _data;
-    private Action<Card>? _onSelect;
-
-    public int Id => _data?.Id ?? 0;
-
-    public void SetDisplay(Card card, Action<Card> onSelect)
-    {
-        (_data, _onSelect) = (card, onSelect);
-        if (RarityHelper.CardRarityImage.GetValueOrDefault((ECardRarity)card.Rarity) is { } frame)
-            rarity.Sprite = AssetLoader.LoadSprite(frame);
-        icon.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetCardImageResPath(card.Spec.pic_Path));
-        levelText.Text = $"Lv.{card.Level}";
-        ceText.Text = $"{card.Ce}";
-        m_Desc.Text = $"{card.CardName ?? card.Spec.name}x1";
-    }
-
-    protected override void OnCreate() => button.AddScrollClick(() =>
-    {
-        if (_data is not null)
-            _onSelect?.Invoke(_data);
-    });
 }
