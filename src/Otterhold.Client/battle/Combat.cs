@@ -184,7 +184,13 @@ public sealed class Combat : Component
         param.AddInt(GameData.Instance.CombatLevelId);
         GuideEventManager.Instance.PushEvent(EGuideEventType.EGET_CombatStart, param);
         if (Mode == EGamePlayType.RogueLike)
+        {
             RogueLikeController.Instance.OnCombatStart();
+
+            // A floor that the server has as won is not fought again: its choice is offered once more.
+            if (RogueLikeController.Instance.FloorWon)
+                Finish(EVerdict.Won);
+        }
 
         if (Mode == EGamePlayType.MatchRank)
             OpenRankChoice();

@@ -33,6 +33,12 @@ internal sealed class RunState
     public List<int> Outfit { get; set; } = [];
     public List<int> Effects { get; set; } = [];
 
+    /// <summary>The floor under way was won, and the choice after it is still open.</summary>
+    public bool FloorWon { get; set; }
+
+    /// <summary>What the open choice offers, as the client drew it.</summary>
+    public List<int> Offer { get; set; } = [];
+
     /// <summary>The effects chosen on the way to each floor.</summary>
     public Dictionary<int, List<int>> ChosenFor { get; set; } = [];
 

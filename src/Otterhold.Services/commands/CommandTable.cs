@@ -44,6 +44,7 @@ internal sealed class CommandTable
         Add<PBEasterEggUp>(Command.EasterEgg, ActivityCommands.ClaimEgg);
         Add<PBRoguelikeBattleStartUp>(Command.RoguelikeBattleStart, runs.Start);
         Add<PBRoguelikeBattleReportUp>(Command.RoguelikeBattleReport, runs.Report);
+        Add<PBRoguelikeFloorWonUp>(Command.RoguelikeFloorWon, runs.FloorWon);
         Add<PBRoguelikeBattleEndUp>(Command.RoguelikeBattleEnd, runs.End);
         Add<PBRoguelikeSpecialRewardUp>(Command.RoguelikeSpecialReward, runs.Flip);
         Add<PBRoguelikeCoinRewardUp>(Command.RoguelikeCoinReward, RoguelikeCommands.ClaimMilestone);

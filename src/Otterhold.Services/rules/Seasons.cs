@@ -91,6 +91,8 @@ internal static class Seasons
             diyData = [.. run.Outfit.Select(piece => new ResourceData { ResourceID = piece, uuid = (uint)piece })],
             roguelike = [.. run.Effects],
             rewardFlag = run.TakenMilestones,
+            floorWon = run.Running && run.FloorWon,
+            offer = run.Running && run.FloorWon ? [.. run.Offer] : [],
         };
     }
 

@@ -97,6 +97,7 @@ public sealed class HostileRequestTests : ServerTest
             new PBBattlePassLevelUp { id = 123 },
             new PBTaskRewardOnekeyGetUp { placeholder = 123 },
             new PBBattlePassSyncUp { id = 123 },
+            new PBRoguelikeFloorWonUp { floor = 0, hp = 400, offer = [1, 2], checksum = Sign(0, 400, 1, 2) },
             new PBRoguelikeBattleReportUp { floor = 1, hp = 400, roguelike = [1], checksum = Sign(1, 400, 1) },
             new PBRoguelikeBattleEndUp { win = 2, floor = 1, hp = 10, checksum = Sign(2, 1, 10) },
             new PBRoguelikeBattleStartUp { id = 1, heroLevel = 1, hp = 500 },

@@ -253,6 +253,45 @@ public sealed class RoguelikeTests : ServerTest
         Assert.Single(Start(0).roguelikeData!.roguelike);
     }
 
+    [Fact]
+    public void A_won_floor_is_kept_with_its_offer_until_its_choice_which_must_come_from_that_offer()
+    {
+        Start(0);
+        int[] offer = [.. Tables.All<PBRoguelikeItem>().Where(e => e.type == (int)ERL_Kind.ThreeForOne).Take(3)
+            .Select(e => e.gid)];
+        var other = Tables.All<PBRoguelikeItem>().Last(effect => effect.type == (int)ERL_Kind.ThreeForOne).gid;
+        Assert.Equal([.. offer], Won(0, 640, offer).offer);
+
+        // A restart, and a start after it, brings the won floor back with its castle and its offer.
+        Host.Restart();
+        var resumed = Start(0).roguelikeData!;
+        Assert.Equal((0, 640, true), (resumed.floor, resumed.hp, resumed.floorWon));
+        Assert.Equal(offer, resumed.offer);
+
+        // The offer drawn anew replaces the kept one; a forged one, the wrong floor or another kind are refused.
+        var forged = WonRequest(0, 640, offer);
+        forged.hp = 9999;
+        int[] events = [EffectOf(ERL_Kind.RandomEvent)];
+        object[] refused = [forged, WonRequest(1, 640, offer), WonRequest(0, 640, events), WonRequest(0, 0, offer)];
+        Assert.All(refused, request => Assert.NotEqual(SUCCESS, Player.Try(request)));
+        Won(0, 640, [offer[1], other]);
+        Assert.NotEqual(SUCCESS, Player.Try(ReportRequest(1, 640, [offer[0]])));
+
+        Report(1, 640, [other]);
+        var next = Start(0).roguelikeData!;
+        Assert.Equal((1, false), (next.floor, next.floorWon));
+        Assert.Empty(next.offer);
+
+        // The last floor has no choice to keep.
+        Assert.NotEqual(SUCCESS, Player.Try(WonRequest(Season.mapNumber - 1, 640, [])));
+    }
+
+    private PBRoguelikeFloorWonUp WonRequest(int floor, int hp, int[] offer) =>
+        new() { floor = floor, hp = hp, offer = [.. offer], checksum = Sign([floor, hp, .. offer]) };
+
+    private PBRoguelikeFloorWonDown Won(int floor, int hp, int[] offer) =>
+        Player.Send<PBRoguelikeFloorWonDown>(WonRequest(floor, hp, offer));
+
     private ActivityData RogueRow() => Player.Send<PBActivityInfoDown>(new PBActivityInfoUp { placeholder = 1 })
         .activityData.Single(row => row.type == 1);
 

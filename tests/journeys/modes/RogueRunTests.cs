@@ -25,11 +25,27 @@ public sealed class RogueRunTests
         game.Tap($"{Row}/Go").AwaitScene(SceneNames.Combat);
         Assert.Equal("第1层", game.TextAt("ToolBar/Level"));
 
-        // Floor 1: three effects to take one of.
+        // The player's speed holds for every later floor, and for the next time the game starts.
+        game.Wait(0.5f).Tap("ToolBar/Speed").Wait(0.2f);
+        Assert.Equal("x2", game.TextAt("ToolBar/Factor"));
+
+        // Floor 1: three effects to take one of, with the castle's health that the next floor begins with.
         game.ToppleTheirCastle().WaitFor("ThreeForOne/Choice2").Shot("rogue_three_for_one", after: 1);
+        var offered = game.Read(Offered);
+        var carried = game.TextAt("ThreeForOne/Keep/Amount");
+        Assert.StartsWith("城堡血量带入下一层：", carried);
+
+        // The game is closed with the choice open: the won floor is not fought again, and its offer comes back.
+        game.Restart();
+        game.Tap("LevelPage/Activity").WaitFor(Row).Wait(0.5f).Tap($"{Row}/Go").AwaitScene(SceneNames.Combat);
+        game.WaitFor("ThreeForOne/Choice2").Wait(1);
+        Assert.Equal(offered, game.Read(Offered));
+        Assert.Equal(carried, game.TextAt("ThreeForOne/Keep/Amount"));
         game.Tap("ThreeForOne/Choice1");
         OnFloor(2);
-        Assert.Equal(1, game.Read(() => RogueLikeController.Instance.AlreadyGetIds().Count));
+        Assert.Equal(("x2", 2f), (game.TextAt("ToolBar/Factor"), game.Read(() => Clock.TimeScale)));
+        Assert.Equal(
+            offered[1], game.Read(() => new RogueLikeEffect(RogueLikeController.Instance.AlreadyGetIds().Single(), 1).Name));
 
         // The pause lists what is held.
         game.Tap("ToolBar/Pause").WaitFor("RunPause/Effects").Shot("rogue_pause", after: 0.8f);
@@ -68,6 +84,8 @@ public sealed class RogueRunTests
         game.ToppleOurCastle().WaitFor("Revive").WaitFor("Win", seconds: 12).Shot("rogue_end", after: 1.5f);
         Assert.True(game.Read(() => User.Instance.RedPacket) > packets);
         Assert.Equal("挑战结算", game.TextAt("Win/Ribbon/Title"));
+        Assert.Equal(("止步第6层 · 闯过5层", "闯过5层的奖励"), (game.TextAt("Win/Wins"), game.TextAt("Win/Heading/Text")));
+        Assert.False(game.IsShown("Win/Drizzle"));
         game.Tap("Win/Collect").AwaitScene(SceneNames.Main);
 
         // The red packets of the run reach the first milestones, which are claimed once.
@@ -117,7 +135,7 @@ public sealed class RogueRunTests
         Assert.Equal(1, game.Read(() => RogueLikeController.Instance.AlreadyGetIds().Count));
 
         // Until the server has taken the floor, a card turns nothing over.
-        game.Link.Cause(Trouble.ReplyHeld);
+        game.Link.Fate = command => command == Command.RoguelikeBattleReport ? Trouble.ReplyHeld : Trouble.None;
         game.ToppleTheirCastle().WaitFor("Flip/Card0").Wait(0.5f).Tap("Flip/Card0").Wait(0.5f);
         Assert.DoesNotContain(Command.RoguelikeSpecialReward, game.Link.Commands);
         game.Link.Mend();
@@ -141,6 +159,9 @@ public sealed class RogueRunTests
     }
 
     private static RogueFlip Flip() => Stage.FindAll<RogueFlip>().Single();
+
+    private static List<string> Offered() =>
+        [.. Enumerable.Range(0, 3).Select(i => Running.Driver.TextAt($"ThreeForOne/Choice{i}/Name"))];
 
     private static void OnFloorOf(Journey game, int floor) => game.WaitUntil(
         () => Running.Driver.IsShown("ToolBar/Level") && Running.Driver.TextAt("ToolBar/Level") == $"第{floor}层"

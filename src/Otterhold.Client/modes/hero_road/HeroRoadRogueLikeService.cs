@@ -58,7 +58,7 @@ public sealed class HeroRoadRogueLikeService : Singleton<HeroRoadRogueLikeServic
             Command.HeroRoadEnd, end, reply => reply.bonus, reply => Road.HeroRoadInfo = reply.heroRoad, cb, onError);
     }
 
-    public void RequestShopBuyItem(int gid, Action<PBHeroRoadShopBuyItemDown> cb) =>
+    public void RequestShopBuyItem(int gid, Action<PBHeroRoadShopBuyItemDown> cb, Action? onError = null) =>
         Service.Instance.Request<PBHeroRoadShopBuyItemUp, PBHeroRoadShopBuyItemDown>(
-            Command.HeroRoadShopBuyItem, new PBHeroRoadShopBuyItemUp { id = gid }, cb);
+            Command.HeroRoadShopBuyItem, new PBHeroRoadShopBuyItemUp { id = gid }, cb, _ => onError?.Invoke());
 }

@@ -75,7 +75,7 @@ public sealed class RankRogueLikeService : Singleton<RankRogueLikeService>
             Command.ArenaMatchEnd, end, reply => reply.bonus, reply => Rank.ArenaInfo = reply.arena, cb, onError);
     }
 
-    public void RequestArenaShopBuyItem(int gid, Action<PBArenaShopBuyItemDown> cb) =>
+    public void RequestArenaShopBuyItem(int gid, Action<PBArenaShopBuyItemDown> cb, Action? onError = null) =>
         Service.Instance.Request<PBArenaShopBuyItemUp, PBArenaShopBuyItemDown>(
-            Command.ArenaShopBuyItem, new PBArenaShopBuyItemUp { id = gid }, cb);
+            Command.ArenaShopBuyItem, new PBArenaShopBuyItemUp { id = gid }, cb, _ => onError?.Invoke());
 }

@@ -80,7 +80,12 @@ public sealed class UIRank : Component
 
     public void Hide() => Object.SetActive(false);
 
-    public void OnClickStore() => UIRankShop.Show();
+    /// <summary>The shop takes the rank screen's place, which comes back when the shop closes.</summary>
+    public void OnClickStore()
+    {
+        Hide();
+        UIRankShop.Show(onClosed: Show);
+    }
 
     public void OnClickPlay()
     {

@@ -32,6 +32,12 @@ public sealed class RogueLikeController : MonoSingleton<RogueLikeController>
 
     public int mapId => RogueConfig.mapId[Floor];
 
+    /// <summary>The server has the floor as won; its choice, <see cref="Offer"/>, is still to be made.</summary>
+    public bool FloorWon { get; private set; }
+
+    /// <summary>What the choice after the won floor offers, as the server keeps it.</summary>
+    public List<int> Offer { get; private set; } = [];
+
     /// <summary>Starts or resumes a run.</summary>
     public void Initialize(RoguelikeData data)
     {
@@ -43,6 +49,14 @@ public sealed class RogueLikeController : MonoSingleton<RogueLikeController>
         Effects.Clear();
         ConfirmedEffectHistory.Clear();
         data.roguelike.ForEach(AddRogueLike);
+        (FloorWon, Offer) = (data.floorWon, [.. data.offer]);
+    }
+
+    /// <summary>The floor is won and the server keeps it so, with the castle's health and the choice's offer.</summary>
+    public void KeepWonFloor(int hp, List<int> offer)
+    {
+        KeeperHp = hp;
+        (FloorWon, Offer) = (true, [.. offer]);
     }
 
     /// <summary>Moves on to the floor that the server names. A repeated reply adds no effect twice.</summary>
@@ -50,6 +64,7 @@ public sealed class RogueLikeController : MonoSingleton<RogueLikeController>
     {
         Floor = msg.floor;
         KeeperHp = msg.hp;
+        (FloorWon, Offer) = (false, []);
         if (ConfirmedEffectHistory.TryAdd(msg.floor, msg.roguelike))
             msg.roguelike.ForEach(AddRogueLike);
     }

@@ -66,6 +66,30 @@ public sealed class RogueLikeService : Singleton<RogueLikeService>
         }
     }
 
+    /// <summary>
+    /// Tells the server that the floor was won, and what its choice offers, before the choice shows; once told, the
+    /// run keeps the offer, and a restart shows it again instead of the battle.
+    /// </summary>
+    public void ReportFloorWon(int hp, List<int> offer, Action? cb, Action? onError = null)
+    {
+        var run = RogueLikeController.Instance;
+        var request = new PBRoguelikeFloorWonUp
+        {
+            floor = run.Floor,
+            hp = hp,
+            offer = [.. offer],
+            checksum = CalculateCheckSum([run.Floor, hp, .. offer]),
+        };
+        Service.Instance.Request<PBRoguelikeFloorWonUp, PBRoguelikeFloorWonDown>(
+            Command.RoguelikeFloorWon, request, OnKept, _ => onError?.Invoke());
+
+        void OnKept(PBRoguelikeFloorWonDown reply)
+        {
+            run.KeepWonFloor(reply.hp, reply.offer);
+            cb?.Invoke();
+        }
+    }
+
     /// <summary>Ends the run: <paramref name="win"/> 1 when the last floor was won, 2 when a floor was lost.</summary>
     public void ReportRogueFinal(
         int floor, int hp, int win, Action<List<ResourceData>>? cb, Action? onError = null)

@@ -1,4 +1,4 @@
-using K5;
+using System.Globalization;
 using Model;
 using Otterhold.Engine;
 
@@ -11,8 +11,24 @@ public abstract class ActivityItemBase : Component
 
     public virtual void Initialize(ActivityInfo item) => Info = item;
 
-    /// <summary>The end of a season as the player's clock reads it.</summary>
-    protected static string LocalTime(long serverMs) => TimeUtils.ConvertToLocalDateTime(serverMs).ToString("yyyy-MM-dd HH:mm");
+    private static readonly TimeSpan ServerZone = TimeSpan.FromHours(8);
+
+    /// <summary>
+    /// The end of a season as the player's clock reads it and, where the player's zone is not the server's, as the
+    /// server's clock does: its days, which the daily tries follow, begin at its midnight.
+    /// </summary>
+    public static string LocalTime(long serverMs, TimeZoneInfo? zone = null)
+    {
+        var moment = DateTimeOffset.FromUnixTimeMilliseconds(serverMs);
+        var local = TimeZoneInfo.ConvertTime(moment, zone ?? TimeZoneInfo.Local);
+        var text = local.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+        if (local.Offset == ServerZone)
+            return text;
+
+        var server = moment.ToOffset(ServerZone);
+        var serverFormat = server.Date == local.Date ? "HH:mm" : "M月d日 HH:mm";
+        return $"{text}（服务器时间{server.ToString(serverFormat, CultureInfo.InvariantCulture)}）";
+    }
 
     protected static void ShowRules(string rules) =>
         Otterhold.UI.SystemUIBox.ShowBox("提示", rules, _ => { }, ok: true, cancel: false);

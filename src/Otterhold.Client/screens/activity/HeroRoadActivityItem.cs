@@ -38,8 +38,8 @@ public sealed class HeroRoadActivityItem : ActivityItemBase
             return;
         }
 
-        title.Text = road.chapterDesc;
-        RemainTimes.Text = $"当前关卡:第{road.mapID.IndexOf(map) + 1}关";
+        title.Text = _activityConfig?.name ?? "英雄之路";
+        RemainTimes.Text = $"{road.chapterDesc}  当前关卡:第{road.mapID.IndexOf(map) + 1}关";
         var running = item.Data.status == (int)EActivityStatus.Running;
         var label = running ? "继续" : "挑战";
         (GoBtnText.Text, AdGoBtnText.Text) = (label, label);

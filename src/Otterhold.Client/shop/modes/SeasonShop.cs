@@ -18,11 +18,15 @@ public sealed record SeasonPurchase(ResourceData? Cost, List<ResourceData> Bonus
 
 /// <summary>
 /// The shop of a mode's season: its coins buy the season's goods, three to a row, each up to its limit and once the
-/// mode has reached the good's level.
+/// mode has reached the good's level. A good that cannot be bought yet still shows its price and limit, and its button,
+/// dulled, tells why when tapped.
 /// </summary>
 public abstract class SeasonShop : Component
 {
     private const int PerRow = 3;
+
+    /// <summary>How long the reward banner of a purchase shows, during which the buttons wait.</summary>
+    private const float BannerSeconds = 1;
 
     [Bind] public Button CloseBtn = null!;
     [Bind] public SceneObject listView = null!;
@@ -32,6 +36,7 @@ public abstract class SeasonShop : Component
     private readonly List<SeasonShopRow> _rows = [];
     private int _rowCount;
     private List<SeasonGoods> _infos = [];
+    private Action? _onClosed;
 
     public abstract int Coins { get; }
 
@@ -39,6 +44,12 @@ public abstract class SeasonShop : Component
     public abstract int Level { get; }
 
     public abstract string UnlockFormat { get; }
+
+    /// <summary>The tip of a tap on a good that is still locked, with the level that unlocks it.</summary>
+    public abstract string LockedTipFormat { get; }
+
+    /// <summary>A purchase is on its way, or its banner shows: a second tap would only cover it.</summary>
+    public bool Busy { get; private set; }
 
     public abstract string ShortOfCoins { get; }
 
@@ -48,18 +59,20 @@ public abstract class SeasonShop : Component
 
     public abstract int RemainOf(int gid);
 
-    public abstract void Buy(int gid, Action<SeasonPurchase> done);
+    public abstract void Buy(int gid, Action<SeasonPurchase> done, Action failed);
 
-    public void Show()
+    /// <param name="onClosed">What the closing returns to, such as the screen that opened the shop.</param>
+    public void Show(Action? onClosed = null)
     {
-        if (!HasRecord)
+        _onClosed = onClosed;
+        _infos = HasRecord ? Goods() : [];
+        if (_infos.Count == 0)
+        {
+            Close();
             return;
+        }
 
         CurrencyAmount.Text = $"{Coins}";
-        _infos = Goods();
-        if (_infos.Count == 0)
-            return;
-
         _rowCount = (_infos.Count + PerRow - 1) / PerRow;
         Object.SetActive(true);
         while (_rows.Count < _rowCount)
@@ -73,7 +86,26 @@ public abstract class SeasonShop : Component
         }
     }
 
-    public void Close() => Object.SetActive(false);
+    public void Close()
+    {
+        Object.SetActive(false);
+        var then = _onClosed;
+        _onClosed = null;
+        then?.Invoke();
+    }
+
+    /// <summary>Buys one good; the buttons wait until the reply and its banner are over.</summary>
+    public void Purchase(int gid, Action<SeasonPurchase> done)
+    {
+        Busy = true;
+        Buy(gid, OnBought, () => Busy = false);
+
+        void OnBought(SeasonPurchase purchase)
+        {
+            done(purchase);
+            CallLater(() => Busy = false, BannerSeconds);
+        }
+    }
 
     /// <summary>The three goods of a row, the last ones null where the list ends.</summary>
     public SeasonGoods?[]? GetInfos(int index) =>
@@ -92,7 +124,13 @@ public abstract class SeasonShop : Component
 
     protected abstract List<SeasonGoods> Goods();
 
-    protected void OnCoinChanged() => CurrencyAmount.Text = $"{Coins}";
+    /// <summary>The coins shown, and the goods dulled that they no longer pay for.</summary>
+    protected void OnCoinChanged()
+    {
+        CurrencyAmount.Text = $"{Coins}";
+        foreach (var item in _rows.Where(row => row.Object.ActiveSelf).SelectMany(row => row.UIShopItems))
+            item.Refresh();
+    }
 
     protected override void OnCreate()
     {
@@ -166,28 +204,31 @@ public sealed class SeasonShopItem : Component
         }
 
         Resource.OpenX(item, entry.Count);
-        Mask.SetActive(_shop.Level < goods.Unlock);
+        bool locked = IsLocked(goods);
+        Mask.SetActive(locked);
         int left = _shop.RemainOf(goods.Gid);
         CurrentTime.Text = $"{left}";
         LimitTime.Text = $"{goods.Limit}";
         BuyBtn.Object.SetActive(left > 0);
+        BuyBtn.Object.SetGray(locked || _shop.Coins < goods.Price);
         LimitBtn.SetActive(left <= 0);
     }
 
     protected override void OnCreate() => BuyBtn.AddScrollClick(OnBuyBtnClick);
 
+    private bool IsLocked(SeasonGoods goods) => _shop.Level < goods.Unlock;
+
     private void OnBuyBtnClick()
     {
-        if (_data is not { } goods)
+        if (_data is not { } goods || _shop.Busy)
             return;
 
-        if (_shop.Coins < goods.Price)
-        {
+        if (IsLocked(goods))
+            UITip.Show(string.Format(_shop.LockedTipFormat, goods.Unlock));
+        else if (_shop.Coins < goods.Price)
             UITip.Show(_shop.ShortOfCoins);
-            return;
-        }
-
-        _shop.Buy(goods.Gid, OnBuyDown);
+        else
+            _shop.Purchase(goods.Gid, OnBuyDown);
     }
 
     private void OnBuyDown(SeasonPurchase down)
@@ -210,22 +251,27 @@ public sealed class UIRankShop : SeasonShop
 
     public override int Level => Rank.GetArenaInfoLevel();
 
-    public override string UnlockFormat => "竞技场{0}层解锁";
+    public override string UnlockFormat => "第{0}座擂台解锁";
 
-    public override string ShortOfCoins => "擂獭币不足，快去挑战竞技场吧";
+    public override string LockedTipFormat => "登上第{0}座擂台后才能购买";
 
-    protected override string Name => "竞技场";
+    public override string ShortOfCoins => "擂獭币不足，快去擂台挑战吧";
+
+    protected override string Name => "擂台";
 
     protected override bool HasRecord => Rank.ArenaInfo is not null;
 
     public override int RemainOf(int gid) => Rank.GetArenaShopItemRemainCount(gid);
 
-    public override void Buy(int gid, Action<SeasonPurchase> done) =>
-        RankRogueLikeService.Instance.RequestArenaShopBuyItem(gid, down =>
-        {
-            Rank.UpdateShopItem(down.id, down.remainCnt);
-            done(new SeasonPurchase(down.cost, down.bonus, down.id, down.remainCnt));
-        });
+    public override void Buy(int gid, Action<SeasonPurchase> done, Action failed) =>
+        RankRogueLikeService.Instance.RequestArenaShopBuyItem(
+            gid,
+            down =>
+            {
+                Rank.UpdateShopItem(down.id, down.remainCnt);
+                done(new SeasonPurchase(down.cost, down.bonus, down.id, down.remainCnt));
+            },
+            failed);
 
     protected override List<SeasonGoods> Goods() =>
     [
@@ -253,6 +299,8 @@ public sealed class UIHeroRoadShop : SeasonShop
 
     public override string UnlockFormat => "到达第{0}阶解锁";
 
+    public override string LockedTipFormat => "英雄之路到达第{0}阶后才能购买";
+
     public override string ShortOfCoins => "英雄点数不足，快去挑战英雄之路吧";
 
     protected override string Name => "英雄之路";
@@ -261,12 +309,15 @@ public sealed class UIHeroRoadShop : SeasonShop
 
     public override int RemainOf(int gid) => Road.GetShopItemRemainCount(gid);
 
-    public override void Buy(int gid, Action<SeasonPurchase> done) =>
-        HeroRoadRogueLikeService.Instance.RequestShopBuyItem(gid, down =>
-        {
-            Road.UpdateShopItem(down.id, down.remainCnt);
-            done(new SeasonPurchase(down.cost, down.bonus, down.id, down.remainCnt));
-        });
+    public override void Buy(int gid, Action<SeasonPurchase> done, Action failed) =>
+        HeroRoadRogueLikeService.Instance.RequestShopBuyItem(
+            gid,
+            down =>
+            {
+                Road.UpdateShopItem(down.id, down.remainCnt);
+                done(new SeasonPurchase(down.cost, down.bonus, down.id, down.remainCnt));
+            },
+            failed);
 
     protected override List<SeasonGoods> Goods() =>
     [

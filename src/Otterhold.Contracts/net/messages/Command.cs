@@ -28,6 +28,7 @@ public static class Command
 
     public const int RoguelikeBattleStart = 10228;
     public const int RoguelikeBattleReport = 10230;
+    public const int RoguelikeFloorWon = 10232;
     public const int RoguelikeBattleEnd = 10234;
     public const int RoguelikeSpecialReward = 10236;
     public const int ActivityInfo = 10238;

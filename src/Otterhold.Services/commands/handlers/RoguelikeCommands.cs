@@ -45,9 +45,10 @@ internal sealed class RoguelikeCommands(string salt)
         }
 
         // Each start signs the later reports anew, so that a report made for an earlier start is refused; and the
-        // floor's battle begins again.
+        // floor's battle begins again, unless the floor is kept as won and only its choice waits.
         run.Key = Convert.ToHexString(RandomNumberGenerator.GetBytes(KeyBytes));
-        BeginFloor(player, season, run);
+        if (!run.FloorWon)
+            BeginFloor(player, season, run);
         var described = Seasons.DescribeRun(player, season);
         return new() { dynamic = run.Key, roguelikeData = described, rewardRoguelike = run.FlipTitle };
     }
@@ -65,8 +66,14 @@ internal sealed class RoguelikeCommands(string salt)
         Refuse.Unless(request.floor == run.Floor + 1 && request.floor < season.mapNumber);
         Refuse.Unless(request.hp > 0 && request.hp <= HighestHp(player));
         CheckChoice(player, season, run.Floor, request.roguelike);
-        player.RequireWin(run.FloorStartedAt, ShortestFloorMs(player));
+        Refuse.Unless(!run.FloorWon || request.roguelike.All(run.Offer.Contains));
 
+        // A floor kept as won was bounded when it was told; a restart since then begins no battle.
+        if (!run.FloorWon)
+            player.RequireWin(run.FloorStartedAt, ShortestFloorMs(player));
+
+        run.FloorWon = false;
+        run.Offer = [];
         run.Floor = request.floor;
         run.Hp = request.hp;
         run.ChosenFor[run.Floor] = [.. request.roguelike];
@@ -74,6 +81,27 @@ internal sealed class RoguelikeCommands(string salt)
         run.FlipTitle = Seasons.DrawFlipTitle(player, season);
         BeginFloor(player, season, run);
         return Answer(run, request.roguelike);
+    }
+
+    /// <summary>
+    /// Keeps a won floor and the choice drawn for it, so that a restart offers that choice again. The same floor told
+    /// again, after a lost answer or with the offer drawn anew for a video, replaces what was kept.
+    /// </summary>
+    public PBRoguelikeFloorWonDown FloorWon(Player player, PBRoguelikeFloorWonUp request)
+    {
+        var season = Seasons.RequireRogue(player);
+        var run = RequireRunning(player);
+        RequireSigned(run, request.checksum, [request.floor, request.hp, .. request.offer]);
+        Refuse.Unless(request.floor == run.Floor && request.floor < season.mapNumber - 1);
+        Refuse.Unless(request.hp > 0 && request.hp <= HighestHp(player));
+        CheckOffer(player, season, run.Floor, request.offer);
+        if (!run.FloorWon)
+            player.RequireWin(run.FloorStartedAt, ShortestFloorMs(player));
+
+        run.FloorWon = true;
+        run.Hp = request.hp;
+        run.Offer = [.. request.offer];
+        return new() { floor = run.Floor, hp = run.Hp, offer = [.. run.Offer] };
     }
 
     public PBRoguelikeBattleEndDown End(Player player, PBRoguelikeBattleEndUp request)
@@ -156,6 +184,8 @@ internal sealed class RoguelikeCommands(string salt)
         run.Outfit = [.. account.HeroOutfit];
         run.Effects = [];
         run.ChosenFor = [];
+        run.FloorWon = false;
+        run.Offer = [];
         run.Flips = [];
         run.LastEnd = null;
         run.FlipTitle = Seasons.DrawFlipTitle(player, Seasons.RequireRogue(player));
@@ -209,6 +239,19 @@ internal sealed class RoguelikeCommands(string salt)
         {
             var effect = Refuse.IfMissing(player.Tables.Find<PBRoguelikeItem>(id));
             Refuse.Unless(effect.type == (int)kind && id >= season.roguelikeRange[0] && id <= season.roguelikeRange[1]);
+        }
+    }
+
+    /// <summary>An offer holds at most three effects, each of the floor's kind of choice and of the season's pool.</summary>
+    private static void CheckOffer(Player player, PBActivityRoguelikeItem season, int floor, List<int> offer)
+    {
+        const int MostOffered = 3;
+        var kind = season.mapSpecialReward.ElementAtOrDefault(floor);
+        Refuse.Unless(offer.Count <= MostOffered);
+        foreach (var id in offer)
+        {
+            var effect = Refuse.IfMissing(player.Tables.Find<PBRoguelikeItem>(id));
+            Refuse.Unless(effect.type == kind && id >= season.roguelikeRange[0] && id <= season.roguelikeRange[1]);
         }
     }
 

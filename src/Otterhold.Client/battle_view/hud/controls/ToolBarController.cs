@@ -11,7 +11,10 @@ using Quillfern.Common.Config;
 
 namespace InGame.UI;
 
-/// <summary>Names the level, counts its time limit down, and offers the speed and pause buttons.</summary>
+/// <summary>
+/// Names the level, counts its time limit down, and offers the speed and pause buttons. The speed that the player
+/// chose stays for every later battle, of any mode, and for the next time the game starts.
+/// </summary>
 public sealed class ToolBarController : CombatUIControllerBase
 {
     [Bind] public TextAgent levelText = null!;
@@ -19,6 +22,8 @@ public sealed class ToolBarController : CombatUIControllerBase
     [Bind] public Button speedButton = null!, pauseButton = null!;
 
     private const float RankTitleSize = 52;
+    private const string SpeedPreference = "BattleSpeed";
+    private const float Fast = 2;
 
     private float _combatTime;
     private float _initCombatTime;
@@ -41,8 +46,10 @@ public sealed class ToolBarController : CombatUIControllerBase
 
         _combatTime = _initCombatTime = MapController.Instance.MapInfo?.WinTypeParameter.FirstOrDefault() ?? 0;
         ShowTime((int)_initCombatTime);
+        var speedShown = CombatUI.Instance.enableSpeedButton;
+        TimeScaler.SetGlobalTimeScale(speedShown ? ChosenSpeed : 1);
         ShowSpeed();
-        speedButton.SetActiveEx(CombatUI.Instance.enableSpeedButton);
+        speedButton.SetActiveEx(speedShown);
         speedButton.AddClick(OnSpeedButtonClicked);
         pauseButton.AddClick(OnPauseButtonClicked);
     }
@@ -61,9 +68,15 @@ public sealed class ToolBarController : CombatUIControllerBase
         if (!IsPlaying)
             return;
 
-        TimeScaler.SetGlobalTimeScale(_gameSpeed == 1 ? 2 : 1);
+        var speed = _gameSpeed == 1 ? Fast : 1;
+        TimeScaler.SetGlobalTimeScale(speed);
+        Preferences.SetFloat(SpeedPreference, speed);
+        Preferences.Save();
         ShowSpeed();
     }
+
+    /// <summary>The speed last chosen with the button: normal or fast, whatever a damaged preference says.</summary>
+    public static float ChosenSpeed => Preferences.GetFloat(SpeedPreference, 1) == Fast ? Fast : 1;
 
     public void OnPauseButtonClicked()
     {

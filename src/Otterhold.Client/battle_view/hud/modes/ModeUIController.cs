@@ -16,6 +16,9 @@ public abstract class ModeUIController : Component
     /// <summary>Revives that a defeat in one battle of the mode may be turned back by.</summary>
     public virtual int RevivesAllowed => 0;
 
+    /// <summary>How the mode's run ended, for the settlement panel; none where the panel's own words do.</summary>
+    public virtual RunSummary? Summary => null;
+
     public abstract void OnGameWin();
 
     /// <summary>The defeat stands: no revive was left, or the offer ran out.</summary>
@@ -51,3 +54,9 @@ public abstract class ModeUIController : Component
     /// <summary>Shows a panel of the mode over the finished battle.</summary>
     protected static void Open(Component panel) => panel.SetActiveEx(true);
 }
+
+/// <summary>
+/// The end of a run as the settlement panel tells it: whether it was won, how far it got, and what the rewards below
+/// were paid for. A lost run is settled on the same panel, without its cheers.
+/// </summary>
+public sealed record RunSummary(bool Won, string Headline, string RewardsFor);

@@ -23,10 +23,17 @@ public sealed class WinUI : Component
     [Bind] public RewardItem rewardItemTemplate = null!;
     [Bind] public Label TitleName = null!;
     [Bind] public TextAgent passText = null!, winCounter = null!;
+    [Bind] public Label rewardsHeading = null!;
+
+    /// <summary>The rays and confetti, which a lost run goes without.</summary>
+    [Bind] public List<SceneObject> cheers = [];
 
     private const string Fanfare = "sounds_stage_success.wav";
+    private const string Lament = "sounds_stage_loss.wav";
     private const float PopSeconds = 0.3f;
     private const float SecondsBetweenPops = 0.12f;
+    private static readonly Colour Cheer = Colour.Parse("#ffc233");
+    private static readonly Colour Regret = Colour.Parse("#ef5b4c");
 
     private bool _claiming;
 
@@ -45,9 +52,14 @@ public sealed class WinUI : Component
             winCounter.text = $"{RankRogueLikeController.Instance.ArenaInfo?.winNum}连胜";
         }
 
+        var summary = CombatUI.Instance.ModeUI?.Summary;
+        if (summary is not null)
+            ShowSummary(summary);
+
         SetRewards(CombatService.Instance.Bonus);
         PemrixReporterUtil.BtnShow(EAdPlace.FreeInGameDoubleReward);
-        AudioManager.Instance?.PlayOneShot(AssetPathHelper.GetAudioPath(Fanfare));
+        var won = summary?.Won ?? true;
+        AudioManager.Instance?.PlayOneShot(AssetPathHelper.GetAudioPath(won ? Fanfare : Lament));
     }
 
     /// <summary>Adds the rewards after those that are listed already.</summary>
@@ -71,6 +83,15 @@ public sealed class WinUI : Component
     {
         winConfirmButton.AddClick(OnWinConfirmButtonClicked);
         quickButton.AddClick(OnClickWinQuickButton);
+    }
+
+    private void ShowSummary(RunSummary summary)
+    {
+        winCounter.Object.Parent.SetActiveEx(true);
+        winCounter.text = summary.Headline;
+        winCounter.color = summary.Won ? Cheer : Regret;
+        rewardsHeading.Text = summary.RewardsFor;
+        cheers.ForEach(cheer => cheer.SetActive(summary.Won));
     }
 
     private void ShowTitle(PBItem title)

@@ -17,7 +17,11 @@ public sealed class UIProcessReward : Component
     [Bind] public SceneObject processContent = null!;
     [Bind] public UIProcessItem processPrefab = null!;
 
+    /// <summary>The arrow at the right end that says more milestones lie beyond it.</summary>
+    [Bind] public SceneObject? moreRight;
+
     private const int ScrollingFrom = 6;
+    private const float AtTheEnd = 0.98f;
 
     private readonly List<UIProcessItem> _processItems = [];
 
@@ -59,7 +63,13 @@ public sealed class UIProcessReward : Component
         }
 
         processRect.Horizontal = _processItems.Count >= ScrollingFrom;
+        ShowMoreRight();
     }
+
+    protected override void OnCreate() => processRect.Moved += _ => ShowMoreRight();
+
+    private void ShowMoreRight() =>
+        moreRight?.SetActive(processRect.Horizontal && processRect.NormalizedPosition.X < AtTheEnd);
 
     public void ClearAll()
     {

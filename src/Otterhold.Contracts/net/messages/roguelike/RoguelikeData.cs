@@ -17,4 +17,8 @@ public sealed class RoguelikeData
     [ProtoMember(9)] public int status;
     [ProtoMember(10)] public int id;
     [ProtoMember(11)] public int rewardFlag;
+
+    /// <summary>The floor was won, and its choice is still to be made from <see cref="offer"/>.</summary>
+    [ProtoMember(12)] public bool floorWon;
+    [ProtoMember(13)] public List<int> offer = [];
 }

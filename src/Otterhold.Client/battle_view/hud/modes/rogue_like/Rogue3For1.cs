@@ -21,10 +21,10 @@ public sealed class Rogue3For1 : RogueUIBase
         allWant.SetActiveEx(Run.CanAllWant());
     }
 
-    /// <summary>Draws an offer. Cards beyond it keep what they showed.</summary>
+    /// <summary>Shows the offer that the server keeps for the floor. Cards beyond it keep what they showed.</summary>
     public void Refresh()
     {
-        foreach (var (index, id) in Run.GetRogue().Index().Take(rogueLikeItems.Count))
+        foreach (var (index, id) in Run.Offer.Index().Take(rogueLikeItems.Count))
         {
             var item = rogueLikeItems[index];
             item.Initialize(new RogueLikeEffect(id, 1));
@@ -65,9 +65,10 @@ public sealed class Rogue3For1 : RogueUIBase
         });
     }
 
+    /// <summary>Draws three others for a video, which the server then keeps in the place of the first.</summary>
     private void OnClickChangeAll() => PemrixSdkIniter.Instance.ShowRewardVideo(EAdPlace.FreeChangeRogueAll, earned =>
     {
         if (earned)
-            Refresh();
+            RogueUIController.KeepWonFloor(Run.GetRogue(), Refresh);
     });
 }

@@ -14,7 +14,7 @@ public sealed class RogueEvent : RogueUIBase
 
     public override void Initialize()
     {
-        foreach (var id in Run.GetRogue())
+        foreach (var id in Run.Offer)
             rogueLikeItem.Initialize(new RogueLikeEffect(id, 1));
     }
 

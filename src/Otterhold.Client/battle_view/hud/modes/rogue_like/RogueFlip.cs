@@ -39,14 +39,16 @@ public sealed class RogueFlip : RogueUIBase
     public void Refresh()
     {
         _adCount = 0;
-        var ids = Run.GetRogue();
-        if (ConfigManager.Instance.GetRoguelikeItem(Run.NextFlipRogueId) is { } heading)
+        var ids = Run.Offer;
+        var heading = ConfigManager.Instance.GetRoguelikeItem(Run.NextFlipRogueId);
+        if (heading is not null)
             title.Text = heading.desc;
 
         foreach (var (index, id) in ids.Index().Take(rogueLikeItems.Count))
         {
             var card = rogueLikeItems[index];
             card.Refresh(new RogueLikeEffect(id, 1));
+            card.ShowBack(heading?.icon ?? card.Effect!.Spec.icon);
             card.OnEvtClickEffect = OnEvtClickEffect;
         }
     }

@@ -18,6 +18,9 @@ public sealed class RogueLikeFlipItem : Component
     [Bind] public Label effectName = null!, desc = null!;
     [Bind] public Image icon = null!, frame = null!, adFlag = null!;
     [Bind] public Image? rarity;
+
+    /// <summary>What the card stands for on its back: the bottle, chest or basket that the panel's title names.</summary>
+    [Bind] public Image? backIcon;
     [Bind] public Button click = null!;
 
     private const string Reveal = "sounds_cardThrow.wav";
@@ -33,6 +36,12 @@ public sealed class RogueLikeFlipItem : Component
     public Action<RogueLikeFlipItem>? OnEvtClickEffect { get; set; }
 
     public void Initialize(RogueLikeEffect effect) => Refresh(effect);
+
+    public void ShowBack(string icon)
+    {
+        if (backIcon is not null)
+            backIcon.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetRogueUIPath(icon));
+    }
 
     public void Refresh(RogueLikeEffect effect)
     {

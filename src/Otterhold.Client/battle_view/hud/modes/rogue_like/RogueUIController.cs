@@ -8,7 +8,8 @@ namespace UI.UIScripts.RogueLike;
 
 /// <summary>
 /// The rogue-like run on the battle screen: the choice after a won floor, the end of the run, and the pause list.
-/// A lost run ends on the same settlement screen as a won one, with what the end paid.
+/// A lost run ends on the same settlement screen as a won one, with what the end paid, and the screen says which it
+/// was and how far the run got.
 /// </summary>
 public sealed class RogueUIController : ModeUIController
 {
@@ -26,15 +27,30 @@ public sealed class RogueUIController : ModeUIController
 
     public override int RevivesAllowed => RogueLikeController.Instance.RogueConfig.rebornLimit;
 
+    public override RunSummary? Summary => _summary;
+
+    private RunSummary? _summary;
+
     private static RogueLikeController Run => RogueLikeController.Instance;
 
+    /// <summary>
+    /// The last floor ends the run. Any other is first kept by the server as won, with the offer drawn for its choice,
+    /// and only then is the choice shown; a floor that the server already has as won shows the choice it keeps.
+    /// </summary>
     public override void OnGameWin()
     {
         if (Run.IsFinalFloor())
             ReportFinalResult(Won, CombatUI.Instance.ShowWinUI);
-        else
+        else if (Run.FloorWon)
             OpenRogue();
+        else
+            KeepWonFloor(Run.GetRogue(), OpenRogue);
     }
+
+    /// <summary>Has the server keep the floor as won with this offer, then goes on.</summary>
+    public static void KeepWonFloor(List<int> offer, Action then) =>
+        RogueLikeService.Instance.ReportFloorWon(
+            CastleHp(), offer, then, () => OfferRetry("这一层的胜利", () => KeepWonFloor(offer, then)));
 
     public override void OnGameLose() => ReportFinalResult(Lost, CombatUI.Instance.ShowWinUI);
 
@@ -51,11 +67,26 @@ public sealed class RogueUIController : ModeUIController
 
         void OnEnded(List<ResourceData> rewards)
         {
+            _summary = Settle(result == Won, Run.Floor, Run.RogueConfig.mapNumber, rewards.Count > 0);
             CombatService.Instance.Bonus = rewards;
             cb();
         }
 
         void OnFailed() => OfferRetry("这次远征的结算", () => ReportFinalResult(result, cb));
+    }
+
+    /// <summary>What the settlement says of a run that ended on <paramref name="floor"/>, counted from 0.</summary>
+    public static RunSummary Settle(bool won, int floor, int floors, bool paid)
+    {
+        var cleared = won ? floors : floor;
+        var headline = won ? $"通关全部{floors}层" : $"止步第{floor + 1}层 · 闯过{cleared}层";
+        var rewardsFor = (cleared, paid) switch
+        {
+            (_, false) => "这次没有奖励",
+            (0, _) => "参与奖励",
+            _ => $"闯过{cleared}层的奖励",
+        };
+        return new RunSummary(won, headline, rewardsFor);
     }
 
     public void OpenRogue()
