@@ -260,6 +260,7 @@ public sealed class RoguelikeTests : ServerTest
         int[] offer = [.. Tables.All<PBRoguelikeItem>().Where(e => e.type == (int)ERL_Kind.ThreeForOne).Take(3)
             .Select(e => e.gid)];
         var other = Tables.All<PBRoguelikeItem>().Last(effect => effect.type == (int)ERL_Kind.ThreeForOne).gid;
+        Assert.NotEqual(SUCCESS, Player.Try(WonRequest(0, 640, offer)));
         Assert.Equal([.. offer], Won(0, 640, offer).offer);
 
         // A restart, and a start after it, brings the won floor back with its castle and its offer.
@@ -289,8 +290,12 @@ public sealed class RoguelikeTests : ServerTest
     private PBRoguelikeFloorWonUp WonRequest(int floor, int hp, int[] offer) =>
         new() { floor = floor, hp = hp, offer = [.. offer], checksum = Sign([floor, hp, .. offer]) };
 
-    private PBRoguelikeFloorWonDown Won(int floor, int hp, int[] offer) =>
-        Player.Send<PBRoguelikeFloorWonDown>(WonRequest(floor, hp, offer));
+    /// <summary>Tells of a floor won after a battle's length.</summary>
+    private PBRoguelikeFloorWonDown Won(int floor, int hp, int[] offer)
+    {
+        Host.Clock.Advance(Visitor.BattleLength);
+        return Player.Send<PBRoguelikeFloorWonDown>(WonRequest(floor, hp, offer));
+    }
 
     private ActivityData RogueRow() => Player.Send<PBActivityInfoDown>(new PBActivityInfoUp { placeholder = 1 })
         .activityData.Single(row => row.type == 1);
