@@ -37,7 +37,7 @@ public sealed class UIFlyChess : Component
     [Bind] public int scrollCell = 13;
     [Bind] public float hopHeight = 70;
 
-    private DicePiece _piece = null!;
+    private readonly DicePiece _piece;
 
     // The cell whose button throws the die: the piece's, once it has settled.
     private UIChessItem? _throwingCell;
@@ -47,6 +47,9 @@ public sealed class UIFlyChess : Component
     private FlyChessData _flyChessData = new();
     private bool _restarting;
     private Vector3 _dieScale = Vector3.One;
+
+    // The board can be shown before it has been active once, so before its creation hook has run.
+    public UIFlyChess() => _piece = new DicePiece(this);
 
     public bool isWalking { get; private set; }
 
@@ -145,7 +148,6 @@ public sealed class UIFlyChess : Component
 
     protected override void OnCreate()
     {
-        _piece = new DicePiece(this);
         moreDices.Object.SetActive(false);
         moreDices.Init(AddDiceCallBack);
         closeButton.AddClick(OnClose);
