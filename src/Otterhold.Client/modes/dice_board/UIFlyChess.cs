@@ -20,7 +20,7 @@ namespace Otterhold.DiceBoard;
 public sealed class UIFlyChess : Component
 {
     private const string DiceLeft = "剩余骰子：";
-    private const float StepSeconds = 0.5f, JumpStepSeconds = 0.3f, HopSeconds = 0.32f;
+    private const float StepSeconds = 0.5f, JumpStepSeconds = 0.3f;
 
     [Bind] public SceneObject selectObject = null!, fingerObject = null!, dogObject = null!, dialogObject = null!;
     [Bind] public Label diceTimes = null!;
@@ -37,14 +37,19 @@ public sealed class UIFlyChess : Component
     [Bind] public int scrollCell = 13;
     [Bind] public float hopHeight = 70;
 
-    private UIChessItem? _curChessItem;
-    private int _curChessIndex = 1;
+    private readonly DicePiece _piece;
+
+    // The cell whose button throws the die: the piece's, once it has settled.
+    private UIChessItem? _throwingCell;
     private List<int> _awardChessIndex = [];
     private int _diceValue;
     private int _jumpValue;
     private FlyChessData _flyChessData = new();
     private bool _restarting;
     private Vector3 _dieScale = Vector3.One;
+
+    // The board can be shown before it has been active once, so before its creation hook has run.
+    public UIFlyChess() => _piece = new DicePiece(this);
 
     public bool isWalking { get; private set; }
 
@@ -61,8 +66,7 @@ public sealed class UIFlyChess : Component
     public void Show()
     {
         _flyChessData = User.Instance.flyChessData;
-        content.KillTweens();
-        content.LocalPosition = ViewOf(_flyChessData.id);
+        _piece.ShowCell(_flyChessData.id);
         TakeRecord(_flyChessData);
         Log.Info($"flyChessData{_flyChessData}");
 
@@ -94,7 +98,7 @@ public sealed class UIFlyChess : Component
 
         // A piece on the last cell has finished the loop: a jump may have brought it there, or the board was closed
         // before its reward was.
-        if (_curChessIndex >= Cells)
+        if (_piece.Index >= Cells)
         {
             OnRestart();
             return;
@@ -134,7 +138,7 @@ public sealed class UIFlyChess : Component
             TakeRecord(_flyChessData);
             ChangeChess();
             MarkTaken();
-            Scroll(ViewOf(_curChessIndex));
+            _piece.ScrollToPiece();
         }, () => _restarting = false);
     }
 
@@ -163,7 +167,7 @@ public sealed class UIFlyChess : Component
 
     private void TakeRecord(FlyChessData record)
     {
-        _curChessIndex = Math.Clamp(record.id, 1, Math.Max(1, Cells));
+        _piece.Index = Math.Clamp(record.id, 1, Math.Max(1, Cells));
         _awardChessIndex = [.. record.awardIDArr];
     }
 
@@ -175,13 +179,13 @@ public sealed class UIFlyChess : Component
 
     private void ChangeChess()
     {
-        _curChessItem?.itemButton.Object.ClearClick();
-        _curChessItem = chessItems[_curChessIndex - 1];
-        Place(dogObject, _curChessItem);
-        _curChessItem.itemButton.AddClick(ClickChess);
-        _curChessItem.getObject.SetActive(false);
-        Place(fingerObject, _curChessItem);
-        Place(selectObject, _curChessItem);
+        _throwingCell?.itemButton.Object.ClearClick();
+        _throwingCell = _piece.Cell;
+        Place(dogObject, _throwingCell);
+        _throwingCell.itemButton.AddClick(ClickChess);
+        _throwingCell.getObject.SetActive(false);
+        Place(fingerObject, _throwingCell);
+        Place(selectObject, _throwingCell);
         fingerObject.SetActive(true);
         selectObject.SetActive(true);
         diceTimes.Text = DiceLeft + _flyChessData.count;
@@ -221,8 +225,8 @@ public sealed class UIFlyChess : Component
         yield return Wait.Seconds(1);
 
         dialogObject.SetActive(false);
-        if (_awardChessIndex.Contains(_curChessIndex))
-            _curChessItem?.getObject.SetActive(true);
+        if (_awardChessIndex.Contains(_piece.Index))
+            _piece.Cell.getObject.SetActive(true);
         yield return Walk();
     }
 
@@ -234,56 +238,31 @@ public sealed class UIFlyChess : Component
         while (true)
         {
             _diceValue--;
-            yield return Step(+1, StepSeconds);
-            if (_curChessIndex >= Cells)
+            yield return _piece.Step(+1, StepSeconds);
+            if (_piece.Index >= Cells)
             {
                 _awardChessIndex.Clear();
-                RequestDice(_curChessIndex, false, OnDiceCompleteResult, Reseat);
+                RequestDice(_piece.Index, false, OnDiceCompleteResult, Reseat);
                 yield break;
             }
 
             if (_diceValue > 0)
                 continue;
 
-            if (_curChessItem!.JumpsWithin(Cells))
+            if (_piece.Cell.JumpsWithin(Cells))
             {
                 yield return Wait.Seconds(0.2f);
-                _jumpValue = _curChessItem.jumpID;
-                var way = _jumpValue > _curChessIndex ? +1 : -1;
+                _jumpValue = _piece.Cell.jumpID;
+                var way = _jumpValue > _piece.Index ? +1 : -1;
                 BoardSounds.Jump();
-                while (_curChessIndex != _jumpValue)
-                    yield return Step(way, JumpStepSeconds);
+                while (_piece.Index != _jumpValue)
+                    yield return _piece.Step(way, JumpStepSeconds);
             }
 
-            _awardChessIndex.Add(_curChessIndex);
-            RequestDice(_curChessIndex, false, OnDiceResult, Reseat);
+            _awardChessIndex.Add(_piece.Index);
+            RequestDice(_piece.Index, false, OnDiceResult, Reseat);
             yield break;
         }
-    }
-
-    /// <summary>One cell on or back: the piece hops there, and the board follows it past the middle.</summary>
-    private IEnumerator Step(int way, float seconds)
-    {
-        _curChessItem?.itemButton.Object.ClearClick();
-        _curChessIndex += way;
-        _curChessItem = chessItems[_curChessIndex - 1];
-        Scroll(ViewOf(_curChessIndex));
-
-        var (from, to) = (dogObject.Transform.LocalPosition, _curChessItem.Transform.LocalPosition);
-        var hop = Math.Min(HopSeconds, seconds * 0.8f);
-        var started = Clock.Time;
-        BoardSounds.Hop();
-        for (var t = 0f; t < 1; t = (float)((Clock.Time - started) / hop))
-        {
-            var lift = hopHeight * 4 * t * (1 - t);
-            dogObject.Transform.LocalPosition = Vector3.Lerp(from, to, t) + new Vector3(0, lift, 0);
-            yield return null;
-        }
-
-        dogObject.Transform.LocalPosition = to;
-        dogObject.Transform.LocalScale = new Vector3(1.15f, 0.85f, 1);
-        dogObject.Transform.TweenScale(1, 0.15f).SetEase(Ease.OutBack);
-        yield return Wait.Seconds(seconds - hop);
     }
 
     private void OnDiceResult(PBFlyChessDiceDown reply) => Settle(reply, loopEnd: false);
@@ -296,7 +275,7 @@ public sealed class UIFlyChess : Component
         TakeRecord(_flyChessData);
         ChangeChess();
         UIGetItem.TryClose();
-        var shown = reply.bonus.Count > 0 && ShowReward(_curChessItem!.iconName, reply.bonus, loopEnd);
+        var shown = reply.bonus.Count > 0 && ShowReward(_piece.Cell.iconName, reply.bonus, loopEnd);
         User.Instance.AddResource(reply.bonus);
         isWalking = false;
         Log.Info($"飞行棋 count {_flyChessData.count}, id {_flyChessData.id}, 已领 {_awardChessIndex.Count}");
@@ -334,7 +313,7 @@ public sealed class UIFlyChess : Component
 
     private void RestartAfterPeak()
     {
-        if (Object.ActiveSelf && _curChessIndex >= Cells)
+        if (Object.ActiveSelf && _piece.Index >= Cells)
             OnRestart();
     }
 
@@ -348,16 +327,6 @@ public sealed class UIFlyChess : Component
         TakeRecord(_flyChessData);
         MarkTaken();
         ChangeChess();
-        content.LocalPosition = ViewOf(_curChessIndex);
-    }
-
-    private Vector3 ViewOf(int cell) => cell >= scrollCell ? upperView : lowerView;
-
-    private void Scroll(Vector3 view)
-    {
-        if (Vector3.Distance(content.LocalPosition, view) < 1 || Tweens.IsRunning(content))
-            return;
-
-        content.TweenLocalMove(view, 0.6f).SetEase(Ease.InOutQuad);
+        _piece.ShowCell(_piece.Index);
     }
 }
