@@ -2,14 +2,11 @@ using System.Collections;
 using System.Numerics;
 using InGame;
 using InGame.Display;
-using InGame.Logic;
 using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.Animation;
-using Otterhold.Engine.Rendering;
 using Otterhold.Engine.UI;
 using Otterhold.UI;
-using Quillfern.Common.Config;
 
 namespace Otterhold.Tutorial;
 
@@ -21,8 +18,6 @@ public sealed class GuideUIController : Component
 {
     public const string ObjectName = "GuideUI";
 
-    private const string RimSpriteName = "guide_rim";
-    private const string RingSpriteName = "guide_ring";
 
     /// <summary>Seconds of real time that a step waits for its target to be made, as by a scene that still loads.</summary>
     private const float TargetPatienceSeconds = 10;
@@ -63,15 +58,13 @@ public sealed class GuideUIController : Component
     [Bind] public string CircleSpriteName = "guide_circle";
     [Bind] public string CommonSpriteName = "common_whitebg";
 
-    private readonly Dictionary<Drawable, int> _changeTargetLayerRenderers = [];
     private readonly List<SceneObject> _hits = [];
+    private readonly GuideTargetLayer _layer;
+    private readonly GuideHole _hole;
     private GuideStepData? _data;
     private GuideTargetGrid? _guideTargetGrid;
     private Transform? _targetRect;
     private ScrollView? _scrollRect;
-    private LayoutGroup? _targetLayoutGroup;
-    private SceneObject? _targetBgParent;
-    private Canvas? _parentCanvas;
     private Routine? _showing;
     private bool _awakeFlag;
     private bool _startFlag;
@@ -81,6 +74,9 @@ public sealed class GuideUIController : Component
     private int _guideDescIndex;
     private float _descShowTime;
     private float _sinceLook;
+
+    // The overlay can be set up by a step that finds it before its creation hook has run.
+    public GuideUIController() => (_layer, _hole) = (new GuideTargetLayer(this), new GuideHole(this));
 
     public static GuideUIController? Instance { get; private set; }
 
@@ -124,8 +120,7 @@ public sealed class GuideUIController : Component
         if (Instance is not { } overlay || !overlay.Root.IsAlive())
             return;
 
-        overlay.ResetTargetsLayer();
-        overlay.ResetTargetBg();
+        overlay._layer.Lower(overlay._data);
         overlay.Root.SetActive(false);
         overlay.CleanUp();
     }
@@ -146,7 +141,7 @@ public sealed class GuideUIController : Component
 
     public void Reset()
     {
-        HideHole();
+        _hole.Hide();
         GuideText.SetActive(false);
         HandHolder.SetActive(false);
     }
@@ -241,8 +236,6 @@ public sealed class GuideUIController : Component
         box.LocalPosition = over.LocalPosition;
     }
 
-    private static Canvas? CanvasAbove(SceneObject node) => node.Parent?.GetInParent<Canvas>();
-
     private void SetUp()
     {
         if (_awakeFlag)
@@ -253,7 +246,7 @@ public sealed class GuideUIController : Component
         UIEventListener.Get(BlackImage.Object)!.onPointerClick += OnBgClick;
         UIEventListener.Get(TargetBgImage.Object)!.onPointerClick += OnBgClick;
         UIPass.Object.AddClick(OnPassClick);
-        _targetBgParent = TargetBgImage.Object.Parent;
+        _layer.RememberPlateHome();
     }
 
     private IEnumerator ShowGuide()
@@ -326,7 +319,7 @@ public sealed class GuideUIController : Component
             (_guideDescIndex, _descShowTime) = (0, data.GuideDescShowTime);
             GuideText.SetActive(true);
             Text.Text = first;
-            HideHole();
+            _hole.Hide();
             HandHolder.SetActive(false);
         }
 
@@ -454,13 +447,6 @@ public sealed class GuideUIController : Component
         Close();
     }
 
-    // The cut-out stays; a hole of no size leaves the darkness whole.
-    private void HideHole()
-    {
-        Hole.Size = Vector2.Zero;
-        Hole.Object.SetActive(false);
-    }
-
     private void ShowHand()
     {
         Hole.Object.SetActive(true);
@@ -474,9 +460,9 @@ public sealed class GuideUIController : Component
         Layout.Rebuild(HandTextBg.Object);
         _bgShowTime = Clock.Time;
         if (data.NoneTarget)
-            FitToTower(data);
+            _hole.FitToTower(data);
         else
-            FitToTarget(data);
+            _hole.FitToTarget(data, _targetRect!);
 
         if (data.AreaRect != Vector2.Zero)
             Hole.Size = data.AreaRect;
@@ -508,48 +494,8 @@ public sealed class GuideUIController : Component
         if (data.NoneTarget)
             return;
 
-        ChangeTargetBg();
-        ChangeTargetLayer();
+        _layer.Raise(data, Target);
     }
-
-    private void FitToTower(GuideStepData data)
-    {
-        var cameras = CameraController.Instance;
-        var tower = !cameras.IsAlive() ? null : data.SelfTower ? cameras.GetLeftTower() : cameras.GetRightTower();
-        if (tower is null)
-            return;
-
-        var onScreen = cameras.mainCamera.WorldToScreen(tower.Transform.Position);
-        var local = Hole.Object.Parent!.Transform.FromScreen(new Vector2(onScreen.X, onScreen.Y));
-        Hole.AnchorMin = Hole.AnchorMax = new Vector2(0.5f, 0.5f);
-        (Hole.Pivot, Hole.LocalRotation) = (new Vector2(0.5f, 0.5f), Quaternion.Identity);
-        Hole.LocalPosition = new Vector3(local, 0);
-        HoleMask.Shape = LoadShape(data.GuideAreaName.Length > 0 ? data.GuideAreaName : CircleSpriteName);
-        HoleRim?.Sprite = LoadShape(RingSpriteName);
-    }
-
-    private void FitToTarget(GuideStepData data)
-    {
-        var circular = data.CircleGuide && !data.UseTargetBg && data.GuideAreaName.Length == 0;
-        var name = data.UseTargetBg ? CommonSpriteName
-            : data.GuideAreaName.Length > 0 ? data.GuideAreaName
-            : data.CircleGuide ? CircleSpriteName : RectangleSpriteName;
-        HoleMask.Shape = LoadShape(name);
-        HoleRim?.Sprite = LoadShape(circular ? RingSpriteName : RimSpriteName);
-
-        // The hole covers the target as the screen shows it, whatever lies between their canvases.
-        var seen = _targetRect!.ScreenRect();
-        var parent = Hole.Object.Parent!.Transform;
-        var min = parent.FromScreen(seen.Min);
-        var max = parent.FromScreen(seen.Max);
-        var size = Vector2.Abs(max - min);
-        Hole.AnchorMin = Hole.AnchorMax = new Vector2(0.5f, 0.5f);
-        (Hole.Pivot, Hole.LocalRotation) = (new Vector2(0.5f, 0.5f), Quaternion.Identity);
-        Hole.Size = circular ? new Vector2(MathF.Max(size.X, size.Y)) : size;
-        Hole.LocalPosition = new Vector3((min + max) / 2, 0);
-    }
-
-    private Sprite? LoadShape(string name) => AssetLoader.LoadSprite(AssetPathHelper.GetGuideImageResPath(name));
 
     // The words beside the hand stay whole on the screen, however near an edge the target lies.
     private void KeepOnScreen(Transform box)
@@ -562,77 +508,6 @@ public sealed class GuideUIController : Component
             X = Math.Clamp(position.X, -half.X + reach.X + 20, half.X - reach.X - 20),
             Y = Math.Clamp(position.Y, -half.Y + reach.Y + 20, half.Y - reach.Y - 20),
         };
-    }
-
-    private void ChangeTargetBg()
-    {
-        if (_data is not { UseTargetBg: true } || Target is null)
-            return;
-
-        if (Target.Parent?.GetInParent<LayoutGroup>() is { Enabled: true } group)
-        {
-            _targetLayoutGroup = group;
-            group.Enabled = false;
-        }
-
-        TargetBgImage.Object.SetActive(true);
-        (TargetBgImage.CatchesPointer, TargetBgImage.Alpha) = (false, _data.MaskBgAlpha / 255);
-        var seen = Target.Transform.ScreenRect();
-        TargetBgImage.Object.SetParent(Target.Parent, keepWorld: false);
-        var parent = Target.Parent!.Transform;
-        var (min, max) = (parent.FromScreen(seen.Min), parent.FromScreen(seen.Max));
-        var plate = TargetBgImage.Transform;
-        plate.AnchorMin = plate.AnchorMax = new Vector2(0.5f, 0.5f);
-        plate.Pivot = new Vector2(0.5f, 0.5f);
-        plate.Size = Vector2.Abs(max - min);
-        plate.LocalPosition = new Vector3((min + max) / 2, 0);
-        TargetBgImage.Object.SiblingIndex = Target.SiblingIndex;
-    }
-
-    private void ResetTargetBg()
-    {
-        if (_data is not { UseTargetBg: true })
-            return;
-
-        _targetLayoutGroup?.Enabled = true;
-        _targetLayoutGroup = null;
-        TargetBgImage.Object.SetActive(false);
-        if (_targetBgParent.IsAlive())
-            TargetBgImage.Object.SetParent(_targetBgParent, keepWorld: false);
-    }
-
-    private void ChangeTargetLayer()
-    {
-        _parentCanvas ??= CanvasAbove(HandHolder);
-        if (_parentCanvas is null)
-        {
-            Log.Error("ui guide get parent canvas is null");
-            return;
-        }
-
-        HandHolderCanvas.SortingOrder = _parentCanvas.SortingOrder + 10;
-        foreach (var path in _data!.ChangeLayerTargets)
-        {
-            if (GuideTarget.GetGuideTarget(path) is not { } target || CanvasAbove(target.Object) is not { } canvas)
-                continue;
-
-            foreach (var emitter in target.Object.GetAllInChildren<ParticleEmitter>())
-            {
-                _changeTargetLayerRenderers.TryAdd(emitter, emitter.SortingOrder);
-                emitter.SortingOrder = _parentCanvas.SortingOrder + emitter.SortingOrder - canvas.SortingOrder;
-            }
-        }
-    }
-
-    private void ResetTargetsLayer()
-    {
-        foreach (var (renderer, order) in _changeTargetLayerRenderers)
-        {
-            if (renderer.IsAlive())
-                renderer.SortingOrder = order;
-        }
-
-        _changeTargetLayerRenderers.Clear();
     }
 
     // Undoes what the step changed, once.
@@ -659,6 +534,7 @@ public sealed class GuideUIController : Component
         }
 
         _scrollRect?.Enabled = true;
-        (_data, _scrollRect, _parentCanvas, _paused, _targetRect) = (null, null, null, false, null);
+        _layer.Forget();
+        (_data, _scrollRect, _paused, _targetRect) = (null, null, false, null);
     }
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Model;
 using Otterhold.Content;
-using Otterhold.Core;
 using Otterhold.Engine;
 using Otterhold.Engine.Animation;
 using Otterhold.Engine.UI;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Otterhold.Config;
 using Quillfern.Common.Config;
 
 namespace Otterhold.ContentBuilder.Tables;

@@ -1,4 +1,3 @@
-using Otterhold.Config;
 using Quillfern.Common.Config;
 
 namespace Otterhold.ContentBuilder.Tables;

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Otterhold.Config;
 using Quillfern.Common.Config;
 
 namespace Otterhold.ContentBuilder.Tables;
