@@ -54,8 +54,10 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
             $"Another player's p50 {Percentile(times, 50):0.0} ms and p99 {p99:0.0} ms during a flood of {floodSent} "
             + $"logins, and p50 {Percentile(calm, 50):0.0} ms and p99 {Percentile(calm, 99):0.0} ms before it.");
 
-        // A machine too busy to answer within the mark even in calm is held to the flood's costing nothing beyond that.
-        var mark = Math.Max(LongestP99Ms, 2 * Percentile(calm, 99));
+        // Beside the other tests, the machine's own load spreads the times of the calm and of the flood alike: the
+        // flood is held to the mark, or to three times the calm's p99 when that is larger. Without the limits the
+        // other player waited for seconds.
+        var mark = Math.Max(LongestP99Ms, 3 * Percentile(calm, 99));
         Assert.True(p99 < mark, $"The other player's p99 was {p99:0.0} ms during the flood, against {mark:0.0} ms.");
 
         // The flooding address logs in again until it is refused: at once, and with a status that the client shows

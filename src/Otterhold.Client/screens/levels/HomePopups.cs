@@ -13,7 +13,10 @@ namespace Otterhold.Screens;
 /// Whether another popup is open that came by itself at its own moment: it takes the turn of an arrival that it meets,
 /// and a popup put away waits for it.
 /// </param>
-public sealed class HomePopups(IReadOnlyList<HomePopups.Popup> popups, Func<bool> busy)
+/// <param name="covered">
+/// Whether the player has opened a window over the home screen: a popup waits until the player is back home.
+/// </param>
+public sealed class HomePopups(IReadOnlyList<HomePopups.Popup> popups, Func<bool> busy, Func<bool> covered)
 {
     /// <param name="Name">For the log.</param>
     /// <param name="IsDue">Whether the popup has something to show and has not had its turn.</param>
@@ -66,7 +69,7 @@ public sealed class HomePopups(IReadOnlyList<HomePopups.Popup> popups, Func<bool
             return;
         }
 
-        if (GuideHolds)
+        if (GuideHolds || covered())
             return;
 
         if (_putAway is { } again)

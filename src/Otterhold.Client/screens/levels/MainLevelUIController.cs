@@ -96,7 +96,8 @@ public sealed class MainLevelUIController : MainUIBase
             activityController.RequestOperationActivityData(UIOperationActivity.Show);
         _popups = new(
             [.. dailyRewards.SelfOpening(), ChestNews(), dailyRewards.Banners()],
-            busy: () => UILimitTimeReward.Object.ActiveSelf);
+            busy: () => UILimitTimeReward.Object.ActiveSelf,
+            covered: WindowIsOpen);
         ChooseNextLevel();
         Refresh();
         _popups.Arrive();
@@ -185,6 +186,12 @@ public sealed class MainLevelUIController : MainUIBase
     }
 
     private static bool GuideIsActive => HomePopups.GuideHolds;
+
+    // The windows that the player opens from the level page share its popups' layer with the popups that open by
+    // themselves (the timed gift and the banners).
+    private bool WindowIsOpen() => UILimitTimeReward.Object.Parent is { } layer
+        && layer.Children.Any(window => window.ActiveSelf && window != UILimitTimeReward.Object
+            && window != dailyRewards.UIPopup.Object);
 
     /// <summary>
     /// A guide may begin while the gift that opened by itself is still shown, as when the activity list's button comes
