@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
+using InGame.Logic;
 using Otterhold.Benchmarks;
 
 IMeasure[] measures =
 [
     new LogicStepTime(units: 200),
     new LogicStepTime(units: 1000),
+    new LogicStepWork(units: 200),
+    new LogicStepWork(units: 1000),
     new LogicStepBytes(),
     BattleFrame.Work,
     BattleFrame.DrawCalls,
@@ -14,6 +17,12 @@ IMeasure[] measures =
     new PeakMemory(),
     new MemoryGrowth(),
     new CommandLatency(),
+];
+
+// Figures worked out from two others' medians, printed when both were taken.
+(string Name, string Of, string Over)[] ratios =
+[
+    ("logic_ns_per_work_ratio", LogicStepWork.NameOf(1000), LogicStepWork.NameOf(200)),
 ];
 
 // Followed by a measure's name, makes this process take that one figure, once.
@@ -25,14 +34,27 @@ if (args is [StartToHome.Switch, var dataFolder])
     return 0;
 }
 
+if (args is [LogicStepWork.Switch, var units])
+{
+    // Before the first battle, whose code then keeps the tallies.
+    AppContext.SetSwitch(RulesWork.Switch, true);
+    LogicStepWork.Count(int.Parse(units, CultureInfo.InvariantCulture));
+    return 0;
+}
+
 if (args is [TakeOne, var name] && Array.Find(measures, measure => measure.Name == name) is { } only)
 {
     Console.WriteLine($"{name}: {Format(only.Take())}");
     return 0;
 }
 
-// Arguments choose measures by part of their name.
-IMeasure[] chosen = [.. measures.Where(measure => args.Length == 0 || args.Any(measure.Name.Contains))];
+// Arguments choose measures by part of their name; a ratio's name chooses the two it is worked out from.
+IMeasure[] chosen =
+[
+    .. measures.Where(measure => args.Length == 0 || args.Any(measure.Name.Contains)
+        || ratios.Any(ratio => args.Any(ratio.Name.Contains) && measure.Name is var part
+            && (part == ratio.Of || part == ratio.Over))),
+];
 
 // The machine's other work comes and goes, and a figure taken once follows it. So the chosen measures take turns, for
 // a few rounds, and each prints the median of its rounds: a spell of other work slows one round of every measure
@@ -51,14 +73,22 @@ for (int round = 0; round < Rounds; round++)
     }
 }
 
+var medians = new Dictionary<string, double>();
 foreach (IMeasure measure in chosen)
 {
     List<double> figures = taken[measure.Name];
     if (figures.Count == 0)
         continue;
 
+    medians[measure.Name] = figures.Order().ElementAt(figures.Count / 2);
     Console.Error.WriteLine($"{measure.Name} in its rounds: {string.Join(", ", figures.Select(Format))}");
-    Console.WriteLine($"{measure.Name}: {Format(figures.Order().ElementAt(figures.Count / 2))}");
+    Console.WriteLine($"{measure.Name}: {Format(medians[measure.Name])}");
+}
+
+foreach (var (ratio, of, over) in ratios)
+{
+    if (medians.TryGetValue(of, out double numerator) && medians.TryGetValue(over, out double denominator))
+        Console.WriteLine($"{ratio}: {Format(numerator / denominator)}");
 }
 
 return status;
