@@ -22,6 +22,9 @@ public sealed class GameData : MonoSingleton<GameData>
     /// <summary>The home page to open after a lost battle, or <see cref="None"/>.</summary>
     public int CombatLoseChoose { get; set; } = None;
 
+    /// <summary>Opens the activity list once the home screen is back, as the way back from a lost mode's battle.</summary>
+    public bool ReturnToActivities { get; set; }
+
     /// <summary>Whether the level screen may show the limited-time offer.</summary>
     public bool LimitTimeReward { get; set; } = true;
 }

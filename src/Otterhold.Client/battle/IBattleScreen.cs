@@ -35,6 +35,9 @@ public interface IBattleScreen
     /// <summary>A hit did no damage.</summary>
     void SetImmuneText(Agent target);
 
+    /// <summary>A unit of an extra card came with the hero, as a support.</summary>
+    void ShowSupportArrival(Agent unit);
+
     void Talk(Agent agent);
 
     void ShutUp(Agent agent);

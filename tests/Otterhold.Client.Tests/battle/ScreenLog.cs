@@ -32,6 +32,8 @@ internal sealed class ScreenLog : IBattleScreen
 
     public void SetImmuneText(Agent target) => Notices.Add("immune");
 
+    public void ShowSupportArrival(Agent unit) => Notices.Add("support");
+
     public void Talk(Agent agent) => Notices.Add($"talk {agent.UniqueId}");
 
     public void ShutUp(Agent agent) => Notices.Add($"quiet {agent.UniqueId}");

@@ -29,7 +29,13 @@ public class HeroRoadTests
         game.AwaitScene(SceneNames.Combat);
         Assert.Single(game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.roguelike.Single().id));
         WinMap(game).WaitFor("HeroRoad/Helpers").Shot("road_helpers").Tap("HeroRoad/Helpers/Helper1");
-        game.AwaitScene(SceneNames.Combat).Wait(1).Shot("road_with_helper").Tap("ToolBar/Pause").Shot("road_pause");
+        game.AwaitScene(SceneNames.Combat).Wait(1).Shot("road_with_helper");
+
+        // The board under the battle names the hero and the helper, and the effect taken after the first map.
+        var effect = game.Read(() => HeroRoadRogueLikeController.Instance.HeroRoadInfo!.roguelike[0].id[0]);
+        Assert.Equal(2, game.TextsAt("HeroRoad/Board/Ours/Units").Count(text => text.Contains("Lv.")));
+        Assert.Contains(game.Read(() => ConfigManager.Instance.GetRoguelikeItem(effect)!.name), game.TextAt("HeroRoad/Board/Effects"));
+        game.Tap("ToolBar/Pause").Shot("road_pause");
         game.Tap("RoadPause/Continue");
         WinMap(game).WaitFor("HeroRoad/ThreeForOne");
         ChangeStandsAloneInTheMiddle(game, "HeroRoad/ThreeForOne");
@@ -43,6 +49,30 @@ public class HeroRoadTests
         game.Tap("Win/Collect").AwaitScene(SceneNames.Main).Tap("Activity").WaitFor("Activities/RoadRow")
             .Wait(0.5f).Shot("activity_road_next").Tap("RoadRow/Shop").WaitFor("HeroRoadShop").Shot("road_shop").Tap("HeroRoadShop/Good1[0]/Buy").Wait(1.5f).Shot("road_bought");
         Assert.True(game.Read(() => User.Instance.HeroRoadCoin) < coins);
+    }
+
+    /// <summary>
+    /// A lost road begins again from its first map, with offers of its own rather than the last road's; the way back
+    /// from the defeat leads to the road, and its advice is for the hero, as the road has no cards.
+    /// </summary>
+    [Fact]
+    public void A_new_road_does_not_replay_the_offers_of_the_last_and_a_defeat_leads_back_to_the_road()
+    {
+        using var game = Road(Journey.AtHome(Veteran)).AwaitScene(SceneNames.Combat);
+        var first = WinMap(game).WaitFor("HeroRoad/ThreeForOne").TextsAt("HeroRoad/ThreeForOne");
+        game.Tap("HeroRoad/ThreeForOne/Choice0").AwaitScene(SceneNames.Combat).Wait(2);
+        game.Do(() => Combat.Instance.Finish(EVerdict.Lost)).WaitFor("Lose").Shot("road_lost");
+        Assert.Equal("强化英雄", game.TextAt("Lose/GoCards/Label"));
+
+        game.Tap("Lose/Return").AwaitScene(SceneNames.Main).WaitFor("Activities/RoadRow").Wait(0.5f);
+        if (game.IsShown("RoadRow/Go"))
+            game.Tap("RoadRow/Go");
+        else
+            game.Tap("RoadRow/GoAd").WatchAd();
+
+        game.AwaitScene(SceneNames.Combat);
+        Assert.Equal(0, game.Read(() => HeroRoadRogueLikeController.Instance.CurLevelIndex));
+        Assert.NotEqual(first, WinMap(game).WaitFor("HeroRoad/ThreeForOne").TextsAt("HeroRoad/ThreeForOne"));
     }
 
     /// <summary>Where the offer may not be taken whole, the one video button left stands under the middle choice.</summary>

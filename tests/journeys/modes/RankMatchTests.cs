@@ -24,15 +24,27 @@ public class RankMatchTests
         game.Tap("UIRank/Play").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/Cards").Shot("rank_cards");
         game.Tap("RankMatch/Cards/Pick[0]").Tap("RankMatch/Cards/Confirm").Wait(1).Shot("rank_match");
         Assert.True(game.Read(() => GameManager.Instance.GameState == EGameState.Playing));
-        game.ToppleTheirCastle().AwaitScene(SceneNames.Combat).WaitFor("RankMatch/ThreeForOne").Shot("rank_effects");
+
+        // Between matches the result says what the match paid, and the player goes on when ready.
+        var coins = game.Read(() => User.Instance.ArenaCoin);
+        game.ToppleTheirCastle().WaitFor("RankMatch/Result").Shot("rank_result");
+        Assert.StartsWith("胜利", game.TextAt("RankMatch/Result/Panel/Verdict"));
+        Assert.True(game.IsShown("RankMatch/Result/Panel/Body/Rewards/Reward"));
+        Assert.True(game.Read(() => User.Instance.ArenaCoin) > coins);
+        game.Tap("RankMatch/Result/Panel/Buttons/Next");
+        game.AwaitScene(SceneNames.Combat).WaitFor("RankMatch/ThreeForOne").Shot("rank_effects");
         HeroRoadTests.ChangeStandsAloneInTheMiddle(game, "RankMatch/ThreeForOne");
         game.Tap("RankMatch/ThreeForOne/Choice1").Wait(1).Tap("ToolBar/Pause").Shot("rank_pause").Tap("RankPause/Continue");
         Assert.Equal(2, game.Read(() => RankRogueLikeController.Instance.CurMatchId));
-        game.ToppleOurCastle().WaitFor("Lose").Shot("rank_lost");
+        game.ToppleOurCastle().WaitFor("RankMatch/Result").Shot("rank_lost");
+        Assert.StartsWith("惜败", game.TextAt("RankMatch/Result/Panel/Verdict"));
+        Assert.Equal("这次攀登结束了：赢下1场，最好名次第10名，共得擂獭币15", game.TextAt("RankMatch/Result/Panel/Body/Plate/Summary"));
 
-        // The next climb starts with none of this one's choices.
-        game.Tap("Lose/Return").AwaitScene(SceneNames.Main);
-        Rank(game).Tap("UIRank/Play").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/Cards");
+        // The way back leads to the activities; the next climb starts with none of this one's choices.
+        game.Tap("RankMatch/Result/Panel/Buttons/Back").AwaitScene(SceneNames.Main).WaitFor("Activities/RankRow");
+        game.Tap("RankRow/Detail").WaitFor("UIRank").Shot("rank_after_climb");
+        Assert.StartsWith("最好名次：第10名", game.TextAt("UIRank/Climb"));
+        game.Tap("UIRank/Play").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/Cards");
         Assert.Equal(0, game.Read(() => RankRogueLikeController.Instance.GetCachedRogueSelects().Count));
     }
 
@@ -42,20 +54,65 @@ public class RankMatchTests
         using var game = Rank(Journey.AtHome(Veteran)).Tap("UIRank/Play").AwaitScene(SceneNames.Combat);
         game.WaitFor("RankMatch/Cards").Tap("RankMatch/Cards/Pick[0]").Tap("RankMatch/Cards/Confirm").Wait(1);
         game.Link.Fate = command => command == Command.ArenaMatchStart ? Trouble.Down : Trouble.None;
-        game.ToppleTheirCastle().WaitFor("SystemUIBox/Ok").Link.Mend();
+        game.ToppleTheirCastle().WaitFor("RankMatch/Result").Tap("RankMatch/Result/Panel/Buttons/Next");
+        game.WaitFor("SystemUIBox/Ok").Link.Mend();
         game.Tap("SystemUIBox/Ok").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/ThreeForOne");
         Assert.Equal(2, game.Read(() => RankRogueLikeController.Instance.CurMatchId));
 
         game.Tap("RankMatch/ThreeForOne/Choice0").Wait(1);
         game.Link.Fate = command => command == Command.ArenaMatchEnd ? Trouble.ReplyLost : Trouble.None;
         game.ToppleTheirCastle().WaitFor("SystemUIBox/Ok").Link.Mend();
-        game.Tap("SystemUIBox/Ok").AwaitScene(SceneNames.Combat).Wait(1);
+        game.Tap("SystemUIBox/Ok").WaitFor("RankMatch/Result").Tap("RankMatch/Result/Panel/Buttons/Next");
+        game.AwaitScene(SceneNames.Combat).Wait(1);
 
         Assert.Equal(3, game.Read(() => RankRogueLikeController.Instance.CurMatchId));
         Assert.Equal(2, game.Link.Commands.Count(command => command == Command.ArenaMatchEnd));
         var arena = () => RankRogueLikeController.Instance.ArenaInfo!;
         Assert.NotEqual(0, game.Read(() => arena().matches[0].cardId));
         Assert.Equal(1, game.Read(() => arena().matches[1].sillId.Count));
+    }
+
+    /// <summary>
+    /// The pick shows each card as the collection does, with how it fights; a long press tells what it does, and a
+    /// tap on another card moves the choice. The card then comes with the hero, as a support named over its head.
+    /// </summary>
+    [Fact]
+    public void The_support_pick_shows_the_cards_moves_the_choice_and_the_support_arrives_with_the_hero()
+    {
+        using var game = Rank(Journey.AtHome(Veteran)).Tap("UIRank/Play").AwaitScene(SceneNames.Combat);
+        game.WaitFor("RankMatch/Cards").Tap("RankMatch/Cards/Pick[0]").Tap("RankMatch/Cards/Pick[1]");
+        Assert.Equal(["1/1", "False", "True"], [game.TextAt("RankMatch/Cards/Count/Amount"), .. Marked(game, 0, 1)]);
+        Assert.Contains("生命", game.TextAt("RankMatch/Cards/Pick[1]/Role"));
+        Assert.NotEqual("", game.TextAt("RankMatch/Cards/Pick[1]/Name"));
+
+        game.LongPress("RankMatch/Cards/Pick[2]").WaitFor("RankMatch/Cards/Details").Shot("rank_card_details");
+        Assert.Equal(["False", "True", "False"], Marked(game, 0, 1, 2));
+        game.Tap("RankMatch/Cards/Details").WaitUntilGone("RankMatch/Cards/Details").Shot("rank_cards_moved");
+
+        string name = game.TextAt("RankMatch/Cards/Pick[1]/Name");
+        game.Tap("RankMatch/Cards/Confirm");
+        game.WaitUntil(() => Running.Driver.TextsAt("Bars").Contains($"援军·{name}"), 40).Shot("rank_support", after: 0.1f);
+    }
+
+    private static string[] Marked(Journey game, params int[] picks) =>
+        [.. picks.Select(pick => game.IsShown($"RankMatch/Cards/Pick[{pick}]/Selected").ToString())];
+
+    /// <summary>A restart is no free re-roll: the rung offers the same three effects again.</summary>
+    [Fact]
+    public void A_rung_offers_the_same_effects_after_a_restart()
+    {
+        using var game = Rank(Journey.AtHome(Veteran)).Tap("UIRank/Play").AwaitScene(SceneNames.Combat);
+        game.WaitFor("RankMatch/Cards").Tap("RankMatch/Cards/Pick[0]").Tap("RankMatch/Cards/Confirm").Wait(1);
+        game.ToppleTheirCastle().WaitFor("RankMatch/Result").Tap("RankMatch/Result/Panel/Buttons/Next");
+        game.AwaitScene(SceneNames.Combat).WaitFor("RankMatch/ThreeForOne");
+        var offer = game.TextsAt("RankMatch/ThreeForOne");
+
+        Rank(game.Restart());
+        Assert.Equal("下一场：第9名 柴柴不怕　最好名次：第10名", game.TextAt("UIRank/Climb"));
+        game.Tap("UIRank/Play").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/ThreeForOne");
+
+        Assert.Equal(2, game.Read(() => RankRogueLikeController.Instance.CurMatchId));
+        Assert.Equal(offer, game.TextsAt("RankMatch/ThreeForOne"));
     }
 
     /// <summary>

@@ -138,7 +138,8 @@ public class TutorialTests
         Assert.Equal(1, game.Read(() => User.Instance.GuideFlag));
 
         // The next offer, and the next start, show the cards alone.
-        game.ToppleTheirCastle().WaitFor("RankMatch/ThreeForOne").Tap("RankMatch/ThreeForOne/Choice0").Wait(1);
+        game.ToppleTheirCastle().WaitFor("RankMatch/Result").Tap("RankMatch/Result/Panel/Buttons/Next");
+        game.WaitFor("RankMatch/ThreeForOne").Tap("RankMatch/ThreeForOne/Choice0").Wait(1);
         Resize(game.Restart(), fullSize);
         game.Tap("LevelPage/Activity").WaitFor("Activities/RankRow").Tap("RankRow/Detail")
             .WaitFor("UIRank").Tap("UIRank/Play").AwaitScene(SceneNames.Combat).Wait(1.5f);

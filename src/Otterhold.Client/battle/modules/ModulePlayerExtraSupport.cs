@@ -28,6 +28,7 @@ public sealed class ModulePlayerExtraSupport(Player player) : ModulePlayerBase(p
             Agent unit = EntityFactory.SpawnActorByCard(card.CardInfo, Player.Team);
             unit.TagSystem.AddTag(TagSystem.Support);
             Presentation.View?.PlayEffect(ArrivalEffect, unit.Position);
+            Presentation.Screen?.ShowSupportArrival(unit);
         }
     }
 }

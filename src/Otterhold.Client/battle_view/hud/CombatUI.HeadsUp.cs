@@ -1,4 +1,5 @@
 using InGame.Display;
+using InGame.GamePlay;
 using InGame.Logic;
 using Model;
 using Otterhold.Content;
@@ -47,7 +48,23 @@ public sealed partial class CombatUI
 
     public void SetImmuneText(Agent target) => Float("免疫", target);
 
-    public void SetScreenBubble(ETeam team, Character caster)
+    /// <summary>
+    /// Names the support over its head and on the side of the screen, so the player sees the card picked before the
+    /// match arrive.
+    /// </summary>
+    public void ShowSupportArrival(Agent unit)
+    {
+        if (unit.ActorInfo is not Character character)
+            return;
+
+        Float($"援军·{character.Spec.name}", unit);
+        ShowScreenBubble(unit.Team, character, "援军来了！");
+    }
+
+    public void SetScreenBubble(ETeam team, Character caster) =>
+        ShowScreenBubble(team, caster, caster.MainSkill?.Spec.name ?? "");
+
+    private void ShowScreenBubble(ETeam team, Character caster, string words)
     {
         if (!enableScreenBubble)
             return;
@@ -55,7 +72,7 @@ public sealed partial class CombatUI
         var (pool, side) = team == ETeam.Home
             ? (_leftScreenBubbles, leftBubbleContainer)
             : (_rightScreenBubbles, rightBubbleContainer);
-        GetController(pool, "ScreenFloatBubble", side).Initialize(caster, faceLeft: team != ETeam.Home);
+        GetController(pool, "ScreenFloatBubble", side).Initialize(caster, words, faceLeft: team != ETeam.Home);
     }
 
     public void UpdateHpBars()
@@ -85,6 +102,10 @@ public sealed partial class CombatUI
     {
         if (agent.ActorInfo is Character character && DisplayManager.GetDisplay(agent) is AgentDisplay display)
             MinMap.Instance.SpawnIndexer(character, agent.Team, display);
+
+        // The hero road has no mini-map: its board lists the units instead.
+        if (Combat.Mode == EGamePlayType.HeroRoad && agent.ActorInfo is Character unit)
+            HeroRoadRogueUIController.Instance?.board.Enlist(agent, unit);
     }
 
     void IBattleScreen.Talk(Agent agent) => HudUIController.Instance.Talk(agent);

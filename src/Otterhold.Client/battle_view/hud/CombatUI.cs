@@ -55,8 +55,12 @@ public sealed partial class CombatUI : Component, IBattleScreen
         {
             toolBarController.Initialize();
             Component[] unused =
-                [handCardController, skillController, technologyController, SupportController.Instance, UICombatTitle];
+            [
+                handCardController, skillController, technologyController, SupportController.Instance, UICombatTitle,
+                MinMap.Instance,
+            ];
             Array.ForEach(unused, control => control.SetActiveEx(false));
+            HeroRoadRogueUIController.Instance?.ShowBoard();
             return;
         }
 

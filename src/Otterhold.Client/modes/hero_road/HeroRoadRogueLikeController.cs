@@ -99,6 +99,16 @@ public sealed class HeroRoadRogueLikeController : MonoSingleton<HeroRoadRogueLik
         return offer;
     }
 
+    /// <summary>
+    /// Names the map's offer by the road as the server keeps it: the tries left, which the road uses only at its end,
+    /// and the choices made so far.
+    /// </summary>
+    public int OfferSeed() => HeroRoadInfo is { } road
+        ? OfferDraws.Seed(
+            [(int)User.Instance.UserId, road.seasonId, road.chapterId, CurMapId, road.freeCnt, road.adCnt,
+                .. road.roguelike.SelectMany(pick => pick.id)])
+        : CurMapId;
+
     public void CacheRogueSelect(List<HeroRoadRoguelike> selects) => _cacheRogueSelects = [.. selects];
 
     public IReadOnlyList<HeroRoadRoguelike> GetCachedRogueSelects() => _cacheRogueSelects;

@@ -1,5 +1,6 @@
 using InGame.GamePlay;
 using InGame.UI;
+using Model.RogueLike;
 using Otterhold.Core;
 using Otterhold.Net;
 using Quillfern;
@@ -53,16 +54,8 @@ public sealed class HeroRoadRogueLikeService : Singleton<HeroRoadRogueLikeServic
             roguelike = [.. selects],
         };
         PemrixReporterUtil.ReportHeroRoad(end.chapterId, end.mapId, CombatUI.Instance?.toolBarController?.CombatTime ?? 0);
-        Service.Instance.Request<PBHeroRoadEndUp, PBHeroRoadEndDown>(
-            Command.HeroRoadEnd,
-            end,
-            reply =>
-            {
-                CombatService.Instance.Bonus = reply.bonus;
-                Road.HeroRoadInfo = reply.heroRoad;
-                cb?.Invoke(reply);
-            },
-            onError);
+        RunEndReport.Send<PBHeroRoadEndUp, PBHeroRoadEndDown>(
+            Command.HeroRoadEnd, end, reply => reply.bonus, reply => Road.HeroRoadInfo = reply.heroRoad, cb, onError);
     }
 
     public void RequestShopBuyItem(int gid, Action<PBHeroRoadShopBuyItemDown> cb) =>

@@ -103,6 +103,17 @@ public sealed class RankRogueLikeController : MonoSingleton<RankRogueLikeControl
         return ArenaConfig.battleChoice.Take(reached + 1).Count(choice => choice == (int)EBattleChoice.Card);
     }
 
+    /// <summary>
+    /// Names the rung's offer by the climb as the server keeps it: the tries left, which the climb uses only at its
+    /// end, and the effects and cards taken on the rungs below, in the ladder's order (the ladder's screen sorts the
+    /// list for itself).
+    /// </summary>
+    public int OfferSeed() => ArenaInfo is { } arena
+        ? OfferDraws.Seed(
+            [(int)User.Instance.UserId, arena.seasonId, arena.arenaId, CurMatchId, arena.freeMatchCnt, arena.adMatchCnt,
+                .. arena.matches.OrderBy(match => match.matchId).SelectMany(match => match.sillId.Append(match.cardId))])
+        : CurMatchId;
+
     /// <summary>Keeps a choice for the match's end report, until the next choice replaces it.</summary>
     public void CacheRogueSelect(List<ArenaMatchRoguelike> selects) => _cacheRogueSelects = [.. selects];
 

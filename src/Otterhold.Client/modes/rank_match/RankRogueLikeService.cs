@@ -1,4 +1,5 @@
 using InGame.GamePlay;
+using Model.RogueLike;
 using Otterhold.Core;
 using Otterhold.Net;
 using Quillfern.Common.Config;
@@ -70,16 +71,8 @@ public sealed class RankRogueLikeService : Singleton<RankRogueLikeService>
             battleFlag = battleFlag,
             roguelike = [.. selects],
         };
-        Service.Instance.Request<PBArenaMatchEndUp, PBArenaMatchEndDown>(
-            Command.ArenaMatchEnd,
-            end,
-            reply =>
-            {
-                CombatService.Instance.Bonus = reply.bonus;
-                Rank.ArenaInfo = reply.arena;
-                cb?.Invoke(reply);
-            },
-            onError);
+        RunEndReport.Send<PBArenaMatchEndUp, PBArenaMatchEndDown>(
+            Command.ArenaMatchEnd, end, reply => reply.bonus, reply => Rank.ArenaInfo = reply.arena, cb, onError);
     }
 
     public void RequestArenaShopBuyItem(int gid, Action<PBArenaShopBuyItemDown> cb) =>

@@ -23,6 +23,9 @@ public sealed class UIRank : Component
     [Bind] public UIRankItem myRank = null!;
     [Bind] public Button play = null!, store = null!, back = null!;
     [Bind] public Label resourceText = null!, arenaTitleText = null!, playCountText = null!, playText = null!;
+
+    /// <summary>Where the climb stands now, apart from the best place, which the player's own row shows.</summary>
+    [Bind] public Label climbText = null!;
     [Bind] public SceneObject adIcon = null!;
     [Bind] public Image banner = null!;
 
@@ -58,6 +61,7 @@ public sealed class UIRank : Component
         banner.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetHuoDongImageResPath(arena?.scene));
         arenaTitleText.Text = arena?.arenaDesc ?? "";
         OnCoinChanged();
+        climbText.Text = DescribeClimb();
         play.Interactable = CanContinue;
         adIcon.SetActive(FreeMatchCount < 1);
         playCountText.Text = FreeMatchCount >= 1
@@ -124,6 +128,16 @@ public sealed class UIRank : Component
     private static void Start(bool isAd) =>
         RankRogueLikeService.Instance.RequestArenaMatchStart(isAd, _ => LoadingManager.Instance.ChangeScene(SceneNames.Combat));
 
+    private static string DescribeClimb()
+    {
+        string best = Arena.topMatchId > 0 ? $"最好名次：第{UIRankItem.PlaceOf(Arena.topMatchId)}名" : "还没有名次";
+        if (Arena.status != 1)
+            return $"{best}　每次攀登都从最后一名打起";
+
+        string rival = RankRogueLikeController.Instance.GetArenaMatch(Arena.startMatchId)?.name ?? "";
+        return $"下一场：第{UIRankItem.PlaceOf(Arena.startMatchId)}名 {rival}　{best}";
+    }
+
     private void OnCoinChanged() => resourceText.Text = $"{User.Instance.ArenaCoin}";
 
     private void FillLadder()
@@ -162,12 +176,10 @@ public sealed class UIRankItem : Component
     public void SetDisplay(ArenaMatch arenaMatch, bool myRank)
     {
         ArenaMatch = arenaMatch;
-        PVPChapterItem? arena = ConfigManager.Instance.GetPVPChapterItem(RankRogueLikeController.Instance.ArenaInfo!.arenaId);
         PVPMatchItem? match = ConfigManager.Instance.GetPVPMatchItem(arenaMatch.matchId);
         _ce.Text = myRank ? $"{User.Instance.CE}" : $"{match?.aiPower.FirstOrDefault()}";
         _playerName.Text = myRank ? User.Instance.Name ?? "" : arenaMatch.name ?? "";
-        List<int> ids = arena?.matchId ?? [];
-        int rank = ids.Count == 0 ? 0 : ids.Count - ((arenaMatch.matchId - ids[0]) % ids.Count);
+        int rank = PlaceOf(arenaMatch.matchId);
         _rank.Text = $"{rank}";
         SetBackground(myRank);
         bool medal = rank is >= 1 and <= Medals;
@@ -176,6 +188,13 @@ public sealed class UIRankItem : Component
 
         _icon.Object.SetActive(medal);
         _rank.Object.SetActive(!medal);
+    }
+
+    /// <summary>The place on the ladder of the rival of a match: the ladder's first match is fought for its last place.</summary>
+    public static int PlaceOf(int matchId)
+    {
+        List<int> ids = ConfigManager.Instance.GetPVPChapterItem(RankRogueLikeController.Instance.ArenaInfo!.arenaId)?.matchId ?? [];
+        return ids.Count == 0 ? 0 : ids.Count - ((matchId - ids[0]) % ids.Count);
     }
 
     /// <summary>The player, who has no place on the ladder yet, one below its foot.</summary>

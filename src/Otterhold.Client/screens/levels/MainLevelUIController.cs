@@ -78,6 +78,11 @@ public sealed class MainLevelUIController : MainUIBase
     {
         activityController.RequestOperationActivityData(null);
         RefreshActivityButtons();
+        // A guide that starts on the way home takes the screen first.
+        if (GameData.Instance.ReturnToActivities && GuideManager.Instance.CurrentGuide is null)
+            activityController.Show();
+
+        GameData.Instance.ReturnToActivities = false;
     });
 
     public override void Initialize()

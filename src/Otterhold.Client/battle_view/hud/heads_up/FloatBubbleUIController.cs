@@ -17,12 +17,12 @@ public sealed class FloatBubbleUIController : TargetUIBase
 
     private const float OpeningSeconds = 0.15f;
 
-    public void Initialize(Character character, bool faceLeft)
+    public void Initialize(Character character, string words, bool faceLeft)
     {
         inUse = true;
         background.Transform.LocalScale = new Vector3(faceLeft ? -1 : 1, 1, 1);
         icon.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetCardImageResPath(character.Spec.pic_Path));
-        text.Text = character.MainSkill?.Spec.name ?? "";
+        text.Text = words;
         Transform.LocalScale = new Vector3(1, 0, 1);
         Object.BringToFront();
         Object.SetActive(true);

@@ -18,6 +18,7 @@ public abstract class EffectChoice : Component
     [Bind] public Label title = null!;
 
     private List<int> _shown = [];
+    private OfferDraws _draws = new(0);
 
     /// <summary>The choice once it is made; it is never made twice.</summary>
     public List<int>? Chosen { get; private set; }
@@ -30,13 +31,14 @@ public abstract class EffectChoice : Component
     {
         Object.SetActive(true);
         Chosen = null;
+        _draws = new OfferDraws(OfferSeed());
         Refresh();
         allWant.Object.SetActive(CanAllWant());
     }
 
     public void Refresh()
     {
-        _shown = Draw();
+        _shown = _draws.Draw(Draw);
         for (int i = 0; i < rogueLikeItems.Count; i++)
         {
             bool shown = i < _shown.Count && _shown[i] > 0;
@@ -59,6 +61,9 @@ public abstract class EffectChoice : Component
     }
 
     protected abstract List<int> Draw();
+
+    /// <summary>Names the step of the run, so that a restart offers the same and another run otherwise.</summary>
+    protected abstract int OfferSeed();
 
     protected abstract bool CanAllWant();
 

@@ -27,15 +27,25 @@ public sealed class HeroRoadRogueUIController : ModeUIController
     // A run under way, as the server says of its status.
     private const int Running = 1;
 
+    // A start unit of a map is four numbers: character id, level, x and z.
+    private const int StartUnitFields = 4;
+
     [Bind] public HeroRoadRogue3For1 rogue3For1 = null!;
     [Bind] public HeroRoadCard rogueCard = null!;
     [Bind] public RoguePauseUI roguePause = null!;
+    [Bind] public HeroRoadBoard board = null!;
+
+    /// <summary>Over the offer: what the next map holds, its strongest foe with its numbers, so a choice can be weighed.</summary>
+    [Bind] public Label nextMap = null!;
 
     public static HeroRoadRogueUIController? Instance { get; private set; }
 
     public override EGamePlayType Mode => EGamePlayType.HeroRoad;
 
     private static HeroRoadRogueLikeController Road => HeroRoadRogueLikeController.Instance;
+
+    /// <summary>The board gives way to the panels of the verdict, which lie under it.</summary>
+    public override void OnGameEnd() => board.SetActiveEx(false);
 
     public override void OnGameWin() => StartRoutine(AfterWin());
 
@@ -53,6 +63,13 @@ public sealed class HeroRoadRogueUIController : ModeUIController
         IsStillDue,
         () => Open(CombatUI.Instance.loseUI));
 
+    /// <summary>The board under the battle, with the effects that the road has given so far.</summary>
+    public void ShowBoard()
+    {
+        board.SetActiveEx(true);
+        board.ShowEffects(PlayerController.Instance.PlayerSelf.ModulePlayerRogue?.GetRogueIds() ?? []);
+    }
+
     public override void OpenRoguePause()
     {
         Open(roguePause);
@@ -62,6 +79,7 @@ public sealed class HeroRoadRogueUIController : ModeUIController
     /// <summary>A step that offers nothing is reported with nothing chosen, and the road goes on.</summary>
     public void OpenRogue()
     {
+        ShowNextMap();
         switch (Road.GetRogueKind())
         {
             case EBattleChoice.Card:
@@ -74,6 +92,25 @@ public sealed class HeroRoadRogueUIController : ModeUIController
                 ReportChoice([]);
                 break;
         }
+    }
+
+    /// <summary>The foes of the next map as the map places them; the strongest is the one to prepare for.</summary>
+    public static string DescribeNextMap()
+    {
+        var maps = Road.HeroRoadConfig.mapID;
+        if (Road.CurLevelIndex + 1 >= maps.Count || ConfigManager.Instance.GetMapInfo(maps[Road.CurLevelIndex + 1]) is not { } map)
+            return "";
+
+        List<Character> foes = [];
+        for (int i = 0; i + 1 < map.InitialMonster.Count; i += StartUnitFields)
+            foes.Add(new Character(map.InitialMonster[i], map.InitialMonster[i + 1]));
+
+        if (foes.MaxBy(foe => (int)foe.Hp.Value) is not { } strongest)
+            return $"下一关「{map.name}」";
+
+        string others = foes.Count > 1 ? $"，另有{foes.Count - 1}个敌人" : "";
+        return $"下一关「{map.name}」：{strongest.Spec.name} Lv.{strongest.Level}\n"
+            + $"生命{(int)strongest.Hp.Value} 攻击{(int)strongest.Attack.Value}{others}";
     }
 
     /// <summary>Reports the won map with its choice, then starts the next map; each is tried again alone.</summary>
@@ -100,6 +137,12 @@ public sealed class HeroRoadRogueUIController : ModeUIController
     {
         if (Instance == this)
             Instance = null;
+    }
+
+    private void ShowNextMap()
+    {
+        nextMap.Text = DescribeNextMap();
+        nextMap.Object.Parent!.SetActive(nextMap.Text.Length > 0);
     }
 
     private IEnumerator AfterWin()
@@ -146,6 +189,8 @@ public sealed class HeroRoadRogue3For1 : EffectChoice
 
     protected override List<int> Draw() => Road.GetRogue(false);
 
+    protected override int OfferSeed() => Road.OfferSeed();
+
     protected override bool CanAllWant() => Road.CanAllWant();
 
     protected override void Take(List<int> ids) => HeroRoadRogueUIController.Instance?.ReportChoice(
@@ -164,6 +209,7 @@ public sealed class HeroRoadCard : Component
 
     private int _adCount;
     private int? _chosen;
+    private OfferDraws _draws = new(0);
 
     private static HeroRoadRogueLikeController Road => HeroRoadRogueLikeController.Instance;
 
@@ -171,7 +217,10 @@ public sealed class HeroRoadCard : Component
     {
         Object.SetActive(true);
         _adCount = isAd ? _adCount + 1 : 0;
-        List<int> ids = Road.GetRogue(isAd);
+        if (!isAd)
+            _draws = new OfferDraws(Road.OfferSeed());
+
+        List<int> ids = _draws.Draw(() => Road.GetRogue(isAd));
         if (ids.Count == 0)
             return;
 
@@ -206,12 +255,15 @@ public sealed class HeroRoadCard : Component
     }
 }
 
-/// <summary>One helper of the offer: portrait, rarity, level, power and name.</summary>
+/// <summary>
+/// One helper of the offer: portrait, rarity, level, power and name, and what tells helpers of one power apart: the
+/// place it fights from, its skill, and its health and attack at the level it joins with.
+/// </summary>
 public sealed class HeroRoadCardItem : Component
 {
     [Bind] public Button button = null!;
     [Bind] public Image rarity = null!, icon = null!;
-    [Bind] public Label levelText = null!, ceText = null!, m_Desc = null!;
+    [Bind] public Label levelText = null!, ceText = null!, m_Desc = null!, role = null!;
 
     private Card? _data;
     private Action<Card>? _onSelect;
@@ -227,6 +279,7 @@ public sealed class HeroRoadCardItem : Component
         levelText.Text = $"Lv.{card.Level}";
         ceText.Text = $"{card.Ce}";
         m_Desc.Text = $"{card.CardName ?? card.Spec.name}x1";
+        role.Text = CardRole.Describe(card);
     }
 
     protected override void OnCreate() => button.AddScrollClick(() =>

@@ -30,6 +30,7 @@ public sealed class RankRogueUIController : ModeUIController
     [Bind] public RankRogue3For1 rogue3For1 = null!;
     [Bind] public RankExtraCard extraCard = null!;
     [Bind] public RoguePauseUI roguePause = null!;
+    [Bind] public RankMatchResult result = null!;
 
     private Action? _onExit;
 
@@ -69,19 +70,7 @@ public sealed class RankRogueUIController : ModeUIController
 
     public override void OnGameWin() => StartRoutine(AfterWin());
 
-    public override void OnGameLose() => ModeReports.Send(
-        "这一场的结算",
-        onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
-            Lost,
-            Rank.GetCachedRogueSelects(),
-            reply =>
-            {
-                User.Instance.AddResource(reply.bonus);
-                Open(CombatUI.Instance.loseUI);
-            },
-            onError),
-        IsStillDue,
-        () => Open(CombatUI.Instance.loseUI));
+    public override void OnGameLose() => Report(won: false);
 
     public override void OpenRoguePause()
     {
@@ -103,23 +92,34 @@ public sealed class RankRogueUIController : ModeUIController
     private IEnumerator AfterWin()
     {
         yield return Wait.Seconds(SecondsBeforeReport);
+        Report(won: true);
+    }
+
+    /// <summary>
+    /// Reports the match and shows its result, from which a won match that leaves the climb under way goes on to the
+    /// next. A report whose reply was lost after the server took it shows the result without its rewards.
+    /// </summary>
+    private void Report(bool won)
+    {
+        var (match, rival) = Fought();
         ModeReports.Send(
-        "这一场的结算",
+            "这一场的结算",
             onError => RankRogueLikeService.Instance.ReportArenaMatchEnd(
-                Won,
+                won ? Won : Lost,
                 Rank.GetCachedRogueSelects(),
                 reply =>
                 {
                     User.Instance.AddResource(reply.bonus);
-                    if (reply.areanEnd)
-                        CombatUI.Instance.ShowWinUI();
-                    else
-                        StartNext();
+                    result.Show(won, match, rival, reply.bonus, won && !reply.areanEnd ? StartNext : null);
                 },
                 onError),
             IsStillDue,
-            () => (Rank.ArenaInfo?.status == Running ? (Action)StartNext : CombatUI.Instance.ShowWinUI)());
+            () => result.Show(won, match, rival, [], won && Rank.ArenaInfo?.status == Running ? StartNext : null));
     }
+
+    /// <summary>The match just fought and its rival, read before the report moves the climb on.</summary>
+    private static (int Match, string Rival) Fought() =>
+        (Rank.CurMatchId, Rank.GetArenaMatch(Rank.CurMatchId)?.name ?? "");
 
     /// <summary>The match's report is still due while the climb stands on it, under way.</summary>
     private static void IsStillDue(Action<bool> answer) => RankRogueLikeService.Instance.RequestArenaInfo(
@@ -137,6 +137,8 @@ public sealed class RankRogue3For1 : EffectChoice
     protected override EAdPlace ChangeAllPlace => EAdPlace.RankFreeChangeRogueAll;
 
     protected override List<int> Draw() => Rank.GetRogue();
+
+    protected override int OfferSeed() => Rank.OfferSeed();
 
     protected override bool CanAllWant() => Rank.CanAllWant();
 
@@ -161,8 +163,9 @@ public sealed class RankExtraCard : Component
 {
     [Bind] public SceneObject _view = null!;
     [Bind] public RankExtraCardItem _template = null!;
-    [Bind] public Label m_count = null!;
-    [Bind] public Button confirm = null!;
+    [Bind] public Label m_count = null!, detailTitle = null!, detailText = null!;
+    [Bind] public Button confirm = null!, closeDetails = null!;
+    [Bind] public SceneObject details = null!;
 
     private readonly List<RankExtraCardItem> _items = [];
     private readonly List<int> _selectCardIds = [];
@@ -170,7 +173,6 @@ public sealed class RankExtraCard : Component
     private List<Card> _list = [];
     private int _needCount;
     private int _needTotal;
-    private bool _full;
 
     private static RankRogueLikeController Rank => RankRogueLikeController.Instance;
 
@@ -188,8 +190,8 @@ public sealed class RankExtraCard : Component
         _selectCardIds.Clear();
         _selectDict.Clear();
         _needCount = _needTotal = Rank.GetUnlockExtraCardCount() - extra.Count;
-        _full = _needCount <= 0;
         confirm.Interactable = false;
+        details.SetActive(false);
 
         // With nothing to take, or nothing left to take, the match starts at once.
         if (_list.Count == 0 || _needTotal <= 0)
@@ -208,15 +210,26 @@ public sealed class RankExtraCard : Component
         {
             _items[i].Object.SetActive(i < _list.Count);
             if (i < _list.Count)
-                _items[i].SetDisplay(_list[i], OnSelect, selected: false);
+                _items[i].SetDisplay(_list[i], OnSelect, ShowDetails, selected: false);
         }
     }
 
+    /// <summary>
+    /// Marks a card, or takes the mark off. A card marked beyond the count moves the choice: the card marked first
+    /// gives way to it.
+    /// </summary>
     public void OnSelect(Card card, bool selected, RankExtraCardItem item)
     {
-        bool wasFull = _full;
-        if (selected && !_selectCardIds.Contains(card.Id) && !_full)
+        if (selected && !_selectCardIds.Contains(card.Id))
         {
+            if (_needCount <= 0 && _selectCardIds.Count > 0)
+            {
+                int givesWay = _selectCardIds[0];
+                _selectCardIds.RemoveAt(0);
+                _needCount++;
+                _items.Find(shown => shown.Id == givesWay)?.SetSelect(false, notify: false);
+            }
+
             _selectCardIds.Add(card.Id);
             _needCount--;
         }
@@ -226,13 +239,15 @@ public sealed class RankExtraCard : Component
         }
 
         ShowCount();
-
-        // A card beyond the count is refused.
-        if (wasFull && selected)
-            item.SetSelect(false, notify: false);
-
-        _full = _needCount <= 0;
         confirm.Interactable = _selectCardIds.Count > 0;
+    }
+
+    /// <summary>A long press on a card tells what it does; a tap anywhere puts the note away.</summary>
+    public void ShowDetails(Card card)
+    {
+        detailTitle.Text = $"{card.CardName ?? card.Spec.name} Lv.{card.Level}";
+        detailText.Text = CardRole.Details(card);
+        details.SetActive(true);
     }
 
     public void OnClickConfirm()
@@ -272,27 +287,41 @@ public sealed class RankExtraCard : Component
     {
         _template.Object.SetActive(false);
         confirm.AddClick(OnClickConfirm);
+        closeDetails.AddClick(() => details.SetActive(false));
     }
 
     private void ShowCount() => m_count.Text = $"{_needTotal - _needCount}/{_needTotal}";
 }
 
-/// <summary>One card of the collection on offer as an extra card; a tap marks it, or takes the mark off.</summary>
-public sealed class RankExtraCardItem : Component
+/// <summary>
+/// One card of the collection on offer as an extra card, shown as the collection shows it, with its name and how it
+/// fights: a tap marks it, or takes the mark off; a long press tells what it does.
+/// </summary>
+public sealed class RankExtraCardItem : Component, IPressHandler
 {
+    private const float LongPressSeconds = 0.8f;
+
     [Bind] public Button button = null!;
-    [Bind] public Label ceText = null!, levelText = null!;
+    [Bind] public Label ceText = null!, levelText = null!, nameText = null!, role = null!;
     [Bind] public SceneObject mask = null!;
     [Bind] public Image icon = null!, rarity = null!;
 
     private Card? _data;
     private Action<Card, bool, RankExtraCardItem>? _onSelect;
+    private Action<Card>? _onDetails;
+    private float? _pressedFor;
+    private bool _toldDetails;
 
     public bool IsSelected { get; private set; }
 
-    public void SetDisplay(Card card, Action<Card, bool, RankExtraCardItem> onSelect, bool selected)
+    public int Id => _data?.Id ?? 0;
+
+    public void SetDisplay(
+        Card card, Action<Card, bool, RankExtraCardItem> onSelect, Action<Card> onDetails, bool selected)
     {
-        (_data, _onSelect) = (card, onSelect);
+        (_data, _onSelect, _onDetails) = (card, onSelect, onDetails);
+        nameText.Text = card.CardName ?? card.Spec.name;
+        role.Text = CardRole.Describe(card);
         if (RarityHelper.CardRarityImage.GetValueOrDefault((ECardRarity)card.CardRarity) is { } frame)
             rarity.Sprite = AssetLoader.LoadSprite(frame);
         icon.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetCardImageResPath(card.Spec.pic_Path));
@@ -309,5 +338,27 @@ public sealed class RankExtraCardItem : Component
             _onSelect?.Invoke(_data, selected, this);
     }
 
-    protected override void OnCreate() => button.AddScrollClick(() => SetSelect(!IsSelected));
+    public void OnPointerDown(PointerEvent pointer) => (_pressedFor, _toldDetails) = (0, false);
+
+    public void OnPointerUp(PointerEvent pointer) => _pressedFor = null;
+
+    // The release after a long press is no tap.
+    protected override void OnCreate() => button.AddScrollClick(() =>
+    {
+        if (!_toldDetails)
+            SetSelect(!IsSelected);
+    });
+
+    protected override void OnFrame()
+    {
+        if (_pressedFor is not { } held || _data is null)
+            return;
+
+        _pressedFor = held + Clock.UnscaledDelta;
+        if (_pressedFor < LongPressSeconds)
+            return;
+
+        (_pressedFor, _toldDetails) = (null, true);
+        _onDetails?.Invoke(_data);
+    }
 }
