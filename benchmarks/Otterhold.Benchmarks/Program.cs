@@ -25,7 +25,9 @@ IMeasure[] measures =
     ("logic_ns_per_work_ratio", LogicStepWork.NameOf(1000), LogicStepWork.NameOf(200)),
 ];
 
-// Followed by a measure's name, makes this process take that one figure, once.
+IVerdict[] verdicts = [new BlindPlayer()];
+
+// Followed by the name of a measure or a verdict, makes this process take that one figure, once.
 const string TakeOne = "--take";
 
 if (args is [StartToHome.Switch, var dataFolder])
@@ -42,18 +44,24 @@ if (args is [LogicStepWork.Switch, var units])
     return 0;
 }
 
-if (args is [TakeOne, var name] && Array.Find(measures, measure => measure.Name == name) is { } only)
+if (args is [TakeOne, var name])
 {
-    Console.WriteLine($"{name}: {Format(only.Take())}");
+    if (Array.Find(measures, measure => measure.Name == name) is { } only)
+        Console.WriteLine($"{name}: {Format(only.Take())}");
+    else if (Array.Find(verdicts, verdict => verdict.Name == name) is { } verdict)
+        Console.WriteLine($"{name}: {verdict.Take()}");
+    else
+        return 1;
+
     return 0;
 }
 
 // Arguments choose measures by part of their name; a ratio's name chooses the two it is worked out from.
+bool IsChosen(string name) => args.Length == 0 || args.Any(name.Contains);
 IMeasure[] chosen =
 [
-    .. measures.Where(measure => args.Length == 0 || args.Any(measure.Name.Contains)
-        || ratios.Any(ratio => args.Any(ratio.Name.Contains) && measure.Name is var part
-            && (part == ratio.Of || part == ratio.Over))),
+    .. measures.Where(measure => IsChosen(measure.Name)
+        || ratios.Any(ratio => IsChosen(ratio.Name) && (measure.Name == ratio.Of || measure.Name == ratio.Over))),
 ];
 
 // The machine's other work comes and goes, and a figure taken once follows it. So the chosen measures take turns, for
@@ -66,8 +74,8 @@ for (int round = 0; round < Rounds; round++)
 {
     foreach (IMeasure measure in chosen)
     {
-        if (TakeAlone(measure) is { } figure)
-            taken[measure.Name].Add(figure);
+        if (TakeAlone(measure.Name) is { } figure)
+            taken[measure.Name].Add(double.Parse(figure, CultureInfo.InvariantCulture));
         else
             status = 1;
     }
@@ -91,20 +99,28 @@ foreach (var (ratio, of, over) in ratios)
         Console.WriteLine($"{ratio}: {Format(numerator / denominator)}");
 }
 
+foreach (IVerdict verdict in verdicts.Where(verdict => IsChosen(verdict.Name)))
+{
+    if (TakeAlone(verdict.Name) is { } figure)
+        Console.WriteLine($"{verdict.Name}: {figure}");
+    else
+        status = 1;
+}
+
 return status;
 
-// The game's managers are process-wide, so each measure gets a process of its own. Null if it failed.
-static double? TakeAlone(IMeasure measure)
+// The game's managers are process-wide, so each figure gets a process of its own. Null if it failed.
+static string? TakeAlone(string name)
 {
-    var command = new ProcessStartInfo("dotnet", [typeof(IMeasure).Assembly.Location, TakeOne, measure.Name]);
+    var command = new ProcessStartInfo("dotnet", [typeof(IMeasure).Assembly.Location, TakeOne, name]);
     command.RedirectStandardOutput = true;
     using var process = Process.Start(command)!;
-    string prefix = measure.Name + ": ";
-    double? figure = null;
+    string prefix = name + ": ";
+    string? figure = null;
     while (process.StandardOutput.ReadLine() is { } line)
     {
         if (line.StartsWith(prefix, StringComparison.Ordinal))
-            figure = double.Parse(line[prefix.Length..], CultureInfo.InvariantCulture);
+            figure = line[prefix.Length..];
         else
             Console.Error.WriteLine(line);
     }

@@ -95,7 +95,7 @@ internal sealed class Melee : IDisposable
         Compiler.RunUntilQuiet(Step, watch);
     }
 
-    private static void InstallTables()
+    public static void InstallTables()
     {
         foreach (string name in new[] { TableFiles.Sheets, TableFiles.Tables })
         {

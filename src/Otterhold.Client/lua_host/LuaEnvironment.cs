@@ -32,14 +32,16 @@ public static class LuaEnvironment
     ];
 
     /// <summary>
-    /// A new environment whose <c>require</c> finds the given built-in modules, then the loader's scripts. Without a
-    /// list of modules it has all of <see cref="BuiltIns"/>. The openers must be kept alive by the caller: the runtime
-    /// holds only their addresses.
+    /// A new environment whose <c>require</c> finds the given built-in modules, then the loader's scripts, and
+    /// nothing else. Without a list of modules it has all of <see cref="BuiltIns"/>; another can be opened later with
+    /// <see cref="AddBuiltIn"/>. Scripts see only the game's modules, <c>LuaHelper</c> and a safe part of the
+    /// standard library. The openers must be kept alive by the caller: the runtime holds only their addresses.
     /// </summary>
     public static NLua.Lua Create(LuaScriptLoader loader, params (string Name, KeraLua.LuaFunction Opener)[] modules)
     {
         var lua = new NLua.Lua();
         lua.State.Encoding = System.Text.Encoding.UTF8;
+        LuaSandbox.Apply(lua);
         foreach (var (name, opener) in modules.Length > 0 ? modules : BuiltIns)
             AddBuiltIn(lua, name, opener);
 
@@ -70,7 +72,8 @@ public static class LuaEnvironment
     }
 
     /// <summary>
-    /// Adds a searcher after the preloaded modules. Scripts are loaded as source text only, never as byte-code.
+    /// Makes the loader's scripts the only ones that <c>require</c> finds after the preloaded modules. Scripts are
+    /// loaded as source text only, never as byte-code.
     /// </summary>
     public static void AddLoader(NLua.Lua lua, LuaScriptLoader loader)
     {
@@ -78,11 +81,10 @@ public static class LuaEnvironment
         Loaders[state.MainThread.Handle] = loader;
         state.GetGlobal("package");
         state.GetField(-1, "searchers");
-        var count = (int)state.RawLen(-1);
-        for (var i = count; i >= 2; i--)
+        for (var i = (int)state.RawLen(-1); i > 1; i--)
         {
-            state.RawGetInteger(-1, i);
-            state.RawSetInteger(-2, i + 1);
+            state.PushNil();
+            state.RawSetInteger(-2, i);
         }
 
         state.PushCFunction(Searcher);

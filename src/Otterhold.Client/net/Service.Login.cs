@@ -21,6 +21,7 @@ public sealed partial class Service
     public const string ServerPreference = "serveId";
 
     private const int LoginsRefused = 1;
+    private const string BadSnapshot = "服务器发来的账号数据有误，无法进入游戏。请稍后重新登录。";
 
     /// <summary>Which of the two development servers is used until the player picks one.</summary>
     [Bind] public bool innerEnv = true;
@@ -41,11 +42,12 @@ public sealed partial class Service
         PemrixSdkIniter.Instance.AccountLogin();
     }
 
-    public void OnLoginCallBack(bool isSuccess, KQUser? user, int loginMode)
+    /// <param name="failure">What the publisher's login said when it failed.</param>
+    public void OnLoginCallBack(bool isSuccess, KQUser? user, int loginMode, string? failure = null)
     {
         if (!isSuccess || user is null)
         {
-            Log.Info("login failed1");
+            LoginTrouble.ShowLoginFailed(failure);
             ShowLoginButton();
             return;
         }
@@ -81,6 +83,9 @@ public sealed partial class Service
     private static void OnLoginFailed(HttpReply reply)
     {
         Log.Info($"login failed2{reply.Error}");
+        if (reply.Code == ErrorCode.SessionLoginInvalid)
+            LoginTrouble.ShowRefused();
+
         ShowLoginButton();
     }
 
@@ -153,15 +158,17 @@ public sealed partial class Service
             return;
         }
 
-        if (!User.IsComplete(reply.syncData))
+        if (User.FindFault(reply.syncData) is { } fault)
         {
-            Log.Error("login failed2: the account snapshot is incomplete");
+            Log.Error($"login failed2: the account snapshot {fault}");
+            SystemUIBox.ShowBox("提示", BadSnapshot, null, ok: true, cancel: false, forceShow: false);
             ShowLoginButton();
             return;
         }
 
         _token = reply.token;
         IsAccountInDoubt = false;
+        KQAccountService.Instance.ConfirmLogin();
         User.Instance.Initialize(reply.syncData, refreshData: false);
         if (!GuideManager.OpenToggle || User.Instance.IsPassLevel(CommonResID.GetGuideLevelId()))
             LoadingManager.Instance.ChangeScene(SceneNames.Main);

@@ -16,6 +16,9 @@ public sealed partial class Service : MonoSingleton<Service>
 {
     private const string ProtoContentType = "application/octet-stream";
 
+    /// <summary>The largest reply that a command may have. A whole account's snapshot is some tens of kilobytes.</summary>
+    public const long ReplyBytes = 4L << 20;
+
     /// <summary>Seconds that a request may take.</summary>
     [Bind] public int timeOut = 10;
 
@@ -108,6 +111,7 @@ public sealed partial class Service : MonoSingleton<Service>
         _requestsMade++;
         var request = WebRequest.Post(uri, data);
         request.TimeoutSeconds = timeOut;
+        request.MaxBodyBytes = ReplyBytes;
         request.Headers["Content-Type"] = contentType;
         foreach (var (name, value) in headers)
             request.Headers[name] = value;

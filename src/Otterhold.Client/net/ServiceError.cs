@@ -12,6 +12,7 @@ public static class ServiceError
     private const string NetworkTip = "网络异常,请检查网络";
     private const string TimedOutReason = "（连接超时）";
     private const string UnreachableReason = "（无法连接）";
+    private const string TooLargeReason = "（服务器回复过大，已拒收）";
 
     public static string AdError() => "广告冷却中";
 
@@ -31,7 +32,16 @@ public static class ServiceError
     public static void HandlerNetworkErr(HttpReply httpResponse)
     {
         // The system's own description is in English and may name addresses, so only the log gets it.
-        ShowTip(NetworkTip + (httpResponse.Error == WebErrors.TimedOut ? TimedOutReason : UnreachableReason));
+        var reason = httpResponse.Error switch
+        {
+            WebErrors.TimedOut => TimedOutReason,
+            var error when WebErrors.IsTooLarge(error) => TooLargeReason,
+            _ => UnreachableReason,
+        };
+        ShowTip(NetworkTip + reason);
+        if (WebErrors.IsTooLarge(httpResponse.Error))
+            Log.Warning(httpResponse.Error);
+
         Log.Info($"{NetworkTip} httpResponse error: {httpResponse.Error}, code: {httpResponse.StatusCode}");
         Log.Info($"{NetworkTip} httpResponse Text: {httpResponse.Text}, "
             + $"ResponseHeaders: {string.Join(", ", httpResponse.ResponseHeaders)}");

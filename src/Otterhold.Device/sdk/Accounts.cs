@@ -44,6 +44,46 @@ internal sealed class Accounts(SdkAnswers answers, AccountServer server)
             _login?.Invoke("onSuccess", new GuestUser(_guest!, answers), LoginMode);
     }
 
+    /// <summary>The game's server has accepted the guest's token.</summary>
+    public void ConfirmLogin()
+    {
+        if (Attempt(Guest.Confirm) is { } failure)
+            Log.Warning($"The accepted guest could not be kept as the good copy: {failure.Message}");
+    }
+
+    /// <summary>
+    /// The game's server has refused the guest's token: goes back to the guest that it last accepted. False when the
+    /// refused guest is that one, or it cannot be told.
+    /// </summary>
+    public bool RestoreAcceptedGuest()
+    {
+        var restored = false;
+        if (Attempt(() => restored = Guest.Restore()) is { } failure)
+            Log.Warning($"The accepted guest could not be put back: {failure.Message}");
+        else if (restored)
+            Log.Warning($"The refused {Guest.FileName} is set aside, and the guest that the server last accepted is back.");
+
+        _guest = null;
+        return restored;
+    }
+
+    /// <summary>
+    /// Sets the refused guest aside, where its files stay, so that the next login is a new guest's. False when the
+    /// files cannot be moved.
+    /// </summary>
+    public bool StartNewGuest()
+    {
+        _guest = null;
+        if (Attempt(Guest.SetAside) is { } failure)
+        {
+            Log.Warning($"The refused guest could not be set aside: {failure.Message}");
+            return false;
+        }
+
+        Log.Warning($"The refused guest is set aside in {Path.GetDirectoryName(SdkFiles.PathOf(Guest.FileName))}.");
+        return true;
+    }
+
     /// <summary>Tells the player that the guest they were is gone from this device, and where its remains are.</summary>
     private static void TellLost()
     {

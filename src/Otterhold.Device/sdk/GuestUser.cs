@@ -10,7 +10,17 @@ internal sealed record Guest(string OpenId, string Token, long RegisterTime)
         FileName,
         () => new Guest(SdkFiles.NewId(), SdkFiles.NewId(64), DateTimeOffset.UtcNow.ToUnixTimeSeconds()),
         guest => !string.IsNullOrWhiteSpace(guest.OpenId) && !string.IsNullOrWhiteSpace(guest.Token),
-        lost);
+        lost,
+        confirmed: false);
+
+    /// <summary>The game's server has accepted the stored guest, which becomes the one to go back to.</summary>
+    public static void Confirm() => SdkFiles.Confirm(FileName);
+
+    /// <summary>Goes back to the guest whom the server last accepted, if the stored one is another.</summary>
+    public static bool Restore() => SdkFiles.Restore(FileName);
+
+    /// <summary>Keeps the stored guest aside, so that the next login makes a new one.</summary>
+    public static void SetAside() => SdkFiles.SetAside(FileName);
 
     public static void Forget() => SdkFiles.Delete(FileName);
 

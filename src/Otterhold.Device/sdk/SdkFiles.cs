@@ -34,15 +34,20 @@ internal static class SdkFiles
     /// </summary>
     /// <param name="isSound">Whether a record that parsed holds what its owner needs; one that does not is damaged.</param>
     /// <param name="lost">Told when a record existed but neither it nor its copy could be read, so a new one was made.</param>
-    public static T LoadOrCreate<T>(string name, Func<T> create, Func<T, bool>? isSound = null, Action? lost = null)
+    /// <param name="confirmed">
+    /// False for a record that someone else must accept before it is good, as the game's server accepts a guest's
+    /// token: its copy is then kept until <see cref="Confirm"/>.
+    /// </param>
+    public static T LoadOrCreate<T>(
+        string name, Func<T> create, Func<T, bool>? isSound = null, Action? lost = null, bool confirmed = true)
         where T : class
     {
         var path = PathOf(name);
         var kept = path + ".good";
         if (Read(path, isSound) is { } record)
         {
-            if (!File.Exists(kept) || !File.ReadAllBytes(kept).AsSpan().SequenceEqual(File.ReadAllBytes(path)))
-                AtomicFile.Write(kept, File.ReadAllBytes(path));
+            if (confirmed || !File.Exists(kept))
+                Confirm(name);
             return record;
         }
 
@@ -76,6 +81,44 @@ internal static class SdkFiles
         return created;
     }
 
+    /// <summary>Makes the record as it stands its last good copy.</summary>
+    public static void Confirm(string name)
+    {
+        var path = PathOf(name);
+        var kept = path + ".good";
+        if (File.Exists(path) && !(File.Exists(kept) && SameBytes(path, kept)))
+            AtomicFile.Write(kept, File.ReadAllBytes(path));
+    }
+
+    /// <summary>
+    /// Puts the last good copy back in place of a record that was refused, which is set aside. False when there is
+    /// no other copy to go back to.
+    /// </summary>
+    public static bool Restore(string name)
+    {
+        var path = PathOf(name);
+        var kept = path + ".good";
+        if (!File.Exists(kept) || (File.Exists(path) && SameBytes(path, kept)))
+            return false;
+
+        if (File.Exists(path))
+            AtomicFile.SetAside(path);
+
+        AtomicFile.Write(path, File.ReadAllBytes(kept));
+        return true;
+    }
+
+    /// <summary>Sets a record and its last good copy aside, where they stay, so that the next load makes a new one.</summary>
+    public static void SetAside(string name)
+    {
+        var path = PathOf(name);
+        foreach (var file in (string[])[path, path + ".good"])
+        {
+            if (File.Exists(file))
+                AtomicFile.SetAside(file);
+        }
+    }
+
     /// <summary>Forgets a record and its last good copy.</summary>
     public static void Delete(string name)
     {
@@ -83,6 +126,9 @@ internal static class SdkFiles
         File.Delete(path);
         File.Delete(path + ".good");
     }
+
+    private static bool SameBytes(string one, string other) =>
+        File.ReadAllBytes(one).AsSpan().SequenceEqual(File.ReadAllBytes(other));
 
     public static bool IsFileError(Exception exception) => exception is IOException or UnauthorizedAccessException;
 

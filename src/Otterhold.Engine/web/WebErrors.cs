@@ -7,12 +7,15 @@ public static class WebErrors
     public const string TimedOut = "Request timeout";
     public const string DiskFull = "Disk full";
     public const string OutOfMemory = "Out of memory";
+    public const string TooLarge = "Reply too large";
 
     private const int FirstErrorStatus = 400;
     private const int UnixNoSpace = 28;
     private const int WindowsNoSpace = unchecked((int)0x80070070);
 
     internal static bool IsErrorStatus(int statusCode) => statusCode >= FirstErrorStatus;
+
+    public static bool IsTooLarge(string? error) => error?.StartsWith(TooLarge, StringComparison.Ordinal) == true;
 
     public static bool IsLackOfSpace(string error) => error.Contains(DiskFull) || error.Contains(OutOfMemory);
 

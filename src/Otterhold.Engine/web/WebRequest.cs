@@ -36,6 +36,15 @@ public sealed class WebRequest(string url, string method = "GET") : Wait
     /// <summary>Fields to send as a multipart form, in place of <see cref="Upload"/>.</summary>
     public IReadOnlyDictionary<string, string>? Form { get; set; }
 
+    /// <summary>The most bytes of a body that a request takes unless it says otherwise.</summary>
+    public const long DefaultMaxBodyBytes = 16L << 20;
+
+    /// <summary>
+    /// The most bytes that the body may have. A longer one ends the request as a network error that says so, before
+    /// more than this has been read.
+    /// </summary>
+    public long MaxBodyBytes { get; set; } = DefaultMaxBodyBytes;
+
     /// <summary>Real seconds for the whole exchange; 0 waits for ever.</summary>
     public float TimeoutSeconds { get; set; }
 

@@ -99,6 +99,10 @@ internal sealed class WebTransfer(WebRequest request, CancellationToken cancel)
         var head = new Dictionary<string, string>(headers, StringComparer.OrdinalIgnoreCase);
         MainThread.Post(() => request.ReceiveHead(status, head));
 
+        // A length that is stated is refused before anything is read; an unstated one is counted as it comes.
+        if (long.TryParse(head.GetValueOrDefault("Content-Length"), out var stated) && stated > request.MaxBodyBytes)
+            throw TooLarge();
+
         using var kept = new MemoryStream();
         var good = !WebErrors.IsErrorStatus(status);
         var length = (good, request.Handler, request.SaveTo) switch
@@ -113,15 +117,22 @@ internal sealed class WebTransfer(WebRequest request, CancellationToken cancel)
 
     private async Task<long> Copy(Stream body, Stream destination)
     {
-        await body.CopyToAsync(destination, cancel);
-        return destination.Position;
+        var buffer = new byte[ChunkSize];
+        long total = 0;
+        while (await Read(body, buffer, total) is > 0 and var count)
+        {
+            await destination.WriteAsync(buffer.AsMemory(0, count), cancel);
+            total += count;
+        }
+
+        return total;
     }
 
     private async Task<long> PassOn(Stream body)
     {
         var buffer = new byte[ChunkSize];
         long total = 0;
-        while (await body.ReadAsync(buffer, cancel) is > 0 and var count)
+        while (await Read(body, buffer, total) is > 0 and var count)
         {
             var chunk = buffer[..count];
             total += count;
@@ -130,6 +141,18 @@ internal sealed class WebTransfer(WebRequest request, CancellationToken cancel)
 
         return total;
     }
+
+    // Reads no further than one byte past the limit, which is enough to know that the body breaks it.
+    private async Task<int> Read(Stream body, byte[] buffer, long total)
+    {
+        var left = request.MaxBodyBytes - total;
+        var room = left >= buffer.Length ? buffer.Length : (int)Math.Max(0, left) + 1;
+        var count = await body.ReadAsync(buffer.AsMemory(0, room), cancel);
+        return total + count > request.MaxBodyBytes ? throw TooLarge() : count;
+    }
+
+    private InvalidDataException TooLarge() =>
+        new($"{WebErrors.TooLarge}: more than {request.MaxBodyBytes} bytes from {request.Url}");
 
     private async Task<long> Save(Stream body, string path)
     {

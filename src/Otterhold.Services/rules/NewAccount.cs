@@ -31,5 +31,10 @@ internal static class NewAccount
         player.Grant(rules.startingDeck.Select(card => new DropEntry(card, 1)));
         player.Grant(player.Roll(rules.startingItems));
         player.BeginDay();
+
+        // Drawn last, so that a new account's other draws stay as they were before names were given.
+        var (starts, ends) = (rules.nameStarts, rules.nameEnds);
+        if (starts.Count > 0 && ends.Count > 0)
+            player.Account.Name = starts[player.Random.Next(starts.Count)] + ends[player.Random.Next(ends.Count)];
     }
 }

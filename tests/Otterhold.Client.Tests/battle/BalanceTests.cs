@@ -40,6 +40,23 @@ public class BalanceTests
         }
     });
 
+    /// <summary>
+    /// The first chapter teaches, and falls to a player who never levels anything and only taps the cards in turn.
+    /// The second asks for a choice: such a player loses there, and one who levels cards and casts the skill goes on.
+    /// </summary>
+    [Fact]
+    public void Blind_taps_of_the_starting_deck_win_the_first_chapter_and_lose_in_the_second() => Fresh.Run(() =>
+    {
+        Skirmish.OpenTables();
+        int[] deck = [.. Tables.All<PBAccountRules>().Single().startingDeck];
+        int[] Blind(int chapter) => [.. Levels.Select(level => Wins(
+            new Skirmish(Map(chapter, level), deck, Level: 1) { CastsSkill = false }))];
+
+        Assert.All(Blind(1), wins => Assert.Equal(deck.Length, wins));
+        Assert.Contains(0, Blind(2));
+    });
+
+    /// <summary>The first chapter's boss is met by blind taps, above.</summary>
     [Fact]
     public void A_boss_beats_the_deck_that_began_its_chapter_and_falls_to_the_recommended_power() => Fresh.Run(() =>
     {
@@ -47,7 +64,9 @@ public class BalanceTests
         Assert.All(Chapters, chapter =>
         {
             int boss = Map(chapter, LevelsPerChapter);
-            Assert.InRange(Wins(Recommended(Map(chapter, 1)) with { Map = boss }), 0, 1);
+            if (chapter > 1)
+                Assert.InRange(Wins(Recommended(Map(chapter, 1)) with { Map = boss }), 0, 1);
+
             Assert.InRange(Wins(Recommended(boss)), 4, 5);
         });
     });
@@ -56,7 +75,7 @@ public class BalanceTests
     public void At_the_recommended_power_a_level_opens_at_once_swings_and_is_won_in_a_few_minutes() => Fresh.Run(() =>
     {
         Skirmish.OpenTables();
-        var maps = Chapters.SelectMany(_ => Enumerable.Range(1, LevelsPerChapter), Map);
+        var maps = Chapters.SelectMany(_ => Levels, Map);
         var levels = maps.Select(map => (Map: map, Battles: Recommended(map).FightEveryOpening())).ToList();
 
         Assert.All(levels, level =>
@@ -83,6 +102,8 @@ public class BalanceTests
     }
 
     private static IEnumerable<int> Chapters => Enumerable.Range(1, Tables.All<PBChapter>().Count());
+
+    private static IEnumerable<int> Levels => Enumerable.Range(1, LevelsPerChapter);
 
     private static int Map(int chapter, int level) => CommonResID.GetLevelItemIndex(chapter - 1, level - 1);
 

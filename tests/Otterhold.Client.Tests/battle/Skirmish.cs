@@ -40,6 +40,9 @@ internal sealed record Skirmish(int Map, int[] Deck, int Level)
     /// <summary>Plays whatever can be paid for, and never saves up for the card whose turn it is.</summary>
     public bool Impatient { get; init; }
 
+    /// <summary>Casts the leader skill whenever a few foes are on the field; a blind player never does.</summary>
+    public bool CastsSkill { get; init; } = true;
+
     /// <summary>The hero's equipment, or null before the hero joins.</summary>
     public int[]? Outfit { get; init; } = Outfits.LastOrDefault(outfit => outfit.From <= Map).Pieces;
 
@@ -124,7 +127,7 @@ internal sealed record Skirmish(int Map, int[] Deck, int Level)
         if (Deck.Length == 0)
             return turn;
 
-        if (Units.Count(unit => unit.Team == ETeam.Away) >= FoesWorthLightning)
+        if (CastsSkill && Units.Count(unit => unit.Team == ETeam.Away) >= FoesWorthLightning)
             Self.ModulePlayerSkill!.Use();
 
         HandCard card = Self.Cards[turn % Deck.Length];

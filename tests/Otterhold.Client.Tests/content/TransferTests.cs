@@ -41,7 +41,7 @@ public class TransferTests
             var (finished, reportsOfDone) = (0, 0);
             DownloadManager.CreateTask("art");
             foreach (var name in names.Append("a.png"))
-                DownloadManager.AddFile("art", $"{address}/{name}", Path.Combine(root, name));
+                DownloadManager.AddFile("art", $"{address}/{name}", Path.Combine(root, name), Md5($"all of {name}"));
 
             DownloadManager.AddEventFileFinish("art", (_, _) => finished++);
             DownloadManager.AddEventProcess(
@@ -61,6 +61,33 @@ public class TransferTests
         Assert.All(names, name => Assert.Equal($"all of {name}", File.ReadAllText(folder[name])));
         Assert.Contains("GET a.png bytes=4-", asked.Keys);
         Assert.DoesNotContain(asked.Keys, request => request.StartsWith("GET 0.dat", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_file_that_does_not_match_its_digest_never_takes_its_place()
+    {
+        var fetched = 0;
+        await using var server = await Serve(http =>
+        {
+            Interlocked.Increment(ref fetched);
+            return Results.Bytes("forged"u8.ToArray(), enableRangeProcessing: true);
+        });
+        using var folder = new TempFolder();
+        var address = server.Urls.First();
+
+        Fresh.Run(() =>
+        {
+            DownloadManager.CreateTask("art");
+            DownloadManager.AddFile("art", $"{address}/a.dat", folder["a.dat"], Md5("genuine"));
+            DownloadManager.SendRequest("art");
+            Fresh.Host.RunUntil(() => Fresh.Logged.Count(entry => entry.Message.Contains("does not match")) >= 3);
+            DownloadManager.StopDownload("art");
+
+            Assert.Equal(DownloadState.Paused, DownloadManager.GetTask("art")!.State);
+        });
+
+        Assert.False(File.Exists(folder["a.dat"]));
+        Assert.InRange(fetched, 4, 6);
     }
 
     [Fact]
@@ -117,6 +144,9 @@ public class TransferTests
         Assert.Equal([25, 50, 75, 100], progress);
         Assert.Equal((4, "from/deep/c"), (ZipHelper.FileCount(folder["to"]), File.ReadAllText(folder["to/deep/c"])));
     }
+
+    private static string Md5(string text) =>
+        Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
     private static async Task<WebApplication> Serve(Func<HttpContext, IResult> answer)
     {

@@ -1,3 +1,7 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using System.Text.Json.Nodes;
 using Model;
 using Otterhold.Content;
 using Otterhold.Contracts.Tables;
@@ -17,6 +21,8 @@ namespace Otterhold.Client.Tests;
 
 public class LoginTests
 {
+    private const string Message = "SystemUIBox/Message";
+
     private static User User => User.Instance;
 
     [Fact]
@@ -97,6 +103,92 @@ public class LoginTests
     });
 
     [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(int.MaxValue)]
+    public void A_snapshot_that_names_what_the_tables_lack_is_refused_and_the_login_offered_again(int number) =>
+        Fresh.Run(() =>
+        {
+            Fresh.ExpectError("account snapshot");
+            ClientRig.StartSdk();
+            using var server = new ScriptedServer();
+            var button = LoginButton();
+            var snapshot = Account(1, Sword);
+            SetEveryNumber(snapshot, number);
+            server.QueueSuccess(new PBLoginDown { token = "t", syncData = snapshot });
+
+            button.SetActive(false);
+            LoginManager.Instance!.OnClickLogin();
+            Fresh.Host.RunUntil(() => button.ActiveSelf);
+
+            Assert.Contains("账号数据", ClientRig.Player.WaitFor("SystemUIBox/Ok").TextAt("SystemUIBox/Message"));
+            Assert.False(Service.Instance.HasSession);
+        });
+
+    [Fact]
+    public void A_refused_guest_goes_back_to_the_one_the_server_accepted_or_makes_way_for_a_new_one()
+    {
+        using var data = new TempFolder();
+        var guest = data["sdk/guest.json"];
+        var accepted = Fresh.Get(
+            () =>
+            {
+                using var server = LogInToRealServer();
+                return File.ReadAllText(guest);
+            },
+            data.Path);
+        var forged = JsonNode.Parse(accepted)!;
+        forged["Token"] = "a well-formed token that the server never accepted";
+
+        // The forged file is refused once, and the accepted guest plays on.
+        File.WriteAllText(guest, forged.ToJsonString());
+        Fresh.Run(
+            () =>
+            {
+                Fresh.ExpectError("ServiceRequestError SessionLoginInvalid");
+                using var server = LogInToRealServer(waitForHome: false);
+                var player = ClientRig.Player;
+                Assert.Contains("已换回服务器上次接受的游客账号", player.WaitFor("SystemUIBox/Ok").TextAt(Message));
+                Assert.Equal(accepted, File.ReadAllText(guest + ".good"));
+                player.Tap("SystemUIBox/Ok");
+                Fresh.Host.RunUntil(() => Stage.ActiveScene.Name == SceneNames.Main);
+            },
+            data.Path);
+        Assert.Equal(accepted, File.ReadAllText(guest));
+        Assert.Equal(forged.ToJsonString(), File.ReadAllText(guest + ".damaged"));
+
+        // With no other guest to go back to, the player is warned, and a new guest starts; the refused one stays.
+        File.WriteAllText(guest, forged.ToJsonString());
+        File.WriteAllText(guest + ".good", forged.ToJsonString());
+        Fresh.Run(
+            () =>
+            {
+                Fresh.ExpectError("ServiceRequestError SessionLoginInvalid");
+                using var server = LogInToRealServer(waitForHome: false);
+                var player = ClientRig.Player;
+                Assert.Contains("以新游客开始", player.WaitFor("SystemUIBox/Cancel").TextAt(Message));
+                player.Tap("SystemUIBox/Cancel").Wait(0.1f);
+                Assert.Contains("原账号将无法在本设备上找回", player.TextAt(Message));
+                player.Tap("SystemUIBox/Ok");
+                Fresh.Host.RunUntil(() => Stage.ActiveScene.Name == SceneNames.Main);
+            },
+            data.Path);
+        Assert.NotEqual($"{forged["OpenId"]}", $"{JsonNode.Parse(File.ReadAllText(guest))!["OpenId"]}");
+        var setAside = Directory.GetFiles(data["sdk"], "guest.json*damaged*").Select(File.ReadAllText).ToList();
+        Assert.Equal(Enumerable.Repeat(forged.ToJsonString(), 3), setAside);
+    }
+
+    [Fact]
+    public void A_guest_that_cannot_be_read_is_logged_and_told() => Fresh.Run(() =>
+    {
+        Directory.CreateDirectory(Path.Combine(Application.DataFolder, "sdk", "guest.json"));
+        using var server = LogInToRealServer(waitForHome: false);
+
+        Assert.Contains("无法取得本机的游客账号", ClientRig.Player.WaitFor("SystemUIBox/Ok").TextAt(Message));
+        Assert.Contains(Fresh.Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("guest.json"));
+    });
+
+    [Theory]
     [InlineData(false, false, "", "http://127.0.0.1:1/prod")]
     [InlineData(true, false, "", "http://127.0.0.1:5080/handler")]
     [InlineData(true, false, "localhost:1", "https://localhost:1/handler")]
@@ -115,7 +207,52 @@ public class LoginTests
             Assert.Equal(expected, Service.Instance.MainUri);
         });
 
-    private static GameServer LogInToRealServer()
+    private static SceneObject LoginButton()
+    {
+        var button = new SceneObject("Button");
+        var owner = new SceneObject("Login");
+        owner.SetActive(false);
+        owner.Add<LoginManager>().login = button.Add<Button>();
+        owner.SetActive(true);
+        return button;
+    }
+
+    /// <summary>Sets every whole number of a message, and of the messages and lists inside it, to one value.</summary>
+    private static void SetEveryNumber(object message, int number)
+    {
+        foreach (var field in message.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            switch (field.GetValue(message))
+            {
+                case int:
+                    field.SetValue(message, number);
+                    break;
+                case long:
+                    field.SetValue(message, (long)number);
+                    break;
+                case uint:
+                    field.SetValue(message, unchecked((uint)number));
+                    break;
+                case ulong:
+                    field.SetValue(message, unchecked((ulong)number));
+                    break;
+                case List<int> numbers:
+                    CollectionsMarshal.AsSpan(numbers).Fill(number);
+                    break;
+                case string:
+                    break;
+                case IEnumerable items:
+                    foreach (var item in items)
+                        SetEveryNumber(item, number);
+                    break;
+                case { } inner when field.FieldType.IsClass:
+                    SetEveryNumber(inner, number);
+                    break;
+            }
+        }
+    }
+
+    private static GameServer LogInToRealServer(bool waitForHome = true)
     {
         var keys = ReviewKeys.Generate();
         var server = GameServer.Start(new ServerOptions
@@ -131,7 +268,9 @@ public class LoginTests
         ClientRig.StartSdk();
         Stage.Offer(SceneNames.Main, () => SceneObject.CreateTemplate(SceneNames.Main));
         Service.Instance.Login();
-        Fresh.Host.RunUntil(() => Stage.ActiveScene.Name == SceneNames.Main);
+        if (waitForHome)
+            Fresh.Host.RunUntil(() => Stage.ActiveScene.Name == SceneNames.Main);
+
         return server;
     }
 }

@@ -34,6 +34,31 @@ internal sealed class ScriptedServer : IDisposable
         _client.Client.Shutdown(SocketShutdown.Send);
     }
 
+    /// <summary>
+    /// Answers with a body of the given length, stated or not, and gives up when the client hangs up. Returns what
+    /// was written.
+    /// </summary>
+    public long Flood(long bytes, bool stated)
+    {
+        var head = $"HTTP/1.1 200 X\r\nConnection: close{(stated ? $"\r\nContent-Length: {bytes}" : "")}\r\n\r\n";
+        var stream = _client!.GetStream();
+        stream.Write(Encoding.UTF8.GetBytes(head));
+        var chunk = new byte[1 << 20];
+        long written = 0;
+        try
+        {
+            for (; written < bytes; written += chunk.Length)
+                stream.Write(chunk);
+        }
+        catch (IOException)
+        {
+            // The client has had enough.
+        }
+
+        _client.Dispose();
+        return written;
+    }
+
     public void Dispose()
     {
         _client?.Dispose();

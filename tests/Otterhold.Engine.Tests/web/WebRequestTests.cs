@@ -30,6 +30,29 @@ public class WebRequestTests
         Assert.Equal(["HttpError 404 7 no", "Success 200 7 pong"], heard);
     });
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_body_beyond_the_requests_limit_is_refused_before_it_is_read(bool stated, bool passedOn) =>
+        Fresh.Run(() =>
+        {
+            using var server = new ScriptedServer();
+            var request = new WebRequest(server.Url) { MaxBodyBytes = 1 << 20 };
+            if (passedOn)
+                request.Handler = new Handler(_ => true);
+
+            request.Send();
+            server.Receive();
+            var written = server.Flood(600L << 20, stated);
+            Settle();
+
+            Assert.True(request.IsNetworkError);
+            Assert.True(WebErrors.IsTooLarge(request.Error), request.Error);
+            Assert.Empty(request.Body);
+            Assert.InRange(written, 0, 64L << 20);
+        });
+
     [Fact]
     public void A_request_without_a_whole_answer_is_a_network_error_and_completes_once() => Fresh.Run(() =>
     {

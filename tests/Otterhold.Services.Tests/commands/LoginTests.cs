@@ -29,6 +29,23 @@ public sealed class LoginTests : ServerTest
     }
 
     [Fact]
+    public void Fresh_accounts_are_given_names_that_vary_and_that_a_rename_would_take()
+    {
+        var rules = Tables.All<PBAccountRules>().Single();
+        var guests = Enumerable.Range(0, 12).Select(guest => Host.LogIn($"guest{guest}")).ToList();
+        var names = guests.Select(guest => guest.Account().user!.name).ToList();
+
+        Assert.InRange(names.Distinct().Count(), 6, names.Count);
+        Assert.All(guests.Zip(names), guest =>
+        {
+            var (visitor, name) = guest;
+            Assert.Contains(rules.nameStarts, name.StartsWith);
+            Assert.Contains(rules.nameEnds, name.EndsWith);
+            Assert.Equal(SUCCESS, visitor.Try(new PBChangeNameUp { name = name }));
+        });
+    }
+
+    [Fact]
     public void A_rehearsed_login_stores_nothing_and_the_first_real_one_comes_out_as_without_it()
     {
         using var rehearsed = new TestServer();

@@ -72,6 +72,23 @@ public class BattleControlsTests
     }
 
     [Fact]
+    public void A_held_card_explains_itself_over_the_field_and_hides_none_of_the_controls()
+    {
+        using var game = Journey.AtHome(Journey.FullAccount).Fight(2, 10);
+        string[] controls = ["Purse", "LeaderSkill/Cast", "Support", "ToolBar"];
+        foreach (var slot in Enumerable.Range(0, 5))
+        {
+            game.LongPress($"Hand/Card{slot}").WaitFor($"Card{slot}/Tip").Wait(0.3f);
+            if (slot == 2)
+                game.Shot("battle_card_tip_middle", after: 0);
+
+            Assert.Empty(game.Read(() => controls.Where(control => !Running.Driver.Find($"Card{slot}/Tip").Transform
+                .ScreenRect().Intersect(Running.Driver.Find(control).Transform.ScreenRect()).IsEmpty).ToList()));
+            game.WaitUntilGone($"Card{slot}/Tip", seconds: 3);
+        }
+    }
+
+    [Fact]
     public void The_hero_arrives_and_returns_and_the_leader_skill_strikes_once_it_has_recovered()
     {
         using var game = Journey.AtHome(Journey.FullAccount).Fight(2, 10);

@@ -12,6 +12,9 @@ namespace Otterhold.Journeys;
 /// <summary>The ways in which a battle ends, and where they lead.</summary>
 public class BattleVerdictTests
 {
+    /// <summary>Until a panel has sprung up to its full size, and so its buttons have come to rest.</summary>
+    private const float PopIn = 0.25f;
+
     [Fact]
     public void A_new_player_wins_the_first_level_by_playing_cards_and_collects_once_the_server_answers()
     {
@@ -54,6 +57,40 @@ public class BattleVerdictTests
 
         game.Do(() => User.Instance.CurrentTitleId = User.Instance.TitleIds[0]).Fight(2, 1).Shot("battle_title");
         Assert.Equal("河岸守护者", game.TextAt("CastleTitle"));
+    }
+
+    /// <summary>A player who taps cards blindly goes on tapping as the battle ends, where the buttons come up.</summary>
+    [Fact]
+    public void The_win_panel_stays_until_collect_is_pressed_after_it_has_shown()
+    {
+        using var game = Journey.AtHome().Fight(1, 1).ToppleTheirCastle().WaitFor("Win").Wait(PopIn);
+        var collect = game.Read(() => Running.Driver.Find("Win/Collect").Transform.ScreenRect().Centre);
+        game.Tap(collect).Tap(collect).Wait(3);
+        Assert.True(game.IsShown("Win/Collect"));
+        game.Tap("Win/Collect").AwaitScene(SceneNames.Main);
+
+        // The next level pays as many rewards, so its button comes up at the same place, under a held press.
+        game.Fight(1, 2).Play(player => player.Press(collect)).ToppleTheirCastle().WaitFor("Win").Wait(1);
+        game.Play(player => player.Release()).Wait(2);
+        Assert.True(game.IsShown("Win/Collect"));
+        Assert.Equal(collect, game.Read(() => Running.Driver.Find("Win/Collect").Transform.ScreenRect().Centre));
+        Assert.Equal(1, game.Link.Commands.Count(command => command == Command.BattleEnd));
+        game.Tap("Win/Collect").AwaitScene(SceneNames.Main);
+    }
+
+    [Fact]
+    public void A_tap_as_the_castle_falls_neither_watches_the_revive_nor_leaves_the_lost_battle()
+    {
+        using var game = Journey.AtHome().Fight(1, 1).ToppleOurCastle().WaitFor("Revive").Wait(PopIn);
+        var watch = game.Read(() => Running.Driver.Find("Revive/Watch").Transform.ScreenRect().Centre);
+        game.Tap(watch).Wait(0.5f);
+        Assert.False(game.IsShown("RewardedAd"));
+
+        game.WaitFor("Lose", seconds: 15).Wait(PopIn);
+        var back = game.Read(() => Running.Driver.Find("Lose/Return").Transform.ScreenRect().Centre);
+        game.Tap(back).Wait(2);
+        Assert.True(game.IsShown("Lose"));
+        game.Tap("Lose/Return").AwaitScene(SceneNames.Main);
     }
 
     [Fact]

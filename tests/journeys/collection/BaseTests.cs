@@ -1,5 +1,6 @@
 using Model;
 using Otterhold.Content;
+using Otterhold.Engine.UI;
 using Otterhold.Journeys.Home;
 using Quillfern.Common.Config;
 
@@ -7,6 +8,17 @@ namespace Otterhold.Journeys.Collection;
 
 public class BaseTests
 {
+    /// <summary>A celebration closes on a tap anywhere, but not on the second tap of the one that brought it.</summary>
+    [Fact]
+    public void A_tap_as_the_upgrade_is_celebrated_leaves_the_celebration_open()
+    {
+        using var game = Journey.AtHome("setCount,114030001,4").OpenTab("Base");
+        var upgrade = game.Read(() => Running.Driver.Find("BasePage/Upgrade").Transform.ScreenRect().Centre);
+        game.Tap("BasePage/Upgrade").WaitFor("CastleUpgraded").Tap(upgrade).Wait(1);
+        Assert.True(game.IsShown("CastleUpgraded"));
+        game.Tap("CastleUpgraded").WaitUntilGone("CastleUpgraded");
+    }
+
     [Fact]
     public void The_castle_is_levelled_once_for_a_double_tap_and_then_asks_for_materials()
     {

@@ -1,5 +1,6 @@
 using Model;
 using Otterhold.DiceBoard;
+using Otterhold.Engine.UI;
 using Otterhold.Journeys.Home;
 using Otterhold.Journeys.Shop;
 using Otterhold.Screens;
@@ -21,6 +22,12 @@ public class DiceBoardTests
         Assert.True(game.IsShown("Events/FlyChess/Dot"));
         game.Tap("Events/FlyChess").WaitFor("DiceBoard").Shot("dice_board");
         Assert.Equal("剩余骰子：5", game.TextAt("DiceBoard/DiceLeft"));
+
+        // A cell of one card names it, and names the fragments that it becomes once the player has it.
+        var (spear, pieces) = game.Read(() => ConfigManager.Instance.GetItemInfo(CardCollection.Instance.Cards
+            .Single(card => card.Spec.pic_Path == "otter_spear").Id) is { } item ? (item.name, item.itemToPieceNum) : default);
+        Assert.Equal([spear, "x5"], [game.TextAt("Cell5/Count"), game.TextAt("Cell18/Count")]);
+        Assert.EndsWith("item_sweep", game.Read(() => Running.Driver.Find("Cell8/Icon").Get<Image>()!.Sprite!.Name));
 
         // A throw moves the quiz's dice task: its reply makes the game read the quiz once, and that reading no more.
         var reads = game.Sent(Command.LotteryInfo);
@@ -68,7 +75,9 @@ public class DiceBoardTests
         Assert.Equal(300 + 30 + 50, game.Diamonds());
         game.AssertSameAfterLogin();
 
-        game.Tap("Events/FlyChess").WaitFor("DiceBoard").Tap("DiceBoard/Back").Wait(0.3f);
+        game.Tap("Events/FlyChess").WaitFor("DiceBoard");
+        Assert.Equal($"碎片x{pieces}", game.TextAt("Cell5/Count"));
+        game.Tap("DiceBoard/Back").Wait(0.3f);
         Assert.False(game.IsShown("DiceBoard"));
         Assert.False(game.IsShown("Events/FlyChess/Dot"));
     }

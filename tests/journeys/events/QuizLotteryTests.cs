@@ -1,3 +1,4 @@
+using Otterhold.Engine.UI;
 using Otterhold.Journeys.Home;
 using Otterhold.Journeys.Shop;
 using Otterhold.QuizLottery;
@@ -9,6 +10,14 @@ namespace Otterhold.Journeys.Events;
 public class QuizLotteryTests
 {
     private const int Stages = 7;
+
+    /// <summary>The parts of the panel that the toast covers.</summary>
+    private static List<string> Covered(string panel, params string[] parts)
+    {
+        var toast = Running.Driver.Find("UITip/Toast").Transform.ScreenRect();
+        return [.. parts.Where(part =>
+            !Running.Driver.Find($"{panel}/{part}").Transform.ScreenRect().Intersect(toast).IsEmpty)];
+    }
 
     [Fact]
     public void The_quiz_is_answered_over_a_week_of_days_and_ends_in_the_draw_and_its_notice()
@@ -36,9 +45,16 @@ public class QuizLotteryTests
         var right = RightAnswer(game);
         game.Tap($"Lottery/Question/Answers/Answer{(right + 1) % 3 + 1}").Tap("Lottery/Question/Commit");
         game.WaitFor("Lottery/Wrong").Shot("quiz_wrong");
+        game.Tap("Lottery/Wrong/Next").Shot("quiz_wrong_empty", after: 0.7f).WaitUntilGone("UITip/Toast");
         Assert.Contains($"\"{game.TextAt($"Lottery/Question/Answers/Answer{right + 1}/Text")}\"",
             game.TextAt("Lottery/Wrong/Answer"));
         Assert.Contains(MainLotteryPanel.LowHealth, game.Tap("Lottery/Wrong/Next").Toasts());
+        foreach (var _ in Enumerable.Range(0, 4))
+        {
+            Assert.Empty(game.Read(() => Covered("Lottery/Wrong", "Ribbon", "Lives", "Answer", "Next", "Quit")));
+            game.Wait(0.3f);
+        }
+
         game.Tap("Lottery/Wrong/Quit").WaitFor("Lottery/Tasks");
 
         // A right answer a day, with the mooncake of each day's login.

@@ -168,8 +168,8 @@ public class PopupTests
     {
         using var game = Journey.AtHome(PastThirdLevel);
         game.Tap("LanternButton").WaitFor("Exchange").Shot("exchange");
-        Assert.Equal("限购0/1", game.TextAt("Exchange/Good0/Limit"));
-        Assert.Equal("限购0/2", game.TextAt("Exchange/Good1/Limit"));
+        Assert.Equal("限购0/4", game.TextAt("Exchange/Good0/Limit"));
+        Assert.Equal("限购0/3", game.TextAt("Exchange/Good1/Limit"));
         Assert.True(game.IsShown("Exchange/Good1/Short"));
         Assert.False(game.IsShown("Exchange/Good0/Arrow"));
         Assert.True(game.IsShown("Exchange/Good1/Arrow"));
@@ -177,6 +177,7 @@ public class PopupTests
         game.Tap("Exchange/Good0/Get").Wait(0.5f).Shot("exchange_advert", 4f);
         Assert.False(game.IsShown("Exchange/Good0/Get"));
         Assert.Equal(["兑换"], game.TextsAt("Exchange/Good0/AdGet"));
+        Assert.Equal("限购1/4", game.TextAt("Exchange/Good0/Limit"));
         for (var ad = 3; ad > 0; ad--)
         {
             game.Tap("Exchange/Good0/AdGet").Wait(0.3f);
@@ -185,6 +186,7 @@ public class PopupTests
         }
 
         Assert.True(game.Shot("exchange_supplied").IsShown("Exchange/Good0/Spent"));
+        Assert.Equal("限购4/4", game.TextAt("Exchange/Good0/Limit"));
         Assert.Equal(["兑换次数已用尽！"], game.Tap("Exchange/Good0/Spent").Toasts());
         Assert.Equal(160, Held(game, Lantern));
 
@@ -192,7 +194,7 @@ public class PopupTests
         game.Tap("Exchange/Good1/Get").Wait(0.5f).Tap("Exchange/Good1/Get").Wait(0.5f);
         game.Tap("Exchange/Good1/AdGet").Wait(0.3f).Tap("ExchangeAd/Watch").WatchAd().Wait(0.3f);
         Assert.True(game.Shot("exchange_spent").IsShown("Exchange/Good1/Spent"));
-        Assert.Equal("限购2/2", game.TextAt("Exchange/Good1/Limit"));
+        Assert.Equal("限购3/3", game.TextAt("Exchange/Good1/Limit"));
         Assert.Equal(diamonds + 360, Diamonds(game));
         Assert.Equal(70, Held(game, Lantern));
         Assert.Equal($"{diamonds + 360}", game.Tap("Exchange/Close").OpenTab("Shop").TextAt("TopBar/Diamonds/Amount"));

@@ -330,6 +330,88 @@ public class UpdateTests
             FWHelper.DownloadBundles("extra.txt", (code, _, _) => outcome = code, lacked: false, mode);
     });
 
+    // Each way that the content network can fail, what the log says at each try, and what the player is told.
+    public static TheoryData<string, string, string> Failures => new()
+    {
+        { "a cut manifest", "服务器配置文件 url", "无法读取资源清单" },
+        { "a cut version list", "检测更新结果 : 检测失败", "无法读取版本配置" },
+        { "a file that never matches its digest", "MD5不匹配 重新下载:bad.txt", "文件 bad.txt 多次下载失败" },
+        { "an empty list", "manifest is damaged: it lists no file", "服务器的资源清单有误" },
+        { "a negative size", "manifest is damaged: it states -5 bytes", "服务器的资源清单有误" },
+        { "a size beyond any file", "manifest is damaged: it states 1000000000000000 bytes", "服务器的资源清单有误" },
+        { "a list that drops most files", "manifest is damaged: it would delete", "服务器的资源清单有误" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void An_update_that_keeps_failing_gives_up_and_the_installed_content_plays(
+        string failure, string logged, string told) => Fresh.Run(() =>
+    {
+        Fresh.AllowError("manifest is damaged");
+        using var network = new ContentNetwork();
+        var shipped = network.Entries.DeepClone().AsObject();
+        Spoil(network, failure);
+
+        network.Dialog(told);
+        Assert.Equal("进入游戏", network.Player.TextAt("SystemUIBox/Ok/Label"));
+        network.Player.Tap("SystemUIBox/Ok");
+        RunUntilReady();
+
+        // One fetch, and a few more after growing pauses; no file of the installed content is lost.
+        Assert.Equal(BundleBehaviorsBase.RetryPauses.Count + 1, Logged(logged));
+        Assert.All(shipped, entry => Assert.Equal(
+            BundleRecord.Of(entry.Value).Md5, FileUtils.GetFileMd5(BundleUtils.GetLocalFilePath(entry.Key))));
+        Assert.False(File.Exists(BundleUtils.GetLocalFilePath("bad.txt")));
+        Assert.NotEqual(BundleManager.Instance.ServerBundleVersion, BundleManager.Instance.LocalBundleVersion);
+    });
+
+    [Fact]
+    public void A_player_who_asks_to_try_again_gets_the_update_once_the_network_mends_it() => Fresh.Run(() =>
+    {
+        using var network = new ContentNetwork();
+        Spoil(network, "a file that never matches its digest");
+
+        network.Dialog("文件 bad.txt 多次下载失败");
+        Assert.Equal("重试", network.Player.TextAt("SystemUIBox/Cancel/Label"));
+        network.Write("Android/bad.txt", "right");
+        network.Player.Tap("SystemUIBox/Cancel");
+        RunUntilReady();
+
+        Assert.Equal("right", Installed("bad.txt"));
+        Assert.Equal(network.Version, BundleManager.Instance.LocalBundleVersion);
+    });
+
+    private static void Spoil(ContentNetwork network, string failure)
+    {
+        switch (failure)
+        {
+            case "a cut manifest":
+                network.Write("HotpatchConfig.json", """{ "1.0.0": { "BundleVersion": "9" } }""");
+                network.Write("Android/BundleConfig.txt", """{ "BundleVersion": "9", "BundleConfig": { "a": """);
+                break;
+            case "a cut version list":
+                network.Write("HotpatchConfig.json", """{ "1.0.0": { "Bundle""");
+                break;
+            case "a file that never matches its digest":
+                network.List("bad.txt", "right");
+                network.Write("Android/bad.txt", "wrong");
+                break;
+            case "an empty list":
+                network.Write("Android/BundleConfig.txt", """{ "BundleVersion": "9", "BundleConfig": {} }""");
+                break;
+            case "a negative size" or "a size beyond any file":
+                network.Entries["bad.txt"] =
+                    new BundleRecord("bad.txt", "00", failure == "a negative size" ? -5 : 1_000_000_000_000_000).ToJson();
+                network.NewVersion();
+                break;
+            default:
+                foreach (var name in network.Entries.Select(entry => entry.Key).Skip(3).ToList())
+                    network.Entries.Remove(name);
+                network.NewVersion();
+                break;
+        }
+    }
+
     private static void AssertAllInstalled(ContentNetwork network) => Assert.All(
         network.Entries,
         entry => Assert.Equal(

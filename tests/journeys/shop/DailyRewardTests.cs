@@ -93,6 +93,7 @@ public class DailyRewardTests
         game.Link.Cause(Trouble.ReplyHeld);
         game.Tap("Actions/Sweep").Tap("Actions/Sweep").Link.Mend();
         game.WaitFor("ItemResult/SweepTitle").Shot("sweep_result", after: 1.5f);
+        Assert.Equal("第1-5关", game.TextAt("Actions/Sweep/Swept"));
         Assert.Equal($"x{game.Coins() - 800}", game.TextAt("ItemResult/Item0/Count"));
         Assert.Equal("115/120", game.TextAt("TopBar/Energy/Amount"));
 

@@ -16,6 +16,9 @@ public enum BundleLoadState
     ReLoad,
 
     Finished,
+
+    /// <summary>It failed as often as a file may, and waits until the player says to try again.</summary>
+    GaveUp,
 }
 
 /// <summary>
@@ -53,6 +56,9 @@ public sealed class BundleDownLoad
 
     public BundleLoadState DownloadState { get; private set; }
 
+    /// <summary>The tries that have failed in a row.</summary>
+    public int Failures { get; private set; }
+
     /// <summary>Whether the last try failed because the disk had filled up.</summary>
     public bool IsOutOfSpace { get; private set; }
 
@@ -77,8 +83,24 @@ public sealed class BundleDownLoad
             yield break;
         }
 
-        yield return Wait.RealSeconds(BundleBehaviorsBase.RetryPause);
+        // A file whose bytes never match its digest would otherwise be fetched for as long as the game runs.
+        Failures++;
+        if (Failures > BundleBehaviorsBase.RetryPauses.Count)
+        {
+            DownloadState = BundleLoadState.GaveUp;
+            yield break;
+        }
+
+        yield return Wait.RealSeconds(BundleBehaviorsBase.RetryPause(Failures));
         DownloadState = BundleLoadState.ReLoad;
+    }
+
+    /// <summary>Lets a file that gave up be tried again, as many times as before.</summary>
+    public void TryAgain()
+    {
+        Failures = 0;
+        if (DownloadState == BundleLoadState.GaveUp)
+            DownloadState = BundleLoadState.ReLoad;
     }
 
     /// <summary>Ends the transfer, and keeps what has come for the next one.</summary>
@@ -101,7 +123,12 @@ public sealed class BundleDownLoad
     private WebRequest Request(Action<string, long, long> downloadProgress)
     {
         var handler = new K5.MyDownloadHandler();
-        var request = _request = new WebRequest(_downLoadUrl) { TimeoutSeconds = TimeoutSeconds, Handler = handler };
+        var request = _request = new WebRequest(_downLoadUrl)
+        {
+            TimeoutSeconds = TimeoutSeconds,
+            Handler = handler,
+            MaxBodyBytes = BundleSize - CacheSize,
+        };
         handler.OnReceiveData = (bytes, length) =>
         {
             _fileStream?.Write(bytes, 0, length);

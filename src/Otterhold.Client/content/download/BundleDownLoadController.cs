@@ -30,6 +30,12 @@ public sealed class BundleDownLoadController : Component
     public float Progress => TotalDownloadSize == 0 ? 0 : (float)HasDownloadSize / TotalDownloadSize;
     public int DownLoadCount => _downloadList.Count + _preDownloadQueue.Count;
 
+    /// <summary>The first file that failed as often as a file may, or null.</summary>
+    public string? GaveUpFile => _downloadList.Find(file => file.DownloadState == BundleLoadState.GaveUp)?.BundleName;
+
+    /// <summary>Gives every file its tries again.</summary>
+    public void TryAgain() => _downloadList.ForEach(file => file.TryAgain());
+
     /// <summary>Forgets the last download, and measures the free space for the next.</summary>
     public void ClearProgressInfo()
     {

@@ -14,8 +14,11 @@ internal enum FileState
     Finished,
 }
 
-/// <summary>One file of a download task. It grows in a temporary file, from whose end every try goes on.</summary>
-internal sealed class DownLoadFileInfo(string url, string savePath, Action onSaved)
+/// <summary>
+/// One file of a download task. It grows in a temporary file, from whose end every try goes on, and takes its place
+/// only with the digest that it was added with.
+/// </summary>
+internal sealed class DownLoadFileInfo(string url, string savePath, string md5, Action onSaved)
 {
     private const int PartialContent = 206;
 
@@ -63,7 +66,7 @@ internal sealed class DownLoadFileInfo(string url, string savePath, Action onSav
         yield return _request = WebRequest.Head(url).Send();
 
         if (_request.IsSuccessed() && long.TryParse(_request.ResponseHeader("Content-Length"), out var size)
-            && size >= 0)
+            && size is >= 0 and <= BundleTools.MaxFileBytes)
             (TotalSize, State) = (size, FileState.Finished);
         else
             yield return TryAgainSoon();
@@ -76,7 +79,7 @@ internal sealed class DownLoadFileInfo(string url, string savePath, Action onSav
             yield return _request = Request();
 
         CloseFile();
-        if (isOpen && DownloadSize == TotalSize && Attempt(() => FileUtils.MoveFile(_tmpFile, savePath)))
+        if (isOpen && DownloadSize == TotalSize && IsSound() && Attempt(() => FileUtils.MoveFile(_tmpFile, savePath)))
         {
             (IsSaved, State) = (true, FileState.Finished);
             onSaved();
@@ -89,7 +92,14 @@ internal sealed class DownLoadFileInfo(string url, string savePath, Action onSav
     private WebRequest Request()
     {
         var handler = new MyDownloadHandler();
-        var request = new WebRequest(url) { Handler = handler, Headers = { ["Range"] = $"bytes={DownloadSize}-" } };
+        var request = new WebRequest(url)
+        {
+            Handler = handler,
+            Headers = { ["Range"] = $"bytes={DownloadSize}-" },
+
+            // A server that ignores the range may send the whole file, but no more than the size it stated.
+            MaxBodyBytes = TotalSize,
+        };
         handler.OnReceiveData = (bytes, length) =>
         {
             // A server that ignores the range sends the whole file.
@@ -112,9 +122,21 @@ internal sealed class DownLoadFileInfo(string url, string savePath, Action onSav
         return request.Send();
     }
 
+    /// <summary>Whether the whole temporary file has the digest; one that has not is thrown away.</summary>
+    private bool IsSound()
+    {
+        if (FileUtils.GetFileMd5(_tmpFile) == md5.ToLowerInvariant())
+            return true;
+
+        Log.Warning($"{url} does not match its digest, and is fetched again.");
+        Attempt(() => File.Delete(_tmpFile));
+        DownloadSize = 0;
+        return false;
+    }
+
     private IEnumerator TryAgainSoon()
     {
-        yield return Wait.RealSeconds(BundleBehaviorsBase.RetryPause);
+        yield return Wait.RealSeconds(BundleBehaviorsBase.RetryPauses[0]);
         State = FileState.ReLoad;
     }
 

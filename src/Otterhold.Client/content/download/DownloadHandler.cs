@@ -47,20 +47,24 @@ public sealed class DownloadHandler(string name)
 
     public bool CanRelease => State == DownloadState.Done && AutoRelease;
 
-    /// <summary>Adds a file, unless the task has started or already has that address or that path.</summary>
-    public void AddFile(string url, string savePath)
+    /// <summary>
+    /// Adds a file, unless the task has started or already has that address or that path. Only bytes with the given
+    /// digest are put in its place.
+    /// </summary>
+    public void AddFile(string url, string savePath, string md5)
     {
         if (string.IsNullOrEmpty(url) || string.IsNullOrEmpty(savePath) || State != DownloadState.None)
             return;
 
         if (!_requestList.Exists(file => file.Url == url || file.SavePath == savePath))
-            _requestList.Add(new DownLoadFileInfo(url, savePath, () => OnFileFinish?.Invoke(url, savePath)));
+            _requestList.Add(new DownLoadFileInfo(url, savePath, md5, () => OnFileFinish?.Invoke(url, savePath)));
     }
 
-    public void AddFiles(IReadOnlyDictionary<string, string> files)
+    /// <summary>Adds files by their addresses, each with its path and digest.</summary>
+    public void AddFiles(IReadOnlyDictionary<string, (string SavePath, string Md5)> files)
     {
-        foreach (var (url, savePath) in files)
-            AddFile(url, savePath);
+        foreach (var (url, (savePath, md5)) in files)
+            AddFile(url, savePath, md5);
     }
 
     /// <summary>Starts or resumes the task.</summary>

@@ -16,8 +16,9 @@ public sealed class DownloadManager : SingletonMono<DownloadManager>
 
     public static List<string> GetTaskNames() => [.. Instance._tasks.Keys];
 
-    public static void AddFile(string taskName, string url, string savePath) =>
-        GetTask(taskName)?.AddFile(url, savePath);
+    /// <param name="md5">The digest that the file must have, as hexadecimal text.</param>
+    public static void AddFile(string taskName, string url, string savePath, string md5) =>
+        GetTask(taskName)?.AddFile(url, savePath, md5);
 
     public static void AddEventProcess(string taskName, Action<DownloadState, long, long>? listener) =>
         GetTask(taskName)?.OnEvent += listener;

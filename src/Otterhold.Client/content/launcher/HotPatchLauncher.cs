@@ -44,6 +44,9 @@ public sealed class HotPatchLauncher : Component
             case BundleCode.DiskFull:
                 Show(Text("not_enough_disk"), callback);
                 break;
+            case BundleCode.UpdateFailed:
+                ShowUpdateFailed($"{args?.ElementAtOrDefault(0)}", args?.ElementAtOrDefault(1) is true, callback);
+                break;
             case BundleCode.AllDone:
                 SetLoadingUI(show: false);
                 OnInitFinished();

@@ -13,4 +13,18 @@ internal static class LauncherDialog
 
     public static void Show(string text, Action<bool>? answer, bool cancel = false, bool forced = false) =>
         SystemUIBox.ShowBox("温馨提示", text, answer, ok: true, cancel, forced);
+
+    /// <summary>Says what stopped the update, and offers to go on without it, or to leave when nothing is installed.</summary>
+    public static void ShowUpdateFailed(string failure, bool canPlay, Action<bool>? answer)
+    {
+        var way = canPlay ? Text("update_play_installed") : Text("update_nothing_installed");
+        SystemUIBox.ShowBox(
+            "温馨提示",
+            $"{string.Format(Text("update_failed"), failure)}\n{way}",
+            answer,
+            ok: true,
+            cancel: true,
+            okText: canPlay ? Text("play_installed") : Text("quit"),
+            cancelText: Text("try_again"));
+    }
 }

@@ -8,6 +8,9 @@ namespace Otterhold.Content;
 /// <summary>Reads and merges manifest files.</summary>
 public static class BundleTools
 {
+    /// <summary>The most that one content file may be. The largest of the game's own is a few megabytes.</summary>
+    public const long MaxFileBytes = 1L << 30;
+
     private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
 
     public static string ReadString(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
@@ -40,6 +43,29 @@ public static class BundleTools
         }
 
         return entries;
+    }
+
+    /// <summary>
+    /// Why the network's entries cannot be a true manifest of the content that the installed entries describe, or
+    /// null when they can be: a list with no file, a size that no file can have, or a list that would delete most of
+    /// what is installed.
+    /// </summary>
+    public static string? Damage(JsonObject offered, JsonObject installed)
+    {
+        if (offered.Count == 0)
+            return "it lists no file";
+
+        foreach (var (name, entry) in offered)
+        {
+            var size = BundleRecord.Of(entry).Size;
+            if (size is < 0 or > MaxFileBytes)
+                return $"it states {size} bytes for {name}";
+        }
+
+        var dropped = installed.Count(entry => !offered.ContainsKey(entry.Key));
+        return dropped * 2 > installed.Count
+            ? $"it would delete {dropped} of the {installed.Count} installed files"
+            : null;
     }
 
     public static bool MergeBundleConfig(string newConfigPath, string oldConfigPath) =>

@@ -45,4 +45,10 @@ public enum BundleCode
 
     DataLoadDone,
     AllDone,
+
+    /// <summary>
+    /// Comes with what failed, as the player reads it, and whether installed content can be played. The answer is
+    /// true to play it (or to leave, when there is none) and false to try again.
+    /// </summary>
+    UpdateFailed,
 }

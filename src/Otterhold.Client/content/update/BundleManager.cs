@@ -55,6 +55,9 @@ public sealed partial class BundleManager : SingletonMono<BundleManager>
 
     public HotpatchInfo? ServerHotpatchInfo { get; set; }
 
+    /// <summary>Whether the player chose, in this check, to play the installed content without the update.</summary>
+    public bool IsPlayingInstalled { get; internal set; }
+
     /// <summary>How many files download at the same time.</summary>
     public int DownloadSize { get; set; } = HotpatchInfo.DefaultDownloadSize;
 
@@ -91,7 +94,10 @@ public sealed partial class BundleManager : SingletonMono<BundleManager>
         if (IsDownloadBundleRes)
             EndDownloadOnDemand();
 
-        HasFinishedCheck = false;
+        HasFinishedCheck = IsPlayingInstalled = false;
+        foreach (var step in _bundleBehaviors.Values)
+            step.ForgetFailures();
+
         _checkStartTime = TimeUtils.GetTimeStamp();
         ContentLog.Banner("热更检测开始");
         ChangeState(BundleState.CheckForceUpdate);
@@ -106,6 +112,10 @@ public sealed partial class BundleManager : SingletonMono<BundleManager>
             Debugger.LogError($"{state} is don't exist.");
             return;
         }
+
+        // A step that is left has done its work, or given up; either way its next failure is its first.
+        if (state != CurrentState && _bundleBehaviors.TryGetValue(CurrentState, out var left))
+            left.ForgetFailures();
 
         CurrentState = state;
         step.BundleBehaviorsRun();

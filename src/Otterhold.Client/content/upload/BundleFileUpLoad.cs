@@ -58,7 +58,7 @@ public sealed class BundleFileUpLoad(FileInfo file, string upLoadURL, string upL
     public void OnFinished() => Log.Info($"上传完成 ---->{file.FullName}, ---> {ServerUrl}");
 
     private void TryAgainSoon() =>
-        (UpLoadState, _pause) = (BundleLoadState.UnLoad, Wait.RealSeconds(BundleBehaviorsBase.RetryPause));
+        (UpLoadState, _pause) = (BundleLoadState.UnLoad, Wait.RealSeconds(BundleBehaviorsBase.RetryPauses[0]));
 
     private MultipartFormDataContent Form()
     {

@@ -18,6 +18,36 @@ public sealed partial class User
     public static bool IsComplete([NotNullWhen(true)] PBSyncData? syncData) =>
         syncData is { user: not null, chapterData: not null, mainTask.Count: >= 3 };
 
+    /// <summary>
+    /// What in a snapshot cannot be the account's, or null when it can be applied: it must be complete, and the ids
+    /// that the account is built on must name rows of the tables, as those of a true server do.
+    /// </summary>
+    public static string? FindFault(PBSyncData? syncData)
+    {
+        if (!IsComplete(syncData))
+            return "is incomplete";
+
+        var (user, progress, config) = (syncData.user!, syncData.chapterData!, ConfigManager.Instance);
+        var passed = progress.smallLevelNum;
+        return syncData switch
+        {
+            { userId: <= 0 } => $"names the account {syncData.userId}",
+            _ when config.GetCastleInfo(user.towerId) is null => Lacks("castle", user.towerId),
+            _ when config.GetLeaderSkillInfo(user.skillId) is null => Lacks("leader skill", user.skillId),
+            _ when config.GetChapterInfo(progress.chapterNum) is null => Lacks("chapter", progress.chapterNum),
+
+            // A player who has passed nothing has passed the level before the first.
+            _ when config.GetMapInfo(passed) is null && config.GetMapInfo(passed + 1) is null => Lacks("level", passed),
+            { diyData: [var hero, ..] } when config.GetISheetById<PBCharacter>((int)hero.id) is null =>
+                Lacks("hero", hero.id),
+            _ when user.playerLevel is { } level && config.GetPlayerLevelInfo(level.level) is null =>
+                Lacks("player level", level.level),
+            _ => null,
+        };
+
+        static string Lacks(string what, long id) => $"names the {what} {id}, which the tables lack";
+    }
+
     /// <param name="refreshData">False at login, which also loads what later snapshots leave alone.</param>
     public void Initialize(PBSyncData? syncData, bool refreshData)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
@@ -12,6 +14,12 @@ public sealed class UIChessItem : Component
     public const string DefaultIcon = "起点";
     public const int AwardCell = 0;
     public const int JumpCell = 1;
+
+    /// <summary>The icon of a cell that pays goods of any kind: such a cell shows the goods themselves.</summary>
+    public const string GoodsIcon = "ui_battle_skill_03";
+
+    /// <summary>A card's portrait takes the room of the cell's own icons, which are drawn this large.</summary>
+    private static readonly Vector2 IconSize = new(128);
 
     [Bind] public Button itemButton = null!;
     [Bind] public Image itemBG = null!, icon = null!;
@@ -56,9 +64,41 @@ public sealed class UIChessItem : Component
     public void Show()
     {
         Paint(itemBG, AssetPathHelper.GetUIFlyChessBGImageResPath(bgName));
-        Paint(icon, AssetPathHelper.GetUIFlyChessIconImageResPath(iconName));
-        countText.Text = eventType == AwardCell && awardCount > 0 ? $"x{awardCount}" : "";
+        if (eventType == AwardCell && OnlyItem() is { } item && (IsCard(item) || iconName == GoodsIcon))
+        {
+            ShowItem(item);
+        }
+        else
+        {
+            Paint(icon, AssetPathHelper.GetUIFlyChessIconImageResPath(iconName));
+            countText.Text = eventType == AwardCell && awardCount > 0 ? $"x{awardCount}" : "";
+        }
+
         Object.SetActive(true);
+    }
+
+    private static bool IsCard(PBItem item) => item.type == (int)EItemType.EIT_Card;
+
+    /// <summary>What the cell pays, when it pays one kind of thing.</summary>
+    private PBItem? OnlyItem() =>
+        ConfigManager.Instance.GetDropInfo(awardID)?.itemDrop.Split('#') is [var only]
+        && int.TryParse(only.Split(',')[0], out var id)
+            ? ConfigManager.Instance.GetItemInfo(id)
+            : null;
+
+    /// <summary>
+    /// Shows the item. A card is named, or, once the player has it, the fragments that a second copy becomes.
+    /// </summary>
+    private void ShowItem(PBItem item)
+    {
+        icon.Sprite = item.GetIconSprite();
+        icon.Transform.Size = IconSize;
+        if (!IsCard(item))
+            countText.Text = $"x{awardCount}";
+        else if (CardCollection.Instance.GetCard(item.gid) is { IsOwned: true })
+            countText.Text = $"碎片x{item.itemToPieceNum}";
+        else
+            countText.Text = item.name;
     }
 
     private static void Paint(Image image, string path)

@@ -320,7 +320,7 @@ public sealed class UIFlyChess : Component
             case "icon_baoshi":
                 Shop.ShopUIDiamondResult.Show(bonus);
                 return false;
-            case "ui_battle_skill_03":
+            case UIChessItem.GoodsIcon:
                 Shop.ShopUIItemResult.Show(bonus, shop: true);
                 return false;
             case "icon_suiji_putong":

@@ -35,7 +35,7 @@ public sealed class LotteryQuestionWrong : Component
         {
             if (MainLotteryPanel.LotteryData is not { life: > 0 })
             {
-                UITip.Show(MainLotteryPanel.LowHealth);
+                UITip.ShowAt(MainLotteryPanel.LowHealth, MainLotteryPanel.SheetToastHeight);
                 return;
             }
 

@@ -18,6 +18,12 @@ namespace Otterhold.QuizLottery;
 public sealed class MainLotteryPanel : Component
 {
     public const string LowHealth = "没有月饼啦，请完成任务领取";
+
+    /// <summary>
+    /// Where the sheets after an answer say that the mooncakes are out: in the room above their buttons. A toast in
+    /// its usual place would float over their mooncakes and their title.
+    /// </summary>
+    public const float SheetToastHeight = -200;
     private const string ShowResultKey = "LotteryShowResult";
 
     [Bind] public LotteryTaskPanel TaskPanel = null!;

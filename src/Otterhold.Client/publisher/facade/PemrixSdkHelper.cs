@@ -52,7 +52,7 @@ public sealed partial class PemrixSdkHelper : Component
         if (!success)
             Log.Info($"{userOrMessage}------------->登录失败会掉");
 
-        Service.Instance.OnLoginCallBack(success, userOrMessage as KQUser, NormalLogin);
+        Service.Instance.OnLoginCallBack(success, userOrMessage as KQUser, NormalLogin, userOrMessage as string);
     }
 
     private static void OnSdkAntiAddiction(bool isExit) => AntiAddictionManager.Instance?.OnSdkAntiAddiction(

@@ -45,6 +45,18 @@ public sealed class KQAccountService : Singeton<KQAccountService>
 
     public bool IsVisitor() => Far.Call<bool>("isVisitor");
 
+    /// <summary>Tells the SDK that the game's server has accepted the account, which it may then keep as good.</summary>
+    public void ConfirmLogin() => Far.Call("confirmLogin");
+
+    /// <summary>
+    /// Tells the SDK that the game's server refused the account; it goes back to the one last accepted, if it has
+    /// another. Answers whether it did.
+    /// </summary>
+    public bool RestoreAcceptedGuest() => Far.Call<bool>("restoreAcceptedGuest");
+
+    /// <summary>Keeps the refused guest's files aside, so that the next login is a new guest's. Answers whether it could.</summary>
+    public bool StartNewGuest() => Far.Call<bool>("startNewGuest");
+
     public void QueryAccountInfo(Action<JsonObject?> onSuccess, Action<int, string>? onFail)
     {
         var answer = JavaSdk.Proxy("account.callback.IQueryAccountInfoCallback")

@@ -18,6 +18,9 @@ public sealed class DailyRewards : Component
     [Bind] public SceneObject secondDayButton = null!, AfkBtn = null!, sweepBtn = null!;
     [Bind] public RedDoter UISevenDayRedDoter = null!, AfkRedDoter = null!;
     [Bind] public Label sweepBtnCurrentValue = null!;
+
+    /// <summary>Names the level that a sweep pays for: the furthest passed, whichever level is chosen.</summary>
+    [Bind] public Label sweptLevel = null!;
     [Bind] public UISevenDay UISevenDay = null!;
     [Bind] public UIPopup UIPopup = null!;
 
@@ -76,11 +79,23 @@ public sealed class DailyRewards : Component
         UISevenDayRedDoter.UpdateValue = UISevenDay.GetRedDot;
         AfkRedDoter.UpdateValue = UIAfk.GetRedDot;
         User.OnSweepChanged += ShowTickets;
+        User.OnLevelChanged += ShowSweptLevel;
     }
 
-    protected override void OnDestroyed() => User.OnSweepChanged -= ShowTickets;
+    protected override void OnDestroyed()
+    {
+        User.OnSweepChanged -= ShowTickets;
+        User.OnLevelChanged -= ShowSweptLevel;
+    }
 
-    private void ShowTickets() => sweepBtnCurrentValue.Text = $"{User.CurrentSweep}/{User.SweepLimit}";
+    private void ShowTickets()
+    {
+        sweepBtnCurrentValue.Text = $"{User.CurrentSweep}/{User.SweepLimit}";
+        ShowSweptLevel();
+    }
+
+    private void ShowSweptLevel(int before = 0, int after = 0) => sweptLevel.Text =
+        $"第{CommonResID.GetChapterShownIndex(User.Chapter) + 1}-{CommonResID.GetLevelShownIndex(User.Level) + 1}关";
 
     /// <summary>Once when it is new, and then once in each run in which it has something to give.</summary>
     private void OfferSignIn()

@@ -74,7 +74,9 @@ public sealed class UIOperationActivityItem : Component
         if (!ShowReward(info))
             return;
 
-        Limit.Text = string.Format(LimitFormat, data.freeLimit - data.free, data.freeLimit);
+        // The claims after an advertisement count too: a good whose plain claims are spent is not yet sold out.
+        var (used, all) = (data.freeLimit - data.free + data.adLimit - data.ad, data.freeLimit + data.adLimit);
+        Limit.Text = string.Format(LimitFormat, used, all);
         UnfinishedBtn.SetActive(!enough);
         GetBtn.SetActive(enough && data.free > 0);
         AdGetBtn.SetActive(enough && data.free <= 0 && data.ad > 0);

@@ -9,6 +9,10 @@ public sealed class SystemUIBox : Overlay<SystemUIBox>
     [Bind] public SceneObject BoxRoot = null!, BG = null!;
     [Bind] public Button buttonOk = null!, buttonCancel = null!;
     [Bind] public TextAgent textTitle = null!, textContent = null!;
+    [Bind] public Label okLabel = null!, cancelLabel = null!;
+
+    private const string OkText = "确定";
+    private const string CancelText = "取消";
 
     private Action<bool>? _func;
 
@@ -19,11 +23,15 @@ public sealed class SystemUIBox : Overlay<SystemUIBox>
 
     /// <param name="delegateBool">Told true for OK and false for cancel. The box closes after it has run.</param>
     /// <param name="forceShow">Keeps the box open until <see cref="Clear"/>.</param>
+    /// <param name="okText">The OK button's word, when the answer is more than a yes.</param>
+    /// <param name="cancelText">The cancel button's word.</param>
     public static void ShowBox(
         string title, string text, Action<bool>? delegateBool, bool ok = true, bool cancel = false,
-        bool forceShow = false)
+        bool forceShow = false, string? okText = null, string? cancelText = null)
     {
         var box = Instance;
+        box.okLabel.Text = okText ?? OkText;
+        box.cancelLabel.Text = cancelText ?? CancelText;
         (box._func, box._autoClose, box._forceShow) = (delegateBool, true, forceShow);
         box.textContent.text = text;
         box.textTitle.text = title;

@@ -3,7 +3,6 @@ using Otterhold.Engine;
 using Otterhold.Engine.Assets;
 using Otterhold.Net;
 using Otterhold.Shop;
-using Otterhold.UI;
 
 namespace Otterhold.UI;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Otterhold.Engine;
 using Otterhold.UI;
 
@@ -10,10 +11,23 @@ public sealed class UITip : Overlay<UITip>
     [Bind] public SceneObject root = null!;
     [Bind] public float duration = 1;
 
-    public static void Show(string content)
+    public static void Show(string content) => Create().Show(content, Instance.duration);
+
+    /// <summary>
+    /// As <see cref="Show"/>, but at that height from the middle of the screen, for a panel whose own words lie where
+    /// a toast comes.
+    /// </summary>
+    public static void ShowAt(string content, float height)
+    {
+        var toast = Create();
+        toast.Transform.AnchoredPosition = new Vector2(0, height);
+        toast.Show(content, Instance.duration);
+    }
+
+    private static UITipItem Create()
     {
         var toast = Instance.template.Copy(Instance.root);
         toast.Object.SetActive(true);
-        toast.Show(content, Instance.duration);
+        return toast;
     }
 }

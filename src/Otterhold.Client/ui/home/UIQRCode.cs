@@ -1,5 +1,4 @@
 using Otterhold.Engine;
-using Otterhold.UI;
 
 namespace Otterhold.UI;
 

@@ -182,6 +182,10 @@ public sealed class Driver(Host host)
 
     private static Vector2? FreeSpot(SceneObject target)
     {
+        // A panel that has only just come up ignores the tap, and a player would see it spring up first.
+        if (!TapGuard.Lets(target, Clock.UnscaledTime))
+            return null;
+
         foreach (var share in Spots)
         {
             var point = target.Transform.ScreenPointAt(share);
@@ -219,6 +223,9 @@ public sealed class Driver(Host host)
 
         if (!Screen.Area.Contains(CentreOf(target)))
             return $"{target} is off the screen";
+
+        if (!TapGuard.Lets(target, Clock.UnscaledTime))
+            return $"{target} has only just shown";
 
         return HitAt(CentreOf(target), target) is { } hit && !target.IsWithin(hit)
             ? $"{target} is covered by {hit}"

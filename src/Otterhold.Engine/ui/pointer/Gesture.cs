@@ -31,6 +31,13 @@ internal sealed class Gesture(PointerButton button)
         (Pointer.PressPosition, Pointer.UseDragThreshold) = (Pointer.Position, true);
         _pressed = Handlers.Nearest<IPressHandler>(Pointer.Hit);
         _clickable = Handlers.Nearest<IClickHandler>(Pointer.Hit);
+
+        // A panel that has only just come up hears nothing of the tap: neither its press, nor its end, nor its click.
+        if (_pressed is not null && !TapGuard.Lets(_pressed, Clock.UnscaledTime))
+            _pressed = null;
+        if (_clickable is not null && !TapGuard.Lets(_clickable, Clock.UnscaledTime))
+            _clickable = null;
+
         _draggable = Handlers.Nearest<IDragHandler>(Pointer.Hit);
         Handlers.Send<IPressHandler>(_pressed, Pointer, (handler, pointer) => handler.OnPointerDown(pointer));
         Handlers.Send<IDragHandler>(_draggable, Pointer, (handler, pointer) => handler.OnDragReady(pointer));

@@ -1,4 +1,3 @@
-using InGame.Logic;
 using Model;
 
 namespace InGame.UI;

@@ -1,4 +1,3 @@
-using InGame.GamePlay;
 using InGame.Logic;
 using Model;
 using Model.RogueLike;

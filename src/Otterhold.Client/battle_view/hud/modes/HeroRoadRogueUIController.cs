@@ -3,12 +3,9 @@ using InGame.GamePlay;
 using Model;
 using Model.HeroRoadRogue;
 using Model.RogueLike;
-using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
-using Otterhold.Publisher;
 using Otterhold.UI;
-using Quillfern;
 using Quillfern.Common.Config;
 using UI.UIScripts.RogueLike;
 
@@ -176,115 +173,4 @@ public sealed class HeroRoadRogueUIController : ModeUIController
     private static void IsStillDue(Action<bool> answer) => HeroRoadRogueLikeService.Instance.RequestHeroRoadInfo(
         reply => answer(reply.heroRoad is { status: Running } road && road.mapId == Road.CurMapId),
         _ => answer(true));
-}
-
-/// <summary>The hero road's three-for-one offer of run effects.</summary>
-public sealed class HeroRoadRogue3For1 : EffectChoice
-{
-    private static HeroRoadRogueLikeController Road => HeroRoadRogueLikeController.Instance;
-
-    protected override EAdPlace WantAllPlace => EAdPlace.HeroRoadRogueFreeWantRogueAll;
-
-    protected override EAdPlace ChangeAllPlace => EAdPlace.HeroRoadRogueFreeChangeRogueAll;
-
-    protected override List<int> Draw() => Road.GetRogue(false);
-
-    protected override int OfferSeed() => Road.OfferSeed();
-
-    protected override bool CanAllWant() => Road.CanAllWant();
-
-    protected override void Take(List<int> ids) => HeroRoadRogueUIController.Instance?.ReportChoice(
-        [new HeroRoadRoguelike { mapId = Road.CurMapId, idType = (int)EBattleChoice.Effect, id = ids }]);
-
-    protected override void Report(List<int> shown, int chosen) => PemrixReporterUtil.Report_HeroRoadChoose31(
-        Road.CurRoadId, Road.CurMapId, shown.ElementAtOrDefault(0), shown.ElementAtOrDefault(1),
-        shown.ElementAtOrDefault(2), chosen);
-}
-
-/// <summary>The hero road's offer of three helpers, one of whom joins the team for the rest of the road.</summary>
-public sealed class HeroRoadCard : Component
-{
-    [Bind] public List<HeroRoadCardItem> cardItem = [];
-    [Bind] public Button changeAll = null!;
-
-    private int _adCount;
-    private int? _chosen;
-    private OfferDraws _draws = new(0);
-
-    private static HeroRoadRogueLikeController Road => HeroRoadRogueLikeController.Instance;
-
-    public void Refresh(bool isAd)
-    {
-        Object.SetActive(true);
-        _adCount = isAd ? _adCount + 1 : 0;
-        if (!isAd)
-            _draws = new OfferDraws(Road.OfferSeed());
-
-        List<int> ids = _draws.Draw(() => Road.GetRogue(isAd));
-        if (ids.Count == 0)
-            return;
-
-        int level = PlayerController.Instance.PlayerSelf.Hero?.Level ?? 1;
-        for (int i = 0; i < cardItem.Count; i++)
-        {
-            bool shown = i < ids.Count;
-            cardItem[i].Object.SetActive(shown);
-            if (shown)
-                cardItem[i].SetDisplay(new Card(ids[i], level, 0), OnSelect);
-        }
-    }
-
-    protected override void OnCreate() => changeAll.AddClick(() =>
-        PemrixSdkIniter.Instance.ShowRewardVideo(EAdPlace.HeroRoadCardFreeChangeCardAll, watched =>
-        {
-            if (watched && _chosen is null)
-                Refresh(true);
-        }));
-
-    private void OnSelect(Card card)
-    {
-        if (_chosen is not null)
-            return;
-
-        _chosen = card.Id;
-        PemrixReporterUtil.Report_HeroRoadChoose31_Helper(
-            Road.CurRoadId, Road.CurMapId, cardItem.ElementAtOrDefault(0)?.Id ?? 0, cardItem.ElementAtOrDefault(1)?.Id ?? 0,
-            cardItem.ElementAtOrDefault(2)?.Id ?? 0, card.Id, _adCount);
-        HeroRoadRogueUIController.Instance?.ReportChoice(
-            [new HeroRoadRoguelike { mapId = Road.CurMapId, idType = (int)EBattleChoice.Card, id = [card.Id] }]);
-    }
-}
-
-/// <summary>
-/// One helper of the offer: portrait, rarity, level, power and name, and what tells helpers of one power apart: the
-/// place it fights from, its skill, and its health and attack at the level it joins with.
-/// </summary>
-public sealed class HeroRoadCardItem : Component
-{
-    [Bind] public Button button = null!;
-    [Bind] public Image rarity = null!, icon = null!;
-    [Bind] public Label levelText = null!, ceText = null!, m_Desc = null!, role = null!;
-
-    private Card? _data;
-    private Action<Card>? _onSelect;
-
-    public int Id => _data?.Id ?? 0;
-
-    public void SetDisplay(Card card, Action<Card> onSelect)
-    {
-        (_data, _onSelect) = (card, onSelect);
-        if (RarityHelper.CardRarityImage.GetValueOrDefault((ECardRarity)card.Rarity) is { } frame)
-            rarity.Sprite = AssetLoader.LoadSprite(frame);
-        icon.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetCardImageResPath(card.Spec.pic_Path));
-        levelText.Text = $"Lv.{card.Level}";
-        ceText.Text = $"{card.Ce}";
-        m_Desc.Text = $"{card.CardName ?? card.Spec.name}x1";
-        role.Text = CardRole.Describe(card);
-    }
-
-    protected override void OnCreate() => button.AddScrollClick(() =>
-    {
-        if (_data is not null)
-            _onSelect?.Invoke(_data);
-    });
 }

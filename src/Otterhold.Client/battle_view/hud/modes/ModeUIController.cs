@@ -1,6 +1,5 @@
 using InGame.GamePlay;
 using Otterhold.Engine;
-using Otterhold.Engine.UI;
 using Otterhold.UI;
 
 namespace InGame.UI;

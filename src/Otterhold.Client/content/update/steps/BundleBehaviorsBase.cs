@@ -11,15 +11,26 @@ public abstract class BundleBehaviorsBase : Component
     /// <summary>The event whose record is a code, an answer callback or null, and an array of arguments.</summary>
     public const string OnBundleMsg = "OnBundleMsg";
 
-    /// <summary>Seconds before a failure is tried again. A refused connection fails at once, and would spin.</summary>
-    internal const float RetryPause = 0.5f;
+    /// <summary>
+    /// Seconds before each new try of what failed. A refused connection fails at once, and would spin; once the
+    /// pauses are spent the player is told what failed and chooses.
+    /// </summary>
+    public static readonly IReadOnlyList<float> RetryPauses = [0.5f, 1, 2, 4];
 
     /// <summary>Seconds between an answer and the next try, in which the dialog closes.</summary>
     protected const float AnswerPause = 0.2f;
 
     private const float RequestSeconds = 20;
 
+    /// <summary>The largest manifest that the content network may send; the game's own is a few dozen kilobytes.</summary>
+    internal const long ManifestBytes = 8L << 20;
+
+    private int _failures;
+
     protected BundleManager Owner { get; private set; } = null!;
+
+    /// <summary>Whether the content installed before this step can be played when the step gives up.</summary>
+    protected virtual bool CanPlayInstalled => true;
 
     protected BundleDownLoadController Downloads => Owner.DownLoadController;
 
@@ -38,13 +49,56 @@ public abstract class BundleBehaviorsBase : Component
     protected static void OnFatalMessage(BundleCode code) => OnMessage(code, _ => K5.Utils.KillApplication());
 
     protected static WebRequest Get(string address) =>
-        new WebRequest(address) { TimeoutSeconds = RequestSeconds }.Send();
+        new WebRequest(address) { TimeoutSeconds = RequestSeconds, MaxBodyBytes = ManifestBytes }.Send();
 
     protected void ChangeState(BundleState state) => Owner.ChangeState(state);
 
     protected void ChangeStateDelay(BundleState state, float delay) => After(delay, () => ChangeState(state));
 
-    protected void Retry() => ChangeStateDelay(Owner.CurrentState, RetryPause);
+    /// <summary>The pause after the given count of failures in a row, the first being 1.</summary>
+    internal static float RetryPause(int failures) => RetryPauses[Math.Clamp(failures - 1, 0, RetryPauses.Count - 1)];
+
+    /// <summary>Starts counting this step's failures again, as when it has been left.</summary>
+    internal void ForgetFailures() => _failures = 0;
+
+    /// <summary>
+    /// Tries the step again, after a longer pause each time; when the tries are spent, tells the player what failed
+    /// (<paramref name="failure"/>) and lets them choose.
+    /// </summary>
+    protected void Retry(string failure)
+    {
+        if (_failures < RetryPauses.Count)
+        {
+            ChangeStateDelay(Owner.CurrentState, RetryPauses[_failures++]);
+            return;
+        }
+
+        _failures = 0;
+        AskHowToGoOn(failure);
+    }
+
+    /// <summary>
+    /// Asks the player whether to try again or to go on without the update: to play the installed content, or, when
+    /// the failure leaves none, to leave the game.
+    /// </summary>
+    protected void AskHowToGoOn(string failure)
+    {
+        var (state, canPlay) = (Owner.CurrentState, CanPlayInstalled);
+        Log.Warning($"The content update gave up in {state}: {failure}");
+        OnMessage(
+            BundleCode.UpdateFailed,
+            goOn =>
+            {
+                if (!goOn)
+                    ChangeStateDelay(state, AnswerPause);
+                else if (canPlay)
+                    PlayInstalled();
+                else
+                    K5.Utils.KillApplication();
+            },
+            failure,
+            canPlay);
+    }
 
     /// <summary>
     /// False when there is no network. The player is then told, and the answer enters this state again.
@@ -83,6 +137,19 @@ public abstract class BundleBehaviorsBase : Component
     /// <summary>Goes on to the downloads that the comparison has queued, or past them.</summary>
     protected void ChangeStateToDownloads() =>
         ChangeState(Downloads.DownLoadCount > 0 ? BundleState.CheckNetWork : BundleState.BundlesComplete);
+
+    /// <summary>Goes on to play without the update, installing the shipped content first if that has not been done.</summary>
+    private void PlayInstalled()
+    {
+        ContentLog.Red("放弃本次更新，使用已安装的资源");
+        Owner.IsPlayingInstalled = true;
+        Downloads.StopDownLoad();
+        Downloads.ClearProgressInfo();
+        if (BundleManager.IsDecompressFinished)
+            ChangeStateDelay(BundleState.LoadLocalConfig, AnswerPause);
+        else
+            ChangeStateToInstall();
+    }
 
     private void AskToTryAgain()
     {

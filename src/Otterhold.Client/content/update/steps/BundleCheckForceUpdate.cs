@@ -23,7 +23,7 @@ public sealed class BundleCheckForceUpdate : BundleBehaviorsBase
         if (!success)
         {
             ContentLog.Red("检测更新结果 : 检测失败，重新检测");
-            Retry();
+            Retry(LauncherDialog.Text("update_failed_config"));
         }
         else if (kind == UpdateKind.Forced)
         {

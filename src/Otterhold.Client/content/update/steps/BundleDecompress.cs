@@ -19,6 +19,9 @@ public sealed class BundleDecompress : BundleBehaviorsBase
 
     public override void BundleBehaviorsRun() => StartRoutine(OnDecompressFiles());
 
+    // Until it is done, no content is installed.
+    protected override bool CanPlayInstalled => false;
+
     protected override void OnFrame()
     {
         var progress = _decompressProgress;
@@ -49,6 +52,9 @@ public sealed class BundleDecompress : BundleBehaviorsBase
         {
             SaveTo = PackageCopy,
             TimeoutSeconds = CopySeconds,
+
+            // The application's own archive, of whatever size it was built.
+            MaxBodyBytes = long.MaxValue,
         };
         yield return copy.Send();
 
@@ -84,7 +90,7 @@ public sealed class BundleDecompress : BundleBehaviorsBase
         {
             if (!BundleTools.MergeBundleConfig(BundleUtils.LocalBundleConfigPath, BundleConfigBackup))
             {
-                Retry();
+                Retry(LauncherDialog.Text("update_failed_install"));
                 return;
             }
         }
@@ -108,6 +114,6 @@ public sealed class BundleDecompress : BundleBehaviorsBase
         }
 
         Debugger.LogErrorColor("red", $"error = {error}");
-        Retry();
+        Retry(LauncherDialog.Text("update_failed_install"));
     }
 }

@@ -22,7 +22,9 @@ public sealed class BundleDownloadFiles : BundleBehaviorsBase
             yield return null;
         }
 
-        while (!Downloads.IsDownLoadFinished && !Downloads.IsNotEnoughMemory && IsNetWorkAvailable)
+        Downloads.TryAgain();
+        while (!Downloads.IsDownLoadFinished && !Downloads.IsNotEnoughMemory && IsNetWorkAvailable
+            && Downloads.GaveUpFile is null)
         {
             Downloads.OnCheckDownLoad(OnDownloadFile, Owner.OnUpdateBundleConfigs);
             yield return null;
@@ -32,8 +34,24 @@ public sealed class BundleDownloadFiles : BundleBehaviorsBase
             yield return Finish();
         else if (Downloads.IsNotEnoughMemory)
             OnFatalMessage(BundleCode.DiskFull);
+        else if (Downloads.GaveUpFile is { } file)
+            GiveUpOn(file);
         else
             ChangeState(BundleState.CheckNetWork);
+    }
+
+    private void GiveUpOn(string file)
+    {
+        ContentLog.Red($"文件多次下载失败：{file}");
+        if (!Owner.IsDownloadBundleRes)
+        {
+            AskHowToGoOn(string.Format(LauncherDialog.Text("update_failed_file"), file));
+            return;
+        }
+
+        // Whoever asked for the download on demand hears that it stopped.
+        Owner.StopDownLoad();
+        ChangeState(BundleState.BundlesComplete);
     }
 
     private IEnumerator Finish()

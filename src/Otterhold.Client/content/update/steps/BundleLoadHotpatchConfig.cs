@@ -19,7 +19,10 @@ public sealed class BundleLoadHotpatchConfig : BundleBehaviorsBase
 
         var config = new HotpatchConfig();
         if (request.Error is not null || !config.OnParse(request.Text))
-            Retry();
+        {
+            ContentLog.Red($"热更配置无法读取：{request.Error ?? "内容有误"}");
+            Retry(LauncherDialog.Text("update_failed_config"));
+        }
         else if (config.GetHotpatchInfoByApplicationVersion(Application.Version) is { } info)
             Adopt(info);
         else

@@ -20,7 +20,7 @@ public sealed class BundleLoadLocalConfig : BundleBehaviorsBase
             ContentLog.Red(
                 $"本地热更配置信息: 客户端版本号 = {Application.Version}, "
                 + $"资源版本号 = {Owner.LocalBundleVersion}");
-            var skipCheck = BundleUtils.SettingConfig.SkipCheckSource;
+            var skipCheck = BundleUtils.SettingConfig.SkipCheckSource || Owner.IsPlayingInstalled;
             ChangeState(skipCheck ? BundleState.LoadBundleFiles : BundleState.LoadHotpatchConfig);
         }
         else

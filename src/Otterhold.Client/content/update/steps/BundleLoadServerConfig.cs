@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json.Nodes;
+using Otterhold.Engine;
 
 namespace Otterhold.Content;
 
@@ -25,12 +26,21 @@ public sealed class BundleLoadServerConfig : BundleBehaviorsBase
         if (manifest?[BundleUtils.BundleConfig] is not JsonObject)
         {
             ContentLog.Red(request.Error ?? $"拉取服务器配置错误：{ContentLog.Now}");
-            Retry();
+            Retry(LauncherDialog.Text("update_failed_manifest"));
+            yield break;
+        }
+
+        // The installed content stays whole until a sound manifest comes.
+        var entries = BundleTools.EntriesOf(manifest);
+        if (BundleTools.Damage(entries, Owner.LocalBundleConfigs) is { } damage)
+        {
+            Log.Error($"The content network's manifest is damaged: {damage}.");
+            Retry(LauncherDialog.Text("update_damaged_manifest"));
             yield break;
         }
 
         ContentLog.Red($"拉取服务器配置结束时间：{ContentLog.Now}");
-        Owner.ServerBundleConfigs = BundleTools.EntriesOf(manifest);
+        Owner.ServerBundleConfigs = entries;
         ChangeState(BundleState.CompareBundleConfig);
     }
 }

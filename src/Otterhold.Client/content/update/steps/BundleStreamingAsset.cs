@@ -8,6 +8,9 @@ public sealed class BundleStreamingAsset : BundleBehaviorsBase
 {
     public override void BundleBehaviorsRun() => StartRoutine(OnStreamingAssetFiles());
 
+    // Until it is done, no content is installed.
+    protected override bool CanPlayInstalled => false;
+
     private static bool Succeeds(Func<bool> work)
     {
         try
@@ -32,7 +35,7 @@ public sealed class BundleStreamingAsset : BundleBehaviorsBase
         if (request.Error is { } error)
         {
             ContentLog.Red(error);
-            Retry();
+            Retry(LauncherDialog.Text("update_failed_install"));
             yield break;
         }
 
@@ -41,7 +44,7 @@ public sealed class BundleStreamingAsset : BundleBehaviorsBase
             BundleTools.Parse(request.Text) ?? [], BundleTools.GetJsonFromFile(BundleUtils.LocalBundleConfigPath)));
         if (!merged)
         {
-            Retry();
+            Retry(LauncherDialog.Text("update_failed_install"));
             yield break;
         }
 
@@ -58,7 +61,7 @@ public sealed class BundleStreamingAsset : BundleBehaviorsBase
             || !Succeeds(() => FileUtils.WriteByString(BundleUtils.LocalFileDepsInBundle, request.Text)))
         {
             Debugger.LogErrorColor("red", request.Error ?? "读取Streaming BundleConfig失败");
-            Retry();
+            Retry(LauncherDialog.Text("update_failed_install"));
             yield break;
         }
 
