@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
+using InGame.Logic;
 using Otterhold.Benchmarks;
 
 IMeasure[] measures =
 [
     new LogicStepTime(units: 200),
     new LogicStepTime(units: 1000),
+    new LogicStepWork(units: 200),
+    new LogicStepWork(units: 1000),
     new LogicStepBytes(),
     BattleFrame.Work,
     BattleFrame.DrawCalls,
@@ -18,6 +21,12 @@ IMeasure[] measures =
     ServerLoad.Writes,
 ];
 
+// Figures worked out from two others' medians, printed when both were taken.
+(string Name, string Of, string Over)[] ratios =
+[
+    ("logic_ns_per_work_ratio", LogicStepWork.NameOf(1000), LogicStepWork.NameOf(200)),
+];
+
 IVerdict[] verdicts = [new BlindPlayer()];
 
 // Followed by the name of a measure or a verdict, makes this process take that one figure, once.
@@ -26,6 +35,14 @@ const string TakeOne = "--take";
 if (args is [StartToHome.Switch, var dataFolder])
 {
     StartToHome.ReachHome(dataFolder);
+    return 0;
+}
+
+if (args is [LogicStepWork.Switch, var units])
+{
+    // Before the first battle, whose code then keeps the tallies.
+    AppContext.SetSwitch(RulesWork.Switch, true);
+    LogicStepWork.Count(int.Parse(units, CultureInfo.InvariantCulture));
     return 0;
 }
 
@@ -41,9 +58,13 @@ if (args is [TakeOne, var name])
     return 0;
 }
 
-// Arguments choose measures by part of their name.
+// Arguments choose measures by part of their name; a ratio's name chooses the two it is worked out from.
 bool IsChosen(string name) => args.Length == 0 || args.Any(name.Contains);
-IMeasure[] chosen = [.. measures.Where(measure => IsChosen(measure.Name))];
+IMeasure[] chosen =
+[
+    .. measures.Where(measure => IsChosen(measure.Name)
+        || ratios.Any(ratio => IsChosen(ratio.Name) && (measure.Name == ratio.Of || measure.Name == ratio.Over))),
+];
 
 // The machine's other work comes and goes, and a figure taken once follows it. So the chosen measures take turns, for
 // a few rounds, and each prints the median of its rounds: a spell of other work slows one round of every measure
@@ -62,14 +83,22 @@ for (int round = 0; round < Rounds; round++)
     }
 }
 
+var medians = new Dictionary<string, double>();
 foreach (IMeasure measure in chosen)
 {
     List<double> figures = taken[measure.Name];
     if (figures.Count == 0)
         continue;
 
+    medians[measure.Name] = figures.Order().ElementAt(figures.Count / 2);
     Console.Error.WriteLine($"{measure.Name} in its rounds: {string.Join(", ", figures.Select(Format))}");
-    Console.WriteLine($"{measure.Name}: {Format(figures.Order().ElementAt(figures.Count / 2))}");
+    Console.WriteLine($"{measure.Name}: {Format(medians[measure.Name])}");
+}
+
+foreach (var (ratio, of, over) in ratios)
+{
+    if (medians.TryGetValue(of, out double numerator) && medians.TryGetValue(over, out double denominator))
+        Console.WriteLine($"{ratio}: {Format(numerator / denominator)}");
 }
 
 foreach (IVerdict verdict in verdicts.Where(verdict => IsChosen(verdict.Name)))

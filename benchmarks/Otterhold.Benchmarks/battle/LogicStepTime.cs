@@ -5,11 +5,12 @@ namespace Otterhold.Benchmarks;
 /// <summary>The mean milliseconds of a logic step with so many units fighting, summons not counted.</summary>
 internal sealed class LogicStepTime(int units) : IMeasure
 {
-    private const int Steps = 900;
+    /// <summary>How many steps are measured, from the same step of the same battle at every size.</summary>
+    public const int Steps = 900;
 
     public string Name => $"logic_step_ms_{units}";
 
-    public double Take()
+    public static double MeanMilliseconds(int units)
     {
         using var melee = new Melee(units);
         var watch = Stopwatch.StartNew();
@@ -18,4 +19,6 @@ internal sealed class LogicStepTime(int units) : IMeasure
 
         return watch.Elapsed.TotalMilliseconds / Steps;
     }
+
+    public double Take() => MeanMilliseconds(units);
 }

@@ -153,6 +153,9 @@ public static class EntityFactory
         BuffBase buff = (overlie == EBuffOverlieType.Cover ? target.Combat.RemoveForRecast(info.gid) : null)
             ?? BuffCatalogue.GetBuff(info.effectType);
 
+        if (RulesWork.Counting)
+            RulesWork.BuffsApplied++;
+
         buff.Create(caster, target, source, info);
         target.Combat.AddModifier(buff);
 

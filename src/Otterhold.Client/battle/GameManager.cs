@@ -70,6 +70,9 @@ public sealed class GameManager : Component
     {
         Instance = this;
         IsReleased = false;
+
+        // Read before the step's code is compiled, which then treats it as the constant it is.
+        _ = RulesWork.Counting;
         LockstepManager.Initialize([.. Object.GetAllInChildren<ILockstepEventsHandler>()]);
     }
 

@@ -22,7 +22,8 @@ internal sealed class AssetReader
 
     public static object? Read(ArraySegment<byte> data, Func<string, object?> findAsset)
     {
-        using var reader = new BinaryReader(new MemoryStream(data.Array!, data.Offset, data.Count));
+        using var reader = new BinaryReader(
+            new MemoryStream(data.Array!, data.Offset, data.Count, writable: false, publiclyVisible: true));
         return new AssetReader(reader, findAsset).ReadValue(typeof(object));
     }
 
@@ -94,14 +95,22 @@ internal sealed class AssetReader
         };
     }
 
+    /// <summary>
+    /// Copies the values straight from the bundle's bytes: a sound's samples are megabytes, and a copy of them on the
+    /// way would stay in the heap of large objects until a full collection.
+    /// </summary>
     private Array ReadBlob(Type element)
     {
-        var bytes = _reader.ReadBytes(ReadNumber());
-        if (element == typeof(byte))
-            return bytes;
+        var length = ReadNumber();
+        var stream = (MemoryStream)_reader.BaseStream;
+        _ = stream.TryGetBuffer(out var data);
+        var itemBytes = Buffer.ByteLength(Array.CreateInstance(element, 1));
+        if (length < 0 || length > stream.Length - stream.Position || length % itemBytes != 0)
+            throw new InvalidDataException($"a blob of {length} bytes does not fit its {element.Name} values or the asset");
 
-        var values = Array.CreateInstance(element, bytes.Length / Buffer.ByteLength(Array.CreateInstance(element, 1)));
-        Buffer.BlockCopy(bytes, 0, values, 0, bytes.Length);
+        var values = Array.CreateInstance(element, length / itemBytes);
+        Buffer.BlockCopy(data.Array!, data.Offset + (int)stream.Position, values, 0, length);
+        stream.Position += length;
         return values;
     }
 

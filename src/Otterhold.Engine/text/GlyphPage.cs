@@ -9,6 +9,10 @@ namespace Otterhold.Engine.Text;
 internal readonly record struct Glyph(GlyphPage Page, Rect Area, Rect Uv);
 
 /// <summary>A texture that fills with glyphs as they are first shown. When it is full, a new page takes over.</summary>
+/// <remarks>
+/// Glyphs are white, so the page keeps only their coverage, a byte a texel, and hands out the white texels that it
+/// stands for as they are read: a quarter of the memory of the texels themselves.
+/// </remarks>
 public sealed class GlyphPage : Texture
 {
     private const int Side = 1408;
@@ -23,11 +27,11 @@ public sealed class GlyphPage : Texture
     private int _shelfHeight;
     private (int Top, int Bottom) _changed = (Side, 0);
 
-    private GlyphPage(byte[] pixels)
-        : base("glyphs", Side, Side, () => new MemoryStream(pixels))
+    private GlyphPage(byte[] coverage)
+        : base("glyphs", Side, Side, () => new WhiteTexels(coverage))
     {
-        var format = new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul);
-        _bitmap.InstallPixels(format, Marshal.UnsafeAddrOfPinnedArrayElement(pixels, 0));
+        var format = new SKImageInfo(Side, Side, SKColorType.Alpha8, SKAlphaType.Premul);
+        _bitmap.InstallPixels(format, Marshal.UnsafeAddrOfPinnedArrayElement(coverage, 0));
         _canvas = new SKCanvas(_bitmap);
     }
 
@@ -52,7 +56,7 @@ public sealed class GlyphPage : Texture
         Glyph? glyph;
         while ((glyph = _current?.Rasterise(character, size, growthInQuarters / 4f)) is null)
         {
-            _current = new GlyphPage(GC.AllocateArray<byte>(Side * Side * 4, pinned: true));
+            _current = new GlyphPage(GC.AllocateArray<byte>(Side * Side, pinned: true));
             Generation++;
         }
 
@@ -95,5 +99,59 @@ public sealed class GlyphPage : Texture
         _shelf.X += width;
         _shelfHeight = Math.Max(_shelfHeight, height);
         return at;
+    }
+
+    /// <summary>The premultiplied white texels of a page's coverage: each byte four times.</summary>
+    private sealed class WhiteTexels(byte[] coverage) : Stream
+    {
+        private const int Channels = 4;
+
+        private long _position;
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => true;
+
+        public override bool CanWrite => false;
+
+        public override long Length => (long)coverage.Length * Channels;
+
+        public override long Position
+        {
+            get => _position;
+            set => _position = value >= 0 && value <= Length ? value : throw new ArgumentOutOfRangeException(nameof(value));
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            var count = (int)Math.Min(buffer.Length, Length - _position);
+            for (var done = 0; done < count;)
+            {
+                var (texel, channel) = Math.DivRem(_position + done, Channels);
+                var run = Math.Min(Channels - (int)channel, count - done);
+                buffer.Slice(done, run).Fill(coverage[texel]);
+                done += run;
+            }
+
+            _position += count;
+            return count;
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => Position = origin switch
+        {
+            SeekOrigin.Begin => offset,
+            SeekOrigin.Current => _position + offset,
+            _ => Length + offset,
+        };
+
+        public override void Flush()
+        {
+        }
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }

@@ -171,6 +171,9 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public DamageInfo TakeDamage(DamageInfo info)
     {
+        if (RulesWork.Counting)
+            RulesWork.Hits++;
+
         info = Decorate(info, dealt: false);
         OnTookDamage?.Invoke(info);
         Agent.Health.ReceiveDamage(info);

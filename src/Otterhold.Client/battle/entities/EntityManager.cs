@@ -135,7 +135,12 @@ public static class EntityManager
                 next.PrefetchItems();
 
             if (!stepped[i].IsReleased)
+            {
+                if (RulesWork.Counting)
+                    RulesWork.Stepped++;
+
                 stepped[i].Simulate(dt);
+            }
         }
 
         RecycleReleased();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Model;
 using Otterhold.FixedMath;
@@ -34,11 +35,15 @@ public static class ScanManager
 
             int from = lane.FirstFrom(position.X);
             bool found = false;
-            for (int i = from - 1; i >= 0 && Distance(position.X, lane.X(i)) < radius; i--)
-                found |= Mark(lane, i, filter);
+            int below = from - 1;
+            for (; below >= 0 && Distance(position.X, lane.X(below)) < radius; below--)
+                found |= Mark(lane, below, filter);
 
-            for (int i = from; i < lane.Count && Distance(position.X, lane.X(i)) < radius; i++)
-                found |= Mark(lane, i, filter);
+            int above = from;
+            for (; above < lane.Count && Distance(position.X, lane.X(above)) < radius; above++)
+                found |= Mark(lane, above, filter);
+
+            CountVisits(below, above);
 
             if (found)
             {
@@ -64,11 +69,15 @@ public static class ScanManager
 
             // Outward from the spot, each way until the distance passes the best; at the best, the older wins.
             int from = lane.FirstFrom(position.X);
-            for (int i = from - 1; i >= 0 && !Farther(position, lane, i, closest, radius); i--)
-                Closer(position, lane, i, filter, ref closest, ref radius);
+            int below = from - 1;
+            for (; below >= 0 && !Farther(position, lane, below, closest, radius); below--)
+                Closer(position, lane, below, filter, ref closest, ref radius);
 
-            for (int i = from; i < lane.Count && !Farther(position, lane, i, closest, radius); i++)
-                Closer(position, lane, i, filter, ref closest, ref radius);
+            int above = from;
+            for (; above < lane.Count && !Farther(position, lane, above, closest, radius); above++)
+                Closer(position, lane, above, filter, ref closest, ref radius);
+
+            CountVisits(below, above);
         }
 
         return closest.Agent;
@@ -86,11 +95,15 @@ public static class ScanManager
                 continue;
 
             int from = lane.FirstFrom(position.X);
-            for (int i = from - 1; i >= 0 && Distance(position.X, lane.X(i)) < radius; i--)
-                Farther(position, lane, i, filter, ref farthest, ref best);
+            int below = from - 1;
+            for (; below >= 0 && Distance(position.X, lane.X(below)) < radius; below--)
+                Farther(position, lane, below, filter, ref farthest, ref best);
 
-            for (int i = from; i < lane.Count && Distance(position.X, lane.X(i)) < radius; i++)
-                Farther(position, lane, i, filter, ref farthest, ref best);
+            int above = from;
+            for (; above < lane.Count && Distance(position.X, lane.X(above)) < radius; above++)
+                Farther(position, lane, above, filter, ref farthest, ref best);
+
+            CountVisits(below, above);
         }
 
         return farthest.Agent;
@@ -107,11 +120,15 @@ public static class ScanManager
                 continue;
 
             int from = lane.FirstFrom(position.X);
-            for (int i = from - 1; i >= 0 && Distance(position.X, lane.X(i)) < radius; i--)
-                Weaker(lane, i, filter, ref weakest);
+            int below = from - 1;
+            for (; below >= 0 && Distance(position.X, lane.X(below)) < radius; below--)
+                Weaker(lane, below, filter, ref weakest);
 
-            for (int i = from; i < lane.Count && Distance(position.X, lane.X(i)) < radius; i++)
-                Weaker(lane, i, filter, ref weakest);
+            int above = from;
+            for (; above < lane.Count && Distance(position.X, lane.X(above)) < radius; above++)
+                Weaker(lane, above, filter, ref weakest);
+
+            CountVisits(below, above);
         }
 
         return weakest.Agent;
@@ -141,7 +158,9 @@ public static class ScanManager
                 continue;
 
             bool found = false;
-            for (int i = lane.FirstFrom(least); i < lane.Count && lane.X(i) <= most; i++)
+            int start = lane.FirstFrom(least);
+            int i = start;
+            for (; i < lane.Count && lane.X(i) <= most; i++)
             {
                 if (IsPointInMatrix(c, d, a, b, lane[i].Position) && filter.Accepts(lane[i], lane.TraitsAt(i)))
                 {
@@ -149,6 +168,8 @@ public static class ScanManager
                     found = true;
                 }
             }
+
+            CountVisits(start - 1, i);
 
             if (found)
             {
@@ -175,6 +196,14 @@ public static class ScanManager
         FixedVector3 c = b + dir * length;
         FixedVector3 d = a + dir * length;
         return a == b || a == c || a == d ? null : (a, b, c, d);
+    }
+
+    /// <summary>Tallies the agents from just above <paramref name="below"/> to just below <paramref name="above"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CountVisits(int below, int above)
+    {
+        if (RulesWork.Counting)
+            RulesWork.TargetsVisited += above - below - 1;
     }
 
     private static FixedPoint Distance(FixedPoint x, FixedPoint targetX) => FixedPoint.Abs(x - targetX);
