@@ -36,11 +36,18 @@ internal sealed class WholeGame : IDisposable
 
     public Host Host { get; }
 
-    /// <summary>Enters the first level. The server is not asked, so that stamina never runs out.</summary>
+    /// <summary>
+    /// Enters the first level. The server hears of the start, which costs no stamina, so that it believes the kills
+    /// that the battle reports; no battle is reported won, so stamina never runs out.
+    /// </summary>
     public void EnterBattle()
     {
         GameData.Instance.CombatChapterId = CommonResID.GetInitChapterId();
         GameData.Instance.CombatLevelId = CommonResID.GetGuideLevelId();
+        var started = false;
+        CombatService.Instance.GoToCombat(
+            GameData.Instance.CombatChapterId, GameData.Instance.CombatLevelId, _ => started = true);
+        Host.RunUntil(() => started, LongestWait);
         LoadingManager.Instance.ChangeScene(SceneNames.Combat);
         AwaitScene(SceneNames.Combat);
     }
