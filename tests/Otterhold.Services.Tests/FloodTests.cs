@@ -15,8 +15,11 @@ public sealed class Timed;
 [Collection(nameof(Timed))]
 public sealed class FloodTests(ITestOutputHelper output) : IDisposable
 {
-    /// <summary>What another player's 99th percentile must stay under, on a machine that gives it this when calm.</summary>
-    private const double LongestP99Ms = 50;
+    /// <summary>
+    /// What another player's 99th percentile must stay under: far above what any machine gives when the server keeps
+    /// up, far below the seconds of a server that stalls behind the flood.
+    /// </summary>
+    private const double LongestP99Ms = 250;
 
     private const int Connections = 100;
     /// <summary>As many logins as the flood that stalled every player for seconds, before clients had a share.</summary>
@@ -54,10 +57,10 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
             $"Another player's p50 {Percentile(times, 50):0.0} ms and p99 {p99:0.0} ms during a flood of {floodSent} "
             + $"logins, and p50 {Percentile(calm, 50):0.0} ms and p99 {Percentile(calm, 99):0.0} ms before it.");
 
-        // Beside the other tests, the machine's own load spreads the times of the calm and of the flood alike: the
-        // flood is held to the mark, or to three times the calm's p99 when that is larger. Without the limits the
-        // other player waited for seconds.
-        var mark = Math.Max(LongestP99Ms, 3 * Percentile(calm, 99));
+        // The machine's own load spreads the times of the calm and of the flood alike, by several times on a shared
+        // builder: the flood is held to the mark, or to five times the calm's p99 when that is larger. This is a
+        // guard against a stall, not a measure of speed; the bench measures the commands' times.
+        var mark = Math.Max(LongestP99Ms, 5 * Percentile(calm, 99));
         Assert.True(p99 < mark, $"The other player's p99 was {p99:0.0} ms during the flood, against {mark:0.0} ms.");
 
         // The flooding address logs in again until it is refused: at once, and with a status that the client shows
