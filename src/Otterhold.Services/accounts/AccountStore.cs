@@ -16,8 +16,8 @@ internal sealed record DrawEntry(string Key, string ShownName, bool Won);
 
 /// <summary>
 /// Keeps accounts and sessions in SQLite. Use it only inside <see cref="InTransaction"/>, whose works run one at a
-/// time on the store's own thread: those that wait together are committed together, so that one wait for the disk
-/// serves them all.
+/// time. A work that finds the store idle runs at once on its caller's thread; those that arrive while another is
+/// under way wait, and the store's own thread commits them together, so that one wait for the disk serves them all.
 /// </summary>
 internal sealed class AccountStore : IDisposable
 {
@@ -66,9 +66,14 @@ internal sealed class AccountStore : IDisposable
 
     private readonly SqliteConnection _connection;
     private readonly Action<string> _logFault;
-    private readonly BlockingCollection<IWork> _waiting = new();
+    /// <summary>Guards <see cref="_waiting"/>, <see cref="_inUse"/> and <see cref="_closing"/>; the writer waits on it.</summary>
+    private readonly object _gate = new();
+    private readonly Queue<IWork> _waiting = new();
     private readonly Thread _writer;
-    private int _disposed;
+
+    /// <summary>Whether a work or a group holds the connection, on the writer's thread or on a caller's.</summary>
+    private bool _inUse;
+    private bool _closing;
 
     /// <summary>The accounts whose stored state could not be read, each logged once.</summary>
     private readonly ConcurrentDictionary<long, bool> _unreadable = new();
@@ -132,12 +137,7 @@ internal sealed class AccountStore : IDisposable
     /// Runs the work alone, on the store's thread. All of it is on disk when the task completes, and none of it if the
     /// task fails. The work of others in the same commit is kept whatever this one does.
     /// </summary>
-    public Task<T> InTransaction<T>(Func<T> work)
-    {
-        var waiting = new Work<T>(work);
-        Enqueue(waiting);
-        return waiting.Done.Task;
-    }
+    public Task<T> InTransaction<T>(Func<T> work) => Submit(new Work<T>(work));
 
     public StoredAccount? FindByOpenId(string openId) =>
         FindOne("SELECT id, sdk_token_hash, state FROM accounts WHERE open_id = $1", openId);
@@ -213,17 +213,12 @@ internal sealed class AccountStore : IDisposable
     /// log keeps whole pages, deleted rows included, until it is checkpointed. Call it outside a transaction.
     /// </summary>
     /// <returns>False when a reader held the log, which is then emptied at a later checkpoint.</returns>
-    public Task<bool> Erase()
+    public Task<bool> Erase() => Submit(new Work<bool>(() =>
     {
-        var waiting = new Work<bool>(() =>
-        {
-            using var checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
-            using var row = checkpoint.ExecuteReader();
-            return row.Read() && row.GetInt64(0) == 0;
-        }, outsideTransaction: true);
-        Enqueue(waiting);
-        return waiting.Done.Task;
-    }
+        using var checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
+        using var row = checkpoint.ExecuteReader();
+        return row.Read() && row.GetInt64(0) == 0;
+    }, outsideTransaction: true));
 
     /// <summary>The prize draw of a season, once it has been drawn.</summary>
     public DrawnSeason? FindDraw(int season)
@@ -303,12 +298,16 @@ internal sealed class AccountStore : IDisposable
     /// <summary>Lets the works that wait finish, then closes the database.</summary>
     public void Dispose()
     {
-        if (Interlocked.Exchange(ref _disposed, 1) == 1)
-            return;
+        lock (_gate)
+        {
+            if (_closing)
+                return;
 
-        _waiting.CompleteAdding();
+            _closing = true;
+            Monitor.PulseAll(_gate);
+        }
+
         _writer.Join();
-        _waiting.Dispose();
         _connection.Dispose();
     }
 
@@ -382,77 +381,130 @@ internal sealed class AccountStore : IDisposable
     }
 
     /// <summary>
-    /// Commits the works that wait, in groups, until the store is disposed. Each work has a savepoint of its own, so
-    /// that one that throws takes back only its own writes.
+    /// Runs the work at once on the caller's thread when the store is idle: a lone player then waits for nobody's
+    /// thread but their own. Otherwise the work waits for the writer, which takes it with the others that wait.
+    /// </summary>
+    private Task<T> Submit<T>(Work<T> work)
+    {
+        lock (_gate)
+        {
+            if (_closing)
+                throw new ObjectDisposedException(nameof(AccountStore));
+
+            if (_inUse || _waiting.Count > 0)
+            {
+                _waiting.Enqueue(work);
+                Monitor.Pulse(_gate);
+                return work.Done.Task;
+            }
+
+            _inUse = true;
+        }
+
+        try
+        {
+            Commit([work]);
+        }
+        finally
+        {
+            Release();
+        }
+
+        return work.Done.Task;
+    }
+
+    /// <summary>
+    /// Commits the works that wait, in groups, whenever no caller holds the connection, until the store is disposed and
+    /// nothing waits.
     /// </summary>
     private void Write()
     {
         var group = new List<IWork>(MostInGroup);
-        IWork? alone = null;
-        while (alone is not null || _waiting.TryTake(out alone, Timeout.Infinite))
+        while (true)
         {
-            var first = alone!;
-            alone = null;
-            if (first.OutsideTransaction)
+            lock (_gate)
             {
-                RunAlone(first);
-                continue;
-            }
+                while (_inUse || (_waiting.Count == 0 && !_closing))
+                    Monitor.Wait(_gate);
 
-            group.Add(first);
-            while (group.Count < MostInGroup && _waiting.TryTake(out var next))
-            {
-                if (next.OutsideTransaction)
+                if (_waiting.Count == 0)
+                    return;
+
+                // A work outside any transaction goes alone, and ends the group before it.
+                group.Add(_waiting.Dequeue());
+                while (!group[0].OutsideTransaction && group.Count < MostInGroup
+                    && _waiting.TryPeek(out var next) && !next.OutsideTransaction)
                 {
-                    alone = next;
-                    break;
+                    group.Add(_waiting.Dequeue());
                 }
 
-                group.Add(next);
+                _inUse = true;
             }
 
-            Exception? failure = null;
             try
             {
-                using var transaction = _connection.BeginTransaction();
-                foreach (var work in group)
-                {
-                    transaction.Save("work");
-                    try
-                    {
-                        work.Run();
-                    }
-                    catch
-                    {
-                        transaction.Rollback("work");
-                    }
-
-                    transaction.Release("work");
-                }
-
-                transaction.Commit();
+                Commit(group);
             }
-            catch (Exception commitFailure)
+            finally
             {
-                failure = commitFailure;
+                group.Clear();
+                Release();
             }
-
-            foreach (var work in group)
-                work.Answer(failure);
-            group.Clear();
         }
     }
 
-    private void Enqueue(IWork work)
+    /// <summary>Hands the connection back, to the writer if works wait for it.</summary>
+    private void Release()
     {
+        lock (_gate)
+        {
+            _inUse = false;
+            if (_waiting.Count > 0 || _closing)
+                Monitor.Pulse(_gate);
+        }
+    }
+
+    /// <summary>
+    /// Commits the works in one transaction, each under a savepoint of its own so that one that throws takes back only
+    /// its own writes, and answers each once the commit is on disk or has failed. A work outside any transaction comes
+    /// alone, and runs alone.
+    /// </summary>
+    private void Commit(List<IWork> group)
+    {
+        if (group is [{ OutsideTransaction: true } alone])
+        {
+            RunAlone(alone);
+            return;
+        }
+
+        Exception? failure = null;
         try
         {
-            _waiting.Add(work);
+            using var transaction = _connection.BeginTransaction();
+            foreach (var work in group)
+            {
+                transaction.Save("work");
+                try
+                {
+                    work.Run();
+                }
+                catch
+                {
+                    transaction.Rollback("work");
+                }
+
+                transaction.Release("work");
+            }
+
+            transaction.Commit();
         }
-        catch (InvalidOperationException)
+        catch (Exception commitFailure)
         {
-            throw new ObjectDisposedException(nameof(AccountStore));
+            failure = commitFailure;
         }
+
+        foreach (var work in group)
+            work.Answer(failure);
     }
 
     private static void RunAlone(IWork work)
