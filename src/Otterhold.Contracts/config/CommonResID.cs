@@ -35,6 +35,9 @@ public static class CommonResID
     /// <summary>Hundredths of a unit from where a side's units come out to the other side's castle.</summary>
     public const int LaneWalk = 1010047;
 
+    /// <summary>How many times as fast as the clock a battle runs while its speed button is on.</summary>
+    public const int FastBattleSpeed = 1010064;
+
     /// <summary>How often a day an advertisement may double the idle income.</summary>
     public const int OnHookAdTimes = 1010048;
     public const int DiceBoardDicePerDay = 1010060;

@@ -45,7 +45,11 @@ public sealed class ChapterTests : ServerTest
     public void A_win_comes_no_sooner_than_a_unit_crosses_the_lane_and_kills_no_more_than_the_level_sends()
     {
         var shortest = TimeSpan.FromMilliseconds(Otterhold.Services.Rules.BattleBounds.ShortestWinMs(Tables));
-        Assert.InRange(shortest, TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(20));
+        Assert.InRange(shortest, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(20));
+
+        // With the speed button on, the quickest unit crosses the lane at that many times its own pace.
+        var crossing = Tables.Common(LaneWalk) / (double)Tables.All<PBCharacter>().Max(unit => unit.move_Speed);
+        Assert.True(shortest * Tables.Common(FastBattleSpeed) <= TimeSpan.FromSeconds(crossing));
         var task = Tables.All<PBTask>().First(row => row.conditionType == (int)ETaskConditionType.KillEnemy).gid;
         var kill = (int count) => Player.Try(new PBMainTaskInfoReportUp { taskId = task, num = count });
         Player.Cheat($"changeMainTask,{task},0");

@@ -34,6 +34,8 @@ public static class CommonValues
 
         public static int GetHeroSpawnIntervalAfterDie() => Number(CommonResID.HeroSpawnIntervalAfterDie);
 
+        public static int GetFastBattleSpeed() => Number(CommonResID.FastBattleSpeed);
+
         public static int GetMaxCardId() => OptionalNumber(CommonResID.MaxCardId) ?? 0;
 
         public static int GetMinCardId() => OptionalNumber(CommonResID.MinCardId) ?? 0;

@@ -23,7 +23,6 @@ public sealed class ToolBarController : CombatUIControllerBase
 
     private const float RankTitleSize = 52;
     private const string SpeedPreference = "BattleSpeed";
-    private const float Fast = 2;
 
     private float _combatTime;
     private float _initCombatTime;
@@ -77,6 +76,9 @@ public sealed class ToolBarController : CombatUIControllerBase
 
     /// <summary>The speed last chosen with the button: normal or fast, whatever a damaged preference says.</summary>
     public static float ChosenSpeed => Preferences.GetFloat(SpeedPreference, 1) == Fast ? Fast : 1;
+
+    /// <summary>The button's speed, which the server allows for when it judges how soon a battle can end.</summary>
+    private static float Fast => CommonResID.GetFastBattleSpeed();
 
     public void OnPauseButtonClicked()
     {
