@@ -391,10 +391,11 @@ internal sealed class AccountStore : IDisposable
             if (_closing)
                 throw new ObjectDisposedException(nameof(AccountStore));
 
+            // Works wait only while the connection is held, or just handed on to the writer: whoever holds it calls
+            // the writer when done, so the writer need not wake for each of them.
             if (_inUse || _waiting.Count > 0)
             {
                 _waiting.Enqueue(work);
-                Monitor.Pulse(_gate);
                 return work.Done.Task;
             }
 
