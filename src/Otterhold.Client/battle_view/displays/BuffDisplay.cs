@@ -3,7 +3,6 @@ using AbilityModule;
 using InGame.Logic;
 using Otterhold.Engine;
 using Otterhold.Engine.Animation;
-using Otterhold.FixedMath;
 
 namespace InGame.Display;
 
