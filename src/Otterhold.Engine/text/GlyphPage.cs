@@ -27,9 +27,12 @@ public sealed class GlyphPage : Texture
     private int _shelfHeight;
     private (int Top, int Bottom) _changed = (Side, 0);
 
+    private readonly byte[] _coverage;
+
     private GlyphPage(byte[] coverage)
         : base("glyphs", Side, Side, () => new WhiteTexels(coverage))
     {
+        _coverage = coverage;
         var format = new SKImageInfo(Side, Side, SKColorType.Alpha8, SKAlphaType.Premul);
         _bitmap.InstallPixels(format, Marshal.UnsafeAddrOfPinnedArrayElement(coverage, 0));
         _canvas = new SKCanvas(_bitmap);
@@ -37,6 +40,12 @@ public sealed class GlyphPage : Texture
 
     /// <summary>Changes whenever a new page takes over, after which glyphs are found on the new one.</summary>
     internal static int Generation { get; private set; }
+
+    /// <summary>
+    /// A byte a texel, row after row: what a host can upload in place of <see cref="Texture.OpenPixels"/>, and show
+    /// with each of the four channels read from it.
+    /// </summary>
+    public ReadOnlySpan<byte> Coverage => _coverage;
 
     /// <summary>The rows that have been drawn on since the last call, for the host to upload again.</summary>
     public (int First, int Count) TakeChangedRows()
