@@ -68,12 +68,14 @@ public sealed class Bundle
 
     public AssetRequest LoadAsync(string name, Type? type = null) => new(Load(name, type));
 
-    /// <summary>Closes the bundle. Its assets stay usable for those who hold them.</summary>
+    /// <summary>Closes the bundle and its file. Its assets stay usable for those who hold them.</summary>
     /// <param name="forgetAssets">Whether the next opening makes new assets even of those that are still held.</param>
     public void Close(bool forgetAssets)
     {
         if (!Opened.Remove(this))
             return;
+
+        _file.Dispose();
 
         foreach (var entry in _file.Entries)
         {

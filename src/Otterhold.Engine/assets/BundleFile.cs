@@ -17,7 +17,7 @@ internal sealed record StoredEntry(string Path, bool IsScene, long Offset, int L
 /// An opened file keeps only the places of its entries, and reads one where it lies when it is asked for: held whole,
 /// the bundles of a screen were megabytes among the large objects, beside the assets already read out of them.
 /// </remarks>
-public sealed class BundleFile
+public sealed class BundleFile : IDisposable
 {
     /// <summary>An entry up to this size is read at once; a larger one, a texture or a sound, where it lies.</summary>
     private const int WholeEntryBytes = 64 << 10;
@@ -58,7 +58,7 @@ public sealed class BundleFile
         return bytes;
     }
 
-    /// <summary>Checks the file, and finds its entries. The file stays open for them until this is collected.</summary>
+    /// <summary>Checks the file, and finds its entries. The file stays open for them until this is disposed.</summary>
     /// <exception cref="InvalidDataException">The file is no bundle, or a damaged one.</exception>
     public static BundleFile Open(string path)
     {
@@ -88,6 +88,9 @@ public sealed class BundleFile
     /// <exception cref="InvalidDataException">The file has been written over since it was opened.</exception>
     internal Stream Read(StoredEntry entry)
     {
+        if (_file.IsClosed)
+            throw new InvalidOperationException("its bundle was closed");
+
         if (File.GetLastWriteTimeUtc(_file) != _written)
             throw new InvalidDataException("its bundle was written over since it was opened");
 
@@ -99,6 +102,8 @@ public sealed class BundleFile
         region.ReadExactly(data);
         return new MemoryStream(data, 0, data.Length, writable: false, publiclyVisible: true);
     }
+
+    public void Dispose() => _file.Dispose();
 
     private static List<StoredEntry> ReadEntries(SafeFileHandle file, long length)
     {
