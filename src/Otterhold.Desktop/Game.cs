@@ -60,6 +60,8 @@ public sealed class Game : IDisposable
     /// </summary>
     public static void CompileAhead(string dataFolder)
     {
+        // Before the threads that it starts first take memory of the C library.
+        NativeHeap.Economise();
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile("startup.profile");
         BuiltIn.ReadAhead(Describe(dataFolder).ShippedFolder);

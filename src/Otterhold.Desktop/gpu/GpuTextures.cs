@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Otterhold.Engine;
 using Otterhold.Engine.Rendering;
 using Otterhold.Engine.Text;
@@ -12,12 +13,23 @@ namespace Otterhold.Desktop;
 /// </summary>
 /// <remarks>
 /// A picture's copy is no finer than the screen shows it: drawn at half its size, it is uploaded at half its size, with
-/// a quarter of the texels. Its levels of detail are averaged on the processor's idle cores, ahead of the frame.
+/// a quarter of the texels. Its levels of detail are averaged on the processor's idle cores, ahead of the frame. A page
+/// of glyphs goes as its coverage, a byte a texel, that the card reads into all four channels: a quarter of the memory
+/// and of the upload.
 /// </remarks>
-internal sealed unsafe class GpuTextures : IDisposable
+internal sealed unsafe partial class GpuTextures : IDisposable
 {
     private const int BudgetTexels = 34_000_000;
     private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+    private const PixelFormat CoverageFormat = PixelFormat.UncompressedGrayscale;
+    private const string Library = "libGL.so.1";
+    private const int Texture2D = 0x0DE1;
+    private const int SwizzleRgba = 0x8E46;
+    private const int Red = 0x1903;
+
+    /// <summary>Whether the library lets a texture's one channel stand for all four.</summary>
+    private static readonly bool ReadsCoverage = OperatingSystem.IsLinux()
+        && NativeLibrary.TryLoad(Library, out var library) && NativeLibrary.TryGetExport(library, nameof(glTexParameteriv), out _);
 
     /// <summary>Pictures averaged at once; each holds its levels in memory until it is uploaded.</summary>
     private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
@@ -95,7 +107,12 @@ internal sealed unsafe class GpuTextures : IDisposable
         Rlgl.ActiveTextureSlot(unit);
         var copy = CopyOf(texture);
         if (texture is GlyphPage page && page.TakeChangedRows() is (var first, > 0 and var count))
-            UploadRows(page, copy.Id, first, count);
+        {
+            if (ReadsCoverage)
+                UploadCoverageRows(page, copy.Id, first, count);
+            else
+                UploadRows(page, copy.Id, first, count);
+        }
 
         Rlgl.EnableTexture(copy.Id);
     }
@@ -190,12 +207,39 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>A glyph page or a target: one level, which may be changed later.</summary>
     private uint Upload(Texture texture)
     {
+        if (texture is GlyphPage page && ReadsCoverage)
+            return UploadCoverage(page);
+
         var uploaded = new Texture2D { Width = texture.Width, Height = texture.Height, Format = Format, Mipmaps = 1 };
         uploaded.Id = Rlgl.LoadTexture(null, texture.Width, texture.Height, Format, 1);
         UploadRows(texture, uploaded.Id, 0, texture.Height);
         Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
         return uploaded.Id;
+    }
+
+    private static uint UploadCoverage(GlyphPage page)
+    {
+        var uploaded = new Texture2D { Width = page.Width, Height = page.Height, Format = CoverageFormat, Mipmaps = 1 };
+        uploaded.Id = Rlgl.LoadTexture(null, page.Width, page.Height, CoverageFormat, 1);
+        UploadCoverageRows(page, uploaded.Id, 0, page.Height);
+        Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
+
+        // White with the coverage as its alpha, premultiplied: the coverage in every channel.
+        ReadOnlySpan<int> swizzle = [Red, Red, Red, Red];
+        Rlgl.EnableTexture(uploaded.Id);
+        fixed (int* channels = swizzle)
+            glTexParameteriv(Texture2D, SwizzleRgba, channels);
+
+        Rlgl.DisableTexture();
+        return uploaded.Id;
+    }
+
+    private static void UploadCoverageRows(GlyphPage page, uint id, int first, int count)
+    {
+        fixed (byte* rows = page.Coverage.Slice(first * page.Width, count * page.Width))
+            Rlgl.UpdateTexture(id, 0, first, page.Width, count, CoverageFormat, rows);
     }
 
     private static uint Upload(MipChain chain)
@@ -253,4 +297,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         public long LastFrame { get; set; }
     }
+
+    [LibraryImport(Library)]
+    private static partial void glTexParameteriv(int target, int name, int* values);
 }

@@ -27,7 +27,7 @@ public sealed class GameWindow : IDisposable
 
         // Read beside the opening, which keeps this thread in the display's driver for a while.
         var lastPlace = placeFile is null ? null : Task.Run(() => ReadPlace(placeFile));
-        NativeHeap.ReturnLargeBlocks();
+        NativeHeap.Economise();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(
             ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint));

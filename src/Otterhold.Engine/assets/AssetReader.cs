@@ -20,10 +20,9 @@ internal sealed class AssetReader
     private AssetReader(BinaryReader reader, Func<string, object?> findAsset) =>
         (_reader, _findAsset) = (reader, findAsset);
 
-    public static object? Read(ArraySegment<byte> data, Func<string, object?> findAsset)
+    public static object? Read(Stream data, Func<string, object?> findAsset)
     {
-        using var reader = new BinaryReader(
-            new MemoryStream(data.Array!, data.Offset, data.Count, writable: false, publiclyVisible: true));
+        using var reader = new BinaryReader(data);
         return new AssetReader(reader, findAsset).ReadValue(typeof(object));
     }
 
@@ -96,21 +95,19 @@ internal sealed class AssetReader
     }
 
     /// <summary>
-    /// Copies the values straight from the bundle's bytes: a sound's samples are megabytes, and a copy of them on the
-    /// way would stay in the heap of large objects until a full collection.
+    /// Reads the values straight into their array: a sound's samples are megabytes, and a copy of them on the way
+    /// would stay in the heap of large objects until a full collection.
     /// </summary>
     private Array ReadBlob(Type element)
     {
         var length = ReadNumber();
-        var stream = (MemoryStream)_reader.BaseStream;
-        _ = stream.TryGetBuffer(out var data);
+        var stream = _reader.BaseStream;
         var itemBytes = Buffer.ByteLength(Array.CreateInstance(element, 1));
         if (length < 0 || length > stream.Length - stream.Position || length % itemBytes != 0)
             throw new InvalidDataException($"a blob of {length} bytes does not fit its {element.Name} values or the asset");
 
         var values = Array.CreateInstance(element, length / itemBytes);
-        Buffer.BlockCopy(data.Array!, data.Offset + (int)stream.Position, values, 0, length);
-        stream.Position += length;
+        stream.ReadExactly(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetArrayDataReference(values), length));
         return values;
     }
 

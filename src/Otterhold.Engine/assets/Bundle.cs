@@ -11,8 +11,8 @@ public sealed class Bundle
     // An asset that is still in use stays the same object when its bundle is closed and opened again.
     private static readonly Dictionary<(string Digest, string Path), WeakReference<object>> Living = [];
 
-    private readonly Dictionary<string, BundleEntry> _entries = new(StringComparer.OrdinalIgnoreCase);
-    private readonly HashSet<BundleEntry> _reading = [];
+    private readonly Dictionary<string, StoredEntry> _entries = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<StoredEntry> _reading = [];
     private readonly IReadOnlyList<Bundle> _neighbours;
     private readonly BundleFile _file;
 
@@ -68,12 +68,14 @@ public sealed class Bundle
 
     public AssetRequest LoadAsync(string name, Type? type = null) => new(Load(name, type));
 
-    /// <summary>Closes the bundle. Its assets stay usable for those who hold them.</summary>
+    /// <summary>Closes the bundle and its file. Its assets stay usable for those who hold them.</summary>
     /// <param name="forgetAssets">Whether the next opening makes new assets even of those that are still held.</param>
     public void Close(bool forgetAssets)
     {
         if (!Opened.Remove(this))
             return;
+
+        _file.Dispose();
 
         foreach (var entry in _file.Entries)
         {
@@ -88,7 +90,7 @@ public sealed class Bundle
     {
         try
         {
-            return BundleFile.Read(File.ReadAllBytes(path));
+            return BundleFile.Open(path);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException
             or FormatException)
@@ -98,7 +100,7 @@ public sealed class Bundle
         }
     }
 
-    private object? Share(BundleEntry entry)
+    private object? Share(StoredEntry entry)
     {
         if (Environment.CurrentManagedThreadId != _thread)
             throw new InvalidOperationException($"{entry.Path} is read on another thread than its bundle's.");
@@ -117,14 +119,15 @@ public sealed class Bundle
         return asset;
     }
 
-    private object? Read(BundleEntry entry)
+    private object? Read(StoredEntry entry)
     {
         if (!_reading.Add(entry))
             throw new InvalidDataException($"{entry.Path} refers to itself");
 
         try
         {
-            return AssetReader.Read(entry.Data, FindReferenced);
+            using var data = _file.Read(entry);
+            return AssetReader.Read(data, FindReferenced);
         }
         catch (Exception exception)
         {

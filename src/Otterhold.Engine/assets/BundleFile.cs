@@ -1,16 +1,39 @@
 using System.Security.Cryptography;
+using Microsoft.Win32.SafeHandles;
 
 namespace Otterhold.Engine.Assets;
 
-/// <summary>One asset or scene of a bundle, as <see cref="AssetWriter"/> wrote it.</summary>
+/// <summary>One asset or scene, as <see cref="AssetWriter"/> wrote it, to be written into a bundle.</summary>
 public sealed record BundleEntry(string Path, bool IsScene, ArraySegment<byte> Data);
+
+/// <summary>One asset or scene of an opened bundle: where its data lies in the file.</summary>
+internal sealed record StoredEntry(string Path, bool IsScene, long Offset, int Length);
 
 /// <summary>
 /// The container on disk: a mark, the SHA-256 of the rest, a count, and that many entries, each with its path, its
 /// scene flag, its length and its data.
 /// </summary>
-public sealed record BundleFile(string Digest, IReadOnlyList<BundleEntry> Entries)
+/// <remarks>
+/// An opened file keeps only the places of its entries, and reads one where it lies when it is asked for: held whole,
+/// the bundles of a screen were megabytes among the large objects, beside the assets already read out of them.
+/// </remarks>
+public sealed class BundleFile : IDisposable
 {
+    /// <summary>An entry up to this size is read at once; a larger one, a texture or a sound, where it lies.</summary>
+    private const int WholeEntryBytes = 64 << 10;
+
+    private const int PieceBytes = 64 << 10;
+
+    private readonly SafeFileHandle _file;
+    private readonly DateTime _written;
+
+    private BundleFile(SafeFileHandle file, DateTime written, string digest, IReadOnlyList<StoredEntry> entries) =>
+        (_file, _written, Digest, Entries) = (file, written, digest, entries);
+
+    public string Digest { get; }
+
+    internal IReadOnlyList<StoredEntry> Entries { get; }
+
     private static ReadOnlySpan<byte> Mark => "OTB1"u8;
 
     private static int HeaderLength => Mark.Length + SHA256.HashSizeInBytes;
@@ -35,29 +58,116 @@ public sealed record BundleFile(string Digest, IReadOnlyList<BundleEntry> Entrie
         return bytes;
     }
 
-    /// <exception cref="InvalidDataException">The bytes are no bundle, or a damaged one.</exception>
-    public static BundleFile Read(byte[] bytes)
+    /// <summary>Checks the file, and finds its entries. The file stays open for them until this is disposed.</summary>
+    /// <exception cref="InvalidDataException">The file is no bundle, or a damaged one.</exception>
+    public static BundleFile Open(string path)
     {
-        if (bytes.Length < HeaderLength || !bytes.AsSpan().StartsWith(Mark))
-            throw new InvalidDataException("it is not a bundle");
+        var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+        try
+        {
+            var written = File.GetLastWriteTimeUtc(file);
+            var length = RandomAccess.GetLength(file);
+            Span<byte> header = stackalloc byte[HeaderLength];
+            if (length < HeaderLength || RandomAccess.Read(file, header, 0) < HeaderLength || !header.StartsWith(Mark))
+                throw new InvalidDataException("it is not a bundle");
 
-        var digest = SHA256.HashData(bytes.AsSpan(HeaderLength));
-        if (!bytes.AsSpan(Mark.Length).StartsWith(digest))
-            throw new InvalidDataException("it is damaged");
+            var digest = SHA256.HashData(new BufferedStream(new Region(file, HeaderLength, length - HeaderLength), PieceBytes));
+            if (!header[Mark.Length..].SequenceEqual(digest))
+                throw new InvalidDataException("it is damaged");
 
-        using var stream = new MemoryStream(bytes) { Position = HeaderLength };
+            return new BundleFile(file, written, Convert.ToHexString(digest), ReadEntries(file, length));
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The entry's data, read straight from the file that was checked.</summary>
+    /// <exception cref="InvalidDataException">The file has been written over since it was opened.</exception>
+    internal Stream Read(StoredEntry entry)
+    {
+        if (_file.IsClosed)
+            throw new InvalidOperationException("its bundle was closed");
+
+        if (File.GetLastWriteTimeUtc(_file) != _written)
+            throw new InvalidDataException("its bundle was written over since it was opened");
+
+        var region = new Region(_file, entry.Offset, entry.Length);
+        if (entry.Length > WholeEntryBytes)
+            return new BufferedStream(region, PieceBytes);
+
+        var data = GC.AllocateUninitializedArray<byte>(entry.Length);
+        region.ReadExactly(data);
+        return new MemoryStream(data, 0, data.Length, writable: false, publiclyVisible: true);
+    }
+
+    public void Dispose() => _file.Dispose();
+
+    private static List<StoredEntry> ReadEntries(SafeFileHandle file, long length)
+    {
+        using var stream = new BufferedStream(new Region(file, HeaderLength, length - HeaderLength), 4096);
         using var reader = new BinaryReader(stream);
-        List<BundleEntry> entries = [];
+        List<StoredEntry> entries = [];
         for (var left = reader.ReadInt32(); left > 0; left--)
         {
-            var (path, isScene, length) = (reader.ReadString(), reader.ReadBoolean(), reader.ReadInt32());
-            if (length < 0 || length > stream.Length - stream.Position)
+            var (path, isScene, size) = (reader.ReadString(), reader.ReadBoolean(), reader.ReadInt32());
+            if (size < 0 || size > stream.Length - stream.Position)
                 throw new InvalidDataException($"its entry {path} overruns it");
 
-            entries.Add(new BundleEntry(path, isScene, new ArraySegment<byte>(bytes, (int)stream.Position, length)));
-            stream.Position += length;
+            entries.Add(new StoredEntry(path, isScene, HeaderLength + stream.Position, size));
+            stream.Seek(size, SeekOrigin.Current);
         }
 
-        return new BundleFile(Convert.ToHexString(digest), entries);
+        return entries;
+    }
+
+    /// <summary>A stretch of a file, read where it lies, with a place of its own in it.</summary>
+    private sealed class Region(SafeFileHandle file, long start, long length) : Stream
+    {
+        private long _position;
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => true;
+
+        public override bool CanWrite => false;
+
+        public override long Length => length;
+
+        public override long Position
+        {
+            get => _position;
+            set => _position = Math.Clamp(value, 0, length);
+        }
+
+        public override int Read(Span<byte> buffer)
+        {
+            var count = (int)Math.Min(buffer.Length, length - _position);
+            if (count <= 0)
+                return 0;
+
+            var read = RandomAccess.Read(file, buffer[..count], start + _position);
+            _position += read;
+            return read;
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override long Seek(long offset, SeekOrigin origin) => Position = origin switch
+        {
+            SeekOrigin.Begin => offset,
+            SeekOrigin.Current => _position + offset,
+            _ => length + offset,
+        };
+
+        public override void Flush()
+        {
+        }
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }

@@ -27,9 +27,12 @@ public sealed class GlyphPage : Texture
     private int _shelfHeight;
     private (int Top, int Bottom) _changed = (Side, 0);
 
+    private readonly byte[] _coverage;
+
     private GlyphPage(byte[] coverage)
         : base("glyphs", Side, Side, () => new WhiteTexels(coverage))
     {
+        _coverage = coverage;
         var format = new SKImageInfo(Side, Side, SKColorType.Alpha8, SKAlphaType.Premul);
         _bitmap.InstallPixels(format, Marshal.UnsafeAddrOfPinnedArrayElement(coverage, 0));
         _canvas = new SKCanvas(_bitmap);
@@ -37,6 +40,12 @@ public sealed class GlyphPage : Texture
 
     /// <summary>Changes whenever a new page takes over, after which glyphs are found on the new one.</summary>
     internal static int Generation { get; private set; }
+
+    /// <summary>
+    /// A byte a texel, row after row: what a host can upload in place of <see cref="Texture.OpenPixels"/>, and show
+    /// with each of the four channels read from it.
+    /// </summary>
+    public ReadOnlySpan<byte> Coverage => _coverage;
 
     /// <summary>The rows that have been drawn on since the last call, for the host to upload again.</summary>
     public (int First, int Count) TakeChangedRows()
@@ -124,16 +133,25 @@ public sealed class GlyphPage : Texture
 
         public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
 
+        /// <remarks>
+        /// Whole texels go four bytes at once: a page is millions of them, and its first upload, byte by byte, held the
+        /// first frame of the game for tens of milliseconds.
+        /// </remarks>
         public override int Read(Span<byte> buffer)
         {
-            var count = (int)Math.Min(buffer.Length, Length - _position);
-            for (var done = 0; done < count;)
-            {
-                var (texel, channel) = Math.DivRem(_position + done, Channels);
-                var run = Math.Min(Channels - (int)channel, count - done);
-                buffer.Slice(done, run).Fill(coverage[texel]);
-                done += run;
-            }
+            var count = (int)Math.Max(Math.Min(buffer.Length, Length - _position), 0);
+            var done = 0;
+            for (; done < count && (_position + done) % Channels != 0; done++)
+                buffer[done] = coverage[(_position + done) / Channels];
+
+            var whole = (count - done) / Channels;
+            var texels = MemoryMarshal.Cast<byte, uint>(buffer.Slice(done, whole * Channels));
+            var covers = coverage.AsSpan((int)((_position + done) / Channels), whole);
+            for (var i = 0; i < texels.Length; i++)
+                texels[i] = covers[i] * 0x01010101u;
+
+            for (done += whole * Channels; done < count; done++)
+                buffer[done] = coverage[(_position + done) / Channels];
 
             _position += count;
             return count;

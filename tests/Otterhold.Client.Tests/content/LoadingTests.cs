@@ -108,8 +108,9 @@ public class LoadingTests
         Fresh.Host.RunUntil(() => BundleLoadManager.Get_AssetBundle("nativeapitest.scene") is not null);
         Fresh.Host.Run(0.1f);
 
-        // Damaged on the disk now: the change to it must not open the bundle again.
-        File.WriteAllText(BundleUtils.GetLocalFilePath("nativeapitest.scene"), "damaged");
+        // Replaced on the disk by a damaged file now, as an update replaces one: the change to it must not open the
+        // bundle again.
+        AtomicFile.Write(BundleUtils.GetLocalFilePath("nativeapitest.scene"), "damaged"u8);
         BuiltContent.EnterScene(SceneNames.Transition);
         Assert.True(Stage.CanLoad(page));
         var arrived = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Otterhold.Engine.Rendering;
+using Otterhold.Engine.Text;
 using Otterhold.Engine.UI;
 using Otterhold.TestKit;
 
@@ -108,6 +109,27 @@ public class FrameComposerTests
         Assert.Equal(4 * line, label.HeightAt(80));
         label.Text = "一12345二";
         Assert.Equal(3 * line, label.HeightAt(label.WidthOf("12345") + 1));
+    });
+
+    [Fact]
+    public void A_glyph_page_hands_out_white_texels_of_its_glyphs_however_its_reads_are_cut() => Fresh.Run(() =>
+    {
+        var label = new SceneObject("Label", new SceneObject("Canvas").Add<Canvas>().Object).Add<Label>();
+        (label.Text, label.Size, label.Transform.Size) = ("獭堡", 40, new Vector2(200, 60));
+        new FrameComposer().Compose(1);
+        var page = new FrameComposer().Compose(1).Batches.ToArray().SelectMany(batch => batch.Textures).OfType<GlyphPage>().Single();
+        var whole = new byte[page.Width * page.Height * 4];
+        page.OpenPixels().ReadExactly(whole);
+
+        using var pieces = page.OpenPixels();
+        pieces.Position = 3;
+        var cut = new byte[whole.Length - 3];
+        for (var done = 0; done < cut.Length;)
+            done += pieces.Read(cut, done, Math.Min(4097, cut.Length - done));
+
+        Assert.Equal(whole[3..], cut);
+        Assert.Contains(whole.Chunk(4), texel => texel[0] > 0);
+        Assert.All(whole.Chunk(4), texel => Assert.True(texel.All(channel => channel == texel[0])));
     });
 
     [Fact]

@@ -1,0 +1,72 @@
+using Otterhold.Engine.Assets;
+using Otterhold.Engine.Audio;
+using Otterhold.TestKit;
+
+namespace Otterhold.Engine.Tests.Assets;
+
+public class BundleTests
+{
+    // More than a bundle reads of an entry at once, so that the sound is read where it lies in the file.
+    private static readonly short[] Samples = [.. Enumerable.Range(0, 100_000).Select(i => (short)(i * 7))];
+
+    [Fact]
+    public void An_open_bundle_reads_its_assets_from_the_file_it_checked_even_once_an_update_replaces_it() =>
+        Fresh.Run(() =>
+        {
+            using var folder = new TempFolder();
+            var path = Path.Combine(folder.Path, "sounds.bundle");
+            AtomicFile.Write(path, Written(Samples, "first"));
+            var bundle = Bundle.Open(path)!;
+            Assert.Equal("first", (bundle.Load("note", typeof(TextAsset)) as TextAsset)?.Text);
+
+            AtomicFile.Write(path, Written([1, 2, 3], "second"));
+
+            Assert.Equal(Samples, (bundle.Load("sound", typeof(AudioClip)) as AudioClip)?.Samples);
+            Assert.Equal([1, 2, 3], (Bundle.Open(path)!.Load("sound", typeof(AudioClip)) as AudioClip)?.Samples);
+        });
+
+    [Fact]
+    public void A_bundle_written_over_where_it_lies_while_open_gives_no_more_assets_and_says_why() => Fresh.Run(() =>
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "sounds.bundle");
+        File.WriteAllBytes(path, Written(Samples, "first"));
+        var bundle = Bundle.Open(path)!;
+        Fresh.ExpectError("written over");
+
+        File.WriteAllBytes(path, Written([1, 2, 3], "a longer second note"));
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
+
+        Assert.Null(bundle.Load("sound", typeof(AudioClip)));
+    });
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    [InlineData(1000)]
+    public void A_damaged_or_cut_bundle_does_not_open(int cutAt)
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "sounds.bundle");
+        var bytes = Written(Samples, "first");
+        bytes[^1] ^= 1;
+        File.WriteAllBytes(path, cutAt == 1000 ? bytes : bytes[..cutAt]);
+
+        Assert.Throws<InvalidDataException>(() => BundleFile.Open(path));
+    }
+
+    private static byte[] Written(short[] samples, string note)
+    {
+        using var sound = new AssetWriter();
+        sound.Record(typeof(AudioClip));
+        sound.Members(1);
+        sound.Member(nameof(AudioClip.Samples));
+        sound.Blob(samples);
+        using var text = new AssetWriter();
+        text.Record(typeof(TextAsset));
+        text.Members(1);
+        text.Member(nameof(TextAsset.Text));
+        text.Text(note);
+        return BundleFile.Write([new("sound", false, sound.ToArray()), new("note", false, text.ToArray())]);
+    }
+}
