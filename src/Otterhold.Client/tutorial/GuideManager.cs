@@ -45,7 +45,7 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
     /// <summary>Whether the tutorial is on at all.</summary>
     public static bool OpenToggle => !Service.Instance.startArgs.AvoidGuide;
 
-    /// <summary>The main guide that events are offered to.</summary>
+    /// <summary>The main guide that plays, or else the first of those still to come.</summary>
     public Guide? CurrentGuide => _currentGuide;
 
     public Guide? CurrentGuide2 => _currentGuide2;
@@ -132,14 +132,17 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
     public void OnTriggerGuide(GuideEventParam? param)
     {
         // One guide at a time: not while another shows a step, even one that is already recorded.
-        if (!OpenToggle || _currentGuide2 is { IsRunning: true } || _recordedGuide is { IsRunning: true })
+        if (!OpenToggle || RunningGuide is not null)
             return;
 
-        if (_currentGuide is { } main)
+        foreach (var main in MayStart().ToList())
         {
             main.TryTrigger(param, false);
             if (main.IsRunning)
+            {
+                _currentGuide = main;
                 return;
+            }
         }
 
         _currentGuide2?.TryTrigger(param, false);
@@ -253,10 +256,9 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         var param = GuideEventManager.GetParam();
         param.AddGuideTarget(target);
         param.EventType = EGuideEventType.EGET_GuideTargetEnable;
-        if (guide == _currentGuide)
-            OnTriggerGuide(param);
-        else
-            guide.TryTrigger(param, false);
+        guide.TryTrigger(param, false);
+        if (guide.IsRunning && guide != _currentGuide2)
+            _currentGuide = guide;
 
         param.Reset();
     }
@@ -280,14 +282,30 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
             GuideEventManager.Instance.UnRegisterEvent(type, OnTriggerGuide);
     }
 
-    // The current guide, main before arena, whose starting control is on the screen while its feature is open.
+    // The first main guide, or else the arena's, whose starting control is on the screen while its feature is open.
     private (Guide Guide, GuideTarget Target)? StartingGuide()
     {
-        return _recordedGuide is { IsRunning: true } ? null : Starting(_currentGuide) ?? Starting(_currentGuide2);
+        if (_recordedGuide is { IsRunning: true })
+            return null;
+
+        foreach (var main in MayStart())
+        {
+            if (Starting(main) is { } starting)
+                return starting;
+        }
+
+        return Starting(_currentGuide2);
 
         static (Guide, GuideTarget)? Starting(Guide? guide) =>
             guide?.ShownTrigger() is { } target && guide.EvaluateCondition() ? (guide, target) : null;
     }
+
+    /// <summary>
+    /// The main guides that may start, in their order. A guide whose control never shows, or whose feature is not
+    /// open, holds back none of those after it; one that the end of a battle put away holds back all of them.
+    /// </summary>
+    private IEnumerable<Guide> MayStart() =>
+        _putAway is var (begun, _) && _unfinishedGuides.Contains(begun) ? [begun] : _unfinishedGuides;
 
     private static Guide Build(GuideData data)
     {
