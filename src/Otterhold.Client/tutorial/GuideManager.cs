@@ -20,6 +20,11 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         EGuideEventType.EGET_TakeTaskReward,
     ];
 
+    /// <summary>
+    /// Seconds of real time for which a guide whose control shows waits while one before it cannot start yet.
+    /// </summary>
+    private const float SettleSeconds = 1;
+
     // The manager that runs, if one does: asking for the instance would make one.
     private static GuideManager? _live;
 
@@ -35,6 +40,9 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
 
     // A guide that was recorded by one of its steps and still plays the rest.
     private Guide? _recordedGuide;
+
+    // Seconds for which a guide could start while one before it could not.
+    private float _passedOver;
 
     // The guide whose step the end of a battle put away, and that step, which a revive shows again.
     private (Guide Guide, int Step)? _putAway;
@@ -135,7 +143,8 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         if (!OpenToggle || RunningGuide is not null)
             return;
 
-        foreach (var main in MayStart().ToList())
+        // The guides after the first start when their controls show, once the screen has settled (OnUpdate).
+        if (MayStart().FirstOrDefault() is { } main)
         {
             main.TryTrigger(param, false);
             if (main.IsRunning)
@@ -251,7 +260,17 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         }
 
         if (StartingGuide() is not var (guide, target))
+        {
+            _passedOver = 0;
             return;
+        }
+
+        // The controls of a new screen come over several frames: one that a guide before it waits for may be next.
+        if (guide != MayStart().FirstOrDefault() && guide != _currentGuide2
+            && (_passedOver += unscaleDeltaTime) < SettleSeconds)
+            return;
+
+        _passedOver = 0;
 
         var param = GuideEventManager.GetParam();
         param.AddGuideTarget(target);
@@ -295,10 +314,10 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         }
 
         return Starting(_currentGuide2);
-
-        static (Guide, GuideTarget)? Starting(Guide? guide) =>
-            guide?.ShownTrigger() is { } target && guide.EvaluateCondition() ? (guide, target) : null;
     }
+
+    private static (Guide Guide, GuideTarget Target)? Starting(Guide? guide) =>
+        guide?.ShownTrigger() is { } target && guide.EvaluateCondition() ? (guide, target) : null;
 
     /// <summary>
     /// The main guides that may start, in their order. A guide whose control never shows, or whose feature is not

@@ -128,7 +128,11 @@ public class GuideManagerTests
                 [ShownBy(0, "Hidden"), ShownBy(1, "Shown", Tap(), Tap()), ShownBy(2, "Shown"), ShownBy(3, "Hidden")]);
             Manager.Init(0, 0);
             _ = new SceneObject("Shown").Add<GuideTarget>();
+
+            // The first guide's control may yet come with the rest of the screen, and the second waits a moment.
             Fresh.Host.Step();
+            Assert.Null(Manager.RunningGuide);
+            Fresh.Host.Run(1.2f);
             Assert.Equal(1, Manager.RunningGuide?.Id);
 
             // The first guide's control comes while the second plays: the second ends first, and the first follows
