@@ -58,6 +58,9 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
 
     public Guide? CurrentGuide2 => _currentGuide2;
 
+    /// <summary>Whether the step that shows was carried into a new scene, on whose overlay it shows again.</summary>
+    public bool CarriedOver { get; private set; }
+
     /// <summary>The guide whose step shows, if any.</summary>
     public Guide? RunningGuide => new[] { _recordedGuide, _currentGuide, _currentGuide2 }
         .FirstOrDefault(guide => guide is { IsRunning: true });
@@ -214,6 +217,21 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
             _putAway = (guide, step);
     }
 
+    /// <summary>
+    /// Ends the guide that shows without counting it as finished: it begins again when its control next shows. One
+    /// that a step has recorded counts as finished already.
+    /// </summary>
+    public void PutBack()
+    {
+        if (RunningGuide is not { } guide)
+            return;
+
+        guide.Stop();
+        GuideUIController.Close();
+        if (guide == _recordedGuide)
+            FinishGuide(guide, true);
+    }
+
     /// <summary>A revive lets the battle go on, and with it the step that its end put away.</summary>
     public void OnBattleResumed()
     {
@@ -254,10 +272,15 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         if (RunningGuide?.CurrentStep?.StepData is { } shown)
         {
             if (GuideUIController.Instance is { ShownStep: null } overlay && overlay.IsAlive())
+            {
+                CarriedOver = true;
                 GuideUIController.Show(shown);
+            }
 
             return;
         }
+
+        CarriedOver = false;
 
         if (StartingGuide() is not var (guide, target))
         {

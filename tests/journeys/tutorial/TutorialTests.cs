@@ -142,6 +142,10 @@ public class TutorialTests
         Follow(game, "LevelPage/Activity", $"{shots}_4_0");
         Follow(game, "Activities/RogueRow/Go", $"{shots}_4_1", named: "Activities/RogueRow").AwaitScene(SceneNames.Combat);
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(4)));
+
+        // The titles' guide began on the home screen as the run was asked for; in the battle its control is missing,
+        // and once the player is home again it begins afresh.
+        Assert.False(game.Wait(12).Read(() => GuideDataManager.Instance.IsFinished(14)));
         Resize(game.Restart(), fullSize);
         Follow(game, "NavigationBar/Base", $"{shots}_14_0");
         Follow(game, "Titles", $"{shots}_14_1");
