@@ -37,7 +37,8 @@ internal sealed class LogicStepWork(int units) : IMeasure
 
         Console.Error.WriteLine(
             $"work of a step of {units} units: {PerStep(RulesWork.Hits)} hits, {PerStep(RulesWork.BuffsApplied)} buffs "
-            + $"applied, {PerStep(RulesWork.TargetsVisited)} targets visited, {PerStep(RulesWork.Stepped)} stepped");
+            + $"applied, {PerStep(RulesWork.TargetsVisited)} targets visited, {PerStep(RulesWork.Stepped)} stepped; and "
+            + $"not counted, {PerStep(RulesWork.Heals)} heals, {PerStep(RulesWork.ModifierUpdates)} modifier updates");
         Console.WriteLine(Prefix + RulesWork.Total.ToString(CultureInfo.InvariantCulture));
     }
 

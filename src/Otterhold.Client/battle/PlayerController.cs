@@ -39,7 +39,17 @@ public sealed class PlayerController : Component
         return player;
     }
 
-    public Player? GetPlayerById(int playerId) => _players.Find(player => player.PlayerId == playerId);
+    // A loop, where a search by a predicate would make one to hold the id: the hand asks for a price at every frame.
+    public Player? GetPlayerById(int playerId)
+    {
+        foreach (Player player in _players)
+        {
+            if (player.PlayerId == playerId)
+                return player;
+        }
+
+        return null;
+    }
 
     public Player? GetPlayerByTeam(ETeam team) => team switch
     {

@@ -24,7 +24,14 @@ public static class RulesWork
     /// <summary>Agents and projectiles stepped.</summary>
     public static long Stepped { get; internal set; }
 
+    /// <summary>Heals taken. Not in <see cref="Total"/>: they tell what else a step did.</summary>
+    public static long Heals { get; internal set; }
+
+    /// <summary>Updates of modifiers by their carriers, in the steps that were not skipped. Not in the total.</summary>
+    public static long ModifierUpdates { get; internal set; }
+
     public static long Total => Hits + BuffsApplied + TargetsVisited + Stepped;
 
-    public static void Reset() => (Hits, BuffsApplied, TargetsVisited, Stepped) = (0, 0, 0, 0);
+    public static void Reset() =>
+        (Hits, BuffsApplied, TargetsVisited, Stepped, Heals, ModifierUpdates) = (0, 0, 0, 0, 0, 0);
 }

@@ -58,9 +58,21 @@ public static partial class EngineExtension
             graphic.Colour = new Colour(tint, tint, tint, graphic.Alpha);
     }
 
+    /// <summary>Sets the sorting order of what the object and its active descendants draw.</summary>
+    /// <remarks>Walked in place: every hit's effect comes here, and a list of the tree would be garbage each time.</remarks>
     public static void SetRenderZOrder(this SceneObject go, int order)
     {
-        foreach (var drawable in go.GetAllInChildren<Drawable>())
-            drawable.SortingOrder = order;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Drawable drawable)
+                drawable.SortingOrder = order;
+        }
+
+        for (var i = 0; i < go.ChildCount; i++)
+        {
+            if (go.Child(i).ActiveSelf)
+                go.Child(i).SetRenderZOrder(order);
+        }
     }
 }

@@ -49,8 +49,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         foreach (var batch in list.Batches)
         {
-            foreach (var texture in batch.Textures)
-                Want(texture);
+            // By index: a loop over the read-only list would box its enumerator, twice a batch at every frame.
+            for (var i = 0; i < batch.Textures.Count; i++)
+                Want(batch.Textures[i]);
 
             if (batch.Destination.Stencil is { } stencil)
                 Want(stencil.Shape.Texture);

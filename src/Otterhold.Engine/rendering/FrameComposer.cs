@@ -73,7 +73,7 @@ public sealed class FrameComposer
             if ((drawable.Object.Layer & camera.Layers) == 0 || drawable.ShowsNothing)
                 continue;
 
-            var distance = Vector3.Transform(drawable.Transform.Position, view).Z - drawable.DepthBias;
+            var distance = DepthOf(drawable.Transform.Position, view) - drawable.DepthBias;
             var queue = drawable.Material?.RenderQueue ?? Material.DefaultRenderQueue;
             _sorted.Add(new Sorted((int)drawable.SortingLayer, drawable.SortingOrder, queue, distance, i));
         }
@@ -94,6 +94,14 @@ public sealed class FrameComposer
             _painter.Paint(_world[sorted[i].Index]);
         }
     }
+
+    /// <summary>
+    /// The depth of a point in the camera's view: the third term of <see cref="Vector3.Transform(Vector3, Matrix4x4)"/>,
+    /// worked out in the same order and no other, since it is all that the sort reads of the placement.
+    /// </summary>
+    private static float DepthOf(Vector3 point, in Matrix4x4 view) =>
+        float.MultiplyAddEstimate(
+            view.M33, point.Z, float.MultiplyAddEstimate(view.M23, point.Y, view.M13 * point.X)) + view.M43;
 
     /// <summary>
     /// Drawables come in the order of drawing, not of memory, and each waits for its object and transform in turn:

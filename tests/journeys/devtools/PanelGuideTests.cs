@@ -29,7 +29,9 @@ public class PanelGuideTests
         var (main, arena) = game.Read(() => (
             GuideDataManager.Instance.GuideDatas.Aggregate(0, (mask, guide) => mask | (1 << guide.GuideId)),
             1 << (GuideDataManager.Instance.ArenaGuideData!.GuideId - 32)));
-        Assert.Equal((main, arena), game.Wait(1).Read(() => (User.Instance.NewPlayerFlag, User.Instance.GuideFlag)));
+        (int, int) Stored() => (User.Instance.NewPlayerFlag, User.Instance.GuideFlag);
+        game.WaitUntil(() => Stored() == (main, arena));
+        Assert.Equal((main, arena), game.Read(Stored));
 
         // The battle's later steps and the reward's guide are gone with the rest.
         game.Tap("GMController/Toggle").ToppleTheirCastle().WaitFor("Win/Panel/Buttons/Collect").Wait(2);

@@ -53,7 +53,7 @@ public sealed class Ability
         Range = (FixedPoint)SkillInfo.radius / 100;
         Flag = SkillInfo.flag;
         EffectType = SkillInfo.effectType;
-        Buffs = [.. SkillInfo.buffs];
+        Buffs = [.. SkillInfo.buffs.Select(ConfigManager.Instance.GetBuffInfo)];
         if (SkillInfo is { FValue.Count: > 0, IValue.Count: > 0 })
             Amount = ((FixedPoint)SkillInfo.FValue[0], SkillInfo.IValue[0]);
         if (!isAtk && AbilityType == EAbilityType.Active)
@@ -108,8 +108,8 @@ public sealed class Ability
 
     public EAbilityEffect EffectType { get; }
 
-    /// <summary>The ids of the buffs that each target gets.</summary>
-    public int[] Buffs { get; }
+    /// <summary>The buffs that each target gets, looked up once rather than at every target.</summary>
+    public BuffInfoWrapper[] Buffs { get; }
 
     /// <summary>A damage or heal's ratio of the caster's attack and its fixed value, if the record has both.</summary>
     public (FixedPoint Ratio, int Fixed)? Amount { get; }

@@ -1,6 +1,7 @@
 using InGame;
 using InGame.GamePlay;
 using InGame.Logic;
+using Otterhold.Config;
 using Otterhold.Engine;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
@@ -56,8 +57,8 @@ internal static class AbilityExecution
             if (!target.Active)
                 continue;
 
-            foreach (int buffId in ability.Buffs)
-                EntityFactory.SpawnBuff(ability.Agent, target, ability, buffId);
+            foreach (BuffInfoWrapper buff in ability.Buffs)
+                EntityFactory.SpawnBuff(ability.Agent, target, ability, buff);
         }
     }
 

@@ -182,6 +182,9 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     public void Heal(FixedPoint amount)
     {
+        if (RulesWork.Counting)
+            RulesWork.Heals++;
+
         OnTookHeal?.Invoke(amount);
         Agent.Health.Heal((int)amount);
     }
@@ -266,6 +269,9 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             foreach (Modifier modifier in _modifiers)
                 modifier.Advance(owed);
         }
+
+        if (RulesWork.Counting)
+            RulesWork.ModifierUpdates += _modifiers.Count;
 
         for (int i = 0; i < _modifiers.Count; i++)
             _modifiers[i].Update(dt);

@@ -3,11 +3,17 @@ using AbilityModule;
 using InGame.Logic;
 using Otterhold.Engine;
 using Otterhold.Engine.Animation;
-using Otterhold.FixedMath;
 
 namespace InGame.Display;
 
-/// <summary>Hangs a buff's effect on its carrier. The particles run on the buff's time, and so stop with the battle.</summary>
+/// <summary>
+/// Hangs a buff's effect on its carrier. The particles run on the carrier's time while the buff does, frame by frame
+/// as the carrier's figure moves, and so stop with the battle.
+/// </summary>
+/// <remarks>
+/// The display only reads the buff. Listening to its updates would have the carrier update every modifier at every
+/// step, where the logic otherwise skips the steps in which they only count time.
+/// </remarks>
 public sealed class BuffDisplay : Display
 {
     private BuffBase? _buff;
@@ -19,7 +25,6 @@ public sealed class BuffDisplay : Display
         if (_buff is null)
             return;
 
-        _buff.OnEvtUpdate += BuffOnOnEvtUpdate;
         if (DisplayManager.GetDisplay(_buff.Parent) is not { } carrier)
         {
             ReleaseInFactory();
@@ -34,15 +39,15 @@ public sealed class BuffDisplay : Display
         Transform.LocalRotation = Quaternion.Identity;
     }
 
-    public override void Release()
+    public override void Simulate(float dt)
     {
-        _buff?.OnEvtUpdate -= BuffOnOnEvtUpdate;
-        _buff = null;
+        if (_buff is not { ModifierRunningState: EModifierRunningState.Running, Parent: { } carrier })
+            return;
+
+        var ownTime = (float)carrier.TimeScale * dt;
+        for (var i = 0; i < _particleSystems?.Count; i++)
+            _particleSystems[i].Advance(ownTime);
     }
 
-    private void BuffOnOnEvtUpdate(FixedPoint dt)
-    {
-        for (var i = 0; i < _particleSystems?.Count; i++)
-            _particleSystems[i].Advance((float)dt);
-    }
+    public override void Release() => _buff = null;
 }
