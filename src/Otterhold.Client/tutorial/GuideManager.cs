@@ -20,6 +20,11 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         EGuideEventType.EGET_TakeTaskReward,
     ];
 
+    /// <summary>
+    /// Seconds of real time for which a guide whose control shows waits while one before it cannot start yet.
+    /// </summary>
+    private const float SettleSeconds = 1;
+
     // The manager that runs, if one does: asking for the instance would make one.
     private static GuideManager? _live;
 
@@ -36,6 +41,9 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
     // A guide that was recorded by one of its steps and still plays the rest.
     private Guide? _recordedGuide;
 
+    // Seconds for which a guide could start while one before it could not.
+    private float _passedOver;
+
     // The guide whose step the end of a battle put away, and that step, which a revive shows again.
     private (Guide Guide, int Step)? _putAway;
 
@@ -45,10 +53,13 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
     /// <summary>Whether the tutorial is on at all.</summary>
     public static bool OpenToggle => !Service.Instance.startArgs.AvoidGuide;
 
-    /// <summary>The main guide that events are offered to.</summary>
+    /// <summary>The main guide that plays, or else the first of those still to come.</summary>
     public Guide? CurrentGuide => _currentGuide;
 
     public Guide? CurrentGuide2 => _currentGuide2;
+
+    /// <summary>Whether the step that shows was carried into a new scene, on whose overlay it shows again.</summary>
+    public bool CarriedOver { get; private set; }
 
     /// <summary>The guide whose step shows, if any.</summary>
     public Guide? RunningGuide => new[] { _recordedGuide, _currentGuide, _currentGuide2 }
@@ -132,14 +143,18 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
     public void OnTriggerGuide(GuideEventParam? param)
     {
         // One guide at a time: not while another shows a step, even one that is already recorded.
-        if (!OpenToggle || _currentGuide2 is { IsRunning: true } || _recordedGuide is { IsRunning: true })
+        if (!OpenToggle || RunningGuide is not null)
             return;
 
-        if (_currentGuide is { } main)
+        // The guides after the first start when their controls show, once the screen has settled (OnUpdate).
+        if (MayStart().FirstOrDefault() is { } main)
         {
             main.TryTrigger(param, false);
             if (main.IsRunning)
+            {
+                _currentGuide = main;
                 return;
+            }
         }
 
         _currentGuide2?.TryTrigger(param, false);
@@ -202,6 +217,21 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
             _putAway = (guide, step);
     }
 
+    /// <summary>
+    /// Ends the guide that shows without counting it as finished: it begins again when its control next shows. One
+    /// that a step has recorded counts as finished already.
+    /// </summary>
+    public void PutBack()
+    {
+        if (RunningGuide is not { } guide)
+            return;
+
+        guide.Stop();
+        GuideUIController.Close();
+        if (guide == _recordedGuide)
+            FinishGuide(guide, true);
+    }
+
     /// <summary>A revive lets the battle go on, and with it the step that its end put away.</summary>
     public void OnBattleResumed()
     {
@@ -242,21 +272,35 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         if (RunningGuide?.CurrentStep?.StepData is { } shown)
         {
             if (GuideUIController.Instance is { ShownStep: null } overlay && overlay.IsAlive())
+            {
+                CarriedOver = true;
                 GuideUIController.Show(shown);
+            }
 
             return;
         }
 
+        CarriedOver = false;
+
         if (StartingGuide() is not var (guide, target))
+        {
+            _passedOver = 0;
             return;
+        }
+
+        // The controls of a new screen come over several frames: one that a guide before it waits for may be next.
+        if (guide != MayStart().FirstOrDefault() && guide != _currentGuide2
+            && (_passedOver += unscaleDeltaTime) < SettleSeconds)
+            return;
+
+        _passedOver = 0;
 
         var param = GuideEventManager.GetParam();
         param.AddGuideTarget(target);
         param.EventType = EGuideEventType.EGET_GuideTargetEnable;
-        if (guide == _currentGuide)
-            OnTriggerGuide(param);
-        else
-            guide.TryTrigger(param, false);
+        guide.TryTrigger(param, false);
+        if (guide.IsRunning && guide != _currentGuide2)
+            _currentGuide = guide;
 
         param.Reset();
     }
@@ -280,14 +324,30 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
             GuideEventManager.Instance.UnRegisterEvent(type, OnTriggerGuide);
     }
 
-    // The current guide, main before arena, whose starting control is on the screen while its feature is open.
+    // The first main guide, or else the arena's, whose starting control is on the screen while its feature is open.
     private (Guide Guide, GuideTarget Target)? StartingGuide()
     {
-        return _recordedGuide is { IsRunning: true } ? null : Starting(_currentGuide) ?? Starting(_currentGuide2);
+        if (_recordedGuide is { IsRunning: true })
+            return null;
 
-        static (Guide, GuideTarget)? Starting(Guide? guide) =>
-            guide?.ShownTrigger() is { } target && guide.EvaluateCondition() ? (guide, target) : null;
+        foreach (var main in MayStart())
+        {
+            if (Starting(main) is { } starting)
+                return starting;
+        }
+
+        return Starting(_currentGuide2);
     }
+
+    private static (Guide Guide, GuideTarget Target)? Starting(Guide? guide) =>
+        guide?.ShownTrigger() is { } target && guide.EvaluateCondition() ? (guide, target) : null;
+
+    /// <summary>
+    /// The main guides that may start, in their order. A guide whose control never shows, or whose feature is not
+    /// open, holds back none of those after it; one that the end of a battle put away holds back all of them.
+    /// </summary>
+    private IEnumerable<Guide> MayStart() =>
+        _putAway is var (begun, _) && _unfinishedGuides.Contains(begun) ? [begun] : _unfinishedGuides;
 
     private static Guide Build(GuideData data)
     {

@@ -439,9 +439,18 @@ public sealed class GuideUIController : Component
         return true;
     }
 
-    // A lost target stops the tutorial, and nothing of the step may stay behind.
+    // A lost target stops the tutorial, and nothing of the step may stay behind. A step whose control stayed on the
+    // screen that the player left, as a guide that began as a tap took the player into a battle, is put back instead:
+    // its guide begins again when the control next shows.
     private void GiveUp(string message)
     {
+        if (GuideManager.Instance.CarriedOver)
+        {
+            Log.Warning(message);
+            GuideManager.Instance.PutBack();
+            return;
+        }
+
         Log.Error(message);
         GuideManager.Instance.Stop();
         Close();

@@ -114,6 +114,46 @@ public class GuideManagerTests
     });
 
     [Fact]
+    public void A_guide_whose_control_never_shows_holds_back_none_after_it_and_a_begun_guide_finishes_first() =>
+        Fresh.Run(() =>
+        {
+            static GuideData ShownBy(int id, string control, params GuideStepData[] steps)
+            {
+                var guide = Guide(id, steps);
+                guide.Triggers = [new() { TriggerType = EGuideTriggerType.EGTT_TargetEnable, ParamStr0 = control }];
+                return guide;
+            }
+
+            using var server = Book(
+                [ShownBy(0, "Hidden"), ShownBy(1, "Shown", Tap(), Tap()), ShownBy(2, "Shown"), ShownBy(3, "Hidden")]);
+            Manager.Init(0, 0);
+            _ = new SceneObject("Shown").Add<GuideTarget>();
+
+            // The first guide's control may yet come with the rest of the screen, and the second waits a moment.
+            Fresh.Host.Step();
+            Assert.Null(Manager.RunningGuide);
+            Fresh.Host.Run(1.2f);
+            Assert.Equal(1, Manager.RunningGuide?.Id);
+
+            // The first guide's control comes while the second plays: the second ends first, and the first follows
+            // before the third, whose control showed all along.
+            _ = new SceneObject("Hidden").Add<GuideTarget>();
+            Fresh.Host.Step();
+            Assert.Equal(1, Manager.RunningGuide?.Id);
+
+            var played = new List<int?>();
+            for (var tap = 0; tap < 5; tap++)
+            {
+                TapDarkness();
+                Fresh.Host.Step();
+                played.Add(Manager.RunningGuide?.Id);
+            }
+
+            Assert.Equal([1, 0, 2, 3, null], played);
+            Assert.Equal(4, Recorded(server, 4).Count);
+        });
+
+    [Fact]
     public void A_second_login_drops_what_the_first_left_playing_and_a_finished_arena_guide_never_replays() =>
         Fresh.Run(() =>
         {

@@ -14,6 +14,7 @@ using Otterhold.Screens;
 using Otterhold.Shop;
 using Otterhold.Tutorial;
 using Quillfern.Common.Config;
+using SkiaSharp;
 
 
 namespace Otterhold.Journeys;
@@ -131,7 +132,8 @@ public class TutorialTests
         WinUntil(game, 1080106);
         Follow(game, "Events/Quiz", $"{shots}_13_0");
         FollowWords(game, "Lottery/Tasks/TaskList", $"{shots}_13_1");
-        Follow(game, "Lottery/Tasks/Play", $"{shots}_13_2").Wait(1);
+        Follow(game, "Lottery/Tasks/TaskList/Task1/Get", $"{shots}_13_2");
+        Follow(game, "Lottery/Tasks/Play", $"{shots}_13_3").WaitFor("Lottery/Question");
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(13)));
 
         // The activity list opens with the first chapter's last level, and with it the boss's title.
@@ -140,6 +142,10 @@ public class TutorialTests
         Follow(game, "LevelPage/Activity", $"{shots}_4_0");
         Follow(game, "Activities/RogueRow/Go", $"{shots}_4_1", named: "Activities/RogueRow").AwaitScene(SceneNames.Combat);
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(4)));
+
+        // The titles' guide began on the home screen as the run was asked for; in the battle its control is missing,
+        // and once the player is home again it begins afresh.
+        Assert.False(game.Wait(12).Read(() => GuideDataManager.Instance.IsFinished(14)));
         Resize(game.Restart(), fullSize);
         Follow(game, "NavigationBar/Base", $"{shots}_14_0");
         Follow(game, "Titles", $"{shots}_14_1");
@@ -374,7 +380,9 @@ public class TutorialTests
         Assert.False(game.IsShown("Hand/Slots/Card0"));
         game.Shot($"{shots}_0_0_words", 2).Tap(Darkness).Wait(0.2f).Tap(Darkness).Shot($"{shots}_0_0", 0.5f);
         AssertTheirCastlesBarInTheLight(game.WaitUntil(() => HandReady));
+        AssertDarkAroundTheHole(game, $"{shots}_0_0");
         game.Wait(2.5f).Tap(Darkness).Shot($"{shots}_0_1", 0.5f);
+        AssertDarkAroundTheHole(game.WaitUntil(() => HandReady), $"{shots}_0_1");
 
         // The player reads what the hand points at, so its finger must leave the words and numbers in sight as it taps.
         AssertFingerClearOfWordsWhileItTaps(game.WaitUntil(() => HandReady));
@@ -394,6 +402,7 @@ public class TutorialTests
         game.WaitFor(Words, 12).Shot($"{shots}_0_3_words", 1).Tap(Darkness).Wait(0.3f).Tap(Darkness)
             .Shot($"{shots}_0_3", 1);
         AssertHoleOn(game, "LeaderSkill/Cast");
+        AssertDarkAroundTheHole(game, $"{shots}_0_3");
         AssertWordsClearOfTheControl(game);
         AssertFingerClearOfWordsWhileItTaps(game);
         game.Tap("LeaderSkill/Cast").Wait(0.5f);
@@ -498,6 +507,55 @@ public class TutorialTests
         var outside = ((Vector2[])[new(bar.X, bar.Y), new(bar.X, bar.W), new(bar.Z, bar.Y), new(bar.Z, bar.W)])
             .Where(corner => Vector2.Divide(corner - centre, halfSize).LengthSquared() > 1).ToArray();
         Assert.True(outside.Length == 0, $"The bar at {bar} reaches out of the light at {light}.");
+    }
+
+    /// <summary>
+    /// The picture is dark all around the hole, as the player sees it: beyond each of its edges and, around a round
+    /// hole, in the corners of its square, while its middle is lit.
+    /// </summary>
+    private static void AssertDarkAroundTheHole(Journey game, string shot)
+    {
+        var (hole, round, over) = game.Read(() =>
+        {
+            var overlay = GuideUIController.Instance!;
+            var finger = overlay.Hand.Object.Find("Finger")!.Transform;
+            return (Corners(overlay.Hole), overlay.ShownStep is { CircleGuide: true } or { NoneTarget: true },
+                (Vector4[])[Corners(overlay.HandTextBg), Corners(finger)]);
+        });
+        using var picture = SKBitmap.Decode(game.Read(() => Screenshots.Save(shot, Running.Driver.Host)));
+
+        // The screen is letterboxed into the picture, and its heights count from the bottom.
+        var scale = MathF.Min(picture.Width / (float)Screen.Width, picture.Height / (float)Screen.Height);
+        var margin = (new Vector2(picture.Width, picture.Height) - (Screen.Size * scale)) / 2;
+        // The brightest channel, on average over a patch, so that an outline met by chance decides nothing.
+        int Brightest(Vector2 at)
+        {
+            var (x, y) = ((int)(margin.X + (at.X * scale)), (int)(picture.Height - margin.Y - (at.Y * scale)));
+            var patch = Enumerable.Range(-4, 9).SelectMany(dy => Enumerable.Range(-4, 9).Select(dx => picture.GetPixel(
+                Math.Clamp(x + dx, 0, picture.Width - 1), Math.Clamp(y + dy, 0, picture.Height - 1))));
+            return (int)patch.Average(pixel => Math.Max(pixel.Red, Math.Max(pixel.Green, pixel.Blue)));
+        }
+
+        var (low, high) = (new Vector2(hole.X, hole.Y), new Vector2(hole.Z, hole.W));
+        var (middle, reach) = ((low + high) / 2, (high - low) / 2);
+        Vector2[] around =
+        [
+            middle with { X = low.X - 40 }, middle with { X = high.X + 40 },
+            middle with { Y = low.Y - 40 }, middle with { Y = high.Y + 40 },
+        ];
+        Vector2[] corners = round ? [.. ((Vector2[])[new(-1, -1), new(-1, 1), new(1, -1), new(1, 1)])
+            .Select(corner => middle + (corner * reach * 0.9f))] : [];
+        // The words and the hand lie over the darkness, and the patch around a probe must miss them.
+        bool Covered(Vector2 at) => over.Any(box =>
+            at.X > box.X - 10 && at.X < box.Z + 10 && at.Y > box.Y - 10 && at.Y < box.W + 10);
+        var lit = around.Concat(corners)
+            .Where(at => Screen.Area.Contains(at) && !Covered(at) && Brightest(at) > 100)
+            .Select(at => $"{at} ({Brightest(at)})").ToArray();
+
+        var inside = Enumerable.Range(-2, 5).SelectMany(row => Enumerable.Range(-2, 5)
+            .Select(column => Brightest(middle + (new Vector2(column, row) * reach * 0.2f)))).Order().ToArray();
+        Assert.True(inside[inside.Length / 2] > 100, $"{shot}: the hole at {hole} is dark.");
+        Assert.True(lit.Length == 0, $"{shot}: the darkness around the hole at {hole} lets through {string.Join(", ", lit)}.");
     }
 
     /// <summary>Over one tap of the guide's hand, its finger covers no text that its target shows.</summary>
