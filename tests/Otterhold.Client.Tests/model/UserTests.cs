@@ -30,6 +30,17 @@ public class UserTests
     });
 
     [Fact]
+    public void A_late_reply_of_an_earlier_guide_takes_back_no_guide_recorded_since() => Fresh.Run(() =>
+    {
+        LogIn(Account(1, Sword));
+        (User.NewPlayerFlag, User.GuideFlag) = (0b11, 0b1);
+
+        User.OnNewPlayerFlagDown(new PBNewPlayerFlagDown { userData = new UserData { newPlayerFlag = 0b101 } });
+
+        Assert.Equal((0b111, 0b1), (User.NewPlayerFlag, User.GuideFlag));
+    });
+
+    [Fact]
     public void Another_accounts_login_keeps_nothing_of_the_first() => Fresh.Run(() =>
     {
         var veteran = Account(1, Sword, Archer);

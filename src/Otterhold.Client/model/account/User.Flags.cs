@@ -63,7 +63,8 @@ public sealed partial class User
             Command.ExtendFlag, new PBExtendFlagUp { extFlag = _extFlag | (long)f }, OnExtendFlagDown);
     }
 
-    private void OnExtendFlagDown(PBExtendFlagDown reply) => _extFlag = reply.extFlag;
+    // As the guides' masks: the flags only grow, and a late reply must not clear a flag that a later one set.
+    private void OnExtendFlagDown(PBExtendFlagDown reply) => _extFlag |= reply.extFlag;
 
     /// <summary>Whether the egg is still to be found.</summary>
     public bool HasEasterEgg(int id)
@@ -83,9 +84,13 @@ public sealed partial class User
             Log.Error("take egg id error");
     }
 
-    private void OnNewPlayerFlagDown(PBNewPlayerFlagDown reply)
+    /// <summary>
+    /// Takes the masks that the server holds. Requests overlap and their replies may come back in another order, and
+    /// the masks only grow: the late reply of an earlier request must not take back a guide that a later one recorded.
+    /// </summary>
+    public void OnNewPlayerFlagDown(PBNewPlayerFlagDown reply)
     {
         if (reply.userData is { } user)
-            (NewPlayerFlag, GuideFlag) = (user.newPlayerFlag, user.guideFlag);
+            (NewPlayerFlag, GuideFlag) = (NewPlayerFlag | user.newPlayerFlag, GuideFlag | user.guideFlag);
     }
 }
