@@ -43,6 +43,11 @@ public class GuideBookTests
 
             var firstMode = Modes.Select(mode => rules.GetFunctionUnlockInfo((int)mode)).OfType<PBFunctionUnlock>()
                 .Select(rule => rule.conditionValue1[0]).Min();
+
+            // The rank match's guide teaches its card pick, which opens with the hero.
+            int LevelOf(EFunctionType feature) => rules.GetFunctionUnlockInfo((int)feature)!.conditionValue1[0];
+            Check(LevelOf(EFunctionType.EFT_Rank) >= LevelOf(EFunctionType.EFT_DIY),
+                "the rank match opens before the hero, who brings its card pick");
             foreach (var guide in all)
             {
                 var name = $"guide {guide.GuideId}";

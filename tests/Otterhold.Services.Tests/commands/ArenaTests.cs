@@ -42,7 +42,7 @@ public sealed class ArenaTests : ServerTest
         return Player.Send<PBArenaMatchEndDown>(Report(arena, Won, picks)).arena!;
     }
 
-    public ArenaTests() => Player.Past(2, 5).Cheat("alldog");
+    public ArenaTests() => Player.Past(3, 5).Cheat("alldog");
 
     [Fact]
     public void A_climb_keeps_each_matchs_pick_advances_one_rung_a_win_and_uses_no_try_until_it_ends()
