@@ -52,6 +52,8 @@ public class BattleVerdictTests
 
         game.Tap("Win/Double").WatchAd().WaitUntilGone("Win/Double").Shot("battle_win_doubled", after: 2.5f);
         Assert.Equal(2 * cells, Cells());
+        Assert.Equal("\"河岸守护者\"", game.TextAt("Win/TitleName"));
+        Assert.True(game.IsShown("Win/NewTitle"));
         game.Tap("Win/Collect").AwaitScene(SceneNames.Main);
         Assert.Equal(coins + 2 * prize, game.Read(() => User.Instance.Coin));
 

@@ -182,8 +182,10 @@ public class CardTests
         game.OpenTab("Cards");
         var power = game.Power();
         Assert.True(game.IsShown("otter_archer/Dot"));
-        game.Tap("Deck/Slot1").Tap("CardDetail/Awake").Shot("card_awaken")
-            .Tap("Awaken/Ok").Shot("card_awakened", after: 1.6f);
+        var name = game.Tap("Deck/Slot1").TextAt("CardDetail/Ribbon");
+        game.Tap("CardDetail/Awake").Shot("card_awaken");
+        Assert.Equal($"{name}最多可以升阶3次！", game.TextAt("Awaken/Limit"));
+        game.Tap("Awaken/Ok").Shot("card_awakened", after: 1.6f);
         Assert.Equal(["战力", "100", "112"], game.TextsAt("Awakened/Power"));
         Assert.Equal(100 - 30, game.Read(() => Running.Driver.Find("Awakened/Power/Arrow").Transform.AnchoredPosition.X));
         Assert.Equal("新星", game.TextAt("Awakened/Rarity"));

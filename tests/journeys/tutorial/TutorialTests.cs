@@ -33,7 +33,7 @@ public class TutorialTests
     [
         "NewCard", "BreakThrough", "CardResult/Ok", "PlayerLevelUp", "ChestNews/Close", "LimitGift/Close",
         "SignIn/Close", "IdleRewards/Close", "Banners/Poster/Close", "SkillDetail/Close", "SkillList/Close",
-        "TitleList/Close", "ItemResult/Ok",
+        "TitleList/Close", "ItemResult/Ok", "CastleUpgraded",
     ];
 
     private static readonly (int X, int Y) FullSize = (1280, 1024);
@@ -109,7 +109,8 @@ public class TutorialTests
         WinUntil(game, 1080102);
         Follow(game, "LevelPage/Pass/Button", $"{shots}_7_0");
         FollowWords(game, "UIBattlePass/Tabs/TaskTab", $"{shots}_7_1");
-        FollowWords(game, "UIBattlePass/Tabs/RewardTab", $"{shots}_7_2").Tap("UIBattlePass/Panel/Close");
+        Follow(game, "UIBattlePass/Tabs/RewardTab", $"{shots}_7_2").WaitFor("UIBattlePass/Rewards")
+            .Tap("UIBattlePass/Panel/Close");
         Follow(game, "Events/FlyChess", $"{shots}_8_0");
         FollowWords(game, "DiceBoard/DiceLeft", $"{shots}_8_1").Tap("DiceBoard/Back");
 
@@ -120,7 +121,9 @@ public class TutorialTests
         Follow(game, "SkillList", $"{shots}_9_2");
         ClosePopups(game.Wait(1));
         FollowWords(game, "Facts/Pieces", $"{shots}_10_0");
-        FollowWords(game, "Facts/Upgrade", $"{shots}_10_1");
+        var castle = game.Read(() => User.Instance.Castle!.Level);
+        Follow(game, "Facts/Upgrade", $"{shots}_10_1").WaitUntil(() => User.Instance.Castle!.Level > castle);
+        ClosePopups(game.WaitFor("CastleUpgraded"));
 
         // Idle income, the sweep and the quiz open one level after another.
         WinUntil(game, 1080104);

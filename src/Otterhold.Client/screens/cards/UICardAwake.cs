@@ -31,7 +31,8 @@ public sealed class UICardAwake : Component
         card.OnCardRarityChanged += Refresh;
         User.Instance.OnAwakeItemChanged += Refresh;
         User.Instance.OnCoinChanged += OnCoinChanged;
-        Max.Text = $"这只狗子最多可以升阶{card.MaxRarity - card.Rarity}次！";
+        // Otters and dogs alike: the card is named, not its kind.
+        Max.Text = $"{card.CardName ?? card.Spec.name}最多可以升阶{card.MaxRarity - card.Rarity}次！";
         Object.SetActive(true);
         Refresh();
     }

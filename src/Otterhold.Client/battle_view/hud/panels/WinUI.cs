@@ -56,16 +56,19 @@ public sealed class WinUI : Component
         if (summary is not null)
             ShowSummary(summary);
 
+        TitleBg.SetActive(false);
         SetRewards(CombatService.Instance.Bonus);
         PemrixReporterUtil.BtnShow(EAdPlace.FreeInGameDoubleReward);
         var won = summary?.Won ?? true;
         AudioManager.Instance?.PlayOneShot(AssetPathHelper.GetAudioPath(won ? Fanfare : Lament));
     }
 
-    /// <summary>Adds the rewards after those that are listed already.</summary>
+    /// <summary>
+    /// Adds the rewards after those that are listed already. A title won stays announced when the doubled rewards,
+    /// which hold no title, are added.
+    /// </summary>
     public void SetRewards(List<ResourceData> rewards)
     {
-        TitleBg.SetActive(false);
         var delay = 0f;
         foreach (var reward in rewards)
         {
