@@ -17,14 +17,17 @@ internal sealed class LogCheckpointer : IDisposable
     /// <summary>The commits after which the log is copied, quiet or not.</summary>
     private const int CommitsPerCopy = 64;
 
-    /// <summary>The pages of the log past which the store empties it itself; the log's file holds about as many.</summary>
-    private const long LongLog = 10_000;
-
-    /// <summary>How often a copy that found the log grown while it ran is tried again at once.</summary>
-    private const int Retries = 2;
+    /// <summary>
+    /// The pages of the log past which the store empties it itself, as the database would by itself: the log's file
+    /// keeps about this size, so that a commit overwrites it rather than growing it, which costs a sync more.
+    /// </summary>
+    private const long LongLog = 1_000;
 
     private readonly SqliteConnection _connection;
     private readonly object _gate = new();
+
+    /// <summary>Held by whoever checkpoints, on any connection: the database lets one do it at a time.</summary>
+    private readonly object _checkpointing = new();
     private readonly Thread _thread;
     private int _commits;
     private bool _closing;
@@ -44,9 +47,6 @@ internal sealed class LogCheckpointer : IDisposable
         _thread.Start();
     }
 
-    /// <summary>Held by whoever checkpoints, on any connection: the database lets one do it at a time.</summary>
-    public object Checkpointing { get; } = new();
-
     /// <summary>Whether the log has grown past its bound, and the store should empty it between two commits.</summary>
     public bool LogIsLong => _long;
 
@@ -62,15 +62,13 @@ internal sealed class LogCheckpointer : IDisposable
     }
 
     /// <summary>
-    /// Copies the whole log into the database, on the given connection, when no other connection is writing. Call
-    /// it outside a transaction.
+    /// Copies the whole log into the database on the store's connection, between two of its commits, when
+    /// <see cref="LogIsLong"/>: its next commit then writes the log from its beginning again.
     /// </summary>
-    /// <returns>Whether every page of the log was copied.</returns>
-    public bool Empty(SqliteConnection connection)
+    public void Empty(SqliteConnection connection)
     {
-        var (_, log, copied) = Copy(connection, "PASSIVE");
-        _long = log > LongLog && copied < log;
-        return copied == log;
+        var (stopped, log, copied) = Copy(connection, "PASSIVE");
+        _long = stopped || copied < log;
     }
 
     /// <summary>
@@ -79,7 +77,7 @@ internal sealed class LogCheckpointer : IDisposable
     /// </summary>
     public (bool Stopped, long Log, long Copied) Copy(SqliteConnection connection, string mode)
     {
-        lock (Checkpointing)
+        lock (_checkpointing)
         {
             using var checkpoint = connection.CreateCommand();
             checkpoint.CommandText = $"PRAGMA wal_checkpoint({mode})";
@@ -106,11 +104,9 @@ internal sealed class LogCheckpointer : IDisposable
         {
             try
             {
-                for (var attempt = 0; attempt <= Retries; attempt++)
-                {
-                    if (Empty(_connection))
-                        break;
-                }
+                // The log starts again from its beginning only at a commit that follows a copy of all of it; until
+                // then its length counts every page written since, copied or not.
+                _long = Copy(_connection, "PASSIVE").Log > LongLog;
             }
             catch (SqliteException)
             {
