@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using K5;
 using Otterhold.Engine;
+using Otterhold.Engine.Assets;
 
 namespace Otterhold.Content;
 
@@ -36,14 +37,22 @@ internal static class InstalledFiles
         });
     }
 
+    /// <summary>
+    /// A file whose digest is the listed one is vouched for to the bundles, which then need not read it through again
+    /// as they open at this start.
+    /// </summary>
     private static bool KeepIfSound(BundleRecord record, string path, FileDigests? digests)
     {
         try
         {
-            if (File.Exists(path)
-                    ? (digests?.Md5(path) ?? FileUtils.GetFileMd5(path)) == record.Md5
-                    : record.Form == BundleForm.Server)
+            if (!File.Exists(path) && record.Form == BundleForm.Server)
                 return true;
+
+            if ((digests?.Find(path) ?? FileDigests.Take(path)) is { } taken && taken.Md5 == record.Md5)
+            {
+                BundleFile.Vouch(path, taken.Length, taken.Written);
+                return true;
+            }
 
             Log.Warning($"The content file {path} is damaged or missing.");
 
