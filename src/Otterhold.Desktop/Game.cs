@@ -95,6 +95,9 @@ public sealed class Game : IDisposable
         var (start, cdn, review, run) = (Settings.Load<StartArgs>(), Settings.Load<CdnSetting>(),
             Settings.Load<ReviewSetting>(), Settings.Load<RunSetting>());
         start.Development |= development;
+
+        // The launcher's first steps then find the installed content's lists read and its files' digests taken.
+        InstalledFiles.ReadAhead();
         var server = Task.Run(() => StartOwnServer(start, cdn, review, run, adjustServer ?? (options => options)));
         var game = new Game(host);
         _ = App.Instance;

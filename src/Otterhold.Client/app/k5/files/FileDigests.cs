@@ -29,6 +29,9 @@ public sealed class FileDigests
     public Taken? Find(string path) =>
         _taken.TryGetValue(path, out var taken) && taken.Matches(new FileInfo(path)) ? taken : Take(path);
 
+    /// <summary>Whether the digest of the file as it is now has been taken, so that it needs no reading.</summary>
+    public bool Holds(string path) => _taken.TryGetValue(path, out var taken) && taken.Matches(new FileInfo(path));
+
     /// <summary>The file's digest, taken now; null if the file is missing or cannot be read.</summary>
     public static Taken? Take(string path)
     {
