@@ -54,9 +54,9 @@ public sealed class Game : IDisposable
         Path.Combine(AppContext.BaseDirectory, "content"));
 
     /// <summary>
-    /// Has idle cores compile the code that the last start needed, read the built-in content, the settings file and
-    /// the game's own server's tables and find the typeface, ahead of their use, while the window opens. The sooner
-    /// this is called, the more it saves.
+    /// Has idle cores compile the code that the last start needed, read the built-in content, the settings and
+    /// preferences files and the game's own server's tables and find the typeface, ahead of their use, while the
+    /// window opens. The sooner this is called, the more it saves.
     /// </summary>
     public static void CompileAhead(string dataFolder)
     {
@@ -66,6 +66,7 @@ public sealed class Game : IDisposable
         ProfileOptimization.StartProfile("startup.profile");
         BuiltIn.ReadAhead(Describe(dataFolder).ShippedFolder);
         Settings.ReadAhead(dataFolder);
+        Preferences.ReadAhead(dataFolder);
         SystemFont.FindAhead();
         SystemSafety.PrepareAhead();
 

@@ -101,23 +101,20 @@ public static class Settings
 #pragma warning restore RS0030
 
         // Written again since, perhaps while it was read.
-        return file.Stamp == Stamp(path) ? file : Overrides.Read(path);
+        return file.Stamp == FileStamp.Of(path) ? file : Overrides.Read(path);
     }
-
-    private static (long Length, DateTime Written)? Stamp(string path) =>
-        new FileInfo(path) is { Exists: true } file ? (file.Length, file.LastWriteTimeUtc) : null;
 
     /// <summary>The file's members by class, or what kept it from being read; neither if there is no file.</summary>
     /// <param name="Stamp">The file's length and time of writing, looked at before it was read.</param>
     private sealed record Overrides(
         string Path,
-        (long Length, DateTime Written)? Stamp,
+        FileStamp? Stamp,
         Dictionary<string, Dictionary<string, JsonElement>>? Classes,
         string? Fault)
     {
         public static Overrides Read(string path)
         {
-            var stamp = Settings.Stamp(path);
+            var stamp = FileStamp.Of(path);
             try
             {
                 if (stamp is null)
