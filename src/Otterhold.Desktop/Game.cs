@@ -70,7 +70,7 @@ public sealed class Game : IDisposable
         SystemFont.FindAhead();
         SystemSafety.PrepareAhead();
 
-        // One thread, as at any start: the tables' reader is not to be run on two at once.
+        // Its three files are decoded side by side, and beside the game's own tables, which share no reader with them.
         _tablesAhead ??= Task.Factory.StartNew(
             () => TableSet.Load(BuiltTables.Folder), CancellationToken.None, TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
@@ -135,10 +135,8 @@ public sealed class Game : IDisposable
     {
         if (start.ProdServerAddr.Length > 0 && cdn.Cdn_UrlAddress.Length > 0 && cdn.Cdn_Url_Config.Length > 0)
         {
-            // The client reads its own tables soon, with the same reader, which must not run twice at once.
-#pragma warning disable RS0030 // On the server's own starting thread.
-            Interlocked.Exchange(ref _tablesAhead, null)?.GetAwaiter().GetResult();
-#pragma warning restore RS0030
+            // Servers elsewhere have tables of their own.
+            Interlocked.Exchange(ref _tablesAhead, null);
             return null;
         }
 
