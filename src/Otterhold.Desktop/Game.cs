@@ -70,7 +70,7 @@ public sealed class Game : IDisposable
         SystemFont.FindAhead();
         SystemSafety.PrepareAhead();
 
-        // Its three files are decoded side by side, and beside the game's own tables, which share no reader with them.
+        // Beside the game's own tables: the two readers share nothing that either alters.
         _tablesAhead ??= Task.Factory.StartNew(
             () => TableSet.Load(BuiltTables.Folder), CancellationToken.None, TaskCreationOptions.LongRunning,
             TaskScheduler.Default);

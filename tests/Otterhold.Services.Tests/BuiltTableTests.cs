@@ -33,10 +33,10 @@ public class BuiltTableTests
     }
 
     /// <summary>
-    /// Each round decodes the files in fresh copies of the record classes, several copies at once and each file on a
-    /// thread of its own, while the protocol-buffer model reads rows on another: every class meets its first use on
-    /// several threads together. Each copy must read every row as a decoding on one thread does, and the heap must
-    /// stay whole through the collections between the rounds.
+    /// Each round decodes the files in fresh copies of the record classes, several copies at once and twice at once in
+    /// each, as the game and its own server do, while the protocol-buffer model reads rows on another thread: every
+    /// class meets its first use on several threads together. Each decoding must read every row as one alone does,
+    /// and the heap must stay whole through the collections between the rounds.
     /// </summary>
     [Fact]
     public async Task The_tables_read_the_same_when_they_are_decoded_on_many_threads_at_once()
@@ -49,22 +49,25 @@ public class BuiltTableTests
         {
             var model = Task.Run(() => ShippedItems().Take(200).Select(item => Serializer.NonGeneric.Deserialize(
                 RecordCatalogue.Find(item.Type)!, new MemoryStream(item.Message))).Count());
-            var copies = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(LoadInFreshCopy)));
+            var copies = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => Task.Run(LoadTwiceInFreshCopy)));
 
-            Assert.All(copies, copy => Assert.Equal(alone, copy));
+            Assert.All(copies.SelectMany(texts => texts), text => Assert.Equal(alone, text));
             Assert.Equal(200, await model);
             GC.Collect();
         }
     }
 
-    /// <summary>The rows of the three files, as a fresh copy of the record classes and their reader decodes them.</summary>
-    private static string LoadInFreshCopy()
+    /// <summary>The rows of the three files, as two decodings at once in a fresh copy of the record classes read them.</summary>
+    private static async Task<string[]> LoadTwiceInFreshCopy()
     {
         var copy = new FreshRecords();
         var tableSet = copy.LoadFromAssemblyPath(typeof(TableSet).Assembly.Location).GetType(typeof(TableSet).FullName!)!;
         Assert.NotEqual(typeof(TableSet), tableSet);
-        var tables = tableSet.GetMethod(nameof(TableSet.Load))!.Invoke(null, [BuiltTables.Folder]);
-        return Text((IEnumerable<object>)tableSet.GetProperty(nameof(TableSet.Rows))!.GetValue(tables)!);
+        return await Task.WhenAll(Enumerable.Range(0, 2).Select(_ => Task.Run(() =>
+        {
+            var tables = tableSet.GetMethod(nameof(TableSet.Load))!.Invoke(null, [BuiltTables.Folder]);
+            return Text((IEnumerable<object>)tableSet.GetProperty(nameof(TableSet.Rows))!.GetValue(tables)!);
+        })));
     }
 
     /// <summary>Every row's fields, in id order: the order in which the set holds its classes is its own.</summary>

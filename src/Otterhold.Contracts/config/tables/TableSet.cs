@@ -19,23 +19,13 @@ public sealed class TableSet
     /// <summary>The rows of every class.</summary>
     public IEnumerable<IPBBaseTemplete> Rows => _rows.SelectMany(table => table);
 
-    /// <summary>
-    /// Reads the client's two files and the server's own from one folder, side by side on worker threads, and throws
-    /// what a damaged one threw.
-    /// </summary>
-    public static TableSet Load(string folder)
-    {
-        Func<IEnumerable<IPBBaseTemplete>>[] files =
-        [
-            () => ReadSheet(Path.Combine(folder, TableFiles.Sheets)),
-            () => ReadTables(Path.Combine(folder, TableFiles.Tables), serverOnly: false),
-            () => ReadTables(Path.Combine(folder, TableFiles.ServerTables), serverOnly: true),
-        ];
-        var decoding = Array.ConvertAll(files, file => Task.Run(() => file().ToList()));
-#pragma warning disable RS0030 // The caller waits for the tables either way, and the files' decoding takes no lock.
-        return new(Task.WhenAll(decoding).GetAwaiter().GetResult().SelectMany(rows => rows));
-#pragma warning restore RS0030
-    }
+    /// <summary>Reads the client's two files and the server's own from one folder.</summary>
+    public static TableSet Load(string folder) => new(
+    [
+        .. ReadSheet(Path.Combine(folder, TableFiles.Sheets)),
+        .. ReadTables(Path.Combine(folder, TableFiles.Tables), serverOnly: false),
+        .. ReadTables(Path.Combine(folder, TableFiles.ServerTables), serverOnly: true),
+    ]);
 
     /// <summary>The rows of a class: in table order, or by id for those of the id sheet.</summary>
     public IEnumerable<T> All<T>()
