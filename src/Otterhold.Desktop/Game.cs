@@ -144,10 +144,10 @@ public sealed class Game : IDisposable
         var server = GameServer.Start(adjust(new ServerOptions
         {
             DataFolder = Path.Combine(Application.DataFolder, "server"),
-#pragma warning disable RS0030 // On the server's own starting thread, which waits for its tables either way.
-            Tables = Interlocked.Exchange(ref _tablesAhead, null)?.GetAwaiter().GetResult()
-                ?? TableSet.Load(BuiltTables.Folder),
-#pragma warning restore RS0030
+            // Still being read, perhaps: the server builds the rest meanwhile.
+            Tables = Interlocked.Exchange(ref _tablesAhead, null) is { } ahead
+                ? TableSet.Later(ahead)
+                : TableSet.Load(BuiltTables.Folder),
             Content = (Application.ShippedFolder, Application.Version),
             ReviewKeys = keys,
             RunSalt = run.ChecksumSalt,

@@ -23,29 +23,24 @@ public sealed class GameServer : IDisposable
 
     private GameServer(ServerOptions options)
     {
-        // The database opens on a worker while the web app is built: neither needs the other until both are ready.
+        // The database opens on a worker while the web app is built and the tables, perhaps, are still decoded: none
+        // needs another until all are ready. The server listens only with its tables read, and a damaged file stops it.
         var accounts = Task.Run(() => new AccountStore(options.DataFolder, options.LogFault));
+        WebApplication? app = null;
         try
         {
-            _app = Build(options);
-        }
-        catch
-        {
-            _ = accounts.ContinueWith(
-                opened => opened.Result.Dispose(), CancellationToken.None,
-                TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
-            throw;
-        }
-
-        try
-        {
+            _app = app = Build(options);
+            options.Tables.Wait();
 #pragma warning disable RS0030 // On the server's starting thread, which needs the accounts before it listens.
             _accounts = accounts.GetAwaiter().GetResult();
 #pragma warning restore RS0030
         }
         catch
         {
-            ((IDisposable)_app).Dispose();
+            _ = accounts.ContinueWith(
+                opened => opened.Result.Dispose(), CancellationToken.None,
+                TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            (app as IDisposable)?.Dispose();
             throw;
         }
 
