@@ -28,8 +28,8 @@ public static class Settings
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    /// <summary>The file that <see cref="ReadAhead"/> is reading, and its path; the first class's load takes it.</summary>
-    private static (string Path, Task<Overrides> File)? _ahead;
+    /// <summary>The file that <see cref="ReadAhead"/> is reading; the first class's load takes it.</summary>
+    private static FileReadAhead<Overrides>? _ahead;
 
     private static Overrides? _file;
 
@@ -40,7 +40,7 @@ public static class Settings
     public static void ReadAhead(string dataFolder)
     {
         var path = Path.Combine(dataFolder, OverrideFile);
-        _ahead = (path, Task.Run(() => Overrides.Read(path)));
+        _ahead = new FileReadAhead<Overrides>(path, Overrides.Read, file => file.Stamp);
     }
 
     /// <summary>The one object of the class. Without built-in values it has the class's own defaults.</summary>
@@ -89,20 +89,8 @@ public static class Settings
         }
     }
 
-    private static Overrides TakeFile(string path)
-    {
-        var ahead = _ahead;
-        _ahead = null;
-        if (ahead is not { } read || read.Path != path)
-            return Overrides.Read(path);
-
-#pragma warning disable RS0030 // At the start, before the first settings are used.
-        var file = read.File.GetAwaiter().GetResult();
-#pragma warning restore RS0030
-
-        // Written again since, perhaps while it was read.
-        return file.Stamp == FileStamp.Of(path) ? file : Overrides.Read(path);
-    }
+    private static Overrides TakeFile(string path) =>
+        Interlocked.Exchange(ref _ahead, null) is { } ahead ? ahead.Take(path) : Overrides.Read(path);
 
     /// <summary>The file's members by class, or what kept it from being read; neither if there is no file.</summary>
     /// <param name="Stamp">The file's length and time of writing, looked at before it was read.</param>

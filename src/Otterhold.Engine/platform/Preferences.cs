@@ -13,7 +13,7 @@ public static class Preferences
     private static bool _changed;
 
     /// <summary>The file that <see cref="ReadAhead"/> is reading; the first use of a value takes it.</summary>
-    private static (string Path, Task<Stored> File)? _ahead;
+    private static FileReadAhead<Stored>? _ahead;
 
     public static string FilePath => Path.Combine(Application.DataFolder, FileName);
 
@@ -24,7 +24,7 @@ public static class Preferences
     public static void ReadAhead(string dataFolder)
     {
         var path = Path.Combine(dataFolder, FileName);
-        _ahead = (path, Task.Run(() => Stored.Read(path)));
+        _ahead = new FileReadAhead<Stored>(path, Stored.Read, file => file.Stamp);
     }
 
     private static SortedDictionary<string, string> Values => _values ??= Load();
@@ -83,20 +83,8 @@ public static class Preferences
         return file.Values ?? [];
     }
 
-    private static Stored Take(string path)
-    {
-        var ahead = _ahead;
-        _ahead = null;
-        if (ahead is not { } read || read.Path != path)
-            return Stored.Read(path);
-
-#pragma warning disable RS0030 // At the start, before the first value is used.
-        var file = read.File.GetAwaiter().GetResult();
-#pragma warning restore RS0030
-
-        // Written again since, perhaps while it was read.
-        return file.Stamp == FileStamp.Of(path) ? file : Stored.Read(path);
-    }
+    private static Stored Take(string path) =>
+        Interlocked.Exchange(ref _ahead, null) is { } ahead ? ahead.Take(path) : Stored.Read(path);
 
     /// <summary>The file's values, or what kept them from being read; neither if there is no file.</summary>
     /// <param name="Stamp">The file as it was looked at before it was read.</param>
