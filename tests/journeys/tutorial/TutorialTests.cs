@@ -26,6 +26,9 @@ public class TutorialTests
     private const string Words = "GuideUI/Root/Speech";
 
     /// <summary>The popups that open by themselves, and that must wait while a guide shows.</summary>
+    /// <summary>The title that the first chapter's boss gives.</summary>
+    private const int BossTitle = 114080001;
+
     private static readonly string[] SelfOpening = ["SignIn", "IdleRewards", "LimitGift", "ChestNews", "Banners"];
 
     /// <summary>What closes each popup that a battle or a reward leaves open at home, topmost first.</summary>
@@ -327,9 +330,11 @@ public class TutorialTests
     {
         using var game = Journey.AtHome("changeChapter,1090001,1080110", "playerLevel,4,0");
         game.Do(() =>
+        // The player had the titles' guide, and so wears the boss's title.
         {
             Service.Instance.startArgs.AvoidGuide = false;
             GuideManager.Instance.Init(MainGuides() & ~(1 << 4), 0);
+            User.Instance.CurrentTitleId = BossTitle;
             GameData.Instance.LimitTimeReward = true;
             LoadingManager.Instance.ChangeScene(SceneNames.Main);
         }).Do(() => Running.AwaitScene(SceneNames.Main));
