@@ -97,7 +97,7 @@ public class TutorialTests
         Assert.True(game.Wait(1).Read(() => GuideManager.IsGuiding));
         Assert.False(game.IsShown("GuideUI/Root"));
         game.Tap("CardDetail/Close");
-        Follow(game, "NavigationBar/Shop", $"{shots}_3_0");
+        Follow(game, "NavigationBar/Shop", $"{shots}_3_0", named: "CardsPage/Collection");
         Resize(game.Restart(), fullSize);
         Follow(game, "NavigationBar/Shop", $"{shots}_3_0_again");
         Follow(game, "SingleDraw/Free", $"{shots}_3_1").WaitFor("CardResult");
@@ -121,7 +121,7 @@ public class TutorialTests
         WinUntil(game, 1080103);
         Follow(game, "NavigationBar/Base", $"{shots}_9_0");
         Follow(game, "Leader/Change", $"{shots}_9_1");
-        Follow(game, "SkillList", $"{shots}_9_2");
+        Follow(game, "SkillList", $"{shots}_9_2", named: "SkillList");
         ClosePopups(game.Wait(1));
         FollowWords(game, "Facts/Pieces", $"{shots}_10_0");
         FollowWords(game, "Facts/Upgrade", $"{shots}_10_1");
@@ -129,7 +129,7 @@ public class TutorialTests
         // Idle income, the sweep and the quiz open one level after another.
         WinUntil(game, 1080104);
         Follow(game, "Features/Idle", $"{shots}_11_0");
-        FollowWords(game, "IdleRewards/Pile", $"{shots}_11_1").Tap("IdleRewards/Close");
+        FollowWords(game, "IdleRewards/Pile", $"{shots}_11_1", named: "IdleRewards/Panel").Tap("IdleRewards/Close");
         WinUntil(game, 1080105);
         FollowWords(game, "Actions/Sweep", $"{shots}_12_0");
         Follow(game, "Actions/Sweep", $"{shots}_12_1").WaitFor("ItemResult/Ok").Tap("ItemResult/Ok");
@@ -137,14 +137,14 @@ public class TutorialTests
         Follow(game, "Events/Quiz", $"{shots}_13_0");
         FollowWords(game, "Lottery/Tasks/TaskList", $"{shots}_13_1");
         Follow(game, "Lottery/Tasks/TaskList/Task1/Get", $"{shots}_13_2");
-        Follow(game, "Lottery/Tasks/Play", $"{shots}_13_3").WaitFor("Lottery/Question");
+        Follow(game, "Lottery/Tasks/Play", $"{shots}_13_3", named: "Lottery/Tasks/Panel").WaitFor("Lottery/Question");
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(13)));
 
         // The activity list opens with the first chapter's last level, and with it the boss's title.
         Resize(game.Restart(), fullSize);
         WinUntil(game, 1080110);
         Follow(game, "LevelPage/Activity", $"{shots}_4_0");
-        Follow(game, "Activities/RogueRow/Go", $"{shots}_4_1", named: "Activities/RogueRow").AwaitScene(SceneNames.Combat);
+        Follow(game, "Activities/RogueRow/Go", $"{shots}_4_1", named: "Activities/Panel/List").AwaitScene(SceneNames.Combat);
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(4)));
 
         // The titles' guide began on the home screen as the run was asked for; in the battle its control is missing,
@@ -174,7 +174,7 @@ public class TutorialTests
         ClosePopups(game.Wait(1));
         Follow(game, "NavigationBar/Hero", $"{shots}_17_0");
         Follow(game, "Summary/Customise", $"{shots}_17_1");
-        FollowWords(game, "Wardrobe/Bag", $"{shots}_17_2");
+        FollowWords(game, "Wardrobe/Bag", $"{shots}_17_2", named: "HeroPage/Wardrobe");
         Assert.False(game.Wait(1).IsShown("GuideUI/Root"));
 
         // The sign-in, held back while the guides showed, opens at the next start; no finished guide plays again.
@@ -418,7 +418,7 @@ public class TutorialTests
         game.ToppleTheirCastle().WaitFor("Win/Panel/Buttons/Collect").Shot($"{shots}_1_0", 1.5f);
         AssertHoleOn(game, "Win/Panel/Buttons/Collect");
         AssertWordsClearOfTheControl(game, named: "Win/Panel");
-        AssertFingerClearOfWordsWhileItTaps(game);
+        AssertFingerClearOfWordsWhileItTaps(game, named: "Win/Panel");
         game.Tap("Win/Panel/Buttons/Collect").Do(() => Running.AwaitScene(SceneNames.Main));
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(1)));
     }
@@ -471,7 +471,7 @@ public class TutorialTests
         Assert.DoesNotContain(SelfOpening.Where(popup => !within.Contains($"/{popup}/")), game.IsShown);
         AssertHoleOn(game, path);
         AssertWordsClearOfTheControl(game, named);
-        AssertFingerClearOfWordsWhileItTaps(game);
+        AssertFingerClearOfWordsWhileItTaps(game, named);
     }
 
     /// <summary>Taps the darkness until the guide's words have all been read.</summary>
@@ -586,17 +586,27 @@ public class TutorialTests
         Assert.True(lit.Length == 0, $"{shot}: the darkness around the hole at {hole} lets through {string.Join(", ", lit)}.");
     }
 
-    /// <summary>Over one tap of the guide's hand, its finger covers no text that its target shows.</summary>
-    private void AssertFingerClearOfWordsWhileItTaps(Journey game)
+    /// <summary>
+    /// Over one tap of the guide's hand, its finger stays whole on the screen and covers nothing that its target shows,
+    /// nor the texts of what the words speak of.
+    /// </summary>
+    private void AssertFingerClearOfWordsWhileItTaps(Journey game, string? named = null)
     {
         for (var look = 0; look < 12; look++)
-            AssertFingerClearOfWords(game.Wait(0.1f));
+            AssertFingerClearOfWords(game.Wait(0.1f), named);
     }
 
-    private void AssertFingerClearOfWords(Journey game)
+    private void AssertFingerClearOfWords(Journey game, string? named)
     {
         var covered = game.Read(() =>
-            CoveredTexts(GuideUIController.Instance!.Hand.Object.Find("Finger")!.Transform, pictures: true));
+        {
+            var finger = GuideUIController.Instance!.Hand.Object.Find("Finger")!.Transform;
+            var box = finger.ScreenRect();
+            var cut = box.X < -1 || box.Y < -1 || box.Max.X > Screen.Width + 1 || box.Max.Y > Screen.Height + 1;
+            return (string[])[.. CoveredTexts(finger, pictures: true),
+                .. named is null ? [] : CoveredTexts(finger, Running.Driver.Find(named)),
+                .. cut ? ["the screen's edge"] : Array.Empty<string>()];
+        });
         if (covered.Length > 0)
             _covered.Add($"{game.Read(StepName)}: the finger covers {string.Join(", ", covered)}");
     }
@@ -633,35 +643,47 @@ public class TutorialTests
 
     /// <summary>
     /// What a control shows: the letters of its labels and its pictures, with its badges, as far as a list's window
-    /// lets them be seen. Its own face and the frames stretched over it are not pictures of what it is, unless asked.
+    /// lets them be seen. Its own face and the frames and backdrops stretched over most of it, as the wood under a
+    /// bag's tabs, are not pictures of what it is, unless asked;
+    /// then a list inside it counts as its window, as the hole takes it.
     /// </summary>
     private static List<(SceneObject Node, Rect Area, string? Text)> Shown(SceneObject control, bool frames = false)
     {
         var (face, shown) = (control.Transform.ScreenRect(), new List<(SceneObject, Rect, string?)>());
-        void Add(SceneObject node)
+        void Add(SceneObject node, Rect window)
         {
             if (node.Get<Label>() is { Enabled: true, Text.Length: > 0 } label)
-                shown.Add((node, ScreenArea.AtLargest(node, ScreenArea.OfText(label)), label.Text));
+                Keep(node, ScreenArea.AtLargest(node, ScreenArea.OfText(label)).Intersect(window), label.Text);
             else if (node != control && node.Get<Image>() is { Enabled: true, Alpha: > 0 })
             {
-                var area = ScreenArea.AtLargest(node, ScreenArea.Upright(node.Transform));
-                if (frames || area.Intersect(face).Width * area.Intersect(face).Height < 0.9f * face.Width * face.Height)
-                    shown.Add((node, area, null));
+                var area = ScreenArea.AtLargest(node, ScreenArea.Upright(node.Transform)).Intersect(window);
+                if (frames || area.Intersect(face).Width * area.Intersect(face).Height < 0.8f * face.Width * face.Height)
+                    Keep(node, area, null);
             }
         }
 
-        void Take(SceneObject node)
+        void Keep(SceneObject node, Rect area, string? text)
+        {
+            if (!area.IsEmpty)
+                shown.Add((node, area, text));
+        }
+
+        void Take(SceneObject node, Rect window)
         {
             if (!node.ActiveSelf || node.Get<Spin>() is not null)
                 return;
 
-            Add(node);
+            Add(node, window);
             if (node == control || node.Get<Mask>() is null)
                 foreach (var child in node.Children)
-                    Take(child);
+                    Take(child, window);
+            else if (!frames)
+                foreach (var child in node.Children)
+                    Take(child, window.Intersect(node.Transform.ScreenRect()));
         }
 
-        Take(control);
+        var everywhere = new Rect(-1e5f, -1e5f, 2e5f, 2e5f);
+        Take(control, everywhere);
         if (frames)
             return shown;
 
@@ -675,7 +697,7 @@ public class TutorialTests
         foreach (var node in tree.Skip(tree.IndexOf(control) + 1))
         {
             if (!own.Contains(node) && node.Get<Spin>() is null && face.Contains(node.Transform.ScreenRect().Centre))
-                Add(node);
+                Add(node, everywhere);
         }
 
         return shown;
