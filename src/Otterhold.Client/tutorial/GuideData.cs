@@ -21,6 +21,9 @@ public enum EGuideConditionType
     EGCT_FinishTask = 2,
     EGCT_HasItem = 3,
     EGCT_FunctionOpen = 4,
+
+    /// <summary>The saved hero wears a piece besides the skin that every hero starts in.</summary>
+    EGCT_WearEquipment = 5,
 }
 
 public enum EGuideStepType

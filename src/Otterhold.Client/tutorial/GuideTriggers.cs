@@ -2,6 +2,7 @@ using System.Globalization;
 using Model;
 using Otterhold.Engine;
 using Otterhold.Shop;
+using Quillfern.Common.Config;
 
 namespace Otterhold.Tutorial;
 
@@ -99,4 +100,12 @@ public sealed class GuideConditionHasItem : GuideBaseCondition
 public sealed class GuideConditionFunctionOpen : GuideBaseCondition
 {
     public override bool EvaluateCondition() => ConfigManager.Instance.IsFunctionUnlock(Key);
+}
+
+public sealed class GuideConditionWearEquipment : GuideBaseCondition
+{
+    public override bool EvaluateCondition() =>
+        User.Instance.Hero?.Equipments.Exists(piece => piece.Spec.gid != FirstSkin) == true;
+
+    private static int FirstSkin => CommonResID.GetDefHeroEquipSkin();
 }

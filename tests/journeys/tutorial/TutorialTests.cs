@@ -170,7 +170,9 @@ public class TutorialTests
         ClosePopups(game.Wait(1));
         Follow(game, "NavigationBar/Hero", $"{shots}_17_0");
         Follow(game, "Summary/Customise", $"{shots}_17_1");
-        FollowWords(game, "Wardrobe/Bag", $"{shots}_17_2");
+        Follow(game, "Wardrobe/Bag", $"{shots}_17_2", named: "Wardrobe");
+        Follow(game, "EquipDetail/Panel/Actions/Wear", $"{shots}_17_3", named: "EquipDetail/Panel");
+        Follow(game, "Wardrobe/Confirm", $"{shots}_17_4", named: "Wardrobe");
         Assert.False(game.Wait(1).IsShown("GuideUI/Root"));
 
         // The sign-in, held back while the guides showed, opens at the next start; no finished guide plays again.
@@ -345,6 +347,50 @@ public class TutorialTests
             game.Tap(Darkness).Wait(0.2f);
         Assert.False(game.Wait(0.5f).Read(() => Guiding));
         Assert.True(game.Wait(1).IsShown("LimitGift"));
+    }
+
+    /// <summary>
+    /// At 3-5 the equipment chest's pieces are shown on the tab that holds them, whichever it is; the guide points at
+    /// one, then at its panel's 装备, then at 保存, and ends once the hero is saved wearing it, as it then counts at login.
+    /// </summary>
+    [Fact]
+    public void The_hero_is_dressed_in_what_the_equipment_chest_gave()
+    {
+        using var game = Journey.AtHome("changeChapter,1090003,1080305");
+        game.Do(() =>
+        {
+            Service.Instance.startArgs.AvoidGuide = false;
+            GuideManager.Instance.Init(MainGuides() & ~(1 << 16) & ~(1 << 17), 0);
+            LoadingManager.Instance.ChangeScene(SceneNames.Main);
+        }).Do(() => Running.AwaitScene(SceneNames.Main));
+        Assert.False(game.Read(() => new GuideConditionWearEquipment().EvaluateCondition()));
+
+        ClosePopups(game.Wait(1));
+        Follow(game, "NavigationBar/Shop", "guide_dress_16_0");
+        Follow(game, "Equip/Offer/Watch", "guide_dress_16_1").WatchAd();
+        ClosePopups(game.Wait(1));
+        Follow(game, "NavigationBar/Hero", "guide_dress_17_0");
+        Follow(game, "Summary/Customise", "guide_dress_17_1");
+
+        Point(game, "Wardrobe/Bag", "guide_dress_17_2", "Wardrobe");
+        // The piece pointed at is one the chest gave, shown on its own tab.
+        var (piece, onItsTab, isNew) = game.Read(() =>
+        {
+            var item = GuideUIController.Instance!.Target!.Get<EquipItem>()!.Info!;
+            var bag = Running.Driver.Find("Wardrobe/Bag").Get<EquipBag>()!;
+            return (item.UniqueId, bag.CurFlitter == item.EquipType, User.Instance.HomeRedDotData.IsNewEquip(item.Spec.gid));
+        });
+        Assert.True(onItsTab && isNew);
+        game.Play(player => player.Tap(GuideUIController.Instance!.Target!));
+
+        Follow(game, "EquipDetail/Panel/Actions/Wear", "guide_dress_17_3", named: "EquipDetail/Panel").Wait(0.5f);
+        Assert.Contains(piece, game.Read(() => EquipController.Instance.Target.EquipUuIds.ConvertAll(id => (int)id)));
+        Follow(game, "Wardrobe/Confirm", "guide_dress_17_4", named: "Wardrobe").WaitFor("Summary/Customise");
+
+        Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(17)));
+        Assert.Contains(piece, game.Read(() => User.Instance.Hero!.EquipUuIds.ConvertAll(id => (int)id)));
+        Assert.True(game.Read(() => new GuideConditionWearEquipment().EvaluateCondition()));
+        AssertNothingCovered();
     }
 
     private static void Resize(Journey game, bool fullSize)
