@@ -108,8 +108,10 @@ public class TutorialTests
         // The battle pass and the dice board open with the second level.
         WinUntil(game, 1080102);
         Follow(game, "LevelPage/Pass/Button", $"{shots}_7_0");
-        FollowWords(game, "UIBattlePass/Tabs/TaskTab", $"{shots}_7_1");
-        FollowWords(game, "UIBattlePass/Tabs/RewardTab", $"{shots}_7_2").Tap("UIBattlePass/Panel/Close");
+        Follow(game, "UIBattlePass/Tabs/TaskTab", $"{shots}_7_1");
+        Follow(game, "UIBattlePass/Tabs/RewardTab", $"{shots}_7_2").Wait(0.5f);
+        Assert.True(game.IsShown("UIBattlePass/Panel/Rewards") && !game.IsShown("UIBattlePass/Panel/Tasks"));
+        game.Tap("UIBattlePass/Panel/Close");
         Follow(game, "Events/FlyChess", $"{shots}_8_0");
         FollowWords(game, "DiceBoard/DiceLeft", $"{shots}_8_1").Tap("DiceBoard/Back");
 
@@ -297,7 +299,9 @@ public class TutorialTests
         game.Do(() =>
         {
             var (user, marks) = (User.Instance, User.Instance.HomeRedDotData);
-            (marks.SecondDayReward, GameData.Instance.SecondDayRewardHasShown) = (popup == "SignIn", popup != "SignIn");
+            marks.SecondDayReward = popup == "SignIn";
+            if (popup != "SignIn")
+                marks.MarkSignInShown();
             UIAfk.PopupFlag = popup != "IdleRewards";
             user.EquipShopName = popup == "ChestNews" ? "旧的宝箱" : ShopUIController.GetCurrentEquipName();
             while (UIPopup.NextDue() is { } banner)
@@ -383,8 +387,17 @@ public class TutorialTests
         Assert.True(onItsTab && isNew);
         game.Play(player => player.Tap(GuideUIController.Instance!.Target!));
 
+        // The panel's attack and health are what putting the piece on adds to the hero's own.
+        var rows = game.TextsAt("EquipDetail/Panel/Stats").FindAll(text => text != "").Chunk(2)
+            .ToDictionary(row => row[0], row => row[1]);
+        var before = game.Read(() => (EquipController.Instance.Target.ShownAttack(), EquipController.Instance.Target.ShownHp()));
         Follow(game, "EquipDetail/Panel/Actions/Wear", "guide_dress_17_3", named: "EquipDetail/Panel").Wait(0.5f);
         Assert.Contains(piece, game.Read(() => EquipController.Instance.Target.EquipUuIds.ConvertAll(id => (int)id)));
+        var after = game.Read(() => (EquipController.Instance.Target.ShownAttack(), EquipController.Instance.Target.ShownHp()));
+        Assert.Equal(
+            new Dictionary<string, string> { ["攻击"] = $"+{after.Item1 - before.Item1}", ["生命"] = $"+{after.Item2 - before.Item2}" }
+                .Where(row => rows.ContainsKey(row.Key)),
+            rows.Where(row => row.Key is "攻击" or "生命"));
         Follow(game, "Wardrobe/Confirm", "guide_dress_17_4", named: "Wardrobe").WaitFor("Summary/Customise");
 
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(17)));

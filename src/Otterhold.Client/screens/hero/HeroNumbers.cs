@@ -11,6 +11,16 @@ public static class HeroNumbers
 
     public static int ShownHp(this Hero hero) => hero.Shown(EStatType.Hp);
 
+    /// <summary>
+    /// What wearing the piece in place of whatever its slot holds adds to the hero's shown attack or health: the hero's
+    /// ratios and the level's bonus count on the piece's own number too, and the whole is cut off once.
+    /// </summary>
+    public static int ShownGain(this Hero hero, Equipment piece, EStatType stat)
+    {
+        var others = hero.Equipments.FindAll(worn => worn.EquipType != piece.EquipType);
+        return new Hero(hero.Id, hero.Level, [.. others, piece]).Shown(stat) - new Hero(hero.Id, hero.Level, others).Shown(stat);
+    }
+
     /// <summary>A card's or the hero's attack or health with the account level's bonus, as every screen shows it.</summary>
     public static int Shown(this Actor actor, EStatType stat) =>
         WithLevelBonus(actor.StatSystem.ComputeStat(stat), LevelPercent(stat));
