@@ -100,8 +100,11 @@ public class TutorialTests
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(3)));
         ClosePopups(game);
 
-        // The sign-in's button waits on the level page, and its popup for the guide.
+        // On the level page, the first win's task is claimed; then the sign-in's button waits, and its popup for the guide.
         game.Tap("NavigationBar/Level");
+        Follow(game, "Task/Strip", $"{shots}_18_0");
+        Follow(game, "TaskDetail/Panel/Get", $"{shots}_18_1", named: "TaskDetail/Panel").WaitUntilGone("TaskDetail");
+        Assert.True(game.Read(() => TaskController.Instance.IsMainTaskFinished(1150001)));
         Follow(game, "Features/Calendar", $"{shots}_6_0");
         FollowWords(game, "SignIn/Day7", $"{shots}_6_1").Tap("SignIn/Close");
 
@@ -177,9 +180,10 @@ public class TutorialTests
         Follow(game, "Wardrobe/Confirm", $"{shots}_17_4", named: "Wardrobe");
         Assert.False(game.Wait(1).IsShown("GuideUI/Root"));
 
-        // The sign-in, held back while the guides showed, opens at the next start; no finished guide plays again.
-        game.Restart();
-        Assert.Contains("SignIn", game.Greetings);
+        // The sign-in opened by itself between the guides, once today; it waits until the next day's first start. No
+        // finished guide plays again.
+        Assert.DoesNotContain("SignIn", game.Restart().Greetings);
+        Assert.Contains("SignIn", game.PassTime(TimeSpan.FromDays(1)).Restart().Greetings);
         foreach (var tab in (string[])["Cards", "Shop", "Hero", "Base", "Level"])
             Assert.False(game.Tap($"NavigationBar/{tab}").Wait(1.5f).IsShown("GuideUI/Root"), tab);
 
