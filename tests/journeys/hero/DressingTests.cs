@@ -1,6 +1,7 @@
 using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
+using Otterhold.Journeys.Collection;
 using Otterhold.Journeys.Home;
 using Otterhold.Screens;
 using Quillfern.Common.Config;
@@ -47,6 +48,29 @@ public class DressingTests
         game.Restart().OpenHero();
         Assert.Equal(("浪里白条", attack, "鱼骨乱舞"), Card(game));
         Assert.Equal(look, PreviewLook(game));
+    }
+
+    /// <summary>
+    /// The top bar's power counts what the saved hero wears: not a piece tried on in the wardrobe, but one saved, and
+    /// a worn piece's new level at once; the server's account gives the same figure after a restart.
+    /// </summary>
+    [Fact]
+    public void The_power_follows_what_the_saved_hero_wears()
+    {
+        using var game = Journey.AtHome(UnlockHero, $"bonus,{Hammer},3", $"setCount,{CommonResID.Coin},1000");
+        var power = game.Read(() => ConfigManager.Instance.GetEquipmentItemInfo(Hammer)!.power);
+        var bare = game.Power();
+
+        game.OpenHero().Customise().Wear("Weapons", Hammer);
+        Assert.Equal(bare, game.Power());
+        game.Tap("Wardrobe/Confirm").WaitFor("Summary");
+        Assert.Equal(bare + power[0], game.Power());
+
+        game.Customise().Filter("Weapons").OpenPiece(Hammer).Tap("EquipDetail/LevelUp").WaitFor("EquipDetail/Raised");
+        Assert.Equal(bare + power[1], game.Power());
+
+        game.Restart();
+        Assert.Equal(bare + power[1], game.Power());
     }
 
     [Fact]

@@ -10,9 +10,13 @@ public sealed partial class User
     /// <summary>The deck's cards by slot.</summary>
     public Dictionary<int, Card> EquippedCards { get; } = [];
 
-    /// <summary>Combat power: the deck's cards count with their awakened rarity, as their cells show them.</summary>
+    /// <summary>
+    /// Combat power: the deck's cards count with their awakened rarity, as their cells show them, and the saved hero
+    /// with what it wears, as it fights beside them.
+    /// </summary>
     public int CE =>
         (Castle?.CE ?? 0)
+        + (Hero?.CE ?? 0)
         + (LeaderSkillCollection.Instance.Get(LeaderSkillId)?.CE ?? 0)
         + CardCollection.Instance.Cards.Where(card => card.Attached).Sum(card => card.GetSelfRarityCe());
 
