@@ -102,7 +102,9 @@ public class TutorialTests
 
         // On the level page, the first win's task is claimed; then the sign-in's button waits, and its popup for the guide.
         game.Tap("NavigationBar/Level");
-        Follow(game, "Task/Strip", $"{shots}_18_0");
+        // Tapped where the hand points, on the gold of the done task, as a player does.
+        Point(game, "Task/Strip", $"{shots}_18_0", null);
+        game.Tap(game.Read(() => Running.Driver.Find("Task/Strip").Transform.ScreenRect().Centre));
         Follow(game, "TaskDetail/Panel/Get", $"{shots}_18_1", named: "TaskDetail/Panel").WaitUntilGone("TaskDetail");
         Assert.True(game.Read(() => TaskController.Instance.IsMainTaskFinished(1150001)));
         Follow(game, "Features/Calendar", $"{shots}_6_0");
