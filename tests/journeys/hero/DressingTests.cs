@@ -52,7 +52,8 @@ public class DressingTests
 
     /// <summary>
     /// The top bar's power counts what the saved hero wears: not a piece tried on in the wardrobe, but one saved, and
-    /// a worn piece's new level at once; the server's account gives the same figure after a restart.
+    /// a worn piece's new level at once; the server's account gives the same figure after a restart. The piece's panel
+    /// says what its new level adds to the hero.
     /// </summary>
     [Fact]
     public void The_power_follows_what_the_saved_hero_wears()
@@ -61,13 +62,19 @@ public class DressingTests
         var power = game.Read(() => ConfigManager.Instance.GetEquipmentItemInfo(Hammer)!.power);
         var bare = game.Power();
 
-        game.OpenHero().Customise().Wear("Weapons", Hammer);
+        game.OpenHero().Customise();
+        var bareAttack = int.Parse(game.TextAt("Wardrobe/Attack/Amount"));
+        game.Wear("Weapons", Hammer);
         Assert.Equal(bare, game.Power());
         game.Tap("Wardrobe/Confirm").WaitFor("Summary");
         Assert.Equal(bare + power[0], game.Power());
 
         game.Customise().Filter("Weapons").OpenPiece(Hammer).Tap("EquipDetail/LevelUp").WaitFor("EquipDetail/Raised");
         Assert.Equal(bare + power[1], game.Power());
+
+        // The panel says what the hammer at its new level adds to the hero's attack that the wardrobe shows.
+        var gain = int.Parse(game.Wait(0.3f).TextAt("Wardrobe/Attack/Amount")) - bareAttack;
+        Assert.Equal(["攻击", $"+{gain}"], game.TextsAt("EquipDetail/Stats"));
 
         game.Restart();
         Assert.Equal(bare + power[1], game.Power());

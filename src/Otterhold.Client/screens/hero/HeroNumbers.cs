@@ -12,8 +12,9 @@ public static class HeroNumbers
     public static int ShownHp(this Hero hero) => hero.Shown(EStatType.Hp);
 
     /// <summary>
-    /// What wearing the piece in place of whatever its slot holds adds to the hero's shown attack or health: the hero's
-    /// ratios and the level's bonus count on the piece's own number too, and the whole is cut off once.
+    /// The piece's share of the hero's shown attack or health, worn beside what the other slots hold (not what its own
+    /// slot holds now): the hero's ratios and the level's bonus count on the piece's own number too, and the whole is
+    /// cut off once.
     /// </summary>
     public static int ShownGain(this Hero hero, Equipment piece, EStatType stat)
     {
