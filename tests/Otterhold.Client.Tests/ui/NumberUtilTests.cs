@@ -16,12 +16,12 @@ public class NumberUtilTests
     public void A_large_amount_is_shortened(int amount, string text) =>
         Assert.Equal(text, NumberUtil.FormatResource(amount).Replace(',', '.'));
 
-    /// <summary>A talent's share leaves fractions; they are rounded as the tables round their whole-number columns.</summary>
+    /// <summary>A talent's share leaves fractions; they are cut off, as the stats with the level's bonus are.</summary>
     [Theory]
     [InlineData(419.1, "419")]
-    [InlineData(52.5, "53")]
-    [InlineData(52.49, "52")]
+    [InlineData(52.5, "52")]
+    [InlineData(52.99, "52")]
     [InlineData(48, "48")]
-    public void A_stat_is_shown_whole_and_rounded_half_up(double stat, string text) =>
+    public void A_stat_is_shown_whole_with_its_fraction_cut_off(double stat, string text) =>
         Assert.Equal(text, NumberUtil.FormatStat((FixedPoint)stat));
 }

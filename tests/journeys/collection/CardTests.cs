@@ -215,6 +215,13 @@ public class CardTests
 
         game.Restart().OpenTab("Cards").Tap("Deck/Slot1");
         Assert.Equal(InBattle(game, 1), ShownStats(game));
+
+        // The level's bonus beside each number makes up the figure of the attributes, in whole numbers alike.
+        var sums = ((string[])["Attack", "Health"]).Select(row =>
+            int.Parse(game.TextAt($"CardDetail/{row}/Value"))
+            + int.Parse(game.TextAt($"CardDetail/{row}/Bonus").TrimStart('+'))).ToList();
+        game.Tap("CardDetail/Info").Wait(0.3f);
+        Assert.Equal(Attributes(game).Take(2).Select(int.Parse), sums);
     }
 
     private static Journey NewPlayersCards() => Journey.AtHome().OpenTab("Cards");

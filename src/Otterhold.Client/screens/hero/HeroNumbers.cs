@@ -32,8 +32,11 @@ public static class HeroNumbers
     /// </summary>
     public static int WithLevelBonus(FixedPoint value, int percent) => (int)(value * (100 + percent) / 100);
 
-    /// <summary>What the account level's bonus alone adds to a stat, worked out as <see cref="WithLevelBonus"/>.</summary>
-    public static int LevelBonus(FixedPoint value, int percent) => (int)(value * percent / 100);
+    /// <summary>
+    /// What the account level's bonus adds to a stat shown whole: the two make up <see cref="WithLevelBonus"/>, the
+    /// number that the attributes and the battle show, so that no screen's sum differs from another's by one.
+    /// </summary>
+    public static int LevelBonus(FixedPoint value, int percent) => WithLevelBonus(value, percent) - (int)value;
 
     private static int LevelPercent(EStatType stat) =>
         stat == EStatType.Attack ? User.Instance.PlayerLevelAtkPercent : User.Instance.PlayerLevelHpPercent;

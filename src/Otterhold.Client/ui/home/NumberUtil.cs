@@ -14,8 +14,8 @@ public static class NumberUtil
     };
 
     /// <summary>
-    /// A card's or a castle's attack or health as a whole number, rounded half up as the tables round their columns: a
-    /// talent's share may leave a fraction, which the player is never shown.
+    /// A card's or a castle's attack or health as a whole number, its fraction cut off as wherever else a stat is
+    /// shown: a talent's share may leave a fraction, which the player is never shown.
     /// </summary>
-    public static string FormatStat(FixedPoint value) => $"{(int)FixedPoint.Round(value)}";
+    public static string FormatStat(FixedPoint value) => $"{(int)value}";
 }
