@@ -22,8 +22,11 @@ public enum EGuideConditionType
     EGCT_HasItem = 3,
     EGCT_FunctionOpen = 4,
 
+    /// <summary>The player wears a title, which only the player's own choice puts on.</summary>
+    EGCT_WearsTitle = 5,
+
     /// <summary>The saved hero wears a piece besides the skin that every hero starts in.</summary>
-    EGCT_WearEquipment = 5,
+    EGCT_WearEquipment = 6,
 }
 
 public enum EGuideStepType
@@ -139,7 +142,11 @@ public sealed class GuideStepData
     [Bind] public bool AreaDark;
     [Bind] public Vector2 AreaRect;
     [Bind] public Vector2 AreaOffset;
+    /// <summary>Where the fingertip touches, from the middle of the moved hole.</summary>
     [Bind] public Vector2 HandOffset;
+
+    /// <summary>Degrees that the hand turns about its fingertip, the clock's way round: at 180 it points down.</summary>
+    [Bind] public float HandAngle;
 
     /// <summary>The words in the bubble beside the hand; none hides the bubble.</summary>
     [Bind] public string HandText = "";

@@ -102,6 +102,11 @@ public sealed class GuideConditionFunctionOpen : GuideBaseCondition
     public override bool EvaluateCondition() => ConfigManager.Instance.IsFunctionUnlock(Key);
 }
 
+public sealed class GuideConditionWearsTitle : GuideBaseCondition
+{
+    public override bool EvaluateCondition() => User.Instance.CurrentTitleId > 0;
+}
+
 public sealed class GuideConditionWearEquipment : GuideBaseCondition
 {
     public override bool EvaluateCondition() =>
