@@ -46,10 +46,7 @@ internal sealed record Skirmish(int Map, int[] Deck, int Level)
     /// <summary>The hero's equipment, or null before the hero joins.</summary>
     public int[]? Outfit { get; init; } = Outfits.LastOrDefault(outfit => outfit.From <= Map).Pieces;
 
-    /// <summary>
-    /// The combat power that the level page would show, less what the hero wears: a map's recommendation counts the
-    /// deck, the castle and the leader skill.
-    /// </summary>
+    /// <summary>The combat power that the level page would show.</summary>
     public int Power =>
         Deck.Sum(id => new Card(id, Level, 0).Ce)
         + new Castle().Init(CommonResID.FirstCastleId, Level).CE

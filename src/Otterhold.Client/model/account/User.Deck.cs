@@ -1,5 +1,3 @@
-using Quillfern.Common.Config;
-
 namespace Model;
 
 // The battle deck, and the combat power that it gives together with the castle and the leader skill.
@@ -12,13 +10,9 @@ public sealed partial class User
     /// <summary>The deck's cards by slot.</summary>
     public Dictionary<int, Card> EquippedCards { get; } = [];
 
-    /// <summary>
-    /// Combat power: the deck's cards count with their awakened rarity, as their cells show them, and once the hero
-    /// joins the battles, what the saved hero wears.
-    /// </summary>
+    /// <summary>Combat power: the deck's cards count with their awakened rarity, as their cells show them.</summary>
     public int CE =>
         (Castle?.CE ?? 0)
-        + (ConfigManager.Instance.IsFunctionUnlock(EFunctionType.EFT_DIY) ? Hero?.CE ?? 0 : 0)
         + (LeaderSkillCollection.Instance.Get(LeaderSkillId)?.CE ?? 0)
         + CardCollection.Instance.Cards.Where(card => card.Attached).Sum(card => card.GetSelfRarityCe());
 

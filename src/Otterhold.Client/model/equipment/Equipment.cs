@@ -118,9 +118,6 @@ public sealed class Equipment
         ? UpLevelCode.AtMaxLevel
         : UpLevelCode.CheckFragments(Fragment, GetUpLevelFragmentCount(), showGetPop);
 
-    /// <summary>The combat power that the piece adds to the account's while the saved hero wears it.</summary>
-    public int CE => Spec.power.Count == 0 ? 0 : Spec.power.AtLevel(Math.Min(Level, Spec.power.Count));
-
     public int GetUpLevelFragmentCount() => Level <= 0 ? 0 : Spec.fragmentNumber.PriceAt(Level, Spec.maxLevel);
 
     public int GetUpLevelCoinCount() => Level <= 0 ? 0 : Spec.coinNumber.PriceAt(Level, Spec.maxLevel);

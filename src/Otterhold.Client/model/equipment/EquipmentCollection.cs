@@ -33,7 +33,6 @@ public sealed class EquipmentCollection : Singleton<EquipmentCollection>
 
         OnAddEquipment?.Invoke(equipment);
         equipment.OnFragmentChanged += _ => OnAnyFragmentChanged?.Invoke();
-        equipment.OnLevelChanged += _ => User.Instance.RefreshCE();
     }
 
     public void RemoveEquipment(Equipment equipment) => RemoveEquipment(equipment.Spec.gid);

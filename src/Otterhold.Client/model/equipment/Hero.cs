@@ -25,9 +25,6 @@ public sealed class Hero : Character
 
     public List<Equipment> Equipments { get; } = [];
 
-    /// <summary>The combat power of what the hero wears.</summary>
-    public int CE => Equipments.Sum(piece => piece.CE);
-
     /// <summary>The stats of the complete suits, which every unit of the hero's side receives too.</summary>
     public List<Stat> GetSuitStatBonus() => _suitStatBonus;
 

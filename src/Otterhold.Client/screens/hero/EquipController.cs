@@ -177,7 +177,6 @@ public sealed class EquipController : MainUIBase
             Target.Name = stored.name;
             Target.Equip(stored.equips);
             Saved.CopyData(Target);
-            User.Instance.RefreshCE();
         }
 
         User.Instance.CostResource(reply.cost);
