@@ -21,13 +21,15 @@ public static class UpLevelCode
     public const int LacksFragments = 2;
     public const int AtMaxLevel = 3;
 
+    public const string FragmentsShort = "碎片不足！快去抽卡吧！";
+
     internal static int CheckFragments(int held, int needed, bool showTip)
     {
         if (held >= needed)
             return Ready;
 
         if (showTip)
-            UITip.Show("碎片不足！快去抽卡吧！");
+            UITip.Show(FragmentsShort);
 
         return LacksFragments;
     }

@@ -54,6 +54,7 @@ public class BattleVerdictTests
         Assert.Equal(2 * cells, Cells());
         Assert.Equal("\"河岸守护者\"", game.TextAt("Win/TitleName"));
         Assert.True(game.IsShown("Win/NewTitle"));
+        AssertWhollyOnScreen(game, "Win/Panel", "Win/Collect");
         game.Tap("Win/Collect").AwaitScene(SceneNames.Main);
         Assert.Equal(coins + 2 * prize, game.Read(() => User.Instance.Coin));
 
@@ -79,6 +80,16 @@ public class BattleVerdictTests
             .Select(cell => (cell.Info!.name, cell.count.text, cell.fragment.ActiveSelf))
             .ToList());
         Assert.Equal([("拳击斗牛", "x1", false), ("拳击斗牛碎片", "x8", true)], cells);
+    }
+
+    /// <summary>Whether each object lies wholly on the screen, however many rewards the panel holds.</summary>
+    internal static void AssertWhollyOnScreen(Journey game, params string[] paths)
+    {
+        foreach (var path in paths)
+        {
+            var area = game.Read(() => Running.Driver.Find(path).Transform.ScreenRect());
+            Assert.True(area.Intersect(Screen.Area) == area, $"{path} at {area}");
+        }
     }
 
     /// <summary>A player who taps cards blindly goes on tapping as the battle ends, where the buttons come up.</summary>

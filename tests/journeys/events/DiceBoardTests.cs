@@ -31,7 +31,7 @@ public class DiceBoardTests
 
         // A throw moves the quiz's dice task: its reply makes the game read the quiz once, and that reading no more.
         var reads = game.Sent(Command.LotteryInfo);
-        game.Throw(1, rolling: "dice_rolling").Shot("dice_gold");
+        game.Throw(1, rolling: "dice_rolling", left: "剩余骰子：4").Shot("dice_gold");
         Assert.Equal(reads + 1, game.Sent(Command.LotteryInfo));
         Assert.Equal(reads + 1, game.Wait(4).Sent(Command.LotteryInfo));
         game.Tap("GoldResult/Ok").Throw(1).Shot("dice_material").Tap("MaterialResult/Ok");
@@ -115,7 +115,9 @@ public class DiceBoardTests
 internal static class DiceSteps
 {
     /// <summary>Taps the piece with the die loaded, and waits until the server has answered for the walk.</summary>
-    public static Journey Throw(this Journey game, int face, string? rolling = null, string? walking = null)
+    /// <param name="left">The dice-left label that must show while the piece is on its way.</param>
+    public static Journey Throw(
+        this Journey game, int face, string? rolling = null, string? walking = null, string? left = null)
     {
         var cell = game.Read(() =>
         {
@@ -124,6 +126,14 @@ internal static class DiceSteps
             return User.Instance.flyChessData.id;
         });
         game.Tap($"Cell{cell}");
+        if (left is not null)
+        {
+            game.WaitUntil(() => MainLevelUIController.Instance.UIFlyChess.isWalking);
+            Assert.Equal(left, game.TextAt("DiceBoard/DiceLeft"));
+            Assert.True(game.Wait(1.2f).Read(() => MainLevelUIController.Instance.UIFlyChess.isWalking));
+            Assert.Equal(left, game.TextAt("DiceBoard/DiceLeft"));
+        }
+
         if (rolling is not null)
             game.Shot(rolling, after: 0.5f);
         if (walking is not null)

@@ -112,7 +112,8 @@ public sealed class UIFlyChess : Component
         isWalking = true;
         fingerObject.SetActive(false);
         selectObject.SetActive(false);
-        diceTimes.Text = "";
+        // The thrown die is spent as it leaves the hand; the count stays in view while the piece hops.
+        diceTimes.Text = DiceLeft + (_flyChessData.count - 1);
         StartRoutine(Roll());
     }
 

@@ -220,6 +220,13 @@ public sealed class CardDetail : Component
 
     private void OnClickLevelUp(Card card)
     {
+        // The toast keeps clear of the card's power and fragments, which it is about, and of the stats a level adds.
+        if (card.CanUpLevel() == UpLevelCode.LacksFragments)
+        {
+            UITip.ShowClearOf(UpLevelCode.FragmentsShort, cardItem.Object, attack.Object.Parent!, hp.Object.Parent!);
+            return;
+        }
+
         switch (card.CanUpLevel(showGetPop: true))
         {
             case UpLevelCode.AtMaxLevel:

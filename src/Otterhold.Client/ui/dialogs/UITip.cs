@@ -1,5 +1,6 @@
 using System.Numerics;
 using Otterhold.Engine;
+using Otterhold.Engine.UI;
 using Otterhold.UI;
 
 namespace InGame.UI.Main;
@@ -23,6 +24,36 @@ public sealed class UITip : Overlay<UITip>
         toast.Transform.AnchoredPosition = new Vector2(0, height);
         toast.Show(content, Instance.duration);
     }
+
+    /// <summary>
+    /// As <see cref="Show"/>, but clear of the figures that the message is about, such as the count that falls
+    /// short: below them where there is room, else above them.
+    /// </summary>
+    public static void ShowClearOf(string content, params SceneObject[] figures)
+    {
+        var toast = Create();
+        toast.textAgent.text = content;
+        var shown = figures.Where(figure => figure.IsAlive() && figure.ActiveInTree).ToList();
+        if (shown.Count > 0)
+        {
+            var covered = shown.Select(figure => figure.Transform.ScreenRect()).Aggregate((a, b) => a.Enclosing(b));
+            var height = Layout.Measure(toast.Object, Axis.Vertical);
+            var y = Screen.Centre.Y + toast.Transform.AnchoredPosition.Y;
+
+            // The toast floats up as it fades, over the whole band that it passes.
+            if (y + height / 2 + UITipItem.Rise > covered.Min.Y - Gap && y - height / 2 < covered.Max.Y + Gap)
+            {
+                var below = covered.Min.Y - Gap - UITipItem.Rise - height / 2;
+                y = below - height / 2 >= Screen.Height / 8f ? below : covered.Max.Y + Gap + height / 2;
+                toast.Transform.AnchoredPosition = toast.Transform.AnchoredPosition with { Y = y - Screen.Centre.Y };
+            }
+        }
+
+        toast.Show(content, Instance.duration);
+    }
+
+    /// <summary>The room between a toast and the figures it keeps clear of, in reference pixels.</summary>
+    private const float Gap = 16;
 
     private static UITipItem Create()
     {

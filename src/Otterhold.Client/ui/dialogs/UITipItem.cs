@@ -12,7 +12,7 @@ public sealed class UITipItem : Component
     [Bind] public TextAgent textAgent = null!;
 
     /// <summary>How far it floats up from where it came, in reference pixels.</summary>
-    private const float Rise = 50;
+    internal const float Rise = 50;
 
     public void Show(string content, float duration)
     {

@@ -19,7 +19,8 @@ namespace InGame.UI;
 public sealed class WinUI : Component
 {
     [Bind] public Button winConfirmButton = null!, quickButton = null!;
-    [Bind] public SceneObject winRewardContainer = null!, TitleBg = null!;
+    [Bind] public SceneObject winRewardContainer = null!, TitleBg = null!, rewardsBox = null!;
+    [Bind] public ScrollView rewardsList = null!;
     [Bind] public RewardItem rewardItemTemplate = null!;
     [Bind] public Label TitleName = null!;
     [Bind] public TextAgent passText = null!, winCounter = null!;
@@ -34,6 +35,12 @@ public sealed class WinUI : Component
     private const float SecondsBetweenPops = 0.12f;
     private static readonly Colour Cheer = Colour.Parse("#ffc233");
     private static readonly Colour Regret = Colour.Parse("#ef5b4c");
+
+    /// <summary>
+    /// The rows of rewards in view. With the streak and a title won the panel still ends above the screen's foot;
+    /// more rows scroll.
+    /// </summary>
+    private const int RowsInView = 2;
 
     private bool _claiming;
 
@@ -80,6 +87,8 @@ public sealed class WinUI : Component
             else
                 AddReward(reward, delay += SecondsBetweenPops);
         }
+
+        FitRewards();
     }
 
     protected override void OnCreate()
@@ -110,6 +119,16 @@ public sealed class WinUI : Component
         cell.GetOrAdd<RewardItem>().Initialize(reward);
         cell.Transform.LocalScale = Vector3.Zero;
         cell.Transform.TweenScale(1, PopSeconds).SetEase(Ease.OutBack).SetDelay(delay).SetUnscaled();
+    }
+
+    /// <summary>Makes the rewards' box as tall as their rows, up to <see cref="RowsInView"/>.</summary>
+    private void FitRewards()
+    {
+        var grid = rewardsList.Content.Get<GridLayout>()!;
+        var cells = winRewardContainer.Children.Count(cell => cell.ActiveSelf);
+        var rows = Math.Clamp((cells + grid.Columns - 1) / Math.Max(1, grid.Columns), 1, RowsInView);
+        var padding = grid.Padding;
+        rewardsBox.Transform.SetHeight(rows * (grid.CellSize.Y + grid.Spacing.Y) - grid.Spacing.Y + padding.Y + padding.W);
     }
 
     private void OnWinConfirmButtonClicked()
