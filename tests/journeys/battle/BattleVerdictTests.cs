@@ -87,8 +87,12 @@ public class BattleVerdictTests
     {
         foreach (var path in paths)
         {
-            var area = game.Read(() => Running.Driver.Find(path).Transform.ScreenRect());
-            Assert.True(area.Intersect(Screen.Area) == area, $"{path} at {area}");
+            var (whole, area) = game.Read(() =>
+            {
+                var rect = Running.Driver.Find(path).Transform.ScreenRect();
+                return (rect.Intersect(Screen.Area) == rect, rect.ToString());
+            });
+            Assert.True(whole, $"{path} at {area}");
         }
     }
 

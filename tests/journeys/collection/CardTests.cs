@@ -45,15 +45,20 @@ public class CardTests
         Assert.Equal((power + 8, "700"), (game.Power(), game.TextAt("TopBar/Coins")));
         Assert.Equal("108", game.TextAt("Deck/Slot0/Power"));
 
-        game.Tap("CardDetail/LevelUp").Wait(0.2f).Shot("card_fragments_short");
+        game.Wait(1.5f).Tap("CardDetail/LevelUp").Wait(0.2f).Shot("card_fragments_short");
         Assert.Equal(["碎片不足！快去抽卡吧！"], game.Toasts());
         Assert.Equal(1, game.Sent(Command.OpsCardLevel));
 
         // The toast keeps clear of the power and fragments that it is about, and of the stats, as it floats up.
         foreach (var figure in new[] { "CardDetail/Card", "CardDetail/Attack", "CardDetail/Health" })
         {
-            Assert.True(game.Read(() => Running.Driver.Find("UITip/Toast").Transform.ScreenRect()
-                .Intersect(Running.Driver.Find(figure).Transform.ScreenRect()).IsEmpty), figure);
+            var (clear, where) = game.Read(() =>
+            {
+                var (toast, area) = (Running.Driver.Find("UITip/Toast").Transform.ScreenRect(),
+                    Running.Driver.Find(figure).Transform.ScreenRect());
+                return (toast.Intersect(area).IsEmpty, $"{figure} {area}, toast {toast}");
+            });
+            Assert.True(clear, where);
         }
 
         Assert.True(game.Wait(0.8f).Read(() => Running.Driver.Find("UITip/Toast").Transform.ScreenRect()

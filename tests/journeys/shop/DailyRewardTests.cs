@@ -128,8 +128,9 @@ public class DailyRewardTests
 
         // Past the day's refill level the labels give the count held, not a count over a cap.
         game.Cheat($"setCount,{CommonResID.Sweep},14").Cheat($"setCount,{CommonResID.AP},130");
-        game.WaitUntil(() => game.TextAt("Actions/Sweep/Amount") == "14");
+        game.WaitUntil(() => Running.Driver.TextAt("Actions/Sweep/Amount") == "14");
         Assert.Equal("130", game.TextAt("TopBar/Energy/Amount"));
-        game.Cheat($"setCount,{CommonResID.Sweep},8").WaitUntil(() => game.TextAt("Actions/Sweep/Amount") == "8/8");
+        game.Cheat($"setCount,{CommonResID.Sweep},8")
+            .WaitUntil(() => Running.Driver.TextAt("Actions/Sweep/Amount") == "8/8");
     }
 }

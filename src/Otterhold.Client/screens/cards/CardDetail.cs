@@ -23,7 +23,7 @@ public sealed class CardDetail : Component
     [Bind] public Label skillName = null!, skillDesc = null!, levelUpCostText = null!, AddExp = null!;
     [Bind] public List<LevelUnLockItem> levelUnLockItems = [];
     [Bind] public ColumnLayout verticalLayoutGroup = null!;
-    [Bind] public SceneObject buttonArea = null!, maxLevelMark = null!;
+    [Bind] public SceneObject buttonArea = null!, maxLevelMark = null!, stats = null!;
     [Bind] public Button levelUp = null!, attach = null!, detach = null!, infoButton = null!;
     [Bind] public Button close = null!, maskBtn = null!;
     [Bind] public List<SceneObject> vfxLevelUps = [];
@@ -223,7 +223,7 @@ public sealed class CardDetail : Component
         // The toast keeps clear of the card's power and fragments, which it is about, and of the stats a level adds.
         if (card.CanUpLevel() == UpLevelCode.LacksFragments)
         {
-            UITip.ShowClearOf(UpLevelCode.FragmentsShort, cardItem.Object, attack.Object.Parent!, hp.Object.Parent!);
+            UITip.ShowClearOf(UpLevelCode.FragmentsShort, cardItem.Object, stats);
             return;
         }
 

@@ -38,14 +38,15 @@ public sealed class UITip : Overlay<UITip>
         {
             var covered = shown.Select(figure => figure.Transform.ScreenRect()).Aggregate((a, b) => a.Enclosing(b));
             var height = Layout.Measure(toast.Object, Axis.Vertical);
-            var y = Screen.Centre.Y + toast.Transform.AnchoredPosition.Y;
+            // A new toast is placed at the next layout: its place now is its anchor's, the middle of the root.
+            var y = Instance.root.Transform.ScreenRect().Centre.Y + toast.Transform.AnchoredPosition.Y;
 
             // The toast floats up as it fades, over the whole band that it passes.
             if (y + height / 2 + UITipItem.Rise > covered.Min.Y - Gap && y - height / 2 < covered.Max.Y + Gap)
             {
                 var below = covered.Min.Y - Gap - UITipItem.Rise - height / 2;
-                y = below - height / 2 >= Screen.Height / 8f ? below : covered.Max.Y + Gap + height / 2;
-                toast.Transform.AnchoredPosition = toast.Transform.AnchoredPosition with { Y = y - Screen.Centre.Y };
+                var to = below - height / 2 >= Screen.Height / 8f ? below : covered.Max.Y + Gap + height / 2;
+                toast.Transform.AnchoredPosition += new Vector2(0, to - y);
             }
         }
 
