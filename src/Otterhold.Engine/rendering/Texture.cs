@@ -10,8 +10,22 @@ public class Texture(string name, int width, int height, Func<Stream> openPixels
     public int Width { get; } = width;
     public int Height { get; } = height;
 
-    /// <summary>RGBA bytes with premultiplied alpha, the top row first.</summary>
-    public Stream OpenPixels() => openPixels();
+    /// <summary>
+    /// RGBA bytes with premultiplied alpha, the top row first. Pixels that can no longer be read, as from a bundle
+    /// written over since, come out clear, and the fault is logged.
+    /// </summary>
+    public Stream OpenPixels()
+    {
+        try
+        {
+            return openPixels();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            Log.Error($"The texture {Name} cannot be read: {e.Message}");
+            return new MemoryStream(new byte[Width * Height * 4], writable: false);
+        }
+    }
 
     /// <summary>All of <see cref="OpenPixels"/> at once, which for an atlas is tens of megabytes.</summary>
     public byte[] ReadPixels()
