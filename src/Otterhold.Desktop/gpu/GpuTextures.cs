@@ -45,6 +45,9 @@ internal sealed unsafe partial class GpuTextures : IDisposable
     private readonly byte[] _strip = new byte[1 << 20];
     private readonly List<Texture> _wanted = [];
     private long _frame;
+    private bool _releasingUndrawn;
+
+    public GpuTextures() => Texture.ReleasingUndrawn += AskToReleaseUndrawn;
 
     /// <summary>The texels of the copies on the card, of their finest levels.</summary>
     public long Texels => _copies.Sum(copy => (long)copy.Texels);
@@ -93,7 +96,9 @@ internal sealed unsafe partial class GpuTextures : IDisposable
         while (running.Count > 0)
             UploadFirstDone(running);
 
+        // The levels of the largest pictures were mapped apart and are gone; those of the others were lent by the heap.
         _wanted.Clear();
+        NativeHeap.GiveBack();
     }
 
     private static long Finest(Texture texture, int halvings) => ((long)texture.Width * texture.Height) >> (2 * halvings);
@@ -123,15 +128,27 @@ internal sealed unsafe partial class GpuTextures : IDisposable
 
     public void EndFrame()
     {
-        _frame++;
         for (var i = _copies.Count - 1; i >= 0; i--)
         {
-            if (!_copies[i].Original.TryGetTarget(out _))
-                Release(_copies[i]);
+            var copy = _copies[i];
+            if (!copy.Original.TryGetTarget(out var texture)
+                || (_releasingUndrawn && copy.LastFrame < _frame && Averages(texture)))
+                Release(copy);
         }
+
+        if (_releasingUndrawn)
+            NativeHeap.GiveBack();
+
+        (_releasingUndrawn, _frame) = (false, _frame + 1);
     }
 
-    public void Dispose() => _copies.ToList().ForEach(Release);
+    public void Dispose()
+    {
+        Texture.ReleasingUndrawn -= AskToReleaseUndrawn;
+        _copies.ToList().ForEach(Release);
+    }
+
+    private void AskToReleaseUndrawn() => _releasingUndrawn = true;
 
     /// <summary>Pictures only: what changes as it is drawn keeps its one level, and is uploaded when first drawn.</summary>
     private static bool Averages(Texture texture) => texture is not (GlyphPage or RenderTarget);

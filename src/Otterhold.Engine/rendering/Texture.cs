@@ -6,6 +6,9 @@ namespace Otterhold.Engine.Rendering;
 /// </summary>
 public class Texture(string name, int width, int height, Func<Stream> openPixels)
 {
+    /// <summary>Raised by <see cref="ReleaseUndrawn"/>, for the hosts that draw.</summary>
+    public static event Action? ReleasingUndrawn;
+
     public string Name { get; } = name;
     public int Width { get; } = width;
     public int Height { get; } = height;
@@ -26,6 +29,12 @@ public class Texture(string name, int width, int height, Func<Stream> openPixels
             return new MemoryStream(new byte[Width * Height * 4], writable: false);
         }
     }
+
+    /// <summary>
+    /// Has the hosts let go of their copies of the pictures that the next frame does not draw, as when a screen has
+    /// closed: a picture drawn again later is uploaded again from its pixels. What is drawn into keeps its copy.
+    /// </summary>
+    public static void ReleaseUndrawn() => ReleasingUndrawn?.Invoke();
 
     /// <summary>All of <see cref="OpenPixels"/> at once, which for an atlas is tens of megabytes.</summary>
     public byte[] ReadPixels()
