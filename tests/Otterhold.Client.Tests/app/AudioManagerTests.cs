@@ -82,6 +82,10 @@ public class AudioManagerTests
         Assert.Equal(0, Audio.Object.ChildCount);
     });
 
-    private static AudioClip Clip(string name, int seconds) =>
-        new() { Name = name, Samples = [.. Enumerable.Repeat((short)1000, seconds * Mixer.SampleRate)] };
+    private static AudioClip Clip(string name, int seconds)
+    {
+        var clip = AudioClip.Of([.. Enumerable.Repeat((short)1000, seconds * Mixer.SampleRate)]);
+        clip.Name = name;
+        return clip;
+    }
 }
