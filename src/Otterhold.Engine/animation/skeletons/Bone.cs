@@ -35,8 +35,8 @@ public sealed class Bone
             if (field == value)
                 return;
 
-            _skeleton.ForcedBones += (value is null ? 0 : 1) - (field is null ? 0 : 1);
             field = value;
+            _skeleton.Force(Index, value is not null);
             _skeleton.Changed();
         }
     }

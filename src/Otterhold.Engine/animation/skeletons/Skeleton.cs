@@ -10,6 +10,11 @@ public sealed class Skeleton
 
     private readonly Bone[] _bones;
     private readonly Slot[] _slots;
+
+    // Each bone's parent, or BoneData.NoParent, and whether its rotation is forced: what a frame's forced bones need
+    // to know, read without reading the bones.
+    private readonly int[] _parents;
+    private readonly bool[] _forced;
     private readonly Skin? _defaultSkin;
 
     /// <summary>Distances from the setup pose: those of all bones, then those of all slots.</summary>
@@ -35,6 +40,8 @@ public sealed class Skeleton
             _bones[index] = new Bone(this, index, bone, bone.Parent == BoneData.NoParent ? null : _bones[bone.Parent]);
 
         _slots = [.. data.Slots.Select((slot, index) => new Slot(this, slot.Name, index, _bones[slot.Bone]))];
+        _parents = [.. data.Bones.Select(bone => bone.Parent)];
+        _forced = new bool[_bones.Length];
         _pose = new float[_bones.Length * BoneValues + _slots.Length * SlotValues];
         _placements = _ownPlacements = new Matrix3x2[_bones.Length];
         _colours = _ownColours = new Colour[_slots.Length];
@@ -49,7 +56,7 @@ public sealed class Skeleton
     internal int Changes { get; private set; }
 
     /// <summary>The bones whose rotation is forced, which a clip alone no longer places.</summary>
-    internal int ForcedBones { get; set; }
+    private int ForcedBones { get; set; }
 
     /// <summary>From back to front.</summary>
     public ReadOnlySpan<Slot> Slots => _slots;
@@ -159,6 +166,16 @@ public sealed class Skeleton
 
     internal void Changed() => Changes++;
 
+    /// <summary>Notes whether a bone's rotation is forced now.</summary>
+    internal void Force(int bone, bool forced)
+    {
+        if (_forced[bone] == forced)
+            return;
+
+        _forced[bone] = forced;
+        ForcedBones += forced ? 1 : -1;
+    }
+
     /// <summary>
     /// Poses the skeleton as the clip alone, at full weight, shows it at the nearest of its frames. Each frame is
     /// worked out once, for all skeletons of the figure, and then shown as it is; only a bone whose rotation is
@@ -196,9 +213,8 @@ public sealed class Skeleton
         var placedAfresh = _bones.Length <= MostOnTheStack ? stackalloc bool[_bones.Length] : new bool[_bones.Length];
         for (var i = 0; i < _bones.Length; i++)
         {
-            var parent = Data.Bones[i].Parent;
-            placedAfresh[i] = _bones[i].ForcedRotation is not null
-                || (parent != BoneData.NoParent && placedAfresh[parent]);
+            var parent = _parents[i];
+            placedAfresh[i] = _forced[i] || (parent != BoneData.NoParent && placedAfresh[parent]);
             if (placedAfresh[i])
                 _bones[i].Place(frame.BonePose.AsSpan(i * BoneValues, BoneValues));
         }
@@ -206,7 +222,8 @@ public sealed class Skeleton
 
     /// <summary>
     /// The clip's pose at a frame, with every bone where the clip puts it. Colours and attachments that are those of
-    /// the frame before are kept as one, so that a skeleton going from frame to frame need not look at its slots.
+    /// another frame of the clip are kept as one, so that a skeleton going from frame to frame need not look at its
+    /// slots until they change. A clip's frames are each worked out once, so the search for them is rare.
     /// </summary>
     private ClipFrame WorkOut(SkeletonClip clip, ClipFrame?[] frames, int index)
     {
@@ -222,11 +239,13 @@ public sealed class Skeleton
         foreach (var slot in _slots)
             (colours[slot.Index], attachments[slot.Index]) = (SlotColour(slot), slot.KeyedName ?? slot.Name);
 
-        var neighbour = (index > 0 ? frames[index - 1] : null) ?? (index + 1 < frames.Length ? frames[index + 1] : null);
-        if (neighbour is not null)
+        foreach (var other in frames)
         {
-            colours = neighbour.Colours.AsSpan().SequenceEqual(colours) ? neighbour.Colours : colours;
-            attachments = neighbour.Attachments.AsSpan().SequenceEqual(attachments) ? neighbour.Attachments : attachments;
+            if (other is null)
+                continue;
+
+            colours = other.Colours.AsSpan().SequenceEqual(colours) ? other.Colours : colours;
+            attachments = other.Attachments.AsSpan().SequenceEqual(attachments) ? other.Attachments : attachments;
         }
 
         return new ClipFrame([.. _ownPlacements], _pose[..(_bones.Length * BoneValues)], colours, attachments);
