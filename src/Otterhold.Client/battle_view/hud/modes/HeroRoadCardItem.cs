@@ -1,11 +1,7 @@
-using InGame.GamePlay;
 using Model;
-using Model.RogueLike;
-using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.UI;
-using Quillfern.Common.Config;
 
 namespace InGame.UI;
 
@@ -27,11 +23,7 @@ public sealed class HeroRoadCardItem : Component
     public void SetDisplay(Card card, Action<Card> onSelect)
     {
         (_data, _onSelect) = (card, onSelect);
-        if (RarityHelper.CardRarityImage.GetValueOrDefault((ECardRarity)card.Rarity) is { } frame)
-            rarity.Sprite = AssetLoader.LoadSprite(frame);
-        icon.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetCardImageResPath(card.Spec.pic_Path));
-        levelText.Text = $"Lv.{card.Level}";
-        ceText.Text = $"{card.Ce}";
+        CardPortrait.Show(card, rarity, icon, levelText, ceText);
         m_Desc.Text = $"{card.CardName ?? card.Spec.name}x1";
         role.Text = CardRole.Describe(card);
     }

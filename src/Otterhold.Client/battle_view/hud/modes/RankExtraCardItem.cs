@@ -1,11 +1,7 @@
-using InGame.GamePlay;
 using Model;
-using Model.RogueLike;
-using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.UI;
-using Quillfern.Common.Config;
 
 namespace InGame.UI;
 
@@ -38,11 +34,7 @@ public sealed class RankExtraCardItem : Component, IPressHandler
         (_data, _onSelect, _onDetails) = (card, onSelect, onDetails);
         nameText.Text = card.CardName ?? card.Spec.name;
         role.Text = CardRole.Describe(card);
-        if (RarityHelper.CardRarityImage.GetValueOrDefault((ECardRarity)card.CardRarity) is { } frame)
-            rarity.Sprite = AssetLoader.LoadSprite(frame);
-        icon.Sprite = AssetLoader.LoadSprite(AssetPathHelper.GetCardImageResPath(card.Spec.pic_Path));
-        levelText.Text = $"Lv.{card.Level}";
-        ceText.Text = $"{card.Ce}";
+        CardPortrait.Show(card, rarity, icon, levelText, ceText);
         SetSelect(selected, notify: false);
     }
 
