@@ -51,7 +51,9 @@ public sealed class Skeleton
     public SkeletonData Data { get; }
 
     /// <summary>
-    /// Counts the changes that a pose from the clips does not make: the setup pose, a skin, a bone's forced rotation.
+    /// Counts the changes of the pose: every pose made, and what a pose from the clips does not make (the setup pose,
+    /// a skin, a bone's forced rotation). Tracks that find the count where their own last pose left it know that the
+    /// skeleton still shows that pose.
     /// </summary>
     internal int Changes { get; private set; }
 
@@ -143,6 +145,7 @@ public sealed class Skeleton
 
     internal void EndPose()
     {
+        Changed();
         _placements = _ownPlacements;
         for (var i = 0; i < _bones.Length; i++)
             _bones[i].Place(_pose.AsSpan(i * BoneValues, BoneValues));
@@ -186,8 +189,10 @@ public sealed class Skeleton
         if (clip.FramesFor(Data) is not { } frames)
             return false;
 
-        var index = Math.Min((int)MathF.Round(time * SkeletonClip.FramesPerSecond), frames.Length - 1);
+        // A clip played backwards may stand before its start, where it shows its first frame.
+        var index = Math.Clamp((int)MathF.Round(time * SkeletonClip.FramesPerSecond), 0, frames.Length - 1);
         var frame = frames[index] ??= WorkOut(clip, frames, index);
+        Changed();
         _placements = frame.Placements;
         if (ForcedBones > 0)
             PlaceForced(frame);

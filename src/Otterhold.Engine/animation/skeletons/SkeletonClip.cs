@@ -29,18 +29,21 @@ public sealed class SkeletonClip
     /// <summary>In order of time.</summary>
     [Bind] public ClipCue[] Cues = [];
 
-    private SkeletonData? _framesOf;
-    private ClipFrame?[] _frames = [];
+    /// <summary>The figure that first played the clip, with the frames worked out for it: one object, set once.</summary>
+    private ClipFrames? _frames;
 
     /// <summary>The poses of the clip alone at its frames, as far as they have been worked out for the figure.</summary>
     internal ClipFrame?[]? FramesFor(SkeletonData data)
     {
-        if (_framesOf is null)
-            (_framesOf, _frames) = (data, new ClipFrame?[(int)MathF.Ceiling(Duration * FramesPerSecond) + 1]);
+        // The empty clip is every figure's, and a clip shared with another figure is posed afresh for each.
+        if (ReferenceEquals(this, Empty))
+            return null;
 
-        // A clip is the figure's own; one shared with another figure is posed afresh for each.
-        return _framesOf == data ? _frames : null;
+        var frames = _frames ??= new ClipFrames(data, new ClipFrame?[(int)MathF.Ceiling(Duration * FramesPerSecond) + 1]);
+        return frames.Of == data ? frames.Frames : null;
     }
+
+    private sealed record ClipFrames(SkeletonData Of, ClipFrame?[] Frames);
 }
 
 /// <summary>

@@ -81,12 +81,19 @@ public sealed class SkeletonTracks(SkeletonData data)
     /// </summary>
     public void Apply(Skeleton skeleton)
     {
-        if (PosesAsBefore(skeleton) || (_posed is [var alone] && alone.Weight == 1
-            && skeleton.PoseAtFrame(alone.Clip, alone.ClipTime)))
-        {
+        if (PosesAsBefore(skeleton))
             return;
-        }
 
+        if (_posed is not [var alone] || alone.Weight != 1 || !skeleton.PoseAtFrame(alone.Clip, alone.ClipTime))
+            PoseFromAll(skeleton);
+
+        // Taken after the pose, which counts as a change: other tracks may pose the same skeleton in between.
+        (_posedSkeleton, _posedChanges) = (skeleton, skeleton.Changes);
+    }
+
+    /// <summary>Poses the skeleton from every entry that moves it, each at its weight.</summary>
+    private void PoseFromAll(Skeleton skeleton)
+    {
         skeleton.BeginPose();
         for (var track = 0; track < _tracks.Count; track++)
         {
@@ -137,7 +144,6 @@ public sealed class SkeletonTracks(SkeletonData data)
             _posed.RemoveRange(count, _posed.Count - count);
         }
 
-        (_posedSkeleton, _posedChanges) = (skeleton, skeleton.Changes);
         return same;
     }
 

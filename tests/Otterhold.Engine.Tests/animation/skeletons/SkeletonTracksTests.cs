@@ -151,6 +151,21 @@ public sealed class SkeletonTracksTests
         arm.ForcedRotation = null;
         Play(0);
         Assert.Equal(0, arm.Rotation, 3);
+
+        // Other tracks that pose the same skeleton meanwhile leave it in their pose, which is not this one's.
+        var other = new SkeletonTracks(_skeleton.Data);
+        other.Set(0, "punch", loop: false);
+        other.Advance(0.25f);
+        other.Apply(_skeleton);
+        Assert.Equal(2, Root.Y, 3);
+        Play(0);
+        Assert.Equal(4, Root.Y, 3);
+
+        // Played backwards past its start, a clip shows its first frame.
+        held.Alpha = 1;
+        held.Speed = -1;
+        Play(5);
+        Assert.Equal(0, Root.Y, 3);
     }
 
     [Fact]
