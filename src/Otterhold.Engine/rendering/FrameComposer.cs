@@ -20,6 +20,9 @@ public sealed class FrameComposer
     private Sorted?[] _lastOrder = [];
     private Sorted[] _merged = [];
 
+    /// <summary>The places that the drawables kept from the last film may move in all, over one for each.</summary>
+    private const int MostMovesAFrame = 64;
+
     // Counted for all composers alike, so that no two films anywhere have one number.
     private static int _films;
 
@@ -94,9 +97,10 @@ public sealed class FrameComposer
         }
 
         SortFromLastOrder(lastLength);
-        camera.LastFilm = (++_films, _sorted.Count);
+        var number = Interlocked.Increment(ref _films);
+        camera.LastFilm = (number, _sorted.Count);
         for (var i = 0; i < _sorted.Count; i++)
-            _world[_sorted[i].Index].Filmed = (_films, i);
+            _world[_sorted[i].Index].Filmed = (number, i);
 
         if (camera.Target is { } target)
         {
@@ -134,6 +138,10 @@ public sealed class FrameComposer
         var fresh = all[..newcomers];
         var kept = all[newcomers..];
         fresh.Sort();
+
+        // An order that has changed much, as when the camera turns, is sorted in full: moving each entry far would
+        // cost the square of the crowd.
+        var movesLeft = MostMovesAFrame + kept.Length;
         for (var i = 1; i < kept.Length; i++)
         {
             var moving = kept[i];
@@ -142,6 +150,12 @@ public sealed class FrameComposer
                 kept[j] = kept[j - 1];
 
             kept[j] = moving;
+            movesLeft -= i - j;
+            if (movesLeft < 0)
+            {
+                kept.Sort();
+                break;
+            }
         }
 
         if (fresh.IsEmpty)

@@ -70,11 +70,12 @@ public class FrameComposerTests
         var composer = new FrameComposer();
         for (var frame = 0; frame < 40; frame++)
         {
-            // Mostly small steps, at times a leap, with ties in depth; and a few leave or come back.
+            // Mostly small steps, at times a leap, with ties in depth; and a few leave or come back. Once the whole
+            // crowd turns round.
             foreach (var picture in crowd)
             {
                 var z = picture.Transform.Position.Z + (random.Next(10) == 0 ? random.Next(-20, 20) : random.Next(-1, 2));
-                picture.Transform.Position = new Vector3(0, 0, z);
+                picture.Transform.Position = new Vector3(0, 0, frame == 20 ? -z : z);
             }
 
             for (var i = 0; i < 3; i++)
