@@ -126,14 +126,16 @@ public sealed class FrameComposer
     /// </summary>
     private void SortFromLastOrder(int lastLength)
     {
+        // Only the places taken are cleared again, as they are read.
         var newcomers = _sorted.Count;
-        foreach (var last in _lastOrder.AsSpan(0, lastLength))
+        foreach (ref var last in _lastOrder.AsSpan(0, lastLength))
         {
             if (last is { } stays)
+            {
                 _sorted.Add(stays);
+                last = null;
+            }
         }
-
-        Array.Clear(_lastOrder, 0, lastLength);
         var all = CollectionsMarshal.AsSpan(_sorted);
         var fresh = all[..newcomers];
         var kept = all[newcomers..];
