@@ -91,6 +91,26 @@ public sealed class DatabaseTests : IDisposable
         server.Faults.Clear();
     }
 
+    [Fact]
+    public void The_log_is_copied_into_the_database_once_the_commands_pause_and_is_then_written_again_from_its_start()
+    {
+        using var server = new TestServer();
+        var database = new FileInfo(Path.Combine(server.Folder, "accounts.db"));
+        var before = database.Length;
+        var players = Enumerable.Range(0, 20).Select(i => server.LogIn($"otter{i}")).ToList();
+
+        // No command copied the log: a quiet moment later, its pages are in the database.
+        Assert.True(SpinWait.SpinUntil(() => { database.Refresh(); return database.Length > before; }, TimeSpan.FromSeconds(5)));
+        Thread.Sleep(200);
+        var log = new FileInfo(database.FullName + "-wal").Length;
+        Assert.True(log > 0);
+
+        // The next commits overwrite the log's old pages, so its file neither grows nor shrinks.
+        foreach (var player in players.Take(3))
+            player.Cheat($"bonus,{CommonResID.Coin},1");
+        Assert.Equal(log, new FileInfo(database.FullName + "-wal").Length);
+    }
+
     private static void Change(string folder, string sql)
     {
         using var database = new SqliteConnection($"Data Source={Path.Combine(folder, "accounts.db")};Pooling=False");

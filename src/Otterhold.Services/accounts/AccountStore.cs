@@ -70,6 +70,7 @@ internal sealed class AccountStore : IDisposable
     private readonly object _gate = new();
     private readonly Queue<IWork> _waiting = new();
     private readonly Thread _writer;
+    private readonly LogCheckpointer _checkpointer;
 
     /// <summary>Whether a work or a group holds the connection, on the writer's thread or on a caller's.</summary>
     private bool _inUse;
@@ -110,6 +111,10 @@ internal sealed class AccountStore : IDisposable
             Run(Schema);
             AddSessionTimes();
             CheckUsable();
+
+            // The log is copied into the database away from the commands, which then wait for the log alone.
+            Run("PRAGMA wal_autocheckpoint = 0");
+            _checkpointer = new LogCheckpointer(() => Open(path));
         }
         catch (SqliteException failure)
         {
@@ -213,12 +218,8 @@ internal sealed class AccountStore : IDisposable
     /// log keeps whole pages, deleted rows included, until it is checkpointed. Call it outside a transaction.
     /// </summary>
     /// <returns>False when a reader held the log, which is then emptied at a later checkpoint.</returns>
-    public Task<bool> Erase() => Submit(new Work<bool>(() =>
-    {
-        using var checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
-        using var row = checkpoint.ExecuteReader();
-        return row.Read() && row.GetInt64(0) == 0;
-    }, outsideTransaction: true));
+    public Task<bool> Erase() =>
+        Submit(new Work<bool>(() => !_checkpointer.Copy(_connection, "TRUNCATE").Stopped, outsideTransaction: true));
 
     /// <summary>The prize draw of a season, once it has been drawn.</summary>
     public DrawnSeason? FindDraw(int season)
@@ -308,6 +309,7 @@ internal sealed class AccountStore : IDisposable
         }
 
         _writer.Join();
+        _checkpointer.Dispose();
         _connection.Dispose();
     }
 
@@ -506,6 +508,26 @@ internal sealed class AccountStore : IDisposable
 
         foreach (var work in group)
             work.Answer(failure);
+
+        _checkpointer.Committed();
+        if (_checkpointer.LogIsLong)
+            EmptyLog();
+    }
+
+    /// <summary>
+    /// Copies the whole log into the database between two commits, once commits have come too fast for the
+    /// checkpoints' thread to empty it: the next commit then writes the log from its beginning again.
+    /// </summary>
+    private void EmptyLog()
+    {
+        try
+        {
+            _checkpointer.Empty(_connection);
+        }
+        catch (SqliteException)
+        {
+            // Nothing is lost: the log only grows until the next try.
+        }
     }
 
     private static void RunAlone(IWork work)

@@ -30,6 +30,9 @@ internal sealed class HeroRoadRun
 
     /// <summary>The map that was started and not yet reported; 0 when none is.</summary>
     public int FoughtMap { get; set; }
+
+    /// <summary>Server time in ms of the map's last start. A run stored before this was kept reads 0, long ago.</summary>
+    public long FoughtAt { get; set; }
     public List<RoadPick> Picks { get; set; } = [];
 
     /// <summary>The furthest road ever finished, whose first finish pays extra.</summary>

@@ -10,6 +10,13 @@ namespace Otterhold.Services.Rules;
 /// </summary>
 public static class BattleBounds
 {
+    /// <summary>The length of a step of the battle's logic, in milliseconds.</summary>
+    private const double StepMs = 33;
+
+    /// <summary>A talent's bonus of this kind raises a stat, and of this way adds a share of the stat's value.</summary>
+    private const int RaisesStat = 1;
+    private const int AddsShare = 1;
+
     /// <summary>
     /// The time that the quickest unit, with the quickest equipment, needs from where units come out to within its
     /// longest reach of the far castle, in a battle at its fastest. Every level has the same lane, so this holds for
@@ -103,6 +110,63 @@ public static class BattleBounds
         }
 
         return (int)Math.Min(count, int.MaxValue);
+    }
+
+    /// <summary>
+    /// The time before anybody can first deal damage, in a battle at its fastest: the earliest key frame of a skill
+    /// that hurts by itself or through a buff that it carries, at the greatest attack speed that every effect, talent
+    /// and suit together can give. It bounds every map of the hero road, whose bands stand within reach of each other.
+    /// </summary>
+    /// <remarks>
+    /// Nothing longer holds for a map of many foes or for a boss. The skills that hit an area hit all that stand in
+    /// it, so one blow may fell a whole band; summoned units strike beside the hero, so blows need not follow one
+    /// another; and the buff that stacks attack (<see cref="EBuffEffect.PermanentStack"/>) grows with every time it
+    /// is given, so no greatest damage of a blow follows from the tables to divide a boss's health by.
+    /// Retaliation and deaths that hurt answer a hit, and so come no sooner than the first one.
+    /// </remarks>
+    public static long ShortestFirstHitMs(TableSet tables)
+    {
+        var hurting = tables.All<PBBuff>()
+            .Where(buff => buff.effectType is (int)EBuffEffect.ContinuousDamage or (int)EBuffEffect.BladeFury)
+            .Select(buff => buff.gid)
+            .ToHashSet();
+        var frames = tables.All<PBSkill>()
+            .Where(skill => skill.effectType == (int)EAbilityEffect.Damage || skill.buffs.Any(hurting.Contains))
+            .Select(skill => skill.keyFrame.DefaultIfEmpty().Min())
+            .DefaultIfEmpty()
+            .Min();
+        return (long)(frames * StepMs / (1 + MostAttackSpeedBonus(tables)) / FastestPace(tables));
+    }
+
+    /// <summary>
+    /// The most attacks a second that a unit can gain: every buff, talent and suit that adds them at once, raised by
+    /// every share of the bonus that a talent or a buff adds.
+    /// </summary>
+    private static double MostAttackSpeedBonus(TableSet tables)
+    {
+        var buffs = tables.All<PBBuff>().ToList();
+        var added = buffs.Where(buff => buff.effectType == (int)EBuffEffect.AtkSpeedBonus)
+            .Sum(buff => Math.Max(0, buff.FValue.FirstOrDefault()) / 100.0)
+            + tables.All<PBEquipSuitItem>().Sum(suit => Math.Max(0, suit.atkSpeed) / 100.0);
+        var raised = buffs.Where(buff => buff.effectType == (int)EBuffEffect.Solo)
+            .Aggregate(1.0, (share, buff) => share * (1 + (Math.Max(0, buff.FValue.ElementAtOrDefault(1)) / 100.0)));
+        foreach (var talent in tables.All<PBTalent>())
+        {
+            for (var i = 0; i < talent.attributeId.Count; i++)
+            {
+                if (talent.upType.ElementAtOrDefault(i) != RaisesStat
+                    || talent.attributeId[i] != (int)EStatType.AtkSpeedBonus)
+                    continue;
+
+                var value = Math.Max(0, talent.modifyValue.ElementAtOrDefault(i));
+                if (talent.modifyType.ElementAtOrDefault(i) == AddsShare)
+                    raised *= 1 + value;
+                else
+                    added += value;
+            }
+        }
+
+        return added * raised;
     }
 
     /// <summary>How many seconds of a battle can pass in a second of the clock.</summary>

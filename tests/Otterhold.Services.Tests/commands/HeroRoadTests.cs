@@ -15,8 +15,16 @@ public sealed class HeroRoadTests : ServerTest
 
     private HeroRoad Info() => Player.Send<PBHeroRoadInfoDown>(new PBHeroRoadInfoUp { placeholder = 1 }).heroRoad!;
 
-    private PBHeroRoadStartDown Start(HeroRoad road) =>
-        Player.Send<PBHeroRoadStartDown>(new PBHeroRoadStartUp { chapterId = road.chapterId, mapId = road.mapId });
+    private static readonly TimeSpan FirstHit =
+        TimeSpan.FromMilliseconds(Otterhold.Services.Rules.BattleBounds.ShortestFirstHitMs(Tables));
+
+    /// <summary>Starts the map, whose battle then lasts as long as its shortest can.</summary>
+    private PBHeroRoadStartDown Start(HeroRoad road)
+    {
+        var start = Player.Send<PBHeroRoadStartDown>(new PBHeroRoadStartUp { chapterId = road.chapterId, mapId = road.mapId });
+        Host.Clock.Advance(FirstHit);
+        return start;
+    }
 
     private static PBHeroRoadEndUp Report(HeroRoad road, int flag, params HeroRoadRoguelike[] picks) =>
         new() { chapterId = road.chapterId, mapId = road.mapId, battleFlag = flag, roguelike = [.. picks] };
@@ -118,6 +126,32 @@ public sealed class HeroRoadTests : ServerTest
         Assert.Equal(HERO_ROAD_CHAPTER_MAP_ID_ERROR, Player.Try(Report(road, Won, all)));
         Assert.Equal(HERO_ROAD_CHAPTER_MAP_ID_ERROR, Player.Try(Report(reply.heroRoad!, Won, PickFor(reply.heroRoad!))));
         Assert.Single(Info().roguelike);
+    }
+
+    [Fact]
+    public void No_map_is_won_sooner_than_the_first_blow_after_its_latest_start_though_a_loss_may_come_at_once()
+    {
+        // The first blow of a hero at every quickening of the tables, in a battle at double speed.
+        Assert.InRange(FirstHit.TotalMilliseconds, 50, 200);
+        var road = Info();
+        var start = new PBHeroRoadStartUp { chapterId = road.chapterId, mapId = road.mapId };
+        Player.Send<PBHeroRoadStartDown>(start);
+        Assert.Equal(ParamErrorException, Player.Try(Report(road, Won, PickFor(road))));
+        Host.Clock.Advance(FirstHit - TimeSpan.FromMilliseconds(1));
+        Assert.Equal(ParamErrorException, Player.Try(Report(road, Won, PickFor(road))));
+
+        // A second start fights the map afresh, so its clock begins again.
+        Player.Send<PBHeroRoadStartDown>(start);
+        Host.Clock.Advance(FirstHit - TimeSpan.FromMilliseconds(1));
+        Assert.Equal(ParamErrorException, Player.Try(Report(road, Won, PickFor(road))));
+        Host.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        road = Player.Send<PBHeroRoadEndDown>(Report(road, Won, PickFor(road))).heroRoad!;
+
+        // The next map's battle begins at its own start, however long ago the last one did.
+        Host.Clock.Advance(TimeSpan.FromHours(1));
+        Player.Send<PBHeroRoadStartDown>(new PBHeroRoadStartUp { chapterId = road.chapterId, mapId = road.mapId });
+        Assert.Equal(ParamErrorException, Player.Try(Report(road, Won, PickFor(road))));
+        Assert.True(Player.Send<PBHeroRoadEndDown>(Report(road, Lost)).end);
     }
 
     [Fact]

@@ -39,7 +39,9 @@ internal static class HeroRoadCommands
             (run.Status, run.IsAd, run.Picks) = (RunStatus.Running, tries.Free <= 0, []);
         }
 
+        // A second start fights the map afresh, and its battle begins again.
         run.FoughtMap = run.MapId;
+        run.FoughtAt = player.Now;
         player.BeginBattle(run.MapId);
         return new() { chapterId = run.ChapterId, mapId = run.MapId };
     }
@@ -63,8 +65,9 @@ internal static class HeroRoadCommands
         }
         else
         {
-            // The two bands stand within the longest reach of each other from the start, so no walk bounds the
-            // battle's length as the lane does elsewhere: a map is believed once started, and only one at a time.
+            // The two bands stand within reach of each other from the start, so no walk bounds the battle's length
+            // as the lane does elsewhere: only the first blow does.
+            player.RequireWin(run.FoughtAt, BattleBounds.ShortestFirstHitMs(player.Tables));
             var index = road.mapID.IndexOf(run.MapId);
             var last = index == road.mapID.Count - 1;
             var pick = PickOf(road, index, last, request.roguelike, run.MapId);
