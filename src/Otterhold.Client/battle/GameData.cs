@@ -22,9 +22,21 @@ public sealed class GameData : MonoSingleton<GameData>
     /// <summary>The home page to open after a lost battle, or <see cref="None"/>.</summary>
     public int CombatLoseChoose { get; set; } = None;
 
-    /// <summary>Opens the activity list once the home screen is back, as the way back from a lost mode's battle.</summary>
-    public bool ReturnToActivities { get; set; }
+    /// <summary>The window that the home screen opens once it is back, as the way back from a mode's battle.</summary>
+    public ModeWindow ReturnTo { get; set; }
 
     /// <summary>Whether the level screen may show the limited-time offer.</summary>
     public bool LimitTimeReward { get; set; } = true;
+}
+
+/// <summary>A window of the level page that a mode's battle leads back to.</summary>
+public enum ModeWindow
+{
+    None,
+
+    /// <summary>The activity list.</summary>
+    Activities,
+
+    /// <summary>The rank match's ladder, over the activity list that it was opened from.</summary>
+    RankMatch,
 }

@@ -176,6 +176,7 @@ public static class GuideFactory
             EGuideConditionType.EGCT_FinishTask => new GuideConditionFinishMainTask(),
             EGuideConditionType.EGCT_HasItem => new GuideConditionHasItem(),
             EGuideConditionType.EGCT_FunctionOpen => new GuideConditionFunctionOpen(),
+            EGuideConditionType.EGCT_WearsTitle => new GuideConditionWearsTitle(),
             _ => new GuideBaseCondition(),
         };
         condition.Init(data);

@@ -21,6 +21,9 @@ public enum EGuideConditionType
     EGCT_FinishTask = 2,
     EGCT_HasItem = 3,
     EGCT_FunctionOpen = 4,
+
+    /// <summary>The player wears a title, which only the player's own choice puts on.</summary>
+    EGCT_WearsTitle = 5,
 }
 
 public enum EGuideStepType
@@ -136,7 +139,11 @@ public sealed class GuideStepData
     [Bind] public bool AreaDark;
     [Bind] public Vector2 AreaRect;
     [Bind] public Vector2 AreaOffset;
+    /// <summary>Where the fingertip touches, from the middle of the moved hole.</summary>
     [Bind] public Vector2 HandOffset;
+
+    /// <summary>Degrees that the hand turns about its fingertip, the clock's way round: at 180 it points down.</summary>
+    [Bind] public float HandAngle;
 
     /// <summary>The words in the bubble beside the hand; none hides the bubble.</summary>
     [Bind] public string HandText = "";

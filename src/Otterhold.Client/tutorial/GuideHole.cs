@@ -4,6 +4,7 @@ using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.Rendering;
 using Otterhold.Engine.UI;
+using Otterhold.UI;
 
 namespace Otterhold.Tutorial;
 
@@ -55,15 +56,65 @@ internal sealed class GuideHole(GuideUIController overlay)
 
         // The hole covers the target as the screen shows it, whatever lies between their canvases.
         var hole = overlay.Hole;
-        var seen = target.ScreenRect();
+        var seen = circular ? RoundAbout(target) : Shown(target);
         var parent = hole.Object.Parent!.Transform;
         var min = parent.FromScreen(seen.Min);
         var max = parent.FromScreen(seen.Max);
-        var size = Vector2.Abs(max - min);
         hole.AnchorMin = hole.AnchorMax = new Vector2(0.5f, 0.5f);
         (hole.Pivot, hole.LocalRotation) = (new Vector2(0.5f, 0.5f), Quaternion.Identity);
-        hole.Size = circular ? new Vector2(MathF.Max(size.X, size.Y)) : size;
+        hole.Size = Vector2.Abs(max - min);
         hole.LocalPosition = new Vector3((min + max) / 2, 0);
+    }
+
+    /// <summary>
+    /// What the screen shows of a control: its rectangle, and the labels and badges of its own that stand beyond it,
+    /// as an icon's caption stands below it. A list's rows count as far as its window shows them.
+    /// </summary>
+    public static Rect Shown(Transform target) =>
+        Parts(target).Aggregate(target.ScreenRect(), static (seen, part) => seen.Enclosing(part));
+
+    /// <summary>
+    /// The square of the round hole over a round control: about the middle of what it shows, through the control's
+    /// own circle and the farthest corner of the labels and badges that reach beyond its square.
+    /// </summary>
+    private static Rect RoundAbout(Transform target)
+    {
+        var (own, middle) = (target.ScreenRect(), Shown(target).Centre);
+        var reach = Vector2.Distance(middle, own.Centre) + (MathF.Max(own.Width, own.Height) / 2);
+        foreach (var part in Parts(target).Where(part => part.Enclosing(own) != own))
+        {
+            var far = Vector2.Max(Vector2.Abs(part.Min - middle), Vector2.Abs(part.Max - middle));
+            reach = MathF.Max(reach, far.Length());
+        }
+
+        return new Rect(middle - new Vector2(reach), new Vector2(reach * 2));
+    }
+
+    private static List<Rect> Parts(Transform target)
+    {
+        var parts = new List<Rect>();
+        foreach (var child in target.Object.Children)
+            Take(child, parts);
+
+        return parts;
+    }
+
+    private static void Take(SceneObject node, List<Rect> parts)
+    {
+        // A turning effect, as rays behind a prize, is not a part of what the control says.
+        if (!node.ActiveSelf || node.Get<Spin>() is not null)
+            return;
+
+        if (node.Get<Label>() is { Enabled: true, Text.Length: > 0 } label)
+            parts.Add(ScreenArea.AtLargest(node, ScreenArea.OfText(label)));
+        else if (node.Get<Image>() is { Enabled: true, Alpha: > 0 })
+            parts.Add(ScreenArea.AtLargest(node, ScreenArea.Upright(node.Transform)));
+
+        if (node.Get<Mask>() is not null)
+            return;
+
+        foreach (var child in node.Children)
+            Take(child, parts);
     }
 
     private static Sprite? LoadShape(string name) => AssetLoader.LoadSprite(AssetPathHelper.GetGuideImageResPath(name));

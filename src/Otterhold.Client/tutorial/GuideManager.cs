@@ -94,8 +94,11 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
             _allGuide2 = data.ArenaGuideData is { } arena ? Build(arena) : null;
         }
 
+        // A tutorial with every main guide recorded was played through or ended: none of it comes back.
+        var every = _allGuide.Aggregate(0, static (mask, guide) => mask | (1 << (guide.Id % 32)));
+        var over = (finishedIds & every) == every;
         foreach (var guide in _allGuide)
-            finishedIds = Repair(finishedIds, guide, guide.Id % 32);
+            finishedIds = Repair(finishedIds, guide, guide.Id % 32, over);
 
         if (_allGuide2 is { } arenaGuide)
         {
@@ -105,7 +108,7 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
                 return;
             }
 
-            extIds = Repair(extIds, arenaGuide, arenaGuide.Id - 32);
+            extIds = Repair(extIds, arenaGuide, arenaGuide.Id - 32, kept: false);
         }
 
         data.Init(finishedIds, extIds);
@@ -356,10 +359,15 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         return guide;
     }
 
-    private static int Repair(int mask, Guide guide, int bit)
+    /// <summary>
+    /// Sets a guide's mark by what the account shows: a recorded guide whose finish conditions fail was never really
+    /// played, unless the whole tutorial is <paramref name="kept"/>, and one whose feature is well behind the player
+    /// counts as finished.
+    /// </summary>
+    private static int Repair(int mask, Guide guide, int bit, bool kept)
     {
         var flag = 1 << bit;
-        if ((mask & flag) != 0 && !guide.EvaluateFinishConditions())
+        if (!kept && (mask & flag) != 0 && !guide.EvaluateFinishConditions())
             mask &= ~flag;
 
         if ((mask & flag) == 0 && guide.EvaluateFinishedConditions())

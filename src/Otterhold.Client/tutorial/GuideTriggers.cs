@@ -100,3 +100,8 @@ public sealed class GuideConditionFunctionOpen : GuideBaseCondition
 {
     public override bool EvaluateCondition() => ConfigManager.Instance.IsFunctionUnlock(Key);
 }
+
+public sealed class GuideConditionWearsTitle : GuideBaseCondition
+{
+    public override bool EvaluateCondition() => User.Instance.CurrentTitleId > 0;
+}

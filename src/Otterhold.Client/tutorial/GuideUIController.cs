@@ -480,6 +480,7 @@ public sealed class GuideUIController : Component
         Hole.LocalPosition += new Vector3(data.AreaOffset, 0);
         PlaceOver(UIPass, Hole);
         Hand.LocalPosition = Hole.LocalPosition + new Vector3(data.AreaOffset + data.HandOffset, 0);
+        Hand.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -data.HandAngle * MathF.PI / 180);
         if (data.HandTextFollowHand)
             HandTextBg.LocalPosition = Hand.LocalPosition;
 

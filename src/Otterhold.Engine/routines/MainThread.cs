@@ -7,11 +7,27 @@ public static class MainThread
 {
     private static readonly ConcurrentQueue<Action> Posted = new();
 
-    /// <summary>Runs the action at the start of the next frame, in the order of posting.</summary>
-    public static void Post(Action action) => Posted.Enqueue(action);
+    /// <summary>Set after each post, so that a thread that waits for one sleeps until then rather than polling.</summary>
+    private static readonly ManualResetEventSlim Arrived = new();
 
-    /// <summary>Blocks until something has been posted, for at most that long.</summary>
-    internal static void AwaitPost(TimeSpan longest) => SpinWait.SpinUntil(static () => !Posted.IsEmpty, longest);
+    /// <summary>Runs the action at the start of the next frame, in the order of posting.</summary>
+    public static void Post(Action action)
+    {
+        Posted.Enqueue(action);
+        Arrived.Set();
+    }
+
+    /// <summary>Blocks until something has been posted, for at most that long, and wakes as soon as it is.</summary>
+    internal static void AwaitPost(TimeSpan longest)
+    {
+        if (!Posted.IsEmpty)
+            return;
+
+        // A post between the reset and the look at the queue is seen by the look; one after it sets the event again.
+        Arrived.Reset();
+        if (Posted.IsEmpty)
+            Arrived.Wait(longest);
+    }
 
     internal static void Drain()
     {

@@ -21,6 +21,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public bool Contains(Vector2 point) =>
         point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
 
+    /// <summary>The smallest rectangle that covers both.</summary>
+    public Rect Enclosing(Rect other) => Between(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+
     /// <summary>The area that both cover; empty when they do not meet.</summary>
     public Rect Intersect(Rect other)
     {

@@ -93,6 +93,28 @@ public class GuideManagerTests
             Assert.Equal([(0b011, 0)], Recorded(server, 1));
         });
 
+    /// <summary>
+    /// A titles guide recorded by an old fault, with no title ever worn, plays again at login; one whose title was put
+    /// on stays finished, and so does every guide of a tutorial played through or ended.
+    /// </summary>
+    [Theory]
+    [InlineData(-1, 0b011, false)]
+    [InlineData(114080001, 0b011, true)]
+    [InlineData(-1, 0b111, true)]
+    public void A_recorded_titles_guide_without_a_title_worn_plays_again_unless_the_tutorial_is_over(
+        int title, int recorded, bool finished) => Fresh.Run(() =>
+    {
+        var titles = Guide(1);
+        titles.FinishConditions = [new() { ConditionType = EGuideConditionType.EGCT_WearsTitle }];
+        using var server = Book([Guide(0), titles, Guide(2)]);
+        User.Instance.CurrentTitleId = title;
+
+        Manager.Init(recorded, 0);
+
+        Assert.Equal(finished, GuideDataManager.Instance.IsFinished(1));
+        Assert.True(GuideDataManager.Instance.IsFinished(0));
+    });
+
     [Fact]
     public void Stopping_a_guide_that_one_of_its_steps_has_recorded_ends_it_and_chooses_the_next() => Fresh.Run(() =>
     {

@@ -30,6 +30,29 @@ public class WebRequestTests
         Assert.Equal(["HttpError 404 7 no", "Success 200 7 pong"], heard);
     });
 
+    [Fact]
+    public void A_headless_frame_that_awaits_an_answer_wakes_as_soon_as_it_comes() => Fresh.Run(() =>
+    {
+        // A frame as long as the test's patience: a wake-up that is missed sleeps it out.
+        var frame = TimeSpan.FromSeconds(30);
+        Fresh.Host.FrameSeconds = (float)frame.TotalSeconds;
+        using var server = new ScriptedServer();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < 50; i++)
+        {
+            var request = WebRequest.Get(server.Url).Send();
+            server.Receive();
+            var answer = Task.Run(() => server.Answer(200, $"{i}"));
+            while (!request.IsDone && watch.Elapsed < frame)
+                Fresh.Host.Step();
+
+            answer.Wait();
+            Assert.Equal($"{i}", request.Text);
+        }
+
+        Assert.True(watch.Elapsed < frame, $"{watch.Elapsed} for 50 answers");
+    });
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]

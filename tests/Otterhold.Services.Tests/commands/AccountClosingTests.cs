@@ -19,6 +19,15 @@ public sealed class AccountClosingTests : ServerTest
 
         Assert.Equal(HttpStatusCode.OK, Close("beaver", Visitor.SdkTokenOf("beaver")));
 
+        // Neither the database nor its log keeps a byte of the closed account's rows.
+        foreach (var file in Directory.GetFiles(Host.Folder, "accounts.db*"))
+        {
+            using var read = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var bytes = new MemoryStream();
+            read.CopyTo(bytes);
+            Assert.True(bytes.ToArray().AsSpan().IndexOf("beaver"u8) < 0, file);
+        }
+
         Assert.Equal(TokenErrorException, leaving.Try(new PBChangeNameUp { name = "河狸" }));
         Assert.DoesNotContain("beaver", Host.StoredAccounts());
         Assert.Equal(55, Player.CountOf(Coin));

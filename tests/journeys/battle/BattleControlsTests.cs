@@ -285,6 +285,35 @@ public class BattleControlsTests
         }
     }
 
+    /// <summary>
+    /// Words are drawn over every name, whichever came first: a name made after its unit had spoken, as the hero's
+    /// is when his bar comes, lay over his words.
+    /// </summary>
+    [Fact]
+    public void A_speech_bubble_is_drawn_over_the_names_made_after_it()
+    {
+        using var game = Journey.AtHome().Fight(1, 1);
+        game.Play(player =>
+        {
+            CameraController.Instance.Enabled = false;
+            var unit = StandStill(Self.Cards[0].CardInfo, 0.5f);
+            var speech = HudUIController.Instance.GenTalkBubble(unit, out _)!;
+            speech.Show(unit, "鼬群来抢鱼了！");
+            HudUIController.Instance.GenNameHud(unit, "獭大侠", Colour.White);
+            player.Wait(0.3f);
+            Screenshots.Save("battle_speech_over_name", player.Host);
+
+            // A screen canvas draws its objects in the order of its tree.
+            var canvas = speech.Object;
+            while (canvas.Get<Canvas>() is null)
+                canvas = canvas.Parent!;
+            var order = canvas.Tree();
+            var names = Stage.FindAll<HudName>().Where(name => name.Object.ActiveInTree).ToList();
+            Assert.NotEmpty(names);
+            Assert.All(names, name => Assert.True(order.IndexOf(name.Object) < order.IndexOf(speech.Object)));
+        });
+    }
+
     [Fact]
     public void The_longest_words_are_drawn_whole_or_not_at_all_wherever_their_speaker_stands()
     {

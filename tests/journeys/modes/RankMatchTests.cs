@@ -40,10 +40,12 @@ public class RankMatchTests
         Assert.StartsWith("惜败", game.TextAt("RankMatch/Result/Panel/Verdict"));
         Assert.Equal("这次攀登结束了：赢下1场，最好名次第10名，共得擂獭币15", game.TextAt("RankMatch/Result/Panel/Body/Plate/Summary"));
 
-        // The way back leads to the activities; the next climb starts with none of this one's choices.
-        game.Tap("RankMatch/Result/Panel/Buttons/Back").AwaitScene(SceneNames.Main).WaitFor("Activities/RankRow");
-        game.Tap("RankRow/Detail").WaitFor("UIRank").Shot("rank_after_climb");
+        // The way back leads to the rank match's ladder, over the activities; the next climb starts with none of this
+        // one's choices.
+        game.Tap("RankMatch/Result/Panel/Buttons/Back").AwaitScene(SceneNames.Main).WaitFor("UIRank").Shot("rank_after_climb");
         Assert.StartsWith("最好名次：第10名", game.TextAt("UIRank/Climb"));
+        Assert.True(game.Tap("UIRank/Close").Wait(0.5f).IsShown("Activities/RankRow"));
+        game.Tap("RankRow/Detail").WaitFor("UIRank");
         game.Tap("UIRank/Play").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/Cards");
         Assert.Equal(0, game.Read(() => RankRogueLikeController.Instance.GetCachedRogueSelects().Count));
     }

@@ -13,6 +13,7 @@ using Otterhold.Net;
 using Otterhold.Screens;
 using Otterhold.Shop;
 using Otterhold.Tutorial;
+using Otterhold.UI;
 using Quillfern.Common.Config;
 using SkiaSharp;
 
@@ -24,6 +25,9 @@ public class TutorialTests
 {
     private const string Darkness = "GuideUI/Root/Dark/Black";
     private const string Words = "GuideUI/Root/Speech";
+
+    /// <summary>The title that the first chapter's boss gives.</summary>
+    private const int BossTitle = 114080001;
 
     /// <summary>The popups that open by themselves, and that must wait while a guide shows.</summary>
     private static readonly string[] SelfOpening = ["SignIn", "IdleRewards", "LimitGift", "ChestNews", "Banners"];
@@ -93,7 +97,7 @@ public class TutorialTests
         Assert.True(game.Wait(1).Read(() => GuideManager.IsGuiding));
         Assert.False(game.IsShown("GuideUI/Root"));
         game.Tap("CardDetail/Close");
-        Follow(game, "NavigationBar/Shop", $"{shots}_3_0");
+        Follow(game, "NavigationBar/Shop", $"{shots}_3_0", named: "CardsPage/Collection");
         Resize(game.Restart(), fullSize);
         Follow(game, "NavigationBar/Shop", $"{shots}_3_0_again");
         Follow(game, "SingleDraw/Free", $"{shots}_3_1").WaitFor("CardResult");
@@ -117,7 +121,7 @@ public class TutorialTests
         WinUntil(game, 1080103);
         Follow(game, "NavigationBar/Base", $"{shots}_9_0");
         Follow(game, "Leader/Change", $"{shots}_9_1");
-        Follow(game, "SkillList", $"{shots}_9_2");
+        Follow(game, "SkillList", $"{shots}_9_2", named: "SkillList");
         ClosePopups(game.Wait(1));
         FollowWords(game, "Facts/Pieces", $"{shots}_10_0");
         FollowWords(game, "Facts/Upgrade", $"{shots}_10_1");
@@ -125,7 +129,7 @@ public class TutorialTests
         // Idle income, the sweep and the quiz open one level after another.
         WinUntil(game, 1080104);
         Follow(game, "Features/Idle", $"{shots}_11_0");
-        FollowWords(game, "IdleRewards/Pile", $"{shots}_11_1").Tap("IdleRewards/Close");
+        FollowWords(game, "IdleRewards/Pile", $"{shots}_11_1", named: "IdleRewards/Panel").Tap("IdleRewards/Close");
         WinUntil(game, 1080105);
         FollowWords(game, "Actions/Sweep", $"{shots}_12_0");
         Follow(game, "Actions/Sweep", $"{shots}_12_1").WaitFor("ItemResult/Ok").Tap("ItemResult/Ok");
@@ -133,14 +137,14 @@ public class TutorialTests
         Follow(game, "Events/Quiz", $"{shots}_13_0");
         FollowWords(game, "Lottery/Tasks/TaskList", $"{shots}_13_1");
         Follow(game, "Lottery/Tasks/TaskList/Task1/Get", $"{shots}_13_2");
-        Follow(game, "Lottery/Tasks/Play", $"{shots}_13_3").WaitFor("Lottery/Question");
+        Follow(game, "Lottery/Tasks/Play", $"{shots}_13_3", named: "Lottery/Tasks/Panel").WaitFor("Lottery/Question");
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(13)));
 
         // The activity list opens with the first chapter's last level, and with it the boss's title.
         Resize(game.Restart(), fullSize);
         WinUntil(game, 1080110);
         Follow(game, "LevelPage/Activity", $"{shots}_4_0");
-        Follow(game, "Activities/RogueRow/Go", $"{shots}_4_1", named: "Activities/RogueRow").AwaitScene(SceneNames.Combat);
+        Follow(game, "Activities/RogueRow/Go", $"{shots}_4_1", named: "Activities/Panel/List").AwaitScene(SceneNames.Combat);
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(4)));
 
         // The titles' guide began on the home screen as the run was asked for; in the battle its control is missing,
@@ -164,13 +168,13 @@ public class TutorialTests
         Resize(game.Restart(), fullSize);
         WinUntil(game, 1080305);
         Follow(game, "NavigationBar/Hero", $"{shots}_5_0");
-        FollowWords(game, "Summary/Sheet/Skill", $"{shots}_5_1");
+        FollowWords(game, "Summary/Sheet/Skill", $"{shots}_5_1", named: "Summary/Sheet");
         Follow(game, "NavigationBar/Shop", $"{shots}_16_0");
         Follow(game, "Equip/Offer/Watch", $"{shots}_16_1").WatchAd();
         ClosePopups(game.Wait(1));
         Follow(game, "NavigationBar/Hero", $"{shots}_17_0");
         Follow(game, "Summary/Customise", $"{shots}_17_1");
-        FollowWords(game, "Wardrobe/Bag", $"{shots}_17_2");
+        FollowWords(game, "Wardrobe/Bag", $"{shots}_17_2", named: "HeroPage/Wardrobe");
         Assert.False(game.Wait(1).IsShown("GuideUI/Root"));
 
         // The sign-in, held back while the guides showed, opens at the next start; no finished guide plays again.
@@ -198,9 +202,9 @@ public class TutorialTests
         game.Tap("LevelPage/Activity").WaitFor("Activities/RankRow").Tap("RankRow/Detail").WaitFor("UIRank");
 
         // The guide begins as the climb opens, and its next step waits for the battle's card panel.
-        Follow(game, "UIRank/Play", $"{shots}_32_0").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/Cards");
+        Follow(game, "UIRank/Play", $"{shots}_32_0", named: "UIRank/Climb").AwaitScene(SceneNames.Combat).WaitFor("RankMatch/Cards");
         Follow(game, "RankMatch/Cards/Pick[0]", $"{shots}_32_1");
-        Follow(game, "RankMatch/Cards/Confirm", $"{shots}_32_2").Wait(1);
+        Follow(game, "RankMatch/Cards/Confirm", $"{shots}_32_2", named: "RankMatch/Cards/Press").Wait(1);
         Assert.True(game.Read(() => GameManager.Instance.GameState == EGameState.Playing));
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(32)));
         Assert.Equal(1, game.Read(() => User.Instance.GuideFlag));
@@ -326,9 +330,11 @@ public class TutorialTests
     public void A_guide_that_begins_as_the_home_screen_opens_finds_no_popup_over_its_button()
     {
         using var game = Journey.AtHome("changeChapter,1090001,1080110", "playerLevel,4,0");
+        // The player had the titles' guide, and so wears the boss's title.
         game.Do(() =>
         {
             Service.Instance.startArgs.AvoidGuide = false;
+            User.Instance.CurrentTitleId = BossTitle;
             GuideManager.Instance.Init(MainGuides() & ~(1 << 4), 0);
             GameData.Instance.LimitTimeReward = true;
             LoadingManager.Instance.ChangeScene(SceneNames.Main);
@@ -412,7 +418,7 @@ public class TutorialTests
         game.ToppleTheirCastle().WaitFor("Win/Panel/Buttons/Collect").Shot($"{shots}_1_0", 1.5f);
         AssertHoleOn(game, "Win/Panel/Buttons/Collect");
         AssertWordsClearOfTheControl(game, named: "Win/Panel");
-        AssertFingerClearOfWordsWhileItTaps(game);
+        AssertFingerClearOfWordsWhileItTaps(game, named: "Win/Panel");
         game.Tap("Win/Panel/Buttons/Collect").Do(() => Running.AwaitScene(SceneNames.Main));
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(1)));
     }
@@ -446,9 +452,9 @@ public class TutorialTests
     }
 
     /// <summary>As <see cref="Follow"/>, for a step that shows a control and goes on with a tap anywhere.</summary>
-    private Journey FollowWords(Journey game, string path, string shot)
+    private Journey FollowWords(Journey game, string path, string shot, string? named = null)
     {
-        Point(game, path, shot, null);
+        Point(game, path, shot, named);
         return game.Wait(3.2f).Tap(Darkness).Wait(0.3f);
     }
 
@@ -465,7 +471,7 @@ public class TutorialTests
         Assert.DoesNotContain(SelfOpening.Where(popup => !within.Contains($"/{popup}/")), game.IsShown);
         AssertHoleOn(game, path);
         AssertWordsClearOfTheControl(game, named);
-        AssertFingerClearOfWordsWhileItTaps(game);
+        AssertFingerClearOfWordsWhileItTaps(game, named);
     }
 
     /// <summary>Taps the darkness until the guide's words have all been read.</summary>
@@ -475,10 +481,13 @@ public class TutorialTests
             game.Wait(0.9f).Tap(Darkness);
     }
 
-    /// <summary>The hole, its edge aside, covers the control exactly.</summary>
+    /// <summary>
+    /// The hole, its edge aside, takes in the control and the labels and badges of its own that stand beyond it, and no
+    /// more: a rectangle exactly; a round hole, about their middle, the control's circle and their farthest corner.
+    /// </summary>
     private static void AssertHoleOn(Journey game, string path)
     {
-        var (hole, control) = game.Read(() =>
+        var (hole, shown, round) = game.Read(() =>
         {
             var overlay = GuideUIController.Instance!;
             var target = Running.Driver.Find(path);
@@ -487,9 +496,28 @@ public class TutorialTests
             if (target.Get<GuideTargetGrid>() is not null && overlay.Target?.IsWithin(target) == true)
                 target = overlay.Target;
 
-            return (Corners(overlay.Hole), overlay.Target == target ? Corners(target.Transform) : default);
+            var face = target.Transform.ScreenRect();
+            var parts = Shown(target, frames: true).Select(part => part.Area).ToList();
+            var all = parts.Aggregate(face, (all, part) => all.Enclosing(part));
+
+            // A round control's circle, and the corners of what reaches beyond its square.
+            var middle = all.Centre;
+            var reach = parts.Where(part => part.Enclosing(face) != face)
+                .SelectMany(part => (Vector2[])[part.Min, part.Max, new(part.X, part.Max.Y), new(part.Max.X, part.Y)])
+                .Select(corner => Vector2.Distance(corner, middle))
+                .Append(Vector2.Distance(face.Centre, middle) + (MathF.Max(face.Width, face.Height) / 2)).Max();
+            return (Corners(overlay.Hole), overlay.Target == target ? new Vector4(all.Min, all.Max.X, all.Max.Y) : default,
+                overlay.ShownStep is { CircleGuide: true } ? (middle, reach) : ((Vector2, float)?)null);
         });
-        Assert.True(Vector4.Distance(hole, control) < 2, $"The hole {hole} lies beside {path} at {control}.");
+        if (round is var (centre, radius))
+        {
+            var (middle, reach) = (new Vector2(hole.X + hole.Z, hole.Y + hole.W) / 2, (hole.Z - hole.X) / 2);
+            Assert.True(Vector2.Distance(middle, centre) < 2 && Math.Abs(reach - radius) < 2,
+                $"The round hole {hole} does not hold {path} and what it shows, at {shown}, within {radius} of {centre}.");
+            return;
+        }
+
+        Assert.True(Vector4.Distance(hole, shown) < 2, $"The hole {hole} lies beside {path} and what it shows, at {shown}.");
     }
 
     /// <summary>The oval of light on their castle holds its health bar too, which the words ask the player to bring down.</summary>
@@ -558,16 +586,27 @@ public class TutorialTests
         Assert.True(lit.Length == 0, $"{shot}: the darkness around the hole at {hole} lets through {string.Join(", ", lit)}.");
     }
 
-    /// <summary>Over one tap of the guide's hand, its finger covers no text that its target shows.</summary>
-    private void AssertFingerClearOfWordsWhileItTaps(Journey game)
+    /// <summary>
+    /// Over one tap of the guide's hand, its finger stays whole on the screen and covers nothing that its target shows,
+    /// nor the texts of what the words speak of.
+    /// </summary>
+    private void AssertFingerClearOfWordsWhileItTaps(Journey game, string? named = null)
     {
         for (var look = 0; look < 12; look++)
-            AssertFingerClearOfWords(game.Wait(0.1f));
+            AssertFingerClearOfWords(game.Wait(0.1f), named);
     }
 
-    private void AssertFingerClearOfWords(Journey game)
+    private void AssertFingerClearOfWords(Journey game, string? named)
     {
-        var covered = game.Read(() => CoveredTexts(GuideUIController.Instance!.Hand.Object.Find("Finger")!.Transform));
+        var covered = game.Read(() =>
+        {
+            var finger = GuideUIController.Instance!.Hand.Object.Find("Finger")!.Transform;
+            var box = finger.ScreenRect();
+            var cut = box.X < -1 || box.Y < -1 || box.Max.X > Screen.Width + 1 || box.Max.Y > Screen.Height + 1;
+            return (string[])[.. CoveredTexts(finger, pictures: true),
+                .. named is null ? [] : CoveredTexts(finger, Running.Driver.Find(named)),
+                .. cut ? ["the screen's edge"] : Array.Empty<string>()];
+        });
         if (covered.Length > 0)
             _covered.Add($"{game.Read(StepName)}: the finger covers {string.Join(", ", covered)}");
     }
@@ -575,41 +614,93 @@ public class TutorialTests
     // Every step is looked at before the journey fails, so that one run names all that is covered.
     private void AssertNothingCovered() => Assert.True(_covered.Count == 0, string.Join("\n", _covered.Distinct()));
 
-    private static string StepName() => GuideUIController.Instance?.ShownStep?.ParamStr0 ?? "the tower";
+    // With the hole's corners on the screen, by which a step's offsets are set.
+    private static string StepName() =>
+        $"{GuideUIController.Instance?.ShownStep?.ParamStr0 ?? "the tower"} {Corners(GuideUIController.Instance!.Hole)}";
 
-    /// <summary>The bubble beside the hand leaves what the control shows in sight, and what the words speak of.</summary>
+    /// <summary>
+    /// The bubble beside the hand leaves what the control shows in sight, and the texts of what the words speak of.
+    /// </summary>
     private void AssertWordsClearOfTheControl(Journey game, string? named = null)
     {
         var covered = game.Read(() => GuideUIController.Instance!.HandTextBg is { Object.ActiveInTree: true } bubble
-            ? CoveredTexts(bubble, named is null ? null : Running.Driver.Find(named))
-            : []);
+            ? [.. CoveredTexts(bubble), .. named is null ? [] : CoveredTexts(bubble, Running.Driver.Find(named))]
+            : Array.Empty<string>());
         if (covered.Length > 0)
             _covered.Add($"{game.Read(StepName)}: the words cover {string.Join(", ", covered)}");
     }
 
-    /// <summary>The texts of the overlay's target that the box lies over.</summary>
-    private static string[] CoveredTexts(Transform box, SceneObject? named = null)
+    /// <summary>The texts of the overlay's target that the box lies over, and its pictures too when asked.</summary>
+    private static string[] CoveredTexts(Transform box, SceneObject? named = null, bool pictures = false)
     {
         var (rect, overlay) = (box.ScreenRect(), GuideUIController.Instance!);
         return (named ?? overlay.Target) is not { } target
             ? []
-            : target.Tree().Select(node => node.Get<Label>()).OfType<Label>()
-                .Where(label => label.Text.Length > 0 && !TextRect(label).Intersect(rect).IsEmpty)
-                .Select(label => $"{label.Object.Name} \"{label.Text}\"").ToArray();
+            : Shown(target).Where(part => (pictures || part.Text is not null) && !part.Area.Intersect(rect).IsEmpty)
+                .Select(part => part.Text is { } text ? $"{part.Node.Name} \"{text}\"" : $"the picture {part.Node.Name}")
+                .ToArray();
     }
 
-    /// <summary>The part of the screen that a label's text takes, as wide as its letters, within its box.</summary>
-    private static Rect TextRect(Label label)
+    /// <summary>
+    /// What a control shows: the letters of its labels and its pictures, with its badges, as far as a list's window
+    /// lets them be seen. Its own face and the frames and backdrops stretched over most of it, as the wood under a
+    /// bag's tabs, are not pictures of what it is, unless asked;
+    /// then a list inside it counts as its window, as the hole takes it.
+    /// </summary>
+    private static List<(SceneObject Node, Rect Area, string? Text)> Shown(SceneObject control, bool frames = false)
     {
-        var share = Math.Min(1, label.PreferredWidth / Math.Max(1, label.Transform.Size.X));
-        var (left, right) = label.Align switch
+        var (face, shown) = (control.Transform.ScreenRect(), new List<(SceneObject, Rect, string?)>());
+        void Add(SceneObject node, Rect window)
         {
-            Alignment.TopLeft or Alignment.Left or Alignment.BottomLeft => (0f, share),
-            Alignment.TopRight or Alignment.Right or Alignment.BottomRight => (1 - share, 1f),
-            _ => ((1 - share) / 2, (1 + share) / 2),
-        };
-        return Rect.Between(label.Transform.ScreenPointAt(new Vector2(left, 0)),
-            label.Transform.ScreenPointAt(new Vector2(right, 1)));
+            if (node.Get<Label>() is { Enabled: true, Text.Length: > 0 } label)
+                Keep(node, ScreenArea.AtLargest(node, ScreenArea.OfText(label)).Intersect(window), label.Text);
+            else if (node != control && node.Get<Image>() is { Enabled: true, Alpha: > 0 })
+            {
+                var area = ScreenArea.AtLargest(node, ScreenArea.Upright(node.Transform)).Intersect(window);
+                if (frames || area.Intersect(face).Width * area.Intersect(face).Height < 0.8f * face.Width * face.Height)
+                    Keep(node, area, null);
+            }
+        }
+
+        void Keep(SceneObject node, Rect area, string? text)
+        {
+            if (!area.IsEmpty)
+                shown.Add((node, area, text));
+        }
+
+        void Take(SceneObject node, Rect window)
+        {
+            if (!node.ActiveSelf || node.Get<Spin>() is not null)
+                return;
+
+            Add(node, window);
+            if (node == control || node.Get<Mask>() is null)
+                foreach (var child in node.Children)
+                    Take(child, window);
+            else if (!frames)
+                foreach (var child in node.Children)
+                    Take(child, window.Intersect(node.Transform.ScreenRect()));
+        }
+
+        var everywhere = new Rect(-1e5f, -1e5f, 2e5f, 2e5f);
+        Take(control, everywhere);
+        if (frames)
+            return shown;
+
+        // What another object lays over the control is shown by it too, as the navigation bar lays a tab's icon and
+        // name over the tab: whatever is drawn after the control, on the same canvas, and centred on it.
+        var root = control;
+        while (root.Parent is { } parent && root.Get<Canvas>() is null)
+            root = parent;
+
+        var (tree, own) = (root.Tree(), control.Tree().ToHashSet());
+        foreach (var node in tree.Skip(tree.IndexOf(control) + 1))
+        {
+            if (!own.Contains(node) && node.Get<Spin>() is null && face.Contains(node.Transform.ScreenRect().Centre))
+                Add(node, everywhere);
+        }
+
+        return shown;
     }
 
     private static Vector4 Corners(Transform box)

@@ -2,6 +2,7 @@ using InGame.GamePlay;
 using InGame.UI.Main;
 using InGame.UI.Main.Activity;
 using Model;
+using Model.RankMatchRogue;
 using Otterhold.Content;
 using Otterhold.DiceBoard;
 using Otterhold.QuizLottery;
@@ -80,10 +81,13 @@ public sealed class MainLevelUIController : MainUIBase
         activityController.RequestOperationActivityData(null);
         RefreshActivityButtons();
         // A guide that starts on the way home takes the screen first.
-        if (GameData.Instance.ReturnToActivities && GuideManager.Instance.CurrentGuide is null)
+        var window = GuideManager.Instance.CurrentGuide is null ? GameData.Instance.ReturnTo : ModeWindow.None;
+        GameData.Instance.ReturnTo = ModeWindow.None;
+        if (window != ModeWindow.None)
             activityController.Show();
 
-        GameData.Instance.ReturnToActivities = false;
+        if (window == ModeWindow.RankMatch)
+            RankRogueLikeService.Instance.RequestArenaInfo(_ => uiRank.Show());
     });
 
     public override void Initialize()

@@ -22,7 +22,8 @@ public sealed class HudPair
 /// <summary>Keeps one name tag and one speech bubble for each unit object, through all its lives.</summary>
 public sealed class HudUIController : Component
 {
-    [Bind] public SceneObject root = null!;
+    /// <summary>The layers that the copies go to: a bubble is drawn over every name, whichever came first.</summary>
+    [Bind] public SceneObject names = null!, bubbles = null!;
     [Bind] public List<HudPair> HUDPairs = [];
 
     private const float NameScale = 0.8f;
@@ -122,7 +123,7 @@ public sealed class HudUIController : Component
         if (elements.TryGetValue(target, out var known))
             return known;
 
-        if (GetHudUI(type)?.Object.Copy(root).Get<T>() is not { } element)
+        if (GetHudUI(type)?.Object.Copy(type == EHudType.Bubble ? bubbles : names).Get<T>() is not { } element)
             return null;
 
         element.Transform.LocalScale = new Vector3(scale);

@@ -61,7 +61,7 @@ public sealed class RankMatchResult : Component
         });
         back.AddClick(() =>
         {
-            GameData.Instance.ReturnToActivities = true;
+            GameData.Instance.ReturnTo = ModeWindow.RankMatch;
             CombatUI.Instance.BackHome();
         });
     }

@@ -46,7 +46,7 @@ public sealed class LoseUI : Component
     private static void Leave(int homePage)
     {
         GameData.Instance.CombatLoseChoose = homePage;
-        GameData.Instance.ReturnToActivities = OnTheRoad && homePage == GameData.None;
+        GameData.Instance.ReturnTo = OnTheRoad && homePage == GameData.None ? ModeWindow.Activities : ModeWindow.None;
         CombatUI.Instance.BackHome();
     }
 
