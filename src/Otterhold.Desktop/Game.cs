@@ -54,9 +54,9 @@ public sealed class Game : IDisposable
         Path.Combine(AppContext.BaseDirectory, "content"));
 
     /// <summary>
-    /// Has idle cores compile the code that the last start needed, read the built-in content and the game's own
-    /// server's tables and find the typeface, ahead of their use, while the window opens. The sooner this is called,
-    /// the more it saves.
+    /// Has idle cores compile the code that the last start needed, read the built-in content, the settings and
+    /// preferences files and the game's own server's tables and find the typeface, ahead of their use, while the
+    /// window opens. The sooner this is called, the more it saves.
     /// </summary>
     public static void CompileAhead(string dataFolder)
     {
@@ -65,10 +65,12 @@ public sealed class Game : IDisposable
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile("startup.profile");
         BuiltIn.ReadAhead(Describe(dataFolder).ShippedFolder);
+        Settings.ReadAhead(dataFolder);
+        Preferences.ReadAhead(dataFolder);
         SystemFont.FindAhead();
         SystemSafety.PrepareAhead();
 
-        // One thread, as at any start: the tables' reader is not to be run on two at once.
+        // Beside the game's own tables: the two readers share nothing that either alters.
         _tablesAhead ??= Task.Factory.StartNew(
             () => TableSet.Load(BuiltTables.Folder), CancellationToken.None, TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
@@ -94,6 +96,9 @@ public sealed class Game : IDisposable
         var (start, cdn, review, run) = (Settings.Load<StartArgs>(), Settings.Load<CdnSetting>(),
             Settings.Load<ReviewSetting>(), Settings.Load<RunSetting>());
         start.Development |= development;
+
+        // The launcher's first steps then find the installed content's lists read and its files' digests taken.
+        InstalledFiles.ReadAhead();
         var server = Task.Run(() => StartOwnServer(start, cdn, review, run, adjustServer ?? (options => options)));
         var game = new Game(host);
         _ = App.Instance;
@@ -130,10 +135,8 @@ public sealed class Game : IDisposable
     {
         if (start.ProdServerAddr.Length > 0 && cdn.Cdn_UrlAddress.Length > 0 && cdn.Cdn_Url_Config.Length > 0)
         {
-            // The client reads its own tables soon, with the same reader, which must not run twice at once.
-#pragma warning disable RS0030 // On the server's own starting thread.
-            Interlocked.Exchange(ref _tablesAhead, null)?.GetAwaiter().GetResult();
-#pragma warning restore RS0030
+            // Servers elsewhere have tables of their own.
+            Interlocked.Exchange(ref _tablesAhead, null);
             return null;
         }
 
@@ -141,10 +144,10 @@ public sealed class Game : IDisposable
         var server = GameServer.Start(adjust(new ServerOptions
         {
             DataFolder = Path.Combine(Application.DataFolder, "server"),
-#pragma warning disable RS0030 // On the server's own starting thread, which waits for its tables either way.
-            Tables = Interlocked.Exchange(ref _tablesAhead, null)?.GetAwaiter().GetResult()
-                ?? TableSet.Load(BuiltTables.Folder),
-#pragma warning restore RS0030
+            // Still being read, perhaps: the server builds the rest meanwhile.
+            Tables = Interlocked.Exchange(ref _tablesAhead, null) is { } ahead
+                ? TableSet.Later(ahead)
+                : TableSet.Load(BuiltTables.Folder),
             Content = (Application.ShippedFolder, Application.Version),
             ReviewKeys = keys,
             RunSalt = run.ChecksumSalt,

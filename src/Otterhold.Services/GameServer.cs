@@ -23,16 +23,27 @@ public sealed class GameServer : IDisposable
 
     private GameServer(ServerOptions options)
     {
-        _accounts = new AccountStore(options.DataFolder, options.LogFault);
+        // The database opens on a worker while the web app is built and the tables, perhaps, are still decoded: none
+        // needs another until all are ready. The server listens only with its tables read, and a damaged file stops it.
+        var accounts = Task.Run(() => new AccountStore(options.DataFolder, options.LogFault));
+        WebApplication? app = null;
+        try
+        {
+            _app = app = Build(options);
+            options.Tables.Wait();
+#pragma warning disable RS0030 // On the server's starting thread, which needs the accounts before it listens.
+            _accounts = accounts.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+        }
+        catch
+        {
+            _ = accounts.ContinueWith(
+                opened => opened.Result.Dispose(), CancellationToken.None,
+                TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            (app as IDisposable)?.Dispose();
+            throw;
+        }
 
-        // The empty builder reads no files or variables and logs nothing, so the options are all that counts.
-        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseKestrelCore().UseUrls(options.Urls.Split(';')).ConfigureKestrel(kestrel =>
-            kestrel.ConfigureEndpointDefaults(listen => listen.Use(ClientShare.LimitConnections(options.Limits))));
-        builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, CallerLifetime>();
-        builder.Services.AddRateLimiter(limiting => ClientShare.Limit(limiting, options.Limits, CommandPath));
-
-        _app = builder.Build();
         _app.UseRateLimiter();
         var draws = new QuizDraws(_accounts, options);
         (_commands, _logFault) = (new CommandRunner(options, _accounts, draws), options.LogFault);
@@ -81,6 +92,17 @@ public sealed class GameServer : IDisposable
     {
         HostedApp.Stop(_app);
         _accounts.Dispose();
+    }
+
+    private static WebApplication Build(ServerOptions options)
+    {
+        // The empty builder reads no files or variables and logs nothing, so the options are all that counts.
+        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore().UseUrls(options.Urls.Split(';')).ConfigureKestrel(kestrel =>
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(ClientShare.LimitConnections(options.Limits))));
+        builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, CallerLifetime>();
+        builder.Services.AddRateLimiter(limiting => ClientShare.Limit(limiting, options.Limits, CommandPath));
+        return builder.Build();
     }
 
     /// <summary>Leaves the process's signals to whoever started the server.</summary>

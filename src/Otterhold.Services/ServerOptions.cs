@@ -41,5 +41,6 @@ public sealed record ServerOptions
     public ClientLimits Limits { get; init; } = new();
 
     /// <summary>Hears of internal faults, from any thread. No request's content is ever passed to it.</summary>
-    public Action<string> LogFault { get; init; } = Console.Error.WriteLine;
+    /// <remarks>The console's error stream is costly to open, so the default opens it only once there is a fault.</remarks>
+    public Action<string> LogFault { get; init; } = static fault => Console.Error.WriteLine(fault);
 }

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Otterhold.Contracts.Tables;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Services.Tests;
@@ -47,6 +48,18 @@ public sealed class DatabaseTests : IDisposable
         GameServer.Start(_options).Dispose();
         Assert.True(new FileInfo(Database).Length > 0);
         Assert.False(File.Exists(Database + ".new"));
+    }
+
+    [Fact]
+    public void Tables_that_a_worker_found_damaged_stop_the_start_that_waited_for_them()
+    {
+        var reading = new TaskCompletionSource<TableSet>();
+        var options = _options with { Tables = TableSet.Later(reading.Task) };
+        var start = Task.Run(() => GameServer.Start(options));
+        reading.SetException(new InvalidDataException("The table file is damaged."));
+
+        Assert.Equal("The table file is damaged.", Assert.Throws<InvalidDataException>(start.GetAwaiter().GetResult).Message);
+        GameServer.Start(_options).Dispose();
     }
 
     [Fact]

@@ -18,10 +18,7 @@ internal sealed class WholeGame : IDisposable
 
     public WholeGame(string dataFolder, bool inWindow)
     {
-        // The player measured here has been through the tutorial, which would lead a new one into a battle.
-        Directory.CreateDirectory(dataFolder);
-        File.WriteAllText(
-            Path.Combine(dataFolder, Settings.OverrideFile), """{ "StartArgs": { "AvoidGuide": true } }""");
+        WriteSettings(dataFolder);
         var info = Desktop.Game.Describe(dataFolder);
         Host = inWindow ? new WindowHost(info, "bench") : new HeadlessHost(info);
         Log.Written += Complain;
@@ -35,6 +32,19 @@ internal sealed class WholeGame : IDisposable
     }
 
     public Host Host { get; }
+
+    /// <summary>
+    /// Writes the settings of the player measured here, who has been through the tutorial, which would lead a new one
+    /// into a battle. A file that says so already is left as a player's would be, unchanged since the last start.
+    /// </summary>
+    public static void WriteSettings(string dataFolder)
+    {
+        const string Text = """{ "StartArgs": { "AvoidGuide": true } }""";
+        var path = Path.Combine(dataFolder, Settings.OverrideFile);
+        Directory.CreateDirectory(dataFolder);
+        if (!File.Exists(path) || File.ReadAllText(path) != Text)
+            File.WriteAllText(path, Text);
+    }
 
     /// <summary>
     /// Enters the first level. The server hears of the start, which costs no stamina, so that it believes the kills

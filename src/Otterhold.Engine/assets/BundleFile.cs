@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using Microsoft.Win32.SafeHandles;
 
@@ -23,6 +24,12 @@ public sealed class BundleFile : IDisposable
     private const int WholeEntryBytes = 64 << 10;
 
     private const int PieceBytes = 64 << 10;
+
+    /// <summary>
+    /// The files found whole at this start, by their path, as they were then: a file is checked once, however often
+    /// it is opened, unless it has been written since.
+    /// </summary>
+    private static readonly ConcurrentDictionary<string, Checked> Sound = new();
 
     private readonly SafeFileHandle _file;
     private readonly DateTime _written;
@@ -58,6 +65,14 @@ public sealed class BundleFile : IDisposable
         return bytes;
     }
 
+    /// <summary>
+    /// Takes the word of another check of this start that the file, as it was then, is whole: one that compared all
+    /// its bytes with a list that it trusts, as the content's update does. The file is then not read through again
+    /// when it opens, unless it has been written since.
+    /// </summary>
+    public static void Vouch(string path, long length, DateTime written) =>
+        Sound[Path.GetFullPath(path)] = new Checked(length, written, Digest: null);
+
     /// <summary>Checks the file, and finds its entries. The file stays open for them until this is disposed.</summary>
     /// <exception cref="InvalidDataException">The file is no bundle, or a damaged one.</exception>
     public static BundleFile Open(string path)
@@ -71,11 +86,19 @@ public sealed class BundleFile : IDisposable
             if (length < HeaderLength || RandomAccess.Read(file, header, 0) < HeaderLength || !header.StartsWith(Mark))
                 throw new InvalidDataException("it is not a bundle");
 
-            var digest = SHA256.HashData(new BufferedStream(new Region(file, HeaderLength, length - HeaderLength), PieceBytes));
-            if (!header[Mark.Length..].SequenceEqual(digest))
-                throw new InvalidDataException("it is damaged");
+            var stored = header[Mark.Length..];
+            var key = Path.GetFullPath(path);
+            if (!Sound.TryGetValue(key, out var found) || !found.Fits(length, written, stored))
+            {
+                var digest = SHA256.HashData(
+                    new BufferedStream(new Region(file, HeaderLength, length - HeaderLength), PieceBytes));
+                if (!stored.SequenceEqual(digest))
+                    throw new InvalidDataException("it is damaged");
 
-            return new BundleFile(file, written, Convert.ToHexString(digest), ReadEntries(file, length));
+                Sound[key] = new Checked(length, written, digest);
+            }
+
+            return new BundleFile(file, written, Convert.ToHexString(stored), ReadEntries(file, length));
         }
         catch
         {
@@ -121,6 +144,13 @@ public sealed class BundleFile : IDisposable
         }
 
         return entries;
+    }
+
+    /// <summary>A file as it was found whole; with the digest that it was found to have, if this class checked it.</summary>
+    private sealed record Checked(long Length, DateTime Written, byte[]? Digest)
+    {
+        public bool Fits(long length, DateTime written, ReadOnlySpan<byte> stored) =>
+            length == Length && written == Written && (Digest is null || stored.SequenceEqual(Digest));
     }
 
     /// <summary>A stretch of a file, read where it lies, with a place of its own in it.</summary>

@@ -6,11 +6,26 @@ namespace Otterhold.Engine;
 /// <summary>Small named values that outlive the process, written by <see cref="Save"/> and at quit.</summary>
 public static class Preferences
 {
+    private const string FileName = "preferences.json";
+
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     private static SortedDictionary<string, string>? _values;
     private static bool _changed;
 
-    public static string FilePath => Path.Combine(Application.DataFolder, "preferences.json");
+    /// <summary>The file that <see cref="ReadAhead"/> is reading; the first use of a value takes it.</summary>
+    private static FileReadAhead<Stored>? _ahead;
+
+    public static string FilePath => Path.Combine(Application.DataFolder, FileName);
+
+    /// <summary>
+    /// Has a worker read the file of that data folder, and ready the reader of its values, so that the first use of a
+    /// value finds them read. The sooner this is called, the more it saves.
+    /// </summary>
+    public static void ReadAhead(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        _ahead = new FileReadAhead<Stored>(path, Stored.Read, file => file.Stamp);
+    }
 
     private static SortedDictionary<string, string> Values => _values ??= Load();
 
@@ -57,17 +72,38 @@ public static class Preferences
 
     private static SortedDictionary<string, string> Load()
     {
-        try
+        var path = FilePath;
+        var file = Take(path);
+        if (file.Fault is { } fault)
         {
-            if (File.Exists(FilePath))
-                return JsonSerializer.Deserialize<SortedDictionary<string, string>>(File.ReadAllText(FilePath)) ?? [];
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The preference file {FilePath} is damaged; starting with defaults: {e.Message}");
-            AtomicFile.SetAside(FilePath);
+            Log.Error($"The preference file {path} is damaged; starting with defaults: {fault}");
+            AtomicFile.SetAside(path);
         }
 
-        return [];
+        return file.Values ?? [];
+    }
+
+    private static Stored Take(string path) =>
+        Interlocked.Exchange(ref _ahead, null) is { } ahead ? ahead.Take(path) : Stored.Read(path);
+
+    /// <summary>The file's values, or what kept them from being read; neither if there is no file.</summary>
+    /// <param name="Stamp">The file as it was looked at before it was read.</param>
+    private sealed record Stored(FileStamp? Stamp, SortedDictionary<string, string>? Values, string? Fault)
+    {
+        public static Stored Read(string path)
+        {
+            var stamp = FileStamp.Of(path);
+            try
+            {
+                return stamp is null
+                    ? new Stored(stamp, null, null)
+                    : new Stored(
+                        stamp, JsonSerializer.Deserialize<SortedDictionary<string, string>>(File.ReadAllText(path)), null);
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                return new Stored(stamp, null, e.Message);
+            }
+        }
     }
 }

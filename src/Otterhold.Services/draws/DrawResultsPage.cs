@@ -12,9 +12,13 @@ namespace Otterhold.Services.Draws;
 /// </summary>
 internal sealed class DrawResultsPage(AccountStore accounts, QuizDraws draws, ServerOptions options)
 {
-    public void Map(IEndpointRouteBuilder routes) => routes.MapGet(QuizDraws.PagePath, (Delegate)Answer);
+    /// <summary>
+    /// Maps the page as a plain request handler: one that the framework must inspect and compile a reader for first
+    /// made the server's first request, which the game's launcher waits for, a tenth of a second longer.
+    /// </summary>
+    public void Map(IEndpointRouteBuilder routes) => routes.MapGet(QuizDraws.PagePath, Answer);
 
-    private async Task<IResult> Answer(HttpContext context)
+    private async Task Answer(HttpContext context)
     {
         var key = context.Request.Query[QuizDraws.EntryParameter].ToString();
         var page = await accounts.InTransaction(() => Write(key));
@@ -22,7 +26,7 @@ internal sealed class DrawResultsPage(AccountStore accounts, QuizDraws draws, Se
         // The address carries the player's key, which no other site needs to hear of.
         context.Response.Headers["Referrer-Policy"] = "no-referrer";
         context.Response.Headers["Content-Security-Policy"] = "default-src 'none'; style-src 'unsafe-inline'";
-        return Results.Content(page, "text/html; charset=utf-8", Encoding.UTF8);
+        await Results.Content(page, "text/html; charset=utf-8", Encoding.UTF8).ExecuteAsync(context);
     }
 
     private string Write(string key)

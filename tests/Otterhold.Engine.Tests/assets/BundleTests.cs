@@ -55,6 +55,36 @@ public class BundleTests
         Assert.Throws<InvalidDataException>(() => BundleFile.Open(path));
     }
 
+    /// <summary>
+    /// A file found whole, by its own opening or by another check that vouched for it, is not read through again at the
+    /// next opening; one written since is, and its damage shows.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bundle_is_checked_once_unless_it_has_been_written_since(bool vouched)
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "sounds.bundle");
+        var bytes = Written(Samples, "first");
+        File.WriteAllBytes(path, bytes);
+        var file = new FileInfo(path);
+        if (vouched)
+            BundleFile.Vouch(path, file.Length, file.LastWriteTimeUtc);
+        else
+            BundleFile.Open(path).Dispose();
+
+        // Damaged where it lies, with its length and time of writing put back: only a check that reads it could tell.
+        var written = file.LastWriteTimeUtc;
+        bytes[^1] ^= 1;
+        File.WriteAllBytes(path, bytes);
+        File.SetLastWriteTimeUtc(path, written);
+        BundleFile.Open(path).Dispose();
+
+        File.SetLastWriteTimeUtc(path, written.AddSeconds(1));
+        Assert.Throws<InvalidDataException>(() => BundleFile.Open(path));
+    }
+
     private static byte[] Written(short[] samples, string note)
     {
         using var sound = new AssetWriter();

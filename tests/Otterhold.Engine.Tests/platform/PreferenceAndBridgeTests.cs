@@ -30,9 +30,24 @@ public class PreferenceAndBridgeTests
     }
 
     [Fact]
-    public void A_damaged_preference_file_is_logged_kept_aside_and_replaced() => Fresh.Run(() =>
+    public void Preferences_read_ahead_are_read_again_where_the_file_has_been_written_since() => Fresh.Run(() =>
+    {
+        File.WriteAllText(Preferences.FilePath, """{ "volume": "0.5" }""");
+        Preferences.ReadAhead(Application.DataFolder);
+        File.WriteAllText(Preferences.FilePath, """{ "volume": "0.25", "name": "otter" }""");
+
+        Assert.Equal((0.25f, "otter"), (Preferences.GetFloat("volume"), Preferences.GetString("name")));
+    });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_preference_file_is_logged_kept_aside_and_replaced(bool readAhead) => Fresh.Run(() =>
     {
         File.WriteAllText(Preferences.FilePath, "{ \"volume\": \"0.");
+        if (readAhead)
+            Preferences.ReadAhead(Application.DataFolder);
+
         Fresh.ExpectError("is damaged");
 
         Assert.Equal(1, Preferences.GetFloat("volume", 1));

@@ -16,12 +16,17 @@ public sealed class GroupTypeFinder
         _types = new Type?[typeNames.Length];
     }
 
-    /// <summary>Null when the name is not that of a record class.</summary>
+    /// <summary>
+    /// Null when the name is not that of a record class. A class that reads itself leaves the shared protocol-buffer
+    /// model as it is, so that files can be decoded on several threads at once, beside whatever else uses the model.
+    /// </summary>
     public Type? GetType(int index)
     {
         if (_types[index] is null && RecordCatalogue.Find(_typeNames[index]) is { } record)
         {
-            RecordInheritance.Register(record);
+            if (!record.IsAssignableTo(typeof(IWireRecord)))
+                RecordInheritance.Register(record);
+
             _types[index] = record;
         }
 

@@ -3,21 +3,38 @@ using Quillfern.Common.Config;
 
 namespace Otterhold.Contracts.Tables;
 
-/// <summary>Every row of every table, decoded at once, for the server and tools. Any thread may read it.</summary>
+/// <summary>
+/// Every row of every table, decoded at once, for the server and tools. Any thread may read it; a set whose files are
+/// still being decoded makes its first reader wait for them.
+/// </summary>
 public sealed class TableSet
 {
-    private readonly ILookup<Type, IPBBaseTemplete> _rows;
-    private readonly Dictionary<(Type Class, int Id), IPBBaseTemplete> _byId = [];
+    private readonly Task<Index> _index;
 
     public TableSet(IEnumerable<IPBBaseTemplete> rows)
+        : this(Task.FromResult(new Index(rows)))
     {
-        _rows = rows.ToLookup(row => row.GetType());
-        foreach (var row in _rows.SelectMany(table => table))
-            _byId[(row.GetType(), row.gid)] = row;
     }
 
+    private TableSet(Task<Index> index) => _index = index;
+
     /// <summary>The rows of every class.</summary>
-    public IEnumerable<IPBBaseTemplete> Rows => _rows.SelectMany(table => table);
+    public IEnumerable<IPBBaseTemplete> Rows => Decoded.Rows.SelectMany(table => table);
+
+#pragma warning disable RS0030 // Only the first readers of a set still being decoded wait, as they must.
+    private Index Decoded => _index.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+
+    /// <summary>
+    /// The set that a worker is reading, at once: whoever reads it first waits for the worker, and hears what a damaged
+    /// file threw.
+    /// </summary>
+    public static TableSet Later(Task<TableSet> loading) => new(loading.ContinueWith(
+        loaded => loaded.GetAwaiter().GetResult().Decoded, CancellationToken.None,
+        TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
+
+    /// <summary>Waits until the files are decoded, and throws what a damaged one threw.</summary>
+    public void Wait() => _ = Decoded;
 
     /// <summary>Reads the client's two files and the server's own from one folder.</summary>
     public static TableSet Load(string folder) => new(
@@ -29,10 +46,10 @@ public sealed class TableSet
 
     /// <summary>The rows of a class: in table order, or by id for those of the id sheet.</summary>
     public IEnumerable<T> All<T>()
-        where T : class, IPBBaseTemplete => _rows[typeof(T)].Cast<T>();
+        where T : class, IPBBaseTemplete => Decoded.Rows[typeof(T)].Cast<T>();
 
     public T? Find<T>(int id)
-        where T : class, IPBBaseTemplete => (T?)_byId.GetValueOrDefault((typeof(T), id));
+        where T : class, IPBBaseTemplete => (T?)Decoded.ById.GetValueOrDefault((typeof(T), id));
 
     public T Get<T>(int id)
         where T : class, IPBBaseTemplete =>
@@ -71,5 +88,19 @@ public sealed class TableSet
             foreach (IPBBaseTemplete row in table.RowsOf(container))
                 yield return row;
         }
+    }
+
+    private sealed class Index
+    {
+        public Index(IEnumerable<IPBBaseTemplete> rows)
+        {
+            Rows = rows.ToLookup(row => row.GetType());
+            foreach (var row in Rows.SelectMany(table => table))
+                ById[(row.GetType(), row.gid)] = row;
+        }
+
+        public ILookup<Type, IPBBaseTemplete> Rows { get; }
+
+        public Dictionary<(Type Class, int Id), IPBBaseTemplete> ById { get; } = [];
     }
 }

@@ -20,12 +20,20 @@ public sealed class FileDigests
     }
 
     /// <summary>The file's digest, as <see cref="FileUtils.GetFileMd5(string?)"/> gives it now.</summary>
-    public string Md5(string path) =>
-        _taken.TryGetValue(path, out var taken) && taken.Matches(new FileInfo(path))
-            ? taken.Md5
-            : FileUtils.GetFileMd5(path);
+    public string Md5(string path) => Find(path)?.Md5 ?? "";
 
-    private static Taken? Take(string path)
+    /// <summary>
+    /// The file's digest as it is now, with the length and time of writing that it was taken at; null if the file is
+    /// missing or cannot be read.
+    /// </summary>
+    public Taken? Find(string path) =>
+        _taken.TryGetValue(path, out var taken) && taken.Matches(new FileInfo(path)) ? taken : Take(path);
+
+    /// <summary>Whether the digest of the file as it is now has been taken, so that it needs no reading.</summary>
+    public bool Holds(string path) => _taken.TryGetValue(path, out var taken) && taken.Matches(new FileInfo(path));
+
+    /// <summary>The file's digest, taken now; null if the file is missing or cannot be read.</summary>
+    public static Taken? Take(string path)
     {
         try
         {
@@ -44,7 +52,8 @@ public sealed class FileDigests
         }
     }
 
-    private sealed record Taken(long Length, DateTime Written, string Md5)
+    /// <summary>A file's digest, and its length and time of writing, looked at before it was read.</summary>
+    public sealed record Taken(long Length, DateTime Written, string Md5)
     {
         public bool Matches(FileInfo file) => file.Exists && file.Length == Length && file.LastWriteTimeUtc == Written;
     }

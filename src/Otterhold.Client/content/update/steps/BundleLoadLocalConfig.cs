@@ -35,9 +35,7 @@ public sealed class BundleLoadLocalConfig : BundleBehaviorsBase
     {
         try
         {
-            var manifest = BundleTools.Parse(BundleTools.ReadString(BundleUtils.LocalBundleConfigPath));
-            var mapText = BundleTools.ReadString(BundleUtils.LocalFileDepsInBundle);
-            var map = mapText.Length == 0 ? [] : BundleTools.Parse(mapText);
+            var (manifest, map) = InstalledFiles.ReadManifests();
             if (manifest is null || map is null)
                 return false;
 
