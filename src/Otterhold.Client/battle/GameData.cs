@@ -14,8 +14,6 @@ public sealed class GameData : MonoSingleton<GameData>
     /// <summary>The map id of the chosen chapter battle.</summary>
     public int CombatLevelId { get; set; }
 
-    public bool SecondDayRewardHasShown { get; set; }
-
     /// <summary><see cref="Won"/>, <see cref="Lost"/> or <see cref="None"/>.</summary>
     public int LastCombatResult { get; set; } = None;
 

@@ -177,6 +177,7 @@ public static class GuideFactory
             EGuideConditionType.EGCT_HasItem => new GuideConditionHasItem(),
             EGuideConditionType.EGCT_FunctionOpen => new GuideConditionFunctionOpen(),
             EGuideConditionType.EGCT_WearsTitle => new GuideConditionWearsTitle(),
+            EGuideConditionType.EGCT_WearEquipment => new GuideConditionWearEquipment(),
             _ => new GuideBaseCondition(),
         };
         condition.Init(data);

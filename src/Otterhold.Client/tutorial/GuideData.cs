@@ -24,6 +24,9 @@ public enum EGuideConditionType
 
     /// <summary>The player wears a title, which only the player's own choice puts on.</summary>
     EGCT_WearsTitle = 5,
+
+    /// <summary>The saved hero wears a piece besides the skin that every hero starts in.</summary>
+    EGCT_WearEquipment = 6,
 }
 
 public enum EGuideStepType

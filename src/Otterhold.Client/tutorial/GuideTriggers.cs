@@ -2,6 +2,7 @@ using System.Globalization;
 using Model;
 using Otterhold.Engine;
 using Otterhold.Shop;
+using Quillfern.Common.Config;
 
 namespace Otterhold.Tutorial;
 
@@ -104,4 +105,12 @@ public sealed class GuideConditionFunctionOpen : GuideBaseCondition
 public sealed class GuideConditionWearsTitle : GuideBaseCondition
 {
     public override bool EvaluateCondition() => User.Instance.CurrentTitleId > 0;
+}
+
+public sealed class GuideConditionWearEquipment : GuideBaseCondition
+{
+    public override bool EvaluateCondition() =>
+        User.Instance.Hero?.Equipments.Exists(piece => piece.Spec.gid != FirstSkin) == true;
+
+    private static int FirstSkin => CommonResID.GetDefHeroEquipSkin();
 }

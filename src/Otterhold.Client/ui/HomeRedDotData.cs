@@ -13,6 +13,9 @@ public sealed class HomeRedDotData : BasePersistentData
     public bool QQ = true;
     public bool Survey = true;
     public bool SecondDayReward = true;
+
+    /// <summary>The server's day on which the sign-in last opened by itself.</summary>
+    public int SignInShownDay;
     public bool NewTitle;
 
     /// <summary>The server's day of <see cref="ShownPopups"/>: the home banners shown on it.</summary>
@@ -64,6 +67,10 @@ public sealed class HomeRedDotData : BasePersistentData
     public void SetSurvey() => Set(ref Survey, false);
 
     public void SetSecondDayReward() => Set(ref SecondDayReward, false);
+
+    public bool IsSignInShownToday() => SignInShownDay == Today();
+
+    public void MarkSignInShown() => Set(ref SignInShownDay, Today());
 
     public void SetNewTitle(bool value) => Set(ref NewTitle, value);
 

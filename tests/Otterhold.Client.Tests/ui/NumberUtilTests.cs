@@ -1,3 +1,4 @@
+using Otterhold.FixedMath;
 using Otterhold.UI;
 
 namespace Otterhold.Client.Tests.UI;
@@ -14,4 +15,13 @@ public class NumberUtilTests
     [InlineData(2_000_000_000, "2.0B")]
     public void A_large_amount_is_shortened(int amount, string text) =>
         Assert.Equal(text, NumberUtil.FormatResource(amount).Replace(',', '.'));
+
+    /// <summary>A talent's share leaves fractions; they are cut off, as the stats with the level's bonus are.</summary>
+    [Theory]
+    [InlineData(419.1, "419")]
+    [InlineData(52.5, "52")]
+    [InlineData(52.99, "52")]
+    [InlineData(48, "48")]
+    public void A_stat_is_shown_whole_with_its_fraction_cut_off(double stat, string text) =>
+        Assert.Equal(text, NumberUtil.FormatStat((FixedPoint)stat));
 }

@@ -59,6 +59,26 @@ public class BattleVerdictTests
         Assert.Equal("河岸守护者", game.TextAt("CastleTitle"));
     }
 
+    /// <summary>
+    /// 1-4's first win gives a card; doubled, a second copy comes as its pieces, and their cell says so beside the
+    /// card's own 首通 x1.
+    /// </summary>
+    [Fact]
+    public void A_doubled_first_clear_card_shows_as_the_pieces_that_it_pays()
+    {
+        using var game = Journey.AtHome("changeChapter,1090001,1080103");
+        game.Fight(1, 4).ToppleTheirCastle().WaitFor("Win").Wait(1);
+        game.Tap("Win/Double").WatchAd().WaitUntilGone("Win/Double").Shot("battle_win_doubled_card", after: 2.5f);
+
+        // Name, count and whether the pieces' mark shows, of each cell of the card or its pieces.
+        var cells = game.Read(() => Running.Driver.FindAll("Win/Rewards/Reward")
+            .Select(cell => cell.Get<RewardItem>()!)
+            .Where(cell => cell.Info?.name.StartsWith("拳击斗牛", StringComparison.Ordinal) == true)
+            .Select(cell => (cell.Info!.name, cell.count.text, cell.fragment.ActiveSelf))
+            .ToList());
+        Assert.Equal([("拳击斗牛", "x1", false), ("拳击斗牛碎片", "x8", true)], cells);
+    }
+
     /// <summary>A player who taps cards blindly goes on tapping as the battle ends, where the buttons come up.</summary>
     [Fact]
     public void The_win_panel_stays_until_collect_is_pressed_after_it_has_shown()

@@ -1,10 +1,10 @@
-using System.Globalization;
 using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
 using Otterhold.Journeys.Home;
 using Otterhold.Screens;
+using Otterhold.UI;
 using Quillfern.Common.Config;
 
 namespace Otterhold.Journeys.Collection;
@@ -160,9 +160,13 @@ public class CardTests
         game.BeforeTheReply(() => game.Tap("CardDetail/LevelUp").Tap("CardDetail/LevelUp"))
             .Shot("card_break_through", after: 3);
         Assert.Equal("生命提升10%", game.TextAt("BreakThrough/Talent"));
+
+        // From the numbers that the panel showed before the level-up to those after it and the talent, in whole numbers.
+        string[] changes = ["Attack/Before", "Attack/After", "Health/Before", "Health/After"];
+        Assert.Equal(["48", "52", "353", "419"], changes.Select(change => game.TextAt($"BreakThrough/{change}")));
         game.Tap("BreakThrough");
         Assert.Equal(("5", "已解锁"), (game.TextAt("CardDetail/Level"), game.TextAt("Talent0/Unlock")));
-        Assert.Equal("419.1", game.TextAt("CardDetail/Health/Value"));
+        Assert.Equal(("52", "419"), ShownStats(game));
 
         game.Link.Cause(Trouble.ReplyLost);
         game.Tap("CardDetail/LevelUp").AwaitReplies();
@@ -211,6 +215,13 @@ public class CardTests
 
         game.Restart().OpenTab("Cards").Tap("Deck/Slot1");
         Assert.Equal(InBattle(game, 1), ShownStats(game));
+
+        // The level's bonus beside each number makes up the figure of the attributes, in whole numbers alike.
+        var sums = ((string[])["Attack", "Health"]).Select(row =>
+            int.Parse(game.TextAt($"CardDetail/{row}/Value"))
+            + int.Parse(game.TextAt($"CardDetail/{row}/Bonus").TrimStart('+'))).ToList();
+        game.Tap("CardDetail/Info").Wait(0.3f);
+        Assert.Equal(Attributes(game).Take(2).Select(int.Parse), sums);
     }
 
     private static Journey NewPlayersCards() => Journey.AtHome().OpenTab("Cards");
@@ -231,7 +242,7 @@ public class CardTests
     {
         var card = User.Instance.EquippedCards[slot];
         var stats = new Card(card.Id, card.Level, card.CardRarity).Character.StatSystem;
-        string Shown(EStatType stat) => ((float)stats.ComputeStat(stat)).ToString("G7", CultureInfo.InvariantCulture);
+        string Shown(EStatType stat) => NumberUtil.FormatStat(stats.ComputeStat(stat));
         return (Shown(EStatType.Attack), Shown(EStatType.Hp));
     });
 

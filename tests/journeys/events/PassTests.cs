@@ -75,6 +75,11 @@ public class PassTests
         // The first stage's common reward by itself, and then all that is due, the special one included.
         game.Tap("Tabs/RewardTab").Wait(1.5f).Shot("pass_rewards");
         Assert.Equal("CanReceive CanReceive", FirstStage(game));
+
+        // The third stage's pieces, still locked, show the pieces' mark beside the padlock.
+        const string Stage = "Track/UIBattlePassRewardStage_2/Common/Item";
+        Assert.True(game.Read(() => Running.Driver.Find($"{Stage}/Common/Fragment").Transform.ScreenRect()
+            .Intersect(Running.Driver.Find($"{Stage}/Lock/Padlock").Transform.ScreenRect()).IsEmpty));
         game.Tap("Track/UIBattlePassRewardStage_0/Common/Claim").Wait(1.5f);
         Assert.Equal("Complete CanReceive", FirstStage(game));
         game.Tap("ClaimAllButton").WaitFor("ClaimAll/Ok").Shot("pass_claim_all", after: 1);

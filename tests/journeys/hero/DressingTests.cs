@@ -49,6 +49,27 @@ public class DressingTests
         Assert.Equal(look, PreviewLook(game));
     }
 
+    /// <summary>
+    /// A piece's panel says what its new level adds to the hero's attack as the wardrobe shows it, once saved on the
+    /// hero and levelled.
+    /// </summary>
+    [Fact]
+    public void A_worn_pieces_panel_says_what_its_new_level_adds_to_the_hero()
+    {
+        using var game = Journey.AtHome(UnlockHero, $"bonus,{Hammer},3", $"setCount,{CommonResID.Coin},1000");
+
+        game.OpenHero().Customise();
+        var bareAttack = int.Parse(game.TextAt("Wardrobe/Attack/Amount"));
+        game.Wear("Weapons", Hammer);
+        game.Tap("Wardrobe/Confirm").WaitFor("Summary");
+
+        game.Customise().Filter("Weapons").OpenPiece(Hammer).Tap("EquipDetail/LevelUp").WaitFor("EquipDetail/Raised");
+
+        // The panel says what the hammer at its new level adds to the hero's attack that the wardrobe shows.
+        var gain = int.Parse(game.Wait(0.3f).TextAt("Wardrobe/Attack/Amount")) - bareAttack;
+        Assert.Equal(["攻击", $"+{gain}"], game.TextsAt("EquipDetail/Stats"));
+    }
+
     [Fact]
     public void A_save_that_fails_says_why_and_loses_nothing_and_no_way_out_hides_the_tabs()
     {

@@ -22,8 +22,9 @@ public class EquipmentTests
         game.Tap("EquipDetail/Close").Wear("Weapons", Paddle).Filter("Weapons");
         Assert.Equal([Paddle, Hammer, Sword], game.BagContents()[..3]);
 
+        // The sword's own 19 at level 3, with the hero's ratios and the level's bonus: what it adds to the hero.
         game.OpenPiece(Sword).Tap("EquipDetail/Piece").Tap("EquipDetail/Piece").Shot("equipment_weapon");
-        Assert.Equal(["攻击", "+19"], game.TextsAt("EquipDetail/Stats"));
+        Assert.Equal(["攻击", "+23"], game.TextsAt("EquipDetail/Stats"));
         Assert.Equal(
             ["全体萌獭攻击", "+8%", "全体萌獭暴击率", "+5%"], game.TextsAt("EquipDetail/Bonuses"));
         Assert.Equal("鱼骨乱舞", game.TextAt("EquipDetail/SkillName"));
@@ -65,7 +66,7 @@ public class EquipmentTests
 
         game.Restart().OpenHero().Cheat($"bonus,{Sword},2").Customise().Filter("Weapons").OpenPiece(Sword);
         game.Tap("EquipDetail/LevelUp").WaitFor("EquipDetail/Raised").Shot("equipment_levelled", after: 0.3f);
-        Assert.Equal(["攻击", "+19"], game.TextsAt("EquipDetail/Stats"));
+        Assert.Equal(["攻击", "+20"], game.TextsAt("EquipDetail/Stats"));
         Assert.Equal(("Lv3", "0/3"), (game.TextAt("EquipDetail/Level"), game.TextAt("EquipDetail/Spares/Text")));
 
         game.AllowError("EQUIO_PIECE_NOT_ENOUGH").Tap("EquipDetail/LevelUp").WaitFor("GetItem").Shot("equipment_short");

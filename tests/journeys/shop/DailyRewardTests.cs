@@ -34,7 +34,12 @@ public class DailyRewardTests
         Assert.Equal(["SignIn"], game.PassTime(TimeSpan.FromHours(0.2)).Restart().Greetings);
         game.Tap("Features/Calendar").Tap("SignIn/Sign").WaitFor("NewCard");
         Assert.Equal("火苗獭", game.TextAt("NewCard/Name"));
-        game.Tap("NewCard").Shot("sign_in_again").PassTime(TimeSpan.FromDays(1)).Restart();
+        game.Tap("NewCard").Shot("sign_in_again");
+
+        // The advertisement's second claim waits at its button; a day's first claim opens the sign-in once that day.
+        Assert.DoesNotContain("SignIn", game.Restart().Greetings);
+        Assert.Equal(["SignIn"], game.PassTime(TimeSpan.FromDays(1)).Restart().Greetings);
+        Assert.DoesNotContain("SignIn", game.Restart().Greetings);
 
         (string Result, string Value)[] doubled =
             [("GoldResult", "x6000"), ("MaterialResult", "x60"), ("DiamondResult", "x800"), ("GoldResult", "x16000")];

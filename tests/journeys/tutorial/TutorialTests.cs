@@ -104,16 +104,23 @@ public class TutorialTests
         Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(3)));
         ClosePopups(game);
 
-        // The sign-in's button waits on the level page, and its popup for the guide.
+        // On the level page, the first win's task is claimed; then the sign-in's button waits, and its popup for the guide.
         game.Tap("NavigationBar/Level");
+        // Tapped where the hand points, on the gold of the done task, as a player does.
+        Point(game, "Task/Strip", $"{shots}_18_0", null);
+        game.Tap(game.Read(() => Running.Driver.Find("Task/Strip").Transform.ScreenRect().Centre));
+        Follow(game, "TaskDetail/Panel/Get", $"{shots}_18_1", named: "TaskDetail/Panel").WaitUntilGone("TaskDetail");
+        Assert.True(game.Read(() => TaskController.Instance.IsMainTaskFinished(1150001)));
         Follow(game, "Features/Calendar", $"{shots}_6_0");
         FollowWords(game, "SignIn/Day7", $"{shots}_6_1").Tap("SignIn/Close");
 
         // The battle pass and the dice board open with the second level.
         WinUntil(game, 1080102);
         Follow(game, "LevelPage/Pass/Button", $"{shots}_7_0");
-        FollowWords(game, "UIBattlePass/Tabs/TaskTab", $"{shots}_7_1");
-        FollowWords(game, "UIBattlePass/Tabs/RewardTab", $"{shots}_7_2").Tap("UIBattlePass/Panel/Close");
+        Follow(game, "UIBattlePass/Tabs/TaskTab", $"{shots}_7_1");
+        Follow(game, "UIBattlePass/Tabs/RewardTab", $"{shots}_7_2").Wait(0.5f);
+        Assert.True(game.IsShown("UIBattlePass/Panel/Rewards") && !game.IsShown("UIBattlePass/Panel/Tasks"));
+        game.Tap("UIBattlePass/Panel/Close");
         Follow(game, "Events/FlyChess", $"{shots}_8_0");
         FollowWords(game, "DiceBoard/DiceLeft", $"{shots}_8_1").Tap("DiceBoard/Back");
 
@@ -174,12 +181,15 @@ public class TutorialTests
         ClosePopups(game.Wait(1));
         Follow(game, "NavigationBar/Hero", $"{shots}_17_0");
         Follow(game, "Summary/Customise", $"{shots}_17_1");
-        FollowWords(game, "Wardrobe/Bag", $"{shots}_17_2", named: "HeroPage/Wardrobe");
+        Follow(game, "Wardrobe/Bag", $"{shots}_17_2", named: "Wardrobe");
+        Follow(game, "EquipDetail/Panel/Actions/Wear", $"{shots}_17_3", named: "EquipDetail/Panel");
+        Follow(game, "Wardrobe/Confirm", $"{shots}_17_4", named: "Wardrobe");
         Assert.False(game.Wait(1).IsShown("GuideUI/Root"));
 
-        // The sign-in, held back while the guides showed, opens at the next start; no finished guide plays again.
-        game.Restart();
-        Assert.Contains("SignIn", game.Greetings);
+        // The sign-in opened by itself between the guides, once today; it waits until the next day's first start. No
+        // finished guide plays again.
+        Assert.DoesNotContain("SignIn", game.Restart().Greetings);
+        Assert.Contains("SignIn", game.PassTime(TimeSpan.FromDays(1)).Restart().Greetings);
         foreach (var tab in (string[])["Cards", "Shop", "Hero", "Base", "Level"])
             Assert.False(game.Tap($"NavigationBar/{tab}").Wait(1.5f).IsShown("GuideUI/Root"), tab);
 
@@ -299,7 +309,9 @@ public class TutorialTests
         game.Do(() =>
         {
             var (user, marks) = (User.Instance, User.Instance.HomeRedDotData);
-            (marks.SecondDayReward, GameData.Instance.SecondDayRewardHasShown) = (popup == "SignIn", popup != "SignIn");
+            marks.SecondDayReward = popup == "SignIn";
+            if (popup != "SignIn")
+                marks.MarkSignInShown();
             UIAfk.PopupFlag = popup != "IdleRewards";
             user.EquipShopName = popup == "ChestNews" ? "旧的宝箱" : ShopUIController.GetCurrentEquipName();
             while (UIPopup.NextDue() is { } banner)
@@ -351,6 +363,59 @@ public class TutorialTests
             game.Tap(Darkness).Wait(0.2f);
         Assert.False(game.Wait(0.5f).Read(() => Guiding));
         Assert.True(game.Wait(1).IsShown("LimitGift"));
+    }
+
+    /// <summary>
+    /// At 3-5 the equipment chest's pieces are shown on the tab that holds them, whichever it is; the guide points at
+    /// one, then at its panel's 装备, then at 保存, and ends once the hero is saved wearing it, as it then counts at login.
+    /// </summary>
+    [Fact]
+    public void The_hero_is_dressed_in_what_the_equipment_chest_gave()
+    {
+        using var game = Journey.AtHome("changeChapter,1090003,1080305");
+        game.Do(() =>
+        {
+            Service.Instance.startArgs.AvoidGuide = false;
+            GuideManager.Instance.Init(MainGuides() & ~(1 << 16) & ~(1 << 17), 0);
+            LoadingManager.Instance.ChangeScene(SceneNames.Main);
+        }).Do(() => Running.AwaitScene(SceneNames.Main));
+        Assert.False(game.Read(() => new GuideConditionWearEquipment().EvaluateCondition()));
+
+        ClosePopups(game.Wait(1));
+        Follow(game, "NavigationBar/Shop", "guide_dress_16_0");
+        Follow(game, "Equip/Offer/Watch", "guide_dress_16_1").WatchAd();
+        ClosePopups(game.Wait(1));
+        Follow(game, "NavigationBar/Hero", "guide_dress_17_0");
+        Follow(game, "Summary/Customise", "guide_dress_17_1");
+
+        Point(game, "Wardrobe/Bag", "guide_dress_17_2", "Wardrobe");
+        // The piece pointed at is one the chest gave, shown on its own tab.
+        var (piece, onItsTab, isNew) = game.Read(() =>
+        {
+            var item = GuideUIController.Instance!.Target!.Get<EquipItem>()!.Info!;
+            var bag = Running.Driver.Find("Wardrobe/Bag").Get<EquipBag>()!;
+            return (item.UniqueId, bag.CurFlitter == item.EquipType, User.Instance.HomeRedDotData.IsNewEquip(item.Spec.gid));
+        });
+        Assert.True(onItsTab && isNew);
+        game.Play(player => player.Tap(GuideUIController.Instance!.Target!));
+
+        // The panel's attack and health are what putting the piece on adds to the hero's own.
+        var rows = game.TextsAt("EquipDetail/Panel/Stats").FindAll(text => text != "").Chunk(2)
+            .ToDictionary(row => row[0], row => row[1]);
+        var before = game.Read(() => (EquipController.Instance.Target.ShownAttack(), EquipController.Instance.Target.ShownHp()));
+        Follow(game, "EquipDetail/Panel/Actions/Wear", "guide_dress_17_3", named: "EquipDetail/Panel").Wait(0.5f);
+        Assert.Contains(piece, game.Read(() => EquipController.Instance.Target.EquipUuIds.ConvertAll(id => (int)id)));
+        var after = game.Read(() => (EquipController.Instance.Target.ShownAttack(), EquipController.Instance.Target.ShownHp()));
+        Assert.Equal(
+            new Dictionary<string, string> { ["攻击"] = $"+{after.Item1 - before.Item1}", ["生命"] = $"+{after.Item2 - before.Item2}" }
+                .Where(row => rows.ContainsKey(row.Key)),
+            rows.Where(row => row.Key is "攻击" or "生命"));
+        Follow(game, "Wardrobe/Confirm", "guide_dress_17_4", named: "Wardrobe").WaitFor("Summary/Customise");
+
+        Assert.True(game.Read(() => GuideDataManager.Instance.IsFinished(17)));
+        Assert.Contains(piece, game.Read(() => User.Instance.Hero!.EquipUuIds.ConvertAll(id => (int)id)));
+        Assert.True(game.Read(() => new GuideConditionWearEquipment().EvaluateCondition()));
+        AssertNothingCovered();
     }
 
     private static void Resize(Journey game, bool fullSize)

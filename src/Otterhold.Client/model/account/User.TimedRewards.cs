@@ -42,6 +42,9 @@ public sealed partial class User
         _ => false,
     };
 
+    /// <summary>Whether the day's own sign-in waits, rather than only the advertisement's second claim of a signed day.</summary>
+    public bool IsSevenDayRewardWaiting => CanTakeSevenDayReward && SignFlag != SignFlagSecondClaimOpen;
+
     /// <summary>The open offers. A new one at the end of the list makes the home screen show its popup.</summary>
     public List<LimitTimeRewardData>? LimitTimeRewardData
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using InGame.UI.Main;
 using Model;
 using Otterhold.Content;
@@ -44,6 +43,9 @@ public sealed class CardDetail : Component
 
     private readonly RequestGate _levelUp = new();
 
+    /// <summary>The card's health and attack before the level-up that is being applied, which a talent celebrates.</summary>
+    private (FixedPoint Hp, FixedPoint Attack)? _beforeLevelUp;
+
     /// <summary>None while the panel is closed.</summary>
     public Card? Info { get; private set; }
 
@@ -72,10 +74,15 @@ public sealed class CardDetail : Component
         Layout.Rebuild(verticalLayoutGroup.Object);
     }
 
+    /// <summary>
+    /// Compares the numbers from before the level-up that unlocked the talent, as the panel showed them, rather than those
+    /// of the new level before the talent's own share.
+    /// </summary>
     public void ShowBreakThrough(Talent talent, FixedPoint originHp, FixedPoint originAtk)
     {
+        var (hp, attack) = _beforeLevelUp ?? (originHp, originAtk);
         breakThrough.SetActiveEx(true);
-        breakThrough.Initialize(Info, talent, originHp, originAtk);
+        breakThrough.Initialize(Info, talent, hp, attack);
     }
 
     protected override void OnCreate()
@@ -103,7 +110,7 @@ public sealed class CardDetail : Component
 
     private static void ShowStat(Label number, Label bonus, FixedPoint value, int percent, bool withBonus)
     {
-        number.Text = ((float)value).ToString("G7", CultureInfo.InvariantCulture);
+        number.Text = NumberUtil.FormatStat(value);
         bonus.Text = withBonus ? $"+{HeroNumbers.LevelBonus(value, percent)}" : "";
         number.Transform.LocalPosition = number.Transform.LocalPosition with
         {
@@ -228,8 +235,12 @@ public sealed class CardDetail : Component
     private void OnLevelledUp(Card card, PBOpsCardLevelDown reply)
     {
         // More than one step when the reply to an earlier level-up was lost.
+        var stats = card.Character.StatSystem;
+        _beforeLevelUp = (stats.ComputeStat(EStatType.Hp), stats.ComputeStat(EStatType.Attack));
         while (card.Level < reply.cardData?.level)
             card.UpLevel();
+
+        _beforeLevelUp = null;
 
         User.Instance.CostResource(reply.cost);
         User.Instance.PlayerLevelUp(reply.playerLevel);

@@ -95,7 +95,7 @@ public sealed class UICardAwake : Component
     private void OnAwakened(Card card, PBCardAwakeDown reply)
     {
         var stats = card.Character.StatSystem;
-        var (oldAtk, oldHp) = ((int)stats.ComputeStat(EStatType.Attack), (int)stats.ComputeStat(EStatType.Hp));
+        var (oldAtk, oldHp) = (stats.ComputeStat(EStatType.Attack), stats.ComputeStat(EStatType.Hp));
 
         // The rarity goes first: paying refreshes the red dots, which must reckon with the next step's price.
         card.CardRarity = reply.cardData?.awakeRarity ?? card.CardRarity;

@@ -4,6 +4,7 @@ using Otterhold.Content;
 using Otterhold.Core;
 using Otterhold.Engine;
 using Otterhold.Engine.UI;
+using Otterhold.FixedMath;
 using Otterhold.UI;
 using Quillfern.Common.Config;
 
@@ -26,7 +27,7 @@ public sealed class UICardAwakeSuccess : Component
     /// <summary>Where the layout puts the arrow, taken before the first showing moves it.</summary>
     private float? _arrowX;
 
-    public void Show(Card card, int oldAtk, int oldHp)
+    public void Show(Card card, FixedPoint oldAtk, FixedPoint oldHp)
     {
         var rarity = card.CardRarityEnum;
         Rarity.Sprite = AssetLoader.LoadSprite(RarityHelper.CardRarityImage[rarity]);
@@ -38,7 +39,7 @@ public sealed class UICardAwakeSuccess : Component
 
         var stats = card.Character.StatSystem;
         (OldCe.Text, NewCe.Text) = ($"{card.GetRarityCe(card.CardRarity - 1)}", $"{card.GetSelfRarityCe()}");
-        (OldHpValue.Text, OldAtkValue.Text) = ($"{oldHp}", $"{oldAtk}");
+        (OldHpValue.Text, OldAtkValue.Text) = (NumberUtil.FormatStat(oldHp), NumberUtil.FormatStat(oldAtk));
         NewHpValue.Text = NumberUtil.FormatStat(stats.ComputeStat(EStatType.Hp));
         NewAtkValue.Text = NumberUtil.FormatStat(stats.ComputeStat(EStatType.Attack));
         _arrowX ??= Arrow.AnchoredPosition.X;

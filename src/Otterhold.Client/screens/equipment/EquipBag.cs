@@ -49,7 +49,21 @@ public sealed class EquipBag : Component, IGuideGrid
 
     public SceneObject? GetItemById(int id) => _equipItems.Find(item => item.Info?.Spec.gid == id)?.Object;
 
-    public SceneObject? GetItemByIndex(int index) => null;
+    /// <summary>
+    /// The piece at that place among those that the hero does not wear, the ones not looked at yet first, shown on its
+    /// own tab: a guide points at what a chest has just given, whichever tab holds it.
+    /// </summary>
+    public SceneObject? GetItemByIndex(int index)
+    {
+        var news = User.Instance.HomeRedDotData;
+        if (_equipItems.Where(item => !item.Info!.Equipped)
+                .OrderByDescending(item => news.IsNewEquip(item.Info!.Spec.gid))
+                .ElementAtOrDefault(index) is not { Info: { } piece } found)
+            return null;
+
+        GoToTab(piece.EquipType);
+        return found.Object;
+    }
 
     public ScrollView? GetScrollRect() => layout.scrollRect;
 

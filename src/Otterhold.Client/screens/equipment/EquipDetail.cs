@@ -1,3 +1,4 @@
+using InGame.Logic;
 using Model;
 using Otterhold.Content;
 using Otterhold.Engine;
@@ -42,7 +43,7 @@ public sealed class EquipDetail : Component
         equipDesc.Text = equipment.Spec.describe;
         equipDesc2.Text = TypeLabel(equipment.EquipType);
         equipProperties.Show(
-            [equipment.Attack, equipment.Hp, equipment.MoveSpeed, equipment.AtkRatio, equipment.HpRatio]);
+            [equipment.Attack, equipment.Hp, equipment.MoveSpeed, equipment.AtkRatio, equipment.HpRatio], GainOnHero);
         ShowSkill();
         m_SuitArea.Show(equipment.Spec.suitId, Page.Target);
         ShowPrice();
@@ -75,6 +76,12 @@ public sealed class EquipDetail : Component
         EquipType.DogCore => "[皮肤]",
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "No piece is of this type."),
     };
+
+    /// <summary>A piece's own attack or health, as the hero's numbers will rise by it.</summary>
+    private string? GainOnHero(Stat stat) =>
+        stat.ComputeMethod == EComputeMethod.Original && stat.statType is EStatType.Attack or EStatType.Hp
+            ? $"+{Page.Target.ShownGain(_info, stat.statType)}"
+            : null;
 
     private void ShowSkill()
     {

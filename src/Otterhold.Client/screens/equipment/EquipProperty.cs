@@ -24,6 +24,7 @@ public sealed class EquipProperty : Component
     [Bind] public BriefEffect levelUpFx = null!;
 
     private Stat? _stat;
+    private Func<Stat, string?>? _shown;
 
     public static string BonusText(Stat stat) => (stat.statType, stat.ComputeMethod) switch
     {
@@ -34,12 +35,12 @@ public sealed class EquipProperty : Component
         _ => $"+{stat.Value}",
     };
 
-    public void Initialize(Stat stat, PropertyDetail detail, bool isSuit)
+    public void Initialize(Stat stat, PropertyDetail detail, bool isSuit, Func<Stat, string?>? shown = null)
     {
-        _stat = stat;
+        (_stat, _shown) = (stat, shown);
         property.Text = isSuit ? "全体萌獭" + detail.desc : detail.desc;
         icon.Sprite = detail.icon;
-        propertyBonus.Text = BonusText(stat);
+        ShowBonus();
         stat.OnStatValueChanged += OnValueChanged;
     }
 
@@ -47,7 +48,9 @@ public sealed class EquipProperty : Component
 
     private void OnValueChanged(FixedPoint old, FixedPoint now)
     {
-        propertyBonus.Text = BonusText(_stat!);
+        ShowBonus();
         levelUpFx.Play();
     }
+
+    private void ShowBonus() => propertyBonus.Text = _shown?.Invoke(_stat!) ?? BonusText(_stat!);
 }

@@ -13,7 +13,9 @@ public sealed class EquipPropertyList : Component
 
     private readonly List<SceneObject> _rows = [];
 
-    public void Show(IEnumerable<Stat?> stats)
+    /// <param name="stats">What the rows are of.</param>
+    /// <param name="shown">A row's text in place of the stat's own number, where it gives one.</param>
+    public void Show(IEnumerable<Stat?> stats, Func<Stat, string?>? shown = null)
     {
         _rows.ForEach(row => row.DestroyNow());
         _rows.Clear();
@@ -24,7 +26,7 @@ public sealed class EquipPropertyList : Component
 
             var row = propertyTemplate.Object.Copy(Object);
             row.SetActive(true);
-            row.Get<EquipProperty>()!.Initialize(stat, detail, isSuit);
+            row.Get<EquipProperty>()!.Initialize(stat, detail, isSuit, shown);
             _rows.Add(row);
         }
     }

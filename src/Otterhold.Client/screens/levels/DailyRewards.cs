@@ -53,8 +53,8 @@ public sealed class DailyRewards : Component
     }
 
     /// <summary>
-    /// The sign-in, once when it is new and then once in each run in which it has something to give; the idle rewards
-    /// once in each run in which they have piled up.
+    /// The sign-in, once when it is new and then once a day while the day's sign-in waits (the advertisement's second
+    /// claim waits at its button); the idle rewards once in each run in which they have piled up.
     /// </summary>
     public IEnumerable<HomePopups.Popup> SelfOpening() =>
     [
@@ -118,12 +118,13 @@ public sealed class DailyRewards : Component
 
     private static bool SignInIsDue() =>
         User.IsSevenDayOpen
-        && (User.HomeRedDotData.SecondDayReward || (!GameData.Instance.SecondDayRewardHasShown && UISevenDay.GetRedDot()));
+        && (User.HomeRedDotData.SecondDayReward
+            || (User.IsSevenDayRewardWaiting && !User.HomeRedDotData.IsSignInShownToday()));
 
     private static void TakeSignInTurn()
     {
         User.HomeRedDotData.SetSecondDayReward();
-        GameData.Instance.SecondDayRewardHasShown = true;
+        User.HomeRedDotData.MarkSignInShown();
     }
 
     private static bool UIAfkShown => MainUIController.Instance.UIAfk.Object.ActiveSelf;

@@ -13,5 +13,9 @@ public static class NumberUtil
         _ => $"{count / 1e9f:F1}B",
     };
 
-    public static string FormatStat(FixedPoint value) => $"{(float)value:0.#}";
+    /// <summary>
+    /// A card's or a castle's attack or health as a whole number, its fraction cut off as wherever else a stat is
+    /// shown: a talent's share may leave a fraction, which the player is never shown.
+    /// </summary>
+    public static string FormatStat(FixedPoint value) => $"{(int)value}";
 }

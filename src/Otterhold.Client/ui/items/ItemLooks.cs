@@ -17,6 +17,13 @@ internal static class ItemLooks
 
     public static bool IsCard(int type) => (EItemType)type is EItemType.EIT_Card or EItemType.EIT_CardFragment;
 
+    /// <summary>
+    /// Pieces are drawn with the picture of what they make up, and wear the pieces' mark so that ten of them never pass
+    /// for ten cards: a card that is won again arrives as its pieces.
+    /// </summary>
+    public static bool IsPieces(PBItem item) =>
+        (EItemType)item.type is EItemType.EIT_CardFragment or EItemType.EIT_SkillFragment;
+
     public static void ShowPictures(PBItem item, Image frame, Image icon)
     {
         var framePath = RarityHelper.GetItemRarityImage(item);

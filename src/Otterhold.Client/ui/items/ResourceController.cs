@@ -99,8 +99,10 @@ public sealed class ResourceController : Component
 
     private void SetItem(PBItem item, SceneObject style)
     {
-        foreach (var part in (ReadOnlySpan<SceneObject>)[fragment, xType, totalType, divideType, DivideType2])
+        foreach (var part in (ReadOnlySpan<SceneObject>)[xType, totalType, divideType, DivideType2])
             part.SetActive(part == style);
+
+        fragment.SetActive(ItemLooks.IsPieces(item));
 
         rarity.SetActiveEx(true);
         icon.SetActiveEx(true);

@@ -12,10 +12,13 @@ public sealed class RewardItem : Component
     [Bind] public Image Quality = null!, Rarity = null!, icon = null!, iconFlag = null!;
     [Bind] public TextAgent count = null!;
     [Bind] public Shine shineEffect = null!;
-    [Bind] public SceneObject UIVfx = null!;
+    [Bind] public SceneObject UIVfx = null!, fragment = null!;
     [Bind] public Button button = null!;
 
     private PBItem? _info;
+
+    /// <summary>The item shown, while it is one that the tables know.</summary>
+    public PBItem? Info => _info;
 
     public void Initialize(ResourceData resourceData)
     {
@@ -35,6 +38,7 @@ public sealed class RewardItem : Component
         count.text = $"x{resourceData.Count}";
         ShowBadge(iconFlag, FlagPath((ResourceFlag)resourceData.ResourceFlag));
         ShowBadge(Quality, GradePath(_info));
+        fragment.SetActive(ItemLooks.IsPieces(_info));
     }
 
     protected override void OnCreate() => button.AddScrollClick(() => UITips.Instance.ShowTips(_info, Transform));
