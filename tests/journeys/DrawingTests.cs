@@ -82,6 +82,45 @@ public class DrawingTests
         });
     });
 
+    /// <summary>
+    /// A closed screen's pictures leave the card when the next frame does not draw them, while the glyphs and the
+    /// pictures on the screen stay; drawn again, a picture is uploaded again from its pixels.
+    /// </summary>
+    [Fact]
+    public void The_pictures_that_a_frame_leaves_undrawn_leave_the_card_when_asked_and_come_back_when_drawn() =>
+        Fresh.Run(() =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.Add<Canvas>();
+            var closed = Picture(canvas, "closed", 300);
+            Picture(canvas, "shown", -300);
+            var label = Place("Label", canvas, 0, -700, 560).Add<Label>();
+            (label.Text, label.Size) = ("獭堡", 60);
+
+            Screenshots.InHiddenWindow("undrawn", window =>
+            {
+                long Drawn()
+                {
+                    window.Draw(new FrameComposer().Compose(window.Density));
+                    return window.TexelsHeld;
+                }
+
+                var both = Drawn();
+                closed.Object.SetActive(false);
+                Assert.Equal(both, Drawn());
+
+                Texture.ReleaseUndrawn();
+                var one = Drawn();
+                Assert.InRange(one, 1, both - 1);
+                Assert.Equal(one, Drawn());
+
+                closed.Object.SetActive(true);
+                Assert.Equal(both, Drawn());
+                Texture.ReleaseUndrawn();
+                Assert.Equal(both, Drawn());
+            });
+        });
+
     [Fact]
     public void The_window_that_opens_beside_the_first_frame_is_drawn_in_by_the_thread_that_runs_the_frames() =>
         Fresh.Run(() =>
@@ -150,6 +189,14 @@ public class DrawingTests
         (picture.Transform.Position, picture.Transform.LocalScale) =
             (new Vector3(0, 0.5f, 1), new Vector3(200, 100, 1));
         return camera.Target.Sprite;
+    }
+
+    private static Image Picture(SceneObject parent, string name, float x)
+    {
+        var pixels = new Texture(name, 256, 256, () => new MemoryStream(new byte[256 * 256 * 4]));
+        var image = Patch(parent, Colour.Red, x, 0, 256);
+        image.Sprite = Sprite.Whole(pixels);
+        return image;
     }
 
     private static SceneObject Masked(SceneObject parent, float x, float y, bool cutOut)

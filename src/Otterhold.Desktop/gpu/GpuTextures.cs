@@ -46,6 +46,11 @@ internal sealed unsafe partial class GpuTextures : IDisposable
     private readonly List<Texture> _wanted = [];
     private long _frame;
 
+    /// <summary>Set by any thread, taken by the one that draws.</summary>
+    private int _releasingUndrawn;
+
+    public GpuTextures() => Texture.ReleasingUndrawn += AskToReleaseUndrawn;
+
     /// <summary>The texels of the copies on the card, of their finest levels.</summary>
     public long Texels => _copies.Sum(copy => (long)copy.Texels);
 
@@ -59,6 +64,7 @@ internal sealed unsafe partial class GpuTextures : IDisposable
     /// <summary>Uploads, before the first of them is drawn, the pictures of the list that the card lacks.</summary>
     public void Prepare(DrawList list)
     {
+        LetGo(list);
         foreach (var batch in list.Batches)
         {
             // By index: a loop over the read-only list would box its enumerator, twice a batch at every frame.
@@ -93,7 +99,9 @@ internal sealed unsafe partial class GpuTextures : IDisposable
         while (running.Count > 0)
             UploadFirstDone(running);
 
+        // The levels of the largest pictures were mapped apart and are gone; those of the others were lent by the heap.
         _wanted.Clear();
+        NativeHeap.GiveBack();
     }
 
     private static long Finest(Texture texture, int halvings) => ((long)texture.Width * texture.Height) >> (2 * halvings);
@@ -121,20 +129,55 @@ internal sealed unsafe partial class GpuTextures : IDisposable
 
     public uint IdOf(Texture texture) => CopyOf(texture).Id;
 
-    public void EndFrame()
+    public void EndFrame() => _frame++;
+
+    public void Dispose()
     {
-        _frame++;
-        for (var i = _copies.Count - 1; i >= 0; i--)
-        {
-            if (!_copies[i].Original.TryGetTarget(out _))
-                Release(_copies[i]);
-        }
+        Texture.ReleasingUndrawn -= AskToReleaseUndrawn;
+        _copies.ToList().ForEach(Release);
     }
 
-    public void Dispose() => _copies.ToList().ForEach(Release);
+    private void AskToReleaseUndrawn() => Volatile.Write(ref _releasingUndrawn, 1);
 
     /// <summary>Pictures only: what changes as it is drawn keeps its one level, and is uploaded when first drawn.</summary>
     private static bool Averages(Texture texture) => texture is not (GlyphPage or RenderTarget);
+
+    /// <summary>
+    /// Releases the copies of the textures that have gone and, when asked, of the pictures that the list does not draw,
+    /// before the frame uploads any: the card never holds the pictures of the screen that has closed beside those of
+    /// the one that opens.
+    /// </summary>
+    private void LetGo(DrawList list)
+    {
+        var undrawn = Interlocked.Exchange(ref _releasingUndrawn, 0) == 1;
+        if (undrawn)
+        {
+            foreach (var batch in list.Batches)
+            {
+                for (var i = 0; i < batch.Textures.Count; i++)
+                    Drawn(batch.Textures[i]);
+
+                if (batch.Destination.Stencil is { } stencil)
+                    Drawn(stencil.Shape.Texture);
+            }
+        }
+
+        for (var i = _copies.Count - 1; i >= 0; i--)
+        {
+            var copy = _copies[i];
+            if (!copy.Original.TryGetTarget(out var texture) || (undrawn && copy.LastFrame < _frame && Averages(texture)))
+                Release(copy);
+        }
+
+        if (undrawn)
+            NativeHeap.GiveBack();
+    }
+
+    private void Drawn(Texture texture)
+    {
+        if (_byTexture.TryGetValue(texture, out var copy))
+            copy.LastFrame = _frame;
+    }
 
     private void Want(Texture texture)
     {

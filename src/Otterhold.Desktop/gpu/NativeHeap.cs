@@ -12,6 +12,8 @@ internal static class NativeHeap
     /// <summary>The driver's threads draw in turn with the frame's, and share as few arenas as that needs.</summary>
     private const int Arenas = 2;
 
+    private static unsafe delegate* unmanaged<nuint, int> _trim;
+
     /// <summary>
     /// Left alone, the GNU heap keeps what the driver frees after each upload, tens of megabytes, and gives each of the
     /// driver's many threads an arena of its own, which keeps what that thread freed: several megabytes more.
@@ -24,5 +26,17 @@ internal static class NativeHeap
         var mallopt = (delegate* unmanaged<int, int, int>)set;
         mallopt(MappingThreshold, LargeBlock);
         mallopt(MostArenas, Arenas);
+        if (NativeLibrary.TryGetExport(libc, "malloc_trim", out var trim))
+            _trim = (delegate* unmanaged<nuint, int>)trim;
+    }
+
+    /// <summary>
+    /// Gives the system back the pages that the heap keeps free between the blocks it still lends: after the driver
+    /// lets many textures go, tens of megabytes.
+    /// </summary>
+    public static unsafe void GiveBack()
+    {
+        if (_trim is not null)
+            _trim(0);
     }
 }

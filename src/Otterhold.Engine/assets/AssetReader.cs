@@ -16,14 +16,18 @@ internal sealed class AssetReader
     private readonly List<Component> _components = [];
     private readonly BinaryReader _reader;
     private readonly Func<string, object?> _findAsset;
+    private readonly Func<long, int, StoredBytes> _leave;
 
-    private AssetReader(BinaryReader reader, Func<string, object?> findAsset) =>
-        (_reader, _findAsset) = (reader, findAsset);
+    private AssetReader(BinaryReader reader, Func<string, object?> findAsset, Func<long, int, StoredBytes> leave) =>
+        (_reader, _findAsset, _leave) = (reader, findAsset, leave);
 
-    public static object? Read(Stream data, Func<string, object?> findAsset)
+    /// <param name="data">The asset.</param>
+    /// <param name="findAsset">Gives the asset that a path names.</param>
+    /// <param name="leave">Gives the bytes that lie at a place of the asset, and that many, to be read later.</param>
+    public static object? Read(Stream data, Func<string, object?> findAsset, Func<long, int, StoredBytes> leave)
     {
         using var reader = new BinaryReader(data);
-        return new AssetReader(reader, findAsset).ReadValue(typeof(object));
+        return new AssetReader(reader, findAsset, leave).ReadValue(typeof(object));
     }
 
     private object? ReadValue(Type type)
@@ -38,6 +42,7 @@ internal sealed class AssetReader
             ValueTag.Real => Convert.ChangeType(_reader.ReadDouble(), type, CultureInfo.InvariantCulture),
             ValueTag.Text => ReadWord(),
             ValueTag.Floats => ReadFloats(type),
+            ValueTag.Blob when type == typeof(StoredBytes) => LeaveBlob(),
             ValueTag.Blob => ReadBlob(type.GetElementType()!),
             ValueTag.List => ReadList(type),
             ValueTag.Map => ReadMap(type),
@@ -109,6 +114,19 @@ internal sealed class AssetReader
         var values = Array.CreateInstance(element, length / itemBytes);
         stream.ReadExactly(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetArrayDataReference(values), length));
         return values;
+    }
+
+    /// <summary>Passes over the bytes, which stay where they lie until they are asked for.</summary>
+    private StoredBytes LeaveBlob()
+    {
+        var length = ReadNumber();
+        var stream = _reader.BaseStream;
+        if (length < 0 || length > stream.Length - stream.Position)
+            throw new InvalidDataException($"a blob of {length} bytes does not fit the asset");
+
+        var place = stream.Position;
+        stream.Seek(length, SeekOrigin.Current);
+        return _leave(place, length);
     }
 
     private object ReadList(Type type)

@@ -74,6 +74,9 @@ public sealed class AssetWriter : IDisposable
         _writer.Write(bytes);
     }
 
+    /// <summary>Bytes that the reader leaves in the file until they are asked for.</summary>
+    public void Blob(StoredBytes bytes) => Blob(bytes.ReadAll());
+
     public void List(int count) => Tagged(ValueTag.List, count);
 
     /// <summary>Keys and values follow in turn.</summary>

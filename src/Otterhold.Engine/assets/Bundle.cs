@@ -127,7 +127,7 @@ public sealed class Bundle
         try
         {
             using var data = _file.Read(entry);
-            return AssetReader.Read(data, FindReferenced);
+            return AssetReader.Read(data, FindReferenced, (place, length) => _file.Slice(entry, place, length));
         }
         catch (Exception exception)
         {

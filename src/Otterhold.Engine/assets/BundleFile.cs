@@ -16,7 +16,9 @@ internal sealed record StoredEntry(string Path, bool IsScene, long Offset, int L
 /// </summary>
 /// <remarks>
 /// An opened file keeps only the places of its entries, and reads one where it lies when it is asked for: held whole,
-/// the bundles of a screen were megabytes among the large objects, beside the assets already read out of them.
+/// the bundles of a screen were megabytes among the large objects, beside the assets already read out of them. The
+/// bytes that an asset leaves in the file (<see cref="StoredBytes"/>) are read from the file that was checked while
+/// it is open, and once it is closed, from its path, as long as the file there is the one that was checked.
 /// </remarks>
 public sealed class BundleFile : IDisposable
 {
@@ -32,10 +34,22 @@ public sealed class BundleFile : IDisposable
     private static readonly ConcurrentDictionary<string, Checked> Sound = new();
 
     private readonly SafeFileHandle _file;
+    private readonly string _path;
+    private readonly long _length;
     private readonly DateTime _written;
+    private readonly Lock _gate = new();
 
-    private BundleFile(SafeFileHandle file, DateTime written, string digest, IReadOnlyList<StoredEntry> entries) =>
-        (_file, _written, Digest, Entries) = (file, written, digest, entries);
+    /// <summary>The streams of left bytes that read the file; it stays open for them once it is disposed.</summary>
+    private int _readers;
+
+    private bool _closed;
+
+    private BundleFile(
+        SafeFileHandle file, string path, long length, DateTime written, string digest, IReadOnlyList<StoredEntry> entries)
+    {
+        (_file, _path, _length, _written) = (file, path, length, written);
+        (Digest, Entries) = (digest, entries);
+    }
 
     public string Digest { get; }
 
@@ -98,7 +112,7 @@ public sealed class BundleFile : IDisposable
                 Sound[key] = new Checked(length, written, digest);
             }
 
-            return new BundleFile(file, written, Convert.ToHexString(stored), ReadEntries(file, length));
+            return new BundleFile(file, key, length, written, Convert.ToHexString(stored), ReadEntries(file, length));
         }
         catch
         {
@@ -111,7 +125,7 @@ public sealed class BundleFile : IDisposable
     /// <exception cref="InvalidDataException">The file has been written over since it was opened.</exception>
     internal Stream Read(StoredEntry entry)
     {
-        if (_file.IsClosed)
+        if (_closed)
             throw new InvalidOperationException("its bundle was closed");
 
         if (File.GetLastWriteTimeUtc(_file) != _written)
@@ -126,7 +140,50 @@ public sealed class BundleFile : IDisposable
         return new MemoryStream(data, 0, data.Length, writable: false, publiclyVisible: true);
     }
 
-    public void Dispose() => _file.Dispose();
+    /// <summary>The bytes at a place of an entry, to be read when they are asked for, on any thread.</summary>
+    internal StoredBytes Slice(StoredEntry entry, long place, int length) =>
+        new(length, () => OpenSlice(entry.Offset + place, length));
+
+    /// <summary>Closes the file, or lets the last stream of left bytes that reads it close it.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _closed = true;
+            if (_readers == 0)
+                _file.Dispose();
+        }
+    }
+
+    private Stream OpenSlice(long offset, int length)
+    {
+        lock (_gate)
+        {
+            if (!_closed)
+            {
+                _readers++;
+                return new BufferedStream(new Region(_file, offset, length, onDispose: LetReaderGo), PieceBytes);
+            }
+        }
+
+        var file = File.OpenHandle(_path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+        if (File.GetLastWriteTimeUtc(file) != _written || RandomAccess.GetLength(file) != _length)
+        {
+            file.Dispose();
+            throw new InvalidDataException($"the bundle {_path} was written over since it was opened");
+        }
+
+        return new BufferedStream(new Region(file, offset, length, onDispose: file.Dispose), PieceBytes);
+    }
+
+    private void LetReaderGo()
+    {
+        lock (_gate)
+        {
+            if (--_readers == 0 && _closed)
+                _file.Dispose();
+        }
+    }
 
     private static List<StoredEntry> ReadEntries(SafeFileHandle file, long length)
     {
@@ -154,9 +211,11 @@ public sealed class BundleFile : IDisposable
     }
 
     /// <summary>A stretch of a file, read where it lies, with a place of its own in it.</summary>
-    private sealed class Region(SafeFileHandle file, long start, long length) : Stream
+    /// <param name="onDispose">What the stream's end gives back, once.</param>
+    private sealed class Region(SafeFileHandle file, long start, long length, Action? onDispose = null) : Stream
     {
         private long _position;
+        private Action? _onDispose = onDispose;
 
         public override bool CanRead => true;
 
@@ -197,6 +256,12 @@ public sealed class BundleFile : IDisposable
         }
 
         public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            Interlocked.Exchange(ref _onDispose, null)?.Invoke();
+            base.Dispose(disposing);
+        }
 
         public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }

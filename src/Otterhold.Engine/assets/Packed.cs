@@ -18,11 +18,24 @@ public static class Packed
     public static byte[] Unpack(byte[] packed)
     {
         var bytes = GC.AllocateUninitializedArray<byte>(BitConverter.ToInt32(packed));
-        using var unpacked = Open(packed);
+        using var unpacked = Open(new MemoryStream(packed));
         unpacked.ReadExactly(bytes);
         return bytes;
     }
 
-    public static Stream Open(byte[] packed) => new DeflateStream(
-        new MemoryStream(packed, sizeof(int), packed.Length - sizeof(int)), CompressionMode.Decompress);
+    /// <summary>Unpacks what the stream holds as it is read, and closes the stream with itself.</summary>
+    public static Stream Open(Stream packed)
+    {
+        try
+        {
+            Span<byte> length = stackalloc byte[sizeof(int)];
+            packed.ReadExactly(length);
+            return new DeflateStream(packed, CompressionMode.Decompress);
+        }
+        catch
+        {
+            packed.Dispose();
+            throw;
+        }
+    }
 }

@@ -44,7 +44,7 @@ public sealed class AudioSource : Component
         if (Mixer.Current is not { } mixer)
             return;
 
-        _voice = new Voice(Clip.Samples, (double)Position * Mixer.SampleRate);
+        _voice = Voice.Start(Clip, (double)Position * Mixer.SampleRate, mixer);
         UpdateVoice();
         mixer.Add(_voice);
     }

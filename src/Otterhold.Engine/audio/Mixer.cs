@@ -12,6 +12,9 @@ public sealed class Mixer
 
     private readonly List<Voice> _voices = [];
     private readonly Lock _gate = new();
+    private readonly List<SampleStream> _streams = [];
+    private readonly AutoResetEvent _mixed = new(false);
+    private Thread? _feeder;
     private float _limit = 1;
 
     private Mixer()
@@ -41,11 +44,61 @@ public sealed class Mixer
             _limit = Math.Min(_limit + (1 - _limit) * LimiterRecovery, Ceiling / Math.Abs(sample));
             sample *= _limit;
         }
+
+        _mixed.Set();
+    }
+
+    /// <summary>Tops up the streams that play, and lets go of those that have ended.</summary>
+    internal void FeedStreams()
+    {
+        SampleStream[] streams;
+        lock (_streams)
+            streams = [.. _streams];
+
+        foreach (var stream in streams)
+        {
+            if (!stream.Ended && stream.Fill())
+                continue;
+
+            lock (_streams)
+                _streams.Remove(stream);
+
+            stream.Dispose();
+        }
     }
 
     internal void Add(Voice voice)
     {
         lock (_gate)
             _voices.Add(voice);
+    }
+
+    /// <summary>Has the feeder keep the stream ahead of its voice, from a thread of its own.</summary>
+    internal void Feed(SampleStream stream)
+    {
+        lock (_streams)
+        {
+            _streams.Add(stream);
+            _feeder ??= StartFeeder();
+        }
+    }
+
+    private Thread StartFeeder()
+    {
+        var feeder = new Thread(() =>
+        {
+            // The feeder's own thread: it waits for each block that the speaker takes, or a tenth of a second.
+            while (true)
+            {
+                _mixed.WaitOne(100);
+                FeedStreams();
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Music streams",
+        };
+        feeder.Start();
+        return feeder;
     }
 }

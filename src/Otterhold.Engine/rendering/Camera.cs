@@ -33,6 +33,9 @@ public sealed class Camera : Component
 
     internal static List<Camera> Running => Active;
 
+    /// <summary>The composer's number of the last film that the camera made of the world, and its length.</summary>
+    internal (int Film, int Length) LastFilm { get; set; } = (-1, 0);
+
     /// <summary>From the world to pixels, with z as the distance in front of the camera.</summary>
     internal Matrix4x4 View =>
         Matrix4x4.CreateTranslation(-Transform.Position)

@@ -22,6 +22,9 @@ public abstract class Drawable : Component
 
     [Bind] public Material? Material { get; set; }
 
+    /// <summary>The film of a camera that last drew it in the world, and its place in that film's order.</summary>
+    internal (int Film, int Place) Filmed { get; set; }
+
     /// <summary>Whether it would draw nothing at all this frame, so that the world need not sort it.</summary>
     internal virtual bool ShowsNothing => false;
 

@@ -16,6 +16,16 @@ public sealed class FrameComposer
     private readonly List<Canvas> _canvases = [];
     private readonly List<Sorted> _sorted = [];
 
+    /// <summary>This frame's drawables of a film, at their places in the camera's last film where they had one.</summary>
+    private Sorted?[] _lastOrder = [];
+    private Sorted[] _merged = [];
+
+    /// <summary>The places that the drawables kept from the last film may move in all, over one for each.</summary>
+    private const int MostMovesAFrame = 64;
+
+    // Counted for all composers alike, so that no two films anywhere have one number.
+    private static int _films;
+
     public FrameComposer() => _painter = new Painter(_list);
 
     /// <summary>The list is valid until the next call.</summary>
@@ -66,6 +76,10 @@ public sealed class FrameComposer
     private void Film(Camera camera, float density)
     {
         var view = camera.View;
+        var (lastFilm, lastLength) = camera.LastFilm;
+        if (_lastOrder.Length < lastLength)
+            _lastOrder = new Sorted?[lastLength * 2];
+
         _sorted.Clear();
         for (var i = 0; i < _world.Count; i++)
         {
@@ -75,10 +89,19 @@ public sealed class FrameComposer
 
             var distance = DepthOf(drawable.Transform.Position, view) - drawable.DepthBias;
             var queue = drawable.Material?.RenderQueue ?? Material.DefaultRenderQueue;
-            _sorted.Add(new Sorted((int)drawable.SortingLayer, drawable.SortingOrder, queue, distance, i));
+            var entry = new Sorted((int)drawable.SortingLayer, drawable.SortingOrder, queue, distance, i);
+            if (drawable.Filmed is var (film, place) && film == lastFilm)
+                _lastOrder[place] = entry;
+            else
+                _sorted.Add(entry);
         }
 
-        _sorted.Sort();
+        SortFromLastOrder(lastLength);
+        var number = Interlocked.Increment(ref _films);
+        camera.LastFilm = (number, _sorted.Count);
+        for (var i = 0; i < _sorted.Count; i++)
+            _world[_sorted[i].Index].Filmed = (number, i);
+
         if (camera.Target is { } target)
         {
             _list.AddTarget(target);
@@ -93,6 +116,61 @@ public sealed class FrameComposer
             FetchAhead(sorted, i);
             _painter.Paint(_world[sorted[i].Index]);
         }
+    }
+
+    /// <summary>
+    /// Sorts the film: the drawables of the camera's last film, in their order then, which changes little from frame to
+    /// frame, and the newcomers, which <see cref="_sorted"/> holds so far. An insertion sort takes little more than a
+    /// look at each of an order that is nearly right, and the newcomers, sorted apart, are merged in. Both give the one
+    /// order that <see cref="Sorted"/> defines, as a full sort does.
+    /// </summary>
+    private void SortFromLastOrder(int lastLength)
+    {
+        // Only the places taken are cleared again, as they are read.
+        var newcomers = _sorted.Count;
+        foreach (ref var last in _lastOrder.AsSpan(0, lastLength))
+        {
+            if (last is { } stays)
+            {
+                _sorted.Add(stays);
+                last = null;
+            }
+        }
+        var all = CollectionsMarshal.AsSpan(_sorted);
+        var fresh = all[..newcomers];
+        var kept = all[newcomers..];
+        fresh.Sort();
+
+        // An order that has changed much, as when the camera turns, is sorted in full: moving each entry far would
+        // cost the square of the crowd.
+        var movesLeft = MostMovesAFrame + kept.Length;
+        for (var i = 1; i < kept.Length; i++)
+        {
+            var moving = kept[i];
+            var j = i;
+            for (; j > 0 && kept[j - 1].CompareTo(moving) > 0; j--)
+                kept[j] = kept[j - 1];
+
+            kept[j] = moving;
+            movesLeft -= i - j;
+            if (movesLeft < 0)
+            {
+                kept.Sort();
+                break;
+            }
+        }
+
+        if (fresh.IsEmpty)
+            return;
+
+        if (_merged.Length < all.Length)
+            _merged = new Sorted[all.Length * 2];
+
+        var (f, k) = (0, 0);
+        for (var i = 0; i < all.Length; i++)
+            _merged[i] = k == kept.Length || (f < fresh.Length && fresh[f].CompareTo(kept[k]) < 0) ? fresh[f++] : kept[k++];
+
+        _merged.AsSpan(0, all.Length).CopyTo(all);
     }
 
     /// <summary>

@@ -97,10 +97,18 @@ public sealed class Painter
     }
 
     /// <summary>From a transform's own plane to the pixels of the screen.</summary>
+    /// <remarks>Only the six terms of the product that a plane keeps are worked out, of the sixteen.</remarks>
     internal Matrix3x2 PlaneOf(Transform transform)
     {
-        var m = transform.LocalToWorld * _view;
-        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        ref readonly var m = ref transform.LocalToWorld;
+        ref readonly var v = ref _view;
+        return new Matrix3x2(
+            (m.M11 * v.M11) + (m.M12 * v.M21) + (m.M13 * v.M31) + (m.M14 * v.M41),
+            (m.M11 * v.M12) + (m.M12 * v.M22) + (m.M13 * v.M32) + (m.M14 * v.M42),
+            (m.M21 * v.M11) + (m.M22 * v.M21) + (m.M23 * v.M31) + (m.M24 * v.M41),
+            (m.M21 * v.M12) + (m.M22 * v.M22) + (m.M23 * v.M32) + (m.M24 * v.M42),
+            (m.M41 * v.M11) + (m.M42 * v.M21) + (m.M43 * v.M31) + (m.M44 * v.M41),
+            (m.M41 * v.M12) + (m.M42 * v.M22) + (m.M43 * v.M32) + (m.M44 * v.M42));
     }
 
     internal void Paint(Drawable drawable)

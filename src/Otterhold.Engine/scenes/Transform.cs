@@ -177,8 +177,22 @@ public sealed class Transform
     public Vector3 ToWorld(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
     /// <summary>Brings a world point into this object's space; the origin while a scale is zero.</summary>
-    public Vector3 ToLocal(Vector3 worldPoint) =>
-        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(worldPoint, inverse) : Vector3.Zero;
+    /// <remarks>
+    /// Most parents in a world are only moved, neither turned nor scaled, and for them the inverse is a move back.
+    /// </remarks>
+    public Vector3 ToLocal(Vector3 worldPoint)
+    {
+        ref readonly var placement = ref LocalToWorld;
+        if (IsMoveAlone(placement))
+            return worldPoint - placement.Translation;
+
+        return Matrix4x4.Invert(placement, out var inverse) ? Vector3.Transform(worldPoint, inverse) : Vector3.Zero;
+    }
+
+    private static bool IsMoveAlone(in Matrix4x4 m) =>
+        m.M11 == 1 && m.M12 == 0 && m.M13 == 0 && m.M14 == 0
+        && m.M21 == 0 && m.M22 == 1 && m.M23 == 0 && m.M24 == 0
+        && m.M31 == 0 && m.M32 == 0 && m.M33 == 1 && m.M34 == 0 && m.M44 == 1;
 
     public void SetOffsets(Vector2 min, Vector2 max)
     {

@@ -79,9 +79,21 @@ public class AudioManagerTests
         Fresh.Host.Step();
 
         Assert.Equal(["newer 1", "older 1", "held 4"], ended);
-        Assert.Equal(0, Audio.Object.ChildCount);
+        Assert.Empty(Audio.SoundFxPool);
+        Assert.DoesNotContain(Audio.Object.Children, effect => effect.ActiveSelf);
+
+        // An ended effect carries the next sound, with that sound's callback alone.
+        var hosts = Audio.Object.ChildCount;
+        var chime = Audio.PlayOneShot(Clip("chime", 1), Note("chime"))!;
+        Assert.Equal((hosts, "chime", true), (Audio.Object.ChildCount, chime.Clip?.Name, chime.IsPlaying));
+        Fresh.Host.Run(1.5f);
+        Assert.Equal(["newer 1", "older 1", "held 4", $"chime {Clock.Time - 0.5f}"], ended);
     });
 
-    private static AudioClip Clip(string name, int seconds) =>
-        new() { Name = name, Samples = [.. Enumerable.Repeat((short)1000, seconds * Mixer.SampleRate)] };
+    private static AudioClip Clip(string name, int seconds)
+    {
+        var clip = AudioClip.Of([.. Enumerable.Repeat((short)1000, seconds * Mixer.SampleRate)]);
+        clip.Name = name;
+        return clip;
+    }
 }

@@ -5,6 +5,7 @@ using Otterhold.Core;
 using Otterhold.Device;
 using Otterhold.Engine;
 using Otterhold.Engine.Assets;
+using Otterhold.Engine.Rendering;
 using Otterhold.Engine.UI;
 using Otterhold.TestKit;
 
@@ -85,15 +86,28 @@ public class LoadingTests
         Stage.Offer(scene, () => SceneObject.CreateTemplate(scene));
         var (loading, arrivals) = (LoadingManager.Instance, 0);
 
-        loading.ChangeScene(scene, () => arrivals++);
-        loading.ChangeScene(SceneNames.Splash, () => arrivals++);
-        Assert.Equal(("0%", true), (loading.sliderProcess.text, LoadingScreens.AreShown()));
-        Fresh.Host.RunUntil(() => arrivals > 0);
+        // The card lets the old scene's pictures go once the new scene is in, and the cover's once it lifts.
+        List<(string, bool)> releases = [];
+        void Released() => releases.Add((Stage.ActiveScene.Name, loading.loading.ActiveSelf));
+        Texture.ReleasingUndrawn += Released;
+        try
+        {
+            loading.ChangeScene(scene, () => arrivals++);
+            loading.ChangeScene(SceneNames.Splash, () => arrivals++);
+            Assert.Equal(("0%", true), (loading.sliderProcess.text, LoadingScreens.AreShown()));
+            Fresh.Host.RunUntil(() => arrivals > 0);
 
-        Assert.Equal(("100.00%", lingers), (loading.sliderProcess.text, loading.loading.ActiveSelf));
-        Fresh.Host.Run(1.1f);
+            Assert.Equal(("100.00%", lingers), (loading.sliderProcess.text, loading.loading.ActiveSelf));
+            Fresh.Host.Run(1.1f);
+        }
+        finally
+        {
+            Texture.ReleasingUndrawn -= Released;
+        }
+
         Assert.Equal((scene, 1, false), (Stage.ActiveScene.Name, arrivals, loading.loading.ActiveSelf));
         Assert.False(LoadingScreens.AreShown());
+        Assert.Equal([(scene, true), (scene, false)], releases);
     });
 
     [Theory]

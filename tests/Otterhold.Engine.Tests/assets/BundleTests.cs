@@ -1,5 +1,6 @@
 using Otterhold.Engine.Assets;
 using Otterhold.Engine.Audio;
+using Otterhold.Engine.Rendering;
 using Otterhold.TestKit;
 
 namespace Otterhold.Engine.Tests.Assets;
@@ -8,6 +9,8 @@ public class BundleTests
 {
     // More than a bundle reads of an entry at once, so that the sound is read where it lies in the file.
     private static readonly short[] Samples = [.. Enumerable.Range(0, 100_000).Select(i => (short)(i * 7))];
+
+    private static readonly byte[] Red = [255, 0, 0, 255];
 
     [Fact]
     public void An_open_bundle_reads_its_assets_from_the_file_it_checked_even_once_an_update_replaces_it() =>
@@ -21,8 +24,8 @@ public class BundleTests
 
             AtomicFile.Write(path, Written([1, 2, 3], "second"));
 
-            Assert.Equal(Samples, (bundle.Load("sound", typeof(AudioClip)) as AudioClip)?.Samples);
-            Assert.Equal([1, 2, 3], (Bundle.Open(path)!.Load("sound", typeof(AudioClip)) as AudioClip)?.Samples);
+            Assert.Equal(Samples, (bundle.Load("sound", typeof(AudioClip)) as AudioClip)?.ReadSamples());
+            Assert.Equal([1, 2, 3], (Bundle.Open(path)!.Load("sound", typeof(AudioClip)) as AudioClip)?.ReadSamples());
         });
 
     [Fact]
@@ -39,6 +42,32 @@ public class BundleTests
 
         Assert.Null(bundle.Load("sound", typeof(AudioClip)));
     });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Texels_and_samples_are_read_again_from_a_closed_bundle_while_its_file_is_the_one_checked(bool replaced) =>
+        Fresh.Run(() =>
+        {
+            using var folder = new TempFolder();
+            var path = Path.Combine(folder.Path, "sounds.bundle");
+            AtomicFile.Write(path, Written(Samples, "first"));
+            var bundle = Bundle.Open(path)!;
+            var clip = (AudioClip)bundle.Load("sound", typeof(AudioClip))!;
+            var texture = (Texture)bundle.Load("texture", typeof(Texture))!;
+            bundle.Close(forgetAssets: false);
+            if (replaced)
+            {
+                AtomicFile.Write(path, Written(Samples, "second"));
+                Fresh.ExpectError("written over");
+            }
+
+            Assert.Equal(replaced ? new byte[4] : Red, texture.ReadPixels()[..4]);
+            if (replaced)
+                Assert.Throws<InvalidDataException>(clip.ReadSamples);
+            else
+                Assert.Equal(Samples, clip.ReadSamples());
+        });
 
     [Theory]
     [InlineData(0)]
@@ -97,6 +126,17 @@ public class BundleTests
         text.Members(1);
         text.Member(nameof(TextAsset.Text));
         text.Text(note);
-        return BundleFile.Write([new("sound", false, sound.ToArray()), new("note", false, text.ToArray())]);
+        using var texture = new AssetWriter();
+        texture.Record(typeof(StoredTexture));
+        texture.Members(3);
+        texture.Member(nameof(StoredTexture.Width));
+        texture.Whole(2);
+        texture.Member(nameof(StoredTexture.Height));
+        texture.Whole(2);
+        texture.Member(nameof(StoredTexture.PackedTexels));
+        texture.Blob(Packed.Pack([.. Enumerable.Repeat(Red, 4).SelectMany(texel => texel)]));
+        return BundleFile.Write([
+            new("sound", false, sound.ToArray()), new("note", false, text.ToArray()),
+            new("texture", false, texture.ToArray())]);
     }
 }

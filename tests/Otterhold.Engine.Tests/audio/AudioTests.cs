@@ -1,3 +1,4 @@
+using Otterhold.Engine.Assets;
 using Otterhold.Engine.Audio;
 using Otterhold.TestKit;
 
@@ -54,11 +55,55 @@ public class AudioTests
         Assert.Equal(0, block.Max());
     });
 
+    /// <summary>
+    /// Music is read from its bundle as it plays: from its first block, over the seam of its loop, block after block,
+    /// and after its bundle has closed, it gives the clip's own samples one after another.
+    /// </summary>
+    [Fact]
+    public void Music_plays_from_its_file_without_a_gap_at_its_start_or_its_loop() => Fresh.Run(() =>
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "music.bundle");
+        short[] samples = [.. Enumerable.Range(0, AudioClip.WholeSamples + 5000).Select(i => (short)(i % 9973))];
+        using (var writer = new AssetWriter())
+        {
+            writer.Record(typeof(AudioClip));
+            writer.Members(1);
+            writer.Member(nameof(AudioClip.Samples));
+            writer.Blob(samples);
+            AtomicFile.Write(path, BundleFile.Write([new("music", false, writer.ToArray())]));
+        }
+
+        var bundle = Bundle.Open(path)!;
+        var source = new SceneObject("Music").Add<AudioSource>();
+        (source.Clip, source.Loop) = ((AudioClip)bundle.Load("music")!, true);
+        bundle.Close(forgetAssets: true);
+        var mixer = Mixer.Open();
+        var start = samples.Length - (Mixer.SampleRate / 4);
+        source.Play((float)start / Mixer.SampleRate);
+
+        // Longer than the ring, so that the stream is read again several times over.
+        var heard = new List<float>();
+        var block = new float[Mixer.SampleRate / 10];
+        for (var i = 0; i < 30; i++)
+        {
+            mixer.Read(block);
+            heard.AddRange(block);
+            mixer.FeedStreams();
+        }
+
+        // Past the first few milliseconds, in which a voice that starts midway fades in.
+        const int FadeIn = Mixer.SampleRate / 100;
+        var expected = Enumerable.Range(FadeIn, heard.Count - FadeIn)
+            .Select(i => samples[(start + i) % samples.Length] / (float)short.MaxValue);
+        Assert.Equal(expected, heard.Skip(FadeIn), (one, other) => Math.Abs(one - other) < 1e-6f);
+    });
+
     private static AudioSource Source(float level)
     {
         var source = new SceneObject("Source").Add<AudioSource>();
         var sample = (short)(level * short.MaxValue);
-        source.Clip = new AudioClip { Samples = [.. Enumerable.Repeat(sample, Mixer.SampleRate)] };
+        source.Clip = AudioClip.Of([.. Enumerable.Repeat(sample, Mixer.SampleRate)]);
         return source;
     }
 }

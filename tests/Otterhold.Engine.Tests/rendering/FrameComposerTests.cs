@@ -62,6 +62,40 @@ public class FrameComposerTests
     });
 
     [Fact]
+    public void A_crowd_that_moves_comes_and_goes_is_drawn_in_full_order_at_every_frame() => Fresh.Run(() =>
+    {
+        new SceneObject("Camera").Add<Camera>();
+        var crowd = Enumerable.Range(1, 60).Select(shade => AddPicture(shade, z: 0, order: shade % 3)).ToArray();
+        var random = new Random(7);
+        var composer = new FrameComposer();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            // Mostly small steps, at times a leap, with ties in depth; and a few leave or come back. Once the whole
+            // crowd turns round.
+            foreach (var picture in crowd)
+            {
+                var z = picture.Transform.Position.Z + (random.Next(10) == 0 ? random.Next(-20, 20) : random.Next(-1, 2));
+                picture.Transform.Position = new Vector3(0, 0, frame == 20 ? -z : z);
+            }
+
+            for (var i = 0; i < 3; i++)
+                crowd[random.Next(crowd.Length)].Enabled ^= true;
+
+            // Farthest first within an order, and among equals the order of the tree, which is that of the shades.
+            int[] expected =
+            [
+                .. crowd.Where(picture => picture.Enabled)
+                    .OrderBy(picture => picture.SortingOrder)
+                    .ThenByDescending(picture => picture.Transform.Position.Z)
+                    .ThenBy(picture => (byte)(picture.Colour.R * 255))
+                    .Select(picture => (int)Math.Round(picture.Colour.R * 255)),
+            ];
+            var drawn = composer.Compose(1).Vertices.ToArray().Chunk(6).Select(quad => (int)(byte)quad[0].Tint);
+            Assert.Equal(expected, drawn);
+        }
+    });
+
+    [Fact]
     public void A_canvas_follows_every_change_of_its_tree_groups_and_masks_between_frames() => Fresh.Run(() =>
     {
         var canvas = new SceneObject("Canvas").Add<Canvas>().Object;

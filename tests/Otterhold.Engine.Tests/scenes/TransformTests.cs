@@ -67,6 +67,13 @@ public class TransformTests
         Assert.Equal(new Vector3(-19, 91, 0), leaf.Position);
         other.Pivot = Vector2.Zero;
         Assert.Equal(new Vector3(1, 101, 0), leaf.Position);
+
+        // A position given in the world is kept under parents only moved, and under parents scaled or turned.
+        leaf.Position = new(5, -5, 2);
+        Assert.Equal((new Vector3(4, -105, 2), new Vector3(5, -5, 2)), (leaf.LocalPosition, leaf.Position));
+        (other.LocalScale, other.Angles) = (new(2, 2, 2), new(0, 0, 90));
+        leaf.Position = new(5, -5, 2);
+        AssertNear(new Vector3(5, -5, 2), leaf.Position);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

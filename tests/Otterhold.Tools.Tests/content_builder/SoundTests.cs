@@ -54,7 +54,7 @@ public class SoundTests
         Assert.All(build.Assets.Keys, path =>
         {
             var clip = (AudioClip)build.Assets[path].Value;
-            var sound = Array.ConvertAll(clip.Samples, sample => sample / (double)short.MaxValue);
+            var sound = Array.ConvertAll(clip.ReadSamples(), sample => sample / (double)short.MaxValue);
             Assert.InRange(sound.Max(Math.Abs), 0.05, 0.86);
             if (path.StartsWith("audio/music/", StringComparison.Ordinal))
                 CheckMusic(sound);

@@ -32,7 +32,7 @@ internal static class Atlases
         {
             yield return binder.Bind(
                 path,
-                new StoredTexture { Name = path, Width = page.Width, Height = page.Height, PackedTexels = texels });
+                new StoredTexture { Name = path, Width = page.Width, Height = page.Height, PackedTexels = StoredBytes.Of(texels) });
 
             var texture = binder.Build.Reference<Texture>(path, new SourceLocation(path));
             foreach (var cell in page.Cells)

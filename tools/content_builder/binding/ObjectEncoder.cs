@@ -34,6 +34,9 @@ internal sealed class ObjectEncoder(ContentBuild build, AssetWriter writer, Asse
             case Array array when array.GetType().GetElementType()!.IsPrimitive:
                 writer.Blob(array);
                 break;
+            case StoredBytes bytes:
+                writer.Blob(bytes);
+                break;
             case IDictionary map:
                 WriteMap(map);
                 break;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Otterhold.Engine.Assets;
 using Otterhold.Engine.Audio;
 
 namespace Otterhold.ContentBuilder.Sounds;
@@ -34,7 +35,7 @@ public sealed class SoundCompiler : IContentCompiler
                 var recipe = new Recipe(source, instruments);
                 var pcm = build.Cache.GetOrMake(
                     input + name, () => [.. MemoryMarshal.AsBytes(recipe.Render().AsSpan())]);
-                var clip = new AudioClip { Samples = [.. MemoryMarshal.Cast<byte, short>(pcm)] };
+                var clip = new AudioClip { Samples = StoredBytes.Of(pcm) };
                 build.AddAsset($"audio/{file.Name.Split('/')[0]}/{name}", clip, location);
             }
         });

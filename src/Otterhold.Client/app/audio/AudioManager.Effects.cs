@@ -18,6 +18,9 @@ public sealed partial class AudioManager
     /// <summary>The living effects, oldest first.</summary>
     public List<SoundEffect> SoundFxPool { get; } = [];
 
+    /// <summary>Ended effects, put away to carry the next ones: a battle starts several sounds a second.</summary>
+    private readonly Stack<SoundEffect> _spareSoundFx = [];
+
     public float SoundVolume
     {
         get => _soundFxVolume;
@@ -129,10 +132,15 @@ public sealed partial class AudioManager
 
     private SoundEffect CreateSoundFx(AudioClip clip, Vector2 location, bool loop = false)
     {
-        var host = new SceneObject("TempAudio", Object);
-        host.Transform.Position = new Vector3(location, 0);
-        var effect = host.Add<SoundEffect>();
-        effect.Source = host.Add<AudioSource>();
+        if (!_spareSoundFx.TryPop(out var effect))
+        {
+            var host = new SceneObject("TempAudio", Object);
+            effect = host.Add<SoundEffect>();
+            effect.Source = host.Add<AudioSource>();
+        }
+
+        effect.Transform.Position = new Vector3(location, 0);
+        effect.Object.SetActive(true);
         (effect.Source.Clip, effect.Source.Loop, effect.Source.Output) = (clip, loop, _soundFxMixerGroup);
         return effect;
     }
@@ -173,8 +181,9 @@ public sealed partial class AudioManager
             if (effect.Time > Tolerance && !HasPossiblyFinished(effect))
                 continue;
 
+            var callback = effect.Callback;
             Discard(effect);
-            if (effect.Callback is { } callback)
+            if (callback is not null)
                 Log.Guard(callback);
         }
     }
@@ -182,7 +191,9 @@ public sealed partial class AudioManager
     private void Discard(SoundEffect effect)
     {
         effect.Source.Stop();
-        effect.Object.Destroy();
         SoundFxPool.Remove(effect);
+        effect.Object.SetActive(false);
+        (effect.Source.Clip, effect.Callback) = (null, null);
+        _spareSoundFx.Push(effect);
     }
 }

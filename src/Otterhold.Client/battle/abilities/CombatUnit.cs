@@ -95,15 +95,17 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         if (only < 0)
             return null;
 
+        // The facts tell the kind, so that the buff is first read by its own end, not by a check of its type.
         Modifier modifier = _modifiers[only];
-        if (_copiesWalked > 0 || modifier is not BuffBase { RenewsInPlace: true } buff)
+        if (_copiesWalked > 0 || !facts[only].RenewsInPlace)
         {
             RemoveModifier(modifier);
             return null;
         }
 
         // Its end may have released it; then it goes as any other.
-        if (!Unlist(buff) || buff.IsReleased)
+        var buff = Unsafe.As<BuffBase>(modifier);
+        if (!Unlist(buff, only) || buff.IsReleased)
         {
             EntityManager.ReleaseEntity(buff);
             return null;
@@ -113,24 +115,37 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         return buff;
     }
 
-    /// <summary>Undoes the modifier's work and takes it out of the list. Whether it was listed.</summary>
-    private bool Unlist(Modifier modifier)
+    /// <summary>
+    /// Undoes the modifier's work and takes it out of the list. Whether it was listed. Its place, where the caller
+    /// knows it, spares a search unless the end changed the list.
+    /// </summary>
+    private bool Unlist(Modifier modifier, int place = -1)
     {
         modifier.Destroy();
+        if (place >= 0 && place < _modifiers.Count && ReferenceEquals(_modifiers[place], modifier))
+        {
+            Delist(place, modifier);
+            return true;
+        }
 
         // A modifier is listed once at most. It is looked for by reference from the newest end, where most are.
         for (int i = _modifiers.Count - 1; i >= 0; i--)
         {
             if (ReferenceEquals(_modifiers[i], modifier))
             {
-                _modifiers.RemoveAt(i);
-                Array.Copy(_facts, i + 1, _facts, i, _modifiers.Count - i);
-                Count(modifier, -1);
+                Delist(i, modifier);
                 return true;
             }
         }
 
         return false;
+    }
+
+    private void Delist(int place, Modifier modifier)
+    {
+        _modifiers.RemoveAt(place);
+        _facts.AsSpan(place + 1, _modifiers.Count - place).CopyTo(_facts.AsSpan(place));
+        Count(modifier, -1);
     }
 
     /// <summary>A new list of the modifiers with this record id, newest first.</summary>
@@ -447,6 +462,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         public readonly int Priority = modifier.Priority;
         public readonly bool DecoratesDealt = modifier.DecoratesDealt;
         public readonly bool DecoratesTaken = modifier.DecoratesTaken;
+        public readonly bool RenewsInPlace = modifier is BuffBase { RenewsInPlace: true };
 
         public bool Decorates(bool dealt) => dealt ? DecoratesDealt : DecoratesTaken;
     }

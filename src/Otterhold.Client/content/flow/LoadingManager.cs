@@ -1,4 +1,5 @@
 using Otterhold.Engine;
+using Otterhold.Engine.Rendering;
 using Otterhold.Engine.UI;
 using Otterhold.UI;
 using Pemrix.SDK;
@@ -41,10 +42,15 @@ public sealed class LoadingManager : Overlay<LoadingManager>
         openId?.text = PemrixSdkUtils.GetUserUniqueID() is { Length: > 0 } id ? $"ID:{id}" : "";
     }
 
+    /// <summary>
+    /// Lifts the cover, and lets go of the card's copies of what the screen no longer shows: the title picture of the
+    /// cover, and what the old scene left there.
+    /// </summary>
     public void RemoveLoading()
     {
         loading.SetActive(false);
         InLoading = false;
+        Texture.ReleaseUndrawn();
     }
 
     private void OnProgress(float progress, string dest, Action? complete)

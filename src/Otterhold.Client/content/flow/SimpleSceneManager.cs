@@ -1,6 +1,7 @@
 using System.Collections;
 using Otterhold.Core;
 using Otterhold.Engine;
+using Otterhold.Engine.Rendering;
 
 namespace Otterhold.Content;
 
@@ -37,6 +38,10 @@ public sealed class SimpleSceneManager : SingletonMono<SimpleSceneManager>
             onLost?.Invoke();
             yield break;
         }
+
+        // The first frame of the new scene lets go of the old one's pictures that it does not draw itself, before it
+        // uploads its own: the card never holds both scenes' pictures, and keeps those that they share.
+        load.Completed += _ => Texture.ReleaseUndrawn();
 
         while (!load.IsDone)
         {

@@ -72,10 +72,11 @@ public sealed class SkeletonPlayer : Drawable
     protected override void Draw(Painter painter)
     {
         painter.ToScreen = Matrix3x2.CreateScale(PixelSize) * painter.ToScreen;
-        foreach (var slot in Skeleton.Slots)
+        var skeleton = Skeleton;
+        foreach (var slot in skeleton.Slots)
         {
             if (slot.Picture is { } picture)
-                painter.Draw(picture, slot.Bone.Placement, slot.Colour * Tint);
+                painter.Draw(picture, skeleton.PlacementOf(slot.BoneIndex), skeleton.ColourOf(slot.Index) * Tint);
         }
     }
 

@@ -8,6 +8,12 @@ public sealed class SkeletonTracks(SkeletonData data)
 {
     private readonly List<TrackEntry?> _tracks = [];
     private readonly Queue<Notice> _notices = new(capacity: 4);
+
+    /// <summary>What the last pose was made of: each entry that moved the skeleton, with its place and weight.</summary>
+    private readonly List<PosedEntry> _posed = [];
+
+    private Skeleton? _posedSkeleton;
+    private int _posedChanges;
     private bool _notifying;
 
     /// <summary>An entry has become the current one of its track.</summary>
@@ -68,8 +74,25 @@ public sealed class SkeletonTracks(SkeletonData data)
         Notify();
     }
 
-    /// <summary>Poses the skeleton as the tracks now stand.</summary>
+    /// <summary>
+    /// Poses the skeleton as the tracks now stand. A pose made of the same clips at the same places and weights as the
+    /// last one, on a skeleton that nothing else has changed since, is already there: a clip held at its end, or a
+    /// figure whose time stands still, costs nothing.
+    /// </summary>
     public void Apply(Skeleton skeleton)
+    {
+        if (PosesAsBefore(skeleton))
+            return;
+
+        if (_posed is not [var alone] || alone.Weight != 1 || !skeleton.PoseAtFrame(alone.Clip, alone.ClipTime))
+            PoseFromAll(skeleton);
+
+        // Taken after the pose, which counts as a change: other tracks may pose the same skeleton in between.
+        (_posedSkeleton, _posedChanges) = (skeleton, skeleton.Changes);
+    }
+
+    /// <summary>Poses the skeleton from every entry that moves it, each at its weight.</summary>
+    private void PoseFromAll(Skeleton skeleton)
     {
         skeleton.BeginPose();
         for (var track = 0; track < _tracks.Count; track++)
@@ -85,6 +108,43 @@ public sealed class SkeletonTracks(SkeletonData data)
         }
 
         skeleton.EndPose();
+    }
+
+    /// <summary>Notes what the pose is made of now, and says whether it is what the skeleton was last posed with.</summary>
+    private bool PosesAsBefore(Skeleton skeleton)
+    {
+        var same = skeleton == _posedSkeleton && skeleton.Changes == _posedChanges;
+        var count = 0;
+        for (var track = 0; track < _tracks.Count; track++)
+        {
+            for (var (entry, share) = (_tracks[track], 1f); entry is not null; entry = entry.Previous)
+            {
+                // The weight worked out as Blend works it out, so that equal poses compare equal.
+                var posed = new PosedEntry(track, entry.Clip, entry.ClipTime, share * entry.Mix * entry.Alpha);
+                share *= 1 - entry.Mix;
+                if (count < _posed.Count && _posed[count] == posed)
+                {
+                    count++;
+                    continue;
+                }
+
+                same = false;
+                if (count < _posed.Count)
+                    _posed[count] = posed;
+                else
+                    _posed.Add(posed);
+
+                count++;
+            }
+        }
+
+        if (count != _posed.Count)
+        {
+            same = false;
+            _posed.RemoveRange(count, _posed.Count - count);
+        }
+
+        return same;
     }
 
     /// <summary>Visits an entry and those fading under it, each with its weight.</summary>
@@ -231,6 +291,8 @@ public sealed class SkeletonTracks(SkeletonData data)
         };
         handlers?.Invoke(notice.Entry);
     }
+
+    private readonly record struct PosedEntry(int Track, SkeletonClip Clip, float ClipTime, float Weight);
 
     private readonly record struct Notice(Happening What, TrackEntry Entry, string Cue = "");
 }

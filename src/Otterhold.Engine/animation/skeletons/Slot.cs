@@ -5,7 +5,10 @@ namespace Otterhold.Engine.Animation;
 /// <summary>A place on a bone of one skeleton that shows a picture.</summary>
 public sealed class Slot
 {
-    internal Slot(string name, int index, Bone bone) => (Name, Index, Bone, AttachmentName) = (name, index, bone, name);
+    private readonly Skeleton _skeleton;
+
+    internal Slot(Skeleton skeleton, string name, int index, Bone bone) =>
+        (_skeleton, Name, Index, Bone, BoneIndex, AttachmentName) = (skeleton, name, index, bone, bone.Index, name);
 
     public string Name { get; }
 
@@ -13,10 +16,13 @@ public sealed class Slot
 
     public Bone Bone { get; }
 
+    /// <summary>The <see cref="Bone"/>'s place among the skeleton's bones.</summary>
+    public int BoneIndex { get; }
+
     /// <summary>A picture put here stays until the skin is set, or a clip calls for another attachment.</summary>
     public Sprite? Picture { get; set; }
 
-    public Colour Colour { get; internal set; } = Colour.White;
+    public Colour Colour => _skeleton.ColourOf(Index);
 
     /// <summary>The name under which the picture was last looked up.</summary>
     internal string AttachmentName { get; set; }

@@ -10,14 +10,14 @@ public sealed class SkeletonPlayerTests
     public void A_player_runs_on_the_clock_until_its_owner_takes_over() => Fresh.Run(() =>
     {
         var (player, follower) = Spawn("punch");
-        Fresh.Host.FrameSeconds = 0.125f;
+        Fresh.Host.FrameSeconds = 0.25f;
 
         Fresh.Host.Step();
-        Assert.Equal(new Vector3(6, 0.5f, 0), follower.Transform.Position);
+        Assert.Equal(new Vector3(6, 1, 0), follower.Transform.Position);
 
         player.SelfRunning = false;
         Fresh.Host.Step();
-        player.Advance(0.375f);
+        player.Advance(0.25f);
         player.Pose();
         Assert.Equal(new Vector3(6, 2, 0), follower.Transform.Position);
     });

@@ -129,6 +129,69 @@ public sealed class SkeletonTracksTests
     }
 
     [Fact]
+    public void A_pose_that_stands_still_is_made_again_once_the_skeleton_or_a_weight_changes()
+    {
+        var held = _tracks.Set(0, "punch", loop: false);
+        Play(2);
+        Assert.Equal(8, Root.Y, 3);
+
+        _skeleton.SetToSetupPose();
+        Play(0.5f);
+        Assert.Equal(8, Root.Y, 3);
+
+        held.Alpha = 0.5f;
+        Play(0.5f);
+        Assert.Equal(4, Root.Y, 3);
+
+        var arm = _skeleton.FindBone("arm")!;
+        arm.ForcedRotation = 30;
+        Play(0);
+        Assert.Equal(30, arm.Rotation, 3);
+
+        arm.ForcedRotation = null;
+        Play(0);
+        Assert.Equal(0, arm.Rotation, 3);
+
+        // Other tracks that pose the same skeleton meanwhile leave it in their pose, which is not this one's.
+        var other = new SkeletonTracks(_skeleton.Data);
+        other.Set(0, "punch", loop: false);
+        other.Advance(0.25f);
+        other.Apply(_skeleton);
+        Assert.Equal(2, Root.Y, 3);
+        Play(0);
+        Assert.Equal(4, Root.Y, 3);
+
+        // Played backwards past its start, a clip shows its first frame.
+        held.Alpha = 1;
+        held.Speed = -1;
+        Play(5);
+        Assert.Equal(0, Root.Y, 3);
+    }
+
+    [Fact]
+    public void Figures_that_play_a_clip_alone_share_its_frames_but_not_a_forced_turn()
+    {
+        var other = new Skeleton(_skeleton.Data);
+        var aiming = new SkeletonTracks(_skeleton.Data);
+        _tracks.Set(0, "spin", loop: false);
+        aiming.Set(0, "spin", loop: false);
+        other.FindBone("arm")!.ForcedRotation = 30;
+
+        Play(0.5f);
+        aiming.Advance(0.5f);
+        aiming.Apply(other);
+        Assert.Equal(45, _skeleton.FindBone("root")!.Rotation, 3);
+        Assert.Equal(30, other.FindBone("arm")!.Rotation, 3);
+
+        // Between two frames: the nearer one is shown.
+        other.FindBone("arm")!.ForcedRotation = null;
+        aiming.Advance(0.004f);
+        aiming.Apply(other);
+        Assert.Equal(45, other.FindBone("root")!.Rotation, 3);
+        Assert.Equal(45, other.FindBone("arm")!.Rotation, 3);
+    }
+
+    [Fact]
     public void Playing_allocates_nothing()
     {
         var tracks = new SkeletonTracks(_skeleton.Data);
