@@ -37,10 +37,13 @@ public sealed class WinUI : Component
     private static readonly Colour Regret = Colour.Parse("#ef5b4c");
 
     /// <summary>
-    /// The rows of rewards in view. With the streak and a title won the panel still ends above the screen's foot;
-    /// more rows scroll.
+    /// The whole rows of rewards in view. With the streak and a title won the panel still ends above the screen's
+    /// foot; more rows scroll, and the next shows its top so that the player sees that there is more.
     /// </summary>
     private const int RowsInView = 2;
+
+    /// <summary>The share of a cell that the first row out of view shows.</summary>
+    private const float Peek = 0.4f;
 
     private bool _claiming;
 
@@ -121,14 +124,16 @@ public sealed class WinUI : Component
         cell.Transform.TweenScale(1, PopSeconds).SetEase(Ease.OutBack).SetDelay(delay).SetUnscaled();
     }
 
-    /// <summary>Makes the rewards' box as tall as their rows, up to <see cref="RowsInView"/>.</summary>
+    /// <summary>Makes the rewards' box as tall as their rows, up to <see cref="RowsInView"/> and a peek.</summary>
     private void FitRewards()
     {
         var grid = rewardsList.Content.Get<GridLayout>()!;
         var cells = winRewardContainer.Children.Count(cell => cell.ActiveSelf);
-        var rows = Math.Clamp((cells + grid.Columns - 1) / Math.Max(1, grid.Columns), 1, RowsInView);
-        var padding = grid.Padding;
-        rewardsBox.Transform.SetHeight(rows * (grid.CellSize.Y + grid.Spacing.Y) - grid.Spacing.Y + padding.Y + padding.W);
+        var rows = Math.Max(1, (cells + grid.Columns - 1) / Math.Max(1, grid.Columns));
+        var (step, padding) = (grid.CellSize.Y + grid.Spacing.Y, grid.Padding);
+        rewardsBox.Transform.SetHeight(rows <= RowsInView
+            ? rows * step - grid.Spacing.Y + padding.Y + padding.W
+            : RowsInView * step + padding.Y + Peek * grid.CellSize.Y);
     }
 
     private void OnWinConfirmButtonClicked()
