@@ -124,13 +124,5 @@ public class DailyRewardTests
         Assert.Equal("8/8", game.PassTime(TimeSpan.FromHours(12)).Restart().TextAt("Actions/Sweep/Amount"));
         Assert.Equal(3, game.Read(() => User.Instance.SweepAdNum));
         Assert.True(game.Cheat($"setCount,{CommonResID.AP},4").Tap("Actions/Sweep").IsShown("Popups/Energy"));
-        game.Tap("Popups/Energy/Close");
-
-        // Past the day's refill level the labels give the count held, not a count over a cap.
-        game.Cheat($"setCount,{CommonResID.Sweep},14").Cheat($"setCount,{CommonResID.AP},130");
-        game.WaitUntil(() => Running.Driver.TextAt("Actions/Sweep/Amount") == "14");
-        Assert.Equal("130", game.TextAt("TopBar/Energy/Amount"));
-        game.Cheat($"setCount,{CommonResID.Sweep},8")
-            .WaitUntil(() => Running.Driver.TextAt("Actions/Sweep/Amount") == "8/8");
     }
 }

@@ -109,7 +109,7 @@ public sealed class DailyRewards : Component
 
     private void ShowTickets()
     {
-        sweepBtnCurrentValue.Text = RefillCount.Of(User.CurrentSweep, User.SweepLimit);
+        sweepBtnCurrentValue.Text = $"{User.CurrentSweep}/{User.SweepLimit}";
         ShowSweptLevel();
     }
 

@@ -67,7 +67,7 @@ public sealed class PlayerInfoUIController : MainUIBase
     public void SetAP()
     {
         apObj.SetActive(APActive);
-        ap.Text = RefillCount.Of(User.CurrentAP, User.APLimit);
+        ap.Text = $"{User.CurrentAP}/{User.APLimit}";
     }
 
     public void SetDiamond()
