@@ -16,7 +16,11 @@ internal sealed class LogicStepTime(int units) : IMeasure
 
     public string Name => $"logic_step_ms_{units}";
 
-    /// <summary>The median of the passes' means.</summary>
+    /// <summary>
+    /// The mean of the fastest pass. The passes run the same steps, so what sets one apart is mostly the machine's
+    /// other work, which never makes a pass shorter: on a busy machine a process's passes fall into a fast and a slow
+    /// kind, up to half again as long, and a median follows whichever kind has three of the five.
+    /// </summary>
     public static double MeanMilliseconds(int units)
     {
         using var melee = new Melee(units);
@@ -35,8 +39,7 @@ internal sealed class LogicStepTime(int units) : IMeasure
 
         Console.Error.WriteLine(
             $"logic_step_ms_{units} in its passes: {string.Join(", ", means.Select(mean => mean.ToString("0.####")))}");
-        Array.Sort(means);
-        return means[Passes / 2];
+        return means.Min();
     }
 
     public double Take() => MeanMilliseconds(units);
