@@ -40,13 +40,22 @@ internal sealed class BattleFrame(string name, Func<BattleFrame.Totals, double> 
         // ones for seconds: the measured frames would otherwise run code not yet optimised while it is compiled.
         var unmeasured = new Totals();
         StartBattle();
-        Compiler.RunUntilQuiet(() => RunOfFrames(ref unmeasured), Stopwatch.StartNew());
+        Compiler.RunUntilQuiet(
+            () =>
+            {
+                RunOfFrames(ref unmeasured);
+                FramesAlone(ref unmeasured);
+            },
+            Stopwatch.StartNew());
         game.GoHome();
 
         StartBattle();
         var totals = new Totals();
         for (var run = 0; run < Frames / Run; run++)
+        {
             RunOfFrames(ref totals);
+            FramesAlone(ref totals);
+        }
 
         Melee.EnsureFighting();
         return figure(totals);
@@ -59,6 +68,20 @@ internal sealed class BattleFrame(string name, Func<BattleFrame.Totals, double> 
             Melee.Muster(Units);
             for (var frame = 0; frame < WarmUpFrames; frame++)
                 Think(ref unmeasured);
+        }
+
+        // The work of a frame is timed as it was before the driver drew beside it, on frames of their own: each is
+        // stepped and composed while the driver has nothing to draw, then drawn and shown.
+        void FramesAlone(ref Totals sum)
+        {
+            for (var frame = 0; frame < Run; frame++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                var list = Think(ref sum);
+                sum.Work += Stopwatch.GetElapsedTime(start);
+                window.Draw(list);
+                window.Show();
+            }
         }
 
         // Frames as the host runs them: the driver draws each while the next is stepped and composed, and it is shown
@@ -101,18 +124,16 @@ internal sealed class BattleFrame(string name, Func<BattleFrame.Totals, double> 
 
         DrawList Think(ref Totals sum)
         {
-            var start = Stopwatch.GetTimestamp();
             FrameLoop.Step(FrameSeconds);
             var list = composer.Compose(window.Density);
-            sum.Work += Stopwatch.GetElapsedTime(start);
             sum.MostBatches = Math.Max(sum.MostBatches, list.Batches.Length);
             return list;
         }
     }
 
     /// <summary>
-    /// Work is the step and the compose; frames are the frames as the host runs them, whose drawing overlaps the next
-    /// one's work; a replay draws the same lists again, alone.
+    /// Work is the step and the compose, alone; frames are the frames as the host runs them, whose drawing overlaps the
+    /// next one's work; a replay draws the same lists again, alone.
     /// </summary>
     internal record struct Totals(TimeSpan Work, TimeSpan Frames, TimeSpan Replay, int MostBatches);
 }
