@@ -1,5 +1,7 @@
+using System.Collections;
 using K5;
 using Otterhold.Engine;
+using Otterhold.Engine.Web;
 
 namespace Otterhold.Content;
 
@@ -26,7 +28,13 @@ public sealed partial class BundleManager
             return;
         }
 
-        HttpManager.Get(BundleUtils.ServerHotpatchConfig, request =>
+        var address = BundleUtils.ServerHotpatchConfig;
+        if (FetchAhead.Take(address) is { } ahead)
+            Instance.StartRoutine(Answered(ahead, Answer));
+        else
+            HttpManager.Get(address, Answer);
+
+        void Answer(WebRequest request)
         {
             var config = new HotpatchConfig();
             if (request.IsSuccessed() && config.OnParse(request.Text))
@@ -37,7 +45,13 @@ public sealed partial class BundleManager
 
             ContentLog.Red($"检测强制更新失败 responseCode:{request.StatusCode}");
             callback(false, UpdateKind.None);
-        });
+        }
+    }
+
+    private static IEnumerator Answered(WebRequest request, Action<WebRequest> answer)
+    {
+        yield return request;
+        answer(request);
     }
 
     private UpdateKind Judge(HotpatchConfig config)
