@@ -42,6 +42,7 @@ public sealed class GameWindow : IDisposable
         if (!Restore(lastPlace))
             FitMonitor();
         _renderer = new GpuRenderer();
+        _renderer.WarmUp();
     }
 
     /// <summary>Whether a window can be opened at all.</summary>
