@@ -157,8 +157,8 @@ public sealed class Game : IDisposable
 
         cdn.DefaultTo(new Uri(server.Address));
 
-        // The launcher's first question, whether this application may run, is then answered by the time it asks.
-        FetchAhead.Fetch(cdn.GetCdnConfigUrl(isTest: false));
+        // The launcher's first request then finds the way to this server open and the code at both ends loaded.
+        WebRequest.Get(cdn.GetCdnConfigUrl(isTest: false)).Send();
 
         // While the splash and the launcher show, and long before the login that it readies.
         _ = Task.Factory.StartNew(

@@ -1,7 +1,5 @@
-using System.Collections;
 using K5;
 using Otterhold.Engine;
-using Otterhold.Engine.Web;
 
 namespace Otterhold.Content;
 
@@ -28,13 +26,7 @@ public sealed partial class BundleManager
             return;
         }
 
-        var address = BundleUtils.ServerHotpatchConfig;
-        if (FetchAhead.Take(address) is { } ahead)
-            Instance.StartRoutine(Answered(ahead, Answer));
-        else
-            HttpManager.Get(address, Answer);
-
-        void Answer(WebRequest request)
+        HttpManager.Get(BundleUtils.ServerHotpatchConfig, request =>
         {
             var config = new HotpatchConfig();
             if (request.IsSuccessed() && config.OnParse(request.Text))
@@ -45,13 +37,7 @@ public sealed partial class BundleManager
 
             ContentLog.Red($"检测强制更新失败 responseCode:{request.StatusCode}");
             callback(false, UpdateKind.None);
-        }
-    }
-
-    private static IEnumerator Answered(WebRequest request, Action<WebRequest> answer)
-    {
-        yield return request;
-        answer(request);
+        });
     }
 
     private UpdateKind Judge(HotpatchConfig config)
