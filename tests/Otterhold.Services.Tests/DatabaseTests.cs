@@ -105,23 +105,26 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
-    public void The_log_is_copied_into_the_database_once_the_commands_pause_and_is_then_written_again_from_its_start()
+    public void The_logs_file_has_its_room_from_the_start_and_the_log_is_copied_after_a_run_of_commits_not_in_a_pause()
     {
         using var server = new TestServer();
         var database = new FileInfo(Path.Combine(server.Folder, "accounts.db"));
-        var before = database.Length;
+        var log = new FileInfo(database.FullName + "-wal");
+        var (before, room) = (database.Length, log.Length);
         var players = Enumerable.Range(0, 20).Select(i => server.LogIn($"otter{i}")).ToList();
 
-        // No command copied the log: a quiet moment later, its pages are in the database.
-        Assert.True(SpinWait.SpinUntil(() => { database.Refresh(); return database.Length > before; }, TimeSpan.FromSeconds(5)));
+        // A pause copies nothing: the next command would pay for the log's new start.
         Thread.Sleep(200);
-        var log = new FileInfo(database.FullName + "-wal").Length;
-        Assert.True(log > 0);
+        database.Refresh();
+        Assert.Equal(before, database.Length);
 
-        // The next commits overwrite the log's old pages, so its file neither grows nor shrinks.
-        foreach (var player in players.Take(3))
-            player.Cheat($"bonus,{CommonResID.Coin},1");
-        Assert.Equal(log, new FileInfo(database.FullName + "-wal").Length);
+        // After a run of commits the log's pages are in the database, and the commits have only overwritten its file.
+        for (var i = 0; i < 300; i++)
+            players[i % players.Count].Cheat($"bonus,{CommonResID.Coin},1");
+        Assert.True(SpinWait.SpinUntil(() => { database.Refresh(); return database.Length > before; }, TimeSpan.FromSeconds(5)));
+        log.Refresh();
+        Assert.True(room > 1 << 20, $"{room} bytes");
+        Assert.Equal(room, log.Length);
     }
 
     private static void Change(string folder, string sql)

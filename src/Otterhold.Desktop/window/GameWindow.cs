@@ -29,8 +29,11 @@ public sealed class GameWindow : IDisposable
         var lastPlace = placeFile is null ? null : Task.Run(() => ReadPlace(placeFile));
         NativeHeap.Economise();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(
-            ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint));
+
+        // The window opens hidden and is shown once it has its size: shown at once, it would jump to that size, and a
+        // resize by the player or the desktop in that moment would be lost to it.
+        var pace = hidden ? 0 : ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | pace);
         Raylib.InitWindow(Screen.Width / 2, Screen.Height / 2, title);
 
         // A window that the display refused leaves every later call drawing and reading nothing, without a word.
@@ -39,8 +42,13 @@ public sealed class GameWindow : IDisposable
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WidthFor(SmallestHeight), SmallestHeight);
-        if (!Restore(lastPlace))
+        var restored = Restore(lastPlace);
+        if (restored is null)
             FitMonitor();
+        if (!hidden)
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (restored is { Maximised: true })
+            Raylib.MaximizeWindow();
         _renderer = new GpuRenderer();
     }
 
@@ -183,11 +191,14 @@ public sealed class GameWindow : IDisposable
         return new Rect(Vector2.Round((room - size) / 2), size);
     }
 
-    /// <summary>Takes the size and the place that the window had when it was last closed, if they fit a monitor.</summary>
-    private bool Restore(Task<(WindowPlace? Place, string? Fault)>? lastPlace)
+    /// <summary>
+    /// Takes the size and the place that the window had when it was last closed, if they fit a monitor; returns them,
+    /// or null if it took none.
+    /// </summary>
+    private WindowPlace? Restore(Task<(WindowPlace? Place, string? Fault)>? lastPlace)
     {
         if (lastPlace is null)
-            return false;
+            return null;
 
 #pragma warning disable RS0030 // Before the first frame; the window's opening took longer than the read.
         var (place, fault) = lastPlace.GetAwaiter().GetResult();
@@ -199,14 +210,12 @@ public sealed class GameWindow : IDisposable
         var monitor = Raylib.GetCurrentMonitor();
         var room = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (place is not { Width: > 0, Height: >= SmallestHeight } || place.Width > room.X || place.Height > room.Y)
-            return false;
+            return null;
 
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
-        if (place.Maximised)
-            Raylib.MaximizeWindow();
         Raylib.PollInputEvents();
-        return true;
+        return place;
     }
 
     /// <summary>The size and place kept by the last start, if any; or why they cannot be read.</summary>

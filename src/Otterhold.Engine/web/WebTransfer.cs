@@ -1,8 +1,9 @@
+using System.Buffers;
 using System.Net.Http.Headers;
 
 namespace Otterhold.Engine.Web;
 
-/// <summary>Carries out a request on the thread pool and posts what happens to the main thread.</summary>
+/// <summary>Carries out a request in the background and posts what happens to the main thread.</summary>
 internal sealed class WebTransfer(WebRequest request, CancellationToken cancel)
 {
     private const int ChunkSize = 64 * 1024;
@@ -18,24 +19,30 @@ internal sealed class WebTransfer(WebRequest request, CancellationToken cancel)
     public static void Start(WebRequest request, CancellationToken abort)
     {
         Interlocked.Increment(ref _running);
-        _ = Task.Run(async () =>
+
+        // A request to a server is handed to its socket at once, on the caller's thread, which goes on when the request
+        // is on its way: passing it to a worker first would wait for that worker to wake. A file is read on a worker.
+        var remote = Uri.TryCreate(request.Url, UriKind.Absolute, out var address) && !address.IsFile;
+        _ = remote ? Carry(request, abort) : Task.Run(() => Carry(request, abort));
+    }
+
+    private static async Task Carry(WebRequest request, CancellationToken abort)
+    {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(abort);
+        try
         {
-            using var limit = CancellationTokenSource.CreateLinkedTokenSource(abort);
-            try
-            {
-                if (request.TimeoutSeconds > 0)
-                    limit.CancelAfter(TimeSpan.FromSeconds(request.TimeoutSeconds));
-                await new WebTransfer(request, limit.Token).Run();
-            }
-            catch (Exception e)
-            {
-                MainThread.Post(() => request.Fail(WebErrors.Describe(e)));
-            }
-            finally
-            {
-                Interlocked.Decrement(ref _running);
-            }
-        });
+            if (request.TimeoutSeconds > 0)
+                limit.CancelAfter(TimeSpan.FromSeconds(request.TimeoutSeconds));
+            await new WebTransfer(request, limit.Token).Run();
+        }
+        catch (Exception e)
+        {
+            MainThread.Post(() => request.Fail(WebErrors.Describe(e)));
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _running);
+        }
     }
 
     private static HttpClient NewClient(bool useProxy) =>
@@ -115,39 +122,46 @@ internal sealed class WebTransfer(WebRequest request, CancellationToken cancel)
         MainThread.Post(() => request.Finish(bytes, length));
     }
 
-    private async Task<long> Copy(Stream body, Stream destination)
+    private Task<long> Copy(Stream body, Stream destination) =>
+        Pump(body, chunk => destination.WriteAsync(chunk, cancel));
+
+    private Task<long> PassOn(Stream body) => Pump(body, chunk =>
     {
-        var buffer = new byte[ChunkSize];
-        long total = 0;
-        while (await Read(body, buffer, total) is > 0 and var count)
-        {
-            await destination.WriteAsync(buffer.AsMemory(0, count), cancel);
-            total += count;
-        }
+        var copy = chunk.ToArray();
+        MainThread.Post(() => request.ReceiveChunk(copy));
+        return ValueTask.CompletedTask;
+    });
 
-        return total;
-    }
-
-    private async Task<long> PassOn(Stream body)
+    /// <summary>
+    /// Reads the body chunk by chunk into a lent buffer, which each command would otherwise allocate afresh, and hands
+    /// each chunk on before the next is read. Answers the body's length.
+    /// </summary>
+    private async Task<long> Pump(Stream body, Func<ReadOnlyMemory<byte>, ValueTask> take)
     {
-        var buffer = new byte[ChunkSize];
-        long total = 0;
-        while (await Read(body, buffer, total) is > 0 and var count)
+        var buffer = ArrayPool<byte>.Shared.Rent(ChunkSize);
+        try
         {
-            var chunk = buffer[..count];
-            total += count;
-            MainThread.Post(() => request.ReceiveChunk(chunk));
-        }
+            long total = 0;
+            while (await Read(body, buffer.AsMemory(0, ChunkSize), total) is > 0 and var count)
+            {
+                await take(buffer.AsMemory(0, count));
+                total += count;
+            }
 
-        return total;
+            return total;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     // Reads no further than one byte past the limit, which is enough to know that the body breaks it.
-    private async Task<int> Read(Stream body, byte[] buffer, long total)
+    private async Task<int> Read(Stream body, Memory<byte> buffer, long total)
     {
         var left = request.MaxBodyBytes - total;
         var room = left >= buffer.Length ? buffer.Length : (int)Math.Max(0, left) + 1;
-        var count = await body.ReadAsync(buffer.AsMemory(0, room), cancel);
+        var count = await body.ReadAsync(buffer[..room], cancel);
         return total + count > request.MaxBodyBytes ? throw TooLarge() : count;
     }
 

@@ -71,6 +71,7 @@ internal sealed class AccountStore : IDisposable
     private readonly Queue<IWork> _waiting = new();
     private readonly Thread _writer;
     private readonly LogCheckpointer _checkpointer;
+    private readonly string _logPath;
 
     /// <summary>Whether a work or a group holds the connection, on the writer's thread or on a caller's.</summary>
     private bool _inUse;
@@ -115,6 +116,8 @@ internal sealed class AccountStore : IDisposable
             // The log is copied into the database away from the commands, which then wait for the log alone.
             Run("PRAGMA wal_autocheckpoint = 0");
             _checkpointer = new LogCheckpointer(() => Open(path));
+            _logPath = path + "-wal";
+            LogCheckpointer.Reserve(_connection, _logPath);
         }
         catch (SqliteException failure)
         {
@@ -218,8 +221,14 @@ internal sealed class AccountStore : IDisposable
     /// log keeps whole pages, deleted rows included, until it is checkpointed. Call it outside a transaction.
     /// </summary>
     /// <returns>False when a reader held the log, which is then emptied at a later checkpoint.</returns>
-    public Task<bool> Erase() =>
-        Submit(new Work<bool>(() => !_checkpointer.Copy(_connection, "TRUNCATE").Stopped, outsideTransaction: true));
+    public Task<bool> Erase() => Submit(new Work<bool>(
+        () =>
+        {
+            var emptied = !_checkpointer.Copy(_connection, "TRUNCATE").Stopped;
+            LogCheckpointer.Reserve(_connection, _logPath);
+            return emptied;
+        },
+        outsideTransaction: true));
 
     /// <summary>The prize draw of a season, once it has been drawn.</summary>
     public DrawnSeason? FindDraw(int season)

@@ -5,17 +5,25 @@ namespace Otterhold.Services.Accounts;
 /// <summary>
 /// Copies the write-ahead log into the database on a thread and a connection of its own, so that no command waits
 /// for the copy or for the database file's wait for the disk: the store's own connection never checkpoints by itself.
-/// It copies once the store has been quiet for a moment, or after a run of commits. A log that it cannot empty, because
-/// commits never pause, grows until <see cref="LogIsLong"/>; the store then empties it between two of its commits, so
-/// that the log starts again from its beginning and its file keeps its size.
+/// It copies after a long run of commits, and only then: the commit after a copy writes the log again from its start,
+/// which costs it a second wait for the disk, for the log's new header. A log that it cannot empty, because commits
+/// never pause, grows until <see cref="LogIsLong"/>; the store then empties it between two of its commits, so that the
+/// log starts again from its beginning and its file keeps its size.
 /// </summary>
 internal sealed class LogCheckpointer : IDisposable
 {
-    /// <summary>How long the store must have been quiet, in ms, for the log to be copied.</summary>
-    private const int QuietMs = 20;
+    /// <summary>
+    /// The commits after which the log is copied. A copy in every pause would cost a lone player's every command the
+    /// second wait of a log written from its start.
+    /// </summary>
+    private const int CommitsPerCopy = 256;
 
-    /// <summary>The commits after which the log is copied, quiet or not.</summary>
-    private const int CommitsPerCopy = 64;
+    /// <summary>The pages of the log that its file has room for from the start: two runs of commits, one page each.</summary>
+    private const long ReservedPages = 2 * CommitsPerCopy;
+
+    /// <summary>The bytes of the log's header, and of the header before each page in it.</summary>
+    private const int LogHeaderBytes = 32;
+    private const int PageHeaderBytes = 24;
 
     /// <summary>
     /// The pages of the log past which the store empties it itself, as the database would by itself: the log's file
@@ -37,11 +45,7 @@ internal sealed class LogCheckpointer : IDisposable
     public LogCheckpointer(Func<SqliteConnection> open)
     {
         _connection = open();
-        using (var durable = _connection.CreateCommand())
-        {
-            durable.CommandText = "PRAGMA synchronous = FULL";
-            durable.ExecuteNonQuery();
-        }
+        Run(_connection, "PRAGMA synchronous = FULL");
 
         _thread = new Thread(Run) { IsBackground = true, Name = "Account log checkpoints" };
         _thread.Start();
@@ -55,9 +59,44 @@ internal sealed class LogCheckpointer : IDisposable
     {
         lock (_gate)
         {
-            // The thread wakes for the first commit after a copy, and for the one that completes a run.
-            if (++_commits is 1 or CommitsPerCopy)
+            // The thread wakes only for the commit that completes a run.
+            if (++_commits == CommitsPerCopy)
                 Monitor.Pulse(_gate);
+        }
+    }
+
+    /// <summary>
+    /// Gives the log's file room, in zeros, for the pages of two runs of commits, so that a commit overwrites the file
+    /// rather than growing it: a file that grows makes each sync keep its new size as well. The database reads zeros as
+    /// the log's end, as it reads the old pages past the end of a log that is written again from its start. It holds
+    /// the database's write lock meanwhile, so that no other connection writes to the log. A file that cannot be given
+    /// room keeps its size, and its commits only take longer.
+    /// </summary>
+    public static void Reserve(SqliteConnection connection, string logPath)
+    {
+        Run(connection, "BEGIN IMMEDIATE");
+        try
+        {
+            using var pageSize = connection.CreateCommand();
+            pageSize.CommandText = "PRAGMA page_size";
+            var room = LogHeaderBytes + (ReservedPages * (PageHeaderBytes + (long)pageSize.ExecuteScalar()!));
+            using var log = new FileStream(
+                logPath, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            if (log.Length >= room)
+                return;
+
+            var zeros = new byte[64 * 1024];
+            for (var at = log.Length; at < room; at += zeros.Length)
+                RandomAccess.Write(log.SafeFileHandle, zeros.AsSpan(0, (int)Math.Min(zeros.Length, room - at)), at);
+            log.Flush(flushToDisk: true);
+        }
+        catch (IOException)
+        {
+            // Room is only a saving.
+        }
+        finally
+        {
+            Run(connection, "COMMIT");
         }
     }
 
@@ -115,23 +154,23 @@ internal sealed class LogCheckpointer : IDisposable
         }
     }
 
-    /// <summary>Waits for a run of commits, or for a quiet spell after one; false once the store closes.</summary>
+    /// <summary>Waits for a run of commits; false once the store closes.</summary>
     private bool WaitForCopy()
     {
         lock (_gate)
         {
-            while (!_closing && _commits == 0)
+            while (!_closing && _commits < CommitsPerCopy)
                 Monitor.Wait(_gate);
-
-            var seen = -1;
-            while (!_closing && _commits < CommitsPerCopy && _commits != seen)
-            {
-                seen = _commits;
-                Monitor.Wait(_gate, QuietMs);
-            }
 
             _commits = 0;
             return !_closing;
         }
+    }
+
+    private static void Run(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 }

@@ -125,6 +125,29 @@ public class WebRequestTests
         Assert.True(missing.IsHttpError);
     });
 
+    [Fact]
+    public void Bodies_of_many_chunks_arrive_whole_while_others_are_read_beside_them() => Fresh.Run(() =>
+    {
+        using ScriptedServer kept = new(), passed = new(), saved = new();
+        using var folder = new TempFolder();
+        string Body(char letter) => string.Concat(Enumerable.Range(0, 40_000).Select(i => $"{letter}{i % 10}"));
+        var handed = new StringBuilder();
+        var whole = WebRequest.Get(kept.Url).Send();
+        new WebRequest(passed.Url) { Handler = new Handler(text => handed.Append(text) is not null) }.Send();
+        new WebRequest(saved.Url) { SaveTo = folder["saved"] }.Send();
+        var answers = new[] { (kept, 'a'), (passed, 'b'), (saved, 'c') }.Select(pair => Task.Run(() =>
+        {
+            pair.Item1.Receive();
+            pair.Item1.Answer(200, Body(pair.Item2));
+        }));
+        Task.WaitAll([.. answers]);
+        Settle();
+
+        Assert.Equal(Body('a'), whole.Text);
+        Assert.Equal(Body('b'), handed.ToString());
+        Assert.Equal(Body('c'), File.ReadAllText(folder["saved"]));
+    });
+
     private static WebRequest Download(int status, Func<string, bool> take)
     {
         using var server = new ScriptedServer();
