@@ -43,6 +43,14 @@ public sealed class WindowHost : Host
     {
         var elapsed = WaitForNextFrame(Clock.ShowsLoading());
 
+        // A sound played before the device is open would stay silent to its end: the first frame waits for it.
+        if (!_speaker.IsCompleted)
+        {
+#pragma warning disable RS0030 // Once, before the first frame; the device opened beside the start.
+            _speaker.Wait();
+#pragma warning restore RS0030
+        }
+
         // A window that is still opening has nothing to tell: the frame runs meanwhile, and its picture waits for it.
         if (_opening.Opened is { } window)
         {
