@@ -308,9 +308,27 @@ internal sealed unsafe partial class GpuTextures : IDisposable
 
     private static uint UploadCoverage(GlyphPage page)
     {
-        var uploaded = new Texture2D { Width = page.Width, Height = page.Height, Format = CoverageFormat, Mipmaps = 1 };
-        uploaded.Id = Rlgl.LoadTexture(null, page.Width, page.Height, CoverageFormat, 1);
-        UploadCoverageRows(page, uploaded.Id, 0, page.Height);
+        var id = NewCoverage(page.Width, page.Height);
+        UploadCoverageRows(page, id, 0, page.Height);
+        return id;
+    }
+
+    /// <summary>A small texture of the kind that a page of glyphs is uploaded as, for the driver to compile for.</summary>
+    public static uint WarmUpPage()
+    {
+        if (ReadsCoverage)
+            return NewCoverage(1, 1);
+
+        var page = new Texture2D { Id = Rlgl.LoadTexture(null, 1, 1, Format, 1), Width = 1, Height = 1, Mipmaps = 1 };
+        Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(page, TextureWrap.Clamp);
+        return page.Id;
+    }
+
+    private static uint NewCoverage(int width, int height)
+    {
+        var uploaded = new Texture2D { Width = width, Height = height, Format = CoverageFormat, Mipmaps = 1 };
+        uploaded.Id = Rlgl.LoadTexture(null, width, height, CoverageFormat, 1);
         Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
 
