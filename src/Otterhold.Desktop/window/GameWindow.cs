@@ -50,6 +50,7 @@ public sealed class GameWindow : IDisposable
         if (restored is { Maximised: true })
             Raylib.MaximizeWindow();
         _renderer = new GpuRenderer();
+        _renderer.WarmUp();
     }
 
     /// <summary>Whether a window can be opened at all.</summary>
