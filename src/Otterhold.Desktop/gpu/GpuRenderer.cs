@@ -117,6 +117,58 @@ internal sealed unsafe class GpuRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>
+    /// Compiles the shader for each number of pictures, and for one picture cut to a shape, and draws with each once,
+    /// out of sight, so that the first frames find the driver ready: a software driver turns a shader into machine code
+    /// when a draw first uses it with a kind of picture, and the frame would wait for that. Done on the thread that
+    /// opens the window, meanwhile.
+    /// </summary>
+    public void WarmUp()
+    {
+        // Both kinds of picture: one with its levels of detail, and a page of glyphs read as coverage.
+        var pixels = new byte[4 * 4 * 4 + 2 * 2 * 4 + 4];
+        uint picture;
+        fixed (byte* first = pixels)
+            picture = Rlgl.LoadTexture(first, 4, 4, PixelFormat.UncompressedR8G8B8A8, 3);
+        var texture = new Texture2D { Id = picture, Width = 4, Height = 4, Mipmaps = 3 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var page = GpuTextures.WarmUpPage();
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.EnableScissorTest();
+        Rlgl.Viewport(0, 0, 1, 1);
+        Rlgl.Scissor(0, 0, 1, 1);
+        Upload([new Vertex(Vector2.Zero, Vector2.Zero, 0, 0, 0, 1), new Vertex(Vector2.UnitX, Vector2.Zero, 0, 0, 0, 1),
+            new Vertex(Vector2.UnitY, Vector2.Zero, 0, 0, 0, 1)]);
+        for (var textures = 1; textures <= Batch.MostTextures; textures++)
+        {
+            for (var unit = 0; unit < textures; unit++)
+            {
+                Rlgl.ActiveTextureSlot(unit);
+                Rlgl.EnableTexture(unit == textures - 1 && textures > 1 ? page : picture);
+            }
+
+            ShaderFor(textures, stencil: false).Use(new Vector4(2, 2, -1, -1), stencil: null);
+            Rlgl.DrawVertexArray(0, 3);
+        }
+
+        // And one picture cut to a shape, as a mask draws it.
+        Rlgl.ActiveTextureSlot(SpriteShader.ShapeUnit);
+        Rlgl.EnableTexture(picture);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(picture);
+        ShaderFor(1, stencil: true).Use(new Vector4(2, 2, -1, -1), stencil: null);
+        Rlgl.DrawVertexArray(0, 3);
+
+        Rlgl.DisableScissorTest();
+        Clear(Colour.Clear);
+        Rlgl.UnloadTexture(picture);
+        Rlgl.UnloadTexture(page);
+    }
+
     public void WarmUpShaders(IEnumerable<ShaderVariant> variants)
     {
         foreach (var variant in variants)

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Otterhold.Engine;
 using Otterhold.Engine.Rendering;
@@ -13,9 +15,10 @@ namespace Otterhold.Desktop;
 /// </summary>
 /// <remarks>
 /// A picture's copy is no finer than the screen shows it: drawn at half its size, it is uploaded at half its size, with
-/// a quarter of the texels. Its levels of detail are averaged on the processor's idle cores, ahead of the frame. A page
-/// of glyphs goes as its coverage, a byte a texel, that the card reads into all four channels: a quarter of the memory
-/// and of the upload.
+/// a quarter of the texels. Its levels of detail are averaged on the processor's idle cores, ahead of the frame, and
+/// go to the card a band of rows at a time as they are done: the game never holds a picture's levels beside the card's
+/// copy of them, which for a screen's first frame of many atlases was tens of megabytes. A page of glyphs goes as its
+/// coverage, a byte a texel, that the card reads into all four channels: a quarter of the memory and of the upload.
 /// </remarks>
 internal sealed unsafe partial class GpuTextures : IDisposable
 {
@@ -26,19 +29,22 @@ internal sealed unsafe partial class GpuTextures : IDisposable
     private const int Texture2D = 0x0DE1;
     private const int SwizzleRgba = 0x8E46;
     private const int Red = 0x1903;
+    private const int Rgba = 0x1908;
+    private const int Rgba8 = 0x8058;
+    private const int UnsignedByte = 0x1401;
+    private const int MinFilter = 0x2801;
+    private const int LinearMipmapLinear = 0x2703;
+    private const int MaxLevel = 0x813D;
 
     /// <summary>Whether the library lets a texture's one channel stand for all four.</summary>
     private static readonly bool ReadsCoverage = OperatingSystem.IsLinux()
         && NativeLibrary.TryLoad(Library, out var library) && NativeLibrary.TryGetExport(library, nameof(glTexParameteriv), out _);
 
-    /// <summary>Pictures averaged at once; each holds its levels in memory until it is uploaded.</summary>
-    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
-
     /// <summary>
-    /// The finest texels that may be averaged at once beyond <see cref="Workers"/> pictures, where cores are idle: a
-    /// screen of a few middling atlases, such as the first, then waits for the largest one only.
+    /// Pictures averaged at once. Each holds a few rows of each level, so the cores that are idle may all help: the
+    /// frame then waits for little more than the largest picture.
     /// </summary>
-    private const int TexelsAtOnce = 4_000_000;
+    private static readonly int Workers = Math.Max(Environment.ProcessorCount - 1, 1);
 
     private readonly ConditionalWeakTable<Texture, Copy> _byTexture = [];
     private readonly List<Copy> _copies = [];
@@ -82,32 +88,82 @@ internal sealed unsafe partial class GpuTextures : IDisposable
 
         // The largest first: the frame then waits for little more than the longest of them.
         _wanted.Sort((one, other) => Finest(other, halvings).CompareTo(Finest(one, halvings)));
-        var running = new List<Task<MipChain>>();
-        var extraWorkers = Math.Max(Environment.ProcessorCount - 1 - Workers, 0);
-        foreach (var texture in _wanted)
+        using var bands = new BlockingCollection<Band>();
+        var (next, running) = (0, 0);
+        ExceptionDispatchInfo? failure = null;
+        while (next < _wanted.Count || running > 0)
         {
-            while (running.Count >= Workers
-                && (running.Count >= Workers + extraWorkers
-                    || InFlight(running, halvings) + Finest(texture, halvings) > TexelsAtOnce))
-                UploadFirstDone(running);
+            for (; next < _wanted.Count && running < Workers; next++, running++)
+                Start(_wanted[next], halvings, bands);
 
-            running.Add(Task.Factory.StartNew(
-                state => MipChain.Build((Texture)state!, halvings), texture, CancellationToken.None,
-                TaskCreationOptions.DenyChildAttach, TaskScheduler.Default));
+            // The frame waits for its pictures on purpose, and uploads each band as it comes.
+            var band = bands.Take();
+            if (band.Rows > 0)
+            {
+                UploadBand(band);
+                band.Averaging.Uploaded.Release();
+                continue;
+            }
+
+            running--;
+            band.Averaging.Uploaded.Dispose();
+            if (band.Averaging.Failure is { } fault)
+            {
+                Release(band.Averaging.Copy);
+                failure ??= fault;
+            }
         }
 
-        while (running.Count > 0)
-            UploadFirstDone(running);
-
-        // The levels of the largest pictures were mapped apart and are gone; those of the others were lent by the heap.
+        // What the driver lent itself for the uploads goes back to the system.
         _wanted.Clear();
         NativeHeap.GiveBack();
+        failure?.Throw();
     }
 
     private static long Finest(Texture texture, int halvings) => ((long)texture.Width * texture.Height) >> (2 * halvings);
 
-    private static long InFlight(List<Task<MipChain>> running, int halvings) =>
-        running.Sum(chain => Finest((Texture)chain.AsyncState!, halvings));
+    /// <summary>
+    /// Gives the picture its copy on the card, with room for every level, and has a worker average the levels into it.
+    /// </summary>
+    private void Start(Texture texture, int halvings, BlockingCollection<Band> bands)
+    {
+        if (_byTexture.TryGetValue(texture, out var old))
+            Release(old);
+
+        var shape = MipChain.ShapeOf(texture, halvings);
+        MakeRoom(shape.Width * shape.Height);
+        var copy = new Copy(new WeakReference<Texture>(texture), shape.Width * shape.Height, Allocate(shape), 0, halvings);
+        Add(texture, copy);
+        var averaging = new Averaging(copy, shape, new SemaphoreSlim(0));
+        Task.Factory.StartNew(
+            () => Average(texture, halvings, averaging, bands), CancellationToken.None,
+            TaskCreationOptions.DenyChildAttach, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// On a worker: hands each band to the thread that draws, and waits until it has gone to the card, since the band's
+    /// rows are written over next. The last word says that the picture is done, or why it failed.
+    /// </summary>
+    private static void Average(Texture texture, int halvings, Averaging averaging, BlockingCollection<Band> bands)
+    {
+        try
+        {
+            MipChain.InBands(texture, halvings, MipChain.BandBytes, (level, firstRow, rows, pixels) =>
+            {
+                fixed (byte* first = pixels)
+                {
+                    bands.Add(new Band(averaging, level, firstRow, rows, (nint)first));
+                    averaging.Uploaded.Wait();
+                }
+            });
+        }
+        catch (Exception e)
+        {
+            averaging.Failure = ExceptionDispatchInfo.Capture(e);
+        }
+
+        bands.Add(new Band(averaging, 0, 0, 0, 0));
+    }
 
     /// <summary>Makes the texture current on a unit, uploading what the card lacks.</summary>
     public void Bind(Texture texture, int unit)
@@ -186,32 +242,21 @@ internal sealed unsafe partial class GpuTextures : IDisposable
             _wanted.Add(texture);
     }
 
-    // A change of detail rebuilds the pictures in one go, on the workers; the frame waits for that on purpose.
-#pragma warning disable RS0030
-    private void UploadFirstDone(List<Task<MipChain>> running)
-    {
-        var done = running[Task.WaitAny([.. running])];
-        running.Remove(done);
-        using var chain = done.GetAwaiter().GetResult();
-#pragma warning restore RS0030
-        if (_byTexture.TryGetValue(chain.Texture, out var old))
-            Release(old);
-
-        MakeRoom(chain.Width * chain.Height);
-        Add(chain.Texture, new Copy(
-            new WeakReference<Texture>(chain.Texture), chain.Width * chain.Height, Upload(chain), 0, Halvings));
-    }
-
     private Copy CopyOf(Texture texture)
     {
         if (!_byTexture.TryGetValue(texture, out var copy))
         {
             if (Averages(texture))
             {
-                using var chain = MipChain.Build(texture, Halvings);
-                var texels = chain.Width * chain.Height;
-                MakeRoom(texels);
-                copy = new Copy(new WeakReference<Texture>(texture), texels, Upload(chain), 0, Halvings);
+                var shape = MipChain.ShapeOf(texture, Halvings);
+                MakeRoom(shape.Width * shape.Height);
+                var id = Allocate(shape);
+                MipChain.InBands(texture, Halvings, MipChain.BandBytes, (level, firstRow, rows, pixels) =>
+                {
+                    fixed (byte* first = pixels)
+                        UploadBand(id, shape, level, firstRow, rows, first);
+                });
+                copy = new Copy(new WeakReference<Texture>(texture), shape.Width * shape.Height, id, 0, Halvings);
             }
             else
             {
@@ -263,9 +308,27 @@ internal sealed unsafe partial class GpuTextures : IDisposable
 
     private static uint UploadCoverage(GlyphPage page)
     {
-        var uploaded = new Texture2D { Width = page.Width, Height = page.Height, Format = CoverageFormat, Mipmaps = 1 };
-        uploaded.Id = Rlgl.LoadTexture(null, page.Width, page.Height, CoverageFormat, 1);
-        UploadCoverageRows(page, uploaded.Id, 0, page.Height);
+        var id = NewCoverage(page.Width, page.Height);
+        UploadCoverageRows(page, id, 0, page.Height);
+        return id;
+    }
+
+    /// <summary>A small texture of the kind that a page of glyphs is uploaded as, for the driver to compile for.</summary>
+    public static uint WarmUpPage()
+    {
+        if (ReadsCoverage)
+            return NewCoverage(1, 1);
+
+        var page = new Texture2D { Id = Rlgl.LoadTexture(null, 1, 1, Format, 1), Width = 1, Height = 1, Mipmaps = 1 };
+        Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(page, TextureWrap.Clamp);
+        return page.Id;
+    }
+
+    private static uint NewCoverage(int width, int height)
+    {
+        var uploaded = new Texture2D { Width = width, Height = height, Format = CoverageFormat, Mipmaps = 1 };
+        uploaded.Id = Rlgl.LoadTexture(null, width, height, CoverageFormat, 1);
         Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
 
@@ -285,15 +348,39 @@ internal sealed unsafe partial class GpuTextures : IDisposable
             Rlgl.UpdateTexture(id, 0, first, page.Width, count, CoverageFormat, rows);
     }
 
-    private static uint Upload(MipChain chain)
+    /// <summary>
+    /// A picture's copy with room for all its levels, which the bands then fill. The driver is told of the levels
+    /// before the finest is given its room: told later, it would make room for the finest alone, then again for all,
+    /// and hold both until the picture is first drawn.
+    /// </summary>
+    private static uint Allocate(MipShape shape)
     {
-        var uploaded = new Texture2D { Width = chain.Width, Height = chain.Height, Format = Format, Mipmaps = chain.Levels };
-        fixed (byte* pixels = chain.Pixels)
-            uploaded.Id = Rlgl.LoadTexture(pixels, chain.Width, chain.Height, Format, chain.Levels);
+        uint id;
+        Levels.Generate(1, &id);
+        Rlgl.EnableTexture(id);
+        Levels.Parameter(Texture2D, MinFilter, LinearMipmapLinear);
+        Levels.Parameter(Texture2D, MaxLevel, shape.Levels - 1);
+        for (var level = 0; level < shape.Levels; level++)
+        {
+            var (width, height) = shape.SizeOf(level);
+            Levels.Allocate(Texture2D, level, Rgba8, width, height, 0, Rgba, UnsignedByte, null);
+        }
 
+        var uploaded = new Texture2D { Id = id, Width = shape.Width, Height = shape.Height, Mipmaps = shape.Levels };
         Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
-        return uploaded.Id;
+        Rlgl.DisableTexture();
+        return id;
+    }
+
+    private static void UploadBand(Band band) => UploadBand(
+        band.Averaging.Copy.Id, band.Averaging.Shape, band.Level, band.FirstRow, band.Rows, (byte*)band.Pixels);
+
+    private static void UploadBand(uint id, MipShape shape, int level, int firstRow, int rows, byte* pixels)
+    {
+        Rlgl.EnableTexture(id);
+        Levels.Update(Texture2D, level, 0, firstRow, shape.SizeOf(level).Width, rows, Rgba, UnsignedByte, pixels);
+        Rlgl.DisableTexture();
     }
 
     /// <summary>Goes strip by strip, so that an atlas is never unpacked in memory as a whole.</summary>
@@ -341,6 +428,41 @@ internal sealed unsafe partial class GpuTextures : IDisposable
         public long LastFrame { get; set; }
     }
 
+    /// <summary>A picture being averaged on a worker, and uploaded by the thread that draws.</summary>
+    private sealed record Averaging(Copy Copy, MipShape Shape, SemaphoreSlim Uploaded)
+    {
+        public ExceptionDispatchInfo? Failure { get; set; }
+    }
+
+    /// <summary>Rows of one level, lent by the worker until <see cref="Averaging.Uploaded"/>; none when it is done.</summary>
+    private readonly record struct Band(Averaging Averaging, int Level, int FirstRow, int Rows, nint Pixels);
+
     [LibraryImport(Library)]
     private static partial void glTexParameteriv(int target, int name, int* values);
+
+    /// <summary>
+    /// The calls that make a picture's copy and set a level of detail's texels, which the window library makes for the
+    /// finest only. They are as old as the graphics library itself, and every system's exports them by name.
+    /// </summary>
+    private static class Levels
+    {
+        private static readonly nint GraphicsLibrary = NativeLibrary.Load(
+            OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : Library);
+
+        public static readonly delegate* unmanaged<int, uint*, void> Generate =
+            (delegate* unmanaged<int, uint*, void>)NativeLibrary.GetExport(GraphicsLibrary, "glGenTextures");
+
+        public static readonly delegate* unmanaged<int, int, int, void> Parameter =
+            (delegate* unmanaged<int, int, int, void>)NativeLibrary.GetExport(GraphicsLibrary, "glTexParameteri");
+
+        public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> Allocate =
+            (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)
+            NativeLibrary.GetExport(GraphicsLibrary, "glTexImage2D");
+
+        public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> Update =
+            (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)
+            NativeLibrary.GetExport(GraphicsLibrary, "glTexSubImage2D");
+    }
 }

@@ -17,7 +17,7 @@ public sealed class WindowHost : Host
 
     private readonly FrameComposer _composer = new();
     private readonly WindowOpening _opening;
-    private readonly Speaker? _speaker;
+    private readonly Task<Speaker?> _speaker;
     private WindowInput? _input;
     private long _frameStart = Stopwatch.GetTimestamp();
     private long _shownAt;
@@ -28,10 +28,11 @@ public sealed class WindowHost : Host
         // Only the library's errors are shown, the sound device's among them, which opens beside the window.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 
-        // The game's start goes on beside the opening, up to the first frame.
+        // The game's start goes on beside the opening, up to the first frame, and beside the sound device's, which
+        // keeps a thread in the system's sound library for a while and is open long before the first sound.
         var placeFile = Path.Combine(info.DataFolder, "window.json");
         _opening = new WindowOpening(() => new GameWindow(title, placeFile: placeFile));
-        _speaker = Speaker.Open();
+        _speaker = Task.Run(Speaker.Open);
     }
 
     /// <summary>The window, once it is open: the first frame waits for it.</summary>
@@ -41,6 +42,14 @@ public sealed class WindowHost : Host
     public override void Step()
     {
         var elapsed = WaitForNextFrame(Clock.ShowsLoading());
+
+        // A sound played before the device is open would stay silent to its end: the first frame waits for it.
+        if (!_speaker.IsCompleted)
+        {
+#pragma warning disable RS0030 // Once, before the first frame; the device opened beside the start.
+            _speaker.Wait();
+#pragma warning restore RS0030
+        }
 
         // A window that is still opening has nothing to tell: the frame runs meanwhile, and its picture waits for it.
         if (_opening.Opened is { } window)
@@ -56,7 +65,9 @@ public sealed class WindowHost : Host
 
         FrameLoop.Step(elapsed);
 
-        // A load's frame is drawn by the driver while the load goes on, and the next waits until it has been shown.
+        // The driver draws each frame while this thread steps and composes the next, and the frame is shown as soon
+        // as it is drawn, or at the latest before the next is drawn over it. A load's frame is skipped while the last
+        // is still being drawn, and the load goes on meanwhile.
         var loading = Clock.ShowsLoading();
         var drawing = _opening.Opened?.ShowDrawn(wait: false) == false;
         if (Application.IsPaused || (loading && (drawing || Stopwatch.GetElapsedTime(_shownAt) < LoadingFrame)))
@@ -65,10 +76,7 @@ public sealed class WindowHost : Host
         _shownAt = Stopwatch.GetTimestamp();
 
         Window.Draw(_composer.Compose(Window.Density));
-        if (loading)
-            Window.ShowLater();
-        else
-            Window.Show();
+        Window.ShowLater();
     }
 
     protected override void WarmUpShaders(IReadOnlyList<ShaderVariant> variants) => Window.WarmUpShaders(variants);
@@ -93,7 +101,9 @@ public sealed class WindowHost : Host
 
     protected override void Close()
     {
-        _speaker?.Dispose();
+#pragma warning disable RS0030 // After the last frame: the device may still be opening.
+        _speaker.GetAwaiter().GetResult()?.Dispose();
+#pragma warning restore RS0030
         _opening.Dispose();
     }
 

@@ -34,16 +34,23 @@ public sealed class DesktopNotifications : IDisposable
     private readonly List<PendingNotification> _pending = [];
     private readonly List<uint> _shown = [];
     private readonly Timer _clock;
+    private readonly Task<string?> _busAddress;
     private DBusConnection? _bus;
 
     /// <param name="busAddress">The session bus; none when the desktop has no session.</param>
     public DesktopNotifications(string? busAddress)
+        : this(Task.FromResult(busAddress))
     {
-        BusAddress = busAddress;
+    }
+
+    private DesktopNotifications(Task<string?> busAddress)
+    {
+        _busAddress = busAddress;
         _clock = new Timer(_ => DeliverDue(DateTimeOffset.Now), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
-    public string? BusAddress { get; }
+    /// <summary>The session bus, or none: <see cref="Install"/> has a worker find it, well before a reminder.</summary>
+    public string? BusAddress => _busAddress.GetAwaiter().GetResult();
 
     public IReadOnlyCollection<NotificationChannel> Channels
     {
@@ -63,9 +70,11 @@ public sealed class DesktopNotifications : IDisposable
         }
     }
 
+    /// <param name="busAddress">The session bus; by default the desktop's, which the display is slow to tell.</param>
     public static DesktopNotifications Install(string? busAddress = null)
     {
-        var service = new DesktopNotifications(busAddress ?? DBusAddress.Session);
+        var service = new DesktopNotifications(
+            busAddress is null ? Task.Run(() => DBusAddress.Session) : Task.FromResult<string?>(busAddress));
         Bridge.Register(ClassName, service);
         Bridge.Register<NotificationChannel>(ClassName + "$Channel");
         return service;

@@ -11,19 +11,27 @@ namespace Otterhold.Engine.Rendering;
 /// </summary>
 /// <remarks>
 /// Built on any thread. The levels live outside the collected heap, so that <see cref="Dispose"/> gives their memory
-/// straight back rather than leaving megabytes for a later collection.
+/// straight back rather than leaving megabytes for a later collection. <see cref="InBands"/> gives the same levels a
+/// band of rows at a time, for an upload that never holds the whole chain beside the card's copy.
 /// </remarks>
 public sealed unsafe class MipChain : IDisposable
 {
+    /// <summary>A band's size for <see cref="InBands"/> that suits an upload: a few hundred kilobytes.</summary>
+    public const int BandBytes = 1 << 18;
+
     private const int Channels = 4;
 
     private byte* _pixels;
 
-    private MipChain(Texture texture, int halvings, int width, int height, int levels, byte* pixels, int length)
+    private MipChain(Texture texture, MipShape shape, byte* pixels)
     {
-        (Texture, Halvings, Width, Height, Levels, Length) = (texture, halvings, width, height, levels, length);
+        (Texture, Halvings, Width, Height, Levels, Length) =
+            (texture, shape.Halvings, shape.Width, shape.Height, shape.Levels, shape.Length);
         _pixels = pixels;
     }
+
+    /// <summary>Rows of one level, lent to the call only, as soon as they are averaged.</summary>
+    public delegate void BandDone(int level, int firstRow, int rows, ReadOnlySpan<byte> pixels);
 
     public Texture Texture { get; }
 
@@ -44,34 +52,32 @@ public sealed unsafe class MipChain : IDisposable
     public int Length { get; }
 
     /// <summary>
-    /// Reads the texture and averages it down. It is halved at most <paramref name="halvings"/> times, and only while
-    /// its sides halve evenly, so that every pixel of the finest level stands for a whole square of the texture's.
+    /// The levels that <see cref="Build"/> and <see cref="InBands"/> make of the texture. It is halved at most
+    /// <paramref name="halvings"/> times, and only while its sides halve evenly, so that every pixel of the finest
+    /// level stands for a whole square of the texture's.
     /// </summary>
-    public static MipChain Build(Texture texture, int halvings)
+    public static MipShape ShapeOf(Texture texture, int halvings)
     {
         var steps = 0;
         while (steps < halvings && (texture.Width | texture.Height) % (2 << steps) == 0)
             steps++;
 
         var (width, height) = (texture.Width >> steps, texture.Height >> steps);
-        var levels = 1 + (int)Math.Log2(Math.Max(width, height));
-        var length = 0;
-        for (var (w, h, level) = (width, height, 0); level < levels; (w, h, level) = (Half(w), Half(h), level + 1))
-            length += w * h * Channels;
+        return new MipShape(steps, width, height, 1 + (int)Math.Log2(Math.Max(width, height)));
+    }
 
-        var pixels = (byte*)NativeMemory.Alloc((nuint)length);
+    /// <summary>Reads the texture and averages it down, every level into one buffer.</summary>
+    public static MipChain Build(Texture texture, int halvings)
+    {
+        var shape = ShapeOf(texture, halvings);
+        var pixels = (byte*)NativeMemory.Alloc((nuint)shape.Length);
         try
         {
-            var all = new Span<byte>(pixels, length);
-            ReadFinest(texture, steps, all);
-            var (offset, size) = (0, (Width: width, Height: height));
-            for (var level = 1; level < levels; level++)
+            InBands(texture, halvings, BandBytes, (level, firstRow, _, band) =>
             {
-                var next = (Half(size.Width), Half(size.Height));
-                var area = size.Width * size.Height * Channels;
-                HalveInto(all.Slice(offset, area), size, all[(offset + area)..], next);
-                (offset, size) = (offset + area, next);
-            }
+                var at = shape.OffsetOf(level) + firstRow * shape.RowBytesOf(level);
+                band.CopyTo(new Span<byte>(pixels + at, shape.Length - at));
+            });
         }
         catch
         {
@@ -79,7 +85,18 @@ public sealed unsafe class MipChain : IDisposable
             throw;
         }
 
-        return new MipChain(texture, steps, width, height, levels, pixels, length);
+        return new MipChain(texture, shape, pixels);
+    }
+
+    /// <summary>
+    /// Reads the texture and averages it down as <see cref="Build"/> does, but hands on each level a band of rows at a
+    /// time, of about <paramref name="bandBytes"/> each: it holds a few rows of each level, never the levels whole.
+    /// Every row of every level comes exactly once, each level's from the top down.
+    /// </summary>
+    public static void InBands(Texture texture, int halvings, int bandBytes, BandDone done)
+    {
+        using var cascade = new Cascade(ShapeOf(texture, halvings), bandBytes, done);
+        ReadFinest(texture, cascade);
     }
 
     public void Dispose()
@@ -91,16 +108,20 @@ public sealed unsafe class MipChain : IDisposable
 
     ~MipChain() => NativeMemory.Free(_pixels);
 
-    private static int Half(int side) => Math.Max(1, side / 2);
-
     /// <summary>Averages squares of 2^steps pixels a side, a band of rows at a time, as they come from the stream.</summary>
-    private static void ReadFinest(Texture texture, int steps, Span<byte> output)
+    private static void ReadFinest(Texture texture, Cascade cascade)
     {
         using var stream = texture.OpenPixels();
+        var steps = cascade.Shape.Halvings;
         var (side, rowBytes) = (1 << steps, texture.Width * Channels);
         if (steps == 0)
         {
-            stream.ReadExactly(output[..(rowBytes * texture.Height)]);
+            for (var row = 0; row < texture.Height; row++)
+            {
+                stream.ReadExactly(cascade.NextRow(0));
+                cascade.Commit(0);
+            }
+
             return;
         }
 
@@ -112,8 +133,8 @@ public sealed unsafe class MipChain : IDisposable
                 for (var row = 0; row < texture.Height >> 1; row++)
                 {
                     stream.ReadExactly(band, 0, rowBytes * 2);
-                    var target = output.Slice(row * rowBytes / 2, rowBytes / 2);
-                    AverageSquaresOfTwo(band.AsSpan(0, rowBytes), band.AsSpan(rowBytes, rowBytes), target);
+                    AverageSquaresOfTwo(band.AsSpan(0, rowBytes), band.AsSpan(rowBytes, rowBytes), cascade.NextRow(0));
+                    cascade.Commit(0);
                 }
             }
             finally
@@ -139,9 +160,11 @@ public sealed unsafe class MipChain : IDisposable
                         sums[(i >> (steps + 2) << 2) | (i & 3)] += source[i];
                 }
 
-                var target = output.Slice(row * sums.Length, sums.Length);
+                var target = cascade.NextRow(0);
                 for (var i = 0; i < sums.Length; i++)
                     target[i] = (byte)((sums[i] + half) >> shift);
+
+                cascade.Commit(0);
             }
         }
         finally
@@ -150,30 +173,107 @@ public sealed unsafe class MipChain : IDisposable
         }
     }
 
-    /// <summary>A box filter; a side of one pixel, or the odd pixel of a side, is averaged with itself.</summary>
-    private static void HalveInto(
-        ReadOnlySpan<byte> source, (int Width, int Height) from, Span<byte> target, (int Width, int Height) to)
+    /// <summary>
+    /// A box filter over two rows into one of half their width; a side of one pixel, or the odd pixel of a side, is
+    /// averaged with itself.
+    /// </summary>
+    private static void HalveRows(ReadOnlySpan<byte> top, ReadOnlySpan<byte> bottom, int fromWidth, Span<byte> row)
     {
-        for (var y = 0; y < to.Height; y++)
+        if (fromWidth > 1)
         {
-            var top = source.Slice(2 * y * from.Width * Channels, from.Width * Channels);
-            var bottom = source.Slice(Math.Min(2 * y + 1, from.Height - 1) * from.Width * Channels, top.Length);
-            var row = target.Slice(y * to.Width * Channels, to.Width * Channels);
-            if (from.Width > 1)
+            AverageSquaresOfTwo(top[..(2 * row.Length)], bottom[..(2 * row.Length)], row);
+            return;
+        }
+
+        for (var c = 0; c < Channels; c++)
+            row[c] = (byte)((2 * top[c] + 2 * bottom[c] + 2) >> 2);
+    }
+
+    /// <summary>
+    /// The levels being made, a band of each: a row of a level, once committed, is halved with the one above it into
+    /// the next level, and a band that is full, or ends its level, is handed on.
+    /// </summary>
+    private sealed class Cascade : IDisposable
+    {
+        private readonly BandDone _done;
+        private readonly int[] _bandRows;
+        private readonly int[] _inBand;
+        private readonly int[] _rowsDone;
+
+        /// <summary>
+        /// Where each level's band lies in <see cref="_buffer"/>, and its last even row, waiting for the odd one below
+        /// it. The buffer lies outside the collected heap, and goes as soon as the picture is done.
+        /// </summary>
+        private readonly int[] _bandAt;
+
+        private readonly int[] _aboveAt;
+        private byte* _buffer;
+
+        public Cascade(MipShape shape, int bandBytes, BandDone done)
+        {
+            (Shape, _done) = (shape, done);
+            (_bandRows, _inBand, _rowsDone) = (new int[shape.Levels], new int[shape.Levels], new int[shape.Levels]);
+            (_bandAt, _aboveAt) = (new int[shape.Levels], new int[shape.Levels]);
+            var length = 0;
+            for (var level = 0; level < shape.Levels; level++)
             {
-                AverageSquaresOfTwo(top[..(2 * row.Length)], bottom[..(2 * row.Length)], row);
-                continue;
+                var (rowBytes, height) = (shape.RowBytesOf(level), shape.SizeOf(level).Height);
+                _bandRows[level] = Math.Clamp(bandBytes / rowBytes, 1, height);
+                (_bandAt[level], _aboveAt[level]) = (length, length + _bandRows[level] * rowBytes);
+                length = _aboveAt[level] + rowBytes;
             }
 
-            for (var x = 0; x < to.Width; x++)
+            _buffer = (byte*)NativeMemory.Alloc((nuint)length);
+        }
+
+        public MipShape Shape { get; }
+
+        /// <summary>Where the level's next row is to be written.</summary>
+        public Span<byte> NextRow(int level)
+        {
+            var rowBytes = Shape.RowBytesOf(level);
+            return new(_buffer + _bandAt[level] + _inBand[level] * rowBytes, rowBytes);
+        }
+
+        /// <summary>Takes the row written at <see cref="NextRow"/>, and what it completes of the coarser levels.</summary>
+        public void Commit(int level)
+        {
+            var row = NextRow(level);
+            var (width, height) = Shape.SizeOf(level);
+            var index = _rowsDone[level]++;
+            _inBand[level]++;
+            if (level + 1 < Shape.Levels)
             {
-                var (left, right) = (2 * x * Channels, Math.Min(2 * x + 1, from.Width - 1) * Channels);
-                for (var c = 0; c < Channels; c++)
-                {
-                    var sum = top[left + c] + top[right + c] + bottom[left + c] + bottom[right + c];
-                    row[x * Channels + c] = (byte)((sum + 2) >> 2);
-                }
+                // A level of one row halves it with itself; otherwise rows go in pairs, and an odd last row is left out.
+                if (height == 1)
+                    Halve(level, row, row, width);
+                else if (index % 2 == 0)
+                    row.CopyTo(Above(level));
+                else if (index / 2 < Shape.SizeOf(level + 1).Height)
+                    Halve(level, Above(level), row, width);
             }
+
+            if (_inBand[level] == _bandRows[level] || _rowsDone[level] == height)
+            {
+                var rowBytes = Shape.RowBytesOf(level);
+                _done(level, _rowsDone[level] - _inBand[level], _inBand[level],
+                    new(_buffer + _bandAt[level], _inBand[level] * rowBytes));
+                _inBand[level] = 0;
+            }
+        }
+
+        public void Dispose()
+        {
+            NativeMemory.Free(_buffer);
+            _buffer = null;
+        }
+
+        private Span<byte> Above(int level) => new(_buffer + _aboveAt[level], Shape.RowBytesOf(level));
+
+        private void Halve(int level, ReadOnlySpan<byte> top, ReadOnlySpan<byte> bottom, int width)
+        {
+            HalveRows(top, bottom, width, NextRow(level + 1));
+            Commit(level + 1);
         }
     }
 
@@ -210,5 +310,27 @@ public sealed unsafe class MipChain : IDisposable
             var sum = top[first] + top[first + Channels] + bottom[first] + bottom[first + Channels];
             row[i] = (byte)((sum + 2) >> 2);
         }
+    }
+}
+
+/// <summary>The levels of a <see cref="MipChain"/>: the finest level's size, and how many there are.</summary>
+/// <param name="Halvings">How many times the texture's own size was halved for the finest level.</param>
+public readonly record struct MipShape(int Halvings, int Width, int Height, int Levels)
+{
+    /// <summary>The bytes of every level.</summary>
+    public int Length => OffsetOf(Levels);
+
+    public (int Width, int Height) SizeOf(int level) => (Math.Max(1, Width >> level), Math.Max(1, Height >> level));
+
+    public int RowBytesOf(int level) => SizeOf(level).Width * 4;
+
+    /// <summary>Where the level begins in a buffer of all the levels, the finest first.</summary>
+    public int OffsetOf(int level)
+    {
+        var offset = 0;
+        for (var finer = 0; finer < level; finer++)
+            offset += RowBytesOf(finer) * SizeOf(finer).Height;
+
+        return offset;
     }
 }

@@ -39,11 +39,49 @@ public static class SystemFont
         return Known[character] = (face, font.MeasureText(character.ToString()) / MeasuringSize);
     }
 
-    private static SKTypeface? FindPreferred() =>
-        Families
-            .Select(family => SKFontManager.Default.MatchFamily(family, SKFontStyle.Bold))
-            .FirstOrDefault(face => face is not null && Has(face, Sample))
-        ?? SKFontManager.Default.MatchCharacter(null, SKFontStyle.Bold, ["zh-Hans"], Sample);
+    private static SKTypeface? FindPreferred()
+    {
+        var face = Families
+                .Select(family => SKFontManager.Default.MatchFamily(family, SKFontStyle.Bold))
+                .FirstOrDefault(face => face is not null && Has(face, Sample))
+            ?? SKFontManager.Default.MatchCharacter(null, SKFontStyle.Bold, ["zh-Hans"], Sample);
+        return face is null ? null : ReadAsWanted(face) ?? face;
+    }
+
+    /// <summary>
+    /// The typeface again, read from its file as its glyphs are wanted. Mapped, as the system finds it, each glyph
+    /// brought in the sixteen pages around it: a Chinese font's glyphs lie far apart, and the game held megabytes of
+    /// the font that it never read.
+    /// </summary>
+    private static SKTypeface? ReadAsWanted(SKTypeface face)
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+
+        using var mapped = face.OpenStream(out var index);
+        if (mapped?.GetMemoryBase() is not { } start || start == 0 || PathOf(start) is not { } path)
+            return null;
+
+        var file = new SKFileStream(path);
+        if (file.IsValid)
+            return SKTypeface.FromStream(file, index);
+
+        file.Dispose();
+        return null;
+    }
+
+    /// <summary>The file that the process has mapped at the address, if any.</summary>
+    private static string? PathOf(nint start)
+    {
+        var prefix = $"{start:x}-";
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            if (line.StartsWith(prefix, StringComparison.Ordinal) && line.IndexOf('/') is var at and > 0)
+                return line[at..];
+        }
+
+        return null;
+    }
 
     private static bool Has(SKTypeface face, int codePoint)
     {

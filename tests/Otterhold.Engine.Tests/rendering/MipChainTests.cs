@@ -76,6 +76,36 @@ public class MipChainTests
         Assert.Equal(expected, chain.Pixels.ToArray());
     }
 
+    [Theory]
+    [InlineData(12, 6, 1, 1)]
+    [InlineData(20, 8, 2, 40)]
+    [InlineData(7, 5, 0, 60)]
+    [InlineData(16, 1, 0, 16)]
+    public void Bands_hand_on_each_row_of_each_level_once_from_the_top_with_the_chain_s_bytes(
+        int width, int height, int asked, int bandBytes)
+    {
+        var bytes = new byte[width * height * 4];
+        new Random(width * 100 + height).NextBytes(bytes);
+        var texture = new Texture("noise", width, height, () => new MemoryStream(bytes));
+        using var chain = MipChain.Build(texture, asked);
+        var shape = MipChain.ShapeOf(texture, asked);
+
+        var streamed = new byte[shape.Length];
+        var rowsDone = new int[shape.Levels];
+        MipChain.InBands(texture, asked, bandBytes, (level, firstRow, rows, pixels) =>
+        {
+            var rowBytes = shape.RowBytesOf(level);
+            Assert.Equal(rowsDone[level], firstRow);
+            Assert.Equal(rows * rowBytes, pixels.Length);
+            Assert.InRange(pixels.Length, 1, Math.Max(bandBytes, rowBytes));
+            rowsDone[level] += rows;
+            pixels.CopyTo(streamed.AsSpan(shape.OffsetOf(level) + firstRow * rowBytes));
+        });
+
+        Assert.Equal(Enumerable.Range(0, shape.Levels).Select(level => shape.SizeOf(level).Height), rowsDone);
+        Assert.Equal(chain.Pixels.ToArray(), streamed);
+    }
+
     private static IEnumerable<(int X, int Y)> Square(int left, int top, int side) =>
         from y in Enumerable.Range(top, side) from x in Enumerable.Range(left, side) select (x, y);
 

@@ -1,3 +1,7 @@
+using System.Collections;
+using Otterhold.Engine;
+using Otterhold.Engine.Web;
+
 namespace Otterhold.Content;
 
 /// <summary>Asks whether this application may still run, and then whether its content needs installing.</summary>
@@ -15,7 +19,32 @@ public sealed class BundleCheckForceUpdate : BundleBehaviorsBase
         else if (RequireHost(BundleUtils.ServerHotpatchConfig))
         {
             BundleManager.CheckUpdate(OnAnswer);
+            if (GoesOnToTheNetwork)
+                StartRoutine(AskAhead());
         }
+    }
+
+    /// <summary>
+    /// Whether a check that finds the application allowed goes on at once, with the content installed, to ask the
+    /// content network for its configuration and manifest.
+    /// </summary>
+    private bool GoesOnToTheNetwork => BundleManager.IsDecompressFinished
+        && !(K5.Utils.IsLaunchNewVersion && _isFristCheck)
+        && !BundleUtils.SettingConfig.SkipCheckSource;
+
+    /// <summary>
+    /// Asks, beside the check, what the next steps will ask a few frames later: the configuration, and then the
+    /// manifest of the content version that it names for this application.
+    /// </summary>
+    private static IEnumerator AskAhead()
+    {
+        var request = FetchAhead.Fetch(BundleUtils.ServerHotpatchConfig);
+        yield return request;
+
+        var config = new HotpatchConfig();
+        if (request.Result == WebResult.Success && config.OnParse(request.Text)
+            && config.GetHotpatchInfoByApplicationVersion(Application.Version) is { bundleVersion.Length: > 0 } info)
+            FetchAhead.Fetch(BundleUtils.GetDownLoadFileUrl(info.bundleVersion, BundleUtils.BundleConfigTxt));
     }
 
     private void OnAnswer(bool success, UpdateKind kind)

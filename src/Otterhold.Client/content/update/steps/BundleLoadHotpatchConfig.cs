@@ -14,7 +14,7 @@ public sealed class BundleLoadHotpatchConfig : BundleBehaviorsBase
 
     private IEnumerator OnLoadHotpatchConfig()
     {
-        var request = Get(BundleUtils.ServerHotpatchConfig);
+        var request = FetchAhead.Take(BundleUtils.ServerHotpatchConfig) ?? Get(BundleUtils.ServerHotpatchConfig);
         yield return request;
 
         var config = new HotpatchConfig();

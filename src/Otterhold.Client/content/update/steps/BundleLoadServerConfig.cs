@@ -18,7 +18,7 @@ public sealed class BundleLoadServerConfig : BundleBehaviorsBase
         var address = BundleUtils.GetDownLoadFileUrl(Owner.ServerBundleVersion, BundleUtils.BundleConfigTxt);
         ContentLog.Red($"拉取服务器配置开始时间：{ContentLog.Now}");
         ContentLog.Red($"服务器配置文件 url : {address}");
-        var request = Get(address);
+        var request = FetchAhead.Take(address) ?? Get(address);
         yield return request;
 
         // A manifest without its list would read as an order to delete everything.
