@@ -5,9 +5,9 @@ using InGame.Logic;
 namespace Otterhold.Benchmarks;
 
 /// <summary>
-/// The nanoseconds of a logic step for each piece of the rules' work in it: a hit taken, a buff applied, an agent
-/// looked at by a target search, an entity stepped. In a pile the rules' work grows faster than the units, and this
-/// figure shows what the engine adds to it.
+/// The nanoseconds of a logic step for each piece of the rules' work in it: a hit or a heal taken, a buff applied, an
+/// agent looked at by a target search, an entity stepped. In a pile the rules' work grows faster than the units, and
+/// this figure shows what the engine adds to it.
 /// </summary>
 /// <remarks>
 /// The steps are timed in this process, where the battle keeps no tallies, and counted in a process of its own that
@@ -36,9 +36,10 @@ internal sealed class LogicStepWork(int units) : IMeasure
             melee.Step();
 
         Console.Error.WriteLine(
-            $"work of a step of {units} units: {PerStep(RulesWork.Hits)} hits, {PerStep(RulesWork.BuffsApplied)} buffs "
-            + $"applied, {PerStep(RulesWork.TargetsVisited)} targets visited, {PerStep(RulesWork.Stepped)} stepped; and "
-            + $"not counted, {PerStep(RulesWork.Heals)} heals, {PerStep(RulesWork.ModifierUpdates)} modifier updates");
+            $"work of a step of {units} units: {PerStep(RulesWork.Hits)} hits, {PerStep(RulesWork.Heals)} heals, "
+            + $"{PerStep(RulesWork.BuffsApplied)} buffs applied, {PerStep(RulesWork.TargetsVisited)} targets visited, "
+            + $"{PerStep(RulesWork.Stepped)} stepped; and not counted, {PerStep(RulesWork.ModifierUpdates)} modifier "
+            + "updates");
         Console.WriteLine(Prefix + RulesWork.Total.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -32,11 +32,13 @@ internal sealed class Melee : IDisposable
 
     private readonly TempFolder _folder = new();
     private readonly HeadlessHost _host;
+    private readonly int _units;
     private SceneObject? _battle;
 
     /// <summary>Returns once the fight has settled, always at the same step of the same battle.</summary>
     public Melee(int units)
     {
+        _units = units;
         _host = new HeadlessHost(Fresh.Program(_folder.Path));
         Log.Verbose = Settings.Load<StartArgs>().EnableLog;
         InstallTables();
@@ -45,7 +47,13 @@ internal sealed class Melee : IDisposable
 
         // How long the warm-up ran follows the machine's speed, and so would the stretch of the battle that is
         // measured, and the work in it: so the same battle starts again, and is measured from the same step.
-        StartBattle(units);
+        Restart();
+    }
+
+    /// <summary>Starts the same battle again, and returns at the same settled step as the first time.</summary>
+    public void Restart()
+    {
+        StartBattle(_units);
         for (int i = 0; i < OpeningSteps; i++)
             Step();
     }

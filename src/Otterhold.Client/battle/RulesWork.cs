@@ -1,10 +1,10 @@
 namespace InGame.Logic;
 
 /// <summary>
-/// Tallies of the work that the rules ask of the steps: hits taken, buffs applied, agents looked at by the target
-/// searches, and entities stepped. They are kept only in a process that turns on the switch <see cref="Switch"/>
-/// before its first battle, such as the benchmark's; elsewhere the tests of <see cref="Counting"/> are constant and
-/// compiled away, and the step pays nothing for them.
+/// Tallies of the work that the rules ask of the steps: hits and heals taken, buffs applied, agents looked at by the
+/// target searches, and entities stepped. They are kept only in a process that turns on the switch
+/// <see cref="Switch"/> before its first battle, such as the benchmark's; elsewhere the tests of
+/// <see cref="Counting"/> are constant and compiled away, and the step pays nothing for them.
 /// </summary>
 public static class RulesWork
 {
@@ -24,13 +24,16 @@ public static class RulesWork
     /// <summary>Agents and projectiles stepped.</summary>
     public static long Stepped { get; internal set; }
 
-    /// <summary>Heals taken. Not in <see cref="Total"/>: they tell what else a step did.</summary>
+    /// <summary>Heals taken from skills: as a hit, one for each target that a heal reaches.</summary>
     public static long Heals { get; internal set; }
 
-    /// <summary>Updates of modifiers by their carriers, in the steps that were not skipped. Not in the total.</summary>
+    /// <summary>
+    /// Updates of modifiers by their carriers, in the steps that were not skipped. Not in <see cref="Total"/>: they are
+    /// the engine's bookkeeping, and tell what else a step did.
+    /// </summary>
     public static long ModifierUpdates { get; internal set; }
 
-    public static long Total => Hits + BuffsApplied + TargetsVisited + Stepped;
+    public static long Total => Hits + Heals + BuffsApplied + TargetsVisited + Stepped;
 
     public static void Reset() =>
         (Hits, BuffsApplied, TargetsVisited, Stepped, Heals, ModifierUpdates) = (0, 0, 0, 0, 0, 0);

@@ -16,48 +16,47 @@ internal static class AbilityExecution
     public static void Execute(Ability ability, ReadOnlySpan<Agent> targets)
     {
         // In a crowded fight the caster, whose projectile lands long after it shot, is rarely in cache either: its
-        // modifiers' facts come while the roll for a miss waits for its accuracy.
+        // modifiers' entries come while the roll for a miss waits for its accuracy.
         CombatUnit caster = ability.Agent.Combat;
         caster.PrefetchFacts();
         if (ability.IsAtk && Misses(ability.Agent))
             return;
 
-        // The targets of an area skill in a crowded fight are rarely in cache: ask for what a hit reads of all of
-        // them at once, rather than wait for each in turn.
+        // The targets of an area skill in a crowded fight are rarely in cache: ask for what a hit, and a buff, reads
+        // first of all of them at once, rather than wait for each in turn.
+        BuffInfoWrapper[] buffs = ability.Buffs;
         foreach (Agent target in targets)
-            target.Combat.PrefetchForHit();
+            target.Combat.PrefetchForHit(buffs: buffs.Length > 0);
 
-        // Then what a damage skill's hits read of the decorators, each round from what the round before asked for:
-        // the caster's, which decorate every hit, and each target's, found two targets and one target ahead.
+        // Then what a damage skill's hits read of the decorators, from the entries asked for above: the caster's,
+        // which decorate every hit, and each target's, found one target ahead.
         bool damages = ability.EffectType == EAbilityEffect.Damage;
         if (damages)
         {
-            caster.PrefetchDecoratorList(dealt: true);
-            if (targets.Length > 0)
-                targets[0].Combat.PrefetchDecoratorList(dealt: false);
-
-            if (targets.Length > 1)
-                targets[1].Combat.PrefetchDecoratorList(dealt: false);
-
             caster.PrefetchDecorators(dealt: true);
             if (targets.Length > 0)
                 targets[0].Combat.PrefetchDecorators(dealt: false);
         }
 
+        // Likewise each target's copies of the first buff, which a recast ends or renews, found one target ahead.
+        int recast = buffs.Length > 0 ? buffs[0].gid : 0;
+        if (buffs.Length > 0 && targets.Length > 0)
+            targets[0].Combat.PrefetchCopies(recast);
+
         for (int i = 0; i < targets.Length; i++)
         {
             Agent target = targets[i];
-            if (damages && i + 2 < targets.Length)
-                targets[i + 2].Combat.PrefetchDecoratorList(dealt: false);
-
             if (damages && i + 1 < targets.Length)
                 targets[i + 1].Combat.PrefetchDecorators(dealt: false);
+
+            if (buffs.Length > 0 && i + 1 < targets.Length)
+                targets[i + 1].Combat.PrefetchCopies(recast);
 
             ApplyEffect(ability, target);
             if (!target.Active)
                 continue;
 
-            foreach (BuffInfoWrapper buff in ability.Buffs)
+            foreach (BuffInfoWrapper buff in buffs)
                 EntityFactory.SpawnBuff(ability.Agent, target, ability, buff);
         }
     }

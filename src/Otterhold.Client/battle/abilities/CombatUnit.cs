@@ -1,3 +1,4 @@
+using System.Collections;
 using InGame.Lockstep;
 using InGame.Logic;
 using Otterhold.Engine;
@@ -11,12 +12,19 @@ namespace AbilityModule;
 /// <remarks>A handler of any of its events may deal damage in turn, and so kill the agent in mid-call.</remarks>
 public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 {
-    private readonly List<Modifier> _modifiers = [];
+    // What a recast reads of a copy, and of the stat entry that was made with it and lies just after it.
+    private const int CopyBytes = 256;
 
-    // What searches by id, the priority sort and hits need to know of each modifier, in the same places as the list,
-    // so that they read no modifier: the area skills that recast a buff on everybody in a crowd search every target's
-    // modifiers, and most steps of a unit no longer read them at all.
-    private Facts[] _facts = new Facts[4];
+    // The modifiers in the order they came, each beside what searches by id, the priority sort and hits need to know
+    // of it, so that they read no modifier: the area skills that recast a buff on everybody in a crowd search every
+    // target's modifiers, and most steps of a unit no longer read them at all. One array of the unit's own rather
+    // than a list and an array beside it: in a crowd the unit is rarely in cache, and each of those would be one more
+    // object to wait for, at every hit, buff and update.
+    private Entry[] _entries = new Entry[4];
+    private int _count;
+
+    // Made at the first call for it: only tests and a reborn read the modifiers from outside.
+    private Listed? _listed;
 
     // How many of the modifiers decorate hits dealt and taken: at most hits there are none to look for.
     private int _dealtDecorators;
@@ -42,15 +50,15 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     public event Action<FixedPoint>? OnTookHeal;
 
-    public IReadOnlyList<Modifier> Modifiers => _modifiers;
+    /// <summary>The modifiers in their order, as they stand at each read.</summary>
+    public IReadOnlyList<Modifier> Modifiers => _listed ??= new Listed(this);
 
     public void AddModifier(Modifier modifier)
     {
-        if (_facts.Length == _modifiers.Count)
-            Array.Resize(ref _facts, _facts.Length * 2);
+        if (_entries.Length == _count)
+            Array.Resize(ref _entries, _count * 2);
 
-        _facts[_modifiers.Count] = new Facts(modifier);
-        _modifiers.Add(modifier);
+        _entries[_count++] = new Entry(modifier);
         Count(modifier, 1);
         _sorted = false;
 
@@ -77,10 +85,10 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     internal BuffBase? RemoveForRecast(int gid)
     {
         int only = -1;
-        Span<Facts> facts = _facts.AsSpan(0, _modifiers.Count);
-        for (int i = facts.Length - 1; i >= 0; i--)
+        Span<Entry> entries = InUse;
+        for (int i = entries.Length - 1; i >= 0; i--)
         {
-            if (facts[i].Id != gid)
+            if (entries[i].Facts.Id != gid)
                 continue;
 
             if (only >= 0)
@@ -96,8 +104,8 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             return null;
 
         // The facts tell the kind, so that the buff is first read by its own end, not by a check of its type.
-        Modifier modifier = _modifiers[only];
-        if (_copiesWalked > 0 || !facts[only].RenewsInPlace)
+        Modifier modifier = entries[only].Modifier;
+        if (_copiesWalked > 0 || !entries[only].Facts.RenewsInPlace)
         {
             RemoveModifier(modifier);
             return null;
@@ -122,16 +130,16 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     private bool Unlist(Modifier modifier, int place = -1)
     {
         modifier.Destroy();
-        if (place >= 0 && place < _modifiers.Count && ReferenceEquals(_modifiers[place], modifier))
+        if (place >= 0 && place < _count && ReferenceEquals(_entries[place].Modifier, modifier))
         {
             Delist(place, modifier);
             return true;
         }
 
         // A modifier is listed once at most. It is looked for by reference from the newest end, where most are.
-        for (int i = _modifiers.Count - 1; i >= 0; i--)
+        for (int i = _count - 1; i >= 0; i--)
         {
-            if (ReferenceEquals(_modifiers[i], modifier))
+            if (ReferenceEquals(_entries[i].Modifier, modifier))
             {
                 Delist(i, modifier);
                 return true;
@@ -143,19 +151,20 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     private void Delist(int place, Modifier modifier)
     {
-        _modifiers.RemoveAt(place);
-        _facts.AsSpan(place + 1, _modifiers.Count - place).CopyTo(_facts.AsSpan(place));
+        _count--;
+        Array.Copy(_entries, place + 1, _entries, place, _count - place);
+        _entries[_count] = default;
         Count(modifier, -1);
     }
 
     /// <summary>A new list of the modifiers with this record id, newest first.</summary>
-    public List<Modifier> GetModifier(int gid) => [.. _modifiers.Where(modifier => modifier.Id == gid).Reverse()];
+    public List<Modifier> GetModifier(int gid) => [.. Modifiers.Where(modifier => modifier.Id == gid).Reverse()];
 
     public bool HasModifier(int gid)
     {
-        foreach (Facts facts in _facts.AsSpan(0, _modifiers.Count))
+        foreach (Entry entry in InUse)
         {
-            if (facts.Id == gid)
+            if (entry.Facts.Id == gid)
                 return true;
         }
 
@@ -169,8 +178,9 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
 
     public bool HasTag(string tag)
     {
-        foreach (Modifier modifier in _modifiers)
+        foreach (Entry entry in InUse)
         {
+            Modifier modifier = entry.Modifier;
             if (modifier.ModifierRunningState != EModifierRunningState.End && modifier.HasTag(tag))
                 return true;
         }
@@ -207,62 +217,73 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     /// <summary>Whether the next step is likely to update the modifiers, and so to read them.</summary>
     private bool UpdatesNext => _skipped.StepsWithin(LockstepManager.DeltaTime);
 
-    /// <summary>Starts fetching the list of modifiers for a step; see <see cref="Agent.PrefetchParts"/>.</summary>
+    /// <summary>Starts fetching the modifiers' entries for a step; see <see cref="Agent.PrefetchParts"/>.</summary>
     internal void PrefetchList()
     {
         if (UpdatesNext)
-            CacheHint.Prefetch(_modifiers);
+            PrefetchEntries();
     }
 
-    /// <summary>Starts fetching the list's storage, once the list itself has had time to arrive.</summary>
+    /// <summary>Starts fetching the modifiers themselves, once their entries have had time to arrive.</summary>
     internal void PrefetchItems()
     {
-        if (UpdatesNext)
-            CacheHint.PrefetchItems(_modifiers);
-    }
+        if (!UpdatesNext)
+            return;
 
-    /// <summary>Starts fetching what a hit on the agent reads first: the modifiers' facts, and the health.</summary>
-    internal void PrefetchForHit()
-    {
-        PrefetchFacts();
-        CacheHint.Prefetch(Agent.Health);
-    }
-
-    /// <summary>Starts fetching what a hit that the agent deals reads first: the modifiers' facts.</summary>
-    internal void PrefetchFacts()
-    {
-        CacheHint.Prefetch(_facts);
-        CacheHint.Prefetch(_modifiers);
+        foreach (Entry entry in InUse)
+            CacheHint.Prefetch(entry.Modifier);
     }
 
     /// <summary>
-    /// Starts fetching the list's storage for a hit that passes through decorators, once the facts and the list that
-    /// <see cref="PrefetchFacts"/> asked for have had time to arrive.
+    /// Starts fetching what a hit on the agent reads first: the modifiers' entries, and the health; and for a buff,
+    /// the stat system that a stat buff lends to and takes back from.
     /// </summary>
-    internal void PrefetchDecoratorList(bool dealt)
+    internal void PrefetchForHit(bool buffs)
     {
-        if (Decorators(dealt) > 0)
-            CacheHint.PrefetchItems(_modifiers);
+        PrefetchEntries();
+        CacheHint.Prefetch(Agent.Health);
+        if (buffs)
+            CacheHint.Prefetch(Agent.StatSystem);
+    }
+
+    /// <summary>Starts fetching what a hit that the agent deals reads first: the modifiers' entries.</summary>
+    internal void PrefetchFacts() => PrefetchEntries();
+
+    /// <summary>
+    /// Starts fetching the copies of the buff that a recast ends or renews, with the stat entries they lent, and the
+    /// stat system's storage, once what <see cref="PrefetchForHit"/> asked for has had time to arrive. In a crowded
+    /// fight an area skill recasts its buffs over copies that lie anywhere in memory, target after target.
+    /// </summary>
+    internal void PrefetchCopies(int gid)
+    {
+        foreach (Entry entry in InUse)
+        {
+            if (entry.Facts.Id == gid)
+                CacheHint.Prefetch(entry.Modifier, CopyBytes);
+        }
+
+        Agent.StatSystem.PrefetchEntries();
     }
 
     /// <summary>
-    /// Starts fetching the modifiers that decorate hits dealt or taken, once the storage that
-    /// <see cref="PrefetchDecoratorList"/> asked for has had time to arrive: they lie anywhere in memory, and a hit
-    /// waits for them one after the other.
+    /// Starts fetching the modifiers that decorate hits dealt or taken, once the entries that
+    /// <see cref="PrefetchFacts"/> asked for have had time to arrive: they lie anywhere in memory, and a hit waits for
+    /// them one after the other.
     /// </summary>
     internal void PrefetchDecorators(bool dealt)
     {
         if (Decorators(dealt) == 0)
             return;
 
-        Span<Modifier> modifiers = CollectionsMarshal.AsSpan(_modifiers);
-        Span<Facts> facts = _facts.AsSpan(0, modifiers.Length);
-        for (int i = 0; i < facts.Length; i++)
+        foreach (Entry entry in InUse)
         {
-            if (facts[i].Decorates(dealt))
-                CacheHint.Prefetch(modifiers[i]);
+            if (entry.Facts.Decorates(dealt))
+                CacheHint.Prefetch(entry.Modifier);
         }
     }
+
+    /// <summary>The entries' array, from its header to the last entry in use.</summary>
+    private void PrefetchEntries() => CacheHint.Prefetch(_entries, EntriesStart + _count * EntryBytes);
 
     /// <summary>
     /// Updates the modifiers, then removes those that have ended. A step in which no update would do more than count
@@ -275,39 +296,41 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
             return;
 
         // Pooled buffs lie anywhere in memory: ask for all of them at once rather than wait for each in turn.
-        foreach (Modifier modifier in _modifiers)
-            CacheHint.Prefetch(modifier);
+        foreach (Entry entry in InUse)
+            CacheHint.Prefetch(entry.Modifier);
 
         FixedPoint owed = _skipped.TakeOwed();
         if (owed != FixedPoint.Zero)
         {
-            foreach (Modifier modifier in _modifiers)
-                modifier.Advance(owed);
+            foreach (Entry entry in InUse)
+                entry.Modifier.Advance(owed);
         }
 
         if (RulesWork.Counting)
-            RulesWork.ModifierUpdates += _modifiers.Count;
+            RulesWork.ModifierUpdates += _count;
 
-        for (int i = 0; i < _modifiers.Count; i++)
-            _modifiers[i].Update(dt);
+        // By index, and reading the array anew each time: an update may add modifiers or remove them.
+        for (int i = 0; i < _count; i++)
+            _entries[i].Modifier.Update(dt);
 
-        for (int i = _modifiers.Count - 1; i >= 0; i--)
+        for (int i = _count - 1; i >= 0; i--)
         {
-            if (_modifiers[i].ModifierRunningState == EModifierRunningState.End)
-                RemoveModifier(_modifiers[i]);
+            // A removal's end may remove others too.
+            if (i < _count && _entries[i].Modifier.ModifierRunningState == EModifierRunningState.End)
+                RemoveModifier(_entries[i].Modifier);
         }
 
         FixedPoint quiet = FixedPoint.MaxValue;
-        foreach (Modifier modifier in _modifiers)
-            quiet = FixedPoint.Min(quiet, modifier.QuietFor());
+        foreach (Entry entry in InUse)
+            quiet = FixedPoint.Min(quiet, entry.Modifier.QuietFor());
 
         _skipped.Rest(quiet);
     }
 
     public override void Release()
     {
-        while (_modifiers.Count > 0)
-            RemoveModifier(_modifiers[^1]);
+        while (_count > 0)
+            RemoveModifier(_entries[_count - 1].Modifier);
 
         _skipped.Reset();
     }
@@ -316,9 +339,9 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     private void ForEach(int gid, Action<CombatUnit, Modifier> act)
     {
         int count = 0;
-        foreach (Facts facts in _facts.AsSpan(0, _modifiers.Count))
+        foreach (Entry entry in InUse)
         {
-            if (facts.Id == gid)
+            if (entry.Facts.Id == gid)
                 count++;
         }
 
@@ -349,10 +372,10 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     private Span<Modifier> Find(int gid, Span<Modifier> found)
     {
         int n = 0;
-        for (int i = _modifiers.Count - 1; i >= 0 && n < found.Length; i--)
+        for (int i = _count - 1; i >= 0 && n < found.Length; i--)
         {
-            if (_facts[i].Id == gid)
-                found[n++] = _modifiers[i];
+            if (_entries[i].Facts.Id == gid)
+                found[n++] = _entries[i].Modifier;
         }
 
         return found[..n];
@@ -364,7 +387,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     /// </summary>
     private DamageInfo Decorate(DamageInfo info, bool dealt)
     {
-        if (_modifiers.Count == 0)
+        if (_count == 0)
             return info;
 
         SortByPriority();
@@ -387,10 +410,10 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     private DamageInfo Decorate(DamageInfo info, bool dealt, Span<Modifier> decorators)
     {
         int n = 0;
-        for (int i = 0; i < _modifiers.Count && n < decorators.Length; i++)
+        for (int i = 0; i < _count && n < decorators.Length; i++)
         {
-            if (_facts[i].Decorates(dealt))
-                decorators[n++] = _modifiers[i];
+            if (_entries[i].Facts.Decorates(dealt))
+                decorators[n++] = _entries[i].Modifier;
         }
 
         _copiesWalked++;
@@ -409,26 +432,24 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         return info;
     }
 
-    // An insertion sort, because it must be stable and List.Sort is not.
+    // An insertion sort, because it must be stable and Array.Sort is not. Entries are structs, whose stores need no
+    // check of the modifier's type, and so do not read the modifier.
     private void SortByPriority()
     {
         if (_sorted)
             return;
 
         _sorted = true;
-
-        // Through a span, whose stores need no check of the modifier's type, and so do not read the modifier.
-        Span<Modifier> modifiers = CollectionsMarshal.AsSpan(_modifiers);
-        Span<Facts> facts = _facts.AsSpan(0, modifiers.Length);
-        for (int i = 1; i < modifiers.Length; i++)
+        Span<Entry> entries = InUse;
+        for (int i = 1; i < entries.Length; i++)
         {
-            for (int j = i; j > 0 && facts[j - 1].Priority > facts[j].Priority; j--)
-            {
-                (modifiers[j - 1], modifiers[j]) = (modifiers[j], modifiers[j - 1]);
-                (facts[j - 1], facts[j]) = (facts[j], facts[j - 1]);
-            }
+            for (int j = i; j > 0 && entries[j - 1].Facts.Priority > entries[j].Facts.Priority; j--)
+                (entries[j - 1], entries[j]) = (entries[j], entries[j - 1]);
         }
     }
+
+    /// <summary>The entries in use. A change to the modifiers may leave the span behind.</summary>
+    private Span<Entry> InUse => _entries.AsSpan(0, _count);
 
     /// <summary>How many of the modifiers decorate hits dealt, or taken.</summary>
     private int Decorators(bool dealt) => dealt ? _dealtDecorators : _takenDecorators;
@@ -453,6 +474,34 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         public const int Room = 8;
 
         private Modifier _first;
+    }
+
+    private readonly struct Entry(Modifier modifier)
+    {
+        public readonly Modifier Modifier = modifier;
+        public readonly Facts Facts = new(modifier);
+    }
+
+    // Where the first entry lies in the array, after its type and its length; and the size of one entry.
+    private const int EntriesStart = 16;
+    private static readonly int EntryBytes = Unsafe.SizeOf<Entry>();
+
+    /// <summary>The modifiers as a list for those who read them from outside.</summary>
+    private sealed class Listed(CombatUnit unit) : IReadOnlyList<Modifier>
+    {
+        public int Count => unit._count;
+
+        public Modifier this[int index] => (uint)index < (uint)unit._count
+            ? unit._entries[index].Modifier
+            : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<Modifier> GetEnumerator()
+        {
+            for (int i = 0; i < unit._count; i++)
+                yield return unit._entries[i].Modifier;
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     /// <summary>What stays the same for the whole time that a modifier is listed.</summary>

@@ -180,6 +180,9 @@ public class Agent : Entity
     {
         dt *= TimeScale;
 
+        // They come while the unit moves; the list's storage was asked for an entity ago.
+        AbilitySystem.PrefetchAbilities();
+
         // Poison or a retaliation can end this life half-way. Nothing more may be left for the next one to find.
         MoveController.Simulate(dt);
         if (IsReleased)

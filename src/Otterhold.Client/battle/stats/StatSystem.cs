@@ -1,6 +1,7 @@
 using Otterhold.Engine;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
+using System.Runtime.CompilerServices;
 
 namespace InGame.Logic;
 
@@ -27,6 +28,9 @@ public sealed class StatSystem
     // comes, goes or changes. Buffs come and go by the hundred in a crowded fight, mostly of one or two types.
     // Each type's total and counts lie together, in one array, since every unit asks for some at every step.
     private readonly Slot[] _slots = Enumerable.Repeat(new Slot { Changes = 1 }, Types).ToArray();
+
+    // The slots' array, from its header to its last slot.
+    private static readonly int SlotsBytes = 2 * IntPtr.Size + Types * Unsafe.SizeOf<Slot>();
 
     /// <summary>Carries the entry that came or went, and its type's total before and after.</summary>
     public event Action<Stat, FixedPoint, FixedPoint>? OnStatChange;
@@ -113,6 +117,18 @@ public sealed class StatSystem
     {
         CacheHint.Prefetch(ref _slots[(int)EStatType.AtkSpeed]);
         CacheHint.Prefetch(ref _slots[(int)EStatType.AtkSpeedBonus]);
+    }
+
+    /// <summary>
+    /// Starts fetching what an entry that comes or goes reads: the newest entries and their types, where a buff's
+    /// entry is looked for, and the totals. The system itself is read: fetch it some time before.
+    /// </summary>
+    internal void PrefetchEntries()
+    {
+        int last = Math.Max(_count - 1, 0);
+        CacheHint.Prefetch(ref _stats[last]);
+        CacheHint.Prefetch(ref _types[last]);
+        CacheHint.Prefetch(_slots, SlotsBytes);
     }
 
     public override string ToString() =>

@@ -4,6 +4,7 @@ using Model;
 using Otterhold.Engine;
 using Otterhold.FixedMath;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace InGame.Logic;
 
@@ -46,6 +47,17 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
 
     /// <summary>Starts fetching the list's storage, once the list itself has had time to arrive.</summary>
     internal void PrefetchItems() => CacheHint.PrefetchItems(_abilities);
+
+    /// <summary>
+    /// Starts fetching the abilities themselves, once the storage has had time to arrive. An agent that neither
+    /// casts nor attacks asks each of them at every step whether it is ready; in a crowd they are rarely in cache,
+    /// and the search would wait for one after the other.
+    /// </summary>
+    internal void PrefetchAbilities()
+    {
+        foreach (Ability ability in CollectionsMarshal.AsSpan(_abilities))
+            CacheHint.Prefetch(ability);
+    }
 
     public Ability MakeAbility(Skill skillModel, bool isAtk)
     {
