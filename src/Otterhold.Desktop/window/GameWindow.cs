@@ -169,8 +169,8 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        if (_unshown != 0)
-            DrawingFence.Remove(_unshown);
+        // The driver may still be drawing the last frame: it is shown, and the context outlives the drawing.
+        _ = ShowDrawn(wait: true);
 
         Remember();
         _renderer.Dispose();

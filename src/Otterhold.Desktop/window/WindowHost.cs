@@ -65,7 +65,9 @@ public sealed class WindowHost : Host
 
         FrameLoop.Step(elapsed);
 
-        // A load's frame is drawn by the driver while the load goes on, and the next waits until it has been shown.
+        // The driver draws each frame while this thread steps and composes the next, and the frame is shown as soon
+        // as it is drawn, or at the latest before the next is drawn over it. A load's frame is skipped while the last
+        // is still being drawn, and the load goes on meanwhile.
         var loading = Clock.ShowsLoading();
         var drawing = _opening.Opened?.ShowDrawn(wait: false) == false;
         if (Application.IsPaused || (loading && (drawing || Stopwatch.GetElapsedTime(_shownAt) < LoadingFrame)))
@@ -74,10 +76,7 @@ public sealed class WindowHost : Host
         _shownAt = Stopwatch.GetTimestamp();
 
         Window.Draw(_composer.Compose(Window.Density));
-        if (loading)
-            Window.ShowLater();
-        else
-            Window.Show();
+        Window.ShowLater();
     }
 
     protected override void WarmUpShaders(IReadOnlyList<ShaderVariant> variants) => Window.WarmUpShaders(variants);

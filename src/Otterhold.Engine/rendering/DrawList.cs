@@ -33,6 +33,28 @@ public sealed class DrawList
         }
     }
 
+    /// <summary>Makes the other list draw what this one draws, in storage of its own that outlives this frame.</summary>
+    public void CopyTo(DrawList copy)
+    {
+        copy.Clear();
+        if (copy._vertices.Length < _vertexCount)
+            copy._vertices = new Vertex[_vertices.Length];
+
+        Vertices.CopyTo(copy._vertices);
+        copy._vertexCount = _vertexCount;
+        foreach (var batch in Batches)
+        {
+            var kept = copy.OpenBatch();
+            kept.Reset(batch.Destination, batch.FirstVertex);
+            kept.VertexCount = batch.VertexCount;
+            foreach (var texture in batch.Textures)
+                kept.SlotFor(texture);
+        }
+
+        copy._targets.AddRange(_targets);
+        (copy._open, copy.Background) = (null, Background);
+    }
+
     internal void Clear()
     {
         // Spare batches must not keep the textures of a scene that has gone.

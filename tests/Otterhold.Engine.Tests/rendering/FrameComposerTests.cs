@@ -225,6 +225,37 @@ public class FrameComposerTests
         }
     });
 
+    [Fact]
+    public void A_copied_list_keeps_its_frame_when_the_next_frames_are_composed_into_the_original() => Fresh.Run(() =>
+    {
+        new SceneObject("Camera").Add<Camera>().Background = Colour.FromBytes(1, 2, 3);
+        new SceneObject("Film").Add<Camera>().Target = new RenderTarget(8, 8);
+        var pictures = Enumerable.Range(1, Batch.MostTextures + 2).Select(shade =>
+        {
+            var picture = AddPicture(shade, z: shade, order: 0);
+            picture.Sprite = Sprite.Whole(new Texture($"t{shade}", 2, 2, () => new MemoryStream(new byte[16])));
+            return picture;
+        }).ToArray();
+        var (composer, copy) = (new FrameComposer(), new DrawList());
+        static string Described(DrawList list) => string.Join(" ", [
+            list.Background, .. list.Targets.ToArray().Select(target => target.Sprite.Size),
+            .. list.Batches.ToArray().Select(batch => (batch.Destination.Target?.Sprite.Size, batch.FirstVertex,
+                batch.VertexCount, string.Join(",", batch.Textures.Select(texture => texture.Name)))),
+            .. list.Vertices.ToArray()]);
+
+        // Copied over a larger frame, which must leave nothing behind.
+        composer.Compose(1).CopyTo(copy);
+        pictures[2..].ToList().ForEach(picture => picture.Object.SetActive(false));
+        var list = composer.Compose(1);
+        var frame = Described(list);
+        list.CopyTo(copy);
+        pictures[0].Colour = Colour.White;
+        pictures[2].Object.SetActive(true);
+
+        Assert.NotEqual(frame, Described(composer.Compose(1)));
+        Assert.Equal(frame, Described(copy));
+    });
+
     private static Sprite Framed(Texture texture, int side, int border) =>
         new(texture, new Rect(0, 0, side, side), new Vector2(side)) { Border = new Border(border, border, border, border) };
 

@@ -37,8 +37,9 @@ public sealed class HurriedWindowHost : Host
         if (++_frames % FramesToADrawnOne != 0)
             return;
 
+        // As the game's own host does, the driver draws the frame while the next ones run.
         Window.Draw(_composer.Compose(Window.Density));
-        Window.Show();
+        Window.ShowLater();
     }
 
     protected override void WarmUpShaders(IReadOnlyList<ShaderVariant> variants) => Window.WarmUpShaders(variants);

@@ -118,22 +118,34 @@ public sealed class ParticleEmitter : Drawable
         var scale = Transform.Scale * painter.PixelsPerUnit;
         var plane = TurnsWithObject ? painter.ToScreen : Matrix3x2.CreateScale(scale.X, scale.Y);
         plane = Matrix3x2.CreateScale(1, Squash) * plane;
+        plane.Translation = origin;
+        painter.ToScreen = plane;
 
+        // The settings are read once for all particles, and what a setting makes the same for all is not worked out
+        // for each: a particle that does not turn needs no sine, a single colour over life no blend.
+        var (sprites, sizeOverLife, alphaOverLife) = (Sprites, SizeOverLife, AlphaOverLife);
+        var (facesFlight, leavesTrail) = (FacesFlight, LeavesTrail);
+        var colourOverLife = ColourOverLife;
+        var steadyColour = colourOverLife.Length == 1 ? colourOverLife[0] : (Colour?)null;
         foreach (ref readonly var particle in CollectionsMarshal.AsSpan(_particles))
         {
-            var (sprite, life) = (Sprites[particle.Picture], particle.Age / particle.Lifetime);
-            var heading = FacesFlight ? MathF.Atan2(particle.Velocity.Y, particle.Velocity.X) : 0;
-            var size = particle.Size * Curve.Sample(SizeOverLife, life) / sprite.Size.X;
+            var (sprite, life) = (sprites[particle.Picture], particle.Age / particle.Lifetime);
+            var heading = facesFlight ? MathF.Atan2(particle.Velocity.Y, particle.Velocity.X) : 0;
+            var size = particle.Size * Curve.Sample(sizeOverLife, life) / sprite.Size.X;
 
             // Scaled and turned in one matrix: the library's rotation first takes a slow remainder of the angle.
-            var (sin, cos) = MathF.SinCos(heading + float.DegreesToRadians(particle.Degrees));
+            var turn = heading + float.DegreesToRadians(particle.Degrees);
+            var (sin, cos) = turn == 0 ? (0, 1) : MathF.SinCos(turn);
             var placement = new Matrix3x2(
                 cos * size, sin * size, -sin * size, cos * size, particle.Offset.X, particle.Offset.Y);
-            plane.Translation = LeavesTrail ? painter.Project(particle.Birthplace) : origin;
-            painter.ToScreen = plane;
+            if (leavesTrail)
+            {
+                plane.Translation = painter.Project(particle.Birthplace);
+                painter.ToScreen = plane;
+            }
 
-            var tint = particle.Tint * Curve.Sample(ColourOverLife, life);
-            painter.Draw(sprite, placement, tint.WithAlpha(tint.A * Curve.Sample(AlphaOverLife, life)));
+            var tint = particle.Tint * (steadyColour ?? Curve.Sample(colourOverLife, life));
+            painter.Draw(sprite, placement, tint.WithAlpha(tint.A * Curve.Sample(alphaOverLife, life)));
         }
     }
 
@@ -147,16 +159,25 @@ public sealed class ParticleEmitter : Drawable
 
     private void Step(float seconds)
     {
+        // What the frame does to every particle's flight is worked out once, and a particle moves down the list only
+        // over those that have died.
+        var (slowing, fall) = (Math.Max(1 - Drag * seconds, 0), new Vector2(0, Gravity * seconds));
         var kept = 0;
         var particles = CollectionsMarshal.AsSpan(_particles);
-        foreach (ref var particle in particles)
+        for (var i = 0; i < particles.Length; i++)
         {
+            ref var particle = ref particles[i];
             particle.Age += seconds;
-            particle.Velocity = particle.Velocity * Math.Max(1 - Drag * seconds, 0) - new Vector2(0, Gravity * seconds);
+            particle.Velocity = particle.Velocity * slowing - fall;
             particle.Offset += particle.Velocity * seconds;
             particle.Degrees += particle.Spin * seconds;
             if (particle.Age < particle.Lifetime)
-                particles[kept++] = particle;
+            {
+                if (kept != i)
+                    particles[kept] = particle;
+
+                kept++;
+            }
         }
 
         CollectionsMarshal.SetCount(_particles, kept);

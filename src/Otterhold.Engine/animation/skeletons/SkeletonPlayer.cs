@@ -72,11 +72,17 @@ public sealed class SkeletonPlayer : Drawable
     protected override void Draw(Painter painter)
     {
         painter.ToScreen = Matrix3x2.CreateScale(PixelSize) * painter.ToScreen;
-        var skeleton = Skeleton;
+        var (skeleton, tint) = (Skeleton, Tint);
+
+        // Nearly every figure is drawn untinted, and its slots' colours as they are.
+        var tinted = tint != Colour.White;
         foreach (var slot in skeleton.Slots)
         {
             if (slot.Picture is { } picture)
-                painter.Draw(picture, skeleton.PlacementOf(slot.BoneIndex), skeleton.ColourOf(slot.Index) * Tint);
+            {
+                var colour = skeleton.ColourOf(slot.Index);
+                painter.Draw(picture, skeleton.PlacementOf(slot.BoneIndex), tinted ? colour * tint : colour);
+            }
         }
     }
 
