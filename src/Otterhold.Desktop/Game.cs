@@ -13,6 +13,7 @@ using Otterhold.Engine.Web;
 using Otterhold.Net;
 using Otterhold.Services;
 using Otterhold.Services.Review;
+using Otterhold.UI;
 
 namespace Otterhold.Desktop;
 
@@ -69,6 +70,7 @@ public sealed class Game : IDisposable
         Preferences.ReadAhead(dataFolder);
         SystemFont.FindAhead();
         SystemSafety.PrepareAhead();
+        BasePersistentData.PrepareAhead<HomeRedDotData>();
 
         // Beside the game's own tables: the two readers share nothing that either alters.
         _tablesAhead ??= Task.Factory.StartNew(

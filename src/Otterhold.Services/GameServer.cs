@@ -44,6 +44,14 @@ public sealed class GameServer : IDisposable
             throw;
         }
 
+        // Routing and the limits are made ready by the first request that passes them. One of the server's own, which
+        // no route answers, passes them as the server begins to listen, so that no client's first request waits for it.
+        _app.Use(rest =>
+        {
+            _ = Task.Run(() => RehearseRequest(rest, _app.Services, options.LogFault));
+            return rest;
+        });
+        _app.UseRouting();
         _app.UseRateLimiter();
         var draws = new QuizDraws(_accounts, options);
         (_commands, _logFault) = (new CommandRunner(options, _accounts, draws), options.LogFault);
@@ -92,6 +100,20 @@ public sealed class GameServer : IDisposable
     {
         HostedApp.Stop(_app);
         _accounts.Dispose();
+    }
+
+    private static async Task RehearseRequest(RequestDelegate pipeline, IServiceProvider services, Action<string> logFault)
+    {
+        var context = new DefaultHttpContext { RequestServices = services };
+        (context.Request.Method, context.Request.Path, context.Response.Body) = (HttpMethods.Get, "/", Stream.Null);
+        try
+        {
+            await pipeline(context);
+        }
+        catch (Exception fault)
+        {
+            logFault($"The rehearsal of a request failed: {fault}");
+        }
     }
 
     private static WebApplication Build(ServerOptions options)

@@ -148,6 +148,24 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
         return socket;
     }
 
+    [Fact]
+    public async Task A_new_server_limits_its_very_first_logins_as_it_limits_later_ones()
+    {
+        // The burst is spent by the first logins of all, sent together as the server has just begun to listen; a second
+        // of the clock may give one more.
+        const int Burst = 2;
+        using var fresh = new TestServer(limits: new ClientLimits { LoginBurst = Burst, LoginsPerSecond = 1 });
+        using var client = FromAddress(IPAddress.Loopback);
+        var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(i =>
+            client.SendAsync(Login(fresh.Server.CommandAddress, $"first-{i}"))));
+
+        var statuses = answers.Select(answer => answer.StatusCode).ToList();
+        Array.ForEach(answers, answer => answer.Dispose());
+        var taken = statuses.Count(status => status == HttpStatusCode.OK);
+        Assert.InRange(taken, 1, Burst + 1);
+        Assert.Equal(answers.Length - taken, statuses.Count(status => status == HttpStatusCode.TooManyRequests));
+    }
+
     private static HttpClient FromAddress(IPAddress address) => new(new SocketsHttpHandler
     {
         UseProxy = false,

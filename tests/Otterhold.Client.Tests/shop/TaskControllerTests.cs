@@ -52,4 +52,22 @@ public class TaskControllerTests
         Assert.Equal((false, false, false), (task.ReadyToShow, task.Reach, task.TaskEnd));
         Assert.Equal("1-{}-{}", TaskController.ReplaceStr("{}-{}-{}", ["1"], "{}"));
     });
+
+    [Fact]
+    public void A_text_fills_its_places_in_order_and_takes_the_pattern_as_it_stands() => Fresh.Run(() =>
+    {
+        (string Text, string[] Values, string Pattern, string Filled)[] cases =
+        [
+            ("{}{}", ["a", "b", "c"], "{}", "ab"),
+            ("x{}y{}", ["1"], "{}", "x1y{}"),
+            ("{{}}", ["1", "2"], "{}", "{1}"),
+            ("no place", ["1"], "{}", "no place"),
+            ("a.b.c", ["1"], ".", "a1b.c"),
+            ("(1+1)*(1+1)", ["2", "3"], "(1+1)", "2*3"),
+            ("ab", ["<", "|", ">"], "", "<a|b>"),
+        ];
+
+        foreach (var (text, values, pattern, filled) in cases)
+            Assert.Equal(filled, TaskController.ReplaceStr(text, values, pattern));
+    });
 }

@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using System.Text;
 using InGame.GamePlay;
 using InGame.Logic;
 using InGame.UI;
@@ -57,12 +57,28 @@ public sealed class TaskController : MonoSingleton<TaskController>
             return null;
         }
 
-        var places = 0;
-        var filled = Regex.Replace(text, Regex.Escape(pattern), _ => values.ElementAtOrDefault(places++) ?? pattern);
+        // The pattern is plain text, matched as it stands.
+        var filled = new StringBuilder(text.Length);
+        var (places, at) = (0, 0);
+        while (at <= text.Length && text.IndexOf(pattern, at, StringComparison.Ordinal) is var found and >= 0)
+        {
+            filled.Append(text, at, found - at).Append(values.ElementAtOrDefault(places++) ?? pattern);
+            at = found + pattern.Length;
+            if (pattern.Length == 0)
+            {
+                // An empty pattern finds a place before each letter and one at the end.
+                if (at < text.Length)
+                    filled.Append(text[at]);
+                at++;
+            }
+        }
+
+        if (at < text.Length)
+            filled.Append(text, at, text.Length - at);
         if (places != values.Count)
             Log.Warning($"待替换字符数量({values.Count})  !=  原字符串中预留空位的数量({places})");
 
-        return filled;
+        return filled.ToString();
     }
 
     /// <summary>Takes the task as replies carry it: id, progress, reward taken.</summary>

@@ -61,6 +61,19 @@ internal sealed class SheetData<TKey>
     public IEnumerable<T> Items<T>(TKey key)
         where T : class => GetItemOffsets(key).Select(File.Decode<T>).OfType<T>();
 
+    /// <summary>The first item under the key that is of class T, decoding no more than it must.</summary>
+    public T? First<T>(TKey key)
+        where T : class
+    {
+        foreach (var offset in GetItemOffsets(key))
+        {
+            if (File.Decode<T>(offset) is { } item)
+                return item;
+        }
+
+        return null;
+    }
+
     public byte[]? FirstMessage(TKey key, ref string typeName) =>
         GetItemOffset(key, out var offset) ? File.ReadMessage(offset, out typeName) : null;
 }

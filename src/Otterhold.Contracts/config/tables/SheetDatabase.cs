@@ -80,10 +80,10 @@ public sealed class SheetDatabase
         where T : class => GetSheetItem<T>(sheetName, (uint)id);
 
     public T? GetSheetItem<T>(string sheetName, uint id)
-        where T : class => _idSheets.GetValueOrDefault(sheetName)?.Items<T>(id).FirstOrDefault();
+        where T : class => _idSheets.GetValueOrDefault(sheetName)?.First<T>(id);
 
     public T? GetSheetItem<T>(string sheetName, string key)
-        where T : class => _keySheets.GetValueOrDefault(sheetName)?.Items<T>(key).FirstOrDefault();
+        where T : class => _keySheets.GetValueOrDefault(sheetName)?.First<T>(key);
 
     /// <summary>A record of the game's id sheet. A damaged index never passes off one record as another.</summary>
     public T? GetIdRecord<T>(uint id)

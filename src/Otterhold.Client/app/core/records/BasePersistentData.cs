@@ -18,6 +18,13 @@ public abstract class BasePersistentData
 
     private bool _dirty;
 
+    /// <summary>
+    /// Readies the JSON form of a record class on a worker. The first record of a class that a process reads or writes
+    /// otherwise inspects the class and builds its readers, while the player waits for the login to be applied.
+    /// </summary>
+    public static void PrepareAhead<T>() where T : BasePersistentData, new() => _ = Task.Run(static () =>
+        JsonSerializer.Deserialize<T>(JsonSerializer.SerializeToUtf8Bytes(new T(), Format), Format));
+
     /// <summary>The user's record; a new one when its file is missing or damaged.</summary>
     public static T LoadFromFile<T>(ulong uid) where T : BasePersistentData, new()
     {
