@@ -273,6 +273,26 @@ public class BuffTests
     });
 
     [Fact]
+    public void A_modifier_whose_end_removes_the_others_leaves_its_carrier_stepping() => Run(() =>
+    {
+        // The newest ends first, and takes the older ones with it while the carrier is removing the ended.
+        Agent carrier = Dummy(team: ETeam.Home);
+        for (int i = 0; i < 2; i++)
+        {
+            var older = EntityManager.InstanceEntity<Recaster>();
+            older.Start(carrier, buff: 0);
+            carrier.Combat.AddModifier(older);
+        }
+
+        carrier.Combat.AddModifier(EntityManager.InstanceEntity<Sweeper>().On(carrier, sweeps: -1));
+
+        Step();
+
+        Assert.Empty(carrier.Combat.Modifiers);
+        Step();
+    });
+
+    [Fact]
     public void A_carrier_killed_while_its_decorators_pass_a_hit_makes_new_copies_in_its_next_life_too() => Run(() =>
     {
         // The walk over the copied decorators ends after the death's release: the next life of the same object must
@@ -461,4 +481,21 @@ internal sealed class Killer : Modifier, ITakeDamageDecorator
     public override void Destroy()
     {
     }
+}
+
+/// <summary>Ends at its first update, and on its way out removes its carrier's modifiers of another id.</summary>
+internal sealed class Sweeper : Modifier
+{
+    private int _sweeps;
+
+    public Sweeper On(Agent carrier, int sweeps)
+    {
+        Create(carrier, carrier, null, id: -3);
+        _sweeps = sweeps;
+        return this;
+    }
+
+    public override void Update(FixedPoint dt) => End();
+
+    public override void Destroy() => Parent.Combat.RemoveModifiers(_sweeps);
 }
