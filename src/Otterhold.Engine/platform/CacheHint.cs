@@ -57,6 +57,11 @@ public static class CacheHint
         Sse.Prefetch0(start + bytes - 1);
     }
 
+    /// <summary>The array from its start to the end of its first so many items: its length and those items.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PrefetchArray<T>(T[] array, int count) =>
+        Prefetch(array, (int)ListLayout.FirstItem + (count * Unsafe.SizeOf<T>()));
+
     /// <summary>The memory of one variable, such as an item of an array.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Prefetch<T>(ref T location)

@@ -283,7 +283,7 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
     }
 
     /// <summary>The entries' array, from its header to the last entry in use.</summary>
-    private void PrefetchEntries() => CacheHint.Prefetch(_entries, EntriesStart + _count * EntryBytes);
+    private void PrefetchEntries() => CacheHint.PrefetchArray(_entries, _count);
 
     /// <summary>
     /// Updates the modifiers, then removes those that have ended. A step in which no update would do more than count
@@ -481,10 +481,6 @@ public sealed class CombatUnit(Agent agent) : AgentComponent(agent)
         public readonly Modifier Modifier = modifier;
         public readonly Facts Facts = new(modifier);
     }
-
-    // Where the first entry lies in the array, after its type and its length; and the size of one entry.
-    private const int EntriesStart = 16;
-    private static readonly int EntryBytes = Unsafe.SizeOf<Entry>();
 
     /// <summary>The modifiers as a list for those who read them from outside.</summary>
     private sealed class Listed(CombatUnit unit) : IReadOnlyList<Modifier>

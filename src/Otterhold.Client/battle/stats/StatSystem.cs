@@ -1,7 +1,6 @@
 using Otterhold.Engine;
 using Otterhold.FixedMath;
 using Quillfern.Common.Config;
-using System.Runtime.CompilerServices;
 
 namespace InGame.Logic;
 
@@ -28,9 +27,6 @@ public sealed class StatSystem
     // comes, goes or changes. Buffs come and go by the hundred in a crowded fight, mostly of one or two types.
     // Each type's total and counts lie together, in one array, since every unit asks for some at every step.
     private readonly Slot[] _slots = Enumerable.Repeat(new Slot { Changes = 1 }, Types).ToArray();
-
-    // The slots' array, from its header to its last slot.
-    private static readonly int SlotsBytes = 2 * IntPtr.Size + Types * Unsafe.SizeOf<Slot>();
 
     /// <summary>Carries the entry that came or went, and its type's total before and after.</summary>
     public event Action<Stat, FixedPoint, FixedPoint>? OnStatChange;
@@ -128,7 +124,7 @@ public sealed class StatSystem
         int last = Math.Max(_count - 1, 0);
         CacheHint.Prefetch(ref _stats[last]);
         CacheHint.Prefetch(ref _types[last]);
-        CacheHint.Prefetch(_slots, SlotsBytes);
+        CacheHint.PrefetchArray(_slots, Types);
     }
 
     public override string ToString() =>
