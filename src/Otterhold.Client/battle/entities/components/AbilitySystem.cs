@@ -13,7 +13,6 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
 {
     private readonly List<Ability> _abilities = [];
     private Ability? _castingAbility;
-    private bool _casting;
 
     // While the abilities only count their cool-downs, their steps are skipped and the time is owed to them.
     private SkippedTime _skipped = new();
@@ -31,7 +30,7 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
         set
         {
             _castingAbility = value;
-            _casting = value?.IsCasting() == true;
+            Agent.Casting = value?.IsCasting() == true;
         }
     }
 
@@ -39,8 +38,8 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
     public Predicate<Agent>? OnAffectUnitChecker { get; set; }
 
     /// <summary>Whether the ability whose cast started last is still casting.</summary>
-    /// <remarks>Kept here, because the behaviour and the talk of every agent ask at every step.</remarks>
-    public bool IsCasting => _casting;
+    /// <remarks>Kept by the agent, because its step asks at every step; see <see cref="Agent.Casting"/>.</remarks>
+    public bool IsCasting => Agent.Casting;
 
     /// <summary>Starts fetching the list of abilities; see <see cref="Agent.PrefetchParts"/>.</summary>
     internal void PrefetchList() => CacheHint.Prefetch(_abilities);
@@ -116,7 +115,7 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
     internal void StepChanged(Ability ability)
     {
         if (ability == _castingAbility)
-            _casting = ability.IsCasting();
+            Agent.Casting = ability.IsCasting();
     }
 
     /// <summary>

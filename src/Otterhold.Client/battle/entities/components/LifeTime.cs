@@ -6,17 +6,23 @@ namespace InGame.Logic;
 public sealed class LifeTime(Agent agent) : AgentComponent(agent)
 {
     private FixedPoint _lifeTime;
-    private bool _start;
+
+    // Kept in the agent, whose step then passes over this part while it does not count.
+    private bool Started
+    {
+        get => Agent.LifeRunsOut;
+        set => Agent.LifeRunsOut = value;
+    }
 
     public void SetLifeTime(FixedPoint time)
     {
         _lifeTime = time;
-        _start = true;
+        Started = true;
     }
 
     public override void Simulate(FixedPoint dt)
     {
-        if (!_start)
+        if (!Started)
             return;
 
         _lifeTime -= dt;
@@ -25,13 +31,13 @@ public sealed class LifeTime(Agent agent) : AgentComponent(agent)
         if (_lifeTime > 0 || !Agent.Active)
             return;
 
-        _start = false;
+        Started = false;
         Agent.Health.ImmediateDie();
     }
 
     public override void Release()
     {
         base.Release();
-        _start = false;
+        Started = false;
     }
 }

@@ -99,6 +99,7 @@ public sealed class TalkSystem : AgentComponent
     private void Enter(Phase phase)
     {
         _phase = phase;
+        Agent.Talking = phase == Phase.Talking;
         _timer = FixedPoint.Zero;
     }
 }
