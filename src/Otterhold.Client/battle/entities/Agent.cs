@@ -127,28 +127,6 @@ public class Agent : Entity
         }
     }
 
-    // What the step asks of the parts at every step is kept here, where it reads anyway, so that it tells without
-    // reading them which parts have nothing to do: for most agents it reads neither the life time nor the talk, nor
-    // the tags that talk looks at. A crowd's step waits for every cache line of an agent that it reads, and those
-    // parts lie on lines of their own.
-
-    /// <summary>Whether the ability whose cast started last is still casting: see <see cref="AbilitySystem"/>.</summary>
-    internal bool Casting { get; set; }
-
-    /// <summary>Whether a basic attack runs, from its wind-up to its wind-down: see <see cref="AtkController"/>.</summary>
-    internal bool Attacking { get; set; }
-
-    /// <summary>Whether <see cref="LifeTime"/> counts down to the agent's end: only a summon's does.</summary>
-    internal bool LifeRunsOut { get; set; }
-
-    /// <summary>Whether <see cref="TalkSystem"/> shows a bubble.</summary>
-    internal bool Talking { get; set; }
-
-    /// <summary>
-    /// Whether talk's step could do anything. One that casts or attacks only ends a bubble, and shows none.
-    /// </summary>
-    private bool MayTalk => Talking || !(Casting || Attacking);
-
     /// <summary>Where <see cref="AgentLanes"/> keeps the agent; none while it is pooled.</summary>
     internal AgentLane? Lane { get; set; }
 
@@ -230,15 +208,11 @@ public class Agent : Entity
         if (IsReleased)
             return;
 
-        if (LifeRunsOut)
-        {
-            LifeTime.Simulate(dt);
-            if (IsReleased)
-                return;
-        }
+        LifeTime.Simulate(dt);
+        if (IsReleased)
+            return;
 
-        if (MayTalk)
-            TalkSystem.Simulate(dt);
+        TalkSystem.Simulate(dt);
     }
 
     /// <summary>
@@ -254,15 +228,10 @@ public class Agent : Entity
         CacheHint.Prefetch(AbilitySystem);
         CacheHint.Prefetch(AtkController);
         CacheHint.Prefetch(Power);
+        CacheHint.Prefetch(LifeTime);
+        CacheHint.Prefetch(TalkSystem);
+        CacheHint.Prefetch(TagSystem);
         CacheHint.Prefetch(StatSystem);
-        if (LifeRunsOut)
-            CacheHint.Prefetch(LifeTime);
-
-        if (MayTalk)
-        {
-            CacheHint.Prefetch(TalkSystem);
-            CacheHint.Prefetch(TagSystem);
-        }
     }
 
     /// <summary>Its life's number and its position, which a projectile that aims at it reads at every step.</summary>

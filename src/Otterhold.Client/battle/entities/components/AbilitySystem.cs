@@ -13,6 +13,7 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
 {
     private readonly List<Ability> _abilities = [];
     private Ability? _castingAbility;
+    private bool _casting;
 
     // While the abilities only count their cool-downs, their steps are skipped and the time is owed to them.
     private SkippedTime _skipped = new();
@@ -30,7 +31,7 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
         set
         {
             _castingAbility = value;
-            Agent.Casting = value?.IsCasting() == true;
+            _casting = value?.IsCasting() == true;
         }
     }
 
@@ -38,8 +39,8 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
     public Predicate<Agent>? OnAffectUnitChecker { get; set; }
 
     /// <summary>Whether the ability whose cast started last is still casting.</summary>
-    /// <remarks>Kept by the agent, because its step asks at every step; see <see cref="Agent.Casting"/>.</remarks>
-    public bool IsCasting => Agent.Casting;
+    /// <remarks>Kept here, because the behaviour and the talk of every agent ask at every step.</remarks>
+    public bool IsCasting => _casting;
 
     /// <summary>Starts fetching the list of abilities; see <see cref="Agent.PrefetchParts"/>.</summary>
     internal void PrefetchList() => CacheHint.Prefetch(_abilities);
@@ -115,7 +116,7 @@ public sealed class AbilitySystem(Agent agent) : AgentComponent(agent)
     internal void StepChanged(Ability ability)
     {
         if (ability == _castingAbility)
-            Agent.Casting = ability.IsCasting();
+            _casting = ability.IsCasting();
     }
 
     /// <summary>

@@ -23,6 +23,7 @@ public sealed class AttackController(Agent agent) : AgentComponent(agent)
 {
     private Timeline _timeline;
     private FixedPoint _atkTimer;
+    private bool _inAttacking;
     private FixedPoint _attackRange;
 
     // The interval is asked for at every step of an attack, and is worked out again only when one of its two
@@ -84,7 +85,7 @@ public sealed class AttackController(Agent agent) : AgentComponent(agent)
     public bool IsReady() => AtkStep == EAtkStep.UnStart;
 
     /// <summary>True from the start of the wind-up to the end of the wind-down.</summary>
-    public bool IsAttacking() => Agent.Attacking;
+    public bool IsAttacking() => _inAttacking;
 
     public void Attack()
     {
@@ -122,7 +123,7 @@ public sealed class AttackController(Agent agent) : AgentComponent(agent)
         EndCycle();
         AtkAbility = null;
         _attackRange = FixedPoint.Zero;
-        Agent.Attacking = false;
+        _inAttacking = false;
     }
 
     private FixedPoint Hastened(FixedPoint seconds) => seconds / (1 + AtkSpeedBonus);
@@ -149,7 +150,7 @@ public sealed class AttackController(Agent agent) : AgentComponent(agent)
 
     private void SetAttacking(bool attacking)
     {
-        Agent.Attacking = attacking;
+        _inAttacking = attacking;
         Agent.AgentState = attacking ? EAgentState.Atk01 : EAgentState.Idle;
     }
 }

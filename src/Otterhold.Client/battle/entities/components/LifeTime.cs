@@ -6,23 +6,17 @@ namespace InGame.Logic;
 public sealed class LifeTime(Agent agent) : AgentComponent(agent)
 {
     private FixedPoint _lifeTime;
-
-    // Kept in the agent, whose step then passes over this part while it does not count.
-    private bool Started
-    {
-        get => Agent.LifeRunsOut;
-        set => Agent.LifeRunsOut = value;
-    }
+    private bool _start;
 
     public void SetLifeTime(FixedPoint time)
     {
         _lifeTime = time;
-        Started = true;
+        _start = true;
     }
 
     public override void Simulate(FixedPoint dt)
     {
-        if (!Started)
+        if (!_start)
             return;
 
         _lifeTime -= dt;
@@ -31,13 +25,13 @@ public sealed class LifeTime(Agent agent) : AgentComponent(agent)
         if (_lifeTime > 0 || !Agent.Active)
             return;
 
-        Started = false;
+        _start = false;
         Agent.Health.ImmediateDie();
     }
 
     public override void Release()
     {
         base.Release();
-        Started = false;
+        _start = false;
     }
 }

@@ -99,7 +99,6 @@ public sealed class TalkSystem : AgentComponent
     private void Enter(Phase phase)
     {
         _phase = phase;
-        Agent.Talking = phase == Phase.Talking;
         _timer = FixedPoint.Zero;
     }
 }
