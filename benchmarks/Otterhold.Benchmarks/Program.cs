@@ -3,6 +3,13 @@ using System.Globalization;
 using InGame.Logic;
 using Otterhold.Benchmarks;
 
+// Before anything else of this program's own, which the game's start would not have to wait for.
+if (args is [StartToHome.Switch, var dataFolder])
+{
+    StartToHome.ReachHome(dataFolder);
+    return 0;
+}
+
 IMeasure[] measures =
 [
     new LogicStepTime(units: 200),
@@ -31,12 +38,6 @@ IVerdict[] verdicts = [new BlindPlayer()];
 
 // Followed by the name of a measure or a verdict, makes this process take that one figure, once.
 const string TakeOne = "--take";
-
-if (args is [StartToHome.Switch, var dataFolder])
-{
-    StartToHome.ReachHome(dataFolder);
-    return 0;
-}
 
 if (args is [LogicStepWork.Switch, var units])
 {

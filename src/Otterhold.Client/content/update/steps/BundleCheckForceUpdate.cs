@@ -28,9 +28,13 @@ public sealed class BundleCheckForceUpdate : BundleBehaviorsBase
     /// Whether a check that finds the application allowed goes on at once, with the content installed, to ask the
     /// content network for its configuration and manifest.
     /// </summary>
-    private bool GoesOnToTheNetwork => BundleManager.IsDecompressFinished
-        && !(K5.Utils.IsLaunchNewVersion && _isFristCheck)
-        && !BundleUtils.SettingConfig.SkipCheckSource;
+    private bool GoesOnToTheNetwork => !InstallsFirst && !BundleUtils.SettingConfig.SkipCheckSource;
+
+    /// <summary>
+    /// Whether an allowed application installs its content before anything else: the content is not installed, or a
+    /// new version starts for the first time and installs it again.
+    /// </summary>
+    private bool InstallsFirst => (K5.Utils.IsLaunchNewVersion && _isFristCheck) || !BundleManager.IsDecompressFinished;
 
     /// <summary>
     /// Asks, beside the check, what the next steps will ask a few frames later: the configuration, and then the
@@ -67,15 +71,18 @@ public sealed class BundleCheckForceUpdate : BundleBehaviorsBase
 
     private void SetNextChange()
     {
+        if (!InstallsFirst)
+        {
+            ChangeState(BundleState.LoadLocalConfig);
+            return;
+        }
+
         if (K5.Utils.IsLaunchNewVersion && _isFristCheck)
         {
             _isFristCheck = false;
             BundleManager.SetBundleDecompress(false);
         }
 
-        if (BundleManager.IsDecompressFinished)
-            ChangeState(BundleState.LoadLocalConfig);
-        else
-            ChangeStateToInstall();
+        ChangeStateToInstall();
     }
 }
