@@ -128,6 +128,11 @@ public class FightingTests
         talker.Health.ReceiveDamageInterval(1);
         Assert.Equal(2, Times("quiet"));
 
+        // A unit that starts an attack falls silent at once.
+        Assert.InRange(StepsUntil(() => Times("talk") == 3), 1, 500);
+        talker.AtkController.Attack();
+        Assert.InRange(StepsUntil(() => Times("quiet") == 3), 1, 2);
+
         // Nobody talks on the hero road, nor does a guard in any mode.
         foreach (bool heroRoad in new[] { true, false })
         {
