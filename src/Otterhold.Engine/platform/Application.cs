@@ -52,12 +52,19 @@ public static class Application
     /// <summary>
     /// A full collection, and the finalizers that it brings, unless the host leaves collecting to the runtime.
     /// </summary>
-    public static void CollectGarbage()
+    /// <param name="givingBack">
+    /// Whether the collector also gives the system back the room it has left free, rather than keeping it for what comes
+    /// next: for a moment when much has just been let go. It takes longer, and the next allocations find fresh pages.
+    /// </param>
+    public static void CollectGarbage(bool givingBack = false)
     {
         if (_host is { CollectsGarbage: false })
             return;
 
-        GC.Collect();
+        if (givingBack)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        else
+            GC.Collect();
         GC.WaitForPendingFinalizers();
         LastCollectionFrame = Clock.FrameCount;
     }

@@ -107,9 +107,11 @@ public static partial class BundleLoadManager
 
         // Behind the loading screen a full collection disturbs nobody, and it is what frees the old textures. The empty
         // scene between two others holds none: the old scene's collection has run a frame or two before, and a second,
-        // on the way to the new scene, took as long again and freed nothing.
+        // on the way to the new scene, took as long again and freed nothing. A scene that has been played leaves the
+        // heap grown by all that it made, and its room goes back to the system, rather than staying beside the new
+        // scene's; the start's own scenes are followed by the home, which takes their room again at once.
         if (sceneName != SceneNames.Transition)
-            Application.CollectGarbage();
+            Application.CollectGarbage(givingBack: sceneName is not (SceneNames.Splash or SceneNames.Init));
         ContentLog.Red($"Scene<{sceneName}> Unloaded Memory = {AvailableMegabytes} mb");
     }
 
