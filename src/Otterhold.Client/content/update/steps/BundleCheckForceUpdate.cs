@@ -31,10 +31,13 @@ public sealed class BundleCheckForceUpdate : BundleBehaviorsBase
     private bool GoesOnToTheNetwork => !InstallsFirst && !BundleUtils.SettingConfig.SkipCheckSource;
 
     /// <summary>
-    /// Whether an allowed application installs its content before anything else: the content is not installed, or a
-    /// new version starts for the first time and installs it again.
+    /// Whether an allowed application installs its content before anything else: the content is not installed, or
+    /// <see cref="InstallsNewVersion"/>.
     /// </summary>
-    private bool InstallsFirst => (K5.Utils.IsLaunchNewVersion && _isFristCheck) || !BundleManager.IsDecompressFinished;
+    private bool InstallsFirst => InstallsNewVersion || !BundleManager.IsDecompressFinished;
+
+    /// <summary>Whether a new version starts for the first time, and installs its content again.</summary>
+    private bool InstallsNewVersion => K5.Utils.IsLaunchNewVersion && _isFristCheck;
 
     /// <summary>
     /// Asks, beside the check, what the next steps will ask a few frames later: the configuration, and then the
@@ -77,7 +80,7 @@ public sealed class BundleCheckForceUpdate : BundleBehaviorsBase
             return;
         }
 
-        if (K5.Utils.IsLaunchNewVersion && _isFristCheck)
+        if (InstallsNewVersion)
         {
             _isFristCheck = false;
             BundleManager.SetBundleDecompress(false);
