@@ -56,8 +56,8 @@ public sealed class Game : IDisposable
 
     /// <summary>
     /// Has idle cores compile the code that the last start needed, read the built-in content, the settings and
-    /// preferences files and the game's own server's tables and find the typeface, ahead of their use, while the
-    /// window opens. The sooner this is called, the more it saves.
+    /// preferences files and the game's own server's tables, find the typeface and ready the web client, ahead of
+    /// their use, while the window opens. The sooner this is called, the more it saves.
     /// </summary>
     public static void CompileAhead(string dataFolder)
     {
@@ -69,6 +69,7 @@ public sealed class Game : IDisposable
         Settings.ReadAhead(dataFolder);
         Preferences.ReadAhead(dataFolder);
         SystemFont.FindAhead();
+        WebRequest.ReadyAhead();
         SystemSafety.PrepareAhead();
         BasePersistentData.PrepareAhead<HomeRedDotData>();
 

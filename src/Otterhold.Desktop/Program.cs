@@ -29,13 +29,14 @@ internal static class Program
             return 0;
         }
 
-        Game.CompileAhead(info.DataFolder);
         using var log = new LogFile(Path.Combine(info.DataFolder, "game.log"));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInGoodOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInGoodOrder);
         try
         {
+            // The window takes longest to open, on a thread of its own: everything else readies itself beside it.
             using var host = new WindowHost(info, Title);
+            Game.CompileAhead(info.DataFolder);
             return Play(host, claim, development: args.Contains("--development"));
         }
         catch (WindowRefusedException refused)
@@ -57,18 +58,26 @@ internal static class Program
             return Refuse($"Otterhold cannot start: {failure.Message}");
         }
 
-        if (BuiltIn.Load<SceneObject>("WindowIcon")?.Get<Image>()?.Sprite is { } icon)
-            host.Window.SetIcon(icon);
-
+        var icon = BuiltIn.Load<SceneObject>("WindowIcon")?.Get<Image>()?.Sprite;
         using (game)
         {
             for (var frame = 0L; !Application.IsQuitting; frame++)
             {
                 host.Step();
 
+                // The first frames run while the window opens.
+                if (host.Opened is not { } window)
+                    continue;
+
+                if (icon is not null)
+                {
+                    window.SetIcon(icon);
+                    icon = null;
+                }
+
                 // About twice a second: another start of the game asks for this window.
                 if (frame % 30 == 0 && claim.TakeRaiseRequest())
-                    host.Window.Raise();
+                    window.Raise();
             }
         }
 

@@ -44,11 +44,15 @@ public sealed class GameServer : IDisposable
             throw;
         }
 
-        // Routing and the limits are made ready by the first request that passes them. One of the server's own, which
-        // no route answers, passes them as the server begins to listen, so that no client's first request waits for it.
+        // Routing and the limits are made ready by the first request that passes them, and sending a file by the first
+        // file sent. The server's own requests, one that no route answers and one for the content's list, pass them as
+        // the server begins to listen, so that no client's first request waits for it.
+        var content = options.Content is var (folder, applicationVersion)
+            ? new ContentHost(folder, applicationVersion)
+            : null;
         _app.Use(rest =>
         {
-            _ = Task.Run(() => RehearseRequest(rest, _app.Services, options.LogFault));
+            _ = Task.Run(() => Rehearse(rest, _app.Services, ["/", content?.ListPath()], options.LogFault));
             return rest;
         });
         _app.UseRouting();
@@ -59,8 +63,7 @@ public sealed class GameServer : IDisposable
         _app.MapPost(ClosingPath, new ClosingEndpoint(_accounts, options.LogFault).Answer);
         new DrawResultsPage(_accounts, draws, options).Map(_app);
         _app.MapPost(ReviewPath, new ReviewEndpoint(options.ReviewKeys, new NameRules(options.Tables)).Answer);
-        if (options.Content is var (folder, applicationVersion))
-            new ContentHost(folder, applicationVersion).Map(_app);
+        content?.Map(_app);
     }
 
     /// <summary>The first address listened on, such as "http://127.0.0.1:5080".</summary>
@@ -102,17 +105,22 @@ public sealed class GameServer : IDisposable
         _accounts.Dispose();
     }
 
-    private static async Task RehearseRequest(RequestDelegate pipeline, IServiceProvider services, Action<string> logFault)
+    /// <param name="paths">Asked for in turn; a null one is passed over.</param>
+    private static async Task Rehearse(
+        RequestDelegate pipeline, IServiceProvider services, string?[] paths, Action<string> logFault)
     {
-        var context = new DefaultHttpContext { RequestServices = services };
-        (context.Request.Method, context.Request.Path, context.Response.Body) = (HttpMethods.Get, "/", Stream.Null);
-        try
+        foreach (var path in paths.OfType<string>())
         {
-            await pipeline(context);
-        }
-        catch (Exception fault)
-        {
-            logFault($"The rehearsal of a request failed: {fault}");
+            var context = new DefaultHttpContext { RequestServices = services };
+            (context.Request.Method, context.Request.Path, context.Response.Body) = (HttpMethods.Get, path, Stream.Null);
+            try
+            {
+                await pipeline(context);
+            }
+            catch (Exception fault)
+            {
+                logFault($"The rehearsal of a request for {path} failed: {fault}");
+            }
         }
     }
 

@@ -13,10 +13,7 @@ internal sealed class StartToHome : IMeasure
 
     public static void ReachHome(string dataFolder)
     {
-        // Before the start, as a player's file would be.
-        WholeGame.WriteSettings(dataFolder);
-        Desktop.Game.CompileAhead(dataFolder);
-        using var game = new WholeGame(dataFolder, inWindow: true);
+        using var game = new WholeGame(dataFolder, inWindow: true, compileAhead: true);
         Console.WriteLine("home");
     }
 

@@ -16,11 +16,15 @@ internal sealed class WholeGame : IDisposable
 
     private readonly Desktop.Game _game;
 
-    public WholeGame(string dataFolder, bool inWindow)
+    /// <param name="compileAhead">Readies the start as the game's own program does, while the window opens.</param>
+    public WholeGame(string dataFolder, bool inWindow, bool compileAhead = false)
     {
         WriteSettings(dataFolder);
         var info = Desktop.Game.Describe(dataFolder);
         Host = inWindow ? new WindowHost(info, "bench") : new HeadlessHost(info);
+        if (compileAhead)
+            Desktop.Game.CompileAhead(dataFolder);
+
         Log.Written += Complain;
         Chance.Seed(1);
         _game = Desktop.Game.Start(Host, meanwhile: () =>

@@ -25,19 +25,23 @@ public sealed class WindowHost : Host
     public WindowHost(ProgramInfo info, string title)
         : base(info)
     {
-        // Only the library's errors are shown, the sound device's among them, which opens beside the window.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-
         // The game's start goes on beside the opening, up to the first frame, and beside the sound device's, which
         // keeps a thread in the system's sound library for a while and is open long before the first sound.
         var placeFile = Path.Combine(info.DataFolder, "window.json");
         _opening = new WindowOpening(() => new GameWindow(title, placeFile: placeFile));
+
+        // Only the library's errors are shown, the sound device's among them, which opens beside the window.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         _speaker = Task.Run(Speaker.Open);
     }
 
-    /// <summary>The window, once it is open: the first frame waits for it.</summary>
+    /// <summary>The window, once it is open: this waits for it.</summary>
     /// <exception cref="WindowRefusedException">The display gave no window to draw in.</exception>
     public GameWindow Window => _opening.Window;
+
+    /// <summary>The window if it is open, without waiting; null while it opens.</summary>
+    /// <exception cref="WindowRefusedException">The display gave no window to draw in.</exception>
+    public GameWindow? Opened => _opening.Opened;
 
     public override void Step()
     {
@@ -51,8 +55,10 @@ public sealed class WindowHost : Host
 #pragma warning restore RS0030
         }
 
-        // A window that is still opening has nothing to tell: the frame runs meanwhile, and its picture waits for it.
-        if (_opening.Opened is { } window)
+        // A window that is still opening has nothing to tell, and nothing to show: the frames run meanwhile unshown,
+        // so that the start goes on, and the first picture is of the frame at hand once it is open.
+        var window = _opening.Opened;
+        if (window is not null)
         {
             _input ??= new WindowInput(window);
             _input.Poll();
@@ -69,14 +75,14 @@ public sealed class WindowHost : Host
         // as it is drawn, or at the latest before the next is drawn over it. A load's frame is skipped while the last
         // is still being drawn, and the load goes on meanwhile.
         var loading = Clock.ShowsLoading();
-        var drawing = _opening.Opened?.ShowDrawn(wait: false) == false;
-        if (Application.IsPaused || (loading && (drawing || Stopwatch.GetElapsedTime(_shownAt) < LoadingFrame)))
+        var drawing = window?.ShowDrawn(wait: false) == false;
+        if (window is null || Application.IsPaused
+            || (loading && (drawing || Stopwatch.GetElapsedTime(_shownAt) < LoadingFrame)))
             return;
 
         _shownAt = Stopwatch.GetTimestamp();
-
-        Window.Draw(_composer.Compose(Window.Density));
-        Window.ShowLater();
+        window.Draw(_composer.Compose(window.Density));
+        window.ShowLater();
     }
 
     protected override void WarmUpShaders(IReadOnlyList<ShaderVariant> variants) => Window.WarmUpShaders(variants);

@@ -78,6 +78,9 @@ public sealed class WebRequest(string url, string method = "GET") : Wait
 
     public override bool KeepWaiting => !IsDone;
 
+    /// <summary>Readies the code that carries requests, on a worker, ahead of the first. The sooner, the better.</summary>
+    public static void ReadyAhead() => WebTransfer.ReadyAhead();
+
     public static WebRequest Get(string url) => new(url);
 
     public static WebRequest Head(string url) => new(url, "HEAD");

@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Net;
+using System.Net.Sockets;
 using System.Net.Http.Headers;
 
 namespace Otterhold.Engine.Web;
@@ -42,6 +44,55 @@ internal sealed class WebTransfer(WebRequest request, CancellationToken cancel)
         finally
         {
             Interlocked.Decrement(ref _running);
+        }
+    }
+
+    /// <summary>
+    /// Has a worker carry one exchange with a listener of its own on the loopback, so that the first request to a
+    /// server finds the client's code loaded and its threads started. It shows in nothing and keeps nothing open.
+    /// </summary>
+    public static void ReadyAhead() => _ = Task.Run(static async () =>
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start(backlog: 1);
+        var answer = Answer(listener);
+        try
+        {
+            using var reply = await Direct.GetAsync(
+                $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/", HttpCompletionOption.ResponseHeadersRead);
+            await using var body = await reply.Content.ReadAsStreamAsync();
+            await body.CopyToAsync(Stream.Null);
+        }
+        catch (Exception failure) when (failure is HttpRequestException or IOException)
+        {
+            // Only the time is lost: the first real request loads the code itself.
+        }
+
+        listener.Stop();
+        await answer;
+    });
+
+    /// <summary>Answers the one request of <see cref="ReadyAhead"/> with an empty reply, and closes.</summary>
+    private static async Task Answer(TcpListener listener)
+    {
+        try
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            var (buffer, read) = (new byte[1024], 0);
+            while (buffer.AsSpan(0, read).IndexOf("\r\n\r\n"u8) < 0)
+            {
+                var count = read < buffer.Length ? await stream.ReadAsync(buffer.AsMemory(read)) : 0;
+                if (count == 0)
+                    return;
+                read += count;
+            }
+
+            await stream.WriteAsync("HTTP/1.1 204 No Content\r\nConnection: close\r\nContent-Length: 0\r\n\r\n"u8.ToArray());
+        }
+        catch (Exception failure) when (failure is IOException or SocketException or ObjectDisposedException)
+        {
+            // The client gave up first.
         }
     }
 

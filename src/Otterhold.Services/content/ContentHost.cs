@@ -15,6 +15,9 @@ internal sealed class ContentHost(string folder, string applicationVersion)
     private const string ConfigName = "HotpatchConfig.json";
     private const string ManifestName = "BundleConfig.txt";
 
+    /// <summary>The product named in the server's own request for the list; any other gets the same answers.</summary>
+    private const string ListedProduct = "Otterhold";
+
     private static readonly string[] Methods = [HttpMethods.Get, HttpMethods.Head];
 
     private readonly string _files = Path.GetFullPath(Path.Combine(folder, Platform)) + Path.DirectorySeparatorChar;
@@ -25,6 +28,10 @@ internal sealed class ContentHost(string folder, string applicationVersion)
         routes.MapMethods($"/content/{{product}}/{Platform}/{{version}}/{{**name}}", Methods, http =>
             ContentFile($"{http.GetRouteValue("version")}", $"{http.GetRouteValue("name")}").ExecuteAsync(http));
     }
+
+    /// <summary>Where the list of the current content's files is asked for; null while there is none.</summary>
+    public string? ListPath() =>
+        CurrentVersion() is { } version ? $"/content/{ListedProduct}/{Platform}/{version}/{ManifestName}" : null;
 
     private IResult Config()
     {
