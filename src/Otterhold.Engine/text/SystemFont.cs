@@ -16,8 +16,21 @@ public static class SystemFont
     /// <summary>Whether the system has a font that can show Chinese.</summary>
     public static bool IsAvailable => Preferred.Value is not null;
 
-    /// <summary>Starts the search for the typeface on another thread, so that the first text waits for less of it.</summary>
-    public static void FindAhead() => _ = Task.Run(() => Preferred.Value);
+    /// <summary>
+    /// Starts the search for the typeface on another thread, and draws a character with it there, so that the first
+    /// text finds the typeface's tables read and the drawing code loaded.
+    /// </summary>
+    public static void FindAhead() => _ = Task.Run(static () =>
+    {
+        if (Preferred.Value is not { } face)
+            return;
+
+        using var font = NewFont(face, MeasuringSize / 4);
+        using var bitmap = new SKBitmap(new SKImageInfo(MeasuringSize, MeasuringSize, SKColorType.Alpha8));
+        using var canvas = new SKCanvas(bitmap);
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        canvas.DrawText(Sample.ToString(), 0, MeasuringSize / 2, SKTextAlign.Left, font, paint);
+    });
 
     /// <summary>How far the pen moves for a character, at size 1.</summary>
     public static float Advance(Rune character) => Lookup(character).Advance;
