@@ -107,7 +107,10 @@ public sealed class Game : IDisposable
         _ = App.Instance;
         Stage.Load(SceneNames.Splash);
         meanwhile?.Invoke();
-#pragma warning disable RS0030 // Before the first frame of the splash, which needs the server.
+
+        // Before the first frame of the splash, which needs the server.
+        host.WaitBetweenFrames(server);
+#pragma warning disable RS0030 // Done by now: this reads its outcome, or throws its fault.
         game.Server = server.GetAwaiter().GetResult();
 #pragma warning restore RS0030
 

@@ -20,6 +20,8 @@ public sealed class WindowHost : Host
     private readonly Task<Speaker?> _speaker;
     private WindowInput? _input;
     private long _frameStart = Stopwatch.GetTimestamp();
+
+    /// <summary>When the last frame was shown; 0 before the first.</summary>
     private long _shownAt;
 
     public WindowHost(ProgramInfo info, string title)
@@ -80,9 +82,22 @@ public sealed class WindowHost : Host
             || (loading && (drawing || Stopwatch.GetElapsedTime(_shownAt) < LoadingFrame)))
             return;
 
-        _shownAt = Stopwatch.GetTimestamp();
-        window.Draw(_composer.Compose(window.Density));
-        window.ShowLater();
+        Draw(window);
+    }
+
+    /// <summary>Shows the frame at hand as soon as the window opens, if none is shown yet, while the work goes on.</summary>
+    public override void WaitBetweenFrames(Task work)
+    {
+        if (_shownAt == 0 && !work.IsCompleted)
+        {
+#pragma warning disable RS0030 // Between frames, for whichever comes first.
+            Task.WaitAny(work, _opening.Opening);
+#pragma warning restore RS0030
+            if (!work.IsCompleted && !Application.IsPaused && _opening.Opened is { } window)
+                Draw(window);
+        }
+
+        base.WaitBetweenFrames(work);
     }
 
     protected override void WarmUpShaders(IReadOnlyList<ShaderVariant> variants) => Window.WarmUpShaders(variants);
@@ -111,6 +126,13 @@ public sealed class WindowHost : Host
         _speaker.GetAwaiter().GetResult()?.Dispose();
 #pragma warning restore RS0030
         _opening.Dispose();
+    }
+
+    private void Draw(GameWindow window)
+    {
+        _shownAt = Stopwatch.GetTimestamp();
+        window.Draw(_composer.Compose(window.Density));
+        window.ShowLater();
     }
 
     /// <summary>Sleeps out the frame where the display's own beat does not, and returns the seconds it took.</summary>

@@ -39,6 +39,9 @@ internal sealed class WindowOpening : IDisposable
     /// <summary>Waits for the window, and makes its context this thread's. Throws what the opening threw.</summary>
     public GameWindow Window => _window ??= Take();
 
+    /// <summary>Done once the window is open, or could not be opened.</summary>
+    public Task Opening => (Task?)_aside ?? Task.CompletedTask;
+
     /// <summary>The window if it is open, without waiting; null while it opens.</summary>
     public GameWindow? Opened => _window ?? (_aside!.IsCompleted ? Window : null);
 

@@ -77,6 +77,17 @@ public abstract class Host : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits for work that the next frame needs, such as the start's own server, whatever its outcome. A host with a
+    /// window may show the frame at hand meanwhile.
+    /// </summary>
+    public virtual void WaitBetweenFrames(Task work)
+    {
+#pragma warning disable RS0030 // Only between frames, for work that the next one cannot go without.
+        Task.WaitAny(work);
+#pragma warning restore RS0030
+    }
+
     /// <summary>Ends the game as closing its window does.</summary>
     public void Dispose()
     {
