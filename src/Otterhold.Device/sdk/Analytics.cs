@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -12,7 +13,7 @@ public sealed class Analytics(SdkAnswers answers)
     /// <summary>A full file replaces the one before it, so the two never hold more than twice this.</summary>
     public const int MaxFileBytes = 256 * 1024;
 
-    private static readonly JsonSerializerOptions Readable = new()
+    private static readonly JsonWriterOptions Readable = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
@@ -60,15 +61,31 @@ public sealed class Analytics(SdkAnswers answers)
     {
         try
         {
-            var entry = new
+            // Written member by member: the serializer would first inspect a class, on the thread that plays, at the
+            // start's first event.
+            var given = JsonNode.Parse(paramJson);
+            var line = new ArrayBufferWriter<byte>();
+            using (var json = new Utf8JsonWriter(line, Readable))
             {
-                time = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
-                @event = name,
-                user = _userUniqueId,
-                headers = Headers.Values,
-                @params = JsonNode.Parse(paramJson),
-            };
-            Append([.. JsonSerializer.SerializeToUtf8Bytes(entry, Readable), (byte)'\n']);
+                json.WriteStartObject();
+                json.WriteNumber("time", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+                json.WriteString("event", name);
+                json.WriteString("user", _userUniqueId);
+                json.WriteStartObject("headers");
+                foreach (var (key, value) in Headers.Values)
+                    json.WriteString(key, value);
+
+                json.WriteEndObject();
+                json.WritePropertyName("params");
+                if (given is null)
+                    json.WriteNullValue();
+                else
+                    given.WriteTo(json);
+
+                json.WriteEndObject();
+            }
+
+            Append([.. line.WrittenSpan, (byte)'\n']);
         }
         catch (Exception exception) when (exception is JsonException || SdkFiles.IsFileError(exception))
         {
