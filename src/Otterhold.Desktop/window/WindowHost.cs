@@ -24,6 +24,12 @@ public sealed class WindowHost : Host
     /// <summary>When the last frame was shown; 0 before the first.</summary>
     private long _shownAt;
 
+    /// <summary>The start of the last frame that kept the beat.</summary>
+    private long _pacedFrom = Stopwatch.GetTimestamp();
+
+    /// <summary>Whether this frame was woken before its beat, by something posted to this thread.</summary>
+    private bool _early;
+
     public WindowHost(ProgramInfo info, string title)
         : base(info)
     {
@@ -78,7 +84,7 @@ public sealed class WindowHost : Host
         // is still being drawn, and the load goes on meanwhile.
         var loading = Clock.ShowsLoading();
         var drawing = window?.ShowDrawn(wait: false) == false;
-        if (window is null || Application.IsPaused
+        if (window is null || Application.IsPaused || _early
             || (loading && (drawing || Stopwatch.GetElapsedTime(_shownAt) < LoadingFrame)))
             return;
 
@@ -135,7 +141,11 @@ public sealed class WindowHost : Host
         window.ShowLater();
     }
 
-    /// <summary>Sleeps out the frame where the display's own beat does not, and returns the seconds it took.</summary>
+    /// <summary>
+    /// Sleeps out the frame where the display's own beat does not, and returns the seconds it took. Something posted to
+    /// this thread, such as a reply, wakes it at once: the frame that takes it runs early and goes unshown, and the
+    /// shown frames keep their beat.
+    /// </summary>
     /// <param name="loading">Whether the frame is likely to go unshown, and so needs no pace.</param>
     private float WaitForNextFrame(bool loading)
     {
@@ -143,19 +153,18 @@ public sealed class WindowHost : Host
         var frame = loading
             ? UnshownFrame
             : TimeSpan.FromSeconds(1.0 / Math.Max(Clock.TargetFrameRate, 1)) - TimeSpan.FromMilliseconds(0.5);
-        if (frame - Stopwatch.GetElapsedTime(_frameStart) is { Ticks: > 0 } rest)
+        if (frame - Stopwatch.GetElapsedTime(loading ? _frameStart : _pacedFrom) is { Ticks: > 0 } rest)
         {
-            // A sleep counts whole milliseconds: an unshown frame's rest would round to none, and its thread spin.
-            if (loading)
-                rest = UnshownFrame;
-
-#pragma warning disable RS0030 // Between two frames, when the frame's own work is done.
-            Thread.Sleep(rest);
-#pragma warning restore RS0030
+            // A wait counts whole milliseconds: an unshown frame's rest would round to none, and its thread spin.
+            MainThread.AwaitPost(loading ? UnshownFrame : rest);
         }
 
         var previous = _frameStart;
         _frameStart = Stopwatch.GetTimestamp();
+        _early = !loading && Stopwatch.GetElapsedTime(_pacedFrom, _frameStart) < frame;
+        if (!_early)
+            _pacedFrom = _frameStart;
+
         return (float)Stopwatch.GetElapsedTime(previous, _frameStart).TotalSeconds;
     }
 }

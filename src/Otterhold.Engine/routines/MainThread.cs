@@ -18,7 +18,7 @@ public static class MainThread
     }
 
     /// <summary>Blocks until something has been posted, for at most that long, and wakes as soon as it is.</summary>
-    internal static void AwaitPost(TimeSpan longest)
+    public static void AwaitPost(TimeSpan longest)
     {
         if (!Posted.IsEmpty)
             return;
