@@ -83,7 +83,11 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
         _ = Credentials.Of(CommandTable.Parse<PBLoginUp>(request!));
 
         // A player who has played before is looked up by the publisher's id, in a transaction of the store's.
-        _ = accounts.InTransaction(() => accounts.FindByOpenId("")).GetAwaiter().GetResult();
+        _ = accounts.InTransaction(() =>
+        {
+            accounts.Rehearse();
+            return accounts.FindByOpenId("");
+        }).GetAwaiter().GetResult();
         var player = new Player(0, new Account(), options.Tables, Now, new Random(0));
         player.StartAfresh();
         player.CatchUp();
