@@ -32,6 +32,9 @@ public sealed partial class Service
     private OFCAData? _ofcaData;
     private PBLoginUp? _login;
 
+    /// <summary>The country and local address, looked up as the publisher's login succeeds, for the login it leads to.</summary>
+    private (string Country, string Address)? _placeAhead;
+
     /// <summary>Whether the text before the first colon is an IP address.</summary>
     public static bool ValidateIPAddress(string address) => IPAddress.TryParse(address.Split(':')[0], out _);
 
@@ -45,6 +48,8 @@ public sealed partial class Service
     /// <param name="failure">What the publisher's login said when it failed.</param>
     public void OnLoginCallBack(bool isSuccess, KQUser? user, int loginMode, string? failure = null)
     {
+        // Looked up for this answer only: a later login looks again.
+        (var placeAhead, _placeAhead) = (_placeAhead, null);
         if (!isSuccess || user is null)
         {
             LoginTrouble.ShowLoginFailed(failure);
@@ -56,7 +61,7 @@ public sealed partial class Service
             PemrixSdkIniter.Instance.SetUserUniqueID(user.OpenID);
 
         MainUri = ChooseServer();
-        var client = DescribeClient(user);
+        var client = DescribeClient(user, placeAhead);
 
         // The payload stays out of the log: it holds the publisher's token.
         Log.Info($"login {MainUri} openId={user.OpenID} loginType={client.loginType} channel={client.channel} "
@@ -69,13 +74,37 @@ public sealed partial class Service
     /// While the publisher's login settles, and then the server's, the screen shows only a wait: the home scene is
     /// read meanwhile, and the cards, castles and leader skills are made from the tables, so that the account's
     /// snapshot only sets their levels. A new player whom the tutorial leads into a battle instead lets the scene go
-    /// at that change.
+    /// at that change. Nothing else that follows the server's reply depends on it, so it is readied too: the guides
+    /// that the snapshot's flags pick from, the tables that it is checked against, the login's own description of the
+    /// device, and the form of the quiz's reading, which the login's reply asks for on its way home.
     /// </summary>
     private static void PrepareHome(KQUser user, KQLoginInvokeMode mode)
     {
         KQAbsAccount.GlobalLoginSuccessCallback -= PrepareHome;
         BundleLoadManager.PrepareScene(SceneNames.Main);
         (_, _, _) = (CardCollection.Instance, CastleCollection.Instance, LeaderSkillCollection.Instance);
+        GuideManager.Instance.ReadyGuides();
+        ConfigManager.Instance.IndexForLogin();
+        Instance.ReadyDescription();
+        _ = (ProtoBufUtil.Serialize(new PBLotteryInfoUp()), ProtoBufUtil.Deserialize<PBLotteryInfoDown>([]));
+    }
+
+    private static (string Country, string Address) LookUpPlace()
+    {
+        var address = NetworkUtils.GetLocalIP(NetworkUtils.ADDRESSFAM.IPv4) is { Length: > 0 } v4
+            ? v4
+            : NetworkUtils.GetLocalIP(NetworkUtils.ADDRESSFAM.IPv6) ?? "";
+        return (NativeUtil.GetCountry(), address);
+    }
+
+    /// <summary>
+    /// Looks up what the login tells of the device, which takes the system's list of network interfaces, and has the
+    /// payload's serializer inspect its class, ahead of the login itself.
+    /// </summary>
+    private void ReadyDescription()
+    {
+        _placeAhead = LookUpPlace();
+        _ = JsonSerializer.Serialize(new PayLoadData("", "", "", ""));
     }
 
     private static void ShowLoginButton() => LoginManager.Instance?.ShowLoginButton();
@@ -122,13 +151,10 @@ public sealed partial class Service
         return $"{(ValidateIPAddress(server) ? "http" : "https")}://{server}/handler";
     }
 
-    private PBClientInfo DescribeClient(KQUser user)
+    private PBClientInfo DescribeClient(KQUser user, (string Country, string Address)? placeAhead)
     {
         _ofcaData ??= new OFCAData { mcc = NativeUtil.GetMcc(), mnc = NativeUtil.GetMnc() };
-        _ofcaData.cc = NativeUtil.GetCountry();
-        _ofcaData.ip = NetworkUtils.GetLocalIP(NetworkUtils.ADDRESSFAM.IPv4) is { Length: > 0 } address
-            ? address
-            : NetworkUtils.GetLocalIP(NetworkUtils.ADDRESSFAM.IPv6) ?? "";
+        (_ofcaData.cc, _ofcaData.ip) = placeAhead ?? LookUpPlace();
 
         var sdk = PemrixSdkIniter.Instance;
         var payload = new PayLoadData(sdk.GetServerAppId(), user.OpenID, user.Token, Application.Identifier);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Model;
 using Otterhold.Content;
 using Otterhold.Core;
@@ -87,12 +88,7 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
         // A second login starts from what the server says: nothing of the last session goes on playing.
         ForgetSession();
         var data = GuideDataManager.Instance;
-        data.LoadBook();
-        if (_allGuide is null)
-        {
-            _allGuide = [.. data.GuideDatas.Select(Build)];
-            _allGuide2 = data.ArenaGuideData is { } arena ? Build(arena) : null;
-        }
+        ReadyGuides();
 
         // A tutorial with every main guide recorded was played through or ended: none of it comes back.
         var every = _allGuide.Aggregate(0, static (mask, guide) => mask | (1 << (guide.Id % 32)));
@@ -118,6 +114,19 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
 
         if (_unfinishedGuides.Count > 0 || _unfinishedGuide2 is not null)
             MoveToNextGuide(false, 0);
+    }
+
+    /// <summary>Reads the guides, and makes them the first time; <see cref="Init"/> then marks them by the account.</summary>
+    [MemberNotNull(nameof(_allGuide))]
+    public void ReadyGuides()
+    {
+        var data = GuideDataManager.Instance;
+        data.LoadBook();
+        if (_allGuide is not null)
+            return;
+
+        _allGuide = [.. data.GuideDatas.Select(Build)];
+        _allGuide2 = data.ArenaGuideData is { } arena ? Build(arena) : null;
     }
 
     public void MoveToNextGuide(bool triggerNext, int jumpToStep)

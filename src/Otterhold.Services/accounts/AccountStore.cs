@@ -290,6 +290,18 @@ internal sealed class AccountStore : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Binds and reads each kind of value that the commands' statements use, on a row of constants, so that the first
+    /// command finds the calls into SQLite ready. It reads no table and changes nothing.
+    /// </summary>
+    public void Rehearse()
+    {
+        using var query = Prepare("SELECT $1, $2, $3", 0L, new byte[1], "");
+        using var row = query.ExecuteReader();
+        if (row.Read())
+            _ = (row.GetInt64(0), row.GetFieldValue<byte[]>(1), row.GetString(2));
+    }
+
     /// <summary>Gives the token of a new session, and ends the account's oldest ones and everyone's idle ones.</summary>
     public string OpenSession(long accountId, long nowMs, TimeSpan idleLimit)
     {

@@ -70,12 +70,24 @@ internal sealed class CommandRunner(ServerOptions options, AccountStore accounts
 
     /// <summary>
     /// Goes once through a newcomer's login and its reply, for a player who is never stored, so that the first real
-    /// login finds that code ready. It writes nothing and draws nothing from the server's generator.
+    /// login finds that code ready: the request as a client fills it in, and the reading of the publisher's token from
+    /// its payload, too. It writes nothing and draws nothing from the server's generator.
     /// </summary>
     public void RehearseLogin()
     {
-        var request = ProtoBufUtil.Serialize(new PBLoginUp { openId = "rehearsal", clientInfo = new PBClientInfo() });
-        _ = CommandTable.Parse<PBLoginUp>(request!);
+        var request = ProtoBufUtil.Serialize(new PBLoginUp
+        {
+            openId = "rehearsal",
+            clientInfo = new PBClientInfo { payloadData = """{"login_token":"rehearsal"}""", ofac = new OFCAData() },
+        });
+        _ = Credentials.Of(CommandTable.Parse<PBLoginUp>(request!));
+
+        // A player who has played before is looked up by the publisher's id, in a transaction of the store's.
+        _ = accounts.InTransaction(() =>
+        {
+            accounts.Rehearse();
+            return accounts.FindByOpenId("");
+        }).GetAwaiter().GetResult();
         var player = new Player(0, new Account(), options.Tables, Now, new Random(0));
         player.StartAfresh();
         player.CatchUp();

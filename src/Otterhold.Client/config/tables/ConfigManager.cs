@@ -49,6 +49,21 @@ public sealed class ConfigManager : Singleton<ConfigManager>
         GetFlyChess();
     }
 
+    /// <summary>
+    /// Indexes the tables that a login's snapshot is checked against and applied with, ahead of it: the first look-up
+    /// in each would otherwise index the whole table while the player waits for the login to be applied.
+    /// </summary>
+    public void IndexForLogin()
+    {
+        foreach (var index in new Action[]
+        {
+            _items.Build, _shops.Build, _titles.Build, _playerLevels.Build, _equipments.Build, _equipSuits.Build,
+        })
+        {
+            index();
+        }
+    }
+
     public void OnDestroy()
     {
         _cachedWrappers.Clear();
