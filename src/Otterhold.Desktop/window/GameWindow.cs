@@ -21,7 +21,8 @@ public sealed class GameWindow : IDisposable
     private nint _unshown;
 
     /// <param name="placeFile">Where the window's size is kept from one start to the next; none for a passing one.</param>
-    public GameWindow(string title, bool hidden = false, string? placeFile = null)
+    /// <param name="placed">Told the <see cref="Density"/> once the window has its size, before it readies its drawing.</param>
+    public GameWindow(string title, bool hidden = false, string? placeFile = null, Action<float>? placed = null)
     {
         _placeFile = placeFile;
 
@@ -49,6 +50,7 @@ public sealed class GameWindow : IDisposable
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (restored is { Maximised: true })
             Raylib.MaximizeWindow();
+        placed?.Invoke(Density);
         _renderer = new GpuRenderer();
         _renderer.WarmUp();
     }

@@ -36,7 +36,7 @@ public sealed class WindowHost : Host
         // The game's start goes on beside the opening, up to the first frame, and beside the sound device's, which
         // keeps a thread in the system's sound library for a while and is open long before the first sound.
         var placeFile = Path.Combine(info.DataFolder, "window.json");
-        _opening = new WindowOpening(() => new GameWindow(title, placeFile: placeFile));
+        _opening = new WindowOpening(placed => new GameWindow(title, placeFile: placeFile, placed: placed));
 
         // Only the library's errors are shown, the sound device's among them, which opens beside the window.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -91,17 +91,11 @@ public sealed class WindowHost : Host
         Draw(window);
     }
 
-    /// <summary>Shows the frame at hand as soon as the window opens, if none is shown yet, while the work goes on.</summary>
+    /// <summary>Shows the frame at hand as soon as the window can, if none is shown yet, while the work goes on.</summary>
     public override void WaitBetweenFrames(Task work)
     {
-        if (_shownAt == 0 && !work.IsCompleted)
-        {
-#pragma warning disable RS0030 // Between frames, for whichever comes first.
-            Task.WaitAny(work, _opening.Opening);
-#pragma warning restore RS0030
-            if (!work.IsCompleted && !Application.IsPaused && _opening.Opened is { } window)
-                Draw(window);
-        }
+        if (_shownAt == 0 && !work.IsCompleted && !Application.IsPaused)
+            ShowFirst(work);
 
         base.WaitBetweenFrames(work);
     }
@@ -132,6 +126,37 @@ public sealed class WindowHost : Host
         _speaker.GetAwaiter().GetResult()?.Dispose();
 #pragma warning restore RS0030
         _opening.Dispose();
+    }
+
+    /// <summary>
+    /// Composes the frame at hand once the window has its size, for the thread that opens it to draw while it still has
+    /// the drawing, and this one goes on; if that thread has let the window go already, draws it here once it is open.
+    /// </summary>
+    private void ShowFirst(Task work)
+    {
+#pragma warning disable RS0030 // Between frames, for whichever comes first.
+        Task.WaitAny(work, _opening.Placed);
+        if (!work.IsCompleted && _opening.Placed.IsCompletedSuccessfully && _opening.PromiseFirstFrame())
+        {
+            DrawList? list = null;
+            try
+            {
+                // A composer of its own: its list is drawn on the other thread while this one composes the next.
+                list = new FrameComposer().Compose(_opening.Placed.Outcome());
+                _shownAt = Stopwatch.GetTimestamp();
+            }
+            finally
+            {
+                _opening.GiveFirstFrame(list);
+            }
+
+            return;
+        }
+
+        Task.WaitAny(work, _opening.Opening);
+#pragma warning restore RS0030
+        if (!work.IsCompleted && _opening.Opened is { } window)
+            Draw(window);
     }
 
     private void Draw(GameWindow window)
