@@ -55,13 +55,12 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     /// </summary>
     public void IndexForLogin()
     {
-        foreach (var index in new Action[]
-        {
-            _items.Build, _shops.Build, _titles.Build, _playerLevels.Build, _equipments.Build, _equipSuits.Build,
-        })
-        {
-            index();
-        }
+        _items.Build();
+        _shops.Build();
+        _titles.Build();
+        _playerLevels.Build();
+        _equipments.Build();
+        _equipSuits.Build();
     }
 
     public void OnDestroy()
