@@ -16,7 +16,7 @@ public sealed class GameServer : IDisposable
     /// <summary>Where the publisher's side reports a closed account, beside the commands.</summary>
     public const string ClosingPath = "/publisher/account/close";
 
-    private readonly WebApplication _app;
+    private readonly HostedApp _app;
     private readonly AccountStore _accounts;
     private readonly CommandRunner _commands;
     private readonly Action<string> _logFault;
@@ -26,7 +26,7 @@ public sealed class GameServer : IDisposable
         // The database opens on a worker while the web app is built and the tables, perhaps, are still decoded: none
         // needs another until all are ready. The server listens only with its tables read, and a damaged file stops it.
         var accounts = Task.Run(() => new AccountStore(options.DataFolder, options.LogFault));
-        WebApplication? app = null;
+        HostedApp? app = null;
         try
         {
             _app = app = Build(options);
@@ -40,7 +40,7 @@ public sealed class GameServer : IDisposable
             _ = accounts.ContinueWith(
                 opened => opened.Result.Dispose(), CancellationToken.None,
                 TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
-            (app as IDisposable)?.Dispose();
+            app?.Dispose();
             throw;
         }
 
@@ -50,24 +50,28 @@ public sealed class GameServer : IDisposable
         var content = options.Content is var (folder, applicationVersion)
             ? new ContentHost(folder, applicationVersion)
             : null;
-        _app.Use(rest =>
+        var pipeline = _app.Pipeline;
+        pipeline.Use(rest =>
         {
             _ = Task.Run(() => Rehearse(rest, _app.Services, ["/", content?.ListPath()], options.LogFault));
             return rest;
         });
-        _app.UseRouting();
-        _app.UseRateLimiter();
+        pipeline.UseRouting();
+        pipeline.UseRateLimiter();
         var draws = new QuizDraws(_accounts, options);
         (_commands, _logFault) = (new CommandRunner(options, _accounts, draws), options.LogFault);
-        _app.MapPost(CommandPath, new CommandEndpoint(_commands, options).Answer);
-        _app.MapPost(ClosingPath, new ClosingEndpoint(_accounts, options.LogFault).Answer);
-        new DrawResultsPage(_accounts, draws, options).Map(_app);
-        _app.MapPost(ReviewPath, new ReviewEndpoint(options.ReviewKeys, new NameRules(options.Tables)).Answer);
-        content?.Map(_app);
+        pipeline.UseEndpoints(routes =>
+        {
+            routes.MapPost(CommandPath, new CommandEndpoint(_commands, options).Answer);
+            routes.MapPost(ClosingPath, new ClosingEndpoint(_accounts, options.LogFault).Answer);
+            new DrawResultsPage(_accounts, draws, options).Map(routes);
+            routes.MapPost(ReviewPath, new ReviewEndpoint(options.ReviewKeys, new NameRules(options.Tables)).Answer);
+            content?.Map(routes);
+        });
     }
 
     /// <summary>The first address listened on, such as "http://127.0.0.1:5080".</summary>
-    public string Address => _app.Urls.First();
+    public string Address => _app.Addresses.First();
 
     public string CommandAddress => Address + CommandPath;
 
@@ -79,7 +83,7 @@ public sealed class GameServer : IDisposable
     public static GameServer Start(ServerOptions options)
     {
         var server = new GameServer(options);
-        HostedApp.Start(server, server._app);
+        server._app.Start(server);
         return server;
     }
 
@@ -101,7 +105,7 @@ public sealed class GameServer : IDisposable
 
     public void Dispose()
     {
-        HostedApp.Stop(_app);
+        _app.Dispose();
         _accounts.Dispose();
     }
 
@@ -124,22 +128,8 @@ public sealed class GameServer : IDisposable
         }
     }
 
-    private static WebApplication Build(ServerOptions options)
-    {
-        // The empty builder reads no files or variables and logs nothing, so the options are all that counts.
-        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseKestrelCore().UseUrls(options.Urls.Split(';')).ConfigureKestrel(kestrel =>
-            kestrel.ConfigureEndpointDefaults(listen => listen.Use(ClientShare.LimitConnections(options.Limits))));
-        builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, CallerLifetime>();
-        builder.Services.AddRateLimiter(limiting => ClientShare.Limit(limiting, options.Limits, CommandPath));
-        return builder.Build();
-    }
-
-    /// <summary>Leaves the process's signals to whoever started the server.</summary>
-    private sealed class CallerLifetime : IHostLifetime
-    {
-        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
-
-        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
-    }
+    private static HostedApp Build(ServerOptions options) => new(
+        options.Urls,
+        kestrel => kestrel.ConfigureEndpointDefaults(listen => listen.Use(ClientShare.LimitConnections(options.Limits))),
+        services => services.AddRateLimiter(limiting => ClientShare.Limit(limiting, options.Limits, CommandPath)));
 }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Otterhold.Services.Tests;
 
@@ -16,9 +17,10 @@ public sealed class RouteTests : IDisposable
     [Fact]
     public async Task Every_route_is_a_plain_handler_and_the_draw_page_keeps_its_headers()
     {
-        var app = (IEndpointRouteBuilder)typeof(GameServer)
+        var app = typeof(GameServer)
             .GetField("_app", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(_server.Server)!;
-        var routes = app.DataSources.SelectMany(source => source.Endpoints).ToList();
+        var services = (IServiceProvider)app.GetType().GetProperty("Services")!.GetValue(app)!;
+        var routes = services.GetRequiredService<EndpointDataSource>().Endpoints;
         Assert.Contains(routes, route => route.DisplayName!.Contains(DrawPage, StringComparison.Ordinal));
         Assert.All(routes, route => Assert.Null(route.Metadata.GetMetadata<MethodInfo>()));
 

@@ -17,7 +17,7 @@ public sealed class SyncServer : IDisposable
     public const string DownloadPath = "/api/downloadUserData";
     public const string TokenHeader = "token";
 
-    private readonly WebApplication _app;
+    private readonly HostedApp _app;
     private readonly SyncServerOptions _options;
     private readonly SaveStore _saves;
 
@@ -29,33 +29,31 @@ public sealed class SyncServer : IDisposable
         _options = options;
         _saves = new SaveStore(options.DataFolder);
 
-        // The empty builder reads no files or variables and logs nothing, so the options are all that counts.
-        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseKestrelCore().UseUrls(options.Urls.Split(';'))
-            .ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = options.MaxSaveBytes);
-        builder.Services.AddRoutingCore();
-
-        _app = builder.Build();
-        _app.MapPost(LoginPath, LogIn);
-        _app.MapPost(UploadPath, Upload);
-        _app.MapPost(DownloadPath, Download);
+        _app = new HostedApp(options.Urls, kestrel => kestrel.Limits.MaxRequestBodySize = options.MaxSaveBytes);
+        _app.Pipeline.UseRouting();
+        _app.Pipeline.UseEndpoints(routes =>
+        {
+            routes.MapPost(LoginPath, LogIn);
+            routes.MapPost(UploadPath, Upload);
+            routes.MapPost(DownloadPath, Download);
+        });
     }
 
     /// <summary>The first address listened on, such as "http://127.0.0.1:5090".</summary>
-    public string Address => _app.Urls.First();
+    public string Address => _app.Addresses.First();
 
     /// <summary>Returns once the server is listening.</summary>
     public static SyncServer Start(SyncServerOptions options)
     {
         var server = new SyncServer(options);
-        HostedApp.Start(server, server._app);
+        server._app.Start(server);
         return server;
     }
 
     /// <summary>The block kept for a binding id, as it was sent.</summary>
     public byte[]? StoredFor(string bindingId) => _saves.Read(bindingId);
 
-    public void Dispose() => HostedApp.Stop(_app);
+    public void Dispose() => _app.Dispose();
 
     private static bool SameText(string given, string expected) => CryptographicOperations.FixedTimeEquals(
         SHA256.HashData(Encoding.UTF8.GetBytes(given)), SHA256.HashData(Encoding.UTF8.GetBytes(expected)));
