@@ -26,7 +26,9 @@ public sealed partial class BundleManager : SingletonMono<BundleManager>
 
     private static HotpatchListener? _listeners;
 
-    private readonly Dictionary<BundleState, BundleBehaviorsBase> _bundleBehaviors = [];
+    // Indexed by the state, in the states' order. A dictionary keyed by the enum would have its code compiled for
+    // this one key type, at the launcher's start.
+    private readonly BundleBehaviorsBase?[] _bundleBehaviors = new BundleBehaviorsBase?[(int)BundleState.Finished + 1];
     private bool _isFirstCheck = true;
     private long _checkStartTime;
 
@@ -88,15 +90,15 @@ public sealed partial class BundleManager : SingletonMono<BundleManager>
     /// <summary>Starts a check, in place of whatever the machine was doing.</summary>
     public void OnCheck()
     {
-        foreach (var step in _bundleBehaviors.Values)
-            step.StopAllRoutines();
+        foreach (var step in _bundleBehaviors)
+            step?.StopAllRoutines();
 
         if (IsDownloadBundleRes)
             EndDownloadOnDemand();
 
         HasFinishedCheck = IsPlayingInstalled = false;
-        foreach (var step in _bundleBehaviors.Values)
-            step.ForgetFailures();
+        foreach (var step in _bundleBehaviors)
+            step?.ForgetFailures();
 
         _checkStartTime = TimeUtils.GetTimeStamp();
         ContentLog.Banner("热更检测开始");
@@ -107,15 +109,15 @@ public sealed partial class BundleManager : SingletonMono<BundleManager>
     public void ChangeState(BundleState state)
     {
         Debugger.Log($"ChangeState:{state}");
-        if (!_bundleBehaviors.TryGetValue(state, out var step))
+        if (StepOf(state) is not { } step)
         {
             Debugger.LogError($"{state} is don't exist.");
             return;
         }
 
         // A step that is left has done its work, or given up; either way its next failure is its first.
-        if (state != CurrentState && _bundleBehaviors.TryGetValue(CurrentState, out var left))
-            left.ForgetFailures();
+        if (state != CurrentState)
+            StepOf(CurrentState)?.ForgetFailures();
 
         CurrentState = state;
         step.BundleBehaviorsRun();
@@ -158,7 +160,7 @@ public sealed partial class BundleManager : SingletonMono<BundleManager>
         EventManager.AddListener(BundleBehaviorsBase.OnBundleMsg, OnBusMessage);
         foreach (var (state, type) in BundleTypes)
         {
-            var step = _bundleBehaviors[state] = (BundleBehaviorsBase)Object.Add(type);
+            var step = _bundleBehaviors[(int)state] = (BundleBehaviorsBase)Object.Add(type);
             step.OnInit(this);
         }
 
@@ -184,4 +186,7 @@ public sealed partial class BundleManager : SingletonMono<BundleManager>
         record.ElementAtOrDefault(0) as BundleCode? ?? BundleCode.None,
         record.ElementAtOrDefault(1) as Action<bool>,
         record.ElementAtOrDefault(2) as object?[]);
+
+    private BundleBehaviorsBase? StepOf(BundleState state) =>
+        (uint)state < (uint)_bundleBehaviors.Length ? _bundleBehaviors[(int)state] : null;
 }
