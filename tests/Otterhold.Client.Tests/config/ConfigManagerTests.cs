@@ -69,6 +69,19 @@ public class ConfigManagerTests
     });
 
     [Fact]
+    public void The_start_of_play_opens_the_table_files_once_and_a_later_reset_opens_them_anew() => Fresh.Run(() =>
+    {
+        int Opened() => Fresh.Logged.Count(entry => entry.Message.StartsWith("RegisterToDatabaseFromDat"));
+        Write(new PBMap { gid = 2, name = "old" });
+        Config.Reset();
+        Assert.Equal((1, "old"), (Opened(), Config.GetMapInfo(2)?.name));
+
+        Write(new PBMap { gid = 2, name = "new" });
+        Config.Reset();
+        Assert.Equal((2, "new"), (Opened(), Config.GetMapInfo(2)?.name));
+    });
+
+    [Fact]
     public void Rows_with_one_key_replace_group_or_fail_as_their_table_says() => Fresh.Run(() =>
     {
         Install(
@@ -147,10 +160,15 @@ public class ConfigManagerTests
 
     private static void Install(params IPBBaseTemplete[] rows)
     {
+        Write(rows);
+        GameConfigManager.Instance.ResetAllData();
+    }
+
+    private static void Write(params IPBBaseTemplete[] rows)
+    {
         var sheetRows = rows.Where(row => RecordCatalogue.SheetRows.Contains(row.GetType())).ToList();
         Put(TableFiles.Sheets, TableFileWriter.PackSheet(TableFiles.Sheets, sheetRows));
         Put(TableFiles.Tables, TableFileWriter.PackTables(TableFiles.Tables, RecordCatalogue.Tables, rows));
-        GameConfigManager.Instance.ResetAllData();
     }
 
     private static void Put(string name, byte[] bytes)

@@ -45,7 +45,12 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     /// <summary>Opens the table files as the content update left them. Wrappers and indexes are kept.</summary>
     public void Reset()
     {
-        GameConfigManager.Instance.ResetAllData();
+        // A manager made here has only just opened them.
+        if (GameConfigManager.IsCreated)
+            GameConfigManager.Instance.ResetAllData();
+        else
+            _ = GameConfigManager.Instance;
+
         GetFlyChess();
     }
 
