@@ -133,7 +133,7 @@ public sealed class Analytics(SdkAnswers answers)
         }
     }
 
-    private sealed record Identity(string DeviceId, string InstallId)
+    internal sealed record Identity(string DeviceId, string InstallId)
     {
         public static Identity New() => new(SdkFiles.NewId(), SdkFiles.NewId());
     }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Otterhold.Engine;
 
 namespace Otterhold.Device.Sdk;
@@ -9,11 +10,7 @@ internal static class SdkFiles
 {
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
-    private static readonly JsonSerializerOptions Strict = new()
-    {
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
+    private static JsonSerializerOptions Strict => SdkRecordsJson.Default.Options;
 
     public static string NewId(int hexDigits = 16) => RandomNumberGenerator.GetHexString(hexDigits, lowercase: true);
 
@@ -69,7 +66,7 @@ internal static class SdkFiles
             AtomicFile.SetAside(kept);
 
         var created = create();
-        var content = JsonSerializer.SerializeToUtf8Bytes(created);
+        var content = JsonSerializer.SerializeToUtf8Bytes(created, Strict);
         AtomicFile.Write(path, content);
         AtomicFile.Write(kept, content);
         if (existed)
@@ -149,3 +146,13 @@ internal static class SdkFiles
         }
     }
 }
+
+/// <summary>
+/// The records kept in the SDK's folder. Their readers are made when the program is built: the serializer would
+/// otherwise inspect each class on the thread that plays, at the start and at the login.
+/// </summary>
+[JsonSourceGenerationOptions(RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true)]
+[JsonSerializable(typeof(Guest))]
+[JsonSerializable(typeof(Analytics.Identity))]
+[JsonSerializable(typeof(Vantum.VantumAccount.Identity), TypeInfoPropertyName = "SecondGuest")]
+internal sealed partial class SdkRecordsJson : JsonSerializerContext;

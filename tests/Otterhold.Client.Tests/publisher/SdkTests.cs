@@ -103,6 +103,19 @@ public class SdkTests
     }
 
     [Fact]
+    public void A_device_record_that_lacks_an_id_comes_back_from_its_last_good_copy()
+    {
+        using var data = new TempFolder();
+        static string Device() => StartSdk().Analytics.GetDid();
+        var device = Fresh.Get(Device, data.Path);
+        foreach (var damage in (string[])["{}", """{"DeviceId":null,"InstallId":"x"}""", """{"InstallId":"x"}"""])
+        {
+            File.WriteAllText(data["sdk/device.json"], damage);
+            Assert.Equal(device, Fresh.Get(Device, data.Path));
+        }
+    }
+
+    [Fact]
     public void The_publishers_checks_reach_the_game() => Fresh.Run(() =>
     {
         var sdk = StartSdk();

@@ -86,7 +86,7 @@ public sealed class VantumAccount(SdkAnswers answers)
 
     public void OnUserAgreed(object activity) => UserAgreed = true;
 
-    private sealed record Identity(string OpenId)
+    internal sealed record Identity(string OpenId)
     {
         public static Identity Load() => SdkFiles.LoadOrCreate("second_guest.json", () => new Identity(SdkFiles.NewId()));
     }
