@@ -102,6 +102,21 @@ public class GeneratedRecordTests
         Assert.Null(new Nothing().ToString());
     }
 
+    [Fact]
+    public void A_record_describes_its_lists_nested_records_and_empty_columns()
+    {
+        Assert.Equal(
+            "[Banner]{gid:7, class:silk, height:0, sway:1.5, shape:Swallowtail, title:獭, cheers:[a, b], "
+            + "tint:FF8000FF, offset:<1, 2.5, -3>, area:{X=1,Y=2,Width=3,Height=4}, "
+            + "pole:[Pole]{length:9, gilded:True}, spares:[[Pole]{length:2, gilded:False}], dates:[-9223372036854775808, 3], seal:[1, 2], motto:}",
+            Filled.ToString());
+        Assert.Equal(
+            @"[Banner]{gid:0, class:plain \ cloth, height:5, sway:1.5, shape:Default, title:#title, cheers:[], "
+            + "tint:00000000, offset:<0, 0, 0>, area:{X=0,Y=0,Width=0,Height=0}, pole:, spares:[], dates:[], seal:[], "
+            + "motto:}",
+            new Banner().ToString());
+    }
+
     public static TheoryData<string, object, int> Messages => new()
     {
         { "every kind of column", Filled, 1 },

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text;
 
 namespace Quillfern.Common.Config;
 
@@ -11,18 +12,63 @@ public static class RecordText
         baseText: null,
         RecordCatalogue.ColumnsOf(record.GetType()).Select(column => (column.Name, column.GetValue(record)))) ?? "";
 
-    public static string list2string(IList list) => $"[{string.Join(", ", list.Cast<object?>().Select(Format))}]";
+    public static string list2string(IList list)
+    {
+        var text = new StringBuilder("[");
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (i > 0)
+                text.Append(", ");
+
+            text.Append(Format(list[i]));
+        }
+
+        return text.Append(']').ToString();
+    }
 
     /// <summary>The fields in the base record's text, if there are any, and then the record's own.</summary>
-    public static string? Compose(string name, string? baseText, params IEnumerable<(string Name, object? Value)> own)
+    public static string? Compose(string name, string? baseText, params ReadOnlySpan<(string Name, object? Value)> own)
     {
-        var fields = own.Select(field => $"{field.Name}:{Format(field.Value)}").ToList();
+        var (text, opened) = Open(name, baseText);
+        foreach (var (field, value) in own)
+            Add(text, opened, field, value);
+
+        return Close(text, opened);
+    }
+
+    /// <inheritdoc cref="Compose(string, string?, ReadOnlySpan{ValueTuple{string, object?}})"/>
+    public static string? Compose(string name, string? baseText, IEnumerable<(string Name, object? Value)> own)
+    {
+        var (text, opened) = Open(name, baseText);
+        foreach (var (field, value) in own)
+            Add(text, opened, field, value);
+
+        return Close(text, opened);
+    }
+
+    // Written in one pass, without a list of the fields' texts: the tables' texts are composed for the log at the
+    // start of play. The text is opened with the base record's fields, and holds none while it is as long as opened.
+    private static (StringBuilder Text, int Opened) Open(string name, string? baseText)
+    {
+        var text = new StringBuilder().Append('[').Append(name).Append("]{");
+        var opened = text.Length;
         var (start, end) = (baseText?.IndexOf('{') + 1 ?? 0, baseText?.LastIndexOf('}') ?? 0);
         if (start > 0 && start < end)
-            fields.Insert(0, baseText![start..end]);
+            text.Append(baseText.AsSpan(start, end - start));
 
-        return fields.Count == 0 ? null : $"[{name}]{{{string.Join(", ", fields)}}}";
+        return (text, opened);
     }
+
+    private static void Add(StringBuilder text, int opened, string field, object? value)
+    {
+        if (text.Length > opened)
+            text.Append(", ");
+
+        text.Append(field).Append(':').Append(Format(value));
+    }
+
+    private static string? Close(StringBuilder text, int opened) =>
+        text.Length == opened ? null : text.Append('}').ToString();
 
     private static string? Format(object? value) =>
         value is IList list ? list2string(list) : Convert.ToString(value, CultureInfo.InvariantCulture);
