@@ -220,13 +220,41 @@ public sealed class ConfigManager : Singleton<ConfigManager>
         return null;
     }
 
-    // Of two rows with one id, the later wins.
+    // Of two rows with one id, the later wins. Plain loops: grouping would compile code of its own for each table's
+    // first index, while the player waits.
     private static RowIndex<TRow> ById<TRow>()
         where TRow : class, IPBBaseTemplete =>
-        new(() => Rows<TRow>()?.GroupBy(row => row.gid).ToDictionary(rows => rows.Key, rows => rows.Last()));
+        new(() =>
+        {
+            if (Rows<TRow>() is not { } rows)
+                return null;
 
-    private static RowIndex<List<TRow>> BySeason<TRow>(Func<TRow, int> season, string? errorIfMissing = null) =>
-        new(() => Rows<TRow>(errorIfMissing)?.GroupBy(season).ToDictionary(rows => rows.Key, rows => rows.ToList()));
+            var index = new Dictionary<int, TRow>(rows.Count);
+            foreach (var row in rows)
+                index[row.gid] = row;
+
+            return index;
+        });
+
+    // Each season's rows in the table's order.
+    private static RowIndex<List<TRow>> BySeason<TRow>(Func<TRow, int> season, string? errorIfMissing = null)
+        where TRow : class =>
+        new(() =>
+        {
+            if (Rows<TRow>(errorIfMissing) is not { } rows)
+                return null;
+
+            var index = new Dictionary<int, List<TRow>>();
+            foreach (var row in rows)
+            {
+                if (!index.TryGetValue(season(row), out var inSeason))
+                    index.Add(season(row), inSeason = []);
+
+                inSeason.Add(row);
+            }
+
+            return index;
+        });
 
     private T Require<T>(int id)
         where T : class =>
