@@ -21,7 +21,9 @@ public sealed partial class PemrixSdkUtils : Component
     [Bind] public bool LogPrint = true;
     [Bind] public bool AutoInitSdk = true;
 
-    private readonly OrderedDictionary<SDKModule, IPemrixSDKListener> _modules = [];
+    // Indexed by the module, in the modules' order. A dictionary keyed by the enum would have its code compiled for
+    // this one key type, as the SDK starts.
+    private readonly IPemrixSDKListener?[] _modules = new IPemrixSDKListener?[(int)SDKModule.Account + 1];
     private bool _waiting;
 
     public static event Action? OnSdkInitFinished;
@@ -42,7 +44,8 @@ public sealed partial class PemrixSdkUtils : Component
 
     public static void Initialize() => Instance?.Init();
 
-    public static IPemrixSDKListener? GetModule(SDKModule type) => Instance?._modules.GetValueOrDefault(type);
+    public static IPemrixSDKListener? GetModule(SDKModule type) =>
+        Instance is { } sdk && (uint)type < (uint)sdk._modules.Length ? sdk._modules[(int)type] : null;
 
     public static T? GetModule<T>(SDKModule type) where T : class => (T?)GetModule(type);
 
@@ -56,12 +59,12 @@ public sealed partial class PemrixSdkUtils : Component
 
         Log.Info($"CurrentSdkVersion : {KQSDKCore.SDK_VERSION}");
         if (Ads_RewardVideo)
-            _modules.TryAdd(SDKModule.RewardVideo, new RewardVideoAdManager());
+            _modules[(int)SDKModule.RewardVideo] ??= new RewardVideoAdManager();
 
         if (Ads_FullScreen)
-            _modules.TryAdd(SDKModule.FullScreenAd, new FullScreenAdManager());
+            _modules[(int)SDKModule.FullScreenAd] ??= new FullScreenAdManager();
 
-        _modules.TryAdd(SDKModule.Account, new AccountManager());
+        _modules[(int)SDKModule.Account] ??= new AccountManager();
         _waiting = true;
         JsonExt.WriteAhead();
         KQSDKCore.Init(InitSuccess, InitFailure);
@@ -85,10 +88,10 @@ public sealed partial class PemrixSdkUtils : Component
 
     protected override void OnDestroyed()
     {
-        foreach (var module in _modules.Values)
-            module.OnDestroy();
+        foreach (var module in _modules)
+            module?.OnDestroy();
 
-        _modules.Clear();
+        Array.Clear(_modules);
         Instance = null;
     }
 
@@ -99,8 +102,8 @@ public sealed partial class PemrixSdkUtils : Component
             + $"--userUniqueID={info.UserUniqueID}");
         IsSdkInitFinished = true;
         ModuleLog.Write("PemrixSdk OnSdkInitFinish");
-        foreach (var module in _modules.Values)
-            module.OnInit();
+        foreach (var module in _modules)
+            module?.OnInit();
 
         OnSdkInitFinished?.Invoke();
     }
