@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -16,8 +18,36 @@ public static class JsonExt
     public static JsonObject ToJson(this IEnumerable<KeyValuePair<string, object?>>? map) =>
         new((map ?? []).Select(pair => KeyValuePair.Create(pair.Key, JsonSerializer.SerializeToNode(pair.Value))));
 
-    public static string ToJsonString(this IEnumerable<KeyValuePair<string, object?>>? map) =>
-        map.ToJson().ToJsonString(Readable);
+    /// <summary>
+    /// Texts, whole numbers and truth values are written as they are; the serializer writes the rest. A key given
+    /// twice is refused, as a <see cref="JsonObject"/> refuses it.
+    /// </summary>
+    /// <remarks>
+    /// The serializer would look up how to write each value's type first, on the main thread: the SDK's start waits
+    /// for the first report.
+    /// </remarks>
+    /// <exception cref="ArgumentException">A key is given twice.</exception>
+    public static string ToJsonString(this IEnumerable<KeyValuePair<string, object?>>? map)
+    {
+        var text = new ArrayBufferWriter<byte>();
+        HashSet<string> keys = [];
+        using (var json = new Utf8JsonWriter(text, new JsonWriterOptions { Encoder = Readable.Encoder }))
+        {
+            json.WriteStartObject();
+            foreach (var (key, value) in map ?? [])
+            {
+                if (!keys.Add(key))
+                    throw new ArgumentException($"The key {key} is given twice.", nameof(map));
+
+                json.WritePropertyName(key);
+                Write(json, value);
+            }
+
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(text.WrittenSpan);
+    }
 
     /// <summary>
     /// Writes a small map on a worker, so that the code of the writer is ready when the first report is written on
@@ -73,6 +103,34 @@ public static class JsonExt
         {
             Log.Error($"GetArray key:{key} Exception : {exception.Message}");
             return [];
+        }
+    }
+
+    private static void Write(Utf8JsonWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                json.WriteNullValue();
+                break;
+            case string text:
+                json.WriteStringValue(text);
+                break;
+            case int number:
+                json.WriteNumberValue(number);
+                break;
+            case long number:
+                json.WriteNumberValue(number);
+                break;
+            case ulong number:
+                json.WriteNumberValue(number);
+                break;
+            case bool truth:
+                json.WriteBooleanValue(truth);
+                break;
+            default:
+                JsonSerializer.SerializeToNode(value)!.WriteTo(json, Readable);
+                break;
         }
     }
 
