@@ -23,7 +23,8 @@ public sealed class HotPatchLauncher : Component
 
     public void OnMessage(BundleCode code, Action<bool>? callback, object?[]? args)
     {
-        Log.Info($"[HotPatchLauncher]  OnMessage() {code}");
+        // The name as a string: formatting the enum in place would compile code for this one type.
+        Log.Info($"[HotPatchLauncher]  OnMessage() {code.ToString()}");
         switch (code)
         {
             case BundleCode.NetUnavailable:

@@ -37,8 +37,19 @@ public sealed class HotpatchConfig
         && Version.TryParse(info.applicationVersion, out var other)
         && other > own);
 
-    internal static List<T>? Read<T>(string text, Func<string, JsonObject, T> read) => BundleTools.Parse(text)
-        ?.Where(member => member.Value is JsonObject)
-        .Select(member => read(member.Key, member.Value!.AsObject()))
-        .ToList();
+    // A plain loop: the launcher reads the configuration at its start, where a query's code would be compiled first.
+    internal static List<T>? Read<T>(string text, Func<string, JsonObject, T> read)
+    {
+        if (BundleTools.Parse(text) is not { } members)
+            return null;
+
+        List<T> entries = [];
+        foreach (var (version, member) in members)
+        {
+            if (member is JsonObject entry)
+                entries.Add(read(version, entry));
+        }
+
+        return entries;
+    }
 }

@@ -29,8 +29,17 @@ public sealed class HotpatchInfo(string version, JsonObject entry)
     public void Log() => ContentLog.Red(
         $"CDN 热更配置信息; 客户端版本号 = {applicationVersion}, 资源版本号 = {bundleVersion}");
 
-    internal static string[] Texts(JsonNode? list) =>
-        [.. (list as JsonArray ?? []).Select(item => item?.ToString()).OfType<string>()];
+    internal static string[] Texts(JsonNode? list)
+    {
+        List<string> texts = [];
+        foreach (var item in list as JsonArray ?? [])
+        {
+            if (item?.ToString() is { } text)
+                texts.Add(text);
+        }
+
+        return [.. texts];
+    }
 
     internal static int? Whole(JsonNode? value) => value?.ToString() switch
     {

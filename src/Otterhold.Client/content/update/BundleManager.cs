@@ -108,7 +108,8 @@ public sealed partial class BundleManager : SingletonMono<BundleManager>
     /// <summary>Runs the state's step before it returns. The step that is left is not told.</summary>
     public void ChangeState(BundleState state)
     {
-        Debugger.Log($"ChangeState:{state}");
+        // The name as a string: formatting the enum in place would compile code for this one type.
+        Debugger.Log($"ChangeState:{state.ToString()}");
         if (StepOf(state) is not { } step)
         {
             Debugger.LogError($"{state} is don't exist.");

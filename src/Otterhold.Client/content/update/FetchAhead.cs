@@ -16,7 +16,7 @@ public static class FetchAhead
     private const float RequestSeconds = 30;
 
     private static readonly Lock Gate = new();
-    private static readonly List<(WebRequest Request, long SentAt)> Sent = [];
+    private static readonly List<Sending> Sent = [];
 
     /// <summary>Sends a GET request for the address, for a step to take. Any thread may call it.</summary>
     public static WebRequest Fetch(string address)
@@ -29,7 +29,7 @@ public static class FetchAhead
         lock (Gate)
         {
             Sent.RemoveAll(sent => IsStale(sent.SentAt));
-            Sent.Add((request, Stopwatch.GetTimestamp()));
+            Sent.Add(new Sending(request, Stopwatch.GetTimestamp()));
         }
 
         return request.Send();
@@ -43,11 +43,14 @@ public static class FetchAhead
     {
         lock (Gate)
         {
-            var latest = Sent.FindLast(sent => sent.Request.Url == address && !IsStale(sent.SentAt)).Request;
+            var latest = Sent.FindLast(sent => sent.Request.Url == address && !IsStale(sent.SentAt))?.Request;
             Sent.RemoveAll(sent => sent.Request.Url == address || IsStale(sent.SentAt));
             return latest;
         }
     }
 
     private static bool IsStale(long sentAt) => Stopwatch.GetElapsedTime(sentAt) > Freshness;
+
+    // A class, not a tuple: a list of tuples would have its code compiled for them, at the launcher's first request.
+    private sealed record Sending(WebRequest Request, long SentAt);
 }

@@ -118,7 +118,8 @@ public sealed class AccountManager : IPemrixSDKListener
     }
 
     private static void Write(string message) =>
-        ModuleLog.Write($"{SDKModule.Account} : {message}", ModuleLog.AccountColour);
+        // The name as a string: formatting the enum in place would compile code for this one type, as the SDK starts.
+        ModuleLog.Write($"{SDKModule.Account.ToString()} : {message}", ModuleLog.AccountColour);
 
     private static void Answer<T, U>(string logLine, Action<T, U> callback, T first, U second)
     {

@@ -172,5 +172,6 @@ public abstract class AdsBase(AdsBase.AdsType adsType) : IPemrixSDKListener
         happened?.Invoke(adsType, _args);
     }
 
-    private void Write(string message) => ModuleLog.Write($"AD({adsType}) : {message}");
+    // The name as a string: formatting the enum in place would compile code for this one type, as the SDK starts.
+    private void Write(string message) => ModuleLog.Write($"AD({adsType.ToString()}) : {message}");
 }
