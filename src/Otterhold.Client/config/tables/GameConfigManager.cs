@@ -13,7 +13,8 @@ public sealed class GameConfigManager : Singleton<GameConfigManager>
 
     private readonly Dictionary<string, GameConfigTypeStreamData> _groups = [];
     private readonly Dictionary<string, object> _cachedXmlObjects = [];
-    private readonly Dictionary<uint, object> _cachedISheets = [];
+    // Keyed by the id's bits as an int: a dictionary keyed by uint would have its code compiled at the first record.
+    private readonly Dictionary<int, object> _cachedISheets = [];
 
     public GameConfigManager()
     {
@@ -83,18 +84,18 @@ public sealed class GameConfigManager : Singleton<GameConfigManager>
             SheetDatabase.Instance.RemoveBlockFormDatabase(groupName, block_name);
     }
 
-    public T? GetISheetById<T>(int id)
-        where T : class => GetISheetById<T>((uint)id);
-
     /// <summary>One record is cached per id, whatever its class: ids are unique across the classes.</summary>
-    public T? GetISheetById<T>(uint id)
+    public T? GetISheetById<T>(int id)
         where T : class =>
-        Cached(_cachedISheets, id, static id => SheetDatabase.Instance.GetIdRecord<T>(id));
+        Cached(_cachedISheets, id, static id => SheetDatabase.Instance.GetIdRecord<T>((uint)id));
+
+    public T? GetISheetById<T>(uint id)
+        where T : class => GetISheetById<T>((int)id);
 
     public void AddISheetById<T>(int id, T t)
-        where T : class => _cachedISheets[(uint)id] = t;
+        where T : class => _cachedISheets[id] = t;
 
-    public void RemoveFromCachedISheets(int id) => _cachedISheets.Remove((uint)id);
+    public void RemoveFromCachedISheets(int id) => _cachedISheets.Remove(id);
 
     public T? GetXmlByName<T>(string xmlName)
         where T : class =>

@@ -21,7 +21,8 @@ public sealed class AssetBundleInfos(Bundle bundle)
 }
 
 /// <summary>A bundle that another needs, and along how many paths it does.</summary>
-internal readonly record struct BundleDependents(string Name, int RefCount);
+/// <remarks>A class: a list of structs would have its code compiled for them, at the first asset's load.</remarks>
+internal sealed record BundleDependents(string Name, int RefCount);
 
 /// <summary>
 /// Opens bundles together with all that they depend on, and closes each when its last reference goes.
@@ -49,7 +50,7 @@ internal sealed class LoadedBundles(BundleManifest manifest)
             if (!chain.Add(bundle))
                 return;
 
-            var paths = all.Find(known => known.Name == bundle).RefCount;
+            var paths = all.Find(known => known.Name == bundle)?.RefCount ?? 0;
             all.RemoveAll(known => known.Name == bundle);
             all.Insert(0, new BundleDependents(bundle, paths + 1));
             foreach (var needed in manifest.DirectDependencies(bundle))

@@ -68,30 +68,36 @@ public static class InstalledFiles
     /// <summary>On a worker thread, deletes the files that are not as listed. Names those and the lost ones.</summary>
     public static Task<List<string>> DiscardDamagedAsync(JsonObject entries)
     {
-        var files = entries
-            .Select(entry => (Record: BundleRecord.Of(entry.Value), Path: BundleUtils.GetLocalFilePathEx(entry.Key)))
-            .ToList();
+        // Arrays filled in a loop: a query, or a list of pairs, would have its code compiled as the launcher loads.
+        var (records, paths) = (new BundleRecord[entries.Count], new string[entries.Count]);
+        var at = 0;
+        foreach (var (name, entry) in entries)
+        {
+            records[at] = BundleRecord.Of(entry);
+            paths[at++] = BundleUtils.GetLocalFilePathEx(name);
+        }
+
         var ahead = Interlocked.Exchange(ref _ahead, null);
 
         return Task.Run(async () =>
         {
             var digests = ahead is null ? null : await ahead;
-            var sound = new bool[files.Count];
+            var sound = new bool[records.Length];
             List<int> unread = [];
-            for (var i = 0; i < files.Count; i++)
+            for (var i = 0; i < records.Length; i++)
             {
                 // A digest taken ahead needs only a look at the file; the workers' start would cost more.
-                if (digests?.Holds(files[i].Path) == true)
-                    sound[i] = KeepIfSound(files[i].Record, files[i].Path, digests);
+                if (digests?.Holds(paths[i]) == true)
+                    sound[i] = KeepIfSound(records[i], paths[i], digests);
                 else
                     unread.Add(i);
             }
 
             // Each file on a core of its own: one after another, the digests held up every start.
             if (unread.Count > 0)
-                unread.AsParallel().ForAll(i => sound[i] = KeepIfSound(files[i].Record, files[i].Path, digests));
+                unread.AsParallel().ForAll(i => sound[i] = KeepIfSound(records[i], paths[i], digests));
 
-            return files.Where((_, i) => !sound[i]).Select(file => file.Record.Name).ToList();
+            return records.Where((_, i) => !sound[i]).Select(record => record.Name).ToList();
         });
     }
 

@@ -108,8 +108,15 @@ public abstract class PemrixReporterUtil
             ("itemid", itemid), ("itemname", itemname), ("bef", bef), ("af", af), ("befbattlepoint", befbattlepoint),
             ("afbattlepoint", afbattlepoint));
 
-    protected static void Send(string kind, params (string Key, object? Value)[] parameters) => PemrixSdkUtils.Report(
-        $"pemrix_game_{kind}", parameters.Select(pair => KeyValuePair.Create(pair.Key, pair.Value)).ToJsonString());
+    protected static void Send(string kind, params (string Key, object? Value)[] parameters)
+    {
+        // A plain loop: a query over the pairs would have its code compiled at the SDK's start, for its first report.
+        var map = new KeyValuePair<string, object?>[parameters.Length];
+        for (var i = 0; i < parameters.Length; i++)
+            map[i] = new(parameters[i].Key, parameters[i].Value);
+
+        PemrixSdkUtils.Report($"pemrix_game_{kind}", map.ToJsonString());
+    }
 
     protected static (string, object?)[] Place(string position, string type) =>
         [("ad_position", position), ("ad_position_type", type)];
