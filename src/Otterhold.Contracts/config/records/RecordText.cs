@@ -27,7 +27,7 @@ public static class RecordText
     }
 
     /// <summary>The fields in the base record's text, if there are any, and then the record's own.</summary>
-    public static string? Compose(string name, string? baseText, params ReadOnlySpan<(string Name, object? Value)> own)
+    public static string? Compose(string name, string? baseText, params (string Name, object? Value)[] own)
     {
         var (text, opened) = Open(name, baseText);
         foreach (var (field, value) in own)
@@ -36,7 +36,7 @@ public static class RecordText
         return Close(text, opened);
     }
 
-    /// <inheritdoc cref="Compose(string, string?, ReadOnlySpan{ValueTuple{string, object?}})"/>
+    /// <inheritdoc cref="Compose(string, string?, ValueTuple{string, object?}[])"/>
     public static string? Compose(string name, string? baseText, IEnumerable<(string Name, object? Value)> own)
     {
         var (text, opened) = Open(name, baseText);
@@ -47,7 +47,7 @@ public static class RecordText
     }
 
     // Written in one pass, without a list of the fields' texts: the tables' texts are composed for the log at the
-    // start of play. The text is opened with the base record's fields, and holds none while it is as long as opened.
+    // start of play. The fields come in an array, whose loop has no code of its own to compile first. The text is opened with the base record's fields, and holds none while it is as long as opened.
     private static (StringBuilder Text, int Opened) Open(string name, string? baseText)
     {
         var text = new StringBuilder().Append('[').Append(name).Append("]{");
