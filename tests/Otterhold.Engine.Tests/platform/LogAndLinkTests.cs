@@ -28,4 +28,25 @@ public class LogAndLinkTests
         Assert.InRange(kept.Length, 1000, 2100);
         Assert.Contains("Info: line 499", kept);
     });
+
+    [Fact]
+    public void Listeners_hear_each_line_in_the_order_they_came_and_one_that_leaves_goes_once() => Fresh.Run(() =>
+    {
+        List<string> heard = [];
+        void First(LogEntry entry) => heard.Add($"first {entry.Message}");
+        void Second(LogEntry entry)
+        {
+            heard.Add($"second {entry.Message}");
+            Log.Written -= Second;
+        }
+
+        Log.Written += First;
+        Log.Written += Second;
+        Log.Written += First;
+        Log.Info("a");
+        Log.Written -= First;
+        Log.Warning("b");
+
+        Assert.Equal(["first a", "second a", "first a", "first b"], heard);
+    });
 }
