@@ -42,6 +42,16 @@ build() {
   fi
 }
 
+# Builds a program as it is shipped, with its own runtime, into artifacts/publish/NAME/shipped, and shows the output
+# only if that fails. Each change recompiles the whole program ahead, which takes a minute.
+ship() {
+  local output
+  if ! output=$(dotnet publish "$@" --configuration Release --verbosity quiet --tl:off 2>&1); then
+    echo "$output" >&2
+    return 1
+  fi
+}
+
 # Runs a command on a virtual display of its own, so that no window flashes up and no mouse is moved, or on the
 # desktop where there is no virtual display. Several can run at once: the display server picks a free number.
 on_virtual_display() {

@@ -115,7 +115,7 @@ return status;
 // The game's managers are process-wide, so each figure gets a process of its own. Null if it failed.
 static string? TakeAlone(string name)
 {
-    var command = new ProcessStartInfo("dotnet", [typeof(IMeasure).Assembly.Location, TakeOne, name]);
+    var command = ThisProgram.Again(TakeOne, name);
     command.RedirectStandardOutput = true;
     using var process = Process.Start(command)!;
     string prefix = name + ": ";

@@ -54,8 +54,7 @@ internal sealed class LogicStepWork(int units) : IMeasure
 
     private long CountAlone()
     {
-        var command = new ProcessStartInfo(
-            "dotnet", [typeof(LogicStepWork).Assembly.Location, Switch, units.ToString(CultureInfo.InvariantCulture)]);
+        var command = ThisProgram.Again(Switch, units.ToString(CultureInfo.InvariantCulture));
         command.RedirectStandardOutput = true;
         using var process = Process.Start(command)!;
         long? work = null;

@@ -27,7 +27,7 @@ internal sealed class StartToHome : IMeasure
     private static TimeSpan Start(string dataFolder)
     {
         var watch = Stopwatch.StartNew();
-        var command = new ProcessStartInfo("dotnet", [typeof(StartToHome).Assembly.Location, Switch, dataFolder]);
+        var command = ThisProgram.Again(Switch, dataFolder);
         command.RedirectStandardOutput = true;
         using var process = Process.Start(command)!;
         _ = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The game never reached home.");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Reflection;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Otterhold.Engine;
@@ -12,6 +13,12 @@ public sealed class ExecutableTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan BetweenClicks = TimeSpan.FromSeconds(0.8);
+
+    /// <summary>The program as it is shipped, with its own runtime: ./test builds it before it runs the tests.</summary>
+    private static readonly string Shipped = Path.Combine(
+        typeof(ExecutableTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(metadata => metadata.Key == "ArtifactsPath").Value!,
+        "publish", "Otterhold.Desktop", "shipped", "Otterhold.Desktop");
 
     private readonly TempFolder _home = new();
     private readonly List<Process> _started = [];
@@ -32,7 +39,7 @@ public sealed class ExecutableTests : IDisposable
         File.WriteAllText(_home["Otterhold/settings.json"], """{ "StartArgs": { "AvoidGuide": true } }""");
 
         _display = ":" + Start("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -noreset").StandardOutput.ReadLine();
-        var game = Start("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "Otterhold.Desktop.dll")}\"");
+        var game = StartGame();
 
         // The music switch is saved at once, so it tells when the home screen is up. Until then the way to it is
         // clicked again and again, but not the settings' close button: where the settings are not open, that spot
@@ -53,20 +60,19 @@ public sealed class ExecutableTests : IDisposable
     public void The_window_keeps_its_size_for_the_next_start_and_a_second_start_asks_for_it()
     {
         _display = ":" + Start("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -noreset").StandardOutput.ReadLine();
-        var program = $"\"{Path.Combine(AppContext.BaseDirectory, "Otterhold.Desktop.dll")}\"";
-        var game = Start("dotnet", program);
+        var game = StartGame();
         for (var waited = Stopwatch.StartNew(); Window().Count == 0; Thread.Sleep(BetweenClicks))
             Assert.True(!game.HasExited && waited.Elapsed < Patience, "No window opened.");
 
         Start("xdotool", $"windowsize {Window()["WINDOW"]} 700 800").WaitForExit();
-        var second = Start("dotnet", program);
+        var second = StartGame();
         Assert.True(second.WaitForExit(Patience));
         Assert.Equal(0, second.ExitCode);
         for (var waited = Stopwatch.StartNew(); File.Exists(_home["Otterhold/raise.request"]); Thread.Sleep(100))
             Assert.True(waited.Elapsed < Patience, "The running game did not hear the second start.");
 
         Terminate(game);
-        game = Start("dotnet", program);
+        game = StartGame();
         for (var waited = Stopwatch.StartNew(); Window().Count == 0; Thread.Sleep(BetweenClicks))
             Assert.True(!game.HasExited && waited.Elapsed < Patience, "No window opened again.");
 
@@ -78,9 +84,8 @@ public sealed class ExecutableTests : IDisposable
     public void Killed_at_any_moment_and_with_its_files_damaged_the_game_keeps_its_one_account()
     {
         _display = ":" + Start("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -noreset").StandardOutput.ReadLine();
-        var program = $"\"{Path.Combine(AppContext.BaseDirectory, "Otterhold.Desktop.dll")}\"";
         var (guest, database) = (_home["Otterhold/sdk/guest.json"], _home["Otterhold/server/accounts.db"]);
-        var game = Start("dotnet", program);
+        var game = StartGame();
         var account = Accounts(game).Single();
 
         // Killed somewhere in its start or after it, with the guest's file damaged in another way each time.
@@ -94,7 +99,7 @@ public sealed class ExecutableTests : IDisposable
                 File.Delete(guest);
             else
                 File.WriteAllText(guest, damage);
-            game = Start("dotnet", program);
+            game = StartGame();
             Thread.Sleep(moments.Next(300, 4000));
         }
 
@@ -103,7 +108,7 @@ public sealed class ExecutableTests : IDisposable
         var kept = Directory.GetFiles(Path.GetDirectoryName(database)!, "accounts.db*")
             .ToDictionary(file => file, File.ReadAllBytes);
         File.WriteAllBytes(database, []);
-        game = Start("dotnet", program);
+        game = StartGame();
         Assert.True(game.WaitForExit(Patience));
         Assert.Equal(1, game.ExitCode);
         Assert.Contains($"{database} is damaged", File.ReadAllText(_home["Otterhold/game.log"]));
@@ -112,7 +117,7 @@ public sealed class ExecutableTests : IDisposable
         foreach (var (file, bytes) in kept)
             File.WriteAllBytes(file, bytes);
         var session = LastSession();
-        game = Start("dotnet", program);
+        game = StartGame();
         Assert.Equal([account], Accounts(game, afterSession: session));
         Assert.Contains(account, File.ReadAllText(guest));
         Terminate(game);
@@ -221,6 +226,12 @@ public sealed class ExecutableTests : IDisposable
         var json = File.Exists(file) ? File.ReadAllText(file) : "{}";
         var saved = JsonSerializer.Deserialize<Dictionary<string, string>>(json);
         return saved!.FirstOrDefault(pair => pair.Key.EndsWith(keyEnding)).Value;
+    }
+
+    private Process StartGame()
+    {
+        Assert.True(File.Exists(Shipped), $"{Shipped} is missing: ./test builds it, as ./play does.");
+        return Start(Shipped, "");
     }
 
     private Process Start(string program, string arguments)
