@@ -132,10 +132,25 @@ public class DrawingTests
             var path = Path.Combine(folder.Path, "aside.png");
             lock (Screenshots.WindowLock)
             {
-                using var host = new WindowHost(Fresh.Program(folder.Path), "aside");
-                host.Step();
-                host.Window.Draw(new FrameComposer().Compose(host.Window.Density));
-                host.Window.Save(path);
+                // Other games open and close their windows meanwhile, each under the display's lock.
+                WindowHost host;
+                lock (Screenshots.Display)
+                {
+                    host = new WindowHost(Fresh.Program(folder.Path), "aside");
+                    _ = host.Window;
+                }
+
+                try
+                {
+                    host.Step();
+                    host.Window.Draw(new FrameComposer().Compose(host.Window.Density));
+                    host.Window.Save(path);
+                }
+                finally
+                {
+                    lock (Screenshots.Display)
+                        host.Dispose();
+                }
             }
 
             using var shot = SKBitmap.Decode(path);

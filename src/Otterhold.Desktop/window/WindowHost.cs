@@ -12,6 +12,13 @@ public sealed class WindowHost : Host
     /// <summary>How often a screen that shows only a load is drawn: its bar changes a few times a second.</summary>
     private static readonly TimeSpan LoadingFrame = TimeSpan.FromSeconds(1.0 / 20);
 
+    /// <summary>
+    /// How long a load's new screen goes undrawn: the last picture stays meanwhile. A short load, as the launcher's is
+    /// once the content is in place, then ends without the main thread uploading the new screen's pictures, and only a
+    /// long one shows its progress.
+    /// </summary>
+    private static readonly TimeSpan LoadingScreenDelay = TimeSpan.FromSeconds(0.2);
+
     /// <summary>The rest of a frame that goes unshown, which leaves the processor to the load's threads.</summary>
     private static readonly TimeSpan UnshownFrame = TimeSpan.FromMilliseconds(1);
 
@@ -26,6 +33,10 @@ public sealed class WindowHost : Host
 
     /// <summary>The start of the last frame that kept the beat.</summary>
     private long _pacedFrom = Stopwatch.GetTimestamp();
+
+    /// <summary>The scene of the last frame, and since when it has been the scene.</summary>
+    private Scene? _scene;
+    private long _sceneSince;
 
     /// <summary>Whether this frame was woken before its beat, by something posted to this thread.</summary>
     private bool _early;
@@ -82,10 +93,14 @@ public sealed class WindowHost : Host
         // The driver draws each frame while this thread steps and composes the next, and the frame is shown as soon
         // as it is drawn, or at the latest before the next is drawn over it. A load's frame is skipped while the last
         // is still being drawn, and the load goes on meanwhile.
+        if (Stage.ActiveScene != _scene)
+            (_scene, _sceneSince) = (Stage.ActiveScene, Stopwatch.GetTimestamp());
+
         var loading = Clock.ShowsLoading();
         var drawing = window?.ShowDrawn(wait: false) == false;
         if (window is null || Application.IsPaused || _early
-            || (loading && (drawing || Stopwatch.GetElapsedTime(_shownAt) < LoadingFrame)))
+            || (loading && (drawing || Stopwatch.GetElapsedTime(_shownAt) < LoadingFrame
+                || Stopwatch.GetElapsedTime(_sceneSince) < LoadingScreenDelay)))
             return;
 
         Draw(window);

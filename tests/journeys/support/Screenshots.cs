@@ -14,7 +14,7 @@ public static class Screenshots
     /// <summary>
     /// Shared by all games: the system's display library lets only one window open or close at a time.
     /// </summary>
-    private static readonly object Display = typeof(FactAttribute);
+    internal static readonly object Display = typeof(FactAttribute);
 
     private static readonly string Folder = Path.Combine(
         typeof(Screenshots).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
