@@ -48,7 +48,7 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
 
         var times = Measure();
 
-        await ended.CancelAsync();
+        // On a loaded machine the flood may still be under way: it ends at its count, or when its time is up.
         var floodSent = await flooding;
 
         Assert.Equal(FloodRequests, floodSent);
