@@ -27,48 +27,26 @@ public static class RecordText
     }
 
     /// <summary>The fields in the base record's text, if there are any, and then the record's own.</summary>
-    public static string? Compose(string name, string? baseText, params (string Name, object? Value)[] own)
+    public static string? Compose(string name, string? baseText, params IEnumerable<(string Name, object? Value)> own)
     {
-        var (text, opened) = Open(name, baseText);
-        foreach (var (field, value) in own)
-            Add(text, opened, field, value);
-
-        return Close(text, opened);
-    }
-
-    /// <inheritdoc cref="Compose(string, string?, ValueTuple{string, object?}[])"/>
-    public static string? Compose(string name, string? baseText, IEnumerable<(string Name, object? Value)> own)
-    {
-        var (text, opened) = Open(name, baseText);
-        foreach (var (field, value) in own)
-            Add(text, opened, field, value);
-
-        return Close(text, opened);
-    }
-
-    // Written in one pass, without a list of the fields' texts: the tables' texts are composed for the log at the
-    // start of play. The fields come in an array, whose loop has no code of its own to compile first. The text is opened with the base record's fields, and holds none while it is as long as opened.
-    private static (StringBuilder Text, int Opened) Open(string name, string? baseText)
-    {
+        // Written in one pass, without a list of the fields' texts: the tables' texts are composed for the log at the
+        // start of play. The text holds no field while it is as long as opened.
         var text = new StringBuilder().Append('[').Append(name).Append("]{");
         var opened = text.Length;
         var (start, end) = (baseText?.IndexOf('{') + 1 ?? 0, baseText?.LastIndexOf('}') ?? 0);
         if (start > 0 && start < end)
             text.Append(baseText.AsSpan(start, end - start));
 
-        return (text, opened);
+        foreach (var (field, value) in own)
+        {
+            if (text.Length > opened)
+                text.Append(", ");
+
+            text.Append(field).Append(':').Append(Format(value));
+        }
+
+        return text.Length == opened ? null : text.Append('}').ToString();
     }
-
-    private static void Add(StringBuilder text, int opened, string field, object? value)
-    {
-        if (text.Length > opened)
-            text.Append(", ");
-
-        text.Append(field).Append(':').Append(Format(value));
-    }
-
-    private static string? Close(StringBuilder text, int opened) =>
-        text.Length == opened ? null : text.Append('}').ToString();
 
     private static string? Format(object? value) =>
         value is IList list ? list2string(list) : Convert.ToString(value, CultureInfo.InvariantCulture);
