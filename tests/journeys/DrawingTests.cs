@@ -130,28 +130,19 @@ public class DrawingTests
             Patch(canvas, Colour.Red, 0, 0, 2000);
             using var folder = new TempFolder();
             var path = Path.Combine(folder.Path, "aside.png");
-            lock (Screenshots.WindowLock)
-            {
-                // Other games open and close their windows meanwhile, each under the display's lock.
-                WindowHost host;
-                lock (Screenshots.Display)
+            Screenshots.InWindow(
+                () =>
                 {
-                    host = new WindowHost(Fresh.Program(folder.Path), "aside");
+                    var host = new WindowHost(Fresh.Program(folder.Path), "aside");
                     _ = host.Window;
-                }
-
-                try
+                    return host;
+                },
+                host =>
                 {
                     host.Step();
                     host.Window.Draw(new FrameComposer().Compose(host.Window.Density));
                     host.Window.Save(path);
-                }
-                finally
-                {
-                    lock (Screenshots.Display)
-                        host.Dispose();
-                }
-            }
+                });
 
             using var shot = SKBitmap.Decode(path);
             Assert.Equal(SKColors.Red, shot.GetPixel(shot.Width / 2, shot.Height / 2));

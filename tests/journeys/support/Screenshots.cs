@@ -14,12 +14,13 @@ public static class Screenshots
     /// <summary>
     /// Shared by all games: the system's display library lets only one window open or close at a time.
     /// </summary>
-    internal static readonly object Display = typeof(FactAttribute);
+    private static readonly object Display = typeof(FactAttribute);
 
-    private static readonly string Folder = Path.Combine(
-        typeof(Screenshots).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(metadata => metadata.Key == "ArtifactsPath").Value!,
-        "screens");
+    /// <summary>Where the build puts what it makes, the shipped program among them.</summary>
+    public static readonly string ArtifactsPath = typeof(Screenshots).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>().Single(metadata => metadata.Key == "ArtifactsPath").Value!;
+
+    private static readonly string Folder = Path.Combine(ArtifactsPath, "screens");
 
     /// <summary>Saves what is on the stage now, and returns the file's path.</summary>
     public static string Save(string name, Host host)
@@ -39,11 +40,21 @@ public static class Screenshots
     public static void InHiddenWindow(string name, Action<GameWindow> work)
     {
         Assert.True(GameWindow.CanOpen, "Screenshots need a display; ./test supplies one.");
+        InWindow(() => new GameWindow(name, hidden: true), work);
+    }
+
+    /// <summary>
+    /// Opens a window, or what holds one, works with it and closes it. Other games open and close theirs meanwhile,
+    /// each under the display's lock.
+    /// </summary>
+    public static void InWindow<T>(Func<T> open, Action<T> work)
+        where T : IDisposable
+    {
         lock (WindowLock)
         {
-            GameWindow window;
+            T window;
             lock (Display)
-                window = new GameWindow(name, hidden: true);
+                window = open();
 
             try
             {

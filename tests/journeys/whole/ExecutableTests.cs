@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Reflection;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Otterhold.Engine;
@@ -15,10 +14,8 @@ public sealed class ExecutableTests : IDisposable
     private static readonly TimeSpan BetweenClicks = TimeSpan.FromSeconds(0.8);
 
     /// <summary>The program as it is shipped, with its own runtime: ./test builds it before it runs the tests.</summary>
-    private static readonly string Shipped = Path.Combine(
-        typeof(ExecutableTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(metadata => metadata.Key == "ArtifactsPath").Value!,
-        "publish", "Otterhold.Desktop", "shipped", "Otterhold.Desktop");
+    private static readonly string Shipped =
+        Path.Combine(Screenshots.ArtifactsPath, "publish", "Otterhold.Desktop", "shipped", "Otterhold.Desktop");
 
     private readonly TempFolder _home = new();
     private readonly List<Process> _started = [];
