@@ -90,12 +90,12 @@ public sealed class WindowHost : Host
 
         FrameLoop.Step(elapsed);
 
-        // The driver draws each frame while this thread steps and composes the next, and the frame is shown as soon
-        // as it is drawn, or at the latest before the next is drawn over it. A load's frame is skipped while the last
-        // is still being drawn, and the load goes on meanwhile.
         if (Stage.ActiveScene != _scene)
             (_scene, _sceneSince) = (Stage.ActiveScene, Stopwatch.GetTimestamp());
 
+        // The driver draws each frame while this thread steps and composes the next, and the frame is shown as soon
+        // as it is drawn, or at the latest before the next is drawn over it. A load's frame is skipped while the last
+        // is still being drawn, and the load goes on meanwhile; so is a load's new screen at first.
         var loading = Clock.ShowsLoading();
         var drawing = window?.ShowDrawn(wait: false) == false;
         if (window is null || Application.IsPaused || _early
